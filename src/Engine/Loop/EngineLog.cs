@@ -1,0 +1,35 @@
+namespace Engine;
+
+public enum LogKind { Info, Warning, Error, Exception }
+
+/// <summary>
+/// The engine's log. Every line reaches <see cref="MessageLogged"/> (crash reporting listens there)
+/// and, unless <see cref="WriteToConsole"/> is off, the standard error stream.
+/// </summary>
+public static class EngineLog
+{
+    public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Kind, message, stack trace (empty when there is none).</summary>
+    public static event Action<LogKind, string, string>? MessageLogged;
+
+    public static void Info(string message) => Write(LogKind.Info, message, "");
+    public static void Warning(string message) => Write(LogKind.Warning, message, "");
+    public static void Error(string message) => Write(LogKind.Error, message, Environment.StackTrace);
+    public static void Exception(Exception e) => Write(LogKind.Exception, $"{e.GetType().FullName}: {e.Message}", e.StackTrace ?? "");
+
+    static void Write(LogKind kind, string message, string stackTrace)
+    {
+        if (WriteToConsole) Console.Error.WriteLine(kind == LogKind.Info ? message : $"[{kind}] {message}");
+        var handler = MessageLogged;
+        if (handler == null) return;
+        try { handler(kind, message, stackTrace); }
+        catch (Exception e) { if (WriteToConsole) Console.Error.WriteLine($"[Exception] log listener failed: {e}"); }
+    }
+
+    internal static void Reset()
+    {
+        MessageLogged = null;
+        WriteToConsole = true;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Engine;
+
+/// <summary>
+/// A component with life-cycle and per-frame callbacks.
+/// Awake runs once, when the object is first active in the hierarchy (at once when added to an
+/// active object); OnEnable/OnDisable follow the behaviour's own flag and its object's activity;
+/// Start runs before the first Update after enabling, and only if that Update is reached;
+/// OnDestroy runs only for behaviours that were awoken.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool IsRunning; // OnEnable called and OnDisable not yet
+    internal bool QueuedForStart;
+
+    /// <summary>The behaviour's own flag; it runs only when this is set and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed) return;
+            SceneObject.RefreshBehaviour(this);
+        }
+    }
+
+    internal void SetEnabledUnchecked(bool value) => enabled = value;
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsRunning;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+}
