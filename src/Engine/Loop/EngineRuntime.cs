@@ -18,6 +18,7 @@ public static class EngineRuntime
         Destruction.Reset();
         FrameLoop.Reset();
         EngineLog.Reset();
+        Input.Reset();
         Time.Reset(clock ?? new ManualClock());
     }
 }

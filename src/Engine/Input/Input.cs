@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The input of the current frame, read from the installed source at the start of each frame.
+/// "Down" and "up" compare this frame with the last one.
+/// </summary>
+public static class Input
+{
+    static IInputSource? source;
+    static readonly InputState current = new();
+    static readonly InputState previous = new();
+    static bool hooked;
+
+    /// <summary>The source polled each frame; none means no input at all.</summary>
+    public static IInputSource? Source
+    {
+        get => source;
+        set
+        {
+            source = value;
+            EnsureHooked();
+        }
+    }
+
+    public static int TouchCount => current.Touches.Count;
+    public static Touch GetTouch(int index) => current.Touches[index];
+    public static Vector2 MousePosition => current.MousePosition;
+    public static Vector2 MouseScrollDelta => current.ScrollDelta;
+    public static string InputString => current.TypedText;
+
+    public static bool GetMouseButton(int button) => (current.MouseButtonsHeld & (1 << button)) != 0;
+    public static bool GetMouseButtonDown(int button) => GetMouseButton(button) && (previous.MouseButtonsHeld & (1 << button)) == 0;
+    public static bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (previous.MouseButtonsHeld & (1 << button)) != 0;
+
+    public static bool GetKey(Key key) => current.KeysHeld.Contains(key);
+    public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
+    public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+
+    /// <summary>Any key, mouse button or touch went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            if ((current.MouseButtonsHeld & ~previous.MouseButtonsHeld) != 0) return true;
+            foreach (var t in current.Touches) if (t.Phase == TouchPhase.Began) return true;
+            foreach (var k in current.KeysHeld) if (!previous.KeysHeld.Contains(k)) return true;
+            return false;
+        }
+    }
+
+    internal static void Poll()
+    {
+        previous.CopyFrom(current);
+        current.Clear();
+        source?.Poll(current);
+    }
+
+    static void EnsureHooked()
+    {
+        if (hooked) return;
+        hooked = true;
+        FrameLoop.AddHook(FramePhase.Input, Poll);
+    }
+
+    internal static void Reset()
+    {
+        source = null;
+        current.Clear();
+        previous.Clear();
+        current.MousePosition = previous.MousePosition = Vector2.Zero;
+        hooked = false;
+    }
+}
