@@ -34,19 +34,19 @@ public static class FrameLoop
     public static void NotifyFocus(bool hasFocus)
     {
         Raise(FocusChanged, hasFocus);
-        BehaviourRunner.ForEachRunning(hasFocus ? static b => b.OnApplicationFocus(true) : static b => b.OnApplicationFocus(false));
+        BehaviourRunner.ForEachRunning(hasFocus ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));
     }
 
     public static void NotifyPause(bool paused)
     {
         Raise(PauseChanged, paused);
-        BehaviourRunner.ForEachRunning(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        BehaviourRunner.ForEachRunning(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
     }
 
     /// <summary>The application is closing: behaviours hear it, then the quit handlers (which flush pending saves).</summary>
     public static void NotifyQuit()
     {
-        BehaviourRunner.ForEachRunning(static b => b.OnApplicationQuit());
+        BehaviourRunner.ForEachRunning(static b => b.CallOnApplicationQuit());
         try { Quitting?.Invoke(); }
         catch (Exception e) { EngineLog.Exception(e); }
     }

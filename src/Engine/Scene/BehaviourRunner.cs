@@ -38,7 +38,7 @@ internal static class BehaviourRunner
         for (int i = 0; i < count; i++)
         {
             var b = running[i];
-            if (b != null) Invoke(b, static x => x.Update());
+            if (b != null) Invoke(b, static x => x.CallUpdate());
         }
     }
 
@@ -48,7 +48,7 @@ internal static class BehaviourRunner
         for (int i = 0; i < count; i++)
         {
             var b = running[i];
-            if (b != null) Invoke(b, static x => x.LateUpdate());
+            if (b != null) Invoke(b, static x => x.CallLateUpdate());
         }
         Compact();
     }
@@ -72,7 +72,7 @@ internal static class BehaviourRunner
             b.QueuedForStart = false;
             if (!b.IsRunning || b.Started) continue;
             b.Started = true;
-            Invoke(b, static x => x.Start());
+            Invoke(b, static x => x.CallStart());
             if (b.IsRunning) running.Add(b);
         }
         startQueue.Clear();

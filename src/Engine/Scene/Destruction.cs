@@ -51,7 +51,7 @@ internal static class Destruction
         {
             if (component.IsDestroyed) continue;
             component.IsDestroyed = true;
-            if (component is Behaviour { Awoken: true } b) BehaviourRunner.Invoke(b, static x => x.OnDestroy());
+            if (component is Behaviour { Awoken: true } b) BehaviourRunner.Invoke(b, static x => x.CallOnDestroy());
         }
         for (int i = 0; i < obj.Transform.ChildCount; i++) CallOnDestroy(obj.Transform.GetChild(i).SceneObject);
     }
@@ -62,7 +62,7 @@ internal static class Destruction
         {
             if (b.IsRunning) StopRunning(b);
             component.IsDestroyed = true;
-            if (b.Awoken) BehaviourRunner.Invoke(b, static x => x.OnDestroy());
+            if (b.Awoken) BehaviourRunner.Invoke(b, static x => x.CallOnDestroy());
         }
         else component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
@@ -72,7 +72,7 @@ internal static class Destruction
     {
         b.IsRunning = false;
         BehaviourRunner.Unregister(b);
-        BehaviourRunner.Invoke(b, static x => x.OnDisable());
+        BehaviourRunner.Invoke(b, static x => x.CallOnDisable());
     }
 
     public static void Reset() => pending.Clear();

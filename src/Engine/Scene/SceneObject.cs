@@ -197,7 +197,7 @@ public sealed class SceneObject : EngineObject
         if (active && !behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            BehaviourRunner.Invoke(behaviour, static b => b.Awake());
+            BehaviourRunner.Invoke(behaviour, static b => b.CallAwake());
             if (behaviour.IsDestroyed || IsDestroyed) return;
         }
         bool shouldRun = active && behaviour.Enabled;
@@ -205,13 +205,13 @@ public sealed class SceneObject : EngineObject
         {
             behaviour.IsRunning = true;
             BehaviourRunner.Register(behaviour);
-            BehaviourRunner.Invoke(behaviour, static b => b.OnEnable());
+            BehaviourRunner.Invoke(behaviour, static b => b.CallOnEnable());
         }
         else if (!shouldRun && behaviour.IsRunning)
         {
             behaviour.IsRunning = false;
             BehaviourRunner.Unregister(behaviour);
-            BehaviourRunner.Invoke(behaviour, static b => b.OnDisable());
+            BehaviourRunner.Invoke(behaviour, static b => b.CallOnDisable());
         }
     }
 

@@ -8,9 +8,9 @@ public class FrameLoopTests : EngineTest
 
     class Step : Behaviour
     {
-        protected internal override void Update() => order.Add("Update");
-        protected internal override void LateUpdate() => order.Add("LateUpdate");
-        protected internal override void OnDestroy() => order.Add("Destroyed");
+        protected override void Update() => order.Add("Update");
+        protected override void LateUpdate() => order.Add("LateUpdate");
+        protected override void OnDestroy() => order.Add("Destroyed");
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public class FrameLoopTests : EngineTest
     class Spawner : Behaviour
     {
         public int Updates;
-        protected internal override void Start() => new SceneObject("spawned").AddComponent<Step>();
-        protected internal override void Update() => Updates++;
+        protected override void Start() => new SceneObject("spawned").AddComponent<Step>();
+        protected override void Update() => Updates++;
     }
 
     [Fact]

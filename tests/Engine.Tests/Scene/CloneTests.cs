@@ -26,7 +26,7 @@ public class CloneTests : EngineTest
         public int AwakeCount;
         public int NumberSeenInAwake = -1;
         public event Action? Changed;
-        protected internal override void Awake()
+        protected override void Awake()
         {
             AwakeCount++;
             NumberSeenInAwake = Number;

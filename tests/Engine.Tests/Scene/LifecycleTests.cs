@@ -12,15 +12,15 @@ public class LifecycleTests : EngineTest
     {
         public string Tag = "";
         void Log(string what) => calls.Add($"{Tag}.{what}");
-        protected internal override void Awake() => Log("Awake");
-        protected internal override void OnEnable() => Log("OnEnable");
-        protected internal override void Start() => Log("Start");
-        protected internal override void Update() => Log("Update");
-        protected internal override void LateUpdate() => Log("LateUpdate");
-        protected internal override void OnDisable() => Log("OnDisable");
-        protected internal override void OnDestroy() => Log("OnDestroy");
-        protected internal override void OnApplicationPause(bool paused) => Log($"Pause({paused})");
-        protected internal override void OnApplicationQuit() => Log("Quit");
+        protected override void Awake() => Log("Awake");
+        protected override void OnEnable() => Log("OnEnable");
+        protected override void Start() => Log("Start");
+        protected override void Update() => Log("Update");
+        protected override void LateUpdate() => Log("LateUpdate");
+        protected override void OnDisable() => Log("OnDisable");
+        protected override void OnDestroy() => Log("OnDestroy");
+        protected override void OnApplicationPause(bool paused) => Log($"Pause({paused})");
+        protected override void OnApplicationQuit() => Log("Quit");
     }
 
     static Recorder Add(SceneObject obj, string tag)
@@ -168,7 +168,7 @@ public class LifecycleTests : EngineTest
 
     class Thrower : Behaviour
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     [Fact]
