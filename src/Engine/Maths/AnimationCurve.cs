@@ -162,8 +162,8 @@ public sealed class AnimationCurve
 
     static float Hermite(in Keyframe left, in Keyframe right, float time)
     {
-        float duration = right.Time - left.Time;
         if (float.IsInfinity(left.OutTangent) || float.IsInfinity(right.InTangent)) return left.Value;
+        float duration = right.Time - left.Time;
         float s = (time - left.Time) / duration;
         float s2 = s * s, s3 = s2 * s;
         float m0 = left.OutTangent * duration;
