@@ -42,6 +42,7 @@ public static class AppInfo
     /// The user's data folder of the app (created when read). Settable, for tests; null goes back to the
     /// default under the user's local application data.
     /// </summary>
+    [AllowNull]
     public static string PersistentDataPath
     {
         get => EnsureFolder(persistentDataPath ?? DefaultFolder("Data"));
@@ -49,6 +50,7 @@ public static class AppInfo
     }
 
     /// <summary>The app's cache folder (created when read); settable like <see cref="PersistentDataPath"/>.</summary>
+    [AllowNull]
     public static string TemporaryCachePath
     {
         get => EnsureFolder(temporaryCachePath ?? DefaultFolder("Cache"));

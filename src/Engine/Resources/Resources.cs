@@ -1,0 +1,156 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine;
+
+/// <summary>
+/// Assets loaded by path from the content root (assets/Resources), as "Folder/name" without the file's
+/// extension. The requested type decides which files are looked at:
+/// <list type="bullet">
+/// <item><see cref="TextAsset"/>: .txt, .json, .bytes, .csv, .xml, .yaml, .yml;</item>
+/// <item>types with a loader from <see cref="RegisterLoader"/> (textures, sounds, ...): that loader's extensions;</item>
+/// <item>any other class: a settings asset, a ".asset" file of JSON read into that class (see <see cref="DataAsset"/>).</item>
+/// </list>
+/// Loaded assets are cached by path and type. A path that would leave the root is refused with an error
+/// and a missing asset gives null with a warning, once per path. Main thread only.
+/// </summary>
+public static class Resources
+{
+    static string? root;
+    static readonly List<ResourceLoader> loaders = new();
+    static readonly Dictionary<(string Path, Type Type), object> cache = new();
+    static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    static Resources()
+    {
+        RegisterLoader<TextAsset>([.. TextAsset.Extensions], TextAsset.Load);
+        // Loaders are set up once by the engine's parts; a reset forgets only what was loaded.
+        EngineRuntime.Resetting += static () => Root = null;
+    }
+
+    /// <summary>The content root. Setting it (tests use a temporary folder) empties the cache; null goes back to the default.</summary>
+    [AllowNull]
+    public static string Root
+    {
+        get => root ??= ResourceRootLocator.Find();
+        set
+        {
+            root = value == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+            ForgetLoaded();
+        }
+    }
+
+    /// <summary>
+    /// Makes assets of type <typeparamref name="T"/> loadable from files with the given extensions (".png").
+    /// <paramref name="load"/> gets the file's full path and returns null when it cannot read it. Registering
+    /// a type again replaces its loader.
+    /// </summary>
+    public static void RegisterLoader<T>(string[] extensions, Func<string, T?> load) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(extensions);
+        ArgumentNullException.ThrowIfNull(load);
+        if (extensions.Length == 0) throw new ArgumentException("Give at least one file extension.", nameof(extensions));
+        foreach (var extension in extensions)
+            if (extension == null || extension.Length < 2 || extension[0] != '.' || extension.IndexOfAny(['/', '\\']) >= 0)
+                throw new ArgumentException($"\"{extension}\" is not a file extension such as \".png\".", nameof(extensions));
+
+        loaders.RemoveAll(l => l.AssetType == typeof(T));
+        loaders.Add(new ResourceLoader(typeof(T), [.. extensions], load));
+        ForgetLoaded();
+    }
+
+    /// <summary>The asset at <paramref name="path"/>, or null when it is missing, unreadable or the path is refused.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!ResourcePath.TryResolve(Root, path, allowRoot: false, out var relative, out var fullPath))
+        {
+            EngineLog.Error($"Refused to load the resource \"{path}\": resource paths are relative, use \"/\" and stay inside the resources.");
+            return null;
+        }
+        if (cache.TryGetValue((relative, typeof(T)), out var cached)) return (T)cached;
+
+        foreach (var loader in LoadersFor(typeof(T)))
+        {
+            foreach (var extension in loader.Extensions)
+            {
+                var file = fullPath + extension;
+                if (!File.Exists(file)) continue;
+                if (ReadAsset(loader, file) is not T asset) return null;
+                cache[(relative, typeof(T))] = asset;
+                return asset;
+            }
+        }
+        if (reportedMissing.Add(relative)) EngineLog.Warning($"Resource \"{relative}\" ({typeof(T).Name}) not found in {Root}.");
+        return null;
+    }
+
+    /// <summary>
+    /// Every asset of type <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for
+    /// all), in ordinal order of their paths. Files that fail to load are logged and left out.
+    /// </summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var rootPath = Root;
+        if (!ResourcePath.TryResolve(rootPath, folder, allowRoot: true, out _, out var fullPath))
+        {
+            EngineLog.Error($"Refused to load the resources in \"{folder}\": resource paths are relative, use \"/\" and stay inside the resources.");
+            return [];
+        }
+        if (!Directory.Exists(fullPath)) return [];
+
+        var paths = FindResourcePaths(rootPath, fullPath, LoadersFor(typeof(T)));
+        var assets = new List<T>(paths.Count);
+        foreach (var path in paths)
+            if (Load<T>(path) is { } asset) assets.Add(asset);
+        return [.. assets];
+    }
+
+    static List<ResourceLoader> LoadersFor(Type type)
+    {
+        var found = loaders.FindAll(l => type.IsAssignableFrom(l.AssetType));
+        if (found.Count == 0) found.Add(new ResourceLoader(type, [SettingsAssetLoader.Extension], file => SettingsAssetLoader.Load(file, type)));
+        return found;
+    }
+
+    static object? ReadAsset(ResourceLoader loader, string file)
+    {
+        try
+        {
+            var asset = loader.Load(file);
+            if (asset == null) EngineLog.Error($"Could not load {file} as {loader.AssetType.Name}.");
+            return asset;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Could not load {file} as {loader.AssetType.Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    static List<string> FindResourcePaths(string rootPath, string folder, List<ResourceLoader> candidates)
+    {
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                var extension = Path.GetExtension(file);
+                if (!candidates.Exists(l => l.Extensions.Contains(extension))) continue;
+                var relative = Path.GetRelativePath(rootPath, file).Replace(Path.DirectorySeparatorChar, '/');
+                paths.Add(relative[..^extension.Length]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Could not list the resources in {folder}: {e.Message}");
+        }
+        return [.. paths];
+    }
+
+    static void ForgetLoaded()
+    {
+        cache.Clear();
+        reportedMissing.Clear();
+    }
+}
