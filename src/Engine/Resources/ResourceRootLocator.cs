@@ -8,18 +8,18 @@ internal static class ResourceRootLocator
 {
     public const string AssetsFolderVariable = "GAME_ASSETS_DIR";
 
-    public static string Find()
-    {
-        var assets = Environment.GetEnvironmentVariable(AssetsFolderVariable);
-        if (!string.IsNullOrWhiteSpace(assets)) return Path.GetFullPath(Path.Combine(assets, "Resources"));
+    public static string Find() => Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(AssetsFolderVariable));
 
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+    public static string Find(string startFolder, string? assetsFolder)
+    {
+        if (!string.IsNullOrWhiteSpace(assetsFolder)) return Path.GetFullPath(Path.Combine(assetsFolder, "Resources"));
+
+        for (var folder = new DirectoryInfo(startFolder); folder != null; folder = folder.Parent)
         {
             var candidate = Path.Combine(folder.FullName, "assets", "Resources");
             if (Directory.Exists(candidate)) return candidate;
         }
-        var fallback = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "assets", "Resources"));
-        EngineLog.Error($"No assets/Resources folder found above {AppContext.BaseDirectory}; set {AssetsFolderVariable} to the assets folder. Resources will be missing.");
-        return fallback;
+        EngineLog.Error($"No assets/Resources folder found above {startFolder}; set {AssetsFolderVariable} to the assets folder. Resources will be missing.");
+        return Path.GetFullPath(Path.Combine(startFolder, "assets", "Resources"));
     }
 }

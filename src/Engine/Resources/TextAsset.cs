@@ -8,8 +8,6 @@ public sealed class TextAsset
     /// <summary>The file kinds the resources load as text assets.</summary>
     public static readonly IReadOnlyList<string> Extensions = [".txt", ".json", ".bytes", ".csv", ".xml", ".yaml", ".yml"];
 
-    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     readonly byte[] bytes;
     string? text;
 
@@ -36,8 +34,8 @@ public sealed class TextAsset
 
     static string Decode(ReadOnlySpan<byte> data)
     {
-        var preamble = utf8.Preamble;
-        if (data.StartsWith(preamble)) data = data[preamble.Length..];
-        return utf8.GetString(data);
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        if (data.StartsWith(byteOrderMark)) data = data[byteOrderMark.Length..];
+        return Encoding.UTF8.GetString(data);
     }
 }
