@@ -10,13 +10,14 @@ namespace Engine;
 /// <item>types with a loader from <see cref="RegisterLoader"/> (textures, sounds, ...): that loader's extensions;</item>
 /// <item>any other class: a settings asset, a ".asset" file of JSON read into that class (see <see cref="DataAsset"/>).</item>
 /// </list>
-/// Loaded assets are cached by path and type. A path that would leave the root is refused with an error
-/// and a missing asset gives null with a warning, once per path. Main thread only.
+/// Loaded assets are cached by path and the type they were read as. A path that would leave the root is
+/// refused with an error, and a missing asset gives null with a warning, once per path. Main thread only.
 /// </summary>
 public static class Resources
 {
     static string? root;
     static readonly List<ResourceLoader> loaders = new();
+    static readonly Dictionary<Type, List<ResourceLoader>> loadersByType = new();
     static readonly Dictionary<(string Path, Type Type), object> cache = new();
     static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
@@ -55,10 +56,11 @@ public static class Resources
 
         loaders.RemoveAll(l => l.AssetType == typeof(T));
         loaders.Add(new ResourceLoader(typeof(T), [.. extensions], load));
+        loadersByType.Clear();
         ForgetLoaded();
     }
 
-    /// <summary>The asset at <paramref name="path"/>, or null when it is missing, unreadable or the path is refused.</summary>
+    /// <summary>The asset at <paramref name="path"/>, or null when it is missing, unreadable, of another type or the path is refused.</summary>
     public static T? Load<T>(string path) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -67,20 +69,9 @@ public static class Resources
             EngineLog.Error($"Refused to load the resource \"{path}\": resource paths are relative, use \"/\" and stay inside the resources.");
             return null;
         }
-        if (cache.TryGetValue((relative, typeof(T)), out var cached)) return (T)cached;
-
-        foreach (var loader in LoadersFor(typeof(T)))
-        {
-            foreach (var extension in loader.Extensions)
-            {
-                var file = fullPath + extension;
-                if (!File.Exists(file)) continue;
-                if (ReadAsset(loader, file) is not T asset) return null;
-                cache[(relative, typeof(T))] = asset;
-                return asset;
-            }
-        }
-        if (reportedMissing.Add(relative)) EngineLog.Warning($"Resource \"{relative}\" ({typeof(T).Name}) not found in {Root}.");
+        var asset = Find(relative, fullPath, typeof(T));
+        if (asset is T found) return found;
+        if (asset != null) EngineLog.Error($"Resource \"{relative}\" is a {asset.GetType().Name}, not a {typeof(T).Name}.");
         return null;
     }
 
@@ -101,15 +92,36 @@ public static class Resources
 
         var paths = FindResourcePaths(rootPath, fullPath, LoadersFor(typeof(T)));
         var assets = new List<T>(paths.Count);
-        foreach (var path in paths)
-            if (Load<T>(path) is { } asset) assets.Add(asset);
+        foreach (var relative in paths)
+            if (Find(relative, Path.Combine(rootPath, relative), typeof(T)) is T asset) assets.Add(asset);
         return [.. assets];
+    }
+
+    /// <summary>The cached or freshly read asset of the first loader for <paramref name="type"/> that has a file there.</summary>
+    static object? Find(string relative, string fullPath, Type type)
+    {
+        foreach (var loader in LoadersFor(type))
+        {
+            if (cache.TryGetValue((relative, loader.AssetType), out var cached)) return cached;
+            foreach (var extension in loader.Extensions)
+            {
+                var file = fullPath + extension;
+                if (!File.Exists(file)) continue;
+                var asset = ReadAsset(loader, file);
+                if (asset != null) cache[(relative, loader.AssetType)] = asset;
+                return asset;
+            }
+        }
+        if (reportedMissing.Add(relative)) EngineLog.Warning($"Resource \"{relative}\" ({type.Name}) not found in {Root}.");
+        return null;
     }
 
     static List<ResourceLoader> LoadersFor(Type type)
     {
-        var found = loaders.FindAll(l => type.IsAssignableFrom(l.AssetType));
-        if (found.Count == 0) found.Add(new ResourceLoader(type, [SettingsAssetLoader.Extension], file => SettingsAssetLoader.Load(file, type)));
+        if (loadersByType.TryGetValue(type, out var found)) return found;
+        found = loaders.FindAll(l => type.IsAssignableFrom(l.AssetType));
+        if (found.Count == 0) found.Add(SettingsAssetLoader.For(type));
+        loadersByType[type] = found;
         return found;
     }
 

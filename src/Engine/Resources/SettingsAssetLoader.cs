@@ -8,7 +8,7 @@ namespace Engine;
 /// fields and properties by name (any letter case), enums by name or number, comments and trailing commas
 /// allowed, and a member the class does not have is an error, so a misspelt setting is not silently lost.
 /// A class whose subclasses share one folder declares them with <see cref="JsonDerivedTypeAttribute"/>; each
-/// file then names its class in "$type".
+/// file then names its class in "$type", and loading asks for the base class or any of the subclasses.
 /// </summary>
 internal static class SettingsAssetLoader
 {
@@ -25,10 +25,27 @@ internal static class SettingsAssetLoader
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static object? Load(string fullPath, Type type)
+    /// <summary>
+    /// The loader for assets of <paramref name="type"/>. A subclass of a class that declares its subclasses is
+    /// read as that class, so a file is one asset whichever of its classes it is asked for.
+    /// </summary>
+    public static ResourceLoader For(Type type)
+    {
+        var readAs = DeclaringBase(type) ?? type;
+        return new ResourceLoader(readAs, [Extension], file => Load(file, readAs));
+    }
+
+    static object? Load(string fullPath, Type type)
     {
         var asset = JsonSerializer.Deserialize(File.ReadAllBytes(fullPath), type, options);
         if (asset is DataAsset data) data.Name = Path.GetFileNameWithoutExtension(fullPath);
         return asset;
+    }
+
+    static Type? DeclaringBase(Type type)
+    {
+        for (Type? t = type; t != null; t = t.BaseType)
+            if (t.IsDefined(typeof(JsonDerivedTypeAttribute), inherit: false)) return t;
+        return null;
     }
 }

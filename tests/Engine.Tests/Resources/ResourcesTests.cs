@@ -138,7 +138,7 @@ public class ResourcesTests : EngineTest
     }
 
     [Fact]
-    public void LoadAll_of_a_base_class_gives_each_file_its_own_subclass_and_skips_broken_files()
+    public void Assets_of_declared_subclasses_load_as_the_base_or_their_own_class_and_broken_files_are_skipped()
     {
         folder.Write("Resources/Items/hammer.asset", "{\"title\": \"Hammer\", \"charges\": 3, \"$type\": \"Booster\"}");
         folder.Write("Resources/Items/coins.asset", "{\"$type\": \"Coins\", \"title\": \"Pile\", \"amount\": 100}");
@@ -150,6 +150,12 @@ public class ResourcesTests : EngineTest
             coins => Assert.Equal(100, Assert.IsType<CoinItem>(coins).amount),
             hammer => Assert.Equal(("hammer", 3), (hammer.Name, Assert.IsType<BoosterItem>(hammer).charges)));
         Assert.Contains("broken", Assert.Single(log.Entries).Message);
+
+        Assert.Same(items[1], Resources.Load<BoosterItem>("Items/hammer"));
+        Assert.Same(items[0], Assert.Single(Resources.LoadAll<CoinItem>("Items")));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("hammer"));
+        Assert.Null(Resources.Load<CoinItem>("Items/hammer"));
+        Assert.Contains("is a BoosterItem, not a CoinItem", log.Entries[^1].Message);
     }
 
     [Fact]
