@@ -15,16 +15,22 @@ public abstract class EngineTest : IDisposable
 {
     protected readonly FrameStepper Frames;
 
+    /// <summary>A fresh folder that stands for the player's data and cache folders; deleted after the test.</summary>
+    protected readonly string UserFolder = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+
     protected EngineTest()
     {
         EngineRuntime.Reset();
         EngineLog.WriteToConsole = false;
+        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
+        AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
         Frames = new FrameStepper();
     }
 
     public virtual void Dispose()
     {
         EngineRuntime.Reset();
+        if (Directory.Exists(UserFolder)) Directory.Delete(UserFolder, recursive: true);
         GC.SuppressFinalize(this);
     }
 }
