@@ -1,0 +1,6 @@
+namespace Fibers;
+
+public sealed class ThreadEnumeratorFactory : IThreadEnumeratorFactory
+{
+    public IThreadEnumerator CreateThreadEnumerator() => new ThreadEnumerator();
+}
