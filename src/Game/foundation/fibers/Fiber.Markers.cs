@@ -46,7 +46,7 @@ public partial class Fiber
     public sealed class Goto
     {
         public readonly IEnumerator code;
-        public Goto(IEnumerator code) => this.code = code;
+        public Goto(IEnumerator code) => this.code = code ?? throw new ArgumentNullException(nameof(code), "Goto needs the routine to jump to.");
     }
 
     /// <summary>
