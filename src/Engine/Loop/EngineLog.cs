@@ -16,7 +16,11 @@ public static class EngineLog
     public static void Info(string message) => Write(LogKind.Info, message, "");
     public static void Warning(string message) => Write(LogKind.Warning, message, "");
     public static void Error(string message) => Write(LogKind.Error, message, Environment.StackTrace);
-    public static void Exception(Exception e) => Write(LogKind.Exception, $"{e.GetType().FullName}: {e.Message}", e.StackTrace ?? "");
+    /// <summary>Logs an error with its stack trace; a wrapped cause (for example a routine's error) follows the trace.</summary>
+    public static void Exception(Exception e) => Write(LogKind.Exception, $"{e.GetType().FullName}: {e.Message}", StackTraceOf(e));
+
+    static string StackTraceOf(Exception e) =>
+        e.InnerException == null ? e.StackTrace ?? "" : $"{e.StackTrace}\n--- caused by ---\n{e.InnerException}";
 
     static void Write(LogKind kind, string message, string stackTrace)
     {

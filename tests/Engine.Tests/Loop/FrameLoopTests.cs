@@ -99,4 +99,14 @@ public class FrameLoopTests : EngineTest
         Assert.False(staleHookRan);
         Assert.Equal(1, Time.FrameCount);
     }
+
+    [Fact]
+    public void A_logged_error_carries_its_cause_in_the_stack_trace()
+    {
+        string trace = "";
+        EngineLog.MessageLogged += (_, _, stack) => trace = stack;
+        FrameLoop.AddHook(FramePhase.Input, () => throw new InvalidOperationException("outer", new FormatException("the real cause")));
+        Frames.Step();
+        Assert.Contains("the real cause", trace);
+    }
 }
