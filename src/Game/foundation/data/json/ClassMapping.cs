@@ -61,9 +61,21 @@ internal sealed class ClassMapping
             if (ValueShape.IsContainer(property.PropertyType, out var elementType) && elementType == null)
                 throw new InvalidOperationException(
                     $"{where}: its container type {property.PropertyType.Name} names no element type; declare it as List<T> or Dictionary<string, T>.");
-            found.Add(new MappedProperty(attribute.name, property, ValueShape.Of(property.PropertyType)));
+            found.Add(new MappedProperty(attribute.name, property, ShapeOf(property, where)));
         }
         return [.. found];
+    }
+
+    static ValueShape ShapeOf(PropertyInfo property, string where)
+    {
+        try
+        {
+            return ValueShape.Of(property.PropertyType);
+        }
+        catch (InvalidOperationException e) when (e.Message != ValueShape.NoElementType)
+        {
+            throw new InvalidOperationException($"{where}: {e.Message}", e);
+        }
     }
 
     /// <summary>Callbacks of base classes first, private ones included; an overridden callback is called once.</summary>
