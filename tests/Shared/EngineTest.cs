@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Raylib.Tests;
+// Shared by every test project (linked into each), so it lives in the global namespace.
 
 /// <summary>Tests that touch the engine's process-wide state (time, the scene, hooks) run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
