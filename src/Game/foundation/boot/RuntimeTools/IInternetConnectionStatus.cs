@@ -1,0 +1,6 @@
+namespace VornikModules.RuntimeTools;
+
+public interface IInternetConnectionStatus
+{
+    bool IsConnected { get; }
+}

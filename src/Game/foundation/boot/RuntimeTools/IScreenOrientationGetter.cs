@@ -1,0 +1,10 @@
+using Engine;
+
+namespace VornikModules.RuntimeTools;
+
+public interface IScreenOrientationGetter
+{
+    ScreenOrientation GetOrientation();
+
+    ScreenOrientation GetOppositeOrientation();
+}

@@ -1,0 +1,6 @@
+namespace VornikModules.RuntimeTools;
+
+public interface IVornikEncoding
+{
+    byte[] Utf8GetBytes(string text);
+}
