@@ -1,0 +1,21 @@
+namespace VornikModules.BuildSettings;
+
+/// <summary>
+/// The settings of one build, as loaded. Deliberately without a ToString of its values: several are secrets
+/// and must never reach a log or the screen.
+/// </summary>
+internal sealed class BuildSettingValues
+{
+    readonly Dictionary<string, string> values;
+
+    public BuildSettingValues(BuildKind kind, Dictionary<string, string> values)
+    {
+        Kind = kind;
+        this.values = values;
+    }
+
+    public BuildKind Kind { get; }
+
+    public string Get(string name) =>
+        values.TryGetValue(name, out var value) ? value : throw new ArgumentException($"There is no build setting {name}.", nameof(name));
+}

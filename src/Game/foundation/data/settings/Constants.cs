@@ -1,0 +1,67 @@
+namespace VornikModules.BuildSettings;
+
+/// <summary>
+/// The settings that differ per build: backend address, shared secret, ids of the outside services, store key.
+/// They are read once, on first use, from buildsettings.local.json (next to the program or in the user's data
+/// folder; never in source control) and from GAME_* environment variables, and stay fixed for the process.
+/// The composition code reads them at start-up and hands each to the module that needs it. Secrets are
+/// never logged or shown.
+/// </summary>
+public static class Constants
+{
+    static BuildSettingValues? values;
+
+    static Constants()
+    {
+        // Tests choose their settings; a reset goes back to the program's own.
+        Engine.EngineRuntime.Resetting += static () => values = null;
+    }
+
+    public static BuildKind BuildKind => Values.Kind;
+
+    /// <summary>The value for the kind of build being run; store builds take the third.</summary>
+    public static T Select<T>(T localBuildValue, T adhocBuildValue, T appStoreBuildValue) => BuildKind switch
+    {
+        BuildKind.Local => localBuildValue,
+        BuildKind.AdHoc => adhocBuildValue,
+        _ => appStoreBuildValue,
+    };
+
+    public static string SHARED_GAME_SECRET => Get(nameof(SHARED_GAME_SECRET));
+    public static string CLOUD_URL => Get(nameof(CLOUD_URL));
+    public static string APS_ENVIRONMENT => Get(nameof(APS_ENVIRONMENT));
+    public static string AUTOMATIC_ASSETBUNDLES_GAME_NAME => Get(nameof(AUTOMATIC_ASSETBUNDLES_GAME_NAME));
+    public static string TESSEL_MAP_AREA_DEPENDENCIES_VERSION => Get(nameof(TESSEL_MAP_AREA_DEPENDENCIES_VERSION));
+    public static string FACEBOOK_APP_ID => Get(nameof(FACEBOOK_APP_ID));
+    public static string FACEBOOK_APP_DISPLAY_NAME => Get(nameof(FACEBOOK_APP_DISPLAY_NAME));
+    public static string FACEBOOK_APP_NAMESPACE => Get(nameof(FACEBOOK_APP_NAMESPACE));
+    public static string FACEBOOK_OPENGRAPH_VERSION => Get(nameof(FACEBOOK_OPENGRAPH_VERSION));
+    public static string FACEBOOK_URL_SUFFIX => Get(nameof(FACEBOOK_URL_SUFFIX));
+    public static string FACEBOOK_CANVAS_PAY_PREFIX => Get(nameof(FACEBOOK_CANVAS_PAY_PREFIX));
+    public static string FACEBOOK_REDIRECT_URL => Get(nameof(FACEBOOK_REDIRECT_URL));
+    public static string FACEBOOK_LIFE_OBJECT_ID => Get(nameof(FACEBOOK_LIFE_OBJECT_ID));
+    public static string FACEBOOK_CHALLENGE_HELP_OBJECT_ID => Get(nameof(FACEBOOK_CHALLENGE_HELP_OBJECT_ID));
+    public static string FACEBOOK_TOURNAMENT_LIFE_OBJECT_ID => Get(nameof(FACEBOOK_TOURNAMENT_LIFE_OBJECT_ID));
+    public static string FACEBOOK_KEY_OBJECT_ID => Get(nameof(FACEBOOK_KEY_OBJECT_ID));
+    public static string FACEBOOK_INVITE_OBJECT_ID => Get(nameof(FACEBOOK_INVITE_OBJECT_ID));
+    public static string PUSH_NOTIFICATION_APP_ID => Get(nameof(PUSH_NOTIFICATION_APP_ID));
+    public static string GCM_SENDER_ID => Get(nameof(GCM_SENDER_ID));
+    public static string VORNIK_ANALYTICS_APP_ID => Get(nameof(VORNIK_ANALYTICS_APP_ID));
+    public static string CROSS_PROMOTION_CAMPAIGN_CONTEXT => Get(nameof(CROSS_PROMOTION_CAMPAIGN_CONTEXT));
+    public static string ITUNES_ID => Get(nameof(ITUNES_ID));
+    public static string ANDROID_MIN_SDK => Get(nameof(ANDROID_MIN_SDK));
+    public static string ANDROID_TARGET_SDK => Get(nameof(ANDROID_TARGET_SDK));
+    public static string ANDROID_COMPILE_SDK => Get(nameof(ANDROID_COMPILE_SDK));
+    public static string ANDROID_BUILD_TOOLS => Get(nameof(ANDROID_BUILD_TOOLS));
+    public static string ANDROID_PUBLIC_KEY => Get(nameof(ANDROID_PUBLIC_KEY));
+    public static string APP_CENTER_APP_SECRET => Get(nameof(APP_CENTER_APP_SECRET));
+    public static string GOOGLE_GAMES_ID => Get(nameof(GOOGLE_GAMES_ID));
+    public static string APPLOVIN_KEY => Get(nameof(APPLOVIN_KEY));
+
+    /// <summary>Tests set the settings of their build; the game never calls it.</summary>
+    internal static void Use(BuildSettingValues settings) => values = settings;
+
+    static BuildSettingValues Values => LazyInitializer.EnsureInitialized(ref values, BuildSettingsLoader.LoadForProgram);
+
+    static string Get(string name) => Values.Get(name);
+}
