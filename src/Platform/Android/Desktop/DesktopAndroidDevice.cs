@@ -52,12 +52,12 @@ internal static class DesktopAndroidDevice
         foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "getPackageName", "getPackageVersionName", "uniqueGlobalDeviceIdentifier", "getAdvertisingId" })
             plugin.Method(text, _ => "");
         plugin.Method("getPackageVersionCode", _ => -1)
-            .Method("isPackageInstalled", args => Answer(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
-            .Method("launchOtherApp", args => Answer(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
+            .Method("isPackageInstalled", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
+            .Method("launchOtherApp", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
             .Method("getIsAdvertisingInfoAvailable", _ => true)
             .Method("getIsAdTrackingEnabled", _ => true)
-            .Method("checkSelfPermission", args => Answer(plugin.Arg<string>(args, 0, "checkSelfPermission"), false))
-            .Method("shouldShowRequestPermissionRationale", args => Answer(plugin.Arg<string>(args, 0, "shouldShowRequestPermissionRationale"), false))
+            .Method("checkSelfPermission", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "checkSelfPermission"), false))
+            .Method("shouldShowRequestPermissionRationale", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "shouldShowRequestPermissionRationale"), false))
             .Method("requestPermissions", args =>
             {
                 plugin.Arg<string[]>(args, 0, "requestPermissions");
@@ -108,7 +108,8 @@ internal static class DesktopAndroidDevice
         return settings;
     }
 
-    static T Answer<T>(string _, T answer) => answer;
+    // The argument is read only to refuse a call the device would refuse.
+    static T AnswerAfterChecking<T>(string _, T answer) => answer;
 
     static long InternalStorage(Func<DriveInfo, long> read)
     {
