@@ -1,0 +1,6 @@
+namespace VornikModules.Localization;
+
+public interface ILanguageDetector
+{
+    LanguageCode DetectLanguage();
+}

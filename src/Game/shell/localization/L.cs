@@ -1,0 +1,50 @@
+using Engine;
+using VornikModules.Localization;
+
+/// <summary>
+/// Every shown text passes through here: <c>L.Get("Play")</c> shows the translation of "Play" in the
+/// player's language, or "Play" when it has none. A context is given only where one English text needs
+/// different translations in different places.
+/// </summary>
+public static class L
+{
+    static ILocalizationRuntime? runtime;
+
+    static L()
+    {
+        EngineRuntime.Resetting += static () => runtime = null;
+    }
+
+    public static LanguageCode CurrentLanguageCode => Runtime.CurrentLanguageCode;
+
+    public static void SetRuntime(ILocalizationRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        L.runtime = runtime;
+    }
+
+    public static string Get(string sourceText) => Get(sourceText, "");
+
+    public static string _(string sourceText) => Get(sourceText, "");
+
+    public static string Get(string sourceText, string context) => Runtime.Get(sourceText, context);
+
+    public static void SetLocalizationFormatOptions(StringFormattingOptions options) => Runtime.StringFormatter.ApplyFormatOptions(options);
+
+    public static LanguageCode LanguageCodeFromLanguageName(string name) => LanguageCodeParser.ParseLanguageNameString(name);
+
+    public static string FormatNumber(int number) => Runtime.StringFormatter.FormatNumber(number);
+
+    public static string FormatNumber(long number) => Runtime.StringFormatter.FormatNumber(number);
+
+    public static string FormatDateTimeAsShortData(DateTime dateTime) => Runtime.StringFormatter.FormatDateTimeAsShortData(dateTime);
+
+    public static string FormatSecondsAsColumnSeparated(long totalSeconds, string timesUpString, TimeFormatOptions options) =>
+        Runtime.StringFormatter.FormatSecondsAsColumnSeparated(totalSeconds, timesUpString, options);
+
+    public static string FormatSecondsAsColumnSeparated(long totalSeconds, string timesUpString, bool isDaysFormattingAllowed) =>
+        FormatSecondsAsColumnSeparated(totalSeconds, timesUpString, isDaysFormattingAllowed ? TimeFormatOptions.None : TimeFormatOptions.DisallowDaysFormatting);
+
+    static ILocalizationRuntime Runtime =>
+        runtime ?? throw new NullReferenceException("LocalizationRuntime is null! Did you call LocalizationSystemBuilder.Build during boot?");
+}

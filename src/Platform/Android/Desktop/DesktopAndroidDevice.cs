@@ -1,0 +1,125 @@
+using Engine;
+
+namespace Platform.Android.Desktop;
+
+/// <summary>
+/// The Android classes the game calls, answered as this desktop machine would: the locale from the
+/// process culture, the display from the engine's screen, the internal storage from the drive of the
+/// player's data folder. What a desktop does not have (package data, advertising, permissions, other
+/// apps, external storage, system settings) gets the fixed answers of a device without it.
+/// </summary>
+internal static class DesktopAndroidDevice
+{
+    const string PluginManagerClass = "dk.vornik.player.PluginManager";
+    const string ActivityPluginClass = "dk.vornik.activity.ActivityPlugin";
+    const string DisplayMetricsClass = "android.util.DisplayMetrics";
+    const string SystemSettingsClass = "android.provider.Settings$System";
+
+    /// <summary>Where the activity's callbacks go: the receiver the store-billing plug-in creates, named after its manager.</summary>
+    const string CallbackReceiver = "ActivityManager";
+
+    public static IEnumerable<IAndroidClassPeer> CreateClasses()
+    {
+        var activityPluginClass = ActivityPlugin();
+        var activityPlugin = ActivityPluginObject(activityPluginClass);
+        return [PluginManager(activityPlugin), activityPluginClass, Player(), DisplayMetrics(), SystemSettings()];
+    }
+
+    static StandInClass PluginManager(IAndroidPeer activityPlugin)
+    {
+        var managerClass = new StandInClass(PluginManagerClass);
+        var manager = new StandInObject(managerClass);
+        manager.Method("getPlugin", args =>
+            manager.Arg<string>(args, 0, "getPlugin") == ActivityPluginClass ? activityPlugin : null);
+        managerClass.Method("instance", _ => manager);
+        return managerClass;
+    }
+
+    static StandInClass ActivityPlugin()
+    {
+        var plugin = new StandInClass(ActivityPluginClass);
+        plugin.Method("externalStorageAvailable", _ => false)
+            .Method("getAvailableInternalStorageSize", _ => InternalStorage(drive => drive.AvailableFreeSpace))
+            .Method("getTotalInternalStorageSize", _ => InternalStorage(drive => drive.TotalSize))
+            .Method("getAvailableExternalStorageSize", _ => -1L)
+            .Method("getTotalExternalStorageSize", _ => -1L);
+        return plugin;
+    }
+
+    static StandInObject ActivityPluginObject(StandInClass pluginClass)
+    {
+        var plugin = new StandInObject(pluginClass);
+        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "getPackageName", "getPackageVersionName", "uniqueGlobalDeviceIdentifier", "getAdvertisingId" })
+            plugin.Method(text, _ => "");
+        plugin.Method("getPackageVersionCode", _ => -1)
+            .Method("isPackageInstalled", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
+            .Method("launchOtherApp", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
+            .Method("getIsAdvertisingInfoAvailable", _ => true)
+            .Method("getIsAdTrackingEnabled", _ => true)
+            .Method("checkSelfPermission", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "checkSelfPermission"), false))
+            .Method("shouldShowRequestPermissionRationale", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "shouldShowRequestPermissionRationale"), false))
+            .Method("requestPermissions", args =>
+            {
+                plugin.Arg<string[]>(args, 0, "requestPermissions");
+                plugin.Arg<int>(args, 1, "requestPermissions");
+                // Nothing here can grant a permission: answer as a device whose user said no.
+                AndroidMessages.Send(CallbackReceiver, "onRequestPermissionsResult", "false");
+                return null;
+            })
+            .Method("getLocaleCountryCode", _ => DeviceLocale.CountryCode)
+            .Method("getCurrentLocale", _ => DeviceLocale.LocaleName);
+        return plugin;
+    }
+
+    static StandInClass Player()
+    {
+        var player = new StandInClass(AndroidPlayer.ClassName);
+        var activity = new StandInObject(new StandInClass("android.app.Activity"));
+        var windowManager = new StandInObject(new StandInClass("android.view.WindowManager"));
+        var display = new StandInObject(new StandInClass("android.view.Display"));
+        var contentResolver = new StandInObject(new StandInClass("android.content.ContentResolver"));
+
+        display.Method("getMetrics", args =>
+            {
+                display.Arg<DisplayMetricsObject>(args, 0, "getMetrics").FillFromScreen();
+                return null;
+            })
+            // A desktop display is never turned away from its natural orientation.
+            .Method("getRotation", _ => 0);
+        windowManager.Method("getDefaultDisplay", _ => display);
+        activity.Method("getWindowManager", _ => windowManager)
+            .Method("getContentResolver", _ => contentResolver);
+        player.Field("currentActivity", () => activity);
+        return player;
+    }
+
+    static StandInClass DisplayMetrics() => new(DisplayMetricsClass, (metricsClass, _) => new DisplayMetricsObject(metricsClass));
+
+    static StandInClass SystemSettings()
+    {
+        var settings = new StandInClass(SystemSettingsClass);
+        // The desktop keeps no Android system settings: every setting reads as its default.
+        settings.Method("getInt", args =>
+        {
+            settings.Arg<IAndroidPeer>(args, 0, "getInt");
+            settings.Arg<string>(args, 1, "getInt");
+            return settings.Arg<int>(args, 2, "getInt");
+        });
+        return settings;
+    }
+
+    // The argument is read only to refuse a call the device would refuse.
+    static T AnswerAfterChecking<T>(string _, T answer) => answer;
+
+    static long InternalStorage(Func<DriveInfo, long> read)
+    {
+        try
+        {
+            return read(new DriveInfo(AppInfo.PersistentDataPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return -1L;
+        }
+    }
+}
