@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>How a shader combines its colour with what is already drawn.</summary>
+public enum ShaderBlendMode
+{
+    /// <summary>Straight alpha: source × alpha + destination × (1 − alpha).</summary>
+    Alpha,
+    /// <summary>Source × alpha added to the destination (glows, light).</summary>
+    Additive,
+    /// <summary>Colours already multiplied by their alpha: source + destination × (1 − alpha).</summary>
+    Premultiplied,
+}

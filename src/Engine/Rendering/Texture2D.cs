@@ -1,0 +1,105 @@
+namespace Engine;
+
+/// <summary>
+/// A texture whose pixels live in memory, readable and writable. Pixel (0, 0) is the bottom-left corner,
+/// rows run upwards, like texture coordinates. Changes reach the graphics device after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    public const int MaxSize = 16384;
+
+    int width;
+    int height;
+    Color32[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        CheckSize(width, height);
+        this.width = width;
+        this.height = height;
+        pixels = new Color32[width * height];
+    }
+
+    public override int Width => width;
+    public override int Height => height;
+
+    internal ReadOnlySpan<Color32> Pixels => pixels;
+
+    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        pixels[y * width + x] = color;
+    }
+
+    /// <summary>A copy of every pixel, rows from the bottom.</summary>
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public void SetPixels32(ReadOnlySpan<Color32> source)
+    {
+        if (source.Length != pixels.Length)
+            throw new ArgumentException($"Expected {pixels.Length} pixels for a {width} x {height} texture, got {source.Length}.", nameof(source));
+        source.CopyTo(pixels);
+    }
+
+    public void Fill(Color32 color) => Array.Fill(pixels, color);
+
+    /// <summary>Hands the current pixels to the graphics device.</summary>
+    public void Apply() => ContentVersion++;
+
+    /// <summary>Changes the size; the pixels become transparent black.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        CheckSize(newWidth, newHeight);
+        width = newWidth;
+        height = newHeight;
+        pixels = new Color32[newWidth * newHeight];
+        ContentVersion++;
+    }
+
+    /// <summary>
+    /// Replaces size and pixels with the decoded PNG image and applies them. Returns false, leaving the
+    /// texture as it was, when the data is not a PNG image this engine can read.
+    /// </summary>
+    public bool LoadImage(ReadOnlySpan<byte> png)
+    {
+        var image = PngCodec.Decode(png);
+        if (image == null) return false;
+        width = image.Width;
+        height = image.Height;
+        pixels = image.Pixels;
+        ContentVersion++;
+        return true;
+    }
+
+    public byte[] EncodeToPng() => PngCodec.Encode(width, height, pixels);
+
+    /// <summary>A texture from PNG data, or null (with a warning) when the data cannot be read.</summary>
+    public static Texture2D? FromPng(ReadOnlySpan<byte> png, string name)
+    {
+        var texture = new Texture2D(1, 1) { Name = name };
+        if (texture.LoadImage(png)) return texture;
+        EngineLog.Warning($"Texture '{name}' is not a readable PNG image.");
+        return null;
+    }
+
+    /// <summary>A texture from a PNG file named after the file, or null (with a warning) when it cannot be read.</summary>
+    public static Texture2D? FromPngFile(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Texture file '{path}' could not be read: {e.Message}");
+            return null;
+        }
+        return FromPng(data, Path.GetFileNameWithoutExtension(path));
+    }
+
+    static void CheckSize(int w, int h)
+    {
+        if (w < 1 || h < 1 || w > MaxSize || h > MaxSize)
+            throw new ArgumentOutOfRangeException(nameof(w), $"A texture is 1 to {MaxSize} pixels on each side, not {w} x {h}.");
+    }
+}
