@@ -38,6 +38,19 @@ public static class Input
     public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
 
+    /// <summary>Named axes: "Mouse ScrollWheel" (0.1 per wheel step, up positive), "Horizontal" and
+    /// "Vertical" (−1, 0 or 1 from the arrow keys and WASD). An unknown name is a programming error.</summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Mouse ScrollWheel" => current.ScrollDelta.Y * 0.1f,
+        "Horizontal" => KeyAxis(Key.Right, Key.D, Key.Left, Key.A),
+        "Vertical" => KeyAxis(Key.Up, Key.W, Key.Down, Key.S),
+        _ => throw new ArgumentException($"Input axis '{axisName}' is not set up; use \"Mouse ScrollWheel\", \"Horizontal\" or \"Vertical\".", nameof(axisName)),
+    };
+
+    static float KeyAxis(Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
+        (GetKey(positive) || GetKey(positiveAlt) ? 1f : 0f) - (GetKey(negative) || GetKey(negativeAlt) ? 1f : 0f);
+
     /// <summary>Any key, mouse button or touch went down this frame.</summary>
     public static bool AnyKeyDown
     {

@@ -24,6 +24,7 @@ public sealed class Texture2D : Texture
     public override int Height => height;
 
     internal ReadOnlySpan<Color32> Pixels => pixels;
+    internal Span<Color32> WritablePixels => pixels;
 
     public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
