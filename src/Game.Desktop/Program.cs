@@ -1,24 +1,27 @@
 using Engine;
+using Engine.Raylib;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program: runs the engine's frame loop at the target frame rate until closed.</summary>
+/// <summary>
+/// The desktop program: a portrait window (540 x 960 to start, resizable; the game lays itself out for
+/// whatever size the window has) running the engine's frame loop at the target frame rate until it is
+/// closed. "--frames N" stops after N frames.
+/// </summary>
 public static class Program
 {
+    const int TargetFrameRate = 60;
+
     public static int Main(string[] args)
     {
         int frameLimit = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) ? n : int.MaxValue;
-        using var cancel = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; cancel.Cancel(); };
-
-        var frameTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        for (int frame = 0; frame < frameLimit && !cancel.IsCancellationRequested; frame++)
+        using var window = RaylibWindow.Open(540, 960, "Garden Blast");
+        if (window == null)
         {
-            var started = DateTime.UtcNow;
-            FrameLoop.RunFrame();
-            var left = frameTime - (DateTime.UtcNow - started);
-            if (left > TimeSpan.Zero) Thread.Sleep(left);
+            Console.Error.WriteLine("The game needs a display to open its window.");
+            return 1;
         }
+        for (int frame = 0; frame < frameLimit && !window.ShouldClose; frame++) window.RunFrame(TargetFrameRate);
         FrameLoop.NotifyQuit();
         return 0;
     }

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws with raylib's batched OpenGL renderer. Vertices are placed in world space on the CPU and the
+/// camera's world-to-clip matrix is handed to the GPU once per pass (transposed, since raylib keeps its
+/// matrices for column vectors). Textures and render textures get their GPU copies on first use.
+/// </summary>
+internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    const int Triangles = 4; // RL_TRIANGLES
+    const int TrianglesPerChunk = 1024;
+    const int SweepEveryFrames = 120;
+
+    sealed class GpuTexture
+    {
+        public required WeakReference<Texture> Owner;
+        public uint Id;
+        public RenderTexture2D Target; // for render textures
+        public bool IsTarget;
+        public int Version, Width, Height;
+        public FilterMode Filter = (FilterMode)(-1);
+        public TextureWrapMode Wrap = (TextureWrapMode)(-1);
+    }
+
+    enum Blend { None, Alpha, Additive, Premultiplied, Copy }
+
+    readonly Dictionary<int, GpuTexture> textures = new();
+    readonly List<int> sweep = new();
+    CameraPass? current;
+    Blend blend;
+    int screenWidth, screenHeight, frames;
+
+    public void BeginFrame(int width, int height)
+    {
+        (screenWidth, screenHeight) = (width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        blend = Blend.None;
+    }
+
+    public void BeginPass(in CameraPass pass)
+    {
+        current = pass;
+        Bind(pass);
+        var v = pass.Viewport;
+        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Color32 c = pass.Background;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+        // Nothing is depth-tested, so clearing only depth leaves nothing to do.
+    }
+
+    void Bind(in CameraPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pass.Target is { } target) Rlgl.EnableFramebuffer(EnsureTarget(target).Target.Id);
+        else Rlgl.DisableFramebuffer();
+        var v = pass.Viewport;
+        Rlgl.Viewport((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.WorldToClip));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld, Renderer? renderer)
+    {
+        var indices = mesh.TriangleSpan(subMesh);
+        if (indices.Length == 0) return;
+        SetBlend(material.Shader.Blend switch
+        {
+            ShaderBlendMode.Additive => Blend.Additive,
+            ShaderBlendMode.Premultiplied => Blend.Premultiplied,
+            _ => Blend.Alpha,
+        });
+        uint texture = material.MainTexture is { } t ? EnsureTexture(t).Id : Rlgl.GetTextureIdDefault();
+        var tint = material.Color;
+        var vertices = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var colors = mesh.ColorSpan;
+        for (int start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
+        {
+            int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(Triangles);
+            for (int i = start; i < start + count; i++)
+            {
+                int index = indices[i];
+                Color32 c = index < colors.Length ? colors[index] * tint : tint;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                var p = Vector3.Transform(vertices[index], localToWorld);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void EndPass() => current = null;
+
+    public void Blit(Texture source, RenderTexture? destination, Material? material)
+    {
+        if (ReferenceEquals(source, destination))
+        {
+            EngineLog.Error($"Blit of '{source.Name}' onto itself; copy through a temporary render texture instead.");
+            return;
+        }
+        uint texture = EnsureTexture(source).Id;
+        Rlgl.DrawRenderBatchActive();
+        int width = destination?.Width ?? screenWidth, height = destination?.Height ?? screenHeight;
+        if (destination != null) Rlgl.EnableFramebuffer(EnsureTarget(destination).Target.Id);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        SetBlend(material == null ? Blend.Copy : material.Shader.Blend switch
+        {
+            ShaderBlendMode.Additive => Blend.Additive,
+            ShaderBlendMode.Premultiplied => Blend.Premultiplied,
+            _ => Blend.Alpha,
+        });
+        Color32 c = material?.Color ?? Color.White;
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(0f, 0f); Corner(1f, 1f); Corner(1f, 0f);
+        Corner(0f, 0f); Corner(0f, 1f); Corner(1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        if (current is { } pass) Bind(pass);
+    }
+
+    static void Corner(float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(u * 2f - 1f, v * 2f - 1f, 0f);
+    }
+
+    public bool ReadPixels(RenderTexture source, Color32[] pixels)
+    {
+        if (pixels.Length != source.Width * source.Height)
+            throw new ArgumentException($"Expected room for {source.Width * source.Height} pixels.", nameof(pixels));
+        var gpu = EnsureTarget(source);
+        Rlgl.DrawRenderBatchActive();
+        var data = (Color32*)Rlgl.ReadTexturePixels(gpu.Target.Texture.Id, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) return false;
+        new ReadOnlySpan<Color32>(data, pixels.Length).CopyTo(pixels); // GL rows start at the bottom, as ours do
+        Raylib_cs.Raylib.MemFree(data);
+        return true;
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (textures.Remove(texture.InstanceId, out var gpu)) Unload(gpu);
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        SetBlend(Blend.Alpha);
+        if (++frames % SweepEveryFrames == 0) FreeUnusedTextures();
+    }
+
+    /// <summary>GPU copies of textures that were destroyed or are no longer referenced anywhere are freed.</summary>
+    void FreeUnusedTextures()
+    {
+        sweep.Clear();
+        foreach (var (id, gpu) in textures)
+            if (!gpu.Owner.TryGetTarget(out var owner) || owner.IsDestroyed) sweep.Add(id);
+        foreach (int id in sweep)
+            if (textures.Remove(id, out var gpu)) Unload(gpu);
+    }
+
+    void SetBlend(Blend mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        switch (mode)
+        {
+            // Alpha is written as "over", so render textures keep a usable alpha channel.
+            case Blend.Alpha:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
+            case Blend.Additive:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
+            case Blend.Premultiplied:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
+            default:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
+        }
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    GpuTexture EnsureTexture(Texture texture) => texture is RenderTexture target ? EnsureTarget(target) : EnsureImage((Texture2D)texture);
+
+    GpuTexture EnsureImage(Texture2D texture)
+    {
+        if (!textures.TryGetValue(texture.InstanceId, out var gpu))
+        {
+            gpu = new GpuTexture { Owner = new WeakReference<Texture>(texture), Version = -1 };
+            textures[texture.InstanceId] = gpu;
+        }
+        if (gpu.Version != texture.ContentVersion)
+        {
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+                else
+                {
+                    if (gpu.Id != 0) Rlgl.UnloadTexture(gpu.Id);
+                    gpu.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    gpu.Filter = (FilterMode)(-1);
+                    gpu.Wrap = (TextureWrapMode)(-1);
+                }
+            }
+            (gpu.Width, gpu.Height, gpu.Version) = (texture.Width, texture.Height, texture.ContentVersion);
+        }
+        ApplySampling(gpu, texture);
+        return gpu;
+    }
+
+    GpuTexture EnsureTarget(RenderTexture texture)
+    {
+        if (textures.TryGetValue(texture.InstanceId, out var gpu) && gpu.Version == texture.ContentVersion)
+        {
+            ApplySampling(gpu, texture);
+            return gpu;
+        }
+        if (gpu != null) Unload(gpu);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        gpu = new GpuTexture
+        {
+            Owner = new WeakReference<Texture>(texture), Target = target, Id = target.Texture.Id, IsTarget = true,
+            Version = texture.ContentVersion, Width = texture.Width, Height = texture.Height,
+        };
+        textures[texture.InstanceId] = gpu;
+        // A new target starts transparent, as a freshly created render texture does.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, texture.Width, texture.Height);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        if (current is { } pass) Bind(pass);
+        else Rlgl.DisableFramebuffer();
+        ApplySampling(gpu, texture);
+        return gpu;
+    }
+
+    static void ApplySampling(GpuTexture gpu, Texture texture)
+    {
+        if (gpu.Filter != texture.FilterMode)
+        {
+            gpu.Filter = texture.FilterMode;
+            int filter = texture.FilterMode == FilterMode.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, filter);
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, filter);
+        }
+        if (gpu.Wrap != texture.WrapMode)
+        {
+            gpu.Wrap = texture.WrapMode;
+            int wrap = texture.WrapMode switch
+            {
+                TextureWrapMode.Clamp => Rlgl.TEXTURE_WRAP_CLAMP,
+                TextureWrapMode.Mirror => Rlgl.TEXTURE_WRAP_MIRROR_REPEAT,
+                _ => Rlgl.TEXTURE_WRAP_REPEAT,
+            };
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, wrap);
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, wrap);
+        }
+    }
+
+    static void Unload(GpuTexture gpu)
+    {
+        if (gpu.IsTarget) Raylib_cs.Raylib.UnloadRenderTexture(gpu.Target);
+        else if (gpu.Id != 0) Rlgl.UnloadTexture(gpu.Id);
+        gpu.Id = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in textures.Values) Unload(gpu);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, installs the raylib graphics device, the window's input and (where there
+/// is a sound card) the audio device, and runs one engine frame per <see cref="RunFrame"/>, presenting it.
+/// Escape is the game's back button, so raylib's own exit key is switched off.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    readonly RaylibGraphicsDevice device = new();
+    readonly RaylibAudioDevice? audio;
+    int frameRate;
+    bool focused = true;
+    bool disposed;
+
+    RaylibWindow(bool withAudio)
+    {
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Graphics.Device = device;
+        Input.Source = new DesktopInputSource();
+        RaylibOggDecoder.Register();
+        if (withAudio)
+        {
+            audio = RaylibAudioDevice.TryOpen();
+            if (audio != null) Audio.Device = audio;
+        }
+        ReportSize();
+    }
+
+    /// <summary>
+    /// Opens a window of the given size, or returns null (saying why on the log) where no display can be
+    /// reached. A hidden window draws just the same, for screenshot tests.
+    /// </summary>
+    public static RaylibWindow? Open(int width, int height, string title, bool resizable = true, bool hidden = false, bool withAudio = true)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            EngineLog.Warning("No display to open a window on (DISPLAY is not set).");
+            return null;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (resizable) flags |= ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            EngineLog.Warning("The window could not be opened.");
+            return null;
+        }
+        return new RaylibWindow(withAudio);
+    }
+
+    /// <summary>The player closed the window.</summary>
+    public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Runs one engine frame and presents it, waiting so that frames come at <paramref name="targetFrameRate"/> a second.</summary>
+    public void RunFrame(int targetFrameRate)
+    {
+        if (targetFrameRate != frameRate)
+        {
+            frameRate = targetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+        }
+        if (Raylib_cs.Raylib.IsWindowResized()) ReportSize();
+        bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            FrameLoop.NotifyFocus(nowFocused);
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        FrameLoop.RunFrame();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    static void ReportSize() =>
+        DisplayBridge.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ReferenceEquals(Graphics.Device, device)) Graphics.Device = new RecordingGraphicsDevice();
+        if (ReferenceEquals(Audio.Device, audio)) Audio.Device = new SilentAudioDevice();
+        Input.Source = null;
+        device.Dispose();
+        audio?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}
