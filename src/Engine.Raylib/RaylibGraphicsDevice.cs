@@ -93,8 +93,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.SetTexture(texture);
             Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(texture); // after Begin: raylib resets the texture when the draw mode changes
             for (int i = start; i < start + count; i++)
             {
                 int index = indices[i];
@@ -135,8 +135,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         });
         Color32 c = material?.Color ?? Color.White;
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(0f, 0f); Corner(1f, 1f); Corner(1f, 0f);
         Corner(0f, 0f); Corner(0f, 1f); Corner(1f, 1f);
