@@ -78,8 +78,13 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    static void ReportSize() =>
-        DisplayBridge.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    static void ReportSize()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        float millimetres = Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor);
+        float dpi = millimetres > 0f ? Raylib_cs.Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 96f;
+        Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), dpi);
+    }
 
     public void Dispose()
     {

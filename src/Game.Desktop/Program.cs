@@ -10,8 +10,6 @@ namespace Game.Desktop;
 /// </summary>
 public static class Program
 {
-    const int TargetFrameRate = 60;
-
     public static int Main(string[] args)
     {
         int frameLimit = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) ? n : int.MaxValue;
@@ -21,7 +19,7 @@ public static class Program
             Console.Error.WriteLine("The game needs a display to open its window.");
             return 1;
         }
-        for (int frame = 0; frame < frameLimit && !window.ShouldClose; frame++) window.RunFrame(TargetFrameRate);
+        for (int frame = 0; frame < frameLimit && !window.ShouldClose; frame++) window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();
         return 0;
     }

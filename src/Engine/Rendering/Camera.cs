@@ -78,8 +78,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    int TargetWidth => targetTexture is { } t ? t.Width : DisplaySize.Width;
-    int TargetHeight => targetTexture is { } t ? t.Height : DisplaySize.Height;
+    int TargetWidth => targetTexture is { } t ? t.Width : Screen.Width;
+    int TargetHeight => targetTexture is { } t ? t.Height : Screen.Height;
 
     internal Rect PixelRectIn(int width, int height)
     {

@@ -31,7 +31,7 @@ internal static class CameraRenderer
     public static void RenderFrame(RenderTexture? screen)
     {
         var device = Graphics.Device;
-        device.BeginFrame(DisplaySize.Width, DisplaySize.Height);
+        device.BeginFrame(Screen.Width, Screen.Height);
         Camera.GetAllCameras(cameras);
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -46,7 +46,7 @@ internal static class CameraRenderer
     public static void Render(Camera camera, RenderTexture? target)
     {
         var device = Graphics.Device;
-        int width = target?.Width ?? DisplaySize.Width, height = target?.Height ?? DisplaySize.Height;
+        int width = target?.Width ?? Screen.Width, height = target?.Height ?? Screen.Height;
         var viewport = Snap(camera.PixelRectIn(width, height));
         if (viewport.Width <= 0f || viewport.Height <= 0f) return;
         var worldToCamera = camera.WorldToCameraMatrix;

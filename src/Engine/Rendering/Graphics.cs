@@ -63,7 +63,7 @@ public static class Graphics
     /// </summary>
     public static Texture2D? CaptureScreenToPng(string path)
     {
-        var target = RenderTexture.GetTemporary(DisplaySize.Width, DisplaySize.Height, 24);
+        var target = RenderTexture.GetTemporary(Screen.Width, Screen.Height, 24);
         try
         {
             CameraRenderer.RenderFrame(target);
@@ -75,7 +75,7 @@ public static class Graphics
     /// <summary>Draws one camera into an image of its viewport's target size and writes it to a PNG file (see <see cref="CaptureScreenToPng"/>).</summary>
     public static Texture2D? RenderCameraToPng(Camera camera, string path)
     {
-        var target = camera.TargetTexture ?? RenderTexture.GetTemporary(DisplaySize.Width, DisplaySize.Height, 24);
+        var target = camera.TargetTexture ?? RenderTexture.GetTemporary(Screen.Width, Screen.Height, 24);
         try
         {
             CameraRenderer.Render(camera, target);

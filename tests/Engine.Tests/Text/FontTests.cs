@@ -3,7 +3,8 @@ namespace Engine.Tests.Text;
 /// <summary>Glyph metrics and the atlas of the bundled DejaVu Sans (2,048 units per em).</summary>
 public sealed class FontTests : EngineTest
 {
-    static readonly byte[] Data = File.ReadAllBytes(FindFont());
+    internal static readonly string FontPath = FindFont();
+    static readonly byte[] Data = File.ReadAllBytes(FontPath);
 
     static string FindFont()
     {

@@ -1,0 +1,18 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>Makes textures (.png), sounds (.wav, .ogg) and fonts (.ttf) loadable through <see cref="Resources"/>.</summary>
+internal static class AssetLoaders
+{
+    // The engine registers its own loaders as soon as it is loaded, so that every program and test finds them.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        Resources.RegisterLoader([".png"], Texture2D.FromPngFile);
+        Resources.RegisterLoader([".wav", ".ogg"], AudioClip.FromFile);
+        Resources.RegisterLoader([".ttf"], static path => Font.FromFile(path));
+    }
+}
