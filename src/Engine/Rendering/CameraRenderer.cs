@@ -32,6 +32,12 @@ internal static class CameraRenderer
     {
         var device = Graphics.Device;
         device.BeginFrame(Screen.Width, Screen.Height);
+        if (screen != null)
+        {
+            // A stand-in for the screen starts black, as the screen does.
+            device.BeginPass(new CameraPass(null, screen, new Rect(0, 0, screen.Width, screen.Height), CameraClearFlags.SolidColor, Color.Black, Matrix4x4.Identity));
+            device.EndPass();
+        }
         Camera.GetAllCameras(cameras);
         for (int i = 0; i < cameras.Count; i++)
         {
