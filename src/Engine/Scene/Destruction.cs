@@ -27,6 +27,7 @@ internal static class Destruction
             case SceneObject obj: DestroyObject(obj); break;
             case Transform: throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its scene object.");
             case Component component: DestroyComponent(component); break;
+            default: target!.IsDestroyed = true; break; // assets (meshes, materials, textures, clips, fonts)
         }
     }
 

@@ -195,4 +195,19 @@ public class LifecycleTests : EngineTest
         Assert.True(kept != null);
         Assert.True(dropped == null);
     }
+
+    sealed class Asset : EngineObject
+    {
+        public override string Name { get; set; } = "asset";
+    }
+
+    [Fact]
+    public void A_destroyed_asset_reads_as_gone()
+    {
+        var asset = new Asset();
+        SceneObject.Destroy(asset);
+        Assert.True(asset != null);
+        Frames.Step();
+        Assert.True(asset == null);
+    }
 }
