@@ -1,38 +1,19 @@
-using System.Diagnostics;
+using Engine;
 
 namespace Game.Tests.board.logic;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class BoardLogCollection
+/// <summary>Records what reaches the engine's log while it is alive.</summary>
+public sealed class BoardLogCapture : IDisposable
 {
-    public const string Name = "Board log";
-}
+    public BoardLogCapture() => EngineLog.MessageLogged += Record;
 
-/// <summary>Records what the board writes to the trace listeners while a test runs.</summary>
-public sealed class BoardLogCapture : TraceListener
-{
-    public BoardLogCapture() => Trace.Listeners.Add(this);
+    public List<(LogKind Kind, string Message)> Entries { get; } = new();
 
-    public List<(TraceEventType Kind, string Message)> Entries { get; } = new();
+    public IEnumerable<string> Errors => Entries.Where(e => e.Kind == LogKind.Error).Select(e => e.Message);
 
-    public IEnumerable<string> Errors => Entries.Where(e => e.Kind == TraceEventType.Error).Select(e => e.Message);
+    public IEnumerable<string> Warnings => Entries.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message);
 
-    public IEnumerable<string> Warnings => Entries.Where(e => e.Kind == TraceEventType.Warning).Select(e => e.Message);
+    public void Dispose() => EngineLog.MessageLogged -= Record;
 
-    public override void TraceEvent(TraceEventCache? eventCache, string source, TraceEventType eventType, int id, string? message) =>
-        Entries.Add((eventType, message ?? ""));
-
-    public override void TraceEvent(TraceEventCache? eventCache, string source, TraceEventType eventType, int id,
-        string? format, params object?[]? args) =>
-        Entries.Add((eventType, args == null ? format ?? "" : string.Format(format ?? "", args)));
-
-    public override void Write(string? message) { }
-
-    public override void WriteLine(string? message) { }
-
-    protected override void Dispose(bool disposing)
-    {
-        Trace.Listeners.Remove(this);
-        base.Dispose(disposing);
-    }
+    void Record(LogKind kind, string message, string stackTrace) => Entries.Add((kind, message));
 }

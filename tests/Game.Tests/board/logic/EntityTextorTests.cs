@@ -2,8 +2,7 @@ using ECS;
 
 namespace Game.Tests.board.logic;
 
-[Collection(BoardLogCollection.Name)]
-public class EntityTextorTests
+public class EntityTextorTests : EngineTest
 {
     [Fact]
     public void Commas_between_members_are_optional_and_extra_ones_are_skipped()
