@@ -210,6 +210,19 @@ public class EntitySerializerTests : EngineTest
     }
 
     [Fact]
+    public void Generic_lists_convert_to_json_lists_and_back()
+    {
+        var points = EntitySerializer.GenericListToArrayList(new List<Point> { new(1, 2) });
+        Assert.Equal("[{\"x\":1,\"y\":2}]", EntityTextor.jsonEncode(points));
+        Assert.Equal(new object?[] { "a", 2.5, 0 },
+            EntitySerializer.GenericListToArrayList(new List<object> { "a", 2.5, Colorable.ColorType.Red }));
+
+        Assert.Equal(new[] { new Point(1, 2) }, EntitySerializer.ArrayListToGenericList<Point>("[{\"x\":1,\"y\":2}]".arrayListFromJson()));
+        Assert.Equal(new[] { 3, 4 }, EntitySerializer.ArrayListToGenericList<int>(new List<object?> { 3.0, "x", "4" }));
+        Assert.Empty(EntitySerializer.ArrayListToGenericList<int>(null));
+    }
+
+    [Fact]
     public void A_table_cannot_be_serialized_into_a_table()
     {
         var error = Assert.Throws<ArgumentException>(() => EntitySerializer.ObjectToHashtable(new JsonTable()));

@@ -27,8 +27,6 @@ public sealed partial class Entity : IEntity
 
     public T? GetComponent<T>() where T : class, IComponent => (T?)components[ComponentHelper.Id<T>.Value];
 
-    public IComponent? GetComponent(int id) => components[id];
-
     IComponent? IEntity.GetComponent(Type type) => components[ComponentHelper.GetTypeIndex(type)];
 
     void IEntity.SetComponent(IComponent? component, int index)
@@ -42,8 +40,6 @@ public sealed partial class Entity : IEntity
     public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value] != null;
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
-
-    public bool IsComponentEnabled(int id) => enabledComponents[id];
 
     public T AddComponent<T>() where T : class, IComponent, new()
     {
