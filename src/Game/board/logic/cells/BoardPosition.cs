@@ -1,0 +1,47 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>Where a cell or piece stands. A change reports its kind once, then the kind falls back to gravity.</summary>
+public sealed class BoardPosition : Component<BoardPosition>
+{
+    Point position;
+    PositionChangedType positionChangedType;
+
+    public event Action<BoardPosition, PositionChangedType>? PositionChanged;
+
+    public Point Position
+    {
+        get => position;
+        set
+        {
+            if (value == position)
+            {
+                return;
+            }
+            position = value;
+            PositionChanged?.Invoke(this, positionChangedType);
+            positionChangedType = PositionChangedType.eGravity;
+        }
+    }
+
+    [JsonSerializable("x")]
+    public int X
+    {
+        get => position.X;
+        set => Position = new Point(value, position.Y);
+    }
+
+    [JsonSerializable("y")]
+    public int Y
+    {
+        get => position.Y;
+        set => Position = new Point(position.X, value);
+    }
+
+    /// <summary>Marks the kind that the next real change reports.</summary>
+    public void SetPositionChangedType(PositionChangedType type) => positionChangedType = type;
+
+    public override void Clone(BoardPosition source) => Position = source.Position;
+}

@@ -1,0 +1,172 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>
+/// One cell of the board: links to its eight neighbours and its two gravity neighbours, the elements standing on it
+/// in arrival order, and three authored flags.
+/// </summary>
+public sealed class Cell : Component<Cell>
+{
+    const string DirectionRangeMessage = "direction must be within the range -1..1";
+    const int GravityBelow = 0;
+    const int GravityAbove = 1;
+
+    static readonly Point[] OrthogonalOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
+
+    readonly Entity?[] neighbors = new Entity?[9];
+    readonly Entity?[] gravityNeighbors = new Entity?[2];
+    readonly List<CellElement> elements = new();
+    bool preventFall;
+    bool preventSpawning;
+    bool collectionPoint;
+    bool isInActiveRegion = true;
+
+    public event Action? ElementAdded;
+
+    public event Action PropertyChanged = () => { };
+
+    [JsonSerializable("preventFall")]
+    public bool PreventFall
+    {
+        get => preventFall;
+        set => SetFlag(ref preventFall, value);
+    }
+
+    [JsonSerializable("preventSpawning")]
+    public bool PreventSpawning
+    {
+        get => preventSpawning;
+        set => SetFlag(ref preventSpawning, value);
+    }
+
+    [JsonSerializable("collectionPoint")]
+    public bool CollectionPoint
+    {
+        get => collectionPoint;
+        set => SetFlag(ref collectionPoint, value);
+    }
+
+    /// <summary>The elements on the cell, in the order they arrived.</summary>
+    public List<CellElement> Elements => elements;
+
+    /// <summary>The orthogonal neighbours that exist, in the order below, left, right, above.</summary>
+    public IEnumerable<Entity> Neighbors
+    {
+        get
+        {
+            foreach (var direction in OrthogonalOrder)
+            {
+                var neighbor = neighbors[IndexOf(direction)];
+                if (neighbor != null)
+                {
+                    yield return neighbor;
+                }
+            }
+        }
+    }
+
+    public bool HasMega
+    {
+        get
+        {
+            foreach (var element in elements)
+            {
+                if (element.IsMega)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public Entity? GetNeighbor(Point direction) => neighbors[IndexOf(direction)];
+
+    public Entity? GetNeighbor(int index) => neighbors[index];
+
+    public void SetNeighbor(Point direction, Entity? neighbor) => neighbors[IndexOf(direction)] = neighbor;
+
+    public Cell? GetNeighborCell(Point direction) => GetNeighbor(direction)?.GetComponent<Cell>();
+
+    public void ClearNeighbors()
+    {
+        Array.Clear(neighbors);
+        Array.Clear(gravityNeighbors);
+    }
+
+    public void SetGravityNeighbor(Entity? neighbor, bool up) => gravityNeighbors[up ? GravityAbove : GravityBelow] = neighbor;
+
+    public Entity? GetGravityNeighbor(bool up) => gravityNeighbors[up ? GravityAbove : GravityBelow];
+
+    public void AddElement(CellElement element)
+    {
+        elements.Add(element);
+        ElementAdded?.Invoke();
+    }
+
+    public void RemoveElement(CellElement element) => elements.Remove(element);
+
+    public void SetIsInActiveRegion(bool active) => isInActiveRegion = active;
+
+    public bool IsInActiveRegion() => isInActiveRegion;
+
+    /// <summary>The T of the first element that has one, in arrival order.</summary>
+    public T? FindComponentInCell<T>() where T : class, IComponent
+    {
+        if (!HasEntity)
+        {
+            return null;
+        }
+        foreach (var element in elements)
+        {
+            var found = element.Entity.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindComponentsInCell<T>() where T : class, IComponent
+    {
+        var found = new List<T>();
+        if (!HasEntity)
+        {
+            return found;
+        }
+        foreach (var element in elements)
+        {
+            var component = element.Entity.GetComponent<T>();
+            if (component != null)
+            {
+                found.Add(component);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Templates carry only the fall flag; spawning and collection points come from the level's element JSON.</summary>
+    public override void Clone(Cell source) => PreventFall = source.PreventFall;
+
+    static int IndexOf(Point direction)
+    {
+        if (direction.X is < -1 or > 1 || direction.Y is < -1 or > 1)
+        {
+            throw new ArgumentOutOfRangeException(null, DirectionRangeMessage);
+        }
+        return direction.X + 3 * direction.Y + 4;
+    }
+
+    void SetFlag(ref bool flag, bool value)
+    {
+        if (flag == value)
+        {
+            return;
+        }
+        flag = value;
+        PropertyChanged();
+    }
+}

@@ -1,0 +1,131 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>
+/// A piece standing on a cell. A mega piece covers Size cells to the right and upwards of its anchor (bottom-left)
+/// cell, and stands in the element list of each of them.
+/// </summary>
+public sealed class CellElement : Component<CellElement>
+{
+    static readonly Point Up = new(0, 1);
+    static readonly Point Right = new(1, 0);
+
+    readonly Action<Cell> addToCell;
+    readonly Action<Cell> removeFromCell;
+    Cell? cell;
+    Point size = new(1, 1);
+    Cell? cursorCell;
+    int cursorCount;
+
+    public CellElement()
+    {
+        addToCell = covered => covered.AddElement(this);
+        removeFromCell = covered => covered.RemoveElement(this);
+    }
+
+    public event Action<CellElement>? CellChanged;
+
+    public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
+
+    /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
+    public Cell? Cell
+    {
+        get => cell;
+        set
+        {
+            if (value == cell)
+            {
+                return;
+            }
+            if (cell != null)
+            {
+                if (IsMega)
+                {
+                    WalkCovered(cell, removeFromCell);
+                }
+                else
+                {
+                    cell.RemoveElement(this);
+                }
+            }
+            var old = cell;
+            cell = value;
+            if (value != null)
+            {
+                Index = value.Elements.Count;
+                if (IsMega)
+                {
+                    WalkCovered(value, addToCell);
+                }
+                else
+                {
+                    value.AddElement(this);
+                }
+            }
+            CellChanged?.Invoke(this);
+            CellChangedWithOld?.Invoke(this, old, value);
+        }
+    }
+
+    [JsonSerializable("size")]
+    public Point Size
+    {
+        get => size;
+        set => size = value;
+    }
+
+    public bool IsMega => size.X > 1 || size.Y > 1;
+
+    /// <summary>How many elements were already on the cell when this one arrived.</summary>
+    public int Index { get; private set; }
+
+    /// <summary>
+    /// Calls back for every covered cell, column by column from the anchor, following the neighbour links; it stops
+    /// early where cells are not linked yet.
+    /// </summary>
+    public void IterateCells(Action<Cell> callback)
+    {
+        if (cell != null)
+        {
+            WalkCovered(cell, callback);
+        }
+    }
+
+    public void BeginIterateHorizontal()
+    {
+        cursorCell = cell;
+        cursorCount = 0;
+    }
+
+    /// <summary>The next cell of the bottom row, left to right; none after Size.x cells.</summary>
+    public Cell? IterateHorizontal()
+    {
+        if (cursorCell == null || cursorCount >= size.X)
+        {
+            return null;
+        }
+        var current = cursorCell;
+        cursorCell = current.GetNeighborCell(Right);
+        cursorCount++;
+        return current;
+    }
+
+    public override void Clone(CellElement source) => Size = source.Size;
+
+    void WalkCovered(Cell anchor, Action<Cell> callback)
+    {
+        Cell? columnBottom = anchor;
+        for (int column = 0; column < size.X && columnBottom != null; column++)
+        {
+            Cell? current = columnBottom;
+            for (int row = 0; row < size.Y && current != null; row++)
+            {
+                callback(current);
+                current = current.GetNeighborCell(Up);
+            }
+            columnBottom = columnBottom.GetNeighborCell(Right);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>The colour of a piece, and the fixed colour it keeps when it has one.</summary>
+public sealed class Colorable : Component<Colorable>
+{
+    ColorType color;
+
+    /// <summary>Random is a placeholder that the simulation replaces when it colours a level.</summary>
+    public enum ColorType
+    {
+        Red = 0,
+        Green = 1,
+        Blue = 2,
+        Yellow = 3,
+        Pink = 4,
+        Purple = 5,
+        Random = 6,
+    }
+
+    /// <summary>A change the visuals may show with their usual delay.</summary>
+    public event Action<Colorable>? ColorChanged;
+
+    /// <summary>A change to show at once.</summary>
+    public event Action<Colorable>? ColorChangedInstant;
+
+    [JsonSerializable("Color")]
+    public ColorType Color
+    {
+        get => color;
+        set
+        {
+            if (value == color)
+            {
+                return;
+            }
+            color = value;
+            ColorChanged?.Invoke(this);
+        }
+    }
+
+    [JsonSerializable("HasDefaultColor")]
+    public bool HasDefaultColor { get; set; }
+
+    [JsonSerializable("DefaultColor")]
+    public ColorType DefaultColor { get; set; }
+
+    public void SetColourNoVisualDelay(ColorType value)
+    {
+        if (value == color)
+        {
+            return;
+        }
+        color = value;
+        ColorChangedInstant?.Invoke(this);
+    }
+
+    public void SetColorIfNoDefault(ColorType value) => Color = HasDefaultColor ? DefaultColor : value;
+
+    /// <summary>A piece with a default colour always ends with it.</summary>
+    public override void Clone(Colorable source)
+    {
+        Color = source.Color;
+        HasDefaultColor = source.HasDefaultColor;
+        DefaultColor = source.DefaultColor;
+        SetColorIfNoDefault(source.Color);
+    }
+}

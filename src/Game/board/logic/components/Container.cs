@@ -1,0 +1,20 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>A blocker that holds items of one type and gives one up per hit.</summary>
+public sealed class Container : Component<Container>
+{
+    [JsonSerializable("type")]
+    public EntityType ContainedType { get; set; }
+
+    /// <summary>The entities already damaged through this container.</summary>
+    public HashSet<Entity> Hits { get; } = new();
+
+    public override void Clone(Container source)
+    {
+        ContainedType = source.ContainedType;
+        Hits.Clear();
+    }
+}

@@ -1,0 +1,9 @@
+using ECS;
+
+namespace Match3.Logic;
+
+/// <summary>Gives a colourless element a colour the first time it is hit.</summary>
+public sealed class HittableColorer : Component<HittableColorer>
+{
+    public override void Clone(HittableColorer source) { }
+}

@@ -1,0 +1,13 @@
+using ECS;
+using VornikModules.Json;
+
+namespace Match3.Logic;
+
+/// <summary>Marks a power piece; among merged power pieces the highest priority decides.</summary>
+public sealed class Power : Component<Power>
+{
+    [JsonSerializable("priority")]
+    public int Priority { get; set; }
+
+    public override void Clone(Power source) => Priority = source.Priority;
+}

@@ -1,0 +1,13 @@
+using ECS;
+
+namespace Match3.Visuals;
+
+/// <summary>Tells a falling visual piece that it has landed.</summary>
+public sealed class GravityLandable : Component<GravityLandable>
+{
+    public event Action? Landed;
+
+    public void InvokeLand() => Landed?.Invoke();
+
+    public override void Clone(GravityLandable source) { }
+}

@@ -1,0 +1,28 @@
+namespace ECS;
+
+/// <summary>Base of every component class: keeps the owning entity and copies template values through <see cref="Clone"/>.</summary>
+public abstract class Component<T> : IComponent where T : Component<T>
+{
+    Entity? entity;
+
+    /// <summary>The owning entity. Template components built from JSON have none.</summary>
+    public Entity Entity => entity ?? throw new InvalidOperationException(
+        $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
+
+    public bool HasEntity => entity != null;
+
+    public virtual void SetEntity(Entity? owner) => entity = owner;
+
+    public virtual void CloneInternal(IComponent source)
+    {
+        if (source is not T typed)
+        {
+            throw new InvalidCastException(
+                $"Cannot clone a {source.GetType().Name} into a {typeof(T).Name}; clone only components of one type.");
+        }
+        Clone(typed);
+    }
+
+    /// <summary>Copies whatever of its state a template carries.</summary>
+    public abstract void Clone(T source);
+}

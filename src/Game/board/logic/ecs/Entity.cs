@@ -1,0 +1,207 @@
+namespace ECS;
+
+/// <summary>
+/// A row of component slots, one per registered component type. Structural changes are deferred:
+/// a slot is filled at once, but systems learn of it when the world runs its actions.
+/// </summary>
+public sealed partial class Entity : IEntity
+{
+    readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
+    readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
+    readonly World? world;
+    bool isRemoved;
+
+    internal Entity(World? world) => this.world = world;
+
+    /// <summary>An entity of no world, filled only through <see cref="IEntity.SetComponent"/>.</summary>
+    public static Entity CreateDetached() => new(null);
+
+    public World? World => world;
+
+    public bool IsRemoved => isRemoved;
+
+    /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
+    public event Action<Entity>? Removed;
+
+    public event Action<Entity> Deserialized = _ => { };
+
+    public T? GetComponent<T>() where T : class, IComponent => (T?)components[ComponentHelper.Id<T>.Value];
+
+    IComponent? IEntity.GetComponent(Type type) => components[ComponentHelper.GetTypeIndex(type)];
+
+    void IEntity.SetComponent(IComponent? component, int index)
+    {
+        component?.SetEntity(this);
+        components[index] = component;
+    }
+
+    public bool HasComponent(int id) => components[id] != null;
+
+    public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value] != null;
+
+    public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
+
+    public T AddComponent<T>() where T : class, IComponent, new()
+    {
+        var component = new T();
+        AddComponent(ComponentHelper.Id<T>.Value, component);
+        return component;
+    }
+
+    public IComponent AddComponent(int id)
+    {
+        var component = ComponentHelper.CreateComponent(id);
+        AddComponent(id, component);
+        return component;
+    }
+
+    /// <summary>Fills the slot at once (replacing without disabling) and schedules its enabling.</summary>
+    public void AddComponent(int id, IComponent component)
+    {
+        component.SetEntity(this);
+        components[id] = component;
+        Schedule(() => ApplyEnabled(id, true));
+    }
+
+    public void AddComponent(Type type, object component)
+    {
+        if (component is not IComponent typed)
+        {
+            throw new InvalidCastException($"{component.GetType().Name} is not a component; only IComponent instances fill slots.");
+        }
+        AddComponent(ComponentHelper.GetTypeIndex(type), typed);
+    }
+
+    public void RemoveComponent<T>() where T : class, IComponent => RemoveComponent(ComponentHelper.Id<T>.Value);
+
+    public void RemoveComponent(int id) => Schedule(() =>
+    {
+        ApplyEnabled(id, false);
+        components[id] = null;
+    });
+
+    public void SetComponentEnabled<T>(bool enabled) where T : class, IComponent
+    {
+        int id = ComponentHelper.Id<T>.Value;
+        Schedule(() => ApplyEnabled(id, enabled));
+    }
+
+    /// <summary>
+    /// Flags the entity removed, schedules the removal of every slot in id order and then its leaving the world,
+    /// and raises <see cref="Removed"/> at once.
+    /// </summary>
+    public void Remove()
+    {
+        if (isRemoved)
+        {
+            return;
+        }
+        isRemoved = true;
+        for (int id = 0; id < components.Length; id++)
+        {
+            RemoveComponent(id);
+        }
+        Schedule(() => world!.RemoveEntityFromList(this));
+        Removed?.Invoke(this);
+    }
+
+    public IEnumerable<IComponent> GetComponents()
+    {
+        for (int id = 0; id < components.Length; id++)
+        {
+            var component = components[id];
+            if (component != null)
+            {
+                yield return component;
+            }
+        }
+    }
+
+    public bool MatchTypes(int[] ids)
+    {
+        foreach (int id in ids)
+        {
+            if (!enabledComponents[id])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void CloneComponent(IComponent source, int id) => components[id]?.CloneInternal(source);
+
+    /// <summary>Copies every component that both entities hold.</summary>
+    public void Clone(Entity source)
+    {
+        for (int id = 0; id < components.Length; id++)
+        {
+            var from = source.components[id];
+            if (from != null)
+            {
+                components[id]?.CloneInternal(from);
+            }
+        }
+    }
+
+    /// <summary>Copies every component of the source, adding the ones this entity lacks (enabling deferred).</summary>
+    public void CloneAllComponents(Entity source)
+    {
+        for (int id = 0; id < components.Length; id++)
+        {
+            var from = source.components[id];
+            if (from == null)
+            {
+                continue;
+            }
+            if (components[id] == null)
+            {
+                AddComponent(id);
+            }
+            components[id]!.CloneInternal(from);
+        }
+    }
+
+    void Schedule(Action action)
+    {
+        if (world == null)
+        {
+            throw new InvalidOperationException(
+                "This entity belongs to no world and cannot schedule changes; fill detached entities through IEntity.SetComponent.");
+        }
+        world.ScheduleAction(action);
+    }
+
+    /// <summary>Runs only as a scheduled action. The flag is set before the scan so that a system gains the entity
+    /// when the last of its types is enabled, and cleared after it so that it loses the entity at the first one disabled.</summary>
+    void ApplyEnabled(int id, bool enabled)
+    {
+        if (enabledComponents[id] == enabled)
+        {
+            return;
+        }
+        var systems = world!.SystemList;
+        if (enabled)
+        {
+            enabledComponents[id] = true;
+            for (int i = 0; i < systems.Count; i++)
+            {
+                var system = systems[i];
+                if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+                {
+                    system.AddEntity(this);
+                }
+            }
+            return;
+        }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+            {
+                system.RemoveEntity(this);
+            }
+        }
+        enabledComponents[id] = false;
+    }
+}

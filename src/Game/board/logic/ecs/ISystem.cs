@@ -1,0 +1,6 @@
+namespace ECS;
+
+public interface ISystem
+{
+    void SetWorld(World world);
+}

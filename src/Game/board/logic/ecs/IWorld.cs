@@ -1,0 +1,6 @@
+namespace ECS;
+
+public interface IWorld
+{
+    T AddSystem<T>(T system) where T : System;
+}

@@ -1,0 +1,9 @@
+namespace ECS;
+
+/// <summary>The template id of a piece. Always set by code, never by component JSON.</summary>
+public sealed class Identifiable : Component<Identifiable>
+{
+    public string Id { get; set; } = "";
+
+    public override void Clone(Identifiable source) => Id = source.Id;
+}

@@ -1,0 +1,106 @@
+namespace ECS;
+
+/// <summary>
+/// Base of every system: names the component types it needs and keeps the entities that have all of them
+/// enabled, in the order they became eligible.
+/// </summary>
+public abstract class System : ISystem
+{
+    readonly List<Entity> entities = new();
+    int[]? componentTypes;
+    bool[]? componentTypeLookup;
+    World? world;
+
+    public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
+
+    public IReadOnlyList<Entity> Entities => entities;
+
+    public bool IsInitialized { get; internal set; }
+
+    /// <summary>The required type ids, in the order the system declared them.</summary>
+    public int[] ComponentTypes
+    {
+        get
+        {
+            BuildComponentTypes();
+            return componentTypes!;
+        }
+    }
+
+    /// <summary>One flag per registered type, set for the required ones.</summary>
+    public IReadOnlyList<bool> ComponentTypeLookup
+    {
+        get
+        {
+            BuildComponentTypes();
+            return componentTypeLookup!;
+        }
+    }
+
+    public virtual void SetWorld(World owner) => world = owner;
+
+    public bool HasComponentType(int id)
+    {
+        BuildComponentTypes();
+        return componentTypeLookup![id];
+    }
+
+    public void AddEntity(Entity entity)
+    {
+        entities.Add(entity);
+        EntityAdded(entity);
+    }
+
+    public void RemoveEntity(Entity entity)
+    {
+        EntityRemoved(entity);
+        entities.Remove(entity);
+    }
+
+    /// <summary>States the requirement as one chain of additions.</summary>
+    protected abstract void SetComponentTypes(ComponentList list);
+
+    protected internal virtual void EntityAdded(Entity entity) { }
+
+    protected internal virtual void EntityRemoved(Entity entity) { }
+
+    protected internal virtual void Initialize(World owner) { }
+
+    protected internal virtual void Destroy() { }
+
+    protected internal virtual void Update(float dt) { }
+
+    protected internal virtual void WorldCleared() { }
+
+    void BuildComponentTypes()
+    {
+        if (componentTypes != null)
+        {
+            return;
+        }
+        var list = new ComponentList();
+        SetComponentTypes(list);
+        var types = list.GetTypes().ToArray();
+        var lookup = new bool[ComponentHelper.NumberOfComponents];
+        foreach (int id in types)
+        {
+            lookup[id] = true;
+        }
+        componentTypeLookup = lookup;
+        componentTypes = types;
+    }
+
+    /// <summary>The type ids a system requires.</summary>
+    public sealed class ComponentList
+    {
+        readonly List<int> types = new();
+
+        public ComponentList Add<T>() where T : class, IComponent
+        {
+            types.Add(ComponentHelper.Id<T>.Value);
+            return this;
+        }
+
+        public IReadOnlyList<int> GetTypes() => types;
+    }
+}

@@ -1,0 +1,150 @@
+namespace ECS;
+
+/// <summary>
+/// The entities and systems of one board (logic or visual). Structural changes wait in the action queue,
+/// which runs at the start of every update and inside <see cref="Clear"/>.
+/// </summary>
+public sealed class World : IWorld
+{
+    readonly List<Entity> entities = new();
+    readonly List<Action> actions = new();
+    readonly List<System> systems = new();
+    bool runningActions;
+
+    public IReadOnlyList<Entity> Entities => entities;
+
+    public IReadOnlyList<System> Systems => systems;
+
+    internal List<System> SystemList => systems;
+
+    public bool HasActions => actions.Count > 0;
+
+    internal int PendingActionCount => actions.Count;
+
+    public event Action? Cleared;
+
+    public Entity CreateEntity()
+    {
+        var entity = new Entity(this);
+        entities.Add(entity);
+        return entity;
+    }
+
+    /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
+    public T AddSystem<T>(T system) where T : System
+    {
+        system.SetWorld(this);
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var system in systems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Moves every system that is a T to the end of the update order, keeping their order among themselves.</summary>
+    public void MoveSystemToEnd<T>() where T : class
+    {
+        int count = systems.Count;
+        int write = 0;
+        var moved = new List<System>();
+        for (int read = 0; read < count; read++)
+        {
+            var system = systems[read];
+            if (system is T)
+            {
+                moved.Add(system);
+            }
+            else
+            {
+                systems[write++] = system;
+            }
+        }
+        systems.RemoveRange(write, count - write);
+        systems.AddRange(moved);
+    }
+
+    public void ScheduleAction(Action action) => actions.Add(action);
+
+    /// <summary>Runs the queue in order; actions scheduled meanwhile run in the same pass.</summary>
+    public void RunActions()
+    {
+        if (runningActions)
+        {
+            return;
+        }
+        runningActions = true;
+        int index = 0;
+        try
+        {
+            for (; index < actions.Count; index++)
+            {
+                actions[index]();
+            }
+        }
+        finally
+        {
+            // A throwing action is dropped with those before it, so a later pass never runs them twice.
+            actions.RemoveRange(0, Math.Min(index + 1, actions.Count));
+            runningActions = false;
+        }
+    }
+
+    public void InitializeSystems()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!system.IsInitialized)
+            {
+                system.Initialize(this);
+                system.IsInitialized = true;
+            }
+        }
+    }
+
+    public void Update(float dt)
+    {
+        InitializeSystems();
+        RunActions();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Update(dt);
+        }
+    }
+
+    /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < entities.Count; i++)
+        {
+            entities[i].Remove();
+        }
+        RunActions();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].WorldCleared();
+        }
+        Cleared?.Invoke();
+    }
+
+    public void Destroy()
+    {
+        Clear();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Destroy();
+        }
+        systems.Clear();
+    }
+
+    internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);
+}

@@ -1,0 +1,6 @@
+namespace Match3.Logic;
+
+public interface ISeededRandomFactory
+{
+    ISeededRandom MakeSeededRandom(int seed);
+}

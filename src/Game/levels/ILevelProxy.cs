@@ -1,0 +1,10 @@
+/// <summary>A value handle of one level, resolving the level's data on demand.</summary>
+public interface ILevelProxy
+{
+    /// <summary>The level's entry; fails when the proxy names no loadable level.</summary>
+    LevelCollectionEntry LevelAsset { get; }
+
+    bool IsCompleted { get; }
+
+    LevelDifficulty LevelDifficulty { get; }
+}

@@ -1,0 +1,102 @@
+using ECS;
+using Match3.Logic;
+
+namespace Game.Tests.board.logic;
+
+public class CellSystemsTests : EngineTest
+{
+    readonly World world = new();
+    readonly CellLookupSystem lookup;
+
+    public CellSystemsTests()
+    {
+        lookup = world.AddSystem(new CellLookupSystem());
+        world.AddSystem(new CellElementAlignerSystem());
+        world.AddSystem(new CellElementResetCellSystem());
+    }
+
+    Entity CellAt(int x, int y)
+    {
+        var entity = world.CreateEntity();
+        entity.AddComponent<Cell>();
+        entity.AddComponent<BoardPosition>().Position = new Point(x, y);
+        return entity;
+    }
+
+    Entity PieceOn(Cell cell, int sizeX = 1)
+    {
+        var entity = world.CreateEntity();
+        entity.AddComponent<BoardPosition>();
+        var element = entity.AddComponent<CellElement>();
+        element.Size = new Point(sizeX, 1);
+        element.Cell = cell;
+        return entity;
+    }
+
+    [Fact]
+    public void The_lookup_maps_positions_to_cells_and_forgets_removed_ones()
+    {
+        var a = CellAt(0, 0);
+        var b = CellAt(1, 0);
+        world.Update(0);
+
+        Assert.Same(b.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(1, 0)));
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(2, 0)));
+        Assert.Same(a.GetComponent<Cell>(), lookup.TryGetCellInActiveRegion(new Point(0, 0)));
+        a.GetComponent<Cell>()!.SetIsInActiveRegion(false);
+        Assert.Null(lookup.TryGetCellInActiveRegion(new Point(0, 0)));
+
+        b.Remove();
+        world.Update(0);
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(1, 0)));
+    }
+
+    [Fact]
+    public void A_second_cell_at_a_taken_position_is_reported_and_the_first_one_kept()
+    {
+        using var log = new BoardLogCapture();
+        var first = CellAt(2, 3);
+        var second = CellAt(2, 3);
+        world.Update(0);
+
+        Assert.Same(first.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(2, 3)));
+        Assert.Contains("x = 2, y = 3", Assert.Single(log.Errors));
+
+        second.Remove();
+        world.Update(0);
+        Assert.Same(first.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(2, 3)));
+    }
+
+    [Fact]
+    public void Pieces_report_the_position_of_their_anchor_cell_after_an_update()
+    {
+        var from = CellAt(0, 0);
+        var to = CellAt(4, 2);
+        var piece = PieceOn(from.GetComponent<Cell>()!);
+        world.Update(0);
+        Assert.Equal(new Point(0, 0), piece.GetComponent<BoardPosition>()!.Position);
+
+        piece.GetComponent<CellElement>()!.Cell = to.GetComponent<Cell>();
+        world.Update(0);
+        Assert.Equal(new Point(4, 2), piece.GetComponent<BoardPosition>()!.Position);
+    }
+
+    [Fact]
+    public void A_removed_piece_leaves_every_covered_cell_at_the_next_action_pass()
+    {
+        var left = CellAt(0, 0);
+        var right = CellAt(1, 0);
+        left.GetComponent<Cell>()!.SetNeighbor(new Point(1, 0), right);
+        var mega = PieceOn(left.GetComponent<Cell>()!, sizeX: 2);
+        world.Update(0);
+        Assert.Single(right.GetComponent<Cell>()!.Elements);
+
+        mega.Remove();
+        Assert.Single(right.GetComponent<Cell>()!.Elements);
+        world.RunActions();
+
+        Assert.Empty(left.GetComponent<Cell>()!.Elements);
+        Assert.Empty(right.GetComponent<Cell>()!.Elements);
+        Assert.Null(mega.GetComponent<CellElement>());
+    }
+}

@@ -1,0 +1,310 @@
+using ECS;
+using Match3.Logic;
+
+namespace Game.Tests.board.logic;
+
+public class WorldTests
+{
+    readonly World world = new();
+
+    [Fact]
+    public void An_added_component_is_readable_at_once_but_systems_see_it_only_after_the_action_pass()
+    {
+        var both = world.AddSystem(RecordingSystem.Of<BoardPosition, CellElement>());
+        var positions = world.AddSystem(RecordingSystem.Of<BoardPosition>());
+        var entity = world.CreateEntity();
+
+        var position = entity.AddComponent<BoardPosition>();
+        entity.AddComponent<CellElement>();
+
+        Assert.Same(position, entity.GetComponent<BoardPosition>());
+        Assert.False(entity.IsComponentEnabled<BoardPosition>());
+        Assert.Empty(both.Entities);
+        Assert.Empty(positions.Entities);
+        Assert.True(world.HasActions);
+
+        world.Update(0);
+
+        Assert.True(entity.IsComponentEnabled<BoardPosition>());
+        Assert.Equal(new[] { entity }, both.Entities);
+        Assert.Equal(new[] { entity }, positions.Entities);
+        Assert.Equal(new[] { "initialized", "added", "update" }, both.Log);
+    }
+
+    [Fact]
+    public void A_removed_component_stays_readable_and_listed_until_the_action_pass()
+    {
+        var system = world.AddSystem(RecordingSystem.Of<Health>());
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        world.Update(0);
+
+        entity.RemoveComponent<Health>();
+        Assert.NotNull(entity.GetComponent<Health>());
+        Assert.Equal(new[] { entity }, system.Entities);
+
+        world.RunActions();
+        Assert.Null(entity.GetComponent<Health>());
+        Assert.Empty(system.Entities);
+    }
+
+    [Fact]
+    public void Disabling_a_slot_takes_the_entity_out_of_its_systems_without_losing_the_component()
+    {
+        var system = world.AddSystem(RecordingSystem.Of<Gravity, CellElement>());
+        var entity = world.CreateEntity();
+        var gravity = entity.AddComponent<Gravity>();
+        entity.AddComponent<CellElement>();
+        world.RunActions();
+
+        entity.SetComponentEnabled<Gravity>(false);
+        world.RunActions();
+        Assert.Empty(system.Entities);
+        Assert.Same(gravity, entity.GetComponent<Gravity>());
+
+        entity.SetComponentEnabled<Gravity>(true);
+        world.RunActions();
+        Assert.Equal(new[] { entity }, system.Entities);
+        Assert.Equal(new[] { "added", "removed", "added" }, system.Log);
+    }
+
+    [Fact]
+    public void Actions_scheduled_while_the_queue_runs_run_in_the_same_pass()
+    {
+        var order = new List<int>();
+        world.ScheduleAction(() =>
+        {
+            order.Add(1);
+            world.ScheduleAction(() =>
+            {
+                order.Add(3);
+                world.ScheduleAction(() => order.Add(4));
+            });
+        });
+        world.ScheduleAction(() => order.Add(2));
+
+        world.RunActions();
+
+        Assert.Equal(new[] { 1, 2, 3, 4 }, order);
+        Assert.False(world.HasActions);
+    }
+
+    [Fact]
+    public void A_throwing_action_is_dropped_with_the_ones_before_it()
+    {
+        int runs = 0;
+        world.ScheduleAction(() => runs++);
+        world.ScheduleAction(() => throw new InvalidOperationException("boom"));
+        world.ScheduleAction(() => runs += 10);
+
+        Assert.Throws<InvalidOperationException>(world.RunActions);
+        world.RunActions();
+
+        Assert.Equal(11, runs);
+        Assert.False(world.HasActions);
+    }
+
+    [Fact]
+    public void Removing_an_entity_schedules_one_removal_per_type_plus_one_and_raises_removed_at_once()
+    {
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        world.RunActions();
+        int raised = 0;
+        entity.Removed += removed =>
+        {
+            raised++;
+            Assert.NotNull(removed.GetComponent<Health>());
+        };
+        int before = CountScheduled();
+
+        entity.Remove();
+        entity.Remove();
+
+        Assert.Equal(1, raised);
+        Assert.True(entity.IsRemoved);
+        Assert.Equal(ComponentHelper.NumberOfComponents + 1, CountScheduled() - before);
+        Assert.Contains(entity, world.Entities);
+
+        world.RunActions();
+        Assert.DoesNotContain(entity, world.Entities);
+        Assert.Null(entity.GetComponent<Health>());
+    }
+
+    [Fact]
+    public void Systems_are_told_of_a_removal_at_the_first_of_their_types_in_id_order()
+    {
+        var both = world.AddSystem(RecordingSystem.Of<CellElement, BoardPosition>());
+        var elements = world.AddSystem(RecordingSystem.Of<CellElement>());
+        var health = world.AddSystem(RecordingSystem.Of<Health>());
+        var seen = new List<string>();
+        both.OnRemoved = e => seen.Add($"both: position {Has<BoardPosition>(e)}, element {Has<CellElement>(e)}");
+        elements.OnRemoved = e => seen.Add($"element: position {Has<BoardPosition>(e)}, element {Has<CellElement>(e)}");
+        health.OnRemoved = e => seen.Add(
+            $"health: position {Has<BoardPosition>(e)}, element {Has<CellElement>(e)}, health {Has<Health>(e)}");
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        entity.AddComponent<CellElement>();
+        entity.AddComponent<BoardPosition>();
+        world.RunActions();
+
+        entity.Remove();
+        world.RunActions();
+
+        Assert.Equal(new[]
+        {
+            "both: position True, element True",
+            "element: position False, element True",
+            "health: position False, element False, health True",
+        }, seen);
+        Assert.Single(both.Log, "removed");
+    }
+
+    [Fact]
+    public void Clear_empties_every_system_then_tells_each_once_then_raises_cleared()
+    {
+        var first = world.AddSystem(RecordingSystem.Of<Health>());
+        var second = world.AddSystem(RecordingSystem.Of<Cell>());
+        var events = new List<string>();
+        world.Cleared += () => events.Add($"cleared event, lists {first.Entities.Count + second.Entities.Count}");
+        first.OnRemoved = _ => events.Add("first removed");
+        for (int i = 0; i < 3; i++)
+        {
+            var entity = world.CreateEntity();
+            entity.AddComponent<Health>();
+            entity.AddComponent<Cell>();
+        }
+        world.Update(0);
+
+        world.Clear();
+
+        Assert.Empty(world.Entities);
+        Assert.Equal(new[] { "first removed", "first removed", "first removed", "cleared event, lists 0" }, events);
+        Assert.Single(first.Log, "cleared");
+        Assert.Single(second.Log, "cleared");
+        Assert.Equal("cleared", first.Log[^1]);
+    }
+
+    [Fact]
+    public void A_system_added_late_is_not_back_filled()
+    {
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        world.Update(0);
+
+        var late = world.AddSystem(RecordingSystem.Of<Health>());
+        world.Update(0);
+
+        Assert.Empty(late.Entities);
+        Assert.Equal(new[] { "initialized", "update" }, late.Log);
+    }
+
+    [Fact]
+    public void A_system_without_types_never_receives_an_entity()
+    {
+        var none = world.AddSystem(new RecordingSystem(_ => { }));
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        world.Update(0);
+
+        Assert.Empty(none.Entities);
+        Assert.True(entity.MatchTypes(Array.Empty<int>()));
+    }
+
+    [Fact]
+    public void Systems_added_during_initialization_or_update_run_in_the_same_pass()
+    {
+        var late = RecordingSystem.Of<Health>();
+        world.AddSystem(new SpawningSystem(world, late));
+
+        world.Update(0);
+
+        Assert.Equal(new[] { "initialized", "update" }, late.Log);
+        Assert.True(late.IsInitialized);
+    }
+
+    [Fact]
+    public void Move_system_to_end_puts_systems_of_that_type_last_in_their_order()
+    {
+        var a = world.AddSystem(RecordingSystem.Of<Cell>());
+        var lookup = world.AddSystem(new CellLookupSystem());
+        var b = world.AddSystem(RecordingSystem.Of<Health>());
+
+        world.MoveSystemToEnd<CellLookupSystem>();
+
+        Assert.Equal(new ECS.System[] { a, b, lookup }, world.Systems);
+        Assert.Same(lookup, world.GetSystem<CellLookupSystem>());
+        Assert.Same(a, world.GetSystem<RecordingSystem>());
+        Assert.Null(world.GetSystem<CellElementAlignerSystem>());
+    }
+
+    [Fact]
+    public void Destroy_leaves_no_entities_and_no_systems()
+    {
+        var system = world.AddSystem(RecordingSystem.Of<Health>());
+        world.CreateEntity().AddComponent<Health>();
+        world.Update(0);
+
+        world.Destroy();
+        world.Update(0);
+
+        Assert.Empty(world.Entities);
+        Assert.Empty(world.Systems);
+        Assert.Equal(new[] { "initialized", "added", "update", "removed", "cleared", "destroyed" }, system.Log);
+    }
+
+    [Fact]
+    public void A_detached_entity_cannot_schedule_and_is_filled_directly()
+    {
+        var detached = Entity.CreateDetached();
+        var error = Assert.Throws<InvalidOperationException>(() => detached.AddComponent<Health>());
+        Assert.Contains("IEntity.SetComponent", error.Message);
+
+        var health = new Health();
+        ((IEntity)detached).SetComponent(health, ComponentHelper.Id<Health>.Value);
+        Assert.Same(detached, health.Entity);
+        Assert.Same(health, ((IEntity)detached).GetComponent(typeof(Health)));
+        Assert.False(detached.IsComponentEnabled<Health>());
+    }
+
+    [Fact]
+    public void Adding_an_object_that_is_not_a_component_is_a_type_error()
+    {
+        var entity = world.CreateEntity();
+        Assert.Throws<InvalidCastException>(() => entity.AddComponent(typeof(Health), "not a component"));
+        Assert.Throws<InvalidCastException>(() => new Health().CloneInternal(new Cage()));
+    }
+
+    [Fact]
+    public void Cloning_copies_shared_slots_and_clone_all_adds_the_missing_ones()
+    {
+        var source = world.CreateEntity();
+        source.AddComponent<Health>().Hitpoints = 4;
+        source.AddComponent<CellLayer>().Layer = 2;
+        var target = world.CreateEntity();
+        var targetHealth = target.AddComponent<Health>();
+
+        target.Clone(source);
+        Assert.Equal(4, targetHealth.Hitpoints);
+        Assert.Null(target.GetComponent<CellLayer>());
+
+        target.CloneAllComponents(source);
+        Assert.Equal(2, target.GetComponent<CellLayer>()!.Layer);
+        Assert.False(target.IsComponentEnabled<CellLayer>());
+        world.RunActions();
+        Assert.True(target.IsComponentEnabled<CellLayer>());
+        Assert.Equal(new IComponent[] { targetHealth, target.GetComponent<CellLayer>()! }.OrderBy(c => c.GetType().Name),
+            target.GetComponents().OrderBy(c => c.GetType().Name));
+    }
+
+    static bool Has<T>(Entity entity) where T : class, IComponent => entity.GetComponent<T>() != null;
+
+    int CountScheduled() => world.PendingActionCount;
+
+    sealed class SpawningSystem(World world, ECS.System spawned) : ECS.System
+    {
+        protected override void SetComponentTypes(ComponentList list) { }
+
+        protected internal override void Initialize(World owner) => world.AddSystem(spawned);
+    }
+}
