@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Engine;
 using VornikModules.RuntimeTools.Random;
 
 /// <summary>
@@ -10,7 +9,7 @@ using VornikModules.RuntimeTools.Random;
 /// </summary>
 public static class CollectionExtensions
 {
-    static readonly IRandom defaultRandom = new GlobalRandomSource();
+    static readonly IRandom defaultRandom = new EngineRandom();
 
     /// <summary>Fisher-Yates, forward: item i swaps with one drawn from i to the end.</summary>
     public static void Shuffle<T>(this IList<T> list) => Shuffle(list, defaultRandom);
@@ -169,11 +168,4 @@ public static class CollectionExtensions
 
     static FieldInfo[] PublicStaticFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy);
-
-    sealed class GlobalRandomSource : IRandom
-    {
-        public float GetNextFloat() => GlobalRandom.Value;
-
-        public int Range(int minValue, int maxValue) => GlobalRandom.Range(minValue, maxValue);
-    }
 }
