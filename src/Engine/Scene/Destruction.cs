@@ -35,6 +35,7 @@ internal static class Destruction
     {
         DisableSubtree(obj);
         CallOnDestroy(obj);
+        MarkDestroyed(obj);
         obj.Transform.DetachForDestroy();
     }
 
@@ -45,16 +46,19 @@ internal static class Destruction
         for (int i = 0; i < obj.Transform.ChildCount; i++) DisableSubtree(obj.Transform.GetChild(i).SceneObject);
     }
 
+    // Components stay visible to each other's OnDestroy, so teardown code can still find its siblings.
     static void CallOnDestroy(SceneObject obj)
     {
         obj.IsDestroyed = true;
         foreach (var component in obj.Components.ToArray())
-        {
-            if (component.IsDestroyed) continue;
-            component.IsDestroyed = true;
-            if (component is Behaviour { Awoken: true } b) BehaviourRunner.Invoke(b, static x => x.CallOnDestroy());
-        }
+            if (component is Behaviour { Awoken: true, IsDestroyed: false } b) BehaviourRunner.Invoke(b, static x => x.CallOnDestroy());
         for (int i = 0; i < obj.Transform.ChildCount; i++) CallOnDestroy(obj.Transform.GetChild(i).SceneObject);
+    }
+
+    static void MarkDestroyed(SceneObject obj)
+    {
+        foreach (var component in obj.Components) component.IsDestroyed = true;
+        for (int i = 0; i < obj.Transform.ChildCount; i++) MarkDestroyed(obj.Transform.GetChild(i).SceneObject);
     }
 
     static void DestroyComponent(Component component)

@@ -210,4 +210,21 @@ public class LifecycleTests : EngineTest
         Frames.Step();
         Assert.True(asset == null);
     }
+
+    class SiblingCounter : Behaviour
+    {
+        public int SiblingsSeen = -1;
+        protected override void OnDestroy() => SiblingsSeen = SceneObject.GetComponents<Recorder>().Count;
+    }
+
+    [Fact]
+    public void A_dying_object_keeps_its_components_visible_to_every_on_destroy()
+    {
+        var obj = new SceneObject("o");
+        Add(obj, "first");
+        var counter = obj.AddComponent<SiblingCounter>();
+        SceneObject.DestroyImmediate(obj);
+        Assert.Equal(1, counter.SiblingsSeen);
+        Assert.Null(obj.GetComponent<Recorder>());
+    }
 }

@@ -124,9 +124,7 @@ public class LifecycleBroadcastingTests : EngineTest
         Assert.Equal(new[] { "late.teardown m" }, calls);
     }
 
-    // The engine marks an object's components destroyed one by one while it calls OnDestroy, so a
-    // marker ahead of the broadcaster is already gone from GetComponents when the broadcaster announces.
-    [Fact(Skip = "Waits for the engine to keep a dying object's components visible until every OnDestroy has run.")]
+    [Fact]
     public void A_marker_placed_ahead_of_the_broadcaster_is_torn_down_too()
     {
         new RecordingHandler("A", calls);
