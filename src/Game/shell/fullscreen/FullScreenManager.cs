@@ -77,7 +77,7 @@ internal sealed class FullScreenManager : IFullScreenManager
     {
         ArgumentNullException.ThrowIfNull(owners);
         // Checked before the stack is touched, so a wrong call leaves the stack and Top as they were.
-        var last = LastOf(owners);
+        var last = CollectionExtensions.Last(owners);
         stack.Clear();
         stack.AddRange(owners);
         Top = last;
@@ -132,10 +132,4 @@ internal sealed class FullScreenManager : IFullScreenManager
     }
 
     IFullScreenOwner? OwnerBelow() => stack.Count > 0 ? stack[^1] : null;
-
-    static IFullScreenOwner LastOf(IList<IFullScreenOwner> owners)
-    {
-        if (owners.Count == 0) throw new InvalidOperationException("Trying to call Last on an empty collection.");
-        return owners[^1];
-    }
 }
