@@ -1,0 +1,27 @@
+using Engine;
+
+namespace VornikModules.LiveProfiling;
+
+/// <summary>
+/// Where the game begins and ends live-profiler samples. Nothing holds the profiler itself: until its
+/// builder installs one at the end of start-up, and on every call before, the hooks do nothing.
+/// </summary>
+public static class LiveProfilerHooks
+{
+    static LiveProfilerHooks()
+    {
+        EngineRuntime.Resetting += static () => LiveProfiler = null;
+    }
+
+    /// <summary>The installed profiler, or null.</summary>
+    public static ILiveProfiler? LiveProfiler { get; internal set; }
+
+    public static void BeginSample(string sampleID, string trigger, string context, string uniqueSampleId) =>
+        LiveProfiler?.BeginSample(sampleID, trigger, context, uniqueSampleId);
+
+    public static void EndSample(string sampleID, string uniqueSampleId) => LiveProfiler?.EndSample(sampleID, uniqueSampleId);
+
+    public static void TrackUserInteraction() => LiveProfiler?.TrackUserInteraction();
+
+    public static void LogBootComplete() => LiveProfiler?.SampleTimeSinceBoot("BootCompleted");
+}
