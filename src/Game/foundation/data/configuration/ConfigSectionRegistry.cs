@@ -36,10 +36,11 @@ public sealed class ConfigSectionRegistry
             ?? throw new ArgumentException($"{configClass.FullName} has no [ConfigProvider(\"SectionName\")]; give it the name of its section.", nameof(configClass));
         if (configClass.IsAbstract || configClass.GetConstructor(Type.EmptyTypes) == null)
             throw new ArgumentException($"The configuration class {configClass.FullName} needs a public parameterless constructor: a missing section is read as a new object.", nameof(configClass));
+        if (classes.Contains(configClass))
+            throw new InvalidOperationException($"{configClass.FullName} is already registered as a configuration section.");
         if (classesByName.TryGetValue(attribute.Name, out var owner))
             throw new InvalidOperationException($"The configuration section \"{attribute.Name}\" is already read into {owner.FullName}; {configClass.FullName} needs a section name of its own.");
-        if (!classes.Add(configClass))
-            throw new InvalidOperationException($"{configClass.FullName} is already registered as a configuration section.");
+        classes.Add(configClass);
         classesByName.Add(attribute.Name, configClass);
         sections.Add(new ConfigSection(attribute.Name, configClass));
         return this;

@@ -14,7 +14,10 @@ public sealed class PartialStructEnumAttribute : Attribute
     public IReadOnlyList<string> Values()
     {
         var values = new List<string>();
-        foreach (var field in Type.GetFields(BindingFlags.Public | BindingFlags.Static))
+        var fields = Type.GetFields(BindingFlags.Public | BindingFlags.Static);
+        // Reflection does not promise declaration order; metadata order is declaration order.
+        Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        foreach (var field in fields)
             if (field.FieldType == typeof(string) && (field.IsLiteral || field.IsInitOnly) && field.GetValue(null) is string { Length: > 0 } text)
                 values.Add(text);
         return values;

@@ -1,0 +1,75 @@
+using Engine;
+using Game.Tests.Foundation.Data.Storage;
+using Platform.Android;
+using Platform.Android.Desktop;
+using VornikModules.BuildSettings;
+using VornikModules.Configurations;
+using VornikModules.LocalStorage;
+
+namespace Game.Tests.Foundation.Data.Configuration;
+
+/// <summary>
+/// A game with the two test sections, a built-in configuration in a resources folder of its own, an app
+/// version code of <see cref="AppVersionCode"/>, and a scripted backend.
+/// </summary>
+public abstract class ConfigurationTest : StorageTest
+{
+    protected const int AppVersionCode = 41;
+    protected const string BuiltIn = """{"Version": 3, "ShopConfig": {"CoinPrice": 30}, "LivesConfig": {"MaxLives": 7}}""";
+
+    internal readonly ScriptedRequestFactory Backend = new();
+    internal readonly RecordingSynchronizer Synchronizer = new();
+    internal readonly RecordingLogger Logger = new();
+
+    protected ConfigurationTest()
+    {
+        Resources.Root = Path.Combine(UserFolder, "Resources");
+        WriteBuiltIn(BuiltIn);
+        InstallVersionCode(AppVersionCode);
+    }
+
+    /// <summary>A new run of the same app on this device: only what reached the disk is left.</summary>
+    protected void RestartApp()
+    {
+        EngineRuntime.Reset();
+        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
+        Resources.Root = Path.Combine(UserFolder, "Resources");
+        // The same secret as the first run, so its signed values still read.
+        Constants.Use(BuildSettingsLoader.Load([], name => name == "GAME_SHARED_GAME_SECRET" ? "Jefe" : null));
+        InstallVersionCode(AppVersionCode);
+    }
+
+    internal ConfigurationManager Start() =>
+        new(Backend, Synchronizer, new ConfigSectionRegistry().Register<ShopConfig>().Register<LivesConfig>(), Logger);
+
+    /// <summary>The built-in document's text, or no file for null.</summary>
+    protected void WriteBuiltIn(string? text)
+    {
+        var file = Path.Combine(Resources.Root, "Configuration", "configuration.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (text == null) File.Delete(file);
+        else File.WriteAllText(file, text);
+        Resources.Root = Resources.Root; // forget what was loaded
+    }
+
+    /// <summary>What an earlier run left: a downloaded document and the version code it ran under.</summary>
+    protected static void StoreEarlierRun(string document, int lastSeenVersionCode)
+    {
+        VornikPlayerPrefs.SetSignedString(ConfigurationManager.StoredConfigurationKey, document);
+        VornikPlayerPrefs.SetInt(ConfigurationManager.LastSeenBundleVersionKey, lastSeenVersionCode);
+    }
+
+    protected static string Stored() => VornikPlayerPrefs.GetSignedString(ConfigurationManager.StoredConfigurationKey, "(none)");
+
+    /// <summary>The app's package reports this version code through the activity plug-in.</summary>
+    static void InstallVersionCode(int versionCode)
+    {
+        var plugin = new StandInObject(new StandInClass("dk.vornik.activity.ActivityPlugin"));
+        plugin.Method("getPackageVersionCode", _ => versionCode);
+        var managerClass = new StandInClass("dk.vornik.player.PluginManager");
+        var manager = new StandInObject(managerClass);
+        manager.Method("getPlugin", _ => plugin);
+        managerClass.Method("instance", _ => manager);
+        AndroidBridge.Register(managerClass);
+    }
+}
