@@ -1,7 +1,6 @@
 using Engine;
 using Game.Tests.Foundation.Data.Storage;
-using Platform.Android;
-using Platform.Android.Desktop;
+using Game.Tests.Analytics;
 using VornikModules.BuildSettings;
 using VornikModules.Configurations;
 using VornikModules.LocalStorage;
@@ -25,7 +24,7 @@ public abstract class ConfigurationTest : StorageTest
     {
         Resources.Root = Path.Combine(UserFolder, "Resources");
         WriteBuiltIn(BuiltIn);
-        InstallVersionCode(AppVersionCode);
+        AppPackage.Install(() => AppVersionCode);
     }
 
     /// <summary>A new run of the same app on this device: only what reached the disk is left.</summary>
@@ -36,7 +35,7 @@ public abstract class ConfigurationTest : StorageTest
         Resources.Root = Path.Combine(UserFolder, "Resources");
         // The same secret as the first run, so its signed values still read.
         Constants.Use(BuildSettingsLoader.Load([], name => name == "GAME_SHARED_GAME_SECRET" ? "Jefe" : null));
-        InstallVersionCode(AppVersionCode);
+        AppPackage.Install(() => AppVersionCode);
     }
 
     internal ConfigurationManager Start() =>
@@ -60,16 +59,4 @@ public abstract class ConfigurationTest : StorageTest
     }
 
     protected static string Stored() => VornikPlayerPrefs.GetSignedString(ConfigurationManager.StoredConfigurationKey, "(none)");
-
-    /// <summary>The app's package reports this version code through the activity plug-in.</summary>
-    static void InstallVersionCode(int versionCode)
-    {
-        var plugin = new StandInObject(new StandInClass("dk.vornik.activity.ActivityPlugin"));
-        plugin.Method("getPackageVersionCode", _ => versionCode);
-        var managerClass = new StandInClass("dk.vornik.player.PluginManager");
-        var manager = new StandInObject(managerClass);
-        manager.Method("getPlugin", _ => plugin);
-        managerClass.Method("instance", _ => manager);
-        AndroidBridge.Register(managerClass);
-    }
 }
