@@ -24,6 +24,7 @@ internal sealed class SerializedMember
 
     public string Name { get; }
     public Type Type { get; }
+    public MemberInfo Info => (MemberInfo?)this.field ?? property!;
 
     /// <summary>Sets the value; a property's own check (a value out of range) comes back as the exception it throws.</summary>
     public void SetValue(object target, object? value)

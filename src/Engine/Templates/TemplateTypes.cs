@@ -12,7 +12,7 @@ public static class TemplateTypes
 
     static TemplateTypes()
     {
-        // CLIPANIM
+        Register<ClipAnimation>();
     }
 
     /// <summary>Allows templates to create <typeparamref name="T"/> under its type name. Registering a type again does nothing.</summary>
