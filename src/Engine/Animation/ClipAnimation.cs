@@ -8,6 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class ClipAnimation : Behaviour
 {
+    static readonly FrameDriven<ClipAnimation> driver = new(FramePhase.AfterUpdate, static (a, deltaTime) => a.Advance(deltaTime));
+
     [SerializeField] AnimationClip? clip;
     [SerializeField] List<AnimationClip> clips = new();
     [SerializeField] bool playAutomatically = true;
@@ -143,11 +145,11 @@ public sealed class ClipAnimation : Behaviour
 
     protected override void OnEnable()
     {
-        ClipAnimationDriver.Add(this);
+        driver.Add(this);
         if (playAutomatically) Play();
     }
 
-    protected override void OnDisable() => ClipAnimationDriver.Remove(this);
+    protected override void OnDisable() => driver.Remove(this);
 
     internal void Advance(float deltaTime)
     {

@@ -12,7 +12,14 @@ public static class TemplateTypes
 
     static TemplateTypes()
     {
+        Register<Camera>();
+        Register<MeshFilter>();
+        Register<MeshRenderer>();
+        Register<AudioSource>();
         Register<ClipAnimation>();
+        Register<ParticleSystem>();
+        Register<ParticleSystemRenderer>();
+        Register<TrailRenderer>();
     }
 
     /// <summary>Allows templates to create <typeparamref name="T"/> under its type name. Registering a type again does nothing.</summary>

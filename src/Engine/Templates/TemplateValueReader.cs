@@ -26,12 +26,12 @@ internal sealed class TemplateValueReader
     static readonly MethodInfo loadMethod = typeof(Resources).GetMethod(nameof(Resources.Load))!;
     static readonly Dictionary<Type, MethodInfo> loadByType = new();
 
-    readonly SceneObject root;
+    readonly SceneObject? root;
     readonly Action<string, string> error;
 
-    /// <param name="root">The template's root, for references inside it.</param>
+    /// <param name="root">The template's root, for references inside it; null outside templates.</param>
     /// <param name="error">Records an error: where, then what.</param>
-    public TemplateValueReader(SceneObject root, Action<string, string> error)
+    public TemplateValueReader(SceneObject? root, Action<string, string> error)
     {
         this.root = root;
         this.error = error;
@@ -123,6 +123,7 @@ internal sealed class TemplateValueReader
         if (kind == "ref")
         {
             if (!sceneType) return Fail(where, $"a reference inside the template points to an object or component, not a {TypeNames.Of(type)}; use {{\"asset\": ...}}");
+            if (root == null) return Fail(where, "{\"ref\": ...} points inside a template; here only {\"asset\": ...} can be used");
             var target = FindInTemplate(path, where);
             return target != null && TryPick(target, type, $"object \"{path}\"", where, out value);
         }
@@ -144,7 +145,7 @@ internal sealed class TemplateValueReader
 
     SceneObject? FindInTemplate(string path, string where)
     {
-        var current = root;
+        var current = root!;
         if (path.Length == 0) return current;
         foreach (var name in path.Split('/'))
         {

@@ -5,6 +5,7 @@ namespace Engine;
 /// <summary>
 /// Templates as data: scene-object trees written as JSON (see <see cref="TemplateReader"/> for the form),
 /// kept in the resources as ".template" files and loaded with <c>Resources.Load&lt;SceneObject&gt;("Folder/Name")</c>.
+/// The materials they name are ".material" files (see <see cref="MaterialFileLoader"/>).
 /// A loaded template sits outside the scene and never runs; <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/>
 /// makes live copies of it.
 /// </summary>
@@ -38,5 +39,9 @@ public static class Templates
 #pragma warning disable CA2255 // The engine's own asset kinds are known to the resources as soon as the engine is loaded.
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void RegisterWithResources() => Resources.RegisterLoader<SceneObject>([Extension], TemplateFileLoader.Load);
+    internal static void RegisterWithResources()
+    {
+        Resources.RegisterLoader<SceneObject>([Extension], TemplateFileLoader.Load);
+        Resources.RegisterLoader<Material>([MaterialFileLoader.Extension], MaterialFileLoader.Load);
+    }
 }
