@@ -6,8 +6,6 @@ namespace Engine;
 /// </summary>
 public sealed class TemplatePool
 {
-    static SceneObject? staging;
-
     readonly SpawnPool owner;
     readonly Stack<SceneObject> idle = new();
     readonly HashSet<SceneObject> spawned = new(ReferenceEqualityComparer.Instance);
@@ -74,18 +72,10 @@ public sealed class TemplatePool
     /// </summary>
     SceneObject CreateInstance()
     {
-        var holder = staging ??= CreateStaging();
-        var instance = SceneObject.Instantiate(Template, holder.Transform);
+        var instance = SceneObject.Instantiate(Template, DormantObjects.Staging);
         instance.SetActive(false);
         instance.Transform.SetParent(owner.Transform, worldPositionStays: false);
         owner.Adopt(instance, this);
         return instance;
-    }
-
-    static SceneObject CreateStaging()
-    {
-        var holder = TemplateReader.CreateDormant("[Pool staging]", null);
-        holder.SetActiveSelfUnchecked(false);
-        return holder;
     }
 }

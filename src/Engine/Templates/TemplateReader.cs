@@ -45,15 +45,6 @@ internal static class TemplateReader
         }
     }
 
-    /// <summary>A dormant object: outside the scene's roots and never awoken or updated, so it only serves as a template.</summary>
-    internal static SceneObject CreateDormant(string name, Transform? parent)
-    {
-        var obj = new SceneObject(name, building: true);
-        SceneRegistry.RemoveRoot(obj);
-        parent?.AttachChildUnchecked(obj.Transform);
-        return obj;
-    }
-
     sealed class Build(string source, List<string> errors)
     {
         public readonly List<(Component Component, JsonElement Fields, string Where)> Fields = new();
@@ -68,7 +59,7 @@ internal static class TemplateReader
                 if (nameValue.ValueKind == JsonValueKind.String && nameValue.GetString()!.Length > 0) name = nameValue.GetString()!;
                 else Error(parent == null ? "the root" : $"a child of \"{PathOf(parent)}\"", "\"name\" must be a non-empty string");
             }
-            var obj = CreateDormant(name, parent?.Transform);
+            var obj = DormantObjects.Create(name, parent?.Transform);
             string where = $"object \"{PathOf(obj)}\"";
             var values = new TemplateValueReader(obj, Error);
             CheckKeys(node, objectKeys, where);
