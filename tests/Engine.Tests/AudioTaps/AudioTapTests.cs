@@ -82,4 +82,41 @@ public class AudioTapTests : EngineTest
         Assert.Throws<ArgumentException>(() => source.GetSpectrumData(new float[32]));
         Assert.Throws<ArgumentOutOfRangeException>(() => source.GetOutputData(samples, 2));
     }
+
+    [Fact]
+    public void The_sample_ring_gives_the_newest_frames_of_a_channel_while_another_thread_writes()
+    {
+        var ring = new AudioSampleRing();
+        var latest = new float[256];
+        ring.ReadLatest(latest, 0);
+        Assert.All(latest, s => Assert.Equal(0f, s));
+
+        // Each frame holds its own number on the left and its negative on the right.
+        var writer = new Thread(() =>
+        {
+            var buffer = new float[2 * 441];
+            for (int frame = 0, chunk = 0; chunk < 2000; chunk++)
+            {
+                for (int i = 0; i < 441; i++, frame++)
+                {
+                    buffer[2 * i] = frame;
+                    buffer[2 * i + 1] = -frame;
+                }
+                ring.Write(buffer);
+            }
+        });
+        writer.Start();
+        var right = new float[256];
+        while (writer.IsAlive)
+        {
+            if (!ring.ReadLatest(latest, 0) || latest[0] == 0f) continue;
+            for (int i = 1; i < latest.Length; i++) Assert.Equal(latest[i - 1] + 1f, latest[i]);
+        }
+        writer.Join();
+
+        ring.ReadLatest(latest, 0);
+        ring.ReadLatest(right, 1);
+        Assert.Equal(2000 * 441 - 1, latest[^1]);
+        Assert.Equal(-(2000 * 441 - 256), right[0]);
+    }
 }
