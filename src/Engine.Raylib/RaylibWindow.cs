@@ -24,7 +24,11 @@ public sealed class RaylibWindow : IDisposable
         if (withAudio)
         {
             audio = RaylibAudioDevice.TryOpen();
-            if (audio != null) Audio.Device = audio;
+            if (audio != null)
+            {
+                Audio.Device = audio;
+                AudioOutputTap.Attach();
+            }
         }
         ReportSize();
     }
@@ -91,6 +95,7 @@ public sealed class RaylibWindow : IDisposable
         if (disposed) return;
         disposed = true;
         if (ReferenceEquals(Graphics.Device, device)) Graphics.Device = new RecordingGraphicsDevice();
+        if (audio != null) AudioOutputTap.Detach();
         if (ReferenceEquals(Audio.Device, audio)) Audio.Device = new SilentAudioDevice();
         Input.Source = null;
         device.Dispose();

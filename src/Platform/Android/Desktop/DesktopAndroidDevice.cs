@@ -49,9 +49,12 @@ internal static class DesktopAndroidDevice
     static StandInObject ActivityPluginObject(StandInClass pluginClass)
     {
         var plugin = new StandInObject(pluginClass);
-        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "getPackageName", "getPackageVersionName", "uniqueGlobalDeviceIdentifier", "getAdvertisingId" })
+        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "uniqueGlobalDeviceIdentifier", "getAdvertisingId" })
             plugin.Method(text, _ => "");
-        plugin.Method("getPackageVersionCode", _ => -1)
+        // The package is this program: its name and version are the application's own.
+        plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
+            .Method("getPackageVersionName", _ => AppInfo.VersionName)
+            .Method("getPackageVersionCode", _ => AppInfo.VersionCode)
             .Method("isPackageInstalled", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
             .Method("launchOtherApp", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
             .Method("getIsAdvertisingInfoAvailable", _ => true)

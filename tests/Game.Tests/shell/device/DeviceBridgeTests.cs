@@ -23,7 +23,8 @@ public class DeviceBridgeTests : EngineTest
                 ActivityAndroid.getPackageName(), ActivityAndroid.getPackageVersionName(), ActivityAndroid.uniqueGlobalDeviceIdentifier(),
                 ActivityAndroid.getAdvertisingId(), ActivityAndroid.getLocaleCountryCode(), ActivityAndroid.getCurrentLocale(),
             });
-        Assert.Equal(-1, ActivityAndroid.getPackageVersionCode());
+        Assert.Equal(AppInfo.VersionCode, ActivityAndroid.getPackageVersionCode());
+        Assert.Equal(AppInfo.BundleIdentifier, ActivityAndroid.getPackageName());
         Assert.Equal(
             [-1L, -1L, -1L, -1L],
             new[]
@@ -62,7 +63,8 @@ public class DeviceBridgeTests : EngineTest
     public void On_the_desktop_device_package_advertising_and_permissions_answer_as_without_them()
     {
         Assert.Equal("", ActivityAndroid.getManufacturer());
-        Assert.Equal(-1, ActivityAndroid.getPackageVersionCode());
+        Assert.Equal(AppInfo.VersionCode, ActivityAndroid.getPackageVersionCode());
+        Assert.Equal(AppInfo.BundleIdentifier, ActivityAndroid.getPackageName());
         Assert.False(ActivityAndroid.isPackageInstalled("com.example.other"));
         Assert.True(ActivityAndroid.getIsAdTrackingEnabled());
         Assert.False(ActivityAndroid.externalStorageAvailable());
