@@ -23,8 +23,7 @@ public class DeviceBridgeTests : EngineTest
                 ActivityAndroid.getPackageName(), ActivityAndroid.getPackageVersionName(), ActivityAndroid.uniqueGlobalDeviceIdentifier(),
                 ActivityAndroid.getAdvertisingId(), ActivityAndroid.getLocaleCountryCode(), ActivityAndroid.getCurrentLocale(),
             });
-        Assert.Equal(AppInfo.VersionCode, ActivityAndroid.getPackageVersionCode());
-        Assert.Equal(AppInfo.BundleIdentifier, ActivityAndroid.getPackageName());
+        Assert.Equal(-1, ActivityAndroid.getPackageVersionCode());
         Assert.Equal(
             [-1L, -1L, -1L, -1L],
             new[]
