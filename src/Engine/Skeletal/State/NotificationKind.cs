@@ -1,0 +1,10 @@
+namespace Engine.Skeletal;
+
+internal enum NotificationKind
+{
+    Start,
+    Interrupt,
+    End,
+    Complete,
+    Event,
+}
