@@ -30,14 +30,14 @@ internal static class SkeletalFixtures
     public static SkeletonData GiftBox() => new SkeletonJson(new AtlasAttachmentLoader(null)).ReadSkeletonData(GiftBoxJson(), "GiftBox");
 
     /// <summary>A state and skeleton of <see cref="Poses"/> with the given default mix.</summary>
-    public static (AnimationState State, Skeleton Skeleton) PosesState(float defaultMix = 0f)
+    public static (SkeletonAnimationState State, Skeleton Skeleton) PosesState(float defaultMix = 0f)
     {
         var data = Read(Poses);
-        return (new AnimationState(new AnimationStateData(data) { DefaultMix = defaultMix }), new Skeleton(data));
+        return (new SkeletonAnimationState(new SkeletonAnimationStateData(data) { DefaultMix = defaultMix }), new Skeleton(data));
     }
 
     /// <summary>Advances, applies and recomputes, as the skeleton animation does each frame.</summary>
-    public static void Step(this AnimationState state, Skeleton skeleton, float seconds)
+    public static void Step(this SkeletonAnimationState state, Skeleton skeleton, float seconds)
     {
         state.Update(seconds);
         state.Apply(skeleton);

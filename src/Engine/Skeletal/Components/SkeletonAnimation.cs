@@ -14,7 +14,7 @@ public sealed class SkeletonAnimation : Behaviour
     float timeScale = 1f;
 
     [NotCloned] Skeleton? skeleton;
-    [NotCloned] AnimationState? state;
+    [NotCloned] SkeletonAnimationState? state;
     [NotCloned] Mesh? mesh;
     [NotCloned] SkeletonMeshBuilder? meshBuilder;
 
@@ -47,7 +47,7 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Null when there is no skeleton data (none set, or it could not be read).</summary>
     public Skeleton? Skeleton => skeleton;
 
-    public AnimationState? State => state;
+    public SkeletonAnimationState? State => state;
 
     public bool Valid => skeleton != null;
 
@@ -144,7 +144,7 @@ public sealed class SkeletonAnimation : Behaviour
             if (skin != null) skeleton.SetSkin(skin);
             else EngineLog.Error($"Skeleton \"{data.Name}\" on \"{SceneObject.Name}\" has no skin \"{initialSkinName}\".");
         }
-        state = new AnimationState(stateData);
+        state = new SkeletonAnimationState(stateData);
         PlayStartingAnimation();
         skeleton.UpdateWorldTransform();
     }

@@ -9,7 +9,7 @@ namespace Engine.Skeletal;
 public sealed class SkeletonDataAsset : DataAsset
 {
     SkeletonData? skeletonData;
-    AnimationStateData? stateData;
+    SkeletonAnimationStateData? stateData;
     Atlas? atlas;
     bool loaded;
 
@@ -31,7 +31,7 @@ public sealed class SkeletonDataAsset : DataAsset
     {
         ArgumentNullException.ThrowIfNull(data);
         var asset = new SkeletonDataAsset { Name = data.Name, DefaultMix = defaultMix, skeletonData = data, atlas = atlas, loaded = true };
-        asset.stateData = new AnimationStateData(data) { DefaultMix = defaultMix };
+        asset.stateData = new SkeletonAnimationStateData(data) { DefaultMix = defaultMix };
         return asset;
     }
 
@@ -43,7 +43,7 @@ public sealed class SkeletonDataAsset : DataAsset
     }
 
     /// <summary>The mix durations for animation states of this skeleton; null without skeleton data.</summary>
-    public AnimationStateData? GetAnimationStateData()
+    public SkeletonAnimationStateData? GetAnimationStateData()
     {
         Load();
         return stateData;
@@ -63,7 +63,7 @@ public sealed class SkeletonDataAsset : DataAsset
         {
             atlas = string.IsNullOrEmpty(AtlasFile) ? null : LoadAtlas(AtlasFile);
             skeletonData = ReadSkeleton(new AtlasAttachmentLoader(atlas));
-            stateData = new AnimationStateData(skeletonData) { DefaultMix = DefaultMix };
+            stateData = new SkeletonAnimationStateData(skeletonData) { DefaultMix = DefaultMix };
             foreach (var mix in Mixes) stateData.SetMix(mix.From, mix.To, mix.Duration);
         }
         catch (Exception e) when (e is SkeletonDataException or ArgumentException)

@@ -7,10 +7,10 @@ namespace Engine.Skeletal;
 internal sealed class NotificationQueue
 {
     readonly List<(NotificationKind Kind, TrackEntry Entry, Event? Event)> pending = new();
-    readonly AnimationState state;
+    readonly SkeletonAnimationState state;
     bool draining;
 
-    public NotificationQueue(AnimationState state)
+    public NotificationQueue(SkeletonAnimationState state)
     {
         this.state = state;
     }

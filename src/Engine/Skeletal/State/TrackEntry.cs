@@ -1,7 +1,7 @@
 namespace Engine.Skeletal;
 
 /// <summary>
-/// One animation played on a track of an <see cref="AnimationState"/>: its time, how fast it runs, whether
+/// One animation played on a track of an <see cref="SkeletonAnimationState"/>: its time, how fast it runs, whether
 /// it loops, the mix from the entry it replaced and the entry queued behind it. Its notifications are raised
 /// before the state-wide ones of the same kind.
 /// </summary>

@@ -13,19 +13,19 @@ namespace Engine.Skeletal;
 /// mixing out fire no events. A non-looping entry with nothing queued leaves its track at the update after
 /// it was applied at its end time, so its last frame stays on the skeleton.
 /// </remarks>
-public sealed class AnimationState
+public sealed class SkeletonAnimationState
 {
     readonly List<TrackEntry?> tracks = new();
     readonly List<Event> firedEvents = new();
     readonly NotificationQueue notifications;
 
-    public AnimationState(AnimationStateData data)
+    public SkeletonAnimationState(SkeletonAnimationStateData data)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
         notifications = new NotificationQueue(this);
     }
 
-    public AnimationStateData Data { get; }
+    public SkeletonAnimationStateData Data { get; }
 
     /// <summary>Multiplies the time of every track.</summary>
     public float TimeScale { get; set; } = 1f;

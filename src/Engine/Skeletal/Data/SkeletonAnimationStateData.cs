@@ -1,11 +1,11 @@
 namespace Engine.Skeletal;
 
 /// <summary>How long the animation state mixes from one animation to the next: a duration per pair, else the default.</summary>
-public sealed class AnimationStateData
+public sealed class SkeletonAnimationStateData
 {
     readonly Dictionary<(Animation From, Animation To), float> mixes = new();
 
-    public AnimationStateData(SkeletonData skeletonData)
+    public SkeletonAnimationStateData(SkeletonData skeletonData)
     {
         SkeletonData = skeletonData ?? throw new ArgumentNullException(nameof(skeletonData));
     }
