@@ -72,6 +72,18 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// Sets everything the named animation keys to its value at <paramref name="time"/>, firing no events,
+    /// and recomputes the world transforms.
+    /// </summary>
+    public void PoseWithAnimation(string animationName, float time, bool loop = false)
+    {
+        var animation = Data.FindAnimation(animationName)
+            ?? throw new ArgumentException($"Skeleton \"{Data.Name}\" has no animation \"{animationName}\".", nameof(animationName));
+        animation.Apply(this, time, time, loop, null);
+        UpdateWorldTransform();
+    }
+
     public void SetToSetupPose()
     {
         SetBonesToSetupPose();

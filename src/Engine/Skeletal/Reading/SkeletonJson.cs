@@ -330,17 +330,22 @@ public sealed class SkeletonJson
                             break;
                         }
                         case "translate":
-                        case "scale":
                         {
-                            bool translate = kind.Name == "translate";
-                            float fallback = translate ? 0f : 1f, factor = translate ? Scale : 1f;
-                            CurveTimeline timeline = translate ? new TranslateTimeline(count) { BoneIndex = boneIndex } : new ScaleTimeline(count) { BoneIndex = boneIndex };
+                            var timeline = new TranslateTimeline(count) { BoneIndex = boneIndex };
                             for (int f = 0; f < count; f++)
                             {
-                                float time = Time(keys[f], where);
-                                float x = JsonReading.Float(keys[f], "x", fallback, where) * factor, y = JsonReading.Float(keys[f], "y", fallback, where) * factor;
-                                if (timeline is TranslateTimeline t) t.SetFrame(f, time, x, y);
-                                else ((ScaleTimeline)timeline).SetFrame(f, time, x, y);
+                                timeline.SetFrame(f, Time(keys[f], where), JsonReading.Float(keys[f], "x", 0f, where) * Scale, JsonReading.Float(keys[f], "y", 0f, where) * Scale);
+                                ReadCurve(timeline, f, keys[f], where);
+                            }
+                            timelines.Add(timeline);
+                            break;
+                        }
+                        case "scale":
+                        {
+                            var timeline = new ScaleTimeline(count) { BoneIndex = boneIndex };
+                            for (int f = 0; f < count; f++)
+                            {
+                                timeline.SetFrame(f, Time(keys[f], where), JsonReading.Float(keys[f], "x", 1f, where), JsonReading.Float(keys[f], "y", 1f, where));
                                 ReadCurve(timeline, f, keys[f], where);
                             }
                             timelines.Add(timeline);

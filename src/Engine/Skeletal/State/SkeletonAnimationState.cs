@@ -202,7 +202,7 @@ public sealed class SkeletonAnimationState
         AnimationTimes(entry, out float last, out float time);
         var from = entry.MixingFrom;
         firedEvents.Clear();
-        foreach (var timeline in entry.Animation.Timelines)
+        foreach (var timeline in entry.Animation.TimelineArray)
         {
             // A property the old entry keys mixes from its value; the others from the setup pose or lower tracks.
             var timelineBlend = from != null && from.Animation.HasTimeline(timeline.PropertyId) ? MixBlend.Current : blend;
@@ -231,7 +231,7 @@ public sealed class SkeletonAnimationState
     static void ApplyMixingOut(Skeleton skeleton, TrackEntry from, Animation to, float mix, MixBlend blend)
     {
         AnimationTimes(from, out float last, out float time);
-        foreach (var timeline in from.Animation.Timelines)
+        foreach (var timeline in from.Animation.TimelineArray)
         {
             if (timeline.Type == TimelineType.Event) continue;
             float alpha = to.HasTimeline(timeline.PropertyId) ? from.Alpha : from.Alpha * (1f - mix);

@@ -18,6 +18,9 @@ public sealed class Animation
 
     public string Name { get; }
     public IReadOnlyList<Timeline> Timelines => timelines;
+
+    /// <summary>The timelines as an array, so the per-frame walk does not allocate an enumerator.</summary>
+    internal Timeline[] TimelineArray => timelines;
     public float Duration { get; }
 
     /// <summary>Whether this animation keys the property (see <see cref="Timeline.PropertyId"/>).</summary>
