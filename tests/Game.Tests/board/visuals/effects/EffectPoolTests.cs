@@ -185,6 +185,21 @@ public sealed class EffectPoolTests : EngineTest
     }
 
     [Fact]
+    public void Giving_back_a_running_effect_by_hand_stops_it_and_uncounts_it_once()
+    {
+        var pool = EffectPool.CreateInstance(true);
+        var first = pool.SpawnEffect("Long", Vector3.Zero, 0)!;
+        pool.SpawnEffect("Long", Vector3.Zero, 0);
+
+        pool.DespawnEffect(first.Transform);
+        pool.DespawnEffect(first.Transform); // already back: nothing more happens
+
+        Assert.True(IsIdle(pool, first));
+        Assert.False(Fiber(first.WaitUntilFinished()).Step());
+        Assert.Equal(-10.1f, pool.SpawnEffect("Short", Vector3.Zero, 0)!.Transform.Position.Z, 4); // one Long still counted
+    }
+
+    [Fact]
     public void Terminating_all_stops_every_running_effect_and_none_calls_back()
     {
         var pool = EffectPool.CreateInstance(true);
