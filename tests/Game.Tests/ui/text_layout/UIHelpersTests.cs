@@ -15,7 +15,7 @@ public sealed class UIHelpersTests : EngineTest
         Assert.Equal(expected, UIExtensions.ToConcatenatedString(new[] { "a", "b", "c" }, maxLength));
 
     [Fact]
-    public void Concatenating_nothing_gives_the_empty_text()
+    public void Nothing_joins_to_the_empty_text_and_other_values_by_their_texts()
     {
         Assert.Equal("", UIExtensions.ToConcatenatedString<string>(null, 0));
         Assert.Equal("1,2...", UIExtensions.ToConcatenatedString(new[] { 1, 22, 333 }, 7));
