@@ -27,7 +27,6 @@ public sealed class BootBaseTests : EngineTest
     [Fact]
     public void The_splash_is_shown_at_once_starts_the_set_up_on_its_fourth_advance_and_is_gone_after_its_fifth()
     {
-        AppInfo.TargetFrameRate = 30;
         var boot = CreateBoot();
 
         var splash = Splash()!.GetComponent<AndroidSplash>()!;
@@ -54,6 +53,7 @@ public sealed class BootBaseTests : EngineTest
     [Fact]
     public void Set_up_registers_then_sets_up_managers_completes_and_then_tells_the_handlers()
     {
+        AppInfo.TargetFrameRate = 30;
         var manager = new CountingManager();
         RecordingBoot? boot = null;
         boot = CreateBoot((repository, _) => RegisterOverFrames(repository, manager));
