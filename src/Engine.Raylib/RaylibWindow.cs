@@ -13,6 +13,7 @@ public sealed class RaylibWindow : IDisposable
     readonly RaylibAudioDevice? audio;
     int frameRate;
     bool focused = true;
+    bool minimized;
     bool disposed;
 
     RaylibWindow(bool withAudio)
@@ -76,6 +77,13 @@ public sealed class RaylibWindow : IDisposable
         {
             focused = nowFocused;
             FrameLoop.NotifyFocus(nowFocused);
+        }
+        // A minimised window is the desktop's "app in the background".
+        bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            FrameLoop.NotifyPause(nowMinimized);
         }
         Raylib_cs.Raylib.BeginDrawing();
         FrameLoop.RunFrame();

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Platform.Android.Desktop;
 
 namespace Game.Desktop;
 
@@ -19,7 +20,9 @@ public static class Program
             Console.Error.WriteLine("The game needs a display to open its window.");
             return 1;
         }
-        for (int frame = 0; frame < frameLimit && !window.ShouldClose; frame++) window.RunFrame(AppInfo.TargetFrameRate);
+        DesktopActivityEvents.Attach();
+        for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
+            window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();
         return 0;
     }

@@ -1,4 +1,6 @@
+using Engine;
 using Platform.Android;
+using Platform.Android.Desktop;
 using VornikModules.Device;
 
 namespace Game.Tests.Shell.Device;
@@ -109,5 +111,17 @@ public class ActivityManagerTests : EngineTest
         ActivityManager.onOpenUrlEvent += url => opened = url;
         Device("onOpenUrl", "https://example.org/promo");
         Assert.Equal("https://example.org/promo", opened);
+    }
+
+    [Fact]
+    public void On_the_desktop_a_restored_window_resumes_and_window_focus_is_focus()
+    {
+        DesktopActivityEvents.Attach();
+        FrameLoop.NotifyPause(true);
+        FrameLoop.NotifyPause(false);
+        FrameLoop.NotifyFocus(false);
+        FrameLoop.NotifyFocus(true);
+        Assert.Equal(1, resumes);
+        Assert.Equal([false, true], focus);
     }
 }
