@@ -5,5 +5,25 @@ namespace Match3.Logic;
 /// <summary>A slot that holds one of the goals being pursued.</summary>
 public sealed class CollectSlot : Component<CollectSlot>
 {
+    CollectGoal? currentGoal;
+
+    /// <summary>The slot, the goal it held and the goal it holds now.</summary>
+    public event Action<CollectSlot, CollectGoal?, CollectGoal?>? CurrentGoalChanged;
+
+    public CollectGoal? CurrentGoal
+    {
+        get => currentGoal;
+        set
+        {
+            if (value == currentGoal)
+            {
+                return;
+            }
+            var old = currentGoal;
+            currentGoal = value;
+            CurrentGoalChanged?.Invoke(this, old, value);
+        }
+    }
+
     public override void Clone(CollectSlot source) { }
 }

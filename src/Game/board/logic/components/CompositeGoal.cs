@@ -9,6 +9,18 @@ public sealed class CompositeGoal : Component<CompositeGoal>
     [JsonSerializable("wantedTypes")]
     public List<EntityType> WantedTypes { get; set; } = new();
 
+    public bool Match(string id)
+    {
+        foreach (var type in WantedTypes)
+        {
+            if (string.Equals(type.Id, id, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The level loader copies the wanted types itself when it builds a goal.</summary>
     public override void Clone(CompositeGoal source) { }
 }

@@ -9,8 +9,16 @@ public sealed class ContiguousBlocker : Component<ContiguousBlocker>
     const int MaxGroupId = 20;
 
     int groupId;
+    ContiguousBlocker? link;
 
     public event Action OnGroupIdChanged = () => { };
+
+    public event Action OnLinkChanged = () => { };
+
+    /// <summary>The position of the attack's source.</summary>
+    public event Action<Point> OnHit = _ => { };
+
+    public event Action OnRemovedAsChain = () => { };
 
     /// <summary>Clamped to 0..20.</summary>
     [JsonSerializable("gid")]
@@ -28,6 +36,27 @@ public sealed class ContiguousBlocker : Component<ContiguousBlocker>
             OnGroupIdChanged();
         }
     }
+
+    /// <summary>The next blocker of the chain; every assignment is reported, also of the same blocker.</summary>
+    public ContiguousBlocker? Link
+    {
+        get => link;
+        set
+        {
+            link = value;
+            OnLinkChanged();
+        }
+    }
+
+    public bool Broken { get; private set; }
+
+    public void DoHit(Point fromPoint)
+    {
+        Broken = true;
+        OnHit(fromPoint);
+    }
+
+    public void RemovedAsChain() => OnRemovedAsChain();
 
     public override void Clone(ContiguousBlocker source) => groupId = source.groupId;
 }

@@ -10,6 +10,9 @@ public sealed class Health : Component<Health>
 
     public event Action<Health>? HealthChanged;
 
+    /// <summary>The health after the damage, and whether a merge consumed the piece.</summary>
+    public event Action<Health, bool>? Damaged;
+
     [JsonSerializable("Hitpoints")]
     public int Hitpoints
     {
@@ -23,6 +26,17 @@ public sealed class Health : Component<Health>
             health = value;
             HealthChanged?.Invoke(this);
         }
+    }
+
+    /// <summary>A piece already at 0 takes no more damage, so it is announced and scored once.</summary>
+    public void DoDamage(int amountOfDamage, bool damageByMerge)
+    {
+        if (health < 1)
+        {
+            return;
+        }
+        Hitpoints = Math.Max(0, health - amountOfDamage);
+        Damaged?.Invoke(this, damageByMerge);
     }
 
     public override void Clone(Health source) => Hitpoints = source.Hitpoints;

@@ -6,6 +6,9 @@ namespace Match3.Logic;
 /// <summary>A piece that attacks can hit, and the hit types it accepts (all of them when the list is empty).</summary>
 public sealed class Hittable : Component<Hittable>
 {
+    // Below, left, right, above: the order in which neighbouring pieces hear of a hit.
+    static readonly Point[] NeighborOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
+
     public enum HitType
     {
         Cluster = 0,
@@ -14,8 +17,68 @@ public sealed class Hittable : Component<Hittable>
         Piece = 3,
     }
 
+    public event Action<HitInfo>? Hitted;
+
     [JsonSerializable("HitTypes")]
     public List<HitTypeInfo> HitTypes { get; set; } = new();
+
+    public bool CanBeHitByHitType(HitType type)
+    {
+        if (HitTypes.Count == 0)
+        {
+            return true;
+        }
+        foreach (var info in HitTypes)
+        {
+            if (info.Type == type)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The flag of the first entry of that type; false when there is none.</summary>
+    public bool HasMutipleHits(HitType type)
+    {
+        foreach (var info in HitTypes)
+        {
+            if (info.Type == type)
+            {
+                return info.MultipleHits;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A hit carried by a queued cell attack; the pieces on the four cells around the target hear of it.</summary>
+    public void InvokeHit(CellAttack cellAttack)
+    {
+        Hitted?.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
+            cellAttack.DamageMaxHitPoints));
+        var target = cellAttack.TargetCell;
+        if (target == null)
+        {
+            return;
+        }
+        foreach (var direction in NeighborOrder)
+        {
+            var neighbor = target.GetNeighborCell(direction);
+            if (neighbor == null)
+            {
+                continue;
+            }
+            var elements = neighbor.Elements;
+            for (int i = 0; i < elements.Count; i++)
+            {
+                elements[i].Entity.GetComponent<NeighborHittable>()?.InvokeNeighbourHit(this);
+            }
+        }
+    }
+
+    /// <summary>A direct hit, as boosters deal them: no queued entry, and the neighbours are not told.</summary>
+    public void InvokeHit(Entity? attacker, HitType hitType, float time) =>
+        Hitted?.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
 
     public override void Clone(Hittable source) => HitTypes = source.HitTypes.ConvertAll(info => info.Clone());
 
@@ -30,4 +93,13 @@ public sealed class Hittable : Component<Hittable>
 
         public HitTypeInfo Clone() => (HitTypeInfo)MemberwiseClone();
     }
+
+    /// <summary>What one hit was: its type, its logic time in seconds from the start of the pass, who dealt it.</summary>
+    public readonly record struct HitInfo(
+        Hittable Hittable,
+        HitType HitType,
+        float Time,
+        Entity? Attacker,
+        CellAttack? AttackOrigin,
+        bool DamageMaxHitPoints);
 }

@@ -13,6 +13,9 @@ public sealed class Matchable : Component<Matchable>
     [JsonSerializable("max")]
     public int MaxToTriggerAttack { get; set; }
 
+    /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
+    public bool IsMerging { get; set; }
+
     public override void Clone(Matchable source)
     {
         MinToTriggerAttack = source.MinToTriggerAttack;

@@ -6,6 +6,12 @@ namespace Match3.Logic;
 /// <summary>A spawner cell and the spawn types it chooses from.</summary>
 public sealed class Spawner : Component<Spawner>
 {
+    /// <summary>The plain piece: random colours come from its coloured spawn types.</summary>
+    const string PlainPieceId = "Cookie";
+
+    static readonly Predicate<SpawnType> IsColoredPlainPiece =
+        static type => type.HasColor && string.Equals(type.Type.Id, PlainPieceId, StringComparison.Ordinal);
+
     public enum SpawnBehaviour
     {
         Always = 0,
@@ -21,6 +27,50 @@ public sealed class Spawner : Component<Spawner>
     public int SpawnedInARow { get; set; }
 
     public bool DidSpawnLastFrame { get; set; }
+
+    /// <summary>
+    /// The weighted choice among the types that pass: the first whose running weight reaches sum × marker (so a
+    /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing.
+    /// </summary>
+    public SpawnType? GetSpawnType(float normalizedMarker, Predicate<SpawnType> predicate)
+    {
+        if (SpawnTypes.Count == 0)
+        {
+            return null;
+        }
+        float sum = 0f;
+        foreach (var type in SpawnTypes)
+        {
+            if (predicate(type))
+            {
+                sum += type.Weight;
+            }
+        }
+        if (sum <= 0f)
+        {
+            return null;
+        }
+        float target = Math.Clamp(sum * normalizedMarker, 0f, sum);
+        float running = 0f;
+        foreach (var type in SpawnTypes)
+        {
+            if (!predicate(type))
+            {
+                continue;
+            }
+            running += type.Weight;
+            if (target <= running)
+            {
+                return type;
+            }
+        }
+        // Only rounding gets here; the list's last type closes the range.
+        return SpawnTypes[^1];
+    }
+
+    /// <summary>A colour drawn among the coloured plain-piece types; Red when the level has none to draw from.</summary>
+    public Colorable.ColorType GetRandomColor(float normalizedMarker) =>
+        GetSpawnType(normalizedMarker, IsColoredPlainPiece)?.Color ?? Colorable.ColorType.Red;
 
     /// <summary>Instances share their template's list.</summary>
     public override void Clone(Spawner source) => SpawnTypes = source.SpawnTypes;
@@ -41,5 +91,14 @@ public sealed class Spawner : Component<Spawner>
 
         [JsonSerializable("behaviour")]
         public SpawnBehaviour Behaviour { get; set; }
+
+        /// <summary>The type's data has a <see cref="Colorable"/>.</summary>
+        public bool HasColor { get; set; }
+
+        /// <summary>The colour of the type's data; Red when it has none.</summary>
+        public Colorable.ColorType Color { get; set; }
+
+        /// <summary>The type's data as a detached entity, whose values every piece spawned from it takes.</summary>
+        public Entity? DeserializedEntity { get; set; }
     }
 }

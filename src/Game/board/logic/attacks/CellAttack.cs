@@ -1,0 +1,47 @@
+namespace Match3.Logic;
+
+/// <summary>
+/// One queued entry of an attack pass: a hit on one element (<see cref="Hittable"/> set), a trigger that starts the
+/// visual attack of an attacker that was hit (only <see cref="Attacker"/> set), or a delay that only stretches time.
+/// </summary>
+public sealed class CellAttack
+{
+    public CellAttack(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints)
+    {
+        Attacker = attacker;
+        TargetCell = targetCell;
+        HitType = hitType;
+        AttackTime = attackTime;
+        DamageMaxHitPoints = damageMaxHitPoints;
+    }
+
+    public CellAttack(CellAttack other)
+    {
+        HitType = other.HitType;
+        Attacker = other.Attacker;
+        TargetCell = other.TargetCell;
+        AttackTime = other.AttackTime;
+        FromTarget = other.FromTarget;
+        Direction = other.Direction;
+        Hittable = other.Hittable;
+        DamageMaxHitPoints = other.DamageMaxHitPoints;
+    }
+
+    public Hittable.HitType HitType { get; set; }
+
+    public Attacker? Attacker { get; set; }
+
+    public Cell? TargetCell { get; set; }
+
+    /// <summary>Seconds from the start of the resolution pass.</summary>
+    public float AttackTime { get; set; }
+
+    public Attacker.AttackTarget? FromTarget { get; set; }
+
+    /// <summary>Set only by line attacks.</summary>
+    public Rotatable.DirectionType? Direction { get; set; }
+
+    public Hittable? Hittable { get; set; }
+
+    public bool DamageMaxHitPoints { get; set; }
+}

@@ -1,0 +1,81 @@
+using ECS;
+
+namespace Match3.Logic;
+
+/// <summary>Owns the level's goals and the slots that hold the goals being pursued; answers whether the level is won.</summary>
+public sealed class CollectSlotAssignSystem : ECS.System
+{
+    CollectGoalCollection? collectGoals;
+
+    /// <summary>The goals by <see cref="CollectGoal.Order"/>; appended to the world when this system initializes.</summary>
+    public CollectGoalCollection Goals => collectGoals ?? throw new InvalidOperationException(
+        "The collect-slot assign system is not initialized yet; the world initializes its systems at level load.");
+
+    /// <summary>Every goal is met; true for a level without goals.</summary>
+    public bool IsGoalComplete
+    {
+        get
+        {
+            foreach (var goal in Goals.Goals)
+            {
+                if (goal.AmountLeft >= 1)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>What has been collected, measured against each goal's first size.</summary>
+    public int GetTotalGoalProgress()
+    {
+        int progress = 0;
+        foreach (var goal in Goals.Goals)
+        {
+            progress += Math.Max(0, goal.InitialGoal - goal.AmountLeft);
+        }
+        return progress;
+    }
+
+    /// <summary>The first goal, by order, of exactly this type (template id and data).</summary>
+    public CollectGoal? GetCollectGoal(EntityType type)
+    {
+        foreach (var goal in Goals.Goals)
+        {
+            if (goal.GoalType == type)
+            {
+                return goal;
+            }
+        }
+        return null;
+    }
+
+    protected override void SetComponentTypes(ComponentList list) => list.Add<CollectSlot>();
+
+    protected internal override void Initialize(World owner) => collectGoals = owner.AddSystem(new CollectGoalCollection());
+
+    /// <summary>The goal entities, kept sorted by their order in the level.</summary>
+    public sealed class CollectGoalCollection : ECS.System
+    {
+        readonly List<CollectGoal> goals = new();
+
+        public IReadOnlyList<CollectGoal> Goals => goals;
+
+        protected override void SetComponentTypes(ComponentList list) => list.Add<CollectGoal>().Add<Identifiable>();
+
+        /// <summary>Goals of equal order keep the order in which they joined.</summary>
+        protected internal override void EntityAdded(Entity entity)
+        {
+            var goal = entity.GetComponent<CollectGoal>()!;
+            int index = goals.Count;
+            while (index > 0 && goals[index - 1].Order > goal.Order)
+            {
+                index--;
+            }
+            goals.Insert(index, goal);
+        }
+
+        protected internal override void EntityRemoved(Entity entity) => goals.Remove(entity.GetComponent<CollectGoal>()!);
+    }
+}

@@ -1,0 +1,41 @@
+using ECS;
+
+namespace Match3.Logic;
+
+/// <summary>Keeps one marker entity on each cell that qualifies, rebuilt whenever the set of cells changes.</summary>
+public abstract class CreateTargetSystemBase : ECS.System
+{
+    /// <summary>The marker entity of each marked cell entity.</summary>
+    protected readonly Dictionary<Entity, Entity> cellToTarget = new();
+    bool isDirty;
+
+    /// <summary>Marks the cell when it qualifies, recording its marker in <see cref="cellToTarget"/>.</summary>
+    public abstract void AddValidCellToTarget(Entity cellEntity, Cell cell);
+
+    protected override void SetComponentTypes(ComponentList list) => list.Add<Cell>().Add<BoardPosition>();
+
+    protected internal override void Initialize(World owner) => isDirty = false;
+
+    protected internal override void EntityAdded(Entity entity) => isDirty = true;
+
+    protected internal override void EntityRemoved(Entity entity) => isDirty = true;
+
+    protected internal override void Update(float dt)
+    {
+        if (!isDirty)
+        {
+            return;
+        }
+        isDirty = false;
+        foreach (var marker in cellToTarget.Values)
+        {
+            marker.Remove();
+        }
+        cellToTarget.Clear();
+        var entities = Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            AddValidCellToTarget(entities[i], entities[i].GetComponent<Cell>()!);
+        }
+    }
+}
