@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using KestrelUI;
 
-namespace Game.Tests.UI.Input;
+namespace Game.Tests.Ui.Input;
 
 /// <summary>
 /// Input cameras and touchable boxes on a 540 x 960 screen. Every camera looks at the world with one world unit

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using KestrelUI;
-using static Game.Tests.UI.Input.InputScene;
+using static Game.Tests.Ui.Input.InputScene;
 
-namespace Game.Tests.UI.Input;
+namespace Game.Tests.Ui.Input;
 
 public sealed class UICameraPressTests : InputTest
 {
