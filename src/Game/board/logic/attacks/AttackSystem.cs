@@ -1,40 +1,595 @@
 using ECS;
+using Match3;
 
 namespace Match3.Logic;
 
-/// <summary>Collects the started attackers, expands their areas into timed cell hits and applies them in time order.</summary>
+/// <summary>
+/// Everything that damages the board goes through here. Started attackers are collected; a pass expands them in
+/// waves into cell attacks stamped with times in seconds (an attacker hit by a wave starts its own attack in the
+/// next one), then applies all of them in time order within the same world update, reporting each forward step
+/// of time so that the visual side can replay every hit at its moment.
+/// </summary>
 public sealed class AttackSystem : ECS.System, IAttackSystem
 {
     public const int RAY_LENGTH = 12;
 
-    readonly List<float> rayHitTimings = new();
+    /// <summary>Time steps this small are not reported.</summary>
+    const float MinTimeStep = 0.00001f;
 
-    public AttackSystem(IGravitySystem gravitySystem, CellLookupSystem cellLookup, IRandom random,
-        CollectSlotCollectSystem collectSystem)
+    const string MagicId = "Magic";
+
+    static readonly Point HorizontalUnit = new(1, 0);
+    static readonly Point VerticalUnit = new(0, 1);
+
+    readonly IGravitySystem gravitySystem;
+    readonly CellLookupSystem cellLookup;
+    readonly IRandom random;
+    readonly CollectSlotCollectSystem collectSystem;
+    readonly AttackSystemSetup setup;
+    readonly Action<Attacker, float> onAttacked;
+    readonly List<CellAttack> attackQueue = new();
+    readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjects = new();
+    readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjectsIterator = new();
+    readonly HashSet<Attacker> attackedThisFrame = new();
+    readonly HashSet<(CellElement Element, int Layer)> cellElementAttackers = new();
+    readonly List<float> rayHitTimings = new();
+    readonly List<Cell> raycastResult = new();
+    readonly List<Cell> chosenCells = new();
+    readonly List<(Colorable.ColorType Color, int Count)> colorCounts = new();
+    QueueOrder[] sortKeys = Array.Empty<QueueOrder>();
+    CellAttack[] sortedAttacks = Array.Empty<CellAttack>();
+    Attacker? currentAttacker;
+    bool hitInfosBeingIterated;
+
+    /// <summary>Takes the colour-attack whitelist from the board settings; without them, the default setup.</summary>
+    public AttackSystem(IGravitySystem gravitySystem, CellLookupSystem cellLookup, IRandom random, CollectSlotCollectSystem collectSystem)
     {
-        GravitySystem = gravitySystem;
-        CellLookup = cellLookup;
-        Random = random;
-        CollectSystem = collectSystem;
+        this.gravitySystem = gravitySystem;
+        this.cellLookup = cellLookup;
+        this.random = random;
+        this.collectSystem = collectSystem;
+        setup = Match3Setup.Get?.AttackSystemSetup ?? new AttackSystemSetup();
+        onAttacked = Attacked;
     }
 
-    public event Action<float> EntityHitTimeChanged = _ => { };
-
-    internal IGravitySystem GravitySystem { get; }
-
-    internal CellLookupSystem CellLookup { get; }
-
-    internal IRandom Random { get; }
-
-    internal CollectSlotCollectSystem CollectSystem { get; }
+    public event Action<float>? EntityHitTimeChanged;
 
     public void SetRayHitTimings(IEnumerable<float> timings)
     {
+        var copy = new List<float>(timings);
         rayHitTimings.Clear();
-        rayHitTimings.AddRange(timings);
+        rayHitTimings.AddRange(copy);
     }
 
     public bool WillEntityBeKilled(Entity entity) => false;
 
+    public void Attacked(Attacker attacker, float time) => AddAttacker(attacker, false, time);
+
+    /// <summary>
+    /// Accepts a started attacker unless the queue is being applied, it is being expanded, or it was accepted since
+    /// the last pass began.
+    /// </summary>
+    public bool AddAttacker(Attacker attacker, bool fromHit, float time)
+    {
+        if (hitInfosBeingIterated || attacker == currentAttacker || attackedThisFrame.Contains(attacker))
+        {
+            return false;
+        }
+        attackingObjects.Add(new KeyValuePair<Entity, AttackingInfo>(attacker.Entity, new AttackingInfo(time, fromHit, currentAttacker)));
+        attackedThisFrame.Add(attacker);
+        return true;
+    }
+
     protected override void SetComponentTypes(ComponentList list) => list.Add<CellElement>().Add<Attacker>().Add<BoardPosition>();
+
+    protected internal override void EntityAdded(Entity entity) => entity.GetComponent<Attacker>()!.Attacked += onAttacked;
+
+    protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<Attacker>()!.Attacked -= onAttacked;
+
+    protected internal override void Update(float dt)
+    {
+        if (attackingObjects.Count == 0)
+        {
+            return;
+        }
+        attackQueue.Clear();
+        attackedThisFrame.Clear();
+        while (attackingObjects.Count > 0)
+        {
+            attackingObjectsIterator.Clear();
+            attackingObjectsIterator.AddRange(attackingObjects);
+            attackingObjects.Clear();
+            foreach (var (entity, info) in attackingObjectsIterator)
+            {
+                Expand(entity, info);
+            }
+        }
+        SortQueueByTime();
+        ApplyQueue();
+        cellElementAttackers.Clear();
+    }
+
+    void ApplyQueue()
+    {
+        if (attackQueue.Count == 0)
+        {
+            return;
+        }
+        hitInfosBeingIterated = true;
+        try
+        {
+            float previous = 0f;
+            foreach (var entry in attackQueue)
+            {
+                float step = entry.AttackTime - previous;
+                if (EntityHitTimeChanged != null && step > MinTimeStep)
+                {
+                    EntityHitTimeChanged(step);
+                }
+                if (entry.Hittable != null)
+                {
+                    entry.Hittable.InvokeHit(entry);
+                    entry.Attacker?.InvokeTargetAttacked(entry);
+                }
+                else
+                {
+                    // A trigger: the hit attacker's visuals start now; this system already expanded it.
+                    entry.Attacker?.Attack(0f);
+                }
+                previous = entry.AttackTime;
+            }
+        }
+        finally
+        {
+            hitInfosBeingIterated = false;
+        }
+    }
+
+    /// <summary>By time; entries of equal time keep the order they were queued in, so a board replays exactly.</summary>
+    void SortQueueByTime()
+    {
+        int count = attackQueue.Count;
+        if (sortKeys.Length < count)
+        {
+            sortKeys = new QueueOrder[count * 2];
+            sortedAttacks = new CellAttack[count * 2];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            sortKeys[i] = new QueueOrder(attackQueue[i].AttackTime, i);
+            sortedAttacks[i] = attackQueue[i];
+        }
+        Array.Sort(sortKeys, sortedAttacks, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            attackQueue[i] = sortedAttacks[i];
+            sortedAttacks[i] = null!;
+        }
+    }
+
+    void Expand(Entity entity, AttackingInfo info)
+    {
+        var element = entity.GetComponent<CellElement>();
+        var attacker = entity.GetComponent<Attacker>();
+        if (element?.Cell == null || attacker == null)
+        {
+            return;
+        }
+        currentAttacker = attacker;
+        try
+        {
+            float startTime = info.Time + attacker.Delay;
+            bool hitByMagic = info.Attacker != null && info.Attacker.HasEntity
+                && info.Attacker.Entity.GetComponent<Identifiable>()?.Id == MagicId;
+            var rotatable = entity.GetComponent<Rotatable>();
+            bool turned = rotatable != null && !rotatable.IsHorizontal;
+            var position = entity.GetComponent<BoardPosition>()!.Position;
+            foreach (var area in attacker.Areas)
+            {
+                // Pieces hit by a magic piece also hit their neighbours.
+                bool fires = area.Type == Hittable.HitType.Neighbor && hitByMagic || !info.FromHit || area.AttackOnHit;
+                if (!attacker.IsAreaEnabled(area) || !fires)
+                {
+                    continue;
+                }
+                foreach (var target in area.Targets)
+                {
+                    var start = position + (turned ? target.Point.Rotate() : target.Point);
+                    var attack = new CellAttack(attacker, cellLookup.TryGetCellAtPosition(start), area.Type,
+                        startTime + area.Delay, area.DamageMaxHitPoints) { FromTarget = target };
+                    if (area.DelayAfterAttack > 0f && !entity.HasComponent<AutoAttacker>())
+                    {
+                        attackQueue.Add(new CellAttack(null, null, area.Type, attack.AttackTime + area.DelayAfterAttack, false));
+                    }
+                    ExpandTarget(entity, attack, target, start, turned);
+                }
+            }
+        }
+        finally
+        {
+            currentAttacker = null;
+        }
+    }
+
+    void ExpandTarget(Entity entity, CellAttack attack, Attacker.AttackTarget target, Point start, bool turned)
+    {
+        switch (target.Type)
+        {
+            case Attacker.AttackTargetType.Point:
+                Queue(attack);
+                break;
+            case Attacker.AttackTargetType.HorizontalLine:
+            case Attacker.AttackTargetType.VerticalLine:
+                var unit = target.Type == Attacker.AttackTargetType.HorizontalLine ? HorizontalUnit : VerticalUnit;
+                if (turned)
+                {
+                    unit = unit.Rotate();
+                }
+                attack.Direction = unit.X == 0 ? Rotatable.DirectionType.Up : Rotatable.DirectionType.Left;
+                var along = attack.Direction == Rotatable.DirectionType.Up ? VerticalUnit : -HorizontalUnit;
+                attack.AttackTime += RayTiming(0);
+                Queue(attack);
+                AttackAlongRay(attack, start, along);
+                AttackAlongRay(attack, start, -along);
+                break;
+            case Attacker.AttackTargetType.ForwardRay:
+                attack.AttackTime += RayTiming(0);
+                Queue(attack);
+                AttackAlongRay(attack, start, PointOf(target.Direction));
+                break;
+            case Attacker.AttackTargetType.AllOfColor:
+                if (entity.GetComponent<Colorable>() is { } colorable)
+                {
+                    ColorAttack(entity, attack, colorable.Color);
+                }
+                break;
+            case Attacker.AttackTargetType.AllOfColorOrRandomColor:
+                if (entity.GetComponent<Colorable>() is { } own)
+                {
+                    if (own.Color == Colorable.ColorType.Random)
+                    {
+                        own.Color = MostCommonAttackableColor();
+                    }
+                    ColorAttack(entity, attack, own.Color);
+                }
+                break;
+            case Attacker.AttackTargetType.HelpfulRandom:
+                HelpfulRandom(entity, attack, target.Count);
+                break;
+            case Attacker.AttackTargetType.All:
+                AttackAll(entity, attack);
+                break;
+        }
+    }
+
+    /// <summary>Entry i of the visual side's ray timings, the last one past the end, 0 without any.</summary>
+    float RayTiming(int index) => rayHitTimings.Count == 0 ? 0f : rayHitTimings[Math.Min(index, rayHitTimings.Count - 1)];
+
+    /// <summary>
+    /// The k-th kept cell of the ray is hit at the attack's time plus timing k. Missing and inactive cells are
+    /// skipped, not a stop; a stopper of this attacker ends the ray unless a cage shares its cell.
+    /// </summary>
+    void AttackAlongRay(CellAttack attack, Point start, Point direction)
+    {
+        raycastResult.Clear();
+        for (int step = 1; step <= RAY_LENGTH; step++)
+        {
+            var cell = cellLookup.TryGetCellInActiveRegion(start + direction * step);
+            if (cell != null)
+            {
+                raycastResult.Add(cell);
+            }
+        }
+        var attackerEntity = attack.Attacker!.Entity;
+        for (int k = 1; k <= raycastResult.Count; k++)
+        {
+            var cell = raycastResult[k - 1];
+            var copy = new CellAttack(attack) { TargetCell = cell, AttackTime = attack.AttackTime + RayTiming(k) };
+            bool stops = cell.FindComponentInCell<AttackStopper>()?.ShouldStop(attackerEntity) ?? false;
+            bool caged = cell.FindComponentInCell<Cage>() != null;
+            Queue(copy);
+            if (stops && !caged)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>The attacker itself, then every cell of the colour that a colour attack may reach, all at one time.</summary>
+    void ColorAttack(Entity entity, CellAttack attack, Colorable.ColorType color)
+    {
+        ApplyElementRule(attack, entity.GetComponent<CellElement>()!);
+        var cells = cellLookup.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (CanBeColorAttacked(cell) && cell.FindComponentInCell<Colorable>()!.Color == color)
+            {
+                Queue(new CellAttack(attack) { TargetCell = cell });
+            }
+        }
+    }
+
+    bool CanBeColorAttacked(Cell cell)
+    {
+        if (cell.FindComponentInCell<Colorable>() == null || !cell.IsInActiveRegion())
+        {
+            return false;
+        }
+        var cage = cell.FindComponentInCell<Cage>();
+        if (cage != null && !cage.AllowAttackHit)
+        {
+            return false;
+        }
+        var whitelist = setup.AllOfColorAttackIdWhitelist;
+        if (whitelist.Count == 0)
+        {
+            return true;
+        }
+        bool anyId = false;
+        foreach (var element in cell.Elements)
+        {
+            var identity = element.Entity.GetComponent<Identifiable>();
+            if (identity == null)
+            {
+                continue;
+            }
+            if (whitelist.Contains(identity.Id))
+            {
+                return true;
+            }
+            anyId = true;
+        }
+        return !anyId;
+    }
+
+    /// <summary>The colour most cells that a colour attack may reach have, the first counted on ties; Random for none.</summary>
+    Colorable.ColorType MostCommonAttackableColor()
+    {
+        colorCounts.Clear();
+        var cells = cellLookup.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (!CanBeColorAttacked(cells[i]))
+            {
+                continue;
+            }
+            var color = cells[i].FindComponentInCell<Colorable>()!.Color;
+            if (color == Colorable.ColorType.Random)
+            {
+                continue;
+            }
+            int index = colorCounts.Count - 1;
+            while (index >= 0 && colorCounts[index].Color != color)
+            {
+                index--;
+            }
+            if (index < 0)
+            {
+                colorCounts.Add((color, 1));
+            }
+            else
+            {
+                colorCounts[index] = (color, colorCounts[index].Count + 1);
+            }
+        }
+        var best = Colorable.ColorType.Random;
+        int bestCount = 0;
+        foreach (var (color, count) in colorCounts)
+        {
+            if (count > bestCount)
+            {
+                (best, bestCount) = (color, count);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Up to <paramref name="count"/> cells, each the first best-scoring cell not chosen yet. The choosing stops at the
+    /// first choice that finds no cell: the later ones could find none either.
+    /// </summary>
+    void HelpfulRandom(Entity entity, CellAttack attack, int count)
+    {
+        chosenCells.Clear();
+        var cells = cellLookup.Cells;
+        for (int choice = 0; choice < count; choice++)
+        {
+            Cell? best = null;
+            int bestScore = 0;
+            for (int i = 0; i < cells.Count; i++)
+            {
+                var cell = cells[i];
+                if (!cell.IsInActiveRegion() || chosenCells.Contains(cell))
+                {
+                    continue;
+                }
+                int score = HelpfulScore(entity, cell);
+                if (best == null || score > bestScore)
+                {
+                    (best, bestScore) = (cell, score);
+                }
+            }
+            if (best == null)
+            {
+                return;
+            }
+            Queue(new CellAttack(attack) { TargetCell = best });
+            chosenCells.Add(best);
+        }
+    }
+
+    /// <summary>
+    /// How much a hit on the cell helps: nothing next to the attacker or where a hit is already pending; more below a
+    /// collectable, for pieces a tap cannot clear, for pieces a goal wants, for distance; and a random share per piece.
+    /// </summary>
+    int HelpfulScore(Entity entity, Cell cell)
+    {
+        var own = entity.GetComponent<BoardPosition>();
+        var at = cell.HasEntity ? cell.Entity.GetComponent<BoardPosition>() : null;
+        if (own == null || at == null || HasPendingHitAt(at.Position))
+        {
+            return 0;
+        }
+        int dx = Math.Abs(own.Position.X - at.Position.X);
+        int dy = Math.Abs(own.Position.Y - at.Position.Y);
+        if (dx <= 1 && dy <= 1)
+        {
+            return 0;
+        }
+        var gravity = gravitySystem.GetGravityDirection();
+        int score = IsBelowCollectable(cell) ? 500 : 0;
+        foreach (var element in cell.Elements)
+        {
+            var piece = element.Entity;
+            if (!piece.HasComponent<Hittable>() || !piece.HasComponent<Health>())
+            {
+                continue;
+            }
+            if (!piece.HasComponent<Clickable>())
+            {
+                score += 200;
+            }
+            if (collectSystem.DoesEntityContributeTowardsGoal(piece))
+            {
+                score += 500;
+            }
+            score += dx + dy - 2 * dx * (gravity.X + gravity.Y);
+            score += random.Range(0, 25);
+        }
+        return score;
+    }
+
+    bool HasPendingHitAt(Point position)
+    {
+        foreach (var entry in attackQueue)
+        {
+            if (entry.Hittable != null && entry.Hittable.Entity.GetComponent<BoardPosition>()?.Position == position)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool IsBelowCollectable(Cell cell)
+    {
+        var above = cell.GetGravityNeighbor(true);
+        if (above == null)
+        {
+            return false;
+        }
+        var aboveCell = above.GetComponent<Cell>();
+        if (aboveCell == null && above.GetComponent<BoardPosition>() is { } piecePosition)
+        {
+            aboveCell = cellLookup.TryGetCellAtPosition(piecePosition.Position);
+        }
+        return aboveCell?.FindComponentInCell<Collectable>() != null;
+    }
+
+    /// <summary>Every cell of the board, later the farther it is; regions and cages do not hold it back.</summary>
+    void AttackAll(Entity entity, CellAttack attack)
+    {
+        var origin = entity.GetComponent<BoardPosition>()!.Position;
+        var cells = cellLookup.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var offset = cell.Entity.GetComponent<BoardPosition>()!.Position - origin;
+            var copy = new CellAttack(attack) { TargetCell = cell, AttackTime = attack.AttackTime + 0.1f + 0.1f * offset.Length() };
+            var elements = cell.Elements;
+            for (int e = 0; e < elements.Count; e++)
+            {
+                ApplyElementRule(copy, elements[e]);
+            }
+        }
+    }
+
+    /// <summary>The elements of the target cell, unless it is out of play or a cage keeps neighbour hits out.</summary>
+    void Queue(CellAttack attack)
+    {
+        var cell = attack.TargetCell;
+        if (cell == null || !cell.IsInActiveRegion())
+        {
+            return;
+        }
+        if (attack.HitType == Hittable.HitType.Neighbor && cell.FindComponentInCell<Cage>() is { AllowAttackHit: false })
+        {
+            return;
+        }
+        var elements = cell.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            ApplyElementRule(attack, elements[i]);
+        }
+    }
+
+    /// <summary>Whether and how one element is hit: once per layer per pass, colour rules for neighbour hits, a
+    /// rocket hit along its axis turned across, and a hit attacker started in the next wave.</summary>
+    void ApplyElementRule(CellAttack attack, CellElement element)
+    {
+        var target = element.Entity;
+        var hittable = target.GetComponent<Hittable>();
+        if (hittable == null || !target.IsComponentEnabled<Hittable>())
+        {
+            return;
+        }
+        var layer = target.GetComponent<CellLayer>();
+        if (layer != null && !hittable.HasMutipleHits(attack.HitType) && cellElementAttackers.Contains((element, layer.Layer)))
+        {
+            return;
+        }
+        var attackerEntity = attack.Attacker?.Entity;
+        if (attack.HitType == Hittable.HitType.Neighbor && attackerEntity?.GetComponent<Colorable>() is { } attackerColor)
+        {
+            if (target.GetComponent<Colorable>() is { } targetColor && targetColor.Color != attackerColor.Color)
+            {
+                return;
+            }
+            if (target.GetComponent<MultiColorable>() is { } colors && !colors.Colors.Contains(attackerColor.Color))
+            {
+                return;
+            }
+        }
+        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attackerEntity)
+        {
+            bool alongRows = direction is Rotatable.DirectionType.Left or Rotatable.DirectionType.Right;
+            if (alongRows ? rotatable.IsHorizontal : rotatable.IsVertical)
+            {
+                rotatable.Rotate90();
+            }
+        }
+        var targetAttacker = target.GetComponent<Attacker>();
+        if (!hittable.CanBeHitByHitType(attack.HitType) || targetAttacker != attack.Attacker && target.HasComponent<AutoAttacker>())
+        {
+            return;
+        }
+        attackQueue.Add(new CellAttack(attack) { Hittable = hittable });
+        if (targetAttacker != null && AddAttacker(targetAttacker, true, attack.AttackTime))
+        {
+            attackQueue.Add(new CellAttack(attack) { Attacker = targetAttacker, Hittable = null });
+        }
+        if (layer != null)
+        {
+            cellElementAttackers.Add((element, layer.Layer));
+        }
+    }
+
+    static Point PointOf(Attacker.DirectionType direction) => direction switch
+    {
+        Attacker.DirectionType.Left => new Point(-1, 0),
+        Attacker.DirectionType.Up => new Point(0, 1),
+        Attacker.DirectionType.Right => new Point(1, 0),
+        _ => new Point(0, -1),
+    };
+
+    /// <summary>A queued entry's time and its place in the queue, so that sorting keeps equal times in queue order.</summary>
+    readonly record struct QueueOrder(float Time, int Index) : IComparable<QueueOrder>
+    {
+        public int CompareTo(QueueOrder other)
+        {
+            int byTime = Time.CompareTo(other.Time);
+            return byTime != 0 ? byTime : Index.CompareTo(other.Index);
+        }
+    }
 }

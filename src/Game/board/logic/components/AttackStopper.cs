@@ -9,5 +9,11 @@ public sealed class AttackStopper : Component<AttackStopper>
     [JsonSerializable("As2S")]
     public List<string> AttckersToStop { get; set; } = new();
 
+    public bool ShouldStop(Entity attacker)
+    {
+        var identity = attacker.GetComponent<Identifiable>();
+        return identity != null && AttckersToStop.Contains(identity.Id);
+    }
+
     public override void Clone(AttackStopper source) => AttckersToStop = new List<string>(source.AttckersToStop);
 }

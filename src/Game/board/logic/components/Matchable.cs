@@ -3,15 +3,48 @@ using VornikModules.Json;
 
 namespace Match3.Logic;
 
-/// <summary>A piece that belongs to colour groups, with the group sizes a tap on it fires.</summary>
+/// <summary>
+/// A piece that belongs to colour groups, with the group sizes a tap on it fires. Group ids: 0 none, 1 and up
+/// colour groups, 10001 and up power-piece groups.
+/// </summary>
 public sealed class Matchable : Component<Matchable>
 {
+    int matchGroup;
+    int groupSize;
+
+    /// <summary>Raised on every assignment of the group id, also of the same id.</summary>
+    public event Action? MatchGroupChanged;
+
+    /// <summary>Raised on every assignment of the group size, also of the same size.</summary>
+    public event Action? GroupSizeChanged;
+
     [JsonSerializable("min")]
     public int MinToTriggerAttack { get; set; } = 2;
 
     /// <summary>0 means no limit.</summary>
     [JsonSerializable("max")]
     public int MaxToTriggerAttack { get; set; }
+
+    public int MatchGroup
+    {
+        get => matchGroup;
+        set
+        {
+            matchGroup = value;
+            MatchGroupChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The size of the piece's group as merges and visuals see it, capped on levels that cap groups.</summary>
+    public int GroupSize
+    {
+        get => groupSize;
+        set
+        {
+            groupSize = value;
+            GroupSizeChanged?.Invoke();
+        }
+    }
 
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }

@@ -6,9 +6,45 @@ namespace Match3.Logic;
 /// <summary>What a tapped group turns into: per kind of member and smallest group size, the piece to create.</summary>
 public sealed class PieceMerger : Component<PieceMerger>
 {
+    /// <summary>The tapped piece announces every piece flying into it, itself included.</summary>
+    public event Action<PieceMerger, Entity>? EntityMerged;
+
     /// <summary>In priority order: the first entry that applies wins.</summary>
     [JsonSerializable("Types")]
     public List<PieceType> Types { get; set; } = new();
+
+    /// <summary>The smallest group any entry accepts; 0 without entries.</summary>
+    public int MinAmount
+    {
+        get
+        {
+            if (Types.Count == 0)
+            {
+                return 0;
+            }
+            int min = int.MaxValue;
+            foreach (var type in Types)
+            {
+                min = Math.Min(min, type.MinAmount);
+            }
+            return min;
+        }
+    }
+
+    /// <summary>The first entry for a member of that id in a group of that size; −1 when none applies.</summary>
+    public int GetIndexSpawn(int amount, string matchId)
+    {
+        for (int i = 0; i < Types.Count; i++)
+        {
+            if (amount >= Types[i].MinAmount && string.Equals(Types[i].MatchId, matchId, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    public void InvokeEntityMerged(Entity entity) => EntityMerged?.Invoke(this, entity);
 
     /// <summary>Instances share their template's list.</summary>
     public override void Clone(PieceMerger source) => Types = source.Types;

@@ -33,5 +33,35 @@ public sealed class Rotatable : Component<Rotatable>
         }
     }
 
+    public bool IsHorizontal => direction is DirectionType.Left or DirectionType.Right;
+
+    public bool IsVertical => direction is DirectionType.Up or DirectionType.Down;
+
+    /// <summary>A quarter turn counter-clockwise (y up).</summary>
+    public void Rotate90() => Direction = direction switch
+    {
+        DirectionType.Left => DirectionType.Down,
+        DirectionType.Up => DirectionType.Left,
+        DirectionType.Right => DirectionType.Up,
+        _ => DirectionType.Right,
+    };
+
+    public void Rotate180() => Direction = direction switch
+    {
+        DirectionType.Left => DirectionType.Right,
+        DirectionType.Up => DirectionType.Down,
+        DirectionType.Right => DirectionType.Left,
+        _ => DirectionType.Up,
+    };
+
+    /// <summary>The direction a new power piece gets when nothing decides it: a draw of 0 to 3 as Up, Left, Down, Right.</summary>
+    public static DirectionType RandomDirection(IRandom random) => random.Range(0, 4) switch
+    {
+        0 => DirectionType.Up,
+        1 => DirectionType.Left,
+        2 => DirectionType.Down,
+        _ => DirectionType.Right,
+    };
+
     public override void Clone(Rotatable source) => Direction = source.Direction;
 }
