@@ -93,8 +93,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(texture); // after Begin: raylib resets the texture when the draw mode changes
+            BeginTriangles(texture);
             for (int i = start; i < start + count; i++)
             {
                 int index = indices[i];
@@ -108,6 +107,18 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Opens a batch entry that draws triangles with the texture. raylib ties both to the entry: a new
+    /// texture opens a fresh entry in its default quad mode, and a new mode resets the texture to its
+    /// default. Setting the texture on both sides of Begin leaves the entry with both, whichever changed.
+    /// </summary>
+    static void BeginTriangles(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture);
     }
 
     public void EndPass() => current = null;
@@ -135,8 +146,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         });
         Color32 c = material?.Color ?? Color.White;
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(texture);
+        BeginTriangles(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(0f, 0f); Corner(1f, 1f); Corner(1f, 0f);
         Corner(0f, 0f); Corner(0f, 1f); Corner(1f, 1f);
