@@ -8,9 +8,17 @@ public sealed class Texture2D : Texture
 {
     public const int MaxSize = 16384;
 
+    static Texture2D? white;
+
     int width;
     int height;
     Color32[] pixels;
+
+    /// <summary>
+    /// A plain white 4 x 4 texture shared by the whole engine, for drawing without an image of one's own.
+    /// Made on first use; it belongs to the engine, so never change or destroy it.
+    /// </summary>
+    public static Texture2D WhiteTexture => white ??= MakeWhite();
 
     public Texture2D(int width, int height)
     {
@@ -96,6 +104,14 @@ public sealed class Texture2D : Texture
             return null;
         }
         return FromPng(data, Path.GetFileNameWithoutExtension(path));
+    }
+
+    static Texture2D MakeWhite()
+    {
+        var texture = new Texture2D(4, 4) { Name = "[Engine] white" };
+        texture.Fill(new Color32(255, 255, 255, 255));
+        texture.Apply();
+        return texture;
     }
 
     static void CheckSize(int w, int h)

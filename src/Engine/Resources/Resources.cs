@@ -20,6 +20,7 @@ public static class Resources
     static readonly Dictionary<Type, List<ResourceLoader>> loadersByType = new();
     static readonly Dictionary<(string Path, Type Type), object> cache = new();
     static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    static readonly List<(string Path, Type Type)> unloading = new();
 
     static Resources()
     {
@@ -95,6 +96,28 @@ public static class Resources
         foreach (var relative in paths)
             if (Find(relative, Path.Combine(rootPath, relative), typeof(T)) is T asset) assets.Add(asset);
         return [.. assets];
+    }
+
+    /// <summary>
+    /// Drops <paramref name="asset"/>, as returned by <see cref="Load{T}"/> or <see cref="LoadAll{T}"/>, from
+    /// the cache, so the next load of its path reads the file again and gives a new object. An engine object
+    /// (texture, sound, font, material, template) is destroyed at once: everyone still holding it reads it as
+    /// gone (<c>== null</c>), the graphics device frees its copy, and holders must load the asset again to
+    /// use it. Text and settings assets are plain objects and are only forgotten: holders keep a working
+    /// object that later loads no longer share. Returns false, changing nothing, for an object that is not a
+    /// loaded resource (made in code, or already unloaded).
+    /// </summary>
+    public static bool UnloadAsset(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        unloading.Clear();
+        foreach (var (key, cached) in cache)
+            if (ReferenceEquals(cached, asset)) unloading.Add(key);
+        if (unloading.Count == 0) return false;
+        foreach (var key in unloading) cache.Remove(key);
+        unloading.Clear();
+        if (asset is EngineObject engineObject) SceneObject.DestroyImmediate(engineObject);
+        return true;
     }
 
     /// <summary>The cached or freshly read asset of the first loader for <paramref name="type"/> that has a file there.</summary>

@@ -190,6 +190,67 @@ public class ResourcesTests : EngineTest
     }
 
     [Fact]
+    public void An_unloaded_texture_reads_as_gone_and_the_next_load_reads_the_file_again()
+    {
+        WritePng("Resources/Art/tile.png", new Color32(255, 0, 0));
+        var first = Resources.Load<Texture2D>("Art/tile");
+        Assert.NotNull(first);
+        var holder = new Material(Shader.TransparentColored) { MainTexture = first };
+        WritePng("Resources/Art/tile.png", new Color32(0, 0, 255));
+        Assert.Same(first, Resources.Load<Texture2D>("Art/tile"));
+
+        Assert.True(Resources.UnloadAsset(first!));
+
+        Assert.True(first == null);
+        Assert.True(holder.MainTexture == null);
+        var second = Resources.Load<Texture2D>("Art/tile");
+        Assert.NotNull(second);
+        Assert.Equal(new Color32(0, 0, 255), (Color32)second!.GetPixel(0, 0));
+        Assert.Same(second, Assert.Single(Resources.LoadAll<Texture2D>("Art")));
+        Assert.False(Resources.UnloadAsset(first!));
+        Assert.True(second != null);
+    }
+
+    [Fact]
+    public void An_unloaded_text_asset_stays_usable_by_its_holders_but_is_no_longer_shared()
+    {
+        var first = Resources.LoadAll<TextAsset>("a")[0];
+        folder.Write("Resources/a/inside.txt", "changed");
+
+        Assert.True(Resources.UnloadAsset(first));
+
+        Assert.Equal("inside", first.Text);
+        var second = Resources.Load<TextAsset>("a/inside");
+        Assert.Equal("changed", second?.Text);
+        Assert.NotSame(first, second);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Objects_that_are_not_loaded_resources_are_left_alone_as_is_the_shared_white_texture()
+    {
+        var own = new Texture2D(2, 2);
+        var white = Texture2D.WhiteTexture;
+
+        Assert.False(Resources.UnloadAsset(own));
+        Assert.False(Resources.UnloadAsset(white));
+        Assert.False(Resources.UnloadAsset(new TextAsset("loose", [])));
+
+        Assert.True(own != null);
+        Assert.Same(white, Texture2D.WhiteTexture);
+        Assert.True(white != null);
+        Assert.Equal((4, 4), (white.Width, white.Height));
+        Assert.All(white.GetPixels32(), p => Assert.Equal(new Color32(255, 255, 255, 255), p));
+    }
+
+    void WritePng(string relative, Color32 color)
+    {
+        var texture = new Texture2D(1, 1);
+        texture.Fill(color);
+        File.WriteAllBytes(folder.Write(relative, ""), texture.EncodeToPng());
+    }
+
+    [Fact]
     public void The_default_root_is_the_assets_folder_named_by_the_environment_or_the_nearest_one_above_the_program()
     {
         folder.Write("assets/Resources/a.txt", "a");
