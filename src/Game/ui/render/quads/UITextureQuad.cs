@@ -106,7 +106,7 @@ public class UITextureQuad : UIWidget
     protected override void Initialize()
     {
         if (Material != null) return;
-        customMaterial = new Material(Shader.TransparentColored) { MainTexture = UIWhiteTexture.Get() };
+        customMaterial = new Material(Shader.TransparentColored) { MainTexture = Texture2D.WhiteTexture };
         Material = customMaterial;
     }
 
