@@ -6,6 +6,7 @@ public static class CompanionTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<ColorUsingSubPivots>();
+        TemplateTypes.Register<ColorUsingTexture>();
         TemplateTypes.Register<ParticleEffectVariations>();
         TemplateTypes.Register<SpinningWheels>();
         TemplateTypes.Register<SplashEffect>();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Skeletal;
 using Fibers;
 using Game.Tests.Board.Visuals.Skeletal;
+using KestrelUI;
 using Match3.Logic;
 
 namespace Game.Tests.Board.Visuals.Companions;
@@ -32,6 +33,29 @@ public sealed class CompanionTests : EngineTest
         Assert.Equal((false, false, false), (red.ActiveSelf, blue.ActiveSelf, redToo.ActiveSelf));
         piece.SetColor(Colorable.ColorType.Purple);
         Assert.Equal((false, false, false), (red.ActiveSelf, blue.ActiveSelf, redToo.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_texture_pivot_shows_the_first_texture_of_the_colour_and_hides_the_quad_for_a_colour_it_lacks()
+    {
+        var quad = Game.Tests.Ui.Render.Quads.QuadScene.Create<UITextureQuad>(new Vector2(40, 40));
+        var pivot = quad.SceneObject.AddComponent<ColorUsingTexture>();
+        var red = new Texture2D(2, 2) { Name = "red" };
+        var blue = new Texture2D(2, 2) { Name = "blue" };
+        pivot.infos.Add(new ColorUsingTexture.ColorInfo { color = Colorable.ColorType.Red, texture = red });
+        pivot.infos.Add(new ColorUsingTexture.ColorInfo { color = Colorable.ColorType.Red, texture = blue });
+        pivot.infos.Add(new ColorUsingTexture.ColorInfo { color = Colorable.ColorType.Blue, texture = blue });
+
+        pivot.SetColor(Colorable.ColorType.Red);
+        Assert.Equal((Color.White, (Texture)red), (quad.Color, quad.Material!.MainTexture));
+
+        pivot.SetColor(Colorable.ColorType.Green);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), quad.Color);
+
+        pivot.SetColor(Colorable.ColorType.Blue);
+        Assert.Equal((Color.White, (Texture)blue), (quad.Color, quad.Material!.MainTexture));
+
+        new SceneObject("No quad").AddComponent<ColorUsingTexture>().SetColor(Colorable.ColorType.Red);
     }
 
     [Fact]
@@ -154,7 +178,7 @@ public sealed class CompanionTests : EngineTest
     {
         CompanionTemplateTypes.Register();
         TweenTemplateTypes.Register();
-        foreach (var type in new[] { typeof(ColorUsingSubPivots), typeof(SpinningWheels), typeof(SplashEffect), typeof(AnimateToPosition), typeof(AnimateRotation) })
+        foreach (var type in new[] { typeof(ColorUsingSubPivots), typeof(ColorUsingTexture), typeof(SpinningWheels), typeof(SplashEffect), typeof(AnimateToPosition), typeof(AnimateRotation) })
             Assert.True(TemplateTypes.IsRegistered(type), type.Name);
     }
 }
