@@ -50,12 +50,12 @@ public sealed class LegacyLoaderTests
         Assert.Equal([-48f, 0f, -48f, 72f, 48f, 72f, 48f, 0f], body.Offset.ToArray());
 
         var arm = Assert.IsType<MeshAttachment>(skin.GetAttachment(1, "arm"));
-        Assert.Equal(("bow", 6, 20f, 5f), (arm.Path, arm.HullLength, arm.Width, arm.Height));
-        Assert.Equal([0f, 0f, 40f, 0f, 40f, 30f], arm.Vertices);
-        Assert.Equal([0, 1, 2], arm.Triangles);
-        Assert.Equal([0f, 0f, 1f, 0f, 1f, 1f], arm.UVs);
+        Assert.Equal(("bow", 8, 20f, 5f), (arm.Path, arm.HullLength, arm.Width, arm.Height));
+        Assert.Equal([0f, 0f, 64f, 0f, 64f, 40f, 0f, 40f], arm.Vertices);
+        Assert.Equal([0, 1, 2, 0, 2, 3], arm.Triangles);
+        Assert.Equal([0f, 0f, 1f, 0f, 1f, 1f, 0f, 1f], arm.UVs);
         Assert.Equal([0, 2, 2, 4], arm.Edges!);
-        Assert.Equal(6, arm.WorldVerticesLength);
+        Assert.Equal(8, arm.WorldVerticesLength);
         Assert.False(arm.IsWeighted);
 
         // One vertex on two bones: n = 1 + 2 × 4 = 9 floats.
@@ -93,8 +93,8 @@ public sealed class LegacyLoaderTests
 
         // Unweighted keys hold positions (the mesh's own vertices added); weighted keys hold two offsets a bone.
         var armDeform = (DeformTimeline)all[5];
-        Assert.Equal([0f, 0f, 40f, 0f, 40f, 30f], armDeform.Vertices[0]);
-        Assert.Equal([0f, 0f, 41f, 2f, 40f, 30f], armDeform.Vertices[1]);
+        Assert.Equal([0f, 0f, 64f, 0f, 64f, 40f, 0f, 40f], armDeform.Vertices[0]);
+        Assert.Equal([0f, 0f, 65f, 2f, 64f, 40f, 0f, 40f], armDeform.Vertices[1]);
         var glowDeform = (DeformTimeline)all[6];
         Assert.Equal(2, glowDeform.SlotIndex);
         Assert.Equal([3f, 4f, 0f, 0f], glowDeform.Vertices[0]);
@@ -119,8 +119,8 @@ public sealed class LegacyLoaderTests
         var skin = data.DefaultSkin!;
         var body = (RegionAttachment)skin.GetAttachment(0, "body")!;
         Assert.Equal((18f, 48f), (body.Y, body.Width));
-        Assert.Equal([0f, 0f, 20f, 0f, 20f, 15f], ((MeshAttachment)skin.GetAttachment(1, "arm")!).Vertices);
-        Assert.Equal([0f, 0f, 1f, 0f, 1f, 1f], ((MeshAttachment)skin.GetAttachment(1, "arm")!).RegionUVs);
+        Assert.Equal([0f, 0f, 32f, 0f, 32f, 20f, 0f, 20f], ((MeshAttachment)skin.GetAttachment(1, "arm")!).Vertices);
+        Assert.Equal([0f, 0f, 1f, 0f, 1f, 1f, 0f, 1f], ((MeshAttachment)skin.GetAttachment(1, "arm")!).RegionUVs);
         Assert.Equal([0.5f, 1f, 0.25f, 1.5f, 2f, 0.75f], ((MeshAttachment)skin.GetAttachment(2, "glow")!).Vertices);
         var all = data.FindAnimation("all")!.Timelines;
         Assert.Equal([0f, 0.5f, 1f, 1f, 1.5f, 2f], all[2].Frames);

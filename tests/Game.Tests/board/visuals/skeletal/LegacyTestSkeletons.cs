@@ -11,8 +11,8 @@ internal static class LegacyTestSkeletons
     /// <summary>
     /// Bones root, arm (under root, at 10, 5), hand (under arm) and target; IK "reach" bends arm and hand
     /// towards target. Slots body, arm, glow (additive) and box. The default skin has a region "body" (the
-    /// gift box atlas's red box, 96 x 72 centred on (0, 36)), a mesh "arm" (a triangle of the bow, three
-    /// vertices), a weighted mesh "glow" (one vertex on root and arm) and a bounding box "box"; skin "Blue"
+    /// gift box atlas's red box, 96 x 72 centred on (0, 36)), a mesh "arm" (the bow as two triangles, 64 x 40
+    /// from the arm bone), a weighted mesh "glow" (one vertex on root and arm) and a bounding box "box"; skin "Blue"
     /// swaps the body for the blue box, skin "Empty" has nothing. Events Loop_Start, Loop_End and Hit.
     /// Animations:
     /// "loop" (2 s) moves root from x 0 to 20 (so root's x is ten times the time) with keys Hit at 0.2,
@@ -42,7 +42,7 @@ internal static class LegacyTestSkeletons
         w.Varint(4);
         w.Varint(0).Varint(1).Region("body", null, "box_red", 0f, 36f, 96f, 72f);
         w.Varint(1).Varint(1).String("arm").String(null).Byte(2).String("bow")
-            .Floats(0f, 0f, 1f, 0f, 1f, 1f).Shorts(0, 1, 2).Floats(0f, 0f, 40f, 0f, 40f, 30f).Color(0xFFFFFFFF).Varint(3);
+            .Floats(0f, 0f, 1f, 0f, 1f, 1f, 0f, 1f).Shorts(0, 1, 2, 0, 2, 3).Floats(0f, 0f, 64f, 0f, 64f, 40f, 0f, 40f).Color(0xFFFFFFFF).Varint(4);
         if (nonessential) w.Ints(0, 2, 2, 4).Float(20f).Float(5f);
         w.Varint(2).Varint(1).String("glow").String(null).Byte(3).String("sparkle")
             .Floats(0.5f, 0.5f).Shorts().Varint(9)
