@@ -5,8 +5,6 @@ using Match3.Logic;
 /// <summary>Shows the texture of the colour on the object's texture quad, or hides the quad when the colour has none.</summary>
 public class ColorUsingTexture : ColorablePivot
 {
-    static readonly Color Hidden = new(0f, 0f, 0f, 0f);
-
     public List<ColorInfo> infos = new();
 
     /// <summary>The first texture listed for the colour, shown in opaque white; without one the quad turns fully transparent.</summary>
@@ -21,7 +19,7 @@ public class ColorUsingTexture : ColorablePivot
             quad.SetTexture(info.texture);
             return;
         }
-        quad.Color = Hidden;
+        quad.Color = Color.Clear;
     }
 
     public sealed class ColorInfo

@@ -9,8 +9,6 @@ using Engine.Skeletal;
 /// </summary>
 public static partial class SpineExtensions
 {
-    static readonly Color Hidden = new(0f, 0f, 0f, 0f);
-
     /// <summary>
     /// Sets the animation on the track. With <paramref name="forceUpdate"/> the skeleton is posed with its
     /// first frame at once (from the setup pose), instead of at the next update.
@@ -147,7 +145,7 @@ public static partial class SpineExtensions
 
     /// <summary>Shows the named slot in opaque white, or hides it as fully transparent black.</summary>
     public static void TryShowSlot(this Skeleton? skeleton, string slotName, bool show) =>
-        skeleton.TrySetSlotColor(slotName, show ? Color.White : Hidden);
+        skeleton.TrySetSlotColor(slotName, show ? Color.White : Color.Clear);
 
     /// <summary>v wrapped into 0 to length (0 for a length of 0 or less), as a loop between two times needs it.</summary>
     internal static float Wrap(float value, float length)

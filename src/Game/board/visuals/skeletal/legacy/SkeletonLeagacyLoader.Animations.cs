@@ -87,16 +87,22 @@ public sealed partial class SkeletonLeagacyLoader
                         break;
                     }
                     case TIMELINE_TRANSLATE:
-                    case TIMELINE_SCALE:
                     {
-                        bool translate = type == TIMELINE_TRANSLATE;
-                        CurveTimeline timeline = translate ? new TranslateTimeline(frameCount) { BoneIndex = boneIndex } : new ScaleTimeline(frameCount) { BoneIndex = boneIndex };
-                        float scale = translate ? Scale : 1f;
+                        var timeline = new TranslateTimeline(frameCount) { BoneIndex = boneIndex };
                         for (int f = 0; f < frameCount; f++)
                         {
-                            float time = ReadFloat(input), x = ReadFloat(input) * scale, y = ReadFloat(input) * scale;
-                            if (timeline is TranslateTimeline move) move.SetFrame(f, time, x, y);
-                            else ((ScaleTimeline)timeline).SetFrame(f, time, x, y);
+                            timeline.SetFrame(f, ReadFloat(input), ReadFloat(input) * Scale, ReadFloat(input) * Scale);
+                            if (f < frameCount - 1) ReadCurve(input, f, timeline);
+                        }
+                        timelines.Add(timeline);
+                        break;
+                    }
+                    case TIMELINE_SCALE:
+                    {
+                        var timeline = new ScaleTimeline(frameCount) { BoneIndex = boneIndex };
+                        for (int f = 0; f < frameCount; f++)
+                        {
+                            timeline.SetFrame(f, ReadFloat(input), ReadFloat(input), ReadFloat(input));
                             if (f < frameCount - 1) ReadCurve(input, f, timeline);
                         }
                         timelines.Add(timeline);
