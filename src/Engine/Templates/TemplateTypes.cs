@@ -20,6 +20,8 @@ public static class TemplateTypes
         Register<ParticleSystem>();
         Register<ParticleSystemRenderer>();
         Register<TrailRenderer>();
+        Register<Skeletal.SkeletonAnimation>();
+        Register<Skeletal.BoneFollower>();
     }
 
     /// <summary>Allows templates to create <typeparamref name="T"/> under its type name. Registering a type again does nothing.</summary>
