@@ -59,5 +59,8 @@ public sealed class BMGlyph
         }
         if (right > xMax) width -= right - xMax;
         if (bottom > yMax) height -= bottom - yMax;
+        // A glyph wholly outside the box is cut away, not turned inside out.
+        width = Math.Max(width, 0);
+        height = Math.Max(height, 0);
     }
 }
