@@ -26,7 +26,7 @@ public abstract partial class UIFont : DataAsset
     static readonly StringBuilder stringBuilder = new(BuilderCapacity);
     static readonly StringBuilder result = new(BuilderCapacity);
     static readonly StringBuilder word = new(BuilderCapacity);
-    static readonly PrintState printStateStatic = new();
+    internal static readonly PrintState printStateStatic = new();
 
     /// <summary>Inline pictures: the i-th is written as the character U+E000 + i once its encoding is converted.</summary>
     public List<EmbeddedSprite> embeddedSprites = new();

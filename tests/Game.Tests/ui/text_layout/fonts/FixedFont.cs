@@ -6,9 +6,10 @@ using KestrelUI;
 namespace Game.Tests.Ui.TextLayout.Fonts;
 
 /// <summary>
-/// A font with round metrics for printing tests: every ASCII character from "!" to "~" advances 0.6 of the
-/// size and inks a box from 0.1 to 0.5 of the size across and from the baseline to 0.7 up; a space only
-/// advances; the ascent is 0.8 of the size. Everything else has no glyph. It records what it was asked for.
+/// A font with exact metrics for printing tests: every ASCII character from "!" to "~" advances half the
+/// size and inks a box from 1/8 to 3/8 of the size across and from the baseline to 3/4 up; a space only
+/// advances; the ascent is 3/4 of the size, the line height 5/4. Everything else has no glyph. It records
+/// what it was asked for.
 /// </summary>
 sealed class FixedFont : UIFont
 {
@@ -20,8 +21,8 @@ sealed class FixedFont : UIFont
     public override Material? Material => valid ? material : null;
     public override bool IsValid => valid;
 
-    public override float GetAscentFromFontSize(float fontSize) => 0.8f * fontSize;
-    public override float GetLineHeightFromFontSize(float fontSize) => 1.2f * fontSize;
+    public override float GetAscentFromFontSize(float fontSize) => 0.75f * fontSize;
+    public override float GetLineHeightFromFontSize(float fontSize) => 1.25f * fontSize;
 
     public override bool GetGlyphInfo(char ch, ref GlyphInfo info, float fontSize, bool calcOnly)
     {
@@ -29,15 +30,15 @@ sealed class FixedFont : UIFont
         LookedUp.Add(ch);
         if (ch == ' ')
         {
-            info.advance = 0.6f * fontSize;
+            info.advance = 0.5f * fontSize;
             return true;
         }
         if (ch < '!' || ch > '~') return false;
-        info.advance = 0.6f * fontSize;
-        info.width = 0.4f * fontSize;
-        info.height = 0.7f * fontSize;
-        info.min = new Vector2(0.1f, 0f) * fontSize;
-        info.max = new Vector2(0.5f, 0.7f) * fontSize;
+        info.advance = 0.5f * fontSize;
+        info.width = 0.25f * fontSize;
+        info.height = 0.75f * fontSize;
+        info.min = new Vector2(0.125f, 0f) * fontSize;
+        info.max = new Vector2(0.375f, 0.75f) * fontSize;
         info.uvBottomLeft = new Vector2(0.1f, 0.2f);
         info.uvTopLeft = new Vector2(0.1f, 0.3f);
         info.uvTopRight = new Vector2(0.2f, 0.3f);
