@@ -263,6 +263,16 @@ public partial class UISprite : UIWidget
         mInnerUV = UIMath.ConvertToTexCoords(mInnerUV, texture.Width, texture.Height);
     }
 
+    /// <summary>Resizes the widget to the sprite's shape in whole pixels, fitting inside or filling its size.</summary>
+    public override void CorrectAspect(AspectCorrection correction)
+    {
+        var texture = MainTexture;
+        if (Sprite == null || texture == null) return;
+        UpdateUVs(false);
+        var pixels = UIMath.ConvertToPixels(mOuterUV, texture.Width, texture.Height, true);
+        Size = UIUtility.CorrectSizeToAspect(correction, Size, pixels.Width / pixels.Height);
+    }
+
     protected override void Initialize()
     {
         if (mAtlas != null) UpdateUVs(true);

@@ -88,6 +88,16 @@ public sealed class UISpriteTests : EngineTest
         Assert.Equal(new[] { (0f, 100f, -75f, -25f) }, Quads(sprite));
     }
 
+    [Theory]
+    [InlineData(AspectCorrection.Fit, 100f, 50f)]
+    [InlineData(AspectCorrection.Fill, 200f, 100f)]
+    public void Correcting_the_aspect_resizes_the_widget_to_the_sprites_pixels(AspectCorrection correction, float width, float height)
+    {
+        var sprite = Create("wide", new Vector2(100, 100));
+        sprite.CorrectAspect(correction);
+        Assert.Equal(new Vector2(width, height), sprite.Size);
+    }
+
     [Fact]
     public void A_colour_change_recolours_the_vertices_without_a_refill()
     {
