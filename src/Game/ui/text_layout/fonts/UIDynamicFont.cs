@@ -43,7 +43,7 @@ public sealed class UIDynamicFont : UIFont
         get
         {
             if (!IsValid) return null;
-            customMaterial ??= new Material(Shader.Find(Shader.FontName) ?? Shader.TransparentColored) { Name = $"Font ({Name})" };
+            customMaterial ??= new Material(Shader.Find(Shader.FontName)!) { Name = $"Font ({Name})" };
             customMaterial.MainTexture = font!.Texture;
             return customMaterial;
         }

@@ -92,7 +92,7 @@ public abstract partial class UIFont
                 previous = size;
                 if (last.rw <= 1f && last.rh <= 1f)
                 {
-                    if (!fitted || size > bestFit) bestFit = size;
+                    bestFit = MathF.Max(bestFit, size);
                     fitted = true;
                     if ((last.rw >= GoodEnoughFill && last.rh >= GoodEnoughFill) || bestFit >= limit) break;
                     size += step;
