@@ -21,6 +21,17 @@ public sealed class UIProjectSettings : DataAsset
     public Vector2 defaultViewSize = new(640f, 960f);
     public float webPlayerAspectRatio = 4f / 3f;
 
+    /// <summary>Where fonts draw their embedded sprites from.</summary>
+    [JsonConverter(typeof(AssetReferenceConverter<UIAtlas>))]
+    public UIAtlas? defaultAtlas;
+
+    /// <summary>The font game views give their labels.</summary>
+    [JsonConverter(typeof(AssetReferenceConverter<UIFont>))]
+    public UIFont? defaultFont;
+
+    [JsonConverter(typeof(AssetReferenceConverter<UIFont>))]
+    public UIFont? secondaryFont;
+
     /// <summary>The view infos as a JSON document, read on first use.</summary>
     public string settingsDataSerialized = "";
 
