@@ -21,6 +21,9 @@ public sealed class UIProjectSettings : DataAsset
     public Vector2 defaultViewSize = new(640f, 960f);
     public float webPlayerAspectRatio = 4f / 3f;
 
+    /// <summary>The layer animation of every view that uses the default view animator; none plays nothing.</summary>
+    public UIViewLayerAnimation? defaultLayerAnimation;
+
     /// <summary>The view infos as a JSON document, read on first use.</summary>
     public string settingsDataSerialized = "";
 
