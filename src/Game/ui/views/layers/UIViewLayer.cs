@@ -27,10 +27,10 @@ public sealed partial class UIViewLayer : Behaviour, IUIViewLayer
     const float ClipDepth = 300f;
     static readonly Color TransparentBlack = new(0f, 0f, 0f, 0f);
 
-    [NotCloned] readonly Fiber fiber = new(FiberBucket.Update);
-    [NotCloned] AnimationState animationState;
-    [NotCloned] UITextureQuad? backfillQuad;
-    [NotCloned] UIViewManager? viewManager;
+    readonly Fiber fiber = new(FiberBucket.Update);
+    AnimationState animationState;
+    UITextureQuad? backfillQuad;
+    UIViewManager? viewManager;
 
     /// <summary>The camera that draws this layer, on the child "ViewCamera" with the layer's input camera.</summary>
     public Camera ViewCamera { get; private set; } = null!;

@@ -138,6 +138,22 @@ public sealed class UIViewLayerTests : ViewManagerTest
     }
 
     [Fact]
+    public void A_show_without_animation_sends_its_messages_in_two_halves_and_never_animates()
+    {
+        var view = Instance<LoggedView>("V");
+        view.LoadedFromPool(null);
+        var layer = Manager.ObtainLayer(view);
+
+        layer.DoPreFade();
+        Assert.Equal(new[] { "V:ViewLoad", "V:ViewWillAppear", "V.child:ViewWillAppear", "V:ViewGotFocus", "V.child:ViewGotFocus" }, ViewLog.Lines);
+        Settle();
+        Assert.Equal(0.6f, layer.BackfillQuad!.Alpha, 5);
+        Assert.Equal(UIViewLayer.AnimationState.None, layer.State);
+        layer.DoPostFade();
+        Assert.Equal(new[] { "V:ViewDidAppear", "V.child:ViewDidAppear" }, ViewLog.Lines.TakeLast(2));
+    }
+
+    [Fact]
     public void A_view_without_a_layout_element_cannot_be_placed_on_a_layer()
     {
         var bare = new SceneObject("Bare").AddComponent<LoggedView>();
