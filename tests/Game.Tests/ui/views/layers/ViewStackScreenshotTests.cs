@@ -47,15 +47,16 @@ public sealed class ViewStackScreenshotTests : EngineTest
         var three = Capture("ui-view-stack-3.png");
         AssertPixel(three, 0, 190, Yellow * (Dimmed * Dimmed));  // the yellow screen, dimmed twice
         AssertPixel(three, 0, 160, Color.Red * (Dimmed * Dimmed)); // its red bar
-        // The panels are checked in their lower-right halves: while the desktop backend still drops triangles when one
-        // camera draws meshes of two textures (here a back-fill and a panel), their upper-left halves may be missing.
-        AssertPixel(three, 60, -110, Color.Green * Dimmed);        // the green panel, dimmed once
-        AssertPixel(three, 30, -90, Color.Blue);                    // the blue panel on top
+        AssertPixel(three, -60, 100, Color.Green * Dimmed);        // the green panel, dimmed once
+        AssertPixel(three, 60, -110, Color.Green * Dimmed);
+        AssertPixel(three, -30, 10, Color.Blue);                    // the blue panel on top
+        AssertPixel(three, 30, -90, Color.Blue);
 
         top.Close(1);
         Settle();
         var two = Capture("ui-view-stack-2.png");
         AssertPixel(two, 0, 190, Yellow * Dimmed);
+        AssertPixel(two, -30, 10, Color.Green);
         AssertPixel(two, 30, -90, Color.Green);
 
         middle.Close(1);
