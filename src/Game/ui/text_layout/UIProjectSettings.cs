@@ -32,6 +32,9 @@ public sealed class UIProjectSettings : DataAsset
     [JsonConverter(typeof(AssetReferenceConverter<UIFont>))]
     public UIFont? secondaryFont;
 
+    /// <summary>The layer animation of every view that uses the default view animator; none plays nothing.</summary>
+    public UIViewLayerAnimation? defaultLayerAnimation;
+
     /// <summary>The view infos as a JSON document, read on first use.</summary>
     public string settingsDataSerialized = "";
 

@@ -107,11 +107,18 @@ public class UIView : Behaviour, IUIView
 
     public T? GetViewComponent<T>() where T : class => GetComponent<T>();
 
-    /// <summary>
-    /// The project's default layer animation, or this view's override (possibly none) when it does not use the
-    /// default. The UI settings asset carries no default layer animation yet, so a view on the default plays none.
-    /// </summary>
-    public UIViewLayerAnimation? GetViewLayerAnimation() => UseDefaultViewAnimator ? null : OverrideLayerAnimation;
+    /// <summary>The project's default layer animation, or this view's override (possibly none) when it does not use the default.</summary>
+    public UIViewLayerAnimation? GetViewLayerAnimation() =>
+        UseDefaultViewAnimator ? UIProjectSettings.Get()?.defaultLayerAnimation : OverrideLayerAnimation;
+
+    /// <summary>The camera of the layer that shows this view, or null while the view is not on the stack.</summary>
+    public Camera? ViewCamera => UIViewManager.Instance?.GetViewLayerWithView(this)?.ViewCamera;
+
+    /// <summary>The shared overlay view of type <typeparamref name="T"/>, drawn in this view's layer; null when there is none to have.</summary>
+    public T? ObtainOverlay<T>() where T : UIView => UIViewManager.Instance?.ObtainOverlay<T>(this);
+
+    /// <summary>Gives back this view's use of the shared overlay of type <typeparamref name="T"/>.</summary>
+    public void ReleaseOverlay<T>() where T : UIView => UIViewManager.Instance?.ReleaseOverlay(typeof(T), this);
 
     /// <summary>Runs the view's animators side by side; ends at once when the view has none.</summary>
     public virtual IEnumerator AnimateIn() => RunAnimators(animateIn: true);

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace KestrelUI;
+
+/// <summary>The UI classes that view templates may create; registered before the view manager loads any template.</summary>
+internal static class ViewTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<UIView>();
+        TemplateTypes.Register<UIElement>();
+        TemplateTypes.Register<UITextureQuad>();
+    }
+}
