@@ -33,7 +33,6 @@ public sealed partial class UIViewManager : Behaviour, IUIViewManager, IViewStac
         EngineRuntime.Resetting += static () =>
         {
             Instance = null;
-            localizationFunction = null;
             sharedBackFillMaterial = null;
         };
     }
@@ -41,8 +40,12 @@ public sealed partial class UIViewManager : Behaviour, IUIViewManager, IViewStac
     /// <summary>The single manager, set by <see cref="CreateInstance"/>.</summary>
     public static UIViewManager? Instance { get; private set; }
 
-    /// <summary>Turns a source text into the player's language; used by <see cref="Localize"/>.</summary>
-    public static Func<string, string>? localizationFunction;
+    /// <summary>Turns a source text into the player's language; labels translate through the same lookup.</summary>
+    public static Func<string, string>? localizationFunction
+    {
+        get => UITextLocalization.localizationFunction;
+        set => UITextLocalization.localizationFunction = value;
+    }
 
     /// <summary>Raised after the screen size or the bottom view zone changed; every layer listens while it exists.</summary>
     public event Action OnScreenChanged = delegate { };
@@ -97,7 +100,7 @@ public sealed partial class UIViewManager : Behaviour, IUIViewManager, IViewStac
     }
 
     /// <summary>The key in the player's language, or the key itself without a localization function.</summary>
-    public static string Localize(string key) => localizationFunction != null ? localizationFunction(key) : key;
+    public static string Localize(string key) => UITextLocalization.Localize(key);
 
     protected override void Awake()
     {
