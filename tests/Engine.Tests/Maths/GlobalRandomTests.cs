@@ -19,7 +19,9 @@ public class GlobalRandomTests
             return values;
         }
 
-        Assert.Equal(Sequence(1234), Sequence(1234));
+        var first = Sequence(1234);
+        var again = Sequence(1234);
+        Assert.Equal(first, again);
         Assert.NotEqual(Sequence(1234), Sequence(1235));
     }
 

@@ -187,7 +187,9 @@ public class LevelLoadTests : EngineTest
             return string.Join(" ", board.Pieces().Select(p => $"{TestBoard.PositionOf(p)}:{p.GetComponent<Colorable>()!.Color}"));
         }
 
-        Assert.Equal(Board(5), Board(5));
+        var first = Board(5);
+        var again = Board(5);
+        Assert.Equal(first, again);
         Assert.NotEqual(Board(5), Board(6));
         Assert.Equal(Board(0), Board(-5));
     }
