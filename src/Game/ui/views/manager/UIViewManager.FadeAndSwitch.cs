@@ -28,7 +28,16 @@ public sealed partial class UIViewManager
     public void FadeAndSwitchViewWithAnimation<T>(object?[]? parameters = null) where T : UIView =>
         StartSwitch(() => GetView<T>(parameters) ?? throw NoView(typeof(T).FullName), withAnimation: true);
 
-    void StartSwitch(Func<UIView> getView, bool withAnimation) => fiber.Start(Switch(getView, withAnimation));
+    void StartSwitch(Func<UIView> getView, bool withAnimation)
+    {
+        try { fiber.Start(Switch(getView, withAnimation)); }
+        catch
+        {
+            // A switch that fails in its first step is never stepped again: end it here so its exit hooks run.
+            fiber.Terminate();
+            throw;
+        }
+    }
 
     IEnumerator Switch(Func<UIView> getView, bool withAnimation)
     {
