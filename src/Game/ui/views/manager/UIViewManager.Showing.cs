@@ -76,17 +76,17 @@ public sealed partial class UIViewManager
         return handle;
     }
 
-    UIViewStateGeneric<T> ShowPooled<T>(T view) where T : UIView
+    UIViewStateGeneric<T> ShowPooled<T>(T view) where T : UIView => Show(ObtainLayerOrRelease(view), view);
+
+    UIViewLayer ObtainLayerOrRelease(UIView view)
     {
-        UIViewLayer layer;
-        try { layer = ObtainLayer(view); }
+        try { return ObtainLayer(view); }
         catch
         {
             // The stack stays as it was, and the view goes back where it came from.
             ReleaseView(view);
             throw;
         }
-        return Show(layer, view);
     }
 
     UIViewStateGeneric<T> Show<T>(UIViewLayer layer, T view) where T : UIView
