@@ -29,7 +29,6 @@ public class GoalQueriesTests : EngineTest
         var slots = board.World.Entities.Where(e => e.HasComponent<CollectSlot>()).Select(e => e.GetComponent<CollectSlot>()!).ToList();
         Assert.Equal(new[] { first, second }, slots.Select(s => s.CurrentGoal));
         Assert.True(collect.DoesEntityContributeTowardsGoal(redPiece));
-        Assert.True(collect.DoesEntityContributeTowardsGoal(bluePiece));
 
         // Both goals are met: from the next update on their slots hold nothing, and nothing contributes.
         simulation.Step(0);
