@@ -126,4 +126,40 @@ public class GoalCollectionTests : EngineTest
         Assert.Equal(new[] { goals[1], goals[2] }, goalSystem.GetGoalFromSpawnType(red));
         Assert.Same(goals[0], goalSystem.GetGoalFromSpawner(simulation.World.GetSystem<HittableSpawnerSystem>()!.GetSpawnerFromId("Hive")!));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_helpful_random_hit_prefers_a_piece_that_a_slot_goal_counts(int seed)
+    {
+        var seeker = new (string, string)[]
+        {
+            ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":5}"),
+            ("Attacker", AttackKit.Areas(AttackKit.Area(Hittable.HitType.Power,
+                AttackKit.Target(Attacker.AttackTargetType.HelpfulRandom, count: 1)))),
+        };
+        // The plain box stands farther away, which alone would score it higher.
+        var board = new TestBoard(AttackKit.Database(("Seeker", seeker), ("Crate", AttackKit.BoxComponents))).Cells(6, 1)
+            .Add("Seeker", 0, 0).Add("Crate", 2, 0).Add("Box", 5, 0).Goal("Crate", "", 3);
+        var simulation = board.Load(seed);
+
+        board.PieceAt(0, 0).GetComponent<Attacker>()!.Attack(0f);
+        simulation.Step(0);
+
+        Assert.Equal((8, 9), (board.PieceAt(2, 0).GetComponent<Health>()!.Hitpoints, board.PieceAt(5, 0).GetComponent<Health>()!.Hitpoints));
+    }
+
+    [Theory]
+    [InlineData(BoardKit.Cookie, "{\"Colorable\":{\"Color\":0}}", true)]
+    [InlineData(BoardKit.Cookie, "{\"Colorable\":{\"Color\":2}}", false)]
+    [InlineData(BoardKit.Cookie, "", true)]
+    [InlineData("Box", "", false)]
+    public void A_region_goal_is_a_spawn_type_when_the_level_spawns_its_id_and_colour(string id, string data, bool expected)
+    {
+        var simulation = new TestBoard(AttackKit.Database()).Cells(1, 1).SpawnType(BoardKit.Cookie, Data(Red))
+            .SpawnType(BoardKit.Cookie, Data(Green)).Load();
+
+        Assert.Equal(expected, simulation.RegionSystem.IsASpawnType(new Level.CollectGoal { type = new EntityType(id, data) }));
+    }
 }
