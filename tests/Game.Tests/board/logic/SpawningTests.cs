@@ -237,4 +237,31 @@ public class SpawningTests : EngineTest
         Assert.Equal(expected, Assert.Single(colored).Color);
         Assert.Equal(expected, target.GetComponent<Colorable>()!.Color);
     }
+
+    sealed class ScriptedGravity : IGravitySystem
+    {
+        public bool AnyFalling { get; set; }
+
+        public Point GetGravityDirection() => new(0, -1);
+    }
+
+    [Fact]
+    public void The_spawn_tracker_forgets_new_entities_in_the_first_update_after_falling_stopped()
+    {
+        var gravity = new ScriptedGravity();
+        var world = new World();
+        var tracker = world.AddSystem(new SpawnedEntityTrackerSystem(gravity));
+        var entity = world.CreateEntity();
+        entity.AddComponent<BoardPosition>();
+
+        var seen = new List<bool>();
+        foreach (bool falling in new[] { false, true, true, false, false })
+        {
+            gravity.AnyFalling = falling;
+            world.Update(0);
+            seen.Add(tracker.WasEntityCreatedThisFrame(entity));
+        }
+
+        Assert.Equal(new[] { true, true, true, false, false }, seen);
+    }
 }
