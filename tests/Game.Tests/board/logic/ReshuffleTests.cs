@@ -102,4 +102,21 @@ public class ReshuffleTests : EngineTest
         Assert.Equal(LevelSimulationBase.SimulationResult.Running, power.Simulation.Simulate(null, null));
         Assert.Equal(Red, power.PieceAt(0, 0).GetComponent<Colorable>()!.Color);
     }
+
+    [Fact]
+    public void While_pieces_fall_no_match_is_never_declared_impossible()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(2, 3).Goal("Box", "", 1).Piece(0, 2, Red).Piece(1, 0, Blue);
+        var simulation = board.Load();
+        var seen = new List<(bool Falling, bool NoMatch)>();
+        for (int i = 0; i < 12; i++)
+        {
+            simulation.Step(0);
+            seen.Add((simulation.GravitySystem.AnyFalling, simulation.ShuffleSystem!.NoPossibleMatches));
+        }
+
+        Assert.Contains(seen, s => s.Falling);
+        Assert.DoesNotContain(seen, s => s.Falling && s.NoMatch);
+        Assert.True(seen[^1].NoMatch);
+    }
 }
