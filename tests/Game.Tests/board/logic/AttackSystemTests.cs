@@ -328,6 +328,11 @@ public class AttackSystemTests : EngineTest
         Assert.Equal(new[] { new Point(3, 0) }, log.Hits.Select(h => h.At));
         var replica = new Match3.Logic.Random(new NoiseRNGFactory());
         replica.Reset(9);
+        // The refill pass comes first in the update: each of the four free top cells draws once, spawn types or not.
+        for (int i = 0; i < 4; i++)
+        {
+            _ = replica.Value;
+        }
         for (int i = 0; i < 3; i++)
         {
             replica.Range(0, 25);

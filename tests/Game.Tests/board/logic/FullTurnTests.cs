@@ -103,4 +103,66 @@ public class FullTurnTests : EngineTest
         Assert.Equal(first.Turns, replay.Turns);
         Assert.NotEqual(first.Turns, Play(2025, first.Taps).Turns);
     }
+
+    /// <summary>Plays the shipped level to its end: each turn taps the first piece that can fire, or the given taps.</summary>
+    static (List<Point> Taps, List<string> Turns, LevelSimulationBase.SimulationResult Result, int Moves, int Progress) PlayToEnd(
+        IReadOnlyList<Point>? taps, bool redFirst = true)
+    {
+        Assert.True(LevelAssetFile.TryRead(BoardFixtures.Read("Level002.json"), out NormalLevel? level, out string error), error);
+        Assert.True(EntityPrefabDatabaseFile.TryRead(BoardFixtures.Read("PieceTemplates.json"), out var database, out error), error);
+        var simulation = new LevelSimulationBlast();
+        simulation.Initialize(database!);
+        simulation.LoadLevel(level!, LevelDifficulty.Normal, level!.Seed, 0);
+        simulation.Step(0);
+        var played = new List<Point>();
+        var turns = new List<string>();
+        int moves = 0;
+        var result = simulation.GetResult();
+        while (result == LevelSimulationBase.SimulationResult.Running && moves < level.Moves && played.Count < 200)
+        {
+            Point tap;
+            if (taps != null)
+            {
+                tap = taps[played.Count];
+            }
+            else
+            {
+                // Red groups first, since the goal wants them; then power pieces, then any group.
+                var playable = simulation.World.Entities.Where(p => p.HasComponent<CellElement>()
+                    && p.GetComponent<Matchable>() is { } m && (m.GroupSize >= 2 || p.HasComponent<Power>()))
+                    .OrderBy(p => !redFirst ? 0 : p.GetComponent<Colorable>()?.Color == Red ? 0 : p.HasComponent<Power>() ? 1 : 2).First();
+                tap = TestBoard.PositionOf(playable);
+            }
+            played.Add(tap);
+            result = simulation.Simulate(tap, () => moves++);
+            turns.Add($"{tap} {result} {moves} | " + string.Join(" ", simulation.World.Entities
+                .Where(e => e.HasComponent<CellElement>() && e.HasComponent<Identifiable>()).Select(Describe)));
+        }
+        return (played, turns, result, moves, simulation.GetTotalGoalProgress());
+    }
+
+    [Fact]
+    public void A_level_refills_counts_its_goals_and_plays_to_its_end_the_same_way_twice()
+    {
+        var first = PlayToEnd(null);
+        var replay = PlayToEnd(first.Taps);
+
+        // Tapping the goal's colour first wins the level within its moves.
+        Assert.Equal(LevelSimulationBase.SimulationResult.GoalComplete, first.Result);
+        Assert.InRange(first.Moves, 1, 25);
+        Assert.Equal(14, first.Progress);
+        // Refills keep the board full, but for the cells under a box, which nothing above can reach.
+        Assert.All(first.Turns, turn => Assert.InRange(turn.Split(' ').Count(word => word.Contains('@')), 34, 36));
+        Assert.Equal(first.Turns, replay.Turns);
+        Assert.Equal((first.Result, first.Moves), (replay.Result, replay.Moves));
+    }
+
+    [Fact]
+    public void A_level_played_without_aim_runs_out_of_moves_short_of_its_goals()
+    {
+        var played = PlayToEnd(null, redFirst: false);
+
+        Assert.Equal((LevelSimulationBase.SimulationResult.Running, 25), (played.Result, played.Moves));
+        Assert.InRange(played.Progress, 1, 13);
+    }
 }

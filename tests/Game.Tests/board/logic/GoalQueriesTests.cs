@@ -26,10 +26,14 @@ public class GoalQueriesTests : EngineTest
 
         var collect = simulation.CollectSlotCollectSystem;
         var (redPiece, bluePiece) = (board.PieceAt(0, 0), board.PieceAt(1, 0));
-        Assert.False(collect.DoesEntityContributeTowardsGoal(redPiece));
-        board.World.Entities.First(e => e.HasComponent<CollectSlot>()).GetComponent<CollectSlot>()!.CurrentGoal = first;
+        var slots = board.World.Entities.Where(e => e.HasComponent<CollectSlot>()).Select(e => e.GetComponent<CollectSlot>()!).ToList();
+        Assert.Equal(new[] { first, second }, slots.Select(s => s.CurrentGoal));
         Assert.True(collect.DoesEntityContributeTowardsGoal(redPiece));
-        Assert.False(collect.DoesEntityContributeTowardsGoal(bluePiece));
+
+        // Both goals are met: from the next update on their slots hold nothing, and nothing contributes.
+        simulation.Step(0);
+        Assert.All(slots, s => Assert.Null(s.CurrentGoal));
+        Assert.False(collect.DoesEntityContributeTowardsGoal(redPiece));
     }
 
     [Theory]

@@ -9,9 +9,19 @@ public sealed class CollectCondition : Component<CollectCondition>
 
     public void RegisterPredicate(Func<bool> predicate) => predicateFunction = predicate;
 
-    /// <summary>The system that owns the element must have registered its predicate first.</summary>
-    public bool Match() => (predicateFunction ?? throw new InvalidOperationException(
-        "This CollectCondition has no predicate; the system that owns the element registers one before goals are counted."))();
+    /// <summary>
+    /// An element whose owning system never registered a predicate is a content fault: it does not count,
+    /// and the fault is logged rather than ending the turn.
+    /// </summary>
+    public bool Match()
+    {
+        if (predicateFunction == null)
+        {
+            BoardLog.Warning($"A CollectCondition of \"{Entity.GetComponent<Identifiable>()?.Id}\" has no predicate; the element is not counted for goals. Give it a component whose system registers one.");
+            return false;
+        }
+        return predicateFunction();
+    }
 
     public override void Clone(CollectCondition source) { }
 }

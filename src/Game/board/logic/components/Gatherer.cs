@@ -7,8 +7,17 @@ namespace Match3.Logic;
 public sealed class Gatherer : Component<Gatherer>
 {
     int goal;
+    int amount;
 
     public event Action GoalChanged = () => { };
+
+    public event Action<Gatherer> AmountChanged = _ => { };
+
+    /// <summary>A counted piece, for the visuals to fly in.</summary>
+    public event Action<Entity> GatheredEntity = _ => { };
+
+    /// <summary>Raised by the visual gatherer when a flying piece arrives.</summary>
+    public event Action OnHitted = () => { };
 
     [JsonSerializable("gathererGoalType")]
     public EntityType GoalType { get; set; }
@@ -30,6 +39,21 @@ public sealed class Gatherer : Component<Gatherer>
 
     [JsonSerializable("gathererAttackDelay")]
     public float GathererAttackDelay { get; set; }
+
+    /// <summary>Pieces counted so far; may pass the goal.</summary>
+    public int Amount
+    {
+        get => amount;
+        set
+        {
+            amount = value;
+            AmountChanged(this);
+        }
+    }
+
+    public void InvokeGatheredEntity(Entity entity) => GatheredEntity(entity);
+
+    public void InvokeOnHitted() => OnHitted();
 
     public override void Clone(Gatherer source)
     {

@@ -68,9 +68,9 @@ public sealed class Spawner : Component<Spawner>
         return SpawnTypes[^1];
     }
 
-    /// <summary>A colour drawn among the coloured plain-piece types; Red when the level has none to draw from.</summary>
+    /// <summary>A colour drawn among the coloured plain-piece types; Random when the level has none to draw from.</summary>
     public Colorable.ColorType GetRandomColor(float normalizedMarker) =>
-        GetSpawnType(normalizedMarker, IsColoredPlainPiece)?.Color ?? Colorable.ColorType.Red;
+        GetSpawnType(normalizedMarker, IsColoredPlainPiece)?.Color ?? Colorable.ColorType.Random;
 
     /// <summary>Instances share their template's list.</summary>
     public override void Clone(Spawner source) => SpawnTypes = source.SpawnTypes;

@@ -15,6 +15,9 @@ public abstract class System : ISystem
 
     public IReadOnlyList<Entity> Entities => entities;
 
+    /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
+    protected List<Entity> MemberList => entities;
+
     public bool IsInitialized { get; internal set; }
 
     /// <summary>The required type ids, in the order the system declared them.</summary>

@@ -6,6 +6,7 @@ namespace Match3.Logic;
 public sealed class CollectSlotAssignSystem : ECS.System
 {
     CollectGoalCollection? collectGoals;
+    Predicate<CollectGoal> isCollectGoalUnassigned = static _ => true;
 
     /// <summary>The goals by <see cref="CollectGoal.Order"/>; appended to the world when this system initializes.</summary>
     public CollectGoalCollection Goals => collectGoals ?? throw new InvalidOperationException(
@@ -51,9 +52,47 @@ public sealed class CollectSlotAssignSystem : ECS.System
         return null;
     }
 
+    public bool IsCollectGoalUnassigned(CollectGoal goal)
+    {
+        var entities = Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].GetComponent<CollectSlot>()!.CurrentGoal == goal)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A slot keeps an unfinished goal; otherwise it takes the lowest unfinished goal no slot holds.</summary>
+    public void TryAssignCollectGoal(CollectSlot slot)
+    {
+        if (slot.CurrentGoal is { AmountLeft: >= 1 })
+        {
+            return;
+        }
+        slot.CurrentGoal = Goals.GetFirstAvailable(isCollectGoalUnassigned);
+    }
+
     protected override void SetComponentTypes(ComponentList list) => list.Add<CollectSlot>();
 
-    protected internal override void Initialize(World owner) => collectGoals = owner.AddSystem(new CollectGoalCollection());
+    protected internal override void Initialize(World owner)
+    {
+        isCollectGoalUnassigned = IsCollectGoalUnassigned;
+        collectGoals = owner.AddSystem(new CollectGoalCollection());
+    }
+
+    protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<CollectSlot>()!.CurrentGoal = null;
+
+    protected internal override void Update(float dt)
+    {
+        var entities = Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            TryAssignCollectGoal(entities[i].GetComponent<CollectSlot>()!);
+        }
+    }
 
     /// <summary>The goal entities, kept sorted by their order in the level.</summary>
     public sealed class CollectGoalCollection : ECS.System
@@ -61,6 +100,19 @@ public sealed class CollectSlotAssignSystem : ECS.System
         readonly List<CollectGoal> goals = new();
 
         public IReadOnlyList<CollectGoal> Goals => goals;
+
+        /// <summary>The first unfinished goal, by order, that passes the predicate.</summary>
+        public CollectGoal? GetFirstAvailable(Predicate<CollectGoal> predicate)
+        {
+            foreach (var goal in goals)
+            {
+                if (goal.AmountLeft >= 1 && predicate(goal))
+                {
+                    return goal;
+                }
+            }
+            return null;
+        }
 
         protected override void SetComponentTypes(ComponentList list) => list.Add<CollectGoal>().Add<Identifiable>();
 

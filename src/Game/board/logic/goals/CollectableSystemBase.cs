@@ -14,6 +14,24 @@ public abstract class CollectableSystemBase : ECS.System
 
     protected internal override void Initialize(World owner) => targets = owner.AddSystem(new TargetSystem());
 
+    /// <summary>A collectable at the bottom loses a hit point each update, without a damage event, until it is collected.</summary>
+    protected internal override void Update(float dt)
+    {
+        if (targets == null)
+        {
+            return;
+        }
+        var entities = Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (targets.IsPointTarget(entities[i].GetComponent<BoardPosition>()!.Position))
+            {
+                var health = entities[i].GetComponent<Health>()!;
+                health.Hitpoints -= 1;
+            }
+        }
+    }
+
     /// <summary>The collection-target markers of the board.</summary>
     public sealed class TargetSystem : ECS.System
     {

@@ -24,6 +24,7 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
     TopCellSpawnerSystem? topCellSpawnerSystem;
     AutoAttackSystem? autoAttackSystem;
     SpawnerSystem? spawnerSystem;
+    bool warnedNoColorSource;
 
     public override IRandom Random => Built(random);
 
@@ -153,9 +154,24 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
     protected override bool CanAssignRandomColorAtSpawn(Entity entity) =>
         entity.GetComponent<Colorable>() is { HasDefaultColor: false } && !entity.HasComponent<CollectGoal>();
 
-    /// <summary>One draw, turned into a colour by the level's plain-piece spawn types; the editor has none and keeps Random.</summary>
-    protected override Colorable.ColorType GetRandomSpawnColor() =>
-        topCellSpawnerSystem == null ? Colorable.ColorType.Random : topCellSpawnerSystem.DefaultSpawn.GetRandomColor(Random.Value);
+    /// <summary>
+    /// One draw, turned into a colour by the level's plain-piece spawn types; the editor has none and keeps Random.
+    /// A level without coloured plain pieces to draw from leaves the piece Random, and says so once per load.
+    /// </summary>
+    protected override Colorable.ColorType GetRandomSpawnColor()
+    {
+        if (topCellSpawnerSystem == null)
+        {
+            return Colorable.ColorType.Random;
+        }
+        var color = topCellSpawnerSystem.DefaultSpawn.GetRandomColor(Random.Value);
+        if (color == Colorable.ColorType.Random && !warnedNoColorSource)
+        {
+            warnedNoColorSource = true;
+            BoardLog.Warning("The level needs random colours but spawns no coloured \"Cookie\" with a positive weight; pieces stay Random.");
+        }
+        return color;
+    }
 
     protected override void PreLevelDeserialization(Level level, LevelDifficulty difficulty, int seed, int maxMatchGroupSize) =>
         RegionSystem.Reset(level);
@@ -163,6 +179,7 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
     protected override void PostLevelDeserialization(Level level, LevelDifficulty difficulty, int seed, int maxMatchGroupSize)
     {
         ColorableMatchSystem.MaxGroupSize = maxMatchGroupSize;
+        warnedNoColorSource = false;
         if (topCellSpawnerSystem != null)
         {
             FillDefaultSpawn(level, topCellSpawnerSystem);
@@ -189,13 +206,20 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
     /// <summary>
     /// One spawner spawn type per spawn type of the level, each with its data as a detached entity, and beside it
     /// the cells where it is not offered. A type without data gets an empty entity: nothing to copy onto its pieces.
+    /// A type the board could not serve during a turn is left out, and logged for the level's author.
     /// </summary>
-    static void FillDefaultSpawn(Level level, TopCellSpawnerSystem topCellSpawner)
+    void FillDefaultSpawn(Level level, TopCellSpawnerSystem topCellSpawner)
     {
         topCellSpawner.DefaultSpawn.SpawnTypes.Clear();
         topCellSpawner.DisabledSpawnLocations.Clear();
         foreach (var levelType in level.IterateSpawnTypes())
         {
+            string? problem = FindSpawnTypeProblem(level, levelType.type, levelType.behaviour);
+            if (problem != null)
+            {
+                BoardLog.Warning($"Spawn type \"{levelType.type.Id}\" is left out: {problem}");
+                continue;
+            }
             var detached = levelType.type.GetDeserializedEntity() ?? Entity.CreateDetached();
             var colorable = detached.GetComponent<Colorable>();
             topCellSpawner.DefaultSpawn.SpawnTypes.Add(new Spawner.SpawnType
@@ -211,6 +235,37 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
             });
             topCellSpawner.DisabledSpawnLocations.Add(new List<Point>(levelType.disabledLocations));
         }
+    }
+
+    string? FindSpawnTypeProblem(Level level, EntityType type, Spawner.SpawnBehaviour behaviour)
+    {
+        if (Database.FindPrefab(GetSpawnOverride(type.Id)) == null)
+        {
+            return "it has no template.";
+        }
+        if (behaviour != Spawner.SpawnBehaviour.StopWhenSpawnersSpawnEnoughOnBoard)
+        {
+            return null;
+        }
+        var spawner = Database.FindPrefab(type.Id)?.GetLogicComponent<HittableSpawner>();
+        if (spawner == null)
+        {
+            return "it stops by what it spawns, but its template has no HittableSpawner.";
+        }
+        foreach (var goal in level.collectGoals)
+        {
+            var prefab = Database.FindPrefab(goal.type.Id);
+            if (prefab == null)
+            {
+                continue;
+            }
+            if (string.Equals(goal.type.Id, spawner.PieceToSpawn.Id, StringComparison.Ordinal)
+                || prefab.GetLogicComponent<CompositeGoal>()?.Match(spawner.PieceToSpawn.Id) == true)
+            {
+                return null;
+            }
+        }
+        return $"it stops by what it spawns, but no goal counts \"{spawner.PieceToSpawn.Id}\".";
     }
 
     /// <summary>

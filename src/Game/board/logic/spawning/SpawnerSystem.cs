@@ -6,6 +6,7 @@ namespace Match3.Logic;
 public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
+    readonly Predicate<Spawner.SpawnType> isEligible;
 
     public SpawnerSystem(IRandom random, GoalSystem goalSystem, HittableSpawnerSystem hittableSpawnerSystem,
         LevelSimulationBase simulation)
@@ -14,6 +15,7 @@ public sealed class SpawnerSystem : ECS.System
         GoalSystem = goalSystem;
         HittableSpawnerSystem = hittableSpawnerSystem;
         Simulation = simulation;
+        isEligible = IsEligible;
     }
 
     /// <summary>True when the latest refill pass spawned at least one piece.</summary>
@@ -35,6 +37,164 @@ public sealed class SpawnerSystem : ECS.System
     /// <summary>A move was made: the per-move caps start over.</summary>
     public void ResetTypeCounters() => typeCounters.Clear();
 
+    /// <summary>
+    /// Elements of the template id anywhere in the world (falling, caged or new ones too); with the colour check,
+    /// only those of that colour, where Random accepts every coloured element.
+    /// </summary>
+    public int CountEntitiesWithId(string id, Colorable.ColorType color, bool shouldCheckForColor)
+    {
+        int count = 0;
+        var entities = World.Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            if (!entity.HasComponent<CellElement>()
+                || !string.Equals(entity.GetComponent<Identifiable>()?.Id, id, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (shouldCheckForColor)
+            {
+                var colorable = entity.GetComponent<Colorable>();
+                if (colorable == null || (color != Colorable.ColorType.Random && colorable.Color != color))
+                {
+                    continue;
+                }
+            }
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Whether the type may spawn now; asked afresh for every type in both walks of the weighted choice.</summary>
+    public bool IsEligible(Spawner.SpawnType type)
+    {
+        string id = type.Type.Id;
+        if (type.MaxPerTurn >= 1 && typeCounters.GetValueOrDefault(id) >= type.MaxPerTurn)
+        {
+            return false;
+        }
+        switch (type.Behaviour)
+        {
+            case Spawner.SpawnBehaviour.StopWhenGoalReached:
+            case Spawner.SpawnBehaviour.StopWhenEnoughOnBoard:
+                if (!AnyGoalWantsMore(type))
+                {
+                    return false;
+                }
+                break;
+            case Spawner.SpawnBehaviour.StopWhenSpawnersSpawnEnoughOnBoard:
+                if (!SpawnerGoalWantsMore(id))
+                {
+                    return false;
+                }
+                break;
+        }
+        return type.BoardMax < 1 || CountEntitiesWithId(id, type.Color, type.HasColor) < type.BoardMax;
+    }
+
     protected override void SetComponentTypes(ComponentList list) =>
         list.Add<Spawner>().Add<Cell>().Add<CellLayer>().Add<BoardPosition>();
+
+    /// <summary>One piece at most per free spawner cell; every free cell draws, even when nothing will be eligible.</summary>
+    protected internal override void Update(float dt)
+    {
+        AnySpawing = false;
+        var entities = Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            var spawner = entity.GetComponent<Spawner>()!;
+            var cell = entity.GetComponent<Cell>()!;
+            if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
+            {
+                if (spawner.SpawnedInARow > 0)
+                {
+                    if (spawner.DidSpawnLastFrame)
+                    {
+                        spawner.DidSpawnLastFrame = false;
+                    }
+                    else
+                    {
+                        spawner.SpawnedInARow = 0;
+                    }
+                }
+                continue;
+            }
+            float marker = Random.Value;
+            var type = spawner.GetSpawnType(marker, isEligible);
+            if (type == null)
+            {
+                continue;
+            }
+            string id = type.Type.Id;
+            typeCounters[id] = typeCounters.GetValueOrDefault(id) + 1;
+            spawner.SpawnedInARow++;
+            var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
+            var element = piece?.GetComponent<CellElement>();
+            if (piece == null || element == null)
+            {
+                continue;
+            }
+            element.Cell = cell;
+            if (type.DeserializedEntity != null)
+            {
+                piece.Clone(type.DeserializedEntity);
+            }
+            Simulation.ApplyRandomColors();
+            spawner.DidSpawnLastFrame = true;
+            AnySpawing = true;
+        }
+    }
+
+    static bool IsBlocked(Cell cell, int layer)
+    {
+        var elements = cell.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var entity = elements[i].Entity;
+            if (entity.HasComponent<Cage>() || entity.GetComponent<CellLayer>()?.Layer == layer)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool AnyGoalWantsMore(Spawner.SpawnType type)
+    {
+        var goals = GoalSystem.Entities;
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var goal = goals[i].GetComponent<CollectGoal>()!;
+            if (!goal.Match(type.Type.Id, type.HasColor, type.Color) || goal.IsComplete)
+            {
+                continue;
+            }
+            if (type.Behaviour == Spawner.SpawnBehaviour.StopWhenGoalReached)
+            {
+                return true;
+            }
+            var goalColor = goals[i].GetComponent<Colorable>()?.Color ?? Colorable.ColorType.Red;
+            if (CountEntitiesWithId(type.Type.Id, goalColor, type.HasColor) < goal.AmountLeft)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A spawner type is wanted while the goal for the pieces it makes needs more than the board holds.</summary>
+    bool SpawnerGoalWantsMore(string id)
+    {
+        var spawner = HittableSpawnerSystem.GetSpawnerFromId(id);
+        var goal = spawner == null ? null : GoalSystem.GetGoalFromSpawner(spawner);
+        if (spawner == null || goal == null || goal.IsComplete)
+        {
+            return false;
+        }
+        var pieceColor = HittableSpawnerSystem.GetSpawnPieceColor(spawner.PieceToSpawn.Id);
+        return CountEntitiesWithId(spawner.PieceToSpawn.Id, pieceColor?.Color ?? Colorable.ColorType.Red, pieceColor != null)
+            < goal.AmountLeft;
+    }
 }

@@ -5,6 +5,8 @@ namespace Match3.Logic;
 /// <summary>Holds the level's spawn types, and turns every cell that nothing feeds by gravity into a spawner cell.</summary>
 public sealed class TopCellSpawnerSystem : ECS.System
 {
+    readonly List<Entity> objectsToAddSpawnersTo = new();
+
     public TopCellSpawnerSystem(TeleportLocationSystem? teleportLocationSystem) => TeleportLocationSystem = teleportLocationSystem;
 
     /// <summary>The level's spawn types, on a spawner of no entity.</summary>
@@ -32,6 +34,41 @@ public sealed class TopCellSpawnerSystem : ECS.System
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Cell>().Add<BoardPosition>();
 
+    protected internal override void EntityAdded(Entity entity) => objectsToAddSpawnersTo.Add(entity);
+
+    protected internal override void EntityRemoved(Entity entity) => objectsToAddSpawnersTo.Remove(entity);
+
+    /// <summary>The components take effect at the next world update, so a new spawner cell spawns one update later.</summary>
+    protected internal override void Update(float dt)
+    {
+        for (int i = 0; i < objectsToAddSpawnersTo.Count; i++)
+        {
+            var entity = objectsToAddSpawnersTo[i];
+            var cell = entity.GetComponent<Cell>()!;
+            var position = entity.GetComponent<BoardPosition>()!.Position;
+            if (cell.GetGravityNeighbor(true) != null || cell.PreventSpawning
+                || TeleportLocationSystem?.IsPointATeleportTarget(position) == true)
+            {
+                continue;
+            }
+            var spawner = entity.AddComponent<Spawner>();
+            for (int type = 0; type < DefaultSpawn.SpawnTypes.Count; type++)
+            {
+                // A short list of disabled locations means the type is offered everywhere.
+                if (type >= DisabledSpawnLocations.Count || !DisabledSpawnLocations[type].Contains(position))
+                {
+                    spawner.SpawnTypes.Add(DefaultSpawn.SpawnTypes[type]);
+                }
+            }
+            entity.AddComponent<CellLayer>().Layer = 0;
+        }
+        objectsToAddSpawnersTo.Clear();
+    }
+
     /// <summary>The spawn types stay until the next level load replaces them.</summary>
-    protected internal override void WorldCleared() => DisabledSpawnLocations.Clear();
+    protected internal override void WorldCleared()
+    {
+        DisabledSpawnLocations.Clear();
+        objectsToAddSpawnersTo.Clear();
+    }
 }
