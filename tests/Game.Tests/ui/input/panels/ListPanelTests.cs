@@ -100,6 +100,16 @@ public sealed class ListPanelTests : InputTest
     }
 
     [Fact]
+    public void A_grid_without_columns_says_what_it_needs()
+    {
+        var grid = AddPanel<UIGridPanel>(new Vector2(300, 200));
+        grid.showNumColumns = 0;
+        grid.AddToContent(Cell("I", Vector2.One));
+        var error = Assert.Throws<InvalidOperationException>(grid.ArrangeItems);
+        Assert.Contains("at least one column and one row", error.Message);
+    }
+
+    [Fact]
     public void A_picker_clamps_its_index_and_snaps_to_the_centre_of_an_item()
     {
         var picker = AddPanel<UIPickerPanel>(new Vector2(100, 100), ScrollAxis.Horizontal);

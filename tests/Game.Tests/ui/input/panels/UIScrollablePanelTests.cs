@@ -172,4 +172,37 @@ public sealed class UIScrollablePanelTests : InputTest
         Assert.False(panel.IsAnimating);
         Assert.Equal(-200, panel.actualScrollOffset.Y, 3);
     }
+
+    [Fact]
+    public void A_jump_needs_a_prepared_checker_and_reports_each_changed_cell_once()
+    {
+        var panel = AddPanel<UIScrollablePanel>(new Vector2(200, 100));
+        var cells = Enumerable.Range(0, 10).Select(i => AddCell(panel, $"C{i}", new Vector2(200, 40), new Vector2(100, 20 + 40 * i))).ToList();
+        panel.CalculateContentSize();
+        Assert.Throws<InvalidOperationException>(() => panel.JumpToTarget(Vector2.Zero));
+
+        panel.PrepareOptimization();
+        panel.UpdateCellVisibility(false);
+        var changes = new List<string>();
+        panel.OnCellVisibilityChanged = (cell, visible) => changes.Add($"{cell.Name}:{visible}");
+        panel.JumpToTarget(new Vector2(0, -255));
+        Assert.Equal(new[] { "C0:False", "C1:False", "C2:False", "C5:True", "C6:True", "C7:True" }, changes);
+    }
+
+    [Fact]
+    public void Disabling_the_panel_hides_its_cells_and_stops_an_animated_scroll()
+    {
+        var panel = AddPanel<UIScrollablePanel>(new Vector2(200, 100));
+        var cell = AddCell(panel, "Tall", new Vector2(200, 1000), Vector2.Zero);
+        panel.CalculateContentSize();
+        panel.SetScrollAnimated(new Vector2(0, -500), 1f, null);
+        Frames.Step(5, 0.02f);
+
+        panel.Enabled = false;
+        Assert.False(panel.IsAnimating);
+        Assert.False(cell.SceneObject.ActiveSelf);
+        float stopped = panel.actualScrollOffset.Y;
+        Frames.Step(60, 0.02f);
+        Assert.Equal(stopped, panel.actualScrollOffset.Y);
+    }
 }
