@@ -19,11 +19,12 @@ public partial class UIScrollablePanel : Behaviour
     const float WheelSpeedLimit = 0.001f;
     const float SmoothingFraction = 0.2f;
     const float NoBound = 9999f;
+    const string ScrollRootName = "ScrollRoot";
 
     public Action<UIElement, bool>? OnCellVisibilityChanged;
     public Action<UIElement>? OnCellDisappear;
     public Action<SceneObject>? OnContentClicked;
-    [NotCloned] Transform? scrollRoot;
+    Transform? scrollRoot;
     public ScrollAxis scrollAxis = ScrollAxis.Horizontal;
     public float edgeDamping = 0.5f;
     public float edgeSeekSpeed = 5f;
@@ -109,13 +110,19 @@ public partial class UIScrollablePanel : Behaviour
     {
         cachedElement = GetComponent<UIElement>() ?? SceneObject.AddComponent<UIElement>();
         autoContentSizePadding = Rect.Zero;
-        var root = new SceneObject("ScrollRoot") { Layer = SceneObject.Layer };
-        root.Transform.SetParent(Transform, false);
-        scrollRoot = root.Transform;
-        var rootElement = root.AddComponent<UIElement>();
+        scrollRoot = Transform.Find(ScrollRootName) ?? CreateScrollRoot();
+        var rootElement = scrollRoot.SceneObject.GetElement() ?? scrollRoot.SceneObject.AddComponent<UIElement>();
         rootElement.layoutChildren = cachedElement.layoutChildren;
         if (cachedElement.layoutChildren) rootElement.autoSizing = UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor;
         actualScrollOffset = -Size / 2f;
+    }
+
+    // A panel copied from a template brings its content along under the copied root: reuse it.
+    Transform CreateScrollRoot()
+    {
+        var root = new SceneObject(ScrollRootName) { Layer = SceneObject.Layer };
+        root.Transform.SetParent(Transform, false);
+        return root.Transform;
     }
 
     protected override void Start()

@@ -33,6 +33,17 @@ public sealed class UIScrollablePanelTests : InputTest
         Assert.Equal(new Vector2(91, 97), b.LocalPosition);
     }
 
+    [Fact]
+    public void A_copied_panel_keeps_one_scroll_root_with_the_copied_content()
+    {
+        var panel = AddPanel<UIScrollablePanel>(new Vector2(200, 100));
+        AddCell(panel, "A", new Vector2(20, 10), Vector2.Zero);
+        var copy = SceneObject.Instantiate(panel.SceneObject).GetComponent<UIScrollablePanel>()!;
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Same(copy.Transform.GetChild(0), copy.ScrollRoot);
+        Assert.Equal("A", copy.ScrollRoot.GetChild(0).SceneObject.Name);
+    }
+
     [Theory]
     [InlineData(true, 20f)]   // top of 30 high content at the panel's top (50)
     [InlineData(false, -50f)] // bottom at the panel's bottom
