@@ -156,8 +156,13 @@ public sealed partial class UIViewLayer : Behaviour, IUIViewLayer
         ViewCamera.NearClipPlane = -ClipDepth + distance;
         ViewCamera.FarClipPlane = ClipDepth + distance;
 
+        element.SceneObject.GetComponentsInChildren(safeAreaElements);
+        foreach (var safeAreaElement in safeAreaElements) safeAreaElement.SetScreenAndSafeAreaRects(full, safe);
+        safeAreaElements.Clear();
         element.SetSizeAndDoLayout(size);
     }
+
+    readonly List<UISafeAreaElement> safeAreaElements = new();
 
     /// <summary>Refits view and camera after the screen changed and tells the components of the view's own object.</summary>
     public void HandleScreenChanged()

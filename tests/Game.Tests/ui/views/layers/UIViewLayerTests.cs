@@ -164,4 +164,19 @@ public sealed class UIViewLayerTests : ViewManagerTest
         Assert.Equal(0, Manager.StackCount);
         Assert.Null(bare.Transform.Parent);
     }
+
+    [Fact]
+    public void Sizing_a_view_hands_its_safe_area_elements_the_screen_rectangles()
+    {
+        var view = Instance<LoggedView>("Safe");
+        var holder = new SceneObject("SafeArea");
+        holder.Transform.SetParent(view.Transform, worldPositionStays: false);
+        var safeArea = holder.AddComponent<UISafeAreaElement>();
+        safeArea.SetScreenAndSafeAreaRects(new Rect(1f, 2f, 3f, 4f), new Rect(1f, 2f, 3f, 4f));
+
+        Show(view);
+
+        var whole = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        Assert.Equal((whole, whole), (safeArea.ScreenRect, safeArea.SafeAreaRect));
+    }
 }
