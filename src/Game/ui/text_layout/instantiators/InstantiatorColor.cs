@@ -1,0 +1,16 @@
+using Engine;
+
+namespace KestrelUI;
+
+/// <summary>A colour in a form a parameter document can hold.</summary>
+public struct InstantiatorColor
+{
+    public float R { get; set; }
+    public float G { get; set; }
+    public float B { get; set; }
+    public float A { get; set; }
+
+    public static implicit operator Color(InstantiatorColor c) => new(c.R, c.G, c.B, c.A);
+
+    public static implicit operator InstantiatorColor(Color c) => new() { R = c.R, G = c.G, B = c.B, A = c.A };
+}

@@ -1,0 +1,4 @@
+namespace KestrelUI;
+
+/// <summary>A text parameter that is translated when applied.</summary>
+public class SerializeLocalizablePropertyAttribute : SerializePropertyAttribute;
