@@ -1,0 +1,10 @@
+using VornikModules.Json;
+
+namespace VornikModules.Shop;
+
+/// <summary>The shop section of the downloaded configuration.</summary>
+public sealed class ShopConfig
+{
+    /// <summary>Every shop item, in display order.</summary>
+    [JsonSerializable("ShopItems")] public List<ShopItem> ShopItems { get; set; } = new();
+}

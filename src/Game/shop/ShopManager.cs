@@ -1,0 +1,103 @@
+using System.Collections;
+using Fibers;
+using VornikModules.MetaData;
+
+namespace VornikModules.Shop;
+
+/// <summary>
+/// The coin shop model: the configured shop items, their metadata, and buying an item with coins (offering
+/// the player more coins when they are short). One instance for the process, reachable as <see cref="Instance"/>.
+/// </summary>
+public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier, ShopItemMetaData>
+{
+    const string MetaDataFolder = "Assets/[ShopItems]/Resources/ShopItemMetaData";
+
+    readonly IShopManagerInterface managerInterface;
+    readonly ICoinWallet wallet;
+    readonly Func<ShopConfig> config;
+    bool isSpendingCoins;
+
+    static ShopManager() => Engine.EngineRuntime.Resetting += static () => Instance = null;
+
+    ShopManager(IShopManagerInterface managerInterface, ICoinWallet wallet, Func<ShopConfig> config)
+    {
+        this.managerInterface = managerInterface ?? throw new ArgumentNullException(nameof(managerInterface));
+        this.wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
+        this.config = config ?? throw new ArgumentNullException(nameof(config));
+    }
+
+    public static ShopManager? Instance { get; private set; }
+
+    /// <summary>Raised when an item has been given to the player.</summary>
+    public event Action<ShopItem>? ShopItemBought;
+
+    protected override string MetaDataAssetFolder => MetaDataFolder;
+
+    /// <summary>Creates the shop and makes it <see cref="Instance"/>; the configuration is read on every use.</summary>
+    public static ShopManager CreateInstance(IShopManagerInterface managerInterface, ICoinWallet wallet, Func<ShopConfig> config)
+    {
+        Instance = new ShopManager(managerInterface, wallet, config);
+        return Instance;
+    }
+
+    /// <summary>The first configured item of this type, or null.</summary>
+    public ShopItem? GetShopItem(ShopItemIdentifier type)
+    {
+        foreach (var item in config().ShopItems)
+        {
+            if (type.Equals(item.Type)) return item;
+        }
+        return null;
+    }
+
+    public ShopItemMetaData? GetMetaDataForShopItem(ShopItem item) => GetMetaData(item.Type);
+
+    /// <summary>Buys the item of this type with coins; see <see cref="TrySpendCoins(ShopItem?, object?, Action{bool})"/>.</summary>
+    public void TrySpendCoins(ShopItemIdentifier type, object? context, Action<bool> onComplete) =>
+        TrySpendCoins(GetShopItem(type), context, onComplete);
+
+    /// <summary>
+    /// Buys the item with coins on the shared pool. Ignored entirely (no callback) while another coin purchase runs.
+    /// An unknown item completes with false.
+    /// </summary>
+    public void TrySpendCoins(ShopItem? item, object? context, Action<bool> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        if (isSpendingCoins) return;
+        FiberCtrl.Pool.Run(SpendCoins(item, context, onComplete), false);
+    }
+
+    IEnumerator SpendCoins(ShopItem? item, object? context, Action<bool> onComplete)
+    {
+        isSpendingCoins = true;
+        yield return new Fiber.OnExit(() => isSpendingCoins = false);
+        if (item == null)
+        {
+            onComplete(false);
+            yield break;
+        }
+        if (wallet.Coins < item.CurrencyPrice)
+        {
+            yield return managerInterface.TrySpendingCoins(false, item, context);
+            if (wallet.Coins < item.CurrencyPrice)
+            {
+                onComplete(false);
+                yield break;
+            }
+        }
+        wallet.ConsumeCoins(item.CurrencyPrice, item.Type);
+        wallet.SaveLocalSettings();
+        yield return managerInterface.TrySpendingCoins(true, item, context);
+        managerInterface.LogCoinsSpentToAnalytics(item, context);
+        HandleShopItemBought(item);
+        onComplete(true);
+    }
+
+    /// <summary>Gives a bought item: raises <see cref="ShopItemBought"/> and saves.</summary>
+    public void HandleShopItemBought(ShopItem? item)
+    {
+        if (item == null) return;
+        ShopItemBought?.Invoke(item);
+        wallet.SaveLocalSettings();
+    }
+}
