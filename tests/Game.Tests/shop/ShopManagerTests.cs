@@ -1,0 +1,55 @@
+using Engine;
+using VornikModules.Shop;
+
+namespace Game.Tests.Shop;
+
+public sealed class ShopManagerTests : EngineTest
+{
+    readonly FakeWallet wallet = new();
+    readonly FakeShopInterface shopInterface;
+    readonly ShopConfig config = new();
+    readonly ShopManager shop;
+
+    public ShopManagerTests()
+    {
+        shopInterface = new FakeShopInterface(wallet);
+        config.ShopItems.Add(new ShopItem { Type = "ShopItemContinue", CurrencyPrice = 900 });
+        config.ShopItems.Add(new ShopItem { Type = "ShopItemContinue", CurrencyPrice = 1 });
+        shop = ShopManager.CreateInstance(shopInterface, wallet, () => config);
+    }
+
+    [Fact]
+    public void The_first_item_of_a_type_is_found_and_an_unknown_type_gives_none()
+    {
+        Assert.Same(shop, ShopManager.Instance);
+        Assert.Equal(900, shop.GetShopItem(ShopItemIdentifier.Continue)!.CurrencyPrice);
+        Assert.Null(shop.GetShopItem("ShopItemNothing"));
+    }
+
+    [Theory]
+    [InlineData(1000, 0, true, 100, "presented:ShopItemContinue,logged:ShopItemContinue")]
+    [InlineData(900, 0, true, 0, "presented:ShopItemContinue,logged:ShopItemContinue")]
+    [InlineData(100, 500, false, 600, "offered:ShopItemContinue")]
+    [InlineData(100, 800, true, 0, "offered:ShopItemContinue,presented:ShopItemContinue,logged:ShopItemContinue")]
+    public void Spending_coins_buys_when_they_cover_the_price_after_offering_more_when_short(int coins, int offered, bool bought, int left, string calls)
+    {
+        wallet.Coins = coins;
+        shopInterface.CoinsOffered = offered;
+        var boughtItems = 0;
+        shop.ShopItemBought += _ => boughtItems++;
+        var results = new List<bool>();
+
+        shop.TrySpendCoins(ShopItemIdentifier.Continue, this, results.Add);
+        Frames.Step();
+        shop.TrySpendCoins(ShopItemIdentifier.Continue, this, results.Add); // ignored while the first runs
+        Frames.Step(5, 1f / 60f);
+
+        Assert.Equal([bought], results);
+        Assert.Equal((left, bought ? 1 : 0), (wallet.Coins, boughtItems));
+        Assert.Equal(calls, string.Join(",", shopInterface.Calls));
+
+        shop.TrySpendCoins("ShopItemNothing", this, results.Add); // free again; an unknown item is not bought
+        Frames.Step(3, 1f / 60f);
+        Assert.Equal([bought, false], results);
+    }
+}
