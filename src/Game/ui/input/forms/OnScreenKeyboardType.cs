@@ -1,0 +1,6 @@
+namespace KestrelUI;
+
+public enum OnScreenKeyboardType
+{
+    Default = 0,
+}
