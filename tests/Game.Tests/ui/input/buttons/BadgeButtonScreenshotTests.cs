@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using KestrelUI;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Ui.Input.Buttons;
+
+/// <summary>
+/// Draws two blue buttons in a real (hidden) window and writes tests/artifacts/ui-button-badge.png: the left one
+/// with a red badge showing "3" at its upper right corner, the right one with an empty badge text, so no badge.
+/// </summary>
+public sealed class BadgeButtonScreenshotTests : EngineTest
+{
+    const int Width = 400, Height = 200;
+    static readonly Color32 Background = new(51, 51, 51);
+    readonly ITestOutputHelper output;
+
+    public BadgeButtonScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void A_badge_is_drawn_on_the_button_while_it_has_text()
+    {
+        using var window = RaylibWindow.Open(Width, Height, "badge button screenshot test", resizable: false, hidden: true, withAudio: false);
+        if (window == null)
+        {
+            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+            output.WriteLine("SKIPPED: no display for the badge button screenshot test.");
+            return;
+        }
+        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Height / 2f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
+
+        BadgeButton("WithBadge", -100f).BadgeText = "3";
+        BadgeButton("WithoutBadge", 100f).BadgeText = "";
+
+        Frames.Step();
+        var path = ArtifactPath("ui-button-badge.png");
+        var image = Graphics.CaptureScreenToPng(path);
+        Assert.NotNull(image);
+        output.WriteLine($"Picture written to {path}");
+
+        Assert.Equal(Background, Pixel(image!, 0, 0));
+        Assert.True(Count(image!, -150, -110, -20, 20, IsBlue) > 800, "the left button is drawn");
+        Assert.True(Count(image!, 50, 90, -20, 20, IsBlue) > 800, "the right button is drawn");
+        Assert.True(Count(image!, -40, -20, 35, 55, IsRed) > 100, "the badge is drawn at the left button's corner");
+        Assert.True(Count(image!, -36, -24, 39, 51, IsWhite) > 4, "the badge's number is drawn");
+        Assert.Equal(0, Count(image!, 160, 180, 35, 55, IsRed));
+    }
+
+    static ButtonWithBadge BadgeButton(string name, float x)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        root.AddComponent<UIElement>().Size = new Vector2(160, 70);
+        root.AddComponent<UIButton>();
+        var button = root.AddComponent<ButtonWithBadge>();
+        button.icon = Sprite("Background", "button_blue", new Vector2(160, 70), Vector2.Zero, 0f, root.Transform);
+        button.badge = Sprite("Badge", "button_red", new Vector2(44, 44), new Vector2(70, 45), -1f, root.Transform).SceneObject;
+        var labelObject = new SceneObject("BadgeLabel");
+        labelObject.Transform.SetParent(button.badge.Transform, false);
+        labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        labelObject.AddComponent<UIElement>().Size = new Vector2(40, 40);
+        var label = labelObject.AddComponent<UILabel>();
+        label.font = UIProjectSettings.Get()!.defaultFont;
+        label.dontLocalize = true;
+        label.textHeight = 30f;
+        button.badgeLabel = label;
+        return button;
+    }
+
+    static UISprite Sprite(string name, string spriteName, Vector2 size, Vector2 position, float z, Transform parent)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(position, z);
+        obj.AddComponent<UIElement>().Size = size;
+        var sprite = obj.AddComponent<UISprite>();
+        sprite.Atlas = UIProjectSettings.Get()!.defaultAtlas;
+        sprite.SpriteName = spriteName;
+        return sprite;
+    }
+
+    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
+
+    static int Count(Texture2D image, int fromX, int toX, int fromY, int toY, Func<Color32, bool> test)
+    {
+        int count = 0;
+        for (int y = fromY; y < toY; y++)
+            for (int x = fromX; x < toX; x++)
+                if (test(Pixel(image, x, y))) count++;
+        return count;
+    }
+
+    static bool IsBlue(Color32 c) => c.B > 150 && c.R < 140;
+    static bool IsRed(Color32 c) => c.R > 150 && c.G < 110 && c.B < 110;
+    static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    static string ArtifactPath(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
+        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
+    }
+}
