@@ -29,6 +29,8 @@ public class KeyboardHandler : Behaviour
 
     public string GetInput() => inputText;
 
+    protected override void OnDestroy() => Hide();
+
     protected override void Update()
     {
         if (keyboard == null || isDone) return;
