@@ -192,4 +192,29 @@ public sealed class InstantiatorTests : EngineTest
         var unsized = Holder(null);
         Assert.Equal(new Vector2(40, 30), unsized.Size);
     }
+
+    [Fact]
+    public void A_resource_placeholder_loads_its_template_by_path_once_and_a_missing_one_creates_nothing()
+    {
+        var root = Path.Combine(UserFolder, "Resources");
+        Directory.CreateDirectory(Path.Combine(root, "Widgets"));
+        File.WriteAllText(Path.Combine(root, "Widgets", "Card.template"),
+            """{ "name": "Card", "components": [ { "type": "UIElement", "fields": { "Size": [50, 20] } } ] }""");
+        Resources.Root = root;
+        TemplateTypes.Register<UIElement>();
+
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        holder.AddComponent<UIElement>();
+        var placeholder = holder.AddComponent<UIResourceInstantiator>();
+        placeholder.resourcePath = "Widgets/Card";
+        holder.SetActive(true);
+        Assert.Equal("Card_instance", placeholder.GetInstance()!.Name);
+        Assert.Equal(new Vector2(50, 20), placeholder.Size);
+        Assert.Same(placeholder.GetPrefab(), placeholder.GetPrefab());
+
+        placeholder.resourcePath = "Widgets/Missing";
+        placeholder.CreateInstance();
+        Assert.Null(placeholder.GetInstance());
+    }
 }

@@ -21,6 +21,7 @@ public sealed class UIAnalyticsEventLoggerTests : ViewManagerTest
         var system = KestrelUISystemBuilder.Build(new RecordingAnalytics());
         Assert.Same(Manager, system.ViewManager);
         Assert.NotNull(system.AnalyticsEventLogger);
+        Assert.True(TemplateTypes.IsRegistered(typeof(MessageBoxView)) && TemplateTypes.IsRegistered(typeof(UIButton)));
         EngineRuntime.Reset();
         Assert.Throws<InvalidOperationException>(() => KestrelUISystemBuilder.Build(analytics));
     }
