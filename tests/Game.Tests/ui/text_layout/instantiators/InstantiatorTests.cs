@@ -27,6 +27,7 @@ public sealed class InstantiatorTests : EngineTest
         [SerializeProperty] public Mood Feeling { get; set; }
         [SerializeProperty] public Settings? Nested { get; set; }
         [SerializeProperty] public InstantiatorTraits? Other { get; set; }
+        [SerializeProperty] public InstantiatorColor Tint { get; set; }
         [SerializeProperty(DefaultValue = "tap")] public MethodReference OnHold { get; set; }
         public int NotAParameter { get; set; } = 5;
     }
@@ -114,7 +115,7 @@ public sealed class InstantiatorTests : EngineTest
         var other = Placeholder(otherTemplate);
 
         var placeholder = Placeholder(Template("Panel"),
-            """{"OnTap":"Tapped","Title":"Play","Plain":"Play","Feeling":"Angry","Nested":{"Count":3,"Label":"x"},"NotAParameter":9,"Amount":null}""");
+            """{"OnTap":"Tapped","Title":"Play","Plain":"Play","Feeling":"Angry","Nested":{"Count":3,"Label":"x"},"Tint":{"R":1,"G":0.5,"B":0,"A":1},"NotAParameter":9,"Amount":null}""");
         placeholder.referenceNames = ["OnTap", "Target", "Element", "Other"];
         placeholder.references = [receiver, receiver, receiver, other];
         placeholder.SceneObject.SetActive(true);
@@ -127,6 +128,7 @@ public sealed class InstantiatorTests : EngineTest
         Assert.Equal((7, Mood.Angry), (p.Amount, p.Feeling));
         Assert.Equal((3, "x"), (p.Nested!.Count, p.Nested.Label));
         Assert.Equal(new MethodReference(null, "tap"), p.OnHold);
+        Assert.Equal(new Color(1, 0.5f, 0, 1), (Color)p.Tint);
         Assert.Equal(5, p.NotAParameter);
         // The other placeholder was asleep: its instance was made to hand over its traits.
         Assert.NotNull(other.GetInstance());
@@ -155,7 +157,7 @@ public sealed class InstantiatorTests : EngineTest
         var instance = placeholder.GetInstance()!;
         var first = InstantiatorBase.GetCachedSerializedProperties(instance);
         Assert.Same(first, InstantiatorBase.GetCachedSerializedProperties(instance));
-        Assert.Equal(10, first.Count());
+        Assert.Equal(11, first.Count());
         placeholder.jsonString = """{"Amount":4}""";
         placeholder.ApplyParameters(true);
         Assert.Equal(4, placeholder.GetInstance<Parameterised>()!.Amount);
