@@ -8,8 +8,7 @@ public static class BoardTemplateTypes
 {
     public static void Register()
     {
-        TemplateTypes.Register<UIElement>();
-        TemplateTypes.Register<UITextureQuad>();
+        UITemplateTypes.Register();
         TemplateTypes.Register<BlastVisualLevelSimulation>();
         TemplateTypes.Register<VisualAlignSystem>();
         TemplateTypes.Register<BlastVisualGravitySystem>();
@@ -23,5 +22,6 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<VisualHorizontalOrder>();
         TemplateTypes.Register<VisualInitialObjectState>();
         TemplateTypes.Register<VisualGravitation>();
+        TemplateTypes.Register<VisualColorableSprite>();
     }
 }
