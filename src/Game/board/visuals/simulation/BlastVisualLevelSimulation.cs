@@ -208,7 +208,7 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
         }
     }
 
-    void SpreadableOvertakenPiece(Entity piece) => entityJustRemovedBySpreadable = piece;
+    internal void SpreadableOvertakenPiece(Entity piece) => entityJustRemovedBySpreadable = piece;
 
     /// <summary>A new piece object joins the board root, at scale one and on the root's render layer.</summary>
     void OnObjectInstantiated(SceneObject copy)
