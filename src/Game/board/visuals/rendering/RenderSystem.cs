@@ -158,6 +158,10 @@ public sealed class RenderSystem : ECS.System
         pools ??= new Dictionary<string, BoardObjectPool>(StringComparer.Ordinal);
         if (!pools.TryGetValue(id, out var pool))
         {
+            if (reportedIds.Contains(id))
+            {
+                return null;
+            }
             var template = database?.FindPrefab(id) != null ? PieceSceneTemplates.Find(id) : null;
             if (template == null)
             {

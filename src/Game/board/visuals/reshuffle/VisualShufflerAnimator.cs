@@ -20,8 +20,6 @@ public sealed class VisualShufflerAnimator : Behaviour
     [NotCloned] IShuffleSystem? shuffleSystem;
     [NotCloned] Fiber? fiber;
     [NotCloned] List<TravelInfo>? travelInfos;
-    [NotCloned] Func<bool>? enabledFunction;
-    [NotCloned] CameraSystem? cameraSystem;
 
     public event Action? ShuffleAnimationComplete;
 
@@ -33,11 +31,10 @@ public sealed class VisualShufflerAnimator : Behaviour
 
     public bool IsAnimating => fiber is { IsTerminated: false };
 
+    /// <summary>Listens to the logic's reshuffles. Flights are placed in board-root space, which needs nothing of the camera.</summary>
     public void Initialize(IShuffleSystem shuffles, Func<bool> enabled, CameraSystem camera)
     {
         shuffleSystem = shuffles;
-        enabledFunction = enabled;
-        cameraSystem = camera;
         shuffles.ShuffleStarted += ShuffleStarted;
         shuffles.ShuffleComplete += ShuffleComplete;
         travelInfos = new List<TravelInfo>();
@@ -53,7 +50,14 @@ public sealed class VisualShufflerAnimator : Behaviour
             shuffleSystem.ShuffleStarted -= ShuffleStarted;
             shuffleSystem.ShuffleComplete -= ShuffleComplete;
         }
+        shuffleSystem = null;
         fiber?.Terminate();
+    }
+
+    protected override void OnDestroy()
+    {
+        Destroy();
+        base.OnDestroy();
     }
 
     /// <summary>The logic is about to move the pieces: remember where each one stands.</summary>

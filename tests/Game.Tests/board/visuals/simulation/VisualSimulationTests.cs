@@ -195,6 +195,37 @@ public sealed class VisualSimulationTests : EngineTest
         Assert.Equal(new[] { "visual", "runner" }, log);
     }
 
+    [Fact]
+    public void In_editor_mode_routines_run_at_once_nothing_falls_or_is_pushed_and_pieces_are_copied_fresh()
+    {
+        var level = Shipped().Cells(2, 1).Piece(0, 0).Piece(1, 0);
+        LevelSimulationBase.IsEditorMode = true;
+        var logic = new LevelSimulationBlast();
+        logic.Initialize(level.Database);
+        BoardTemplateTypes.Register();
+        var root = SceneObject.Instantiate(Resources.Load<SceneObject>(BoardHarness.BoardTemplate)!);
+        var visual = root.GetComponent<BlastVisualLevelSimulation>()!;
+        visual.Initialize(logic, true);
+
+        logic.LoadLevel(level.Level, LevelDifficulty.Normal, 0, 0);
+        logic.Step(0f);
+        visual.Step(0f);
+
+        Assert.True(visual.EventRunner.Instant);
+        Assert.DoesNotContain(visual.VisualSystems, s => s is ForceSystem or VisualGravitySystemBase);
+        Assert.Null(RenderSystem.Pools);
+        var renderables = visual.VisualWorld.Entities.Select(e => e.GetComponent<Renderable>()!).ToList();
+        Assert.All(renderables, r => Assert.True(r.Visible && r.Instance!.ActiveSelf));
+        var objects = renderables.Select(r => r.Instance!).ToList();
+
+        logic.World.Entities.First(e => e.HasComponent<Colorable>()).Remove();
+        visual.Step(0f);
+        Assert.Single(visual.VisualWorld.Entities);
+        Assert.Single(objects, o => !EngineObject.IsAlive(o));
+        visual.Destroy();
+        logic.Destroy();
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0, 0)]
     [InlineData(49.9f, -49.9f, 0, 0)]
