@@ -11,7 +11,8 @@ namespace Game.Tests.Board.Visuals.Simulation;
 /// <summary>
 /// Plays the pre-filled 9 × 9 test level in a real (hidden) window through the level screen's calling order and
 /// writes three pictures to tests/artifacts/: the board fitted into its area (board-built.png), pieces falling
-/// and squashing after a tap (board-falling.png) and the board settled after a few taps (board-settled.png).
+/// and refills dropping in after a tap, with the blast's neighbours knocked aside (board-falling.png), and the
+/// board settled and full again after a few taps (board-settled.png).
 /// </summary>
 public sealed class BoardScreenshotTests : EngineTest
 {
@@ -73,9 +74,10 @@ public sealed class BoardScreenshotTests : EngineTest
 
         Assert.False(board.Visual.IsRunning);
         Assert.Equal(3, board.Session.MovesUsed);
-        // Nothing refills yet: the top cells of the blasted columns stay empty and show their cell tiles.
-        AssertEmpty(settled, board, 0, 8);
-        AssertEmpty(settled, board, 7, 8);
+        // Refills dropped in from above the board: every cell holds a piece again, the top ones included.
+        Assert.Equal(81, board.Visual.VisualWorld.Entities.Count);
+        AssertFilled(settled, board, 0, 8);
+        AssertFilled(settled, board, 7, 8);
         // Every visual stands where its logic piece stands.
         foreach (var visual in board.Visual.VisualWorld.Entities)
         {
@@ -110,10 +112,12 @@ public sealed class BoardScreenshotTests : EngineTest
         Assert.True(matches, $"cell ({x}, {y}) should show a {color} piece, found {pixel}");
     }
 
-    static void AssertEmpty(Texture2D image, BoardHarness board, int x, int y)
+    /// <summary>Not the dark blue of an empty cell tile.</summary>
+    static void AssertFilled(Texture2D image, BoardHarness board, int x, int y)
     {
-        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)));
-        Assert.True(pixel.B > pixel.R && pixel.B > pixel.G && pixel.R < 100, $"cell ({x}, {y}) should be empty (a dark blue tile), found {pixel}");
+        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
+        bool tile = pixel.B > pixel.R && pixel.B > pixel.G && pixel.R < 90 && pixel.G < 110 && pixel.B < 170;
+        Assert.False(tile, $"cell ({x}, {y}) should show a piece, found {pixel}");
     }
 
     static Color32 Background(Camera camera) => (Color32)camera.BackgroundColor;
