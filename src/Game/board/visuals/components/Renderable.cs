@@ -1,11 +1,23 @@
 using ECS;
+using Engine;
 
 namespace Match3.Visuals;
 
-/// <summary>What the render system needs to draw a visual entity: its template id and the depth-ordering inputs.</summary>
+/// <summary>
+/// What the render system needs to draw a visual entity: its template id, the scene object bound to it, and the
+/// depth-ordering inputs.
+/// </summary>
 public sealed class Renderable : Component<Renderable>
 {
     public string PrefabId { get; set; } = "";
+
+    /// <summary>Raised whenever the bound scene object changes.</summary>
+    public event Action<Renderable>? InstanceChanged;
+
+    /// <summary>The scene object that shows the entity; none until the render system binds one.</summary>
+    public SceneObject? Instance { get; private set; }
+
+    public Transform? InstanceTransform { get; private set; }
 
     public bool InFront { get; set; }
 
@@ -21,6 +33,13 @@ public sealed class Renderable : Component<Renderable>
     public int SortingOrder { get; set; }
 
     public bool OnlyUseSortingOrder { get; set; }
+
+    public void SetInstance(SceneObject? instance)
+    {
+        Instance = instance;
+        InstanceTransform = instance?.Transform;
+        InstanceChanged?.Invoke(this);
+    }
 
     public override void Clone(Renderable source) { }
 }

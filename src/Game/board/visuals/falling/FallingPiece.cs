@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Fibers;
+using Match3.Logic;
+
+namespace Match3.Visuals;
+
+/// <summary>
+/// The fall of one visual piece: it accelerates towards the cells the logic reports, in order and without
+/// stopping between them, lands once on the last with a squash, and sinks out of a column it leaves to emerge
+/// above the new one. Its two fibers are stepped only by the gravity system's visual step.
+/// </summary>
+public sealed class FallingPiece
+{
+    readonly BlastVisualGravitySystem gravitySystem;
+    readonly EventRunner eventRunner;
+    readonly Transform2d transform2D;
+    readonly Renderable renderable;
+    readonly GravityLandable? gravityLandable;
+    readonly BoardPosition boardPosition;
+    readonly Fiber fiber = new(FiberBucket.Manual);
+    readonly Fiber squashFiber = new(FiberBucket.Manual);
+    readonly List<Point> travelPoints = new();
+    Point groundPosition;
+    float dt;
+    float speed;
+    bool isFalling;
+    bool startedFalling;
+    Vector2 offset;
+
+    /// <param name="offset">How many cells above its cell a refill starts; 0 for any other piece.</param>
+    public FallingPiece(BlastVisualGravitySystem gravitySystem, EventRunner eventRunner, Transform2d transform, Renderable renderable,
+        GravityLandable? gravityLandable, BoardPosition boardPosition, int offset)
+    {
+        this.gravitySystem = gravitySystem;
+        this.eventRunner = eventRunner;
+        transform2D = transform;
+        this.renderable = renderable;
+        this.gravityLandable = gravityLandable;
+        this.boardPosition = boardPosition;
+        startedFalling = offset == 0;
+        fiber.Start(FallingLogic());
+        boardPosition.PositionChanged += BoardPositionOnPositionChanged;
+        var cell = boardPosition.Position;
+        groundPosition = new Point(cell.X, cell.Y + offset);
+        transform2D.Position = CameraSystem.LogicToVisual(groundPosition);
+        eventRunner.Run(SetPosition(cell));
+    }
+
+    /// <summary>Working through reported cells, or with cells still to travel.</summary>
+    public bool IsFalling => isFalling || travelPoints.Count > 0;
+
+    internal float Speed => speed;
+
+    public void Step(float smoothedDt)
+    {
+        dt = smoothedDt;
+        fiber.Step();
+        squashFiber.Step();
+    }
+
+    /// <summary>Puts the piece back on its logic cell at rest, as after a reshuffle's flights.</summary>
+    public void ResetFalling()
+    {
+        travelPoints.Clear();
+        transform2D.Position = CameraSystem.LogicToVisual(boardPosition.Position);
+        offset = Vector2.Zero;
+        speed = 0f;
+        fiber.Start(FallingLogic());
+    }
+
+    public void Destroy() => boardPosition.PositionChanged -= BoardPositionOnPositionChanged;
+
+    /// <summary>Every move the logic makes is seen at the logic time at which it made it.</summary>
+    void BoardPositionOnPositionChanged(BoardPosition position, PositionChangedType type) => eventRunner.Run(SetPosition(position.Position));
+
+    IEnumerator SetPosition(Point point)
+    {
+        groundPosition = point;
+        travelPoints.Add(point);
+        startedFalling = true;
+        renderable.Visible = true;
+        yield break;
+    }
+
+    IEnumerator FallingLogic()
+    {
+        var prevTarget = groundPosition;
+        bool hasHit = true;
+        while (true)
+        {
+            while (travelPoints.Count > 0)
+            {
+                squashFiber.Terminate();
+                isFalling = true;
+                // Even a report of the cell it rests on makes the piece land again.
+                hasHit = false;
+                renderable.InFront = true;
+                var target = travelPoints[0];
+                travelPoints.RemoveAt(0);
+                if (target == prevTarget)
+                {
+                    continue;
+                }
+                if (target.X == prevTarget.X)
+                {
+                    yield return Move(target);
+                }
+                else
+                {
+                    yield return Teleport(prevTarget, target, Vector3.One, Vector3.One);
+                }
+                prevTarget = target;
+            }
+            if (!startedFalling && renderable.Visible)
+            {
+                renderable.Visible = false;
+            }
+            renderable.InFront = false;
+            isFalling = false;
+
+            var p = transform2D.Position;
+            float groundY = prevTarget.Y * CameraSystem.SCALE;
+            Accelerate();
+            float y = p.Y + speed * dt;
+            if (y < groundY)
+            {
+                speed = Math.Abs(speed) * gravitySystem.Restitution;
+                if (!hasHit)
+                {
+                    transform2D.Position = new Vector2(p.X, groundY);
+                    hasHit = true;
+                    gravityLandable?.InvokeLand();
+                    squashFiber.Start(PlaySquashAnim());
+                }
+                y = groundY;
+            }
+            transform2D.Position = new Vector2(p.X, y) + offset;
+            yield return null;
+        }
+    }
+
+    /// <summary>Falls straight down until just below the target, keeping its speed for what comes next.</summary>
+    IEnumerator Move(Point target)
+    {
+        var worldTarget = CameraSystem.LogicToVisual(target);
+        while (true)
+        {
+            Accelerate();
+            float y = transform2D.Position.Y + speed * dt;
+            transform2D.Position = new Vector2(worldTarget.X, y);
+            if (y < worldTarget.Y)
+            {
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Sinks and shrinks in the old cell, then grows out from above the new one; the speed is kept.</summary>
+    IEnumerator Teleport(Point locationA, Point locationB, Vector3 scaleA, Vector3 scaleB)
+    {
+        float duration = Math.Min(gravitySystem.TeleportDurationScale / Math.Max(-speed, 1f), gravitySystem.TeleportMaxDuration);
+        var amount = gravitySystem.TeleportEntryExitMovementAmount;
+        var posA = CameraSystem.LogicToVisual(locationA);
+        var posAEnd = posA + (CameraSystem.LogicToVisual(new Point(locationA.X, locationA.Y - 1)) - posA) * amount.X;
+        var posB = CameraSystem.LogicToVisual(locationB);
+        var posBStart = posB + (CameraSystem.LogicToVisual(new Point(locationB.X, locationB.Y + 1)) - posB) * amount.Y;
+
+        gravitySystem.RaiseTeleportingIn(locationA);
+        yield return FiberAnimation.Animate(duration, t =>
+        {
+            transform2D.Position = Vector2.Lerp(posA, posAEnd, t);
+            transform2D.Scale = new Vector2(scaleA.X, (1f - t) * scaleA.Y);
+        });
+        gravitySystem.RaiseTeleportingOut(locationB);
+        yield return FiberAnimation.Animate(0.1f, t =>
+        {
+            transform2D.Position = Vector2.Lerp(posBStart, posB, t);
+            transform2D.Scale = new Vector2(scaleB.X, scaleB.Y * t);
+        });
+    }
+
+    /// <summary>Lowers and widens the piece (or lifts and stretches it) along the squash curve.</summary>
+    IEnumerator PlaySquashAnim()
+    {
+        var squashScale = gravitySystem.SquashScale;
+        float movement = gravitySystem.SquashMovement;
+        return FiberAnimation.Animate(0f, gravitySystem.SquashCurve, v =>
+        {
+            offset = new Vector2(0f, movement * v);
+            transform2D.Scale = Vector2.One + (squashScale - Vector2.One) * v;
+        }, false);
+    }
+
+    void Accelerate()
+    {
+        speed -= gravitySystem.Gravity * dt;
+        if (speed < -gravitySystem.MaxSpeed)
+        {
+            speed = -gravitySystem.MaxSpeed;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine;
+using KestrelUI;
+
+namespace Match3.Visuals;
+
+/// <summary>The behaviours that the board's scene template and the piece templates may create.</summary>
+public static class BoardTemplateTypes
+{
+    public static void Register()
+    {
+        UITemplateTypes.Register();
+        TemplateTypes.Register<BlastVisualLevelSimulation>();
+        TemplateTypes.Register<VisualAlignSystem>();
+        TemplateTypes.Register<BlastVisualGravitySystem>();
+        TemplateTypes.Register<ForceSystem>();
+        TemplateTypes.Register<ZSorterSystem>();
+        TemplateTypes.Register<ZSorterLayerOnTopSystem>();
+        TemplateTypes.Register<VisualShufflerAnimator>();
+        TemplateTypes.Register<VisualCellElementAligner>();
+        TemplateTypes.Register<VisualZModifier>();
+        TemplateTypes.Register<VisualInfront>();
+        TemplateTypes.Register<VisualHorizontalOrder>();
+        TemplateTypes.Register<VisualInitialObjectState>();
+        TemplateTypes.Register<VisualGravitation>();
+        TemplateTypes.Register<VisualColorableSprite>();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using KestrelUI;
+using Match3.Logic;
+using Match3.Visuals;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Board.Visuals.Simulation;
+
+/// <summary>
+/// Plays the pre-filled 9 × 9 test level in a real (hidden) window through the level screen's calling order and
+/// writes three pictures to tests/artifacts/: the board fitted into its area (board-built.png), pieces falling
+/// and refills dropping in after a tap, with the blast's neighbours knocked aside (board-falling.png), and the
+/// board settled and full again after a few taps (board-settled.png).
+/// </summary>
+public sealed class BoardScreenshotTests : EngineTest
+{
+    const int Width = 640, Height = 800;
+    const float Frame = 1f / 60f;
+    static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
+    static readonly Vector2 AreaSize = new(600f, 600f);
+    readonly ITestOutputHelper output;
+
+    public BoardScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void The_test_level_is_drawn_fitted_blasts_groups_and_drops_the_pieces_above()
+    {
+        using var window = RaylibWindow.Open(Width, Height, "board screenshot test", resizable: false, hidden: true, withAudio: false);
+        if (window == null)
+        {
+            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+            output.WriteLine("SKIPPED: no display for the board screenshot test.");
+            return;
+        }
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Height / 2f;
+        camera.Transform.Position = new Vector3(0f, 0f, -100f);
+        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+
+        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), root =>
+        {
+            root.Transform.Position = AreaCentre;
+            root.GetComponent<UIElement>()!.Size = AreaSize;
+        });
+        BoardBackdrop.Add(board);
+        board.StepEveryFrame();
+        Frames.Step(40, Frame);
+
+        var built = Capture("board-built.png");
+        // 600 units for 9 cells: the board spans the area exactly and its bottom-left cell sits at its corner.
+        Assert.Equal(AreaSize.X / 900f, board.Root.Transform.LocalScale.X, 4);
+        AssertPiece(built, board, 0, 0, Colorable.ColorType.Blue);
+        AssertPiece(built, board, 8, 0, Colorable.ColorType.Red);
+        AssertPiece(built, board, 4, 4, Colorable.ColorType.Purple);
+        AssertPiece(built, board, 4, 5, Colorable.ColorType.Pink);
+        Assert.Equal(Background(camera), PixelAtWorld(built, new Vector3(0f, AreaCentre.Y + AreaSize.Y / 2f + 30f, 0f)));
+
+        // The yellow group on the left (six pieces) merges into a rocket; the column above it falls.
+        Assert.True(board.TapCell(0, 4));
+        Frames.Step(9, Frame);
+        Capture("board-falling.png");
+        Frames.Step(90, Frame);
+
+        // Then the red group down right (a rocket again), and a small group wherever one is left.
+        Assert.True(board.TapCell(7, 0));
+        Frames.Step(90, Frame);
+        var small = BoardGroups.FindGroup(board.Logic, 2, 4);
+        Assert.True(board.TapCell(small.X, small.Y));
+        Frames.Step(150, Frame);
+        var settled = Capture("board-settled.png");
+
+        Assert.False(board.Visual.IsRunning);
+        Assert.Equal(3, board.Session.MovesUsed);
+        // Refills dropped in from above the board: every cell holds a piece again, the top ones included.
+        Assert.Equal(81, board.Visual.VisualWorld.Entities.Count);
+        AssertFilled(settled, board, 0, 8);
+        AssertFilled(settled, board, 7, 8);
+        // Every visual stands where its logic piece stands.
+        foreach (var visual in board.Visual.VisualWorld.Entities)
+        {
+            var logic = visual.GetComponent<EntityReference>()!.Reference!;
+            var cell = logic.GetComponent<BoardPosition>()!.Position;
+            Assert.Equal(CameraSystem.LogicToVisual(cell), visual.GetComponent<Transform2d>()!.Position);
+        }
+    }
+
+    Texture2D Capture(string name)
+    {
+        var path = ArtifactPath(name);
+        var image = Graphics.CaptureScreenToPng(path);
+        Assert.NotNull(image);
+        output.WriteLine($"Picture written to {path}");
+        return image!;
+    }
+
+    /// <summary>The pixel at a cell's centre has the hue of the piece's colour.</summary>
+    static void AssertPiece(Texture2D image, BoardHarness board, int x, int y, Colorable.ColorType color)
+    {
+        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
+        var (r, g, b) = (pixel.R, pixel.G, pixel.B);
+        bool matches = color switch
+        {
+            Colorable.ColorType.Red => r > 150 && g < 110 && b < 110,
+            Colorable.ColorType.Blue => b > 150 && r < 110,
+            Colorable.ColorType.Purple => r > 90 && r < 200 && b > 150 && g < 110,
+            Colorable.ColorType.Pink => r > 200 && b > 140 && g < 160,
+            _ => false,
+        };
+        Assert.True(matches, $"cell ({x}, {y}) should show a {color} piece, found {pixel}");
+    }
+
+    /// <summary>Not the dark blue of an empty cell tile.</summary>
+    static void AssertFilled(Texture2D image, BoardHarness board, int x, int y)
+    {
+        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
+        bool tile = pixel.B > pixel.R && pixel.B > pixel.G && pixel.R < 90 && pixel.G < 110 && pixel.B < 170;
+        Assert.False(tile, $"cell ({x}, {y}) should show a piece, found {pixel}");
+    }
+
+    static Color32 Background(Camera camera) => (Color32)camera.BackgroundColor;
+
+    static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
+        image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
+
+    static string ArtifactPath(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
+        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
+    }
+}
