@@ -119,7 +119,8 @@ internal sealed class TemplateValueReader
     bool TryResolve(string kind, string path, Type type, string where, out object? value)
     {
         value = null;
-        bool sceneType = type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
+        // A field typed as any engine object takes a scene object, like one typed as a scene object.
+        bool sceneType = type == typeof(SceneObject) || type == typeof(EngineObject) || typeof(Component).IsAssignableFrom(type);
         if (kind == "ref")
         {
             if (!sceneType) return Fail(where, $"a reference inside the template points to an object or component, not a {TypeNames.Of(type)}; use {{\"asset\": ...}}");
@@ -174,7 +175,7 @@ internal sealed class TemplateValueReader
     bool TryPick(SceneObject target, Type type, string what, string where, out object? value)
     {
         value = null;
-        if (type == typeof(SceneObject)) return Set(target, out value);
+        if (type == typeof(SceneObject) || type == typeof(EngineObject)) return Set(target, out value);
         if (type == typeof(Transform)) return Set(target.Transform, out value);
         foreach (var component in target.Components)
         {

@@ -39,6 +39,7 @@ public class TemplateTests : EngineTest
         public Tuning? tuning;
         public Step[] steps = [];
         public SceneObject? spark;
+        public List<EngineObject> references = new();
         public Trail? sparkTrail;
         public int Speed { get; set; }
         public int AwakeCount;
@@ -244,5 +245,21 @@ public class TemplateTests : EngineTest
         var trails = Templates.LoadAll<Trail>("Effects");
 
         Assert.Equal(["A", "B"], trails.Select(t => t.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_list_of_engine_objects_takes_references_inside_the_template()
+    {
+        var json = """
+            { "name": "Root", "components": [ { "type": "Launcher", "fields": { "references": [ { "ref": "Child" }, { "ref": "" } ] } } ],
+              "children": [ { "name": "Child" } ] }
+            """;
+
+        var result = Templates.Read(json, "Test");
+
+        Assert.True(result.Succeeded, result.ErrorText);
+        var root = result.Template!;
+        var launcher = root.GetComponent<Launcher>()!;
+        Assert.Equal(new EngineObject[] { root.Transform.GetChild(0).SceneObject, root }, launcher.references);
     }
 }
