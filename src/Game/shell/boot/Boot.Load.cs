@@ -32,8 +32,10 @@ public sealed partial class Boot
     FullScreenManager? fullScreenManager;
     UIController? uiController;
 
-    /// <summary>The step about to run or running, 0 to 21; 22 once the routine has ended.</summary>
-    internal int CurrentStep { get; private set; }
+    /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
+    internal int CurrentStep { get; private set; } = -1;
+
+    internal bool LoadFinished { get; private set; }
 
     internal IFlowStack? FlowStack => flowStack;
     internal IFullScreenManager? FullScreenManager => fullScreenManager;
@@ -43,12 +45,14 @@ public sealed partial class Boot
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
     {
         ArgumentNullException.ThrowIfNull(changeLoadingTextCallback);
-        for (CurrentStep = 0; CurrentStep <= 21; CurrentStep++)
+        for (int step = 0; step <= 21; step++)
         {
-            var wait = RunStep(CurrentStep);
+            CurrentStep = step;
+            var wait = RunStep(step);
             if (wait != null) yield return wait;
-            if (CurrentStep < 21) yield return null;
+            if (step < 21) yield return null;
         }
+        LoadFinished = true;
     }
 
     // The step's nested routine to wait for, or null.

@@ -32,6 +32,8 @@ public sealed partial class Boot : BootBase
         EngineRuntime.Resetting += static () => OnBootCompleted = delegate { };
     }
 
+    internal IApplicationLifeCycleEvents? ApplicationLifeCycleEvents => applicationLifeCycleEvents;
+
     /// <summary>Where the boot's own engine settings go; tests replace it before the boot wakes.</summary>
     internal IApplicationSettings ApplicationSettings { get; set; } = new EngineApplicationSettings();
 
