@@ -49,6 +49,22 @@ public sealed class BootTests : EngineTest
         Assert.True(fills[21] > 1f); // the bar goes past full, unclamped
         Assert.True(view.IsClosing); // closed in the frame in which the routine ended
         Assert.Equal(0, view.ClosingResult);
+        Assert.Equal("Loading", view.barLabel!.text); // the start-up never changes the loading text
+    }
+
+    [Fact]
+    public void A_step_that_throws_ends_start_up_and_no_later_step_runs()
+    {
+        EffectPool.CreateInstance(false); // step 0 makes the single effect pool, so it now fails
+        var errors = new List<string>();
+        EngineLog.MessageLogged += (kind, message, _) => { if (kind == LogKind.Exception) errors.Add(message); };
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.Contains("FiberUnhandledException", Assert.Single(errors)); // reported once, as the pool reports errors
+        Assert.Equal(0, boot.CurrentStep);
+        Assert.False(boot.LoadFinished);
+        Assert.False(ManagerRepository.Contains<IFlowStack>());
     }
 
     [Fact]
