@@ -82,6 +82,15 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void Before_step_0_localization_groups_numbers_with_a_space_and_the_view_manager_translates_through_L()
+    {
+        RunUntilStep(0);
+        Assert.Equal("1 234 567", L.FormatNumber(1234567));
+        Assert.Equal(0.6f, UIViewManager.Instance!.BackQuadAlpha);
+        Assert.Equal((Func<string, string>)L.Get, UIViewManager.localizationFunction);
+    }
+
+    [Fact]
     public void The_screen_services_exist_from_step_2_with_the_flow_stack_in_the_repository()
     {
         RunUntilStep(3);
