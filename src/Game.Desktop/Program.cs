@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Pellmoor.Boot;
 using Platform.Android.Desktop;
 
 namespace Game.Desktop;
@@ -7,7 +8,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop program: a portrait window (540 x 960 to start, resizable; the game lays itself out for
 /// whatever size the window has) running the engine's frame loop at the target frame rate until it is
-/// closed. "--frames N" stops after N frames.
+/// closed, with the boot behaviour starting the game. "--frames N" stops after N frames.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,10 @@ public static class Program
             return 1;
         }
         DesktopActivityEvents.Attach();
+        // The boot scene: one object whose behaviour builds the game behind the loading view.
+        var bootScene = new SceneObject("Boot");
+        SceneObject.DontDestroyOnLoad(bootScene);
+        bootScene.AddComponent<Boot>();
         for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
             window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();

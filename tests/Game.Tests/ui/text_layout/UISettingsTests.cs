@@ -14,7 +14,7 @@ public sealed class UISettingsTests : EngineTest
         Assert.Same(settings, UIProjectSettings.Get());
         Assert.Equal(UIProjectSettings.RESOURCE_PATH, settings.Name);
         Assert.Equal((new Vector2(100, 100), new Vector2(640, 960), 1.3333334f), (settings.defaultElementSize, settings.defaultViewSize, settings.webPlayerAspectRatio));
-        Assert.Empty(settings.SettingsData.ViewInfosByName);
+        Assert.Equal("Pellmoor.Loading.LoadingView", settings.SettingsData.ViewInfosByName["LoadingView"].FullTypeName);
         Assert.NotNull(Shader.Find(UIProjectSettings.DEFAULT_SHADER));
     }
 

@@ -1,0 +1,206 @@
+using System.Collections;
+using Engine;
+using KestrelUI;
+using VornikModules.Boot;
+using VornikModules.Flows;
+using VornikModules.FullScreen;
+using VornikModules.GameCore.UI;
+using VornikModules.LocalStorage;
+using VornikModules.TimeStamps;
+
+namespace Pellmoor.Boot;
+
+/// <summary>
+/// The start-up routine. Every step builds within its own frame and yields one frame, so the loading bar moves
+/// each frame; steps 19 and 20 wait for a nested routine. Builders of subsystems that are not in the game yet
+/// are named seams below, each called where its step calls it, so that the subsystem is wired in there when it
+/// lands. An exception from any step ends the routine: nothing later runs and nothing is retried.
+/// </summary>
+public sealed partial class Boot
+{
+    internal const string CaughtExceptionMessage = "Throwing exception to be caught in Boot";
+
+    /// <summary>The maps whose level databases update when their bundles change, in registration order.</summary>
+    internal static readonly string[] LevelDatabaseMaps = ["Main", "ThemedStory", "ThemedStory2", "ThemedStory3"];
+
+    /// <summary>The button-area category of the social buttons and the inbox.</summary>
+    internal const string TopRightCategory = "TopRight";
+
+    UIViewManager? viewManager;
+    TimeStampManager? timeStampManager;
+    FlowStack? flowStack;
+    FullScreenManager? fullScreenManager;
+    UIController? uiController;
+
+    /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
+    internal int CurrentStep { get; private set; } = -1;
+
+    internal bool LoadFinished { get; private set; }
+
+    internal IFlowStack? FlowStack => flowStack;
+    internal IFullScreenManager? FullScreenManager => fullScreenManager;
+    internal IUIController? UIController => uiController;
+
+    /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
+    public IEnumerator Load(Action<string> changeLoadingTextCallback)
+    {
+        ArgumentNullException.ThrowIfNull(changeLoadingTextCallback);
+        for (int step = 0; step <= 21; step++)
+        {
+            CurrentStep = step;
+            var wait = RunStep(step);
+            if (wait != null) yield return wait;
+            if (step < 21) yield return null;
+        }
+        LoadFinished = true;
+    }
+
+    // The step's nested routine to wait for, or null.
+    IEnumerator? RunStep(int step)
+    {
+        switch (step)
+        {
+            case 0: Step0CrashReportingAndPools(); break;
+            case 1: Step1BackendAccountsAndSettings(); break;
+            case 2: Step2ScreenServices(); break;
+            case 3: Step3PlacementsAndLiveVersion(); break;
+            case 4: Step4GameCoreExtras(); break;
+            case 5: break; // a frame for the engine to catch up before level playing is built
+            case 6: Step6LevelPlayingAndSocial(); break;
+            case 7: Step7BundlesAndLevelDatabases(); break;
+            case 8: Step8ProfileViewsAndInboxes(); break;
+            case 9: Step9GameSessions(); break;
+            case 10: Step10MapStoryAndFeatureManager(); break;
+            case 11: Step11TargetingAndMenuTutorial(); break;
+            case 12: Step12LevelAnalytics(); break;
+            case 13: Step13MainLevelsAnalytics(); break;
+            case 14: Step14Features(); break;
+            case 15: Step15AnalyticsDecoratorAndPurchasePopups(); break;
+            case 16: Step16ReviewAndMainMapState(); break;
+            case 17: Step17BootPresentation(); break;
+            case 18: Step18DailyRewardAdsAndAbTests(); break;
+            case 19: return Step19MainStorylineArea();
+            case 20: return Step20BootCompleted();
+            case 21: Step21FirstFlow(); break;
+        }
+        return null;
+    }
+
+    void Step0CrashReportingAndPools()
+    {
+        BuildCrashReporting();
+        viewManager = UIViewManager.Instance
+            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+        VornikPlayerPrefs.Configure(null);
+        SpineTemplateTypes.Register();
+        TweenTemplateTypes.Register();
+        CompanionTemplateTypes.Register();
+        EffectPool.CreateInstance(true);
+    }
+
+    void Step1BackendAccountsAndSettings()
+    {
+        try
+        {
+            throw new InvalidOperationException(CaughtExceptionMessage);
+        }
+        catch (InvalidOperationException)
+        {
+            // Raised on purpose: it shows in a debugger that start-up got this far.
+        }
+        BuildAttribution();
+        BuildCloudRequestBlocker();
+        BuildRequestSystem(RequestTimeoutSeconds, InteractiveRequestTimeoutSeconds, MaxConcurrentRequests);
+        BuildSystemInformationAndInstallTime();
+        BuildCloudSystem();
+        BuildCloudSynchronizableSystem();
+        BuildFriendsSynchronization();
+        BuildGameCoreBasics();
+        BuildRequestDiagnostics();
+        BuildExternalAccountsSynchronization();
+        BuildAppleSignIn();
+        BuildUserSynchronization();
+        BuildSocialAppRequests();
+        BuildLoginAndLogoutSynchronizers();
+        BuildSocialNetworkSynchronization();
+        BuildDeviceSynchronization();
+        BuildProfileSynchronization();
+        BuildAccount();
+        BuildUserSettings();
+        BuildProfileSynchronizeTrigger();
+        BuildInAppPurchases();
+        BuildGamePerformance();
+        BuildUILibrary();
+    }
+
+    void Step2ScreenServices()
+    {
+        var transition = BuildMapFullScreenTransition();
+        var view = viewManager!;
+        flowStack = new FlowStack();
+        fullScreenManager = new FullScreenManager(transition ?? new DipToBlackFullScreenTransition(view, () => view.CloseAll()));
+        repository!.Register<IFlowStack>(flowStack, typeof(IFlowStack));
+    }
+
+    void Step3PlacementsAndLiveVersion()
+    {
+        BuildPlacements();
+        BuildLiveVersion();
+        BuildLiveVersionPlacementPopups();
+    }
+
+    void Step4GameCoreExtras()
+    {
+        BuildAudioToggle();
+        BuildBoosterImplementation();
+        uiController = new UIController(viewManager!, fullScreenManager!);
+        BuildGameCoreExtras();
+        timeStampManager!.BeginUpdateLoop();
+    }
+
+    void Step6LevelPlayingAndSocial()
+    {
+        BuildLevelPlaying();
+        RegisterCloudRequestBlockerForPlayFlows();
+        CreateGameBoardLevelNumberController();
+        ListenBoosterUnlocksThenBoosterRunner();
+        BuildPlatformAuthenticationViews();
+        BuildSocial(TopRightCategory);
+    }
+
+    void Step7BundlesAndLevelDatabases()
+    {
+        BuildAssetBundles();
+        BuildManagedAssetBundles();
+        BuildLevelDatabaseCollection();
+        foreach (var map in LevelDatabaseMaps) RegisterLevelDatabaseUpdateListener(map);
+        BuildLocalizationBundleHandler();
+    }
+
+    void Step8ProfileViewsAndInboxes()
+    {
+        BuildProfileViews();
+        BuildInbox();
+        BuildGameInboxes(TopRightCategory);
+        CreateInboxSynchronizeTrigger();
+    }
+
+    void Step9GameSessions() => CreateGameSessionManager();
+
+    IEnumerator? Step19MainStorylineArea()
+    {
+        StartActiveTaskImageDownloads();
+        return MainStorylineAreaDownloadFlow();
+    }
+
+    IEnumerator? Step20BootCompleted()
+    {
+        DownloadActiveChapterTaskIcons();
+        BuildLocalNotifications();
+        OnBootCompleted();
+        applicationLifeCycleEvents!.BootWasCompleted();
+        RunStoreProductUpdate();
+        BuildNameables();
+        return AgeInformationPopup();
+    }
+}

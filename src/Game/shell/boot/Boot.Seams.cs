@@ -1,0 +1,111 @@
+using System.Collections;
+using VornikModules.FullScreen;
+using VornikModules.TimeStamps;
+
+namespace Pellmoor.Boot;
+
+/// <summary>
+/// The start-up's builders whose subsystems are not in the game yet. Each does nothing until its subsystem
+/// lands and is wired in here, in the step that calls it; none stands in for a service.
+/// </summary>
+public sealed partial class Boot
+{
+    // The request system's settings: requests wait while the cloud request blocker holds them back.
+    internal const int RequestTimeoutSeconds = 30;
+    internal const int InteractiveRequestTimeoutSeconds = 10;
+    internal const int MaxConcurrentRequests = 2;
+
+    // Step 0
+    static void BuildCrashReporting() { }
+
+    // Step 1
+    static void BuildAttribution() { }
+    static void BuildCloudRequestBlocker() { }
+    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
+    static void BuildSystemInformationAndInstallTime() { }
+    static void BuildCloudSystem() { }
+    static void BuildCloudSynchronizableSystem() { }
+    static void BuildFriendsSynchronization() { }
+
+    // Of the basics only the time stamps exist; the configuration manager needs the request and cloud systems.
+    void BuildGameCoreBasics() => timeStampManager = new TimeStampManager();
+
+    static void BuildRequestDiagnostics() { }
+    static void BuildExternalAccountsSynchronization() { }
+    static void BuildAppleSignIn() { }
+    static void BuildUserSynchronization() { }
+    static void BuildSocialAppRequests() { }
+    static void BuildLoginAndLogoutSynchronizers() { }
+    static void BuildSocialNetworkSynchronization() { }
+    static void BuildDeviceSynchronization() { }
+    static void BuildProfileSynchronization() { }
+    static void BuildAccount() { }
+    // The user settings take DefaultSettings (stars 0, lives at the not-logged-in maximum) and PatchUpUserSettings.
+    static void BuildUserSettings() { }
+    static void BuildProfileSynchronizeTrigger() { }
+    static void BuildInAppPurchases() { }
+    static void BuildGamePerformance() { }
+    static void BuildUILibrary() { }
+
+    // Step 2: without the map's transition the screen services dip to black.
+    static IFullScreenTransition? BuildMapFullScreenTransition() => null;
+
+    // Step 3
+    static void BuildPlacements() { }
+    static void BuildLiveVersion() { }
+    static void BuildLiveVersionPlacementPopups() { }
+
+    // Step 4
+    static void BuildAudioToggle() { }
+    static void BuildBoosterImplementation() { }
+    static void BuildGameCoreExtras() { }
+
+    // Step 6
+    static void BuildLevelPlaying() { }
+    static void RegisterCloudRequestBlockerForPlayFlows() { }
+    static void CreateGameBoardLevelNumberController() { }
+    static void ListenBoosterUnlocksThenBoosterRunner() { }
+    static void BuildPlatformAuthenticationViews() { }
+    static void BuildSocial(string likeUsButtonAreaCategory) { }
+
+    // Step 7
+    static void BuildAssetBundles() { }
+    static void BuildManagedAssetBundles() { }
+    static void BuildLevelDatabaseCollection() { }
+    static void RegisterLevelDatabaseUpdateListener(string map) { }
+    static void BuildLocalizationBundleHandler() { }
+
+    // Step 8
+    static void BuildProfileViews() { }
+    static void BuildInbox() { }
+    static void BuildGameInboxes(string buttonAreaCategory) { }
+    static void CreateInboxSynchronizeTrigger() { }
+
+    // Step 9: GameSessionManager.CreateInstance, once.
+    static void CreateGameSessionManager() { }
+
+    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
+    static void Step10MapStoryAndFeatureManager() { }
+    static void Step11TargetingAndMenuTutorial() { }
+    static void Step12LevelAnalytics() { }
+    static void Step13MainLevelsAnalytics() { }
+    static void Step14Features() { }
+    static void Step15AnalyticsDecoratorAndPurchasePopups() { }
+    static void Step16ReviewAndMainMapState() { }
+    static void Step17BootPresentation() { }
+    static void Step18DailyRewardAdsAndAbTests() { }
+
+    // Step 19
+    static void StartActiveTaskImageDownloads() { }
+    static IEnumerator? MainStorylineAreaDownloadFlow() => null;
+
+    // Step 20
+    static void DownloadActiveChapterTaskIcons() { }
+    static void BuildLocalNotifications() { }
+    static void RunStoreProductUpdate() { }
+    static void BuildNameables() { }
+    static IEnumerator? AgeInformationPopup() => null;
+
+    // Step 21: pushes the boot presentation flow; the developer commands and the live profiler come with it.
+    static void Step21FirstFlow() { }
+}

@@ -1,0 +1,134 @@
+using Engine;
+using KestrelUI;
+using Pellmoor.Boot;
+using Pellmoor.Loading;
+using VornikModules.Boot;
+using VornikModules.Flows;
+
+namespace Game.Tests.Shell.Boot;
+
+/// <summary>The boot behaviour run as the program runs it, frame by frame, with the game's own resources.</summary>
+public sealed class BootTests : EngineTest
+{
+    readonly RecordedSettings settings = new();
+    readonly Pellmoor.Boot.Boot boot;
+
+    public BootTests()
+    {
+        boot = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
+        boot.ApplicationSettings = settings; // the set-up starts from a later pool pass
+    }
+
+    [Fact]
+    public void The_base_properties_come_first_then_the_boots_own_in_order()
+    {
+        RunUntilStep(0);
+        Assert.Equal(
+            ["base done", "multi-touch True", "asset cache 2419200", "background loading Normal", "3D physics False", "2D physics False"],
+            settings.Calls);
+    }
+
+    [Fact]
+    public void Start_up_takes_22_steps_each_in_a_frame_of_its_own_with_the_bar_a_twentieth_further_each_frame()
+    {
+        RunUntilStep(0);
+        var view = SceneRegistry.FindObjectOfType<LoadingView>()!;
+        var steps = new List<int>();
+        var fills = new List<float>();
+        for (int frame = 0; frame < 40 && !boot.LoadFinished; frame++)
+        {
+            steps.Add(boot.CurrentStep);
+            fills.Add(view.FillAmount);
+            Frames.Step();
+        }
+        steps.Add(boot.CurrentStep);
+        fills.Add(view.FillAmount);
+
+        Assert.Equal(Enumerable.Range(0, 22), steps);
+        for (int frame = 0; frame < fills.Count; frame++) Assert.Equal(frame / 20f, fills[frame]);
+        Assert.True(fills[21] > 1f); // the bar goes past full, unclamped
+        Assert.True(view.IsClosing); // closed in the frame in which the routine ended
+        Assert.Equal(0, view.ClosingResult);
+        Assert.Equal("Loading", view.barLabel!.text); // the start-up never changes the loading text
+    }
+
+    [Fact]
+    public void A_step_that_throws_ends_start_up_and_no_later_step_runs()
+    {
+        EffectPool.CreateInstance(false); // step 0 makes the single effect pool, so it now fails
+        var errors = new List<string>();
+        EngineLog.MessageLogged += (kind, message, _) => { if (kind == LogKind.Exception) errors.Add(message); };
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.Contains("FiberUnhandledException", Assert.Single(errors)); // reported once, as the pool reports errors
+        Assert.Equal(0, boot.CurrentStep);
+        Assert.False(boot.LoadFinished);
+        Assert.False(ManagerRepository.Contains<IFlowStack>());
+    }
+
+    [Fact]
+    public void Boot_completed_is_raised_before_step_0_and_again_in_step_20_after_the_boots_own_event()
+    {
+        RunUntilStep(0);
+        Assert.True(ApplicationLifeCycle.IsApplicationInitialized);
+        var heard = new List<string>();
+        Pellmoor.Boot.Boot.OnBootCompleted += () => heard.Add($"OnBootCompleted in step {boot.CurrentStep}");
+        boot.ApplicationLifeCycleEvents!.BootCompleted += () => heard.Add($"BootCompleted in step {boot.CurrentStep}");
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.Equal(["OnBootCompleted in step 20", "BootCompleted in step 20"], heard);
+    }
+
+    [Fact]
+    public void Before_step_0_localization_groups_numbers_with_a_space_and_the_view_manager_translates_through_L()
+    {
+        RunUntilStep(0);
+        Assert.Equal("1 234 567", L.FormatNumber(1234567));
+        Assert.Equal(0.6f, UIViewManager.Instance!.BackQuadAlpha);
+        Assert.Equal((Func<string, string>)L.Get, UIViewManager.localizationFunction);
+    }
+
+    [Fact]
+    public void The_screen_services_exist_from_step_2_with_the_flow_stack_in_the_repository()
+    {
+        RunUntilStep(3);
+        Assert.Same(boot.FlowStack, ManagerRepository.Get<IFlowStack>());
+        Assert.NotNull(boot.FullScreenManager);
+        Assert.Null(boot.UIController); // made in step 4
+        RunUntilStep(5);
+        Assert.NotNull(boot.UIController);
+        Assert.NotNull(UIViewManager.Instance);
+    }
+
+    [Fact]
+    public void The_game_runs_with_multi_touch_on()
+    {
+        boot.ApplicationSettings = new EngineApplicationSettings();
+        RunUntilStep(0);
+        Assert.True(AppInfo.MultiTouchEnabled);
+    }
+
+    void RunUntilStep(int step)
+    {
+        for (int frame = 0; frame < 60 && boot.CurrentStep < step; frame++) Frames.Step();
+        Assert.Equal(step, boot.CurrentStep);
+    }
+
+    sealed class RecordedSettings : IApplicationSettings
+    {
+        public readonly List<string> Calls = new();
+
+        public void SetMultiTouchEnabled(bool enabled)
+        {
+            if (AppInfo.TargetFrameRate == 60 && AppInfo.SleepTimeout == SleepTimeout.NeverSleep && !AppInfo.MultiTouchEnabled) Calls.Add("base done");
+            Calls.Add($"multi-touch {enabled}");
+        }
+
+        public void SetAssetCacheExpirationSeconds(int seconds) => Calls.Add($"asset cache {seconds}");
+        public void SetBackgroundLoadingPriority(BackgroundLoadingPriority priority) => Calls.Add($"background loading {priority}");
+        public void SetAutoSimulation3D(bool enabled) => Calls.Add($"3D physics {enabled}");
+        public void SetAutoSimulation2D(bool enabled) => Calls.Add($"2D physics {enabled}");
+    }
+}

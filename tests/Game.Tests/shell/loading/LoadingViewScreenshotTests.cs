@@ -1,0 +1,69 @@
+using System.Collections;
+using Engine;
+using Engine.Raylib;
+using Fibers;
+using KestrelUI;
+using Pellmoor.Loading;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Shell.Loading;
+
+/// <summary>
+/// The loading view from the game's template halfway through a load, in a real (hidden) window at half the
+/// design size; written to tests/artifacts/loading-view-half.png. The left half of the bar is filled.
+/// </summary>
+public sealed class LoadingViewScreenshotTests : EngineTest
+{
+    const int Width = 320, Height = 480;
+    static readonly Color Background = new(0.18f, 0.42f, 0.3f);
+    readonly ITestOutputHelper output;
+
+    public LoadingViewScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Halfway_through_a_load_the_left_half_of_the_bar_is_filled()
+    {
+        using var window = RaylibWindow.Open(Width, Height, "loading view screenshot test", resizable: false, hidden: true, withAudio: false);
+        if (window == null)
+        {
+            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+            output.WriteLine("SKIPPED: no display for the loading view screenshot test.");
+            return;
+        }
+        UITemplateTypes.Register();
+        LoadingTemplateTypes.Register();
+        var view = UIViewManager.CreateInstance(null, false, 10, 0.6f).ShowView<LoadingView>().View;
+        FiberCtrl.Pool.Run(view.Load(LongRoutine(), 20), false);
+        Frames.Step(11, 1f / 60f);
+        Assert.Equal(0.5f, view.FillAmount);
+
+        var path = ArtifactPath("loading-view-half.png");
+        var image = Graphics.CaptureScreenToPng(path);
+        Assert.NotNull(image);
+        output.WriteLine($"Picture written to {path}");
+
+        AssertNear(image!.GetPixel(4, 4), Background, "the background");
+        // The bar sits 260 design units (130 pixels) below the centre; its inner width is 428 units.
+        int barY = Height / 2 - 130; // pixels count up from the bottom row
+        Color filled = image.GetPixel(Width / 2 - 53, barY), empty = image.GetPixel(Width / 2 + 53, barY);
+        Assert.False(Near(filled, Background) || Near(empty, Background), "The bar is not drawn where it should be.");
+        Assert.False(Near(filled, empty), $"The filled half ({filled}) looks like the empty half ({empty}).");
+    }
+
+    static IEnumerator LongRoutine()
+    {
+        while (true) yield return null;
+    }
+
+    static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.05f && MathF.Abs(a.G - b.G) < 0.05f && MathF.Abs(a.B - b.B) < 0.05f;
+
+    static void AssertNear(Color actual, Color expected, string what) =>
+        Assert.True(Near(actual, expected), $"Expected {what} in {expected}, found {actual}.");
+
+    static string ArtifactPath(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
+        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
+    }
+}
