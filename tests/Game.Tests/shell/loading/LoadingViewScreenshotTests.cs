@@ -37,7 +37,7 @@ public sealed class LoadingViewScreenshotTests : EngineTest
         Frames.Step(11, 1f / 60f);
         Assert.Equal(0.5f, view.FillAmount);
 
-        var path = ArtifactPath("loading-view-half.png");
+        var path = Artifacts.PathOf("loading-view-half.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -59,11 +59,4 @@ public sealed class LoadingViewScreenshotTests : EngineTest
 
     static void AssertNear(Color actual, Color expected, string what) =>
         Assert.True(Near(actual, expected), $"Expected {what} in {expected}, found {actual}.");
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

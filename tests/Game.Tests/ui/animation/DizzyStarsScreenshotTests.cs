@@ -52,7 +52,7 @@ public sealed class DizzyStarsScreenshotTests : EngineTest
         foreach (var sprite in stars.sprites) sprite.Color = new Color(1, 1, 0);
 
         Frames.Step();
-        var path = ArtifactPath("ui-dizzy-stars.png");
+        var path = Artifacts.PathOf("ui-dizzy-stars.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -66,11 +66,4 @@ public sealed class DizzyStarsScreenshotTests : EngineTest
     }
 
     static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -42,7 +42,7 @@ public sealed class WidgetScreenshotTests : EngineTest
         blue.Color = Color.Blue;
 
         Frames.Step();
-        var path = ArtifactPath("ui-widget-quads.png");
+        var path = Artifacts.PathOf("ui-widget-quads.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -58,11 +58,4 @@ public sealed class WidgetScreenshotTests : EngineTest
     }
 
     static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

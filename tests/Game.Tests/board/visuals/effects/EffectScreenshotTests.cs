@@ -37,7 +37,7 @@ public sealed class EffectScreenshotTests : EngineTest
         Assert.NotNull(pool.SpawnEffect(EffectPool.ParticlesDots, Vector3.Zero, 0));
         Frames.Step(8, 1f / 60f);
 
-        var path = ArtifactPath("effect-particles-dots.png");
+        var path = Artifacts.PathOf("effect-particles-dots.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -54,11 +54,4 @@ public sealed class EffectScreenshotTests : EngineTest
     }
 
     static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -89,7 +89,7 @@ public sealed class BoardScreenshotTests : EngineTest
 
     Texture2D Capture(string name)
     {
-        var path = ArtifactPath(name);
+        var path = Artifacts.PathOf(name);
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -124,11 +124,4 @@ public sealed class BoardScreenshotTests : EngineTest
 
     static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
         image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -65,7 +65,7 @@ public sealed class LegacySkeletonScreenshotTests : EngineTest
     Texture2D Capture(string name)
     {
         Frames.Step(0.1f);
-        var path = ArtifactPath(name);
+        var path = Artifacts.PathOf(name);
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -73,11 +73,4 @@ public sealed class LegacySkeletonScreenshotTests : EngineTest
     }
 
     static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

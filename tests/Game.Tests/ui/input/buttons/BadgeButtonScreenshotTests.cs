@@ -38,7 +38,7 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
         BadgeButton("WithoutBadge", 100f).BadgeText = "";
 
         Frames.Step();
-        var path = ArtifactPath("ui-button-badge.png");
+        var path = Artifacts.PathOf("ui-button-badge.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -98,11 +98,4 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
     static bool IsBlue(Color32 c) => c.B > 150 && c.R < 140;
     static bool IsRed(Color32 c) => c.R > 150 && c.G < 110 && c.B < 110;
     static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

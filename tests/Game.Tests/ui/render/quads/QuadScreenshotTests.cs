@@ -66,7 +66,7 @@ public sealed class QuadScreenshotTests : EngineTest
         rounded.SceneObject.Layer = RoundedLayer;
 
         Frames.Step();
-        var path = ArtifactPath("ui-quads-and-shapes.png");
+        var path = Artifacts.PathOf("ui-quads-and-shapes.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -106,11 +106,4 @@ public sealed class QuadScreenshotTests : EngineTest
     }
 
     static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

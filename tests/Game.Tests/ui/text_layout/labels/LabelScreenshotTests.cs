@@ -46,7 +46,7 @@ public sealed class LabelScreenshotTests : EngineTest
         Assert.Same(settings.defaultFont, coins.font);
 
         Frames.Step();
-        var path = ArtifactPath("ui-panel-labels.png");
+        var path = Artifacts.PathOf("ui-panel-labels.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -114,11 +114,4 @@ public sealed class LabelScreenshotTests : EngineTest
     static bool IsDarkText(Color32 c) => c.R < 130 && c.G < 100 && c.B < 80;
     static bool IsGreen(Color32 c) => c.G > 130 && c.R < 150 && c.B < 100;
     static bool IsWhite(Color32 c) => c.R > 235 && c.G > 225 && c.B > 200;
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -91,7 +91,7 @@ public sealed class ViewStackScreenshotTests : EngineTest
 
     Texture2D Capture(string name)
     {
-        var path = ArtifactPath(name);
+        var path = Artifacts.PathOf(name);
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
@@ -104,12 +104,5 @@ public sealed class ViewStackScreenshotTests : EngineTest
         Color actual = image.GetPixel(Width / 2 + x, Height / 2 + y);
         Assert.True(MathF.Abs(actual.R - expected.R) < 0.02f && MathF.Abs(actual.G - expected.G) < 0.02f && MathF.Abs(actual.B - expected.B) < 0.02f,
             $"At ({x}, {y}) expected {expected}, found {actual}.");
-    }
-
-    static string ArtifactPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "artifacts", name);
-        throw new InvalidOperationException("Run the tests from inside the checkout: Game.slnx was not found above " + AppContext.BaseDirectory);
     }
 }
