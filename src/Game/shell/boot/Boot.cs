@@ -4,6 +4,7 @@ using Fibers;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.Boot;
+using VornikModules.GameCore.ViewStackAnimation;
 using VornikModules.Localization;
 
 namespace Pellmoor.Boot;
@@ -77,7 +78,7 @@ public sealed partial class Boot : BootBase
     /// <summary>Logging is configured by each transport as it registers; the boot adds nothing.</summary>
     public static void SetupLogging() { }
 
-    // Views below a newly pushed view animate out and back in when it goes (ViewAnimationAtStackChange);
-    // it lands with the view animations.
-    static void AnimateViewsAtStackChange(IViewStack viewStack) { }
+    // Views below a newly pushed view animate out and back in when it goes; the object lives through the
+    // stack's events as long as the view manager.
+    static void AnimateViewsAtStackChange(IViewStack viewStack) => _ = new ViewAnimationAtStackChange(viewStack);
 }
