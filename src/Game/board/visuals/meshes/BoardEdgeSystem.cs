@@ -91,14 +91,7 @@ public sealed class BoardEdgeSystem : VisualSystem
         {
             return;
         }
-        if (LevelSimulationBase.IsEditorMode)
-        {
-            SceneObject.DestroyImmediate(meshObject);
-        }
-        else
-        {
-            SceneObject.Destroy(meshObject);
-        }
+        BoardMeshObject.Destroy(meshObject);
         meshObject = null;
     }
 
@@ -215,20 +208,7 @@ public sealed class BoardEdgeSystem : VisualSystem
     void CreateMeshObject()
     {
         mesh = new Mesh { Name = MeshObjectName };
-        meshObject = new SceneObject(MeshObjectName);
-        meshObject.AddComponent<MeshFilter>().Mesh = mesh;
-        meshObject.AddComponent<MeshRenderer>().SharedMaterial = material;
-        meshObject.Transform.SetParent(root, false);
-        meshObject.Transform.LocalPosition = new Vector3(0f, transformOffsetY, 0f);
-        meshObject.Transform.LocalScale = Vector3.One;
-        SetLayerRecursively(meshObject, SceneObject.Layer);
-    }
-
-    static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        var transform = obj.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) SetLayerRecursively(transform.GetChild(i).SceneObject, layer);
+        meshObject = BoardMeshObject.Create(MeshObjectName, mesh, material, root, new Vector3(0f, transformOffsetY, 0f), SceneObject.Layer);
     }
 
     static Vector4[] BuildVertQuads()
