@@ -70,4 +70,22 @@ public sealed class BoardEdgeCellTests : EngineTest
         Assert.DoesNotContain(edges.CreatedCellEdges, before.Contains);
         Assert.All(before, e => Assert.DoesNotContain(e, visual.Entities));
     }
+
+    [Fact]
+    public void The_edge_template_draws_the_pieces_its_mask_asks_for()
+    {
+        TemplateTypes.Register<VisualEdge>();
+        var template = PieceSceneTemplates.Find("BoardEdge");
+        Assert.NotNull(template);
+        var obj = SceneObject.Instantiate(template!);
+        var visualEdge = obj.GetComponentInChildren<VisualEdge>()!;
+        Assert.Equal(new Vector2(20f, 40f), visualEdge.cornerSize);
+
+        visualEdge.mask = 2;
+        var mesh = new KestrelUI.MeshData();
+        visualEdge.Modify(mesh);
+
+        Assert.Equal(4, mesh.verts.Count);
+        Assert.Equal(new Vector2(100f, 100f), visualEdge.size);
+    }
 }
