@@ -23,5 +23,11 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<VisualInitialObjectState>();
         TemplateTypes.Register<VisualGravitation>();
         TemplateTypes.Register<VisualColorableSprite>();
+        TemplateTypes.Register<BoardEdgeSystem>();
+        TemplateTypes.Register<BoardEdgeCellSystem>();
+        TemplateTypes.Register<VisualEdge>();
+        TemplateTypes.Register<CellBackgroundSystem>();
+        TemplateTypes.Register<CellRegionOverlaySystem>();
+        TemplateTypes.Register<AttackCellIndicatorSystem>();
     }
 }
