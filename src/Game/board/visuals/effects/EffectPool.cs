@@ -1,3 +1,4 @@
+using KestrelUI;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -95,7 +96,7 @@ public sealed partial class EffectPool
         var point = new Vector3(worldPos.X, worldPos.Y, settings.PlacementInWorldZ + spawnedEffectsCounter * DepthStepPerRunningEffect);
         var instance = pool.Spawn(template, point, Quaternion.Identity);
         instance.Name = template.Name;
-        SetLayerRecursively(instance, layer);
+        UIExtensions.SetLayerRecursively(instance, layer);
         var effect = instance.GetComponent<SpawnedEffect>()!;
         // Counted before it starts: an effect that ends in its first step is given back, and uncounted, inside StartEffect.
         Register(effect, template.Name);
@@ -204,12 +205,5 @@ public sealed partial class EffectPool
     void ParkUnderPool(SceneObject instance)
     {
         if (EngineObject.IsAlive(instance)) instance.Transform.SetParent(poolObject.Transform, worldPositionStays: false);
-    }
-
-    static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        var transform = obj.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) SetLayerRecursively(transform.GetChild(i).SceneObject, layer);
     }
 }

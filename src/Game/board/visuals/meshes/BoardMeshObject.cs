@@ -1,3 +1,4 @@
+using KestrelUI;
 using System.Numerics;
 using Engine;
 using Match3.Logic;
@@ -15,7 +16,7 @@ internal static class BoardMeshObject
         obj.Transform.SetParent(root, false);
         obj.Transform.LocalPosition = localPosition;
         obj.Transform.LocalScale = Vector3.One;
-        SetLayerRecursively(obj, layer);
+        UIExtensions.SetLayerRecursively(obj, layer);
         return obj;
     }
 
@@ -30,12 +31,5 @@ internal static class BoardMeshObject
         {
             SceneObject.Destroy(obj);
         }
-    }
-
-    static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        var transform = obj.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) SetLayerRecursively(transform.GetChild(i).SceneObject, layer);
     }
 }

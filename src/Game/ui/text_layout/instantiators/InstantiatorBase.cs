@@ -54,7 +54,7 @@ public abstract class InstantiatorBase : Behaviour
         instanceTraits = copy.GetComponent<InstantiatorTraits>();
         if (instanceTraits != null) instanceTraits.instantiator = this;
 
-        SetLayerRecursively(copy, SceneObject.Layer);
+        UIExtensions.SetLayerRecursively(copy, SceneObject.Layer);
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
@@ -182,12 +182,6 @@ public abstract class InstantiatorBase : Behaviour
         ObjectHideFlags.Set(transform.SceneObject, flags);
         ObjectHideFlags.Set(transform, flags);
         for (var i = 0; i < transform.ChildCount; i++) SetHideFlags(transform.GetChild(i), flags);
-    }
-
-    public static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (var i = 0; i < obj.Transform.ChildCount; i++) SetLayerRecursively(obj.Transform.GetChild(i).SceneObject, layer);
     }
 
     public static bool IsAncestorOfEmbeddedPrefabs(Transform? transform)

@@ -100,7 +100,7 @@ public sealed partial class UIViewLayer : Behaviour, IUIViewLayer
         view.Transform.LocalPosition = Vector3.Zero;
         view.SceneObject.SetActive(true);
         AdjustViewAndCamSize(view);
-        SetLayerRecursively(view.SceneObject, CameraLayer);
+        UIExtensions.SetLayerRecursively(view.SceneObject, CameraLayer);
     }
 
     /// <summary>Places a shared overlay view in this layer at the size of <paramref name="sourceView"/>.</summary>
@@ -110,7 +110,7 @@ public sealed partial class UIViewLayer : Behaviour, IUIViewLayer
         overlayView.Transform.LocalPosition = Vector3.Zero;
         overlayView.SceneObject.SetActive(true);
         RequireElement(overlayView).SetSizeAndDoLayout(sourceView.GetElementSize());
-        SetLayerRecursively(overlayView.SceneObject, CameraLayer);
+        UIExtensions.SetLayerRecursively(overlayView.SceneObject, CameraLayer);
     }
 
     /// <summary>
@@ -202,14 +202,6 @@ public sealed partial class UIViewLayer : Behaviour, IUIViewLayer
 
     /// <summary>"ViewLayer 20" for layer 20.</summary>
     public static string LayerName(int layer) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "ViewLayer {0}", layer);
-
-    /// <summary>Puts the object and all its descendants on <paramref name="layer"/>.</summary>
-    public static void SetLayerRecursively(SceneObject root, int layer)
-    {
-        root.Layer = layer;
-        var transform = root.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) SetLayerRecursively(transform.GetChild(i).SceneObject, layer);
-    }
 
     /// <summary>The layout element through which a view is sized; every view template has one on its root.</summary>
     internal static UIElement RequireElement(IUIView view) =>

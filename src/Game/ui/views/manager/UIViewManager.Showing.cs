@@ -171,7 +171,7 @@ public sealed partial class UIViewManager
         if (layer == top) return;
         int number = NextMainLayer(top);
         layer.ChangeLayer(number);
-        if (layer.HasView) UIViewLayer.SetLayerRecursively(layer.View!.SceneObject, number);
+        if (layer.HasView) UIExtensions.SetLayerRecursively(layer.View!.SceneObject, number);
         MoveFrontFill(number + 1);
     }
 
