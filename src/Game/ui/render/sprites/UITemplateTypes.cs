@@ -2,7 +2,7 @@ using Engine;
 
 namespace KestrelUI;
 
-/// <summary>The UI library's components that templates may create: atlases, sprites, labels and the elements they sit on.</summary>
+/// <summary>The UI library's components that templates may create: atlases, sprites, labels, the elements they sit on and the mesh modifiers.</summary>
 public static class UITemplateTypes
 {
     public static void Register()
@@ -12,5 +12,6 @@ public static class UITemplateTypes
         TemplateTypes.Register<UISprite>();
         TemplateTypes.Register<UILabel>();
         TemplateTypes.Register<LabelText>();
+        TemplateTypes.Register<UIFillModifier>();
     }
 }
