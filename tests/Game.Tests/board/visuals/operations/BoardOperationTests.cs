@@ -140,6 +140,37 @@ public sealed class BoardOperationTests : EngineTest
     }
 
     [Fact]
+    public void Direct_hits_are_power_hits_timed_by_position_and_attacks_start_at_once_each_settling_the_board()
+    {
+        using var board = Filled(3, 3).Play();
+        int simulations = 0;
+        board.Logic.SimulationStarted += () => simulations++;
+        var service = Service(board);
+        var hits = new List<(Point Where, Hittable.HitType Type, float Time, Entity? Attacker)>();
+        for (int x = 0; x < 3; x++)
+        {
+            var where = new Point(x, 2);
+            board.PieceAt(x, 2).GetComponent<Hittable>()!.Hitted += hit => hits.Add((where, hit.HitType, hit.Time, hit.Attacker));
+        }
+
+        service.Hit(service.FindHittables(position => position.Y == 2), position => 0.1f * position.X);
+
+        Assert.Equal(1, simulations);
+        Assert.Equal(new[] { (new Point(0, 2), Hittable.HitType.Power, 0f, (Entity?)null), (new Point(1, 2), Hittable.HitType.Power, 0.1f, null),
+            (new Point(2, 2), Hittable.HitType.Power, 0.2f, null) }, hits);
+
+        var corner = board.PieceAt(0, 0);
+        var starts = new List<float>();
+        corner.GetComponent<Attacker>()!.Attacked += (_, time) => starts.Add(time);
+        service.AttackLocation(new Point(0, 0));
+
+        Assert.Equal(2, simulations);
+        Assert.Equal(new[] { 0f }, starts);
+        Assert.True(corner.IsRemoved);
+        Assert.Equal(0, board.Session.MovesUsed);
+    }
+
+    [Fact]
     public void Spawning_at_a_point_puts_the_piece_on_that_cell_without_settling_the_board()
     {
         using var board = Shipped(Templates()).Cells(2, 1).Piece(0, 0).Play();
