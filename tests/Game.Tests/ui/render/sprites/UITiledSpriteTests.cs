@@ -45,12 +45,20 @@ public sealed class UITiledSpriteTests : EngineTest
     [Fact]
     public void A_tile_under_1_percent_either_way_tiles_at_1_percent_both_ways()
     {
+        // Filled into a buffer of its own: ten thousand quads would grow the widgets' shared one for every later test.
         var atlas = TestAtlas.Create(200, 100, UIAtlas.Coordinates.Pixels, TestAtlas.Sprite("thin", new Rect(0, 0, 0.5f, 20)));
-        var sprite = SpriteScene.Create<UITiledSprite>(atlas, "thin", new Vector2(100, 40));
+        var obj = new SceneObject("Thin");
+        obj.SetActive(false);
+        obj.AddComponent<UIElement>().Size = new Vector2(100, 40);
+        var sprite = obj.AddComponent<FillableTiledSprite>();
+        sprite.Atlas = atlas;
+        sprite.SpriteName = "thin";
+        var buffer = new MeshData();
+        sprite.Fill(buffer);
 
-        var quads = UISpriteTests.Quads(sprite);
-        Assert.Equal(100 * 100, quads.Count);
-        Assert.Equal((0f, 1f, -0.4f, 0f), quads[0]);
+        Assert.Equal(4 * 100 * 100, buffer.verts.Count);
+        Assert.Equal(1f, buffer.verts[0].X, 4); // the first tile is 1 × 0.4 units
+        Assert.Equal(-0.4f, buffer.verts[1].Y, 4);
     }
 
     [Fact]
@@ -64,4 +72,8 @@ public sealed class UITiledSpriteTests : EngineTest
         Assert.Equal(0, SpriteScene.Mesh(sprite).VertexCount);
     }
 
+    sealed class FillableTiledSprite : UITiledSprite
+    {
+        public void Fill(MeshData buffer) => OnFill(buffer);
+    }
 }
