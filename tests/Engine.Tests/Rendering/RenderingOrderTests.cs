@@ -189,7 +189,7 @@ public sealed class RenderingOrderTests : EngineTest
         Assert.Null(device.Calls.Single(c => c.Kind == RecordedDrawKind.Blit).Destination);
 
         Graphics.CaptureScreenToPng(Path.Combine(Path.GetTempPath(), "never-written.png"));
-        var standIn = device.Calls.First(c => c.Kind == RecordedDrawKind.Pass).Target;
+        var standIn = device.Calls.First(c => c.Kind == RecordedDrawKind.Pass).Pass.Target;
         Assert.NotNull(standIn);
         Assert.Same(standIn, device.Calls.Single(c => c.Kind == RecordedDrawKind.Blit).Destination);
     }
