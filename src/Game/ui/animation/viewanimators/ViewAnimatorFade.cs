@@ -50,6 +50,8 @@ public sealed class ViewAnimatorFade : UIViewAnimator, IViewAnimateAtStackChange
     {
         var root = Root;
         if (ViewAnimatorTiers.ShouldSkipFadeAnimators || !root.SceneObject.ActiveInHierarchy) yield break;
+        // Without its curves asset there is nothing to fade by: the view stays as it is.
+        if (animationCurve == null || scaleCurve == null) yield break;
         while (isFading) yield return null;
         RunDelayedDestruction();
 

@@ -240,4 +240,42 @@ public sealed class FadeTests : EngineTest
         Assert.False(fiber.Step());
         Assert.False(fade.IsFading);
     }
+
+    [Fact]
+    public void Closing_a_view_during_its_fade_in_fades_it_out_once_the_first_camera_is_gone_and_leaves_no_camera_behind()
+    {
+        AddFade();
+        manager.ShowViewInstance(view);
+        Frames.Step(2, Step);
+        var fadeIn = FadeCamera;
+        Assert.NotNull(fadeIn);
+        var layerCamera = LayerCamera;
+
+        view.Close(1);
+        var cameras = new List<ViewAnimatorFadeCamera>();
+        for (int i = 0; i < 40 && manager.StackCount > 0; i++)
+        {
+            Frames.Step(Step);
+            var current = layerCamera == null ? null : layerCamera.SceneObject.GetComponent<ViewAnimatorFadeCamera>();
+            if (current != null && !cameras.Contains(current)) cameras.Add(current);
+        }
+
+        Assert.Equal(0, manager.StackCount);
+        Assert.Equal(2, cameras.Count); // the fade-in's, then the fade-out's
+        Assert.Empty(SceneRegistry.FindObjectsOfType<ViewAnimatorFadePostCamera>());
+        Assert.Empty(SceneRegistry.FindObjectsOfType<ViewAnimatorFadeCamera>());
+    }
+
+    [Fact]
+    public void A_fade_without_its_curves_leaves_the_view_as_it_is()
+    {
+        manager.ShowViewInstance(view);
+        Frames.Step(5, Step);
+        var fade = view.SceneObject.AddComponent<ViewAnimatorFade>();
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(fade.AnimateOut());
+        Assert.False(fiber.Step());
+        Assert.Null(FadeCamera);
+        Assert.NotEqual(0f, view.Transform.LocalScale.X);
+    }
 }
