@@ -42,6 +42,7 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
         button.AddComponent<UIElement>().Size = new Vector2(100f, 50f);
         var quad = button.AddComponent<UITextureQuad>();
         quad.Color = ButtonGreen;
+        button.AddComponent<UIButton>();
         manager.ShowViewInstance(view);
         Frames.Step(10, 1f / 60f);
 
