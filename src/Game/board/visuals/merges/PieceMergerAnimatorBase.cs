@@ -101,6 +101,9 @@ public abstract class PieceMergerAnimatorBase : VisualSystem
             var instance = renderable.Instance;
             if (instance == null)
             {
+                // The piece's object went back to its pool: the outline must not ride along on its next piece.
+                pool?.Destroy(outline);
+                outline = null;
                 return;
             }
             if (outline == null && pool != null)
