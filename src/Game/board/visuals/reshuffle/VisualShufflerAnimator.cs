@@ -109,7 +109,8 @@ public sealed class VisualShufflerAnimator : Behaviour
         var renderable = visualEntity?.GetComponent<Renderable>();
         var transform = visualEntity?.GetComponent<Transform2d>();
         var cellPosition = info.Source.Entity.GetComponent<BoardPosition>();
-        var currentPosition = info.Entity.GetComponent<BoardPosition>();
+        // The piece's own board position follows its new cell only at the logic's next update.
+        var currentPosition = info.Entity.GetComponent<CellElement>()?.Cell?.Entity.GetComponent<BoardPosition>();
         if (renderable == null || transform == null || cellPosition == null || currentPosition == null)
         {
             yield break;
