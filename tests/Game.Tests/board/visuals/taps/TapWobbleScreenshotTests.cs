@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Tests.Board.Visuals.Simulation;
+using KestrelUI;
+using Match3.Logic;
+using Match3.Visuals;
+using Xunit.Abstractions;
+using static Game.Tests.Board.Visuals.Simulation.VisualBoards;
+
+namespace Game.Tests.Board.Visuals.Taps;
+
+/// <summary>
+/// Taps a lone blue piece between two red pairs in a real (hidden) window and writes tests/artifacts/tap-wobble.png:
+/// the blue piece tilted at the height of its wobble in a puff of pale dots, its neighbours upright.
+/// </summary>
+public sealed class TapWobbleScreenshotTests : EngineTest
+{
+    const int Width = 640, Height = 480;
+    readonly ITestOutputHelper output;
+
+    public TapWobbleScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void A_tapped_lone_piece_is_drawn_tilted_in_a_puff_of_dots()
+    {
+        using var window = RaylibWindow.Open(Width, Height, "tap wobble screenshot test", resizable: false, hidden: true, withAudio: false);
+        if (window == null)
+        {
+            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+            output.WriteLine("SKIPPED: no display for the tap wobble screenshot test.");
+            return;
+        }
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Height / 2f;
+        camera.Transform.Position = new Vector3(0f, 0f, -100f);
+        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        EffectPool.CreateInstance(true);
+
+        using var board = Shipped().Cells(5, 1)
+            .Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Blue).Piece(3, 0).Piece(4, 0)
+            .Play(root =>
+            {
+                root.GetComponent<UIElement>()!.Size = new Vector2(500f, 100f);
+                BoardAnimators.Add(root);
+            });
+        BoardBackdrop.Add(board);
+        Frames.Step(40, Frame);
+        var piece = VisualOf(board.PieceAt(2, 0)).GetComponent<Renderable>()!.InstanceTransform!;
+
+        Assert.True(board.TapCell(2, 0));
+        // The shipped swing peaks 0.08 s in.
+        Frames.Step(5, Frame);
+        var path = Artifacts.PathOf("tap-wobble.png");
+        var image = Graphics.CaptureScreenToPng(path);
+        Assert.NotNull(image);
+        output.WriteLine($"Picture written to {path}");
+
+        Assert.InRange(piece.LocalEulerAngles.Z, 7f, 14.5f);
+        Assert.Equal(Quaternion.Identity, VisualOf(board.PieceAt(1, 0)).GetComponent<Renderable>()!.InstanceTransform!.LocalRotation);
+        var centre = board.Visual.WorldPositionFromLocation(new Point(2, 0));
+        Color32 pixel = image!.GetPixel(Width / 2 + (int)MathF.Round(centre.X + 6f), Height / 2 + (int)MathF.Round(centre.Y - 25f));
+        Assert.True(pixel.B > 150 && pixel.R < 110, $"the tapped piece should still show blue at its centre, found {pixel}");
+    }
+}
