@@ -91,6 +91,12 @@ public abstract class PieceMergerAnimatorBase : VisualSystem
         visualEntity.RemoveComponent<Match3.Logic.Gravity>();
         var start = transform.Position;
         var destination = targetTransform.Position;
+        if (Duration <= 0f)
+        {
+            // Without a curve the merge takes no time: the piece is on the tapped one at once.
+            transform.Position = destination;
+            yield break;
+        }
         MoveTowardCamera(renderable);
 
         SceneObject? outline = null;

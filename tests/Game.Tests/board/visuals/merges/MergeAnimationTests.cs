@@ -121,4 +121,18 @@ public sealed class MergeAnimationTests : EngineTest
         Assert.Null(member.GetComponent<Renderable>()!.InstanceTransform!.Find(Outline));
         Assert.Null(board.System<BlastPieceMergerAnimator>().Pool);
     }
+
+    [Fact]
+    public void Without_a_curve_the_merge_takes_no_time()
+    {
+        using var board = RedRowBoard(root => root.Transform.Find("Systems/Merger")!.SceneObject
+            .GetComponent<BlastPieceMergerAnimator>()!.Curve = null);
+        Frames.Step(30, Frame);
+        var member = VisualOf(board.PieceAt(0, 0));
+
+        Assert.True(board.TapCell(2, 0));
+        Frames.Step(1, Frame);
+
+        Assert.Equal(new Vector2(200f, 0f), Placement(member));
+    }
 }
