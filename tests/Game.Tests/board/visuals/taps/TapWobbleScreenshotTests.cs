@@ -59,8 +59,32 @@ public sealed class TapWobbleScreenshotTests : EngineTest
 
         Assert.InRange(piece.LocalEulerAngles.Z, 7f, 14.5f);
         Assert.Equal(Quaternion.Identity, VisualOf(board.PieceAt(1, 0)).GetComponent<Renderable>()!.InstanceTransform!.LocalRotation);
-        var centre = board.Visual.WorldPositionFromLocation(new Point(2, 0));
-        Color32 pixel = image!.GetPixel(Width / 2 + (int)MathF.Round(centre.X + 6f), Height / 2 + (int)MathF.Round(centre.Y - 25f));
-        Assert.True(pixel.B > 150 && pixel.R < 110, $"the tapped piece should still show blue at its centre, found {pixel}");
+        // The blue piece still fills its cell, and the puff's pale dots are around it, not around its neighbours.
+        int blue = Count(image!, board, 2, IsBlue);
+        Assert.True(blue > 1200, $"the tapped piece should still be drawn in its cell, {blue} blue pixels");
+        Assert.True(Count(image!, board, 2, IsPale) > 0, "the puff should show around the tapped piece");
+        Assert.Equal(0, Count(image!, board, 0, IsPale));
+    }
+
+    static bool IsBlue(Color32 c) => c.B > 150 && c.R < 110;
+
+    static bool IsPale(Color32 c) => c.R > 245 && c.G > 235 && c.B > 200;
+
+    /// <summary>The pixels of the square of one cell (and a half-cell margin) of the bottom row that pass the test.</summary>
+    static int Count(Texture2D image, BoardHarness board, int x, Func<Color32, bool> test)
+    {
+        var centre = board.Visual.WorldPositionFromLocation(new Point(x, 0));
+        int count = 0;
+        for (int dx = -75; dx < 75; dx++)
+        {
+            for (int dy = -75; dy < 75; dy++)
+            {
+                if (test(image.GetPixel(Width / 2 + (int)centre.X + dx, Height / 2 + (int)centre.Y + dy)))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 }
