@@ -47,7 +47,6 @@ public sealed class PlaythroughScreenshotTests : EngineTest
             root.GetComponent<UIElement>()!.Size = AreaSize;
             BoardAnimators.Add(root);
         });
-        BoardBackdrop.Add(board);
         bool merged = false, mergeCaptured = false;
         board.Logic.World.GetSystem<ClickPieceMergerSystem>()!.MergeStarted += () => merged = true;
 

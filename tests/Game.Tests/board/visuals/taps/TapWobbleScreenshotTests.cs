@@ -45,7 +45,6 @@ public sealed class TapWobbleScreenshotTests : EngineTest
                 root.GetComponent<UIElement>()!.Size = new Vector2(500f, 100f);
                 BoardAnimators.Add(root);
             });
-        BoardBackdrop.Add(board);
         Frames.Step(40, Frame);
         var piece = VisualOf(board.PieceAt(2, 0)).GetComponent<Renderable>()!.InstanceTransform!;
 
@@ -61,12 +60,14 @@ public sealed class TapWobbleScreenshotTests : EngineTest
         Assert.Equal(Quaternion.Identity, VisualOf(board.PieceAt(1, 0)).GetComponent<Renderable>()!.InstanceTransform!.LocalRotation);
         // The blue piece still fills its cell, and the puff's pale dots are around it, not around its neighbours.
         int blue = Count(image!, board, 2, IsBlue);
-        Assert.True(blue > 1200, $"the tapped piece should still be drawn in its cell, {blue} blue pixels");
+        Assert.True(blue > 600, $"the tapped piece should still be drawn in its cell, {blue} blue pixels");
         Assert.True(Count(image!, board, 2, IsPale) > 0, "the puff should show around the tapped piece");
         Assert.Equal(0, Count(image!, board, 0, IsPale));
+        Assert.Equal(0, Count(image!, board, 0, IsBlue));
     }
 
-    static bool IsBlue(Color32 c) => c.B > 150 && c.R < 110;
+    // The blue of the piece, brighter than the blue of the cell behind it.
+    static bool IsBlue(Color32 c) => c.B > 200 && c.R < 110;
 
     static bool IsPale(Color32 c) => c.R > 245 && c.G > 235 && c.B > 200;
 
