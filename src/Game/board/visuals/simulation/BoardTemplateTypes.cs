@@ -29,5 +29,7 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<CellBackgroundSystem>();
         TemplateTypes.Register<CellRegionOverlaySystem>();
         TemplateTypes.Register<AttackCellIndicatorSystem>();
+        TemplateTypes.Register<BlastPieceMergerAnimator>();
+        TemplateTypes.Register<PieceClickWobblerSystem>();
     }
 }
