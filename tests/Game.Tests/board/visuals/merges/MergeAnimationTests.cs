@@ -17,11 +17,7 @@ public sealed class MergeAnimationTests : EngineTest
         .Piece(0, 0).Piece(1, 0).Piece(2, 0).Piece(3, 0).Piece(4, 0)
         .Piece(0, 1, Colorable.ColorType.Blue).Piece(1, 1, Colorable.ColorType.Green).Piece(2, 1, Colorable.ColorType.Blue)
         .Piece(3, 1, Colorable.ColorType.Green).Piece(4, 1, Colorable.ColorType.Blue)
-        .Play(root =>
-        {
-            BoardAnimators.Add(root);
-            arrange?.Invoke(root);
-        });
+        .Play(arrange);
 
     static Entity? Rocket(BoardHarness board) =>
         board.Logic.World.Entities.SingleOrDefault(e => e.GetComponent<Identifiable>()?.Id == "Rocket");

@@ -45,7 +45,6 @@ public sealed class PlaythroughScreenshotTests : EngineTest
         {
             root.Transform.Position = AreaCentre;
             root.GetComponent<UIElement>()!.Size = AreaSize;
-            BoardAnimators.Add(root);
         });
         bool merged = false, mergeCaptured = false;
         board.Logic.World.GetSystem<ClickPieceMergerSystem>()!.MergeStarted += () => merged = true;

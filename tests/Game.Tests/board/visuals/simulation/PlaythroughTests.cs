@@ -11,7 +11,7 @@ public sealed class PlaythroughTests : EngineTest
     public void A_level_reshuffles_refills_counts_its_goal_and_is_won()
     {
         int refills = 0, collected = 0;
-        using var board = PlaythroughLevel.Build().Play(BoardAnimators.Add);
+        using var board = PlaythroughLevel.Build().Play();
         board.Logic.PieceCreated += _ => refills += board.Logic.LastPieceCreatedBySpawner ? 1 : 0;
         board.Logic.CollectGoalCollected += () => collected++;
         // The chequerboard has no group: it was reshuffled as it loaded, and the flights play now.
@@ -32,7 +32,7 @@ public sealed class PlaythroughTests : EngineTest
     {
         using var board = Shipped().Cells(4, 1)
             .Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Blue).Piece(3, 0, Colorable.ColorType.Green)
-            .Play(BoardAnimators.Add);
+            .Play();
 
         var result = PlaythroughLevel.PlayToTheEnd(Frames, board);
 

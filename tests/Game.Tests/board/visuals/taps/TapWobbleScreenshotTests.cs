@@ -43,7 +43,6 @@ public sealed class TapWobbleScreenshotTests : EngineTest
             .Play(root =>
             {
                 root.GetComponent<UIElement>()!.Size = new Vector2(500f, 100f);
-                BoardAnimators.Add(root);
             });
         Frames.Step(40, Frame);
         var piece = VisualOf(board.PieceAt(2, 0)).GetComponent<Renderable>()!.InstanceTransform!;

@@ -19,7 +19,7 @@ public sealed class TapWobbleTests : EngineTest
             .Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Blue).Add("Rocket", 3, 0)
             .Piece(0, 1, Colorable.ColorType.Green).Piece(1, 1, Colorable.ColorType.Yellow)
             .Piece(2, 1, Colorable.ColorType.Pink).Piece(3, 1, Colorable.ColorType.Green)
-            .Play(BoardAnimators.Add);
+            .Play();
         // Landed and settled.
         board.Step(0f);
         return board;
