@@ -170,24 +170,33 @@ public class BlockerTests : EngineTest
     }
 
     [Fact]
-    public void A_piece_arriving_after_the_cage_joined_is_locked_by_the_second_run()
+    public void A_piece_that_falls_into_a_cage_in_the_update_the_cage_joined_is_locked_by_the_second_run()
     {
-        var board = Board(("Cage", CageComponents(allowMatch: false))).Cells(1, 1).Add("Cage", 0, 0);
+        var board = Board(("Cage", CageComponents(allowMatch: false))).Cells(1, 3).Add("Cage", 0, 0).Piece(0, 1);
         board.Load();
-        var cageSystem = board.World.GetSystem<BlastCageSystem>()!;
-        var cage = board.Pieces("Cage").Single();
-        var piece = board.Simulation.CreatePiece(BoardKit.Cookie, new Point(0, 0))!;
-        piece.GetComponent<CellElement>()!.Cell = board.CellAt(0, 0);
-        board.World.Update(0f);
-        Assert.True(piece.IsComponentEnabled<Gravity>());
+        var piece = board.Pieces(BoardKit.Cookie).Single();
 
-        cageSystem.CellAdded(cage.GetComponent<CellElement>()!);
-        board.World.Update(0f);
-        Assert.False(piece.IsComponentEnabled<Gravity>());
+        board.Simulation.Simulate(null, null);
 
-        cageSystem.CellRemoved(board.CellAt(0, 0));
+        Assert.Equal(new Point(0, 0), TestBoard.PositionOf(piece));
+        Assert.False(piece.IsComponentEnabled<Gravity>() || piece.IsComponentEnabled<Matchable>());
+    }
+
+    [Fact]
+    public void Unlocking_frees_every_element_of_the_cell_and_leaves_elements_without_those_slots_alone()
+    {
+        var board = Board(("Cage", CageComponents(allowMatch: false)), ("Jar", JarComponents)).Cells(1, 1).Piece(0, 0).Add("Jar", 0, 0);
+        board.Add("Cage", 0, 0);
+        board.Load();
+        var (piece, jar) = (board.Pieces(BoardKit.Cookie).Single(), board.Pieces("Jar").Single());
+        Assert.False(piece.IsComponentEnabled<Hittable>() || jar.IsComponentEnabled<Hittable>());
+
+        board.World.GetSystem<BlastCageSystem>()!.CellRemoved(board.CellAt(0, 0));
         board.World.Update(0f);
-        Assert.True(piece.IsComponentEnabled<Gravity>() && piece.IsComponentEnabled<Hittable>());
+
+        Assert.True(piece.IsComponentEnabled<Gravity>() && piece.IsComponentEnabled<Matchable>() && piece.IsComponentEnabled<Hittable>());
+        Assert.True(jar.IsComponentEnabled<Hittable>());
+        Assert.False(jar.IsComponentEnabled<Gravity>());
     }
 
     [Fact]

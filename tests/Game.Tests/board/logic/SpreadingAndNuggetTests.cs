@@ -141,6 +141,12 @@ public class SpreadingAndNuggetTests : EngineTest
 
         Assert.Equal(0, goal.AmountLeft);
         Assert.Equal(LevelSimulationBase.SimulationResult.GoalComplete, result);
+
+        // A rebuilt board has a goal entity of its own, which the blockers keep up again.
+        board.Load();
+        var again = simulation.CollectSlotAssignSystem.GetCollectGoal(new EntityType(Slime, ""))!;
+        Assert.NotSame(goal, again);
+        Assert.Equal(1, again.Goal);
     }
 
     static TestBoard Holders(int goal, int wanting = 0)
