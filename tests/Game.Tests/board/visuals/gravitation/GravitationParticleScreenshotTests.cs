@@ -64,7 +64,6 @@ public sealed class GravitationParticleScreenshotTests : EngineTest
             particles = systems.AddComponent<VisualGravitationParticleSystem>();
             particles.ParticlesPrefab = Resources.Load<SceneObject>("Board/Pieces/GravitationParticles");
         });
-        BoardBackdrop.Add(board);
         board.StepEveryFrame();
         Frames.Step(280, Frame);
         var before = Capture("gravitation-before-wave.png");
