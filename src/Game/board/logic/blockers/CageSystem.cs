@@ -65,6 +65,16 @@ public abstract class CageSystem : ECS.System
         for (int i = 0; i < elements.Count; i++)
         {
             var entity = elements[i].Entity;
+            var hittable = entity.GetComponent<Hittable>();
+            if (hittable != null && entity.HasComponent<Cage>())
+            {
+                hittable.Hitted -= onHitted;
+            }
+            // A removed element (the leaving cage itself) only waits for its slots to empty; nothing to switch back on.
+            if (entity.IsRemoved)
+            {
+                continue;
+            }
             if (entity.HasComponent<Matchable>())
             {
                 entity.SetComponentEnabled<Matchable>(true);
@@ -73,14 +83,9 @@ public abstract class CageSystem : ECS.System
             {
                 entity.SetComponentEnabled<Gravity>(true);
             }
-            var hittable = entity.GetComponent<Hittable>();
             if (hittable != null)
             {
                 entity.SetComponentEnabled<Hittable>(true);
-                if (entity.HasComponent<Cage>())
-                {
-                    hittable.Hitted -= onHitted;
-                }
             }
         }
     }

@@ -183,11 +183,6 @@ public sealed partial class Entity : IEntity
         var systems = world!.SystemList;
         if (enabled)
         {
-            // Enabling a slot that was emptied meanwhile (the entity was removed) would hand systems a missing component.
-            if (components[id] == null)
-            {
-                return;
-            }
             enabledComponents[id] = true;
             for (int i = 0; i < systems.Count; i++)
             {

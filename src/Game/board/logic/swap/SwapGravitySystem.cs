@@ -71,7 +71,10 @@ public sealed class SwapGravitySystem : GravitySystemBase
         return true;
     }
 
-    /// <summary>A slide to a diagonal neighbour where falling straight is impossible; true when the element moved.</summary>
+    /// <summary>
+    /// A slide to a diagonal neighbour where falling straight is impossible; true when the element moved. Elements other
+    /// than collectables slide only in the slide pass of the gravity update.
+    /// </summary>
     public bool ApplyDiagonalGravity(Entity entity, bool isCollectable)
     {
         var element = entity.GetComponent<CellElement>()!;
