@@ -31,5 +31,6 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<AttackCellIndicatorSystem>();
         TemplateTypes.Register<BlastPieceMergerAnimator>();
         TemplateTypes.Register<PieceClickWobblerSystem>();
+        TemplateTypes.Register<VisualGravitationParticleSystem>();
     }
 }
