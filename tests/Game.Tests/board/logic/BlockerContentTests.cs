@@ -31,7 +31,7 @@ public class BlockerContentTests : EngineTest
             Assert.True(picture != null, $"{id} has no scene template");
             Assert.NotNull(atlas.GetSprite(picture!.GetComponent<UISprite>()!.SpriteName));
         }
-        Assert.NotNull(Resources.Load<SceneObject>("Board/Pieces/GravitationParticles")!.GetComponent<ParticleSystem>());
+        Assert.NotNull(Resources.Load<SceneObject>("Board/Gravitation/GravitationParticles")!.GetComponent<ParticleSystem>());
     }
 
     [Fact]

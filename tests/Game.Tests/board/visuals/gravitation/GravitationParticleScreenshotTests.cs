@@ -54,20 +54,17 @@ public sealed class GravitationParticleScreenshotTests : EngineTest
                 element.id = "GravityCell";
             }
         }
-        VisualGravitationParticleSystem? particles = null;
         using var board = new BoardHarness(level, templates, root =>
         {
             root.Transform.Position = AreaCentre;
             root.GetComponent<UIElement>()!.Size = AreaSize;
-            var systems = new SceneObject("Gravitation particles");
-            systems.Transform.SetParent(root.Transform, false);
-            particles = systems.AddComponent<VisualGravitationParticleSystem>();
-            particles.ParticlesPrefab = Resources.Load<SceneObject>("Board/Pieces/GravitationParticles");
         });
         board.StepEveryFrame();
+        // The shipped board carries the sparkles.
+        var particles = board.System<VisualGravitationParticleSystem>();
         Frames.Step(280, Frame);
         var before = Capture("gravitation-before-wave.png");
-        var instance = Assert.Single(particles!.ParticleInstances);
+        var instance = Assert.Single(particles.ParticleInstances);
         Assert.False(instance.Running);
 
         // The wave starts five seconds after the paths were built and has run halfway down by now.

@@ -45,8 +45,9 @@ internal static class TestPieceTemplates
     {
         string shipped = Resources.Root;
         Copy(Path.Combine(shipped, "Board"), Path.Combine(folder, "Board"));
-        // The merge outline is drawn from the UI atlas.
+        // The merge outline is drawn from the UI atlas and the gravitation sparkles with an effect material.
         Copy(Path.Combine(shipped, "UI", "Atlases"), Path.Combine(folder, "UI", "Atlases"));
+        Copy(Path.Combine(shipped, "Effects", "Materials"), Path.Combine(folder, "Effects", "Materials"));
         foreach (var (id, json) in templates)
         {
             File.WriteAllText(Path.Combine(folder, "Board", "Pieces", id + ".template"), json);
