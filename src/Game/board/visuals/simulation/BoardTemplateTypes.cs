@@ -29,5 +29,6 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<CellBackgroundSystem>();
         TemplateTypes.Register<CellRegionOverlaySystem>();
         TemplateTypes.Register<AttackCellIndicatorSystem>();
+        GoalTemplateTypes.Register();
     }
 }
