@@ -1,0 +1,90 @@
+using System.Numerics;
+using ECS;
+using Engine;
+using KestrelUI;
+using Match3.Logic;
+using Match3.Visuals;
+using static Game.Tests.Board.Visuals.Goals.GoalBoards;
+
+namespace Game.Tests.Board.Visuals.Goals;
+
+public sealed class GoalSlotTests : EngineTest
+{
+    const float Frame = 1f / 60f;
+
+    [Fact]
+    public void Each_goal_gets_a_slot_in_the_layout_of_its_count_with_its_fitted_image_and_amount()
+    {
+        using var board = NewBoard().Cells(3, 1).Piece(0, 0).Piece(1, 0, Colorable.ColorType.Blue).Piece(2, 0)
+            .Goal("Cookie", Red, 10).Goal("Cookie", Blue, 4).PlayWithGoals(out var goals);
+        Frames.Step(2, Frame);
+
+        Assert.Equal(2, goals.SlotCount);
+        var two = goals.Transform.Find("Two")!;
+        Assert.True(two.SceneObject.ActiveSelf);
+        Assert.False(goals.Transform.Find("One")!.SceneObject.ActiveSelf);
+        Assert.Same(two.Find("Slot1"), goals.GetSlot(0).Transform.Parent);
+        Assert.Same(two.Find("Slot2"), goals.GetSlot(1).Transform.Parent);
+        Assert.Equal(goals.GetCollectGoalCenters().ToArray(), new[] { goals.GetSlot(0).Transform, goals.GetSlot(1).Transform });
+
+        Assert.Equal(("10", true, false), (goals.GetSlot(0).Label!.text, goals.GetSlot(0).Label!.SceneObject.ActiveSelf, goals.GetSlot(0).GoalCompletePivot!.ActiveSelf));
+        Assert.Equal("4", goals.GetSlot(1).Label!.text);
+
+        // The 100-unit piece is scaled to fit the 90-unit slot, and drawn in front, ordered only by its sorting order.
+        var image = goals.GetSlotImage(0)!;
+        var renderable = image.GetComponent<Renderable>()!;
+        Assert.Equal((-2, true, true, true), (renderable.SortingOrder, renderable.OnlyUseSortingOrder, renderable.InFront, renderable.InBack));
+        Assert.Equal(0.9f, image.GetComponent<Transform2d>()!.Scale.X, 3);
+        Assert.Same(goals.GetSlot(0).VisualCollectGoalParent, renderable.InstanceTransform!.Parent);
+        Assert.Equal(Colorable.ColorType.Red, image.GetComponent<Colorable>()!.Color);
+        Assert.Equal(GoalImageBuilder.OffBoard, image.GetComponent<BoardPosition>()!.Position);
+        Assert.Equal(1, image.GetComponent<Health>()!.Hitpoints);
+    }
+
+    [Fact]
+    public void Pieces_of_one_step_fly_higher_first_then_left_to_right_and_count_down_as_they_land()
+    {
+        // Three reds: two on the bottom row and one above the left one; 10 to collect.
+        using var board = NewBoard().Cells(3, 2).Piece(0, 0).Piece(1, 0).Piece(0, 1)
+            .Piece(2, 0, Colorable.ColorType.Blue).Piece(1, 1, Colorable.ColorType.Green).Piece(2, 1, Colorable.ColorType.Blue)
+            .Goal("Cookie", Red, 10).PlayWithGoals(out var goals);
+        Frames.Step(2, Frame);
+        Assert.True(board.TapCell(0, 0));
+
+        // The logic counted all three at once; the slot still shows 10.
+        Assert.Equal(7, board.GoalOf(0).AmountLeft);
+        Assert.Equal(10, goals.GetShownAmount(0));
+        var orders = goals.CollectedPieceOrders.ToArray();
+        Assert.Equal(3, orders.Length);
+        var higher = orders.Single(o => o.Piece.StartPosition.Y > orders.Min(p => p.Piece.StartPosition.Y) + 5f);
+        var row = orders.Where(o => o != higher).OrderBy(o => o.Piece.StartPosition.X).ToArray();
+        Assert.Equal((1, 0f, 0, 9), (higher.Piece.Order, higher.Piece.Delay, higher.Piece.BatchIndex, higher.AmountLeft));
+        Assert.Equal((2, 0.1f, 1, 8), (row[0].Piece.Order, row[0].Piece.Delay, row[0].Piece.BatchIndex, row[0].AmountLeft));
+        Assert.Equal((3, 0.2f, 2, 7), (row[1].Piece.Order, row[1].Piece.Delay, row[1].Piece.BatchIndex, row[1].AmountLeft), new ApproximateOrders());
+
+        // Landings come a tenth of a second apart and never raise the count: 10, 9, 8, 7.
+        var shown = new List<(int Frame, int Amount)>();
+        for (int frame = 0; frame < 150 && goals.CollectedPieceOrders.Count > 0; frame++)
+        {
+            Frames.Step(1, Frame);
+            int amount = goals.GetShownAmount(0);
+            if (shown.Count == 0 || shown[^1].Amount != amount)
+            {
+                shown.Add((frame, amount));
+            }
+        }
+        Assert.Equal(new[] { 10, 9, 8, 7 }, shown.Select(s => s.Amount));
+        Assert.InRange(shown[2].Frame - shown[1].Frame, 5, 7);
+        Assert.InRange(shown[3].Frame - shown[2].Frame, 5, 7);
+        Assert.Equal("7", goals.GetSlot(0).Label!.text);
+        Assert.Empty(goals.CollectedPieceOrders);
+    }
+
+    sealed class ApproximateOrders : IEqualityComparer<(int, float, int, int)>
+    {
+        public bool Equals((int, float, int, int) a, (int, float, int, int) b) =>
+            a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 0.0001f && a.Item3 == b.Item3 && a.Item4 == b.Item4;
+
+        public int GetHashCode((int, float, int, int) value) => value.Item1;
+    }
+}
