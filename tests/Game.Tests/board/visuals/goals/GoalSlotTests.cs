@@ -80,6 +80,93 @@ public sealed class GoalSlotTests : EngineTest
         Assert.Empty(goals.CollectedPieceOrders);
     }
 
+    [Fact]
+    public void A_changed_goal_shows_its_new_amount_at_once_even_upwards_and_a_finished_goal_fills_its_check_mark_once()
+    {
+        using var board = NewBoard().Cells(3, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Blue)
+            .Goal("Cookie", Red, 2).Goal("Cookie", Blue, 9).PlayWithGoals(out var goals);
+        Frames.Step(2, Frame);
+        var slot = goals.GetSlot(0);
+        var fill = slot.CheckMarkFillModifier!;
+
+        // A goal that grows during play (a spreading blocker's goal) is shown forced, above what was shown.
+        board.GoalOf(0).Goal = 3;
+        Frames.Step(1, Frame);
+        Assert.Equal(3, goals.GetShownAmount(0));
+        board.GoalOf(0).Goal = 2;
+        Frames.Step(1, Frame);
+
+        Assert.True(board.TapCell(0, 0));
+        var fills = new List<float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Frames.Step(1, Frame);
+            if (slot.GoalCompletePivot!.ActiveSelf)
+            {
+                fills.Add(fill.FillAmount);
+            }
+        }
+        Assert.Equal(0, goals.GetShownAmount(0));
+        Assert.False(slot.Label!.SceneObject.ActiveSelf);
+        Assert.True(slot.GoalCompletePivot!.ActiveSelf);
+        // The fill runs from empty to full once, and stays full.
+        Assert.True(fills[0] < 0.2f && fills[^1] == 1f, string.Join(", ", fills));
+        Assert.Equal(fills.OrderBy(f => f), fills);
+        Assert.Equal("9", goals.GetSlot(1).Label!.text);
+    }
+
+    [Fact]
+    public void Pieces_of_two_goals_each_count_their_own_slot_down_from_its_own_amount()
+    {
+        using var board = NewBoard().Cells(4, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Green).Piece(3, 0, Colorable.ColorType.Green)
+            .Goal("Cookie", Red, 5).Goal("Cookie", "{" + Game.Tests.board.logic.BoardKit.Color(Colorable.ColorType.Green) + "}", 3)
+            .PlayWithGoals(out var goals);
+        Frames.Step(2, Frame);
+        Assert.True(board.TapCell(0, 0));
+        Frames.Step(3, Frame);
+        // The greens join while the reds are still in the air; each goal's run counts from its own amount.
+        Assert.True(board.TapCell(2, 0));
+        var orders = goals.CollectedPieceOrders;
+        Assert.Equal(new[] { 4, 3, 2, 1 }, orders.Select(o => o.AmountLeft));
+        Assert.Equal(new[] { 0, 0, 1, 1 }, orders.Select(o => o.CollectGoal.Order));
+        Frames.Step(90, Frame);
+        Assert.Equal((3, 1), (goals.GetShownAmount(0), goals.GetShownAmount(1)));
+    }
+
+    [Fact]
+    public void Without_a_matching_layout_the_slots_stay_unplaced_and_without_a_template_a_slot_has_no_image_but_still_counts()
+    {
+        using var board = NewBoard().Cells(2, 1).Piece(0, 0).Piece(1, 0).Goal("Cookie", Red, 6)
+            .PlayWithGoals(out var goals, g =>
+            {
+                g.Layouts.Clear();
+                g.EntityPrefabDatabase = new EntityPrefabDatabase();
+            });
+        Frames.Step(2, Frame);
+        Assert.Null(goals.GetSlot(0).Transform.Parent);
+        Assert.Null(goals.GetSlotImage(0));
+
+        Assert.True(board.TapCell(0, 0));
+        Frames.Step(90, Frame);
+        Assert.Equal((4, "4"), (goals.GetShownAmount(0), goals.GetSlot(0).Label!.text));
+        Assert.Empty(goals.CollectedPieceOrders);
+    }
+
+    [Fact]
+    public void An_image_that_draws_nothing_keeps_scale_one_at_its_own_place()
+    {
+        string folder = Path.Combine(UserFolder, "Resources");
+        UseResourcesWith(folder, ("Blank", "{ \"name\": \"Blank\" }"));
+        var database = Game.Tests.Board.Visuals.Simulation.BoardContent.Templates();
+        database.Add("Blank", Game.Tests.board.logic.BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}")));
+        using var board = new Game.Tests.board.logic.TestBoard(database).Cells(1, 1).Piece(0, 0).Goal("Blank", "", 3).PlayWithGoals(out var goals);
+        Frames.Step(2, Frame);
+
+        var placement = goals.GetSlotImage(0)!.GetComponent<Transform2d>()!;
+        Assert.NotNull(goals.GetSlotImage(0)!.GetComponent<Renderable>()!.Instance);
+        Assert.Equal((Vector2.One, Vector2.Zero), (placement.Scale, placement.Position));
+    }
+
     sealed class ApproximateOrders : IEqualityComparer<(int, float, int, int)>
     {
         public bool Equals((int, float, int, int) a, (int, float, int, int) b) =>
