@@ -11,5 +11,16 @@ public static class GoalTemplateTypes
         TemplateTypes.Register<CollectGoalSlot>();
         TemplateTypes.Register<VisualCollectGoalImage>();
         TemplateTypes.Register<VisualCollectGoalHealth>();
+        TemplateTypes.Register<CollectGoalBezierAnimator>();
+        TemplateTypes.Register<CollectGoalBezierPivotAnimator>();
+        TemplateTypes.Register<CollectGoalBezierSpineAnimator>();
+        TemplateTypes.Register<CollectGoalMultiplePivotsAnimator>();
+        TemplateTypes.Register<CollectGoalAnimateSpineAndMoveTransformsAnimator>();
+        TemplateTypes.Register<CollectGoalWobbleMovementAnimator>();
+        TemplateTypes.Register<CollectGoalBounceCollectAnimator>();
+        TemplateTypes.Register<CollectGoalAnimatePivot>();
+        TemplateTypes.Register<SpringSegmentPath>();
+        TemplateTypes.Register<SegmentedMesh>();
+        TemplateTypes.Register<SplineMesh>();
     }
 }
