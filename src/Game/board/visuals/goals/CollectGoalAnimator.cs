@@ -83,6 +83,15 @@ public sealed partial class CollectGoalAnimator : VisualSystem
         return max == int.MinValue ? goal.AmountLeft : max;
     }
 
+    /// <summary>Ends every slot's pulse and check-mark fill at once, for a picture that is not stepped again.</summary>
+    public void CompleteSlotAnimations()
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            slots[i].CollectSlot.CompleteAnimations();
+        }
+    }
+
     public Layout? FindLayout(int numSlots)
     {
         foreach (var layout in layouts)

@@ -89,6 +89,22 @@ public sealed class CollectGoalSlot : ExtensibleVisual<CollectGoalSlot.IExtensio
         hitAnimationFiber.Start(FiberAnimation.ScaleTransform(hitTransform, Vector3.Zero, Vector3.One, hitCurve, hitCurve?.Duration() ?? 0f));
     }
 
+    /// <summary>Jumps the pulse and the check-mark fill to their ends.</summary>
+    public void CompleteAnimations()
+    {
+        if (hitAnimationFiber is { IsTerminated: false } && hitTransform != null)
+        {
+            hitAnimationFiber.Terminate();
+            float scale = hitCurve != null && hitCurve.Length > 0 ? hitCurve.Evaluate(hitCurve.Duration()) : 1f;
+            hitTransform.LocalScale = new Vector3(scale, scale, scale);
+        }
+        if (fillCheckMarkFiber is { IsTerminated: false } && checkMarkFillModifier != null)
+        {
+            fillCheckMarkFiber.Terminate();
+            checkMarkFillModifier.FillAmount = checkMarkFillCurve != null && checkMarkFillCurve.Length > 0 ? checkMarkFillCurve.Evaluate(checkMarkFillCurve.Duration()) : 1f;
+        }
+    }
+
     public void Step()
     {
         hitAnimationFiber?.Step();

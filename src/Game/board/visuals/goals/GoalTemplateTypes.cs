@@ -22,5 +22,8 @@ public static class GoalTemplateTypes
         TemplateTypes.Register<SpringSegmentPath>();
         TemplateTypes.Register<SegmentedMesh>();
         TemplateTypes.Register<SplineMesh>();
+        TemplateTypes.Register<CollectableIndicatorSystem>();
+        TemplateTypes.Register<UI.ObjectiveGrid>();
+        TemplateTypes.Register<Engine.Skeletal.SkeletonAnimation>();
     }
 }
