@@ -23,6 +23,9 @@ public static class GoalTemplateTypes
         TemplateTypes.Register<SegmentedMesh>();
         TemplateTypes.Register<SplineMesh>();
         TemplateTypes.Register<CollectableIndicatorSystem>();
+        TemplateTypes.Register<GathererAnimator>();
+        TemplateTypes.Register<VisualGathererSpine>();
+        TemplateTypes.Register<VisualEndlessCollectorSpine>();
         TemplateTypes.Register<UI.ObjectiveGrid>();
         TemplateTypes.Register<Engine.Skeletal.SkeletonAnimation>();
     }
