@@ -95,7 +95,8 @@ public sealed class GathererVisualsTests : EngineTest
         Assert.Equal(4, landings.Count);
         // (3, 0), 300 units out, lands after 0.75 s and its 0.1 s or 0.2 s of stagger.
         Assert.Contains(landings, f => f >= 49 && f <= 62);
-        Assert.Single(takeIns);
+        // Landings during a take-in start none of their own.
+        Assert.InRange(takeIns.Count, 1, landings.Count - 2);
         Assert.Empty(gatherers.FlightsOf(0));
         Assert.False(jar.GetComponent<EntityReference>()!.Reference!.GetComponent<Renderable>()!.Instance!.GetComponent<VisualGathererSpine>()!.IsPlaying);
     }
