@@ -17,6 +17,8 @@ internal static class GoalBoards
 
     public static string Red => "{" + BoardKit.Color(Colorable.ColorType.Red) + "}";
 
+    public static string Yellow => "{" + BoardKit.Color(Colorable.ColorType.Yellow) + "}";
+
     public static string Blue => "{" + BoardKit.Color(Colorable.ColorType.Blue) + "}";
 
     /// <summary>A board of the shipped templates with no goals yet.</summary>

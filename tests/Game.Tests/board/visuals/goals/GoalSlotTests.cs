@@ -30,11 +30,11 @@ public sealed class GoalSlotTests : EngineTest
         Assert.Equal(("10", true, false), (goals.GetSlot(0).Label!.text, goals.GetSlot(0).Label!.SceneObject.ActiveSelf, goals.GetSlot(0).GoalCompletePivot!.ActiveSelf));
         Assert.Equal("4", goals.GetSlot(1).Label!.text);
 
-        // The 100-unit piece is scaled to fit the 90-unit slot, and drawn in front, ordered only by its sorting order.
+        // The 100-unit piece is scaled to fit the 76-unit slot, and drawn in front, ordered only by its sorting order.
         var image = goals.GetSlotImage(0)!;
         var renderable = image.GetComponent<Renderable>()!;
         Assert.Equal((-2, true, true, true), (renderable.SortingOrder, renderable.OnlyUseSortingOrder, renderable.InFront, renderable.InBack));
-        Assert.Equal(0.9f, image.GetComponent<Transform2d>()!.Scale.X, 3);
+        Assert.Equal(0.76f, image.GetComponent<Transform2d>()!.Scale.X, 3);
         Assert.Same(goals.GetSlot(0).VisualCollectGoalParent, renderable.InstanceTransform!.Parent);
         Assert.Equal(Colorable.ColorType.Red, image.GetComponent<Colorable>()!.Color);
         Assert.Equal(GoalImageBuilder.OffBoard, image.GetComponent<BoardPosition>()!.Position);

@@ -47,7 +47,7 @@ public sealed class ObjectiveGridTests : EngineTest
         var image = goals.GetSlotImage(0)!.GetComponent<Renderable>()!;
         Assert.NotNull(image.Instance);
         Assert.Equal(5, image.Instance!.Layer);
-        Assert.Equal(0.9f, goals.GetSlotImage(0)!.GetComponent<Transform2d>()!.Scale.X, 3);
+        Assert.Equal(0.76f, goals.GetSlotImage(0)!.GetComponent<Transform2d>()!.Scale.X, 3);
         Assert.Equal(Colorable.ColorType.Blue, goals.GetSlotImage(1)!.GetComponent<Colorable>()!.Color);
     }
 
