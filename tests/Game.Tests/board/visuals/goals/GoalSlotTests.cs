@@ -167,6 +167,29 @@ public sealed class GoalSlotTests : EngineTest
         Assert.Equal((Vector2.One, Vector2.Zero), (placement.Scale, placement.Position));
     }
 
+    [Fact]
+    public void A_flight_with_an_animator_runs_it_instead_of_the_arc_and_counts_only_when_its_routine_has_ended()
+    {
+        var flight = new SceneObject("Flight").AddComponent<CollectGoalBezierAnimator>();
+        flight.MovementCurve = AnimationCurve.Linear(0f, 0f, 1.5f, 1f);
+        var started = new List<AnimationData>();
+        flight.AnimationStarted += started.Add;
+        using var board = NewBoard().Cells(2, 1).Piece(0, 0).Piece(1, 0).Goal("Cookie", Red, 6)
+            .PlayWithGoals(out var goals, g => g.DefaultCollectAnimator = flight);
+        Frames.Step(2, Frame);
+        Assert.True(board.TapCell(0, 0));
+
+        Frames.Step(80, Frame);
+        Assert.Equal(2, started.Count);
+        Assert.All(started, data => Assert.Same(goals.GetSlot(0), data.slot));
+        Assert.Same(goals.GetSlotImage(0), started[0].visualEntity);
+        // 1.5 s of curve: still in the air after 80 frames, and the slot still shows 6.
+        Assert.Equal(6, goals.GetShownAmount(0));
+        Frames.Step(30, Frame);
+        Assert.Equal(4, goals.GetShownAmount(0));
+        Assert.Empty(goals.CollectedPieceOrders);
+    }
+
     sealed class ApproximateOrders : IEqualityComparer<(int, float, int, int)>
     {
         public bool Equals((int, float, int, int) a, (int, float, int, int) b) =>
