@@ -4,12 +4,12 @@ using KestrelUI;
 
 /// <summary>
 /// Shows only part of a widget's geometry: a horizontal fill growing from the left and a vertical one growing
-/// from the bottom, cutting each quad (a sprite, a slice, a glyph) at the fill line with its texture cut alike.
+/// from the bottom, cutting each quad (a sprite, a slice, a tile, a glyph) at the fill line with its texture cut alike.
 /// Quads past the line are hidden. Drives progress bars whatever their sprite or label.
 /// </summary>
 public sealed class UIFillModifier : UIWidgetModifier
 {
-    // Corners of a quad, in the order every filler writes them.
+    // Corners of a quad in the order sprites, quads and tiles write them; see CornerIndex for glyphs.
     const int TopRight = 0, BottomRight = 1, BottomLeft = 2, TopLeft = 3;
 
     [SerializeField] float fillAmount = 1f;
@@ -54,7 +54,8 @@ public sealed class UIFillModifier : UIWidgetModifier
     public static void DoQuad(float sliceX, MeshData mesh, int first)
     {
         var verts = mesh.verts;
-        float left = verts[first + TopLeft].X, right = verts[first + TopRight].X;
+        int topRight = CornerIndex(verts, first, TopRight), topLeft = CornerIndex(verts, first, TopLeft);
+        float left = verts[topLeft].X, right = verts[topRight].X;
         if (sliceX < left)
         {
             Hide(mesh, first);
@@ -63,15 +64,16 @@ public sealed class UIFillModifier : UIWidgetModifier
         // A quad of no width (a collapsed slice, a hidden quad) has nothing to cut; dividing by its width would give NaN.
         if (right < sliceX || right == left) return;
         float t = (sliceX - left) / (right - left);
-        Cut(mesh, first + TopRight, first + TopLeft, t);
-        Cut(mesh, first + BottomRight, first + BottomLeft, t);
+        Cut(mesh, topRight, topLeft, t);
+        Cut(mesh, CornerIndex(verts, first, BottomRight), CornerIndex(verts, first, BottomLeft), t);
     }
 
     /// <summary>Cuts the quad at <paramref name="first"/> to the part below <paramref name="sliceY"/>.</summary>
     public static void DoQuadVertical(float sliceY, MeshData mesh, int first)
     {
         var verts = mesh.verts;
-        float bottom = verts[first + BottomRight].Y, top = verts[first + TopRight].Y;
+        int topRight = CornerIndex(verts, first, TopRight), bottomRight = CornerIndex(verts, first, BottomRight);
+        float bottom = verts[bottomRight].Y, top = verts[topRight].Y;
         if (sliceY < bottom)
         {
             Hide(mesh, first);
@@ -79,8 +81,8 @@ public sealed class UIFillModifier : UIWidgetModifier
         }
         if (top < sliceY || top == bottom) return; // likewise a quad of no height
         float t = (sliceY - bottom) / (top - bottom);
-        Cut(mesh, first + TopRight, first + BottomRight, t);
-        Cut(mesh, first + TopLeft, first + BottomLeft, t);
+        Cut(mesh, topRight, bottomRight, t);
+        Cut(mesh, CornerIndex(verts, first, TopLeft), CornerIndex(verts, first, BottomLeft), t);
     }
 
     // Moves vertex `moved` to lerp(from, moved, t), its texture coordinate alike.
@@ -90,11 +92,27 @@ public sealed class UIFillModifier : UIWidgetModifier
         mesh.uvs[moved] = Vector2.Lerp(mesh.uvs[from], mesh.uvs[moved], t);
     }
 
+    /// <summary>
+    /// Where a corner of the quad at <paramref name="first"/> lies in the buffer. The font writes glyphs
+    /// bottom-left, top-left, top-right, bottom-right: the same ring as the other quads, started two corners on,
+    /// which shows in the first vertex lying below and left of the third.
+    /// </summary>
+    static int CornerIndex(List<Vector3> verts, int first, int corner)
+    {
+        Vector3 a = verts[first], c = verts[first + 2];
+        int shift = a.X - c.X + (a.Y - c.Y) < 0f ? 2 : 0;
+        return first + (corner + shift) % 4;
+    }
+
     // Transparent, and folded onto its top-left corner so it covers nothing.
     static void Hide(MeshData mesh, int first)
     {
-        var corner = mesh.verts[first + TopLeft];
-        for (int i = 0; i < 4; i++) mesh.colors[first + i] = mesh.colors[first + i] with { A = 0f };
-        for (int i = 0; i < 3; i++) mesh.verts[first + i] = corner;
+        int topLeft = CornerIndex(mesh.verts, first, TopLeft);
+        var corner = mesh.verts[topLeft];
+        for (int i = first; i < first + 4; i++)
+        {
+            mesh.colors[i] = mesh.colors[i] with { A = 0f };
+            mesh.verts[i] = corner;
+        }
     }
 }

@@ -16,7 +16,7 @@ public sealed class GathererVisualsTests : EngineTest
     const float Frame = 1f / 60f;
 
     const string JarTemplate = """
-        { "name": "Jar", "components": [
+        { "name": "GatherJar", "components": [
             { "type": "SkeletonAnimation", "fields": { "InitialSkinName": "Red", "SkeletonDataAsset": { "asset": "Skeletons/GiftBox" } } },
             { "type": "VisualGathererSpine", "fields": { "spine": { "ref": "" }, "gatherAnimation": "hit" } } ] }
         """;
@@ -29,11 +29,11 @@ public sealed class GathererVisualsTests : EngineTest
 
     BoardHarness Play(out GathererAnimator gatherers, float zeroScaleAt = 1f)
     {
-        UseResourcesWith(Path.Combine(UserFolder, "Resources"), ("Jar", JarTemplate));
+        UseResourcesWith(Path.Combine(UserFolder, "Resources"), ("GatherJar", JarTemplate));
         var database = BoardContent.Templates();
-        database.Add("Jar", BoardKit.Template(Jar));
+        database.Add("GatherJar", BoardKit.Template(Jar));
         // The jar far left; three reds to its right in a row, and one above the middle one.
-        var board = new TestBoard(database).Cells(5, 2).Add("Jar", 0, 0).Piece(2, 0).Piece(3, 0).Piece(4, 0).Piece(3, 1)
+        var board = new TestBoard(database).Cells(5, 2).Add("GatherJar", 0, 0).Piece(2, 0).Piece(3, 0).Piece(4, 0).Piece(3, 1)
             .Piece(0, 1, Colorable.ColorType.Blue).Piece(1, 0, Colorable.ColorType.Green).Piece(1, 1, Colorable.ColorType.Yellow)
             .Piece(2, 1, Colorable.ColorType.Pink).Piece(4, 1, Colorable.ColorType.Purple).Goal("Cookie", Blue, 99);
         GathererAnimator? system = null;

@@ -57,7 +57,6 @@ public sealed class GoalScreenshotTests : EngineTest
         bezier.EndTangent = new Vector2(0f, -220f);
         bezier.ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.35f), new Keyframe(1f, 1f));
         using var board = test.PlayWithGoals(out var goals, g => g.DefaultCollectAnimator = bezier);
-        BoardBackdrop.Add(board);
         Frames.Step(40, Frame);
         var built = Capture("goals-built.png");
         Assert.Equal(new[] { "12", "20", "3" }, Enumerable.Range(0, 3).Select(i => goals.GetSlot(i).Label!.text));

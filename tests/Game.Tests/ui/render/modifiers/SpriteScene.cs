@@ -29,4 +29,17 @@ static class SpriteScene
     }
 
     public static Mesh Mesh(UIWidget widget) => widget.GetComponent<MeshFilter>()!.Mesh!;
+
+    /// <summary>A filled buffer of these vertices, each with uv (0, 0) and opaque white, for calling a modifier directly.</summary>
+    public static MeshData Buffer(params Vector3[] verts)
+    {
+        var buffer = new MeshData();
+        foreach (var v in verts)
+        {
+            buffer.verts.Add(v);
+            buffer.uvs.Add(Vector2.Zero);
+            buffer.colors.Add(Color.White);
+        }
+        return buffer;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Ui.Render.Sprites;
+using Game.Tests.Ui.TextLayout.Fonts;
 using KestrelUI;
 
 namespace Game.Tests.Ui.Render.Modifiers;
@@ -55,6 +56,29 @@ public sealed class UIFillModifierTests : EngineTest
         Assert.Equal(3, Enumerable.Range(0, quads.Count).Count(q => mesh.Colors[4 * q].A == 1f));
     }
 
+    [Fact]
+    public void On_a_label_half_a_fill_hides_the_glyphs_of_the_right_half_and_cuts_the_one_in_the_middle()
+    {
+        var label = Label("ABC", fill => fill.FillAmount = 0.5f);
+
+        var mesh = SpriteScene.Mesh(label);
+        var widths = UISpriteTests.Quads(label).Select(q => q.Right - q.Left).ToArray();
+        Assert.Equal(3, widths.Length);
+        Assert.Equal(widths[0] / 2f, widths[1], 3); // the middle glyph straddles the middle of the text
+        Assert.Equal(0f, widths[2]);
+        Assert.Equal(new[] { 1f, 1f, 0f }, new[] { 0, 4, 8 }.Select(i => mesh.Colors[i].A));
+    }
+
+    [Fact]
+    public void On_a_label_a_vertical_fill_cuts_every_glyph_from_the_bottom()
+    {
+        var label = Label("AB", fill => fill.FillAmountVertical = 0.5f);
+
+        var quads = UISpriteTests.Quads(label);
+        Assert.All(quads, q => Assert.Equal(15f, q.Bottom - q.Top)); // half of the 30 high glyphs
+        Assert.All(SpriteScene.Mesh(label).Colors, c => Assert.Equal(1f, c.A));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1.5f, 100f)]
@@ -89,6 +113,21 @@ public sealed class UIFillModifierTests : EngineTest
     readonly UIAtlas atlas = SpriteScene.Atlas();
 
     UISprite Plain(Vector2 size) => SpriteScene.Create<UISprite>(atlas, "plain", size);
+
+    // The test font's glyphs on a 40 high line: 10 wide, 30 high, 20 apart.
+    UILabel Label(string text, Action<UIFillModifier> setUp)
+    {
+        var obj = new SceneObject("Label");
+        obj.SetActive(false);
+        obj.AddComponent<UIElement>().Size = new Vector2(300, 40);
+        var label = obj.AddComponent<UILabel>();
+        label.font = new FixedFont();
+        label.text = text;
+        setUp(obj.AddComponent<UIFillModifier>());
+        obj.SetActive(true);
+        Frames.Step();
+        return label;
+    }
 
     UISprite SlicedBar(Vector2 size) => SpriteScene.Create<UISprite>(atlas, "sliced", size);
 }
