@@ -13,7 +13,7 @@ namespace Game.Tests.Board.Visuals.Goals;
 internal static class GoalBoards
 {
     public const string Panel = "Board/Goals/GoalPanel";
-    public static readonly Vector3 PanelPosition = new(0f, 330f, 0f);
+    public static readonly Vector3 PanelPosition = new(0f, 345f, 0f);
 
     public static string Red => "{" + BoardKit.Color(Colorable.ColorType.Red) + "}";
 
