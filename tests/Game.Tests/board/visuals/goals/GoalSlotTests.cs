@@ -153,18 +153,30 @@ public sealed class GoalSlotTests : EngineTest
     }
 
     [Fact]
-    public void An_image_that_draws_nothing_keeps_scale_one_at_its_own_place()
+    public void An_image_is_fitted_by_what_it_draws_and_one_that_draws_nothing_keeps_scale_one_at_its_own_place()
     {
         string folder = Path.Combine(UserFolder, "Resources");
-        UseResourcesWith(folder, ("Blank", "{ \"name\": \"Blank\" }"));
+        const string offCentre = """
+            { "name": "Aside", "children": [ { "name": "Picture", "position": [20, 0, 0], "components": [
+                { "type": "UIElement", "fields": { "Size": [100, 50] } },
+                { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "piece_red" } } ] } ] }
+            """;
+        UseResourcesWith(folder, ("Blank", "{ \"name\": \"Blank\" }"), ("Aside", offCentre));
         var database = Game.Tests.Board.Visuals.Simulation.BoardContent.Templates();
         database.Add("Blank", Game.Tests.board.logic.BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}")));
-        using var board = new Game.Tests.board.logic.TestBoard(database).Cells(1, 1).Piece(0, 0).Goal("Blank", "", 3).PlayWithGoals(out var goals);
+        database.Add("Aside", Game.Tests.board.logic.BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}")));
+        using var board = new Game.Tests.board.logic.TestBoard(database).Cells(1, 1).Piece(0, 0).Goal("Blank", "", 3).Goal("Aside", "", 2)
+            .PlayWithGoals(out var goals);
         Frames.Step(2, Frame);
 
         var placement = goals.GetSlotImage(0)!.GetComponent<Transform2d>()!;
         Assert.NotNull(goals.GetSlotImage(0)!.GetComponent<Renderable>()!.Instance);
         Assert.Equal((Vector2.One, Vector2.Zero), (placement.Scale, placement.Position));
+
+        // A drawing 100 wide standing 20 right of its pivot: scaled to the slot's 76 and shifted back onto the centre.
+        var aside = goals.GetSlotImage(1)!.GetComponent<Transform2d>()!;
+        Assert.Equal(0.76f, aside.Scale.X, 3);
+        Assert.Equal(-20f * 0.76f, aside.Position.X, 2);
     }
 
     [Fact]
