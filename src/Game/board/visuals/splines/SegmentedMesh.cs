@@ -96,9 +96,15 @@ public sealed class SegmentedMesh : Behaviour
         {
             return points;
         }
-        foreach (var point in cachedSegmentPath.GetPoints())
+        if (cachedSegmentPath.Particles.Count == 0)
         {
-            var local = Transform.InverseTransformPoint(point);
+            cachedSegmentPath.BuildPath();
+        }
+        // Read straight from the chain every frame: no enumerator to allocate.
+        var particles = cachedSegmentPath.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var local = Transform.InverseTransformPoint(new Vector3(particles[i].pos, 0f));
             points.Add(new Vector3(local.X, local.Y, 0f));
         }
         return points;
