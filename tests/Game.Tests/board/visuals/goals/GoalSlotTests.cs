@@ -202,6 +202,30 @@ public sealed class GoalSlotTests : EngineTest
         Assert.Empty(goals.CollectedPieceOrders);
     }
 
+    [Fact]
+    public void A_slot_extension_hears_the_goal_first_and_then_every_amount_shown()
+    {
+        BoardTemplateTypes.Register();
+        var template = SceneObject.Instantiate(Resources.Load<SceneObject>("Board/Goals/GoalSlot")!);
+        template.SetActive(false);
+        template.AddComponent<RecordingSlotExtension>();
+        using var board = NewBoard().Cells(2, 1).Piece(0, 0).Piece(1, 0).Goal("Cookie", Red, 6)
+            .PlayWithGoals(out var goals, g => g.SlotPrefab = template.GetComponent<CollectGoalSlot>());
+        Frames.Step(2, Frame);
+        Assert.True(board.TapCell(0, 0));
+        Frames.Step(90, Frame);
+        Assert.Equal(new[] { "goal 6", "amount 6", "amount 5", "amount 4" }, goals.GetSlot(0).GetComponent<RecordingSlotExtension>()!.Heard);
+    }
+
+    public sealed class RecordingSlotExtension : Behaviour, CollectGoalSlot.IExtension
+    {
+        public List<string> Heard { get; } = new();
+
+        public void GoalChanged(CollectGoal goal) => Heard.Add($"goal {goal.AmountLeft}");
+
+        public void UpdateUI(int amount) => Heard.Add($"amount {amount}");
+    }
+
     sealed class ApproximateOrders : IEqualityComparer<(int, float, int, int)>
     {
         public bool Equals((int, float, int, int) a, (int, float, int, int) b) =>
