@@ -76,6 +76,26 @@ public sealed class CollectableIndicatorTests : EngineTest
     }
 
     [Fact]
+    public void A_collectable_two_cells_wide_gets_an_indicator_under_each_of_its_columns()
+    {
+        var database = BoardContent.Templates();
+        database.Add("Log", BoardKit.Template(Acorn.Select(c => c.Item1 == "CellElement" ? ("CellElement", "{\"size\":{\"x\":2,\"y\":1}}") : c).ToArray()));
+        var board = new TestBoard(database).Cells(3, 3).Piece(0, 0).Piece(1, 0, Colorable.ColorType.Blue).Piece(2, 0, Colorable.ColorType.Green)
+            .Piece(0, 1, Colorable.ColorType.Yellow).Piece(1, 1, Colorable.ColorType.Pink).Piece(2, 1, Colorable.ColorType.Purple)
+            .Add("Log", 1, 2).Goal("Log", "", 9);
+        CollectableIndicatorSystem? indicators = null;
+        using var harness = board.Play(root =>
+        {
+            BoardTemplateTypes.Register();
+            indicators = root.AddComponent<CollectableIndicatorSystem>();
+            indicators.VisualIndicator = Resources.Load<SceneObject>("Board/Goals/CollectableIndicator");
+        });
+        Frames.Step(2, Frame);
+        Assert.Equal(new[] { 100f, 200f }, indicators!.SpawedIndicators.Select(i => i.Transform.LocalPosition.X).OrderBy(x => x));
+        Assert.All(indicators.SpawedIndicators, i => Assert.Equal(0f, i.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
     public void The_bottom_cell_follows_gravity_down_to_the_last_cell()
     {
         var board = new TestBoard(BoardContent.Templates()).Cells(1, 4);
