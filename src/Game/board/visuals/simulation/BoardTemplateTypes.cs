@@ -32,5 +32,6 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<BlastPieceMergerAnimator>();
         TemplateTypes.Register<PieceClickWobblerSystem>();
         TemplateTypes.Register<VisualGravitationParticleSystem>();
+        GoalTemplateTypes.Register();
     }
 }
