@@ -29,7 +29,7 @@ public sealed class GathererVisualsTests : EngineTest
 
     BoardHarness Play(out GathererAnimator gatherers, float zeroScaleAt = 1f)
     {
-        UseResourcesWith(Path.Combine(UserFolder, "Resources"), ("GatherJar", JarTemplate));
+        TestPieceTemplates.Use(Path.Combine(UserFolder, "Resources"), ("GatherJar", JarTemplate));
         var database = BoardContent.Templates();
         database.Add("GatherJar", BoardKit.Template(Jar));
         // The jar far left; three reds to its right in a row, and one above the middle one.
@@ -39,9 +39,8 @@ public sealed class GathererVisualsTests : EngineTest
         GathererAnimator? system = null;
         var harness = board.Play(root =>
         {
-            var obj = new SceneObject("Gatherers");
-            obj.Transform.SetParent(root.Transform, false);
-            system = obj.AddComponent<GathererAnimator>();
+            // The shipped board's gatherer flights, with settings of the test's own.
+            system = root.Transform.Find("Systems/Gatherers")!.SceneObject.GetComponent<GathererAnimator>()!;
             system.MovementCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             system.Duration = 0.5f;
             system.AddToDurationOverDistanceThreshold = 200f;

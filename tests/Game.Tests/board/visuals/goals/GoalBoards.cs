@@ -46,30 +46,6 @@ internal static class GoalBoards
         return harness;
     }
 
-    /// <summary>A copy of the shipped resources with extra piece scene templates, used from now on.</summary>
-    public static void UseResourcesWith(string folder, params (string Id, string Json)[] templates)
-    {
-        Copy(Resources.Root, folder);
-        foreach (var (id, json) in templates)
-        {
-            File.WriteAllText(Path.Combine(folder, "Board", "Pieces", id + ".template"), json);
-        }
-        Resources.Root = folder;
-    }
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-        }
-        foreach (var dir in Directory.GetDirectories(from))
-        {
-            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
-    }
-
     public static CollectGoal GoalOf(this BoardHarness board, int order) =>
         board.Logic.World.Entities.Select(e => e.GetComponent<CollectGoal>()).Single(g => g != null && g.Order == order)!;
 }

@@ -33,8 +33,6 @@ public sealed class GoalScreenshotTests : EngineTest
             output.WriteLine("SKIPPED: no display for the goal screenshot test.");
             return;
         }
-        string shadow = File.ReadAllText(Path.Combine(Resources.Root, "Effects", "CollectShadow.template"));
-        UseResourcesWith(Path.Combine(UserFolder, "Resources"), ("CollectShadow", shadow));
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = Height / 2f;
@@ -42,7 +40,6 @@ public sealed class GoalScreenshotTests : EngineTest
         camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
 
         var database = BoardContent.Templates();
-        database.Add("CollectShadow", BoardKit.Template());
         var level = BoardContent.Level9x9();
         level.collectGoals.Clear();
         var test = new TestBoard(database);

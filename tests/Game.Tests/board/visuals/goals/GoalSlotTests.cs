@@ -1,3 +1,4 @@
+using Game.Tests.Board.Visuals.Simulation;
 using System.Numerics;
 using ECS;
 using Engine;
@@ -161,7 +162,7 @@ public sealed class GoalSlotTests : EngineTest
                 { "type": "UIElement", "fields": { "Size": [100, 50] } },
                 { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "piece_red" } } ] } ] }
             """;
-        UseResourcesWith(folder, ("Blank", "{ \"name\": \"Blank\" }"), ("Aside", offCentre));
+        TestPieceTemplates.Use(folder, ("Blank", "{ \"name\": \"Blank\" }"), ("Aside", offCentre));
         var database = Game.Tests.Board.Visuals.Simulation.BoardContent.Templates();
         database.Add("Blank", Game.Tests.board.logic.BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}")));
         database.Add("Aside", Game.Tests.board.logic.BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}")));
