@@ -27,6 +27,5 @@ public static class GoalTemplateTypes
         TemplateTypes.Register<VisualGathererSpine>();
         TemplateTypes.Register<VisualEndlessCollectorSpine>();
         TemplateTypes.Register<UI.ObjectiveGrid>();
-        TemplateTypes.Register<Engine.Skeletal.SkeletonAnimation>();
     }
 }
