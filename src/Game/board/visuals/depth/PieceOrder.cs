@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Match3.Visuals;
 
 /// <summary>A piece in a batch of goal flights: its order among the others and where it flies from and to.</summary>
-public sealed class PieceOrder
+public class PieceOrder
 {
     int order;
 

@@ -92,7 +92,7 @@ public sealed partial class GathererAnimator
                         return;
                     }
                     bound.InstanceChanged -= StartAnimator;
-                    var custom = bound.Instance.GetComponent<GoalFlightAnimator>();
+                    var custom = bound.Instance.GetComponent<VisualAnimator>();
                     if (custom == null)
                     {
                         return;

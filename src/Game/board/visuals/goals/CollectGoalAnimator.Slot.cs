@@ -148,14 +148,12 @@ public sealed partial class CollectGoalAnimator
                 GetCenteredPositionAndScale(pieceObject, out end, out _);
             }
             var start = SlotLocal(WorldPositionOf(pieceVisual));
-            var order = new CollectedPieceOrder(new PieceOrder
+            var order = new CollectedPieceOrder(goal)
             {
                 StartPosition = start,
                 EndPosition = end,
                 LogicStep = eventRunner.LogicStep,
                 BatchIndex = 0,
-            }, goal)
-            {
                 AmountLeft = goal.AmountLeft,
             };
             collectGoalAnimator.collectedPieceOrders.Add(order);
@@ -179,12 +177,12 @@ public sealed partial class CollectGoalAnimator
             {
                 placement.Position = start;
                 placement.Scale = startScale;
-                renderable!.SortingOrder = order.Piece.Order;
-                order.Piece.Renderable = renderable;
+                renderable!.SortingOrder = order.Order;
+                order.Renderable = renderable;
             }
-            float delay = order.Piece.Delay;
+            float delay = order.Delay;
 
-            GoalFlightAnimator? animator = null;
+            VisualAnimator? animator = null;
             Fiber? animation = null;
             if (renderable != null)
             {
@@ -195,7 +193,7 @@ public sealed partial class CollectGoalAnimator
                         return;
                     }
                     bound.InstanceChanged -= StartAnimator;
-                    animator = bound.Instance.GetComponent<GoalFlightAnimator>() ?? collectGoalAnimator.defaultCollectAnimator;
+                    animator = bound.Instance.GetComponent<VisualAnimator>() ?? collectGoalAnimator.defaultCollectAnimator;
                     if (animator == null)
                     {
                         return;
@@ -210,7 +208,7 @@ public sealed partial class CollectGoalAnimator
                         delay = delay,
                         startScale = startScale,
                         endScale = ResidentScale,
-                        batchIndex = order.Piece.BatchIndex,
+                        batchIndex = order.BatchIndex,
                         slot = slot,
                     }));
                     animation.Step();

@@ -13,7 +13,7 @@ namespace Match3.Visuals;
 /// </summary>
 public sealed partial class CollectGoalAnimator : VisualSystem
 {
-    static readonly Comparison<CollectedPieceOrder> byBoardOrder = static (a, b) => FlightOrdering.CompareBoardOrder(a.Piece, b.Piece);
+    static readonly Comparison<CollectedPieceOrder> byBoardOrder = static (a, b) => FlightOrdering.CompareBoardOrder(a, b);
     static readonly Comparison<CollectedPieceOrder> byGoalThenOrder = CompareByGoalThenOrder;
 
     [SerializeField] UIElement? area;
@@ -21,7 +21,7 @@ public sealed partial class CollectGoalAnimator : VisualSystem
     [SerializeField] AnimationCurve? movementCurve;
     [SerializeField] float downwardsMovement;
     [SerializeField] Vector2 slotSize = new(50f, 50f);
-    [SerializeField] GoalFlightAnimator? defaultCollectAnimator;
+    [SerializeField] VisualAnimator? defaultCollectAnimator;
     [SerializeField] List<Layout> layouts = new();
 
     [NotCloned] IEntityPrefabDatabase? entityPrefabDatabase;
@@ -39,7 +39,7 @@ public sealed partial class CollectGoalAnimator : VisualSystem
 
     public Vector2 SlotSize { get => slotSize; set => slotSize = value; }
 
-    public GoalFlightAnimator? DefaultCollectAnimator { get => defaultCollectAnimator; set => defaultCollectAnimator = value; }
+    public VisualAnimator? DefaultCollectAnimator { get => defaultCollectAnimator; set => defaultCollectAnimator = value; }
 
     public List<Layout> Layouts => layouts;
 
@@ -210,7 +210,7 @@ public sealed partial class CollectGoalAnimator : VisualSystem
         var stagger = new FlightOrdering.Stagger();
         for (int i = 0; i < collectedPieceOrders.Count; i++)
         {
-            var piece = collectedPieceOrders[i].Piece;
+            var piece = collectedPieceOrders[i];
             piece.Order = i + 1;
             stagger.Apply(piece);
         }
@@ -230,5 +230,5 @@ public sealed partial class CollectGoalAnimator : VisualSystem
     }
 
     static int CompareByGoalThenOrder(CollectedPieceOrder a, CollectedPieceOrder b) =>
-        a.CollectGoal == b.CollectGoal ? a.Piece.Order.CompareTo(b.Piece.Order) : a.CollectGoal.Order.CompareTo(b.CollectGoal.Order);
+        a.CollectGoal == b.CollectGoal ? a.Order.CompareTo(b.Order) : a.CollectGoal.Order.CompareTo(b.CollectGoal.Order);
 }

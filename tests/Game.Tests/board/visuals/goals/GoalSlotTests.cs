@@ -57,11 +57,11 @@ public sealed class GoalSlotTests : EngineTest
         Assert.Equal(10, goals.GetShownAmount(0));
         var orders = goals.CollectedPieceOrders.ToArray();
         Assert.Equal(3, orders.Length);
-        var higher = orders.Single(o => o.Piece.StartPosition.Y > orders.Min(p => p.Piece.StartPosition.Y) + 5f);
-        var row = orders.Where(o => o != higher).OrderBy(o => o.Piece.StartPosition.X).ToArray();
-        Assert.Equal((1, 0f, 0, 9), (higher.Piece.Order, higher.Piece.Delay, higher.Piece.BatchIndex, higher.AmountLeft));
-        Assert.Equal((2, 0.1f, 1, 8), (row[0].Piece.Order, row[0].Piece.Delay, row[0].Piece.BatchIndex, row[0].AmountLeft));
-        Assert.Equal((3, 0.2f, 2, 7), (row[1].Piece.Order, row[1].Piece.Delay, row[1].Piece.BatchIndex, row[1].AmountLeft), new ApproximateOrders());
+        var higher = orders.Single(o => o.StartPosition.Y > orders.Min(p => p.StartPosition.Y) + 5f);
+        var row = orders.Where(o => o != higher).OrderBy(o => o.StartPosition.X).ToArray();
+        Assert.Equal((1, 0f, 0, 9), (higher.Order, higher.Delay, higher.BatchIndex, higher.AmountLeft));
+        Assert.Equal((2, 0.1f, 1, 8), (row[0].Order, row[0].Delay, row[0].BatchIndex, row[0].AmountLeft));
+        Assert.Equal((3, 0.2f, 2, 7), (row[1].Order, row[1].Delay, row[1].BatchIndex, row[1].AmountLeft), new ApproximateOrders());
 
         // Landings come a tenth of a second apart and never raise the count: 10, 9, 8, 7.
         var shown = new List<(int Frame, int Amount)>();

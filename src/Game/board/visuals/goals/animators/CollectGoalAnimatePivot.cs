@@ -6,7 +6,7 @@ using Fibers;
 namespace Match3.Visuals;
 
 /// <summary>A straight goal flight that swaps the image's resting pivot for its flying pivot once its delay is over; no shadow.</summary>
-public sealed class CollectGoalAnimatePivot : GoalFlightAnimator
+public sealed class CollectGoalAnimatePivot : VisualAnimator
 {
     [SerializeField] SceneObject? animatePivot;
     [SerializeField] SceneObject? staticPivot;

@@ -9,7 +9,7 @@ namespace Match3.Visuals;
 /// Plays the goal image's skeletal animation where it was made, then flies each of its target transforms along
 /// a wobbling spline into the slot, one after another.
 /// </summary>
-public sealed class CollectGoalAnimateSpineAndMoveTransformsAnimator : GoalFlightAnimator
+public sealed class CollectGoalAnimateSpineAndMoveTransformsAnimator : VisualAnimator
 {
     [SerializeField] SkeletonAnimation? spine;
     [SerializeField] string spineAnim = "";

@@ -9,7 +9,7 @@ namespace Match3.Visuals;
 /// The goal flight along a cubic Bezier curve from the board to the slot, with a shadow on the straight line
 /// below it. Listeners of <see cref="AnimationStarted"/> may change the flight's data before it moves.
 /// </summary>
-public class CollectGoalBezierAnimator : GoalFlightAnimator
+public class CollectGoalBezierAnimator : VisualAnimator
 {
     [SerializeField] protected Vector2 startTangent;
     [SerializeField] protected Vector2 endTangent;

@@ -6,7 +6,7 @@ using Fibers;
 namespace Match3.Visuals;
 
 /// <summary>No flight: the piece shows up at the slot already and bounces there along its curve.</summary>
-public sealed class CollectGoalBounceCollectAnimator : GoalFlightAnimator
+public sealed class CollectGoalBounceCollectAnimator : VisualAnimator
 {
     /// <summary>How far the bounce moves the piece from the slot at a curve value of 1.</summary>
     public Vector2 BounceVector;

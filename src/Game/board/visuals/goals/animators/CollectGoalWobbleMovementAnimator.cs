@@ -7,7 +7,7 @@ using Fibers;
 namespace Match3.Visuals;
 
 /// <summary>A goal flight along a spline through jittered nodes, the animator's object turned along its heading.</summary>
-public sealed class CollectGoalWobbleMovementAnimator : GoalFlightAnimator
+public sealed class CollectGoalWobbleMovementAnimator : VisualAnimator
 {
     const float DegreesPerRadian = 57.29578f;
 
