@@ -25,9 +25,13 @@ public sealed class HittableSpawnerEntityMovementEffect : SpawnedEffect
         var entity = EffectParameters.Get<Entity>(this, parameters, 0);
         renderable = entity.GetComponent<Renderable>();
         yield return FiberAnimation.Animate(animationDuration, null, v => animationProgress = v, false);
+        // The effect goes back before the frame's late step: put the piece at its end placement here, not one frame short.
+        Place();
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Place();
+
+    void Place()
     {
         var drawn = renderable?.InstanceTransform;
         if (drawn == null || startPosition == null) return;
