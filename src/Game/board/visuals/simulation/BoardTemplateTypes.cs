@@ -29,5 +29,10 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<CellBackgroundSystem>();
         TemplateTypes.Register<CellRegionOverlaySystem>();
         TemplateTypes.Register<AttackCellIndicatorSystem>();
+        // Blocker meshes
+        TemplateTypes.Register<SpreadableVisualSystem>();
+        TemplateTypes.Register<SpreadableMesh>();
+        TemplateTypes.Register<VisualEdgeBlocker>();
+        TemplateTypes.Register<VisualCarpet>();
     }
 }
