@@ -74,7 +74,8 @@ public sealed class SpreadableVisualSystem : VisualSystem
         if (renderable.Instance == null) return;
         int mask = OpenSides(boardPosition.Position);
         meshes.Clear();
-        renderable.Instance.GetComponentsInChildren(meshes, includeInactive: false);
+        // A pooled piece may be bound before it is shown: its parts count while it is still inactive.
+        renderable.Instance.GetComponentsInChildren(meshes, includeInactive: true);
         foreach (var mesh in meshes) mesh.BuildMesh(mask);
         meshes.Clear();
     }
