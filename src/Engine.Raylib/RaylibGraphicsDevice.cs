@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws with raylib's batched OpenGL renderer. Vertices are placed in world space on the CPU and the
 /// camera's world-to-clip matrix is handed to the GPU once per pass (transposed, since raylib keeps its
-/// matrices for column vectors). Textures and render textures get their GPU copies on first use.
+/// matrices for column vectors). Textures and render textures get their GPU copies on first use. The effect
+/// shaders draw with GLSL programs of their own, each draw in a batch of its own so its uniforms stay its own.
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -25,13 +26,17 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public TextureWrapMode Wrap = (TextureWrapMode)(-1);
     }
 
-    enum Blend { None, Alpha, Additive, Premultiplied, Copy }
+    enum Blend { None, Alpha, Additive, Premultiplied, Multiply, Copy }
 
     readonly Dictionary<int, GpuTexture> textures = new();
+    readonly RaylibShaderPrograms programs = new();
+    readonly Func<Texture, uint> textureId;
     readonly List<int> sweep = new();
     CameraPass? current;
     Blend blend;
     int screenWidth, screenHeight, frames;
+
+    public RaylibGraphicsDevice() => textureId = t => EnsureTexture(t).Id;
 
     public void BeginFrame(int width, int height)
     {
@@ -78,12 +83,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var indices = mesh.TriangleSpan(subMesh);
         if (indices.Length == 0) return;
-        SetBlend(material.Shader.Blend switch
-        {
-            ShaderBlendMode.Additive => Blend.Additive,
-            ShaderBlendMode.Premultiplied => Blend.Premultiplied,
-            _ => Blend.Alpha,
-        });
+        SetBlend(BlendOf(material));
+        bool ownProgram = BeginProgram(material);
         uint texture = material.MainTexture is { } t ? EnsureTexture(t).Id : Rlgl.GetTextureIdDefault();
         var tint = material.Color;
         var vertices = mesh.VertexSpan;
@@ -107,6 +108,29 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        if (ownProgram) EndProgram();
+    }
+
+    static Blend BlendOf(Material material) => material.Shader.Blend switch
+    {
+        ShaderBlendMode.Additive => Blend.Additive,
+        ShaderBlendMode.Premultiplied => Blend.Premultiplied,
+        ShaderBlendMode.Multiply => Blend.Multiply,
+        _ => Blend.Alpha,
+    };
+
+    /// <summary>Switches to the material's own program, if its shader has one, in a batch of its own.</summary>
+    bool BeginProgram(Material material)
+    {
+        if (GlslSources.FragmentFor(material.Shader.Name) == null) return false;
+        Rlgl.DrawRenderBatchActive();
+        return programs.Use(material, textureId);
+    }
+
+    static void EndProgram()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RaylibShaderPrograms.UseDefault();
     }
 
     /// <summary>
@@ -138,12 +162,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        SetBlend(material == null ? Blend.Copy : material.Shader.Blend switch
-        {
-            ShaderBlendMode.Additive => Blend.Additive,
-            ShaderBlendMode.Premultiplied => Blend.Premultiplied,
-            _ => Blend.Alpha,
-        });
+        SetBlend(material == null ? Blend.Copy : BlendOf(material));
+        bool ownProgram = material != null && BeginProgram(material);
         Color32 c = material?.Color ?? Color.White;
         Rlgl.CheckRenderBatchLimit(6);
         BeginTriangles(texture);
@@ -152,6 +172,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Corner(0f, 0f); Corner(0f, 1f); Corner(1f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (ownProgram) EndProgram();
         Rlgl.DrawRenderBatchActive();
         if (current is { } pass) Bind(pass);
     }
@@ -214,6 +235,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 break;
             case Blend.Premultiplied:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
+            case Blend.Multiply:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.DST_COLOR, Rlgl.ZERO, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 break;
             default:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -310,6 +334,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        programs.Dispose();
         foreach (var gpu in textures.Values) Unload(gpu);
         textures.Clear();
     }

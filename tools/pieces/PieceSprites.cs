@@ -1,8 +1,8 @@
 #:project ../../src/Engine/Engine.csproj
 // Draws the board's piece art as shaded shapes with outlines and highlights, one PNG each, into the folder given
 // as the first argument: the plain piece in its six colours (each colour its own shape, so colours read apart),
-// the rocket, the bomb, the magic piece, the cell background and the board edge (with borders.txt for its
-// nine-slice). Run through tools/pieces/build-piece-atlas.sh, which packs them into the board's atlas.
+// the rocket, the bomb, the magic piece, the blockers (jar and its sweets, cage, lantern whole and broken, flower,
+// slime, gold-nugget rock), the cell background and the board edge (with borders.txt for its nine-slice). Run through tools/pieces/build-piece-atlas.sh, which packs them into the board's atlas.
 using System.Numerics;
 using Engine;
 
@@ -24,6 +24,14 @@ Save("piece_purple", Piece(Shape.Gem, Rgb(150, 84, 214)));
 Save("rocket", Rocket());
 Save("bomb", Bomb());
 Save("magic", Magic());
+Save("jar", Jar());
+Save("sweet", Sweet());
+Save("cage", Cage());
+Save("lantern", Lantern(broken: false));
+Save("lantern_broken", Lantern(broken: true));
+Save("flower", Flower());
+Save("slime", Slime());
+Save("gold_nugget", GoldNugget());
 Save("cell", Cell());
 Save("board_edge", Edge());
 File.WriteAllText(Path.Combine(folder, "borders.txt"), "board_edge 24 24 24 24\n");
@@ -195,6 +203,111 @@ static Canvas Edge()
         float inner = Box(p - new Vector2(32f, 32f), new Vector2(17f, 17f), 4f);
         return MathF.Max(outer, -inner);
     }, p => Mix(Rgb(212, 150, 86), Rgb(150, 94, 46), p.Y / 64f), 3f, Rgb(86, 50, 24));
+    return canvas;
+}
+
+// A glass jar with a wooden lid: the sweets of its cell show through it.
+static Canvas Jar()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p => Box(p - new Vector2(64f, 72f), new Vector2(44f, 44f), 20f), Rgb(170, 220, 250, 150), 4f);
+    canvas.ShadowedShape(p => Box(p - new Vector2(64f, 22f), new Vector2(36f, 10f), 5f), Rgb(176, 110, 56), 3.5f);
+    return canvas;
+}
+
+// A wrapped sweet: a round middle between two twisted ends.
+static Canvas Sweet()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        var c = p - new Vector2(64f, 64f);
+        float ends = MathF.Max(MathF.Abs(c.Y) - 6f - MathF.Abs(c.X) * 0.45f, MathF.Abs(c.X) - 52f);
+        return MathF.Min((c.Length() - 28f), ends);
+    }, Rgb(246, 112, 190), 4f);
+    return canvas;
+}
+
+// Iron bars in a frame, open between them so the caged piece shows.
+static Canvas Cage()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        var c = p - new Vector2(64f, 64f);
+        float frame = MathF.Max(Box(c, new Vector2(58f, 58f), 12f), -Box(c, new Vector2(48f, 48f), 6f));
+        float bars = float.MaxValue;
+        foreach (float x in new[] { -24f, 0f, 24f })
+            bars = MathF.Min(bars, MathF.Max(MathF.Abs(c.X - x) - 4f, MathF.Abs(c.Y) - 52f));
+        return MathF.Min(frame, bars);
+    }, Rgb(120, 126, 140), 2.5f);
+    return canvas;
+}
+
+// A paper lantern with gold caps; the broken one is dark and torn.
+static Canvas Lantern(bool broken)
+{
+    var canvas = new Canvas(Size, Size);
+    var body = broken ? Rgb(110, 40, 36) : Rgb(232, 64, 48);
+    canvas.ShadowedShape(p =>
+    {
+        var c = (p - new Vector2(64f, 66f)) / new Vector2(48f, 40f);
+        return (c.Length() - 1f) * 40f;
+    }, body, 4f);
+    canvas.ShadowedShape(p => MathF.Min(Box(p - new Vector2(64f, 24f), new Vector2(22f, 6f), 3f), Box(p - new Vector2(64f, 108f), new Vector2(22f, 6f), 3f)),
+        Rgb(250, 196, 60), 3f);
+    if (broken)
+    {
+        canvas.ShadowedShape(p => Segment(p, new Vector2(40f, 50f), new Vector2(70f, 76f)) - 3f, Rgb(40, 16, 14), 0f);
+        canvas.ShadowedShape(p => Segment(p, new Vector2(70f, 76f), new Vector2(90f, 62f)) - 3f, Rgb(40, 16, 14), 0f);
+    }
+    return canvas;
+}
+
+// A white flower of five petals around a yellow heart.
+static Canvas Flower()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = -MathF.PI / 2f + i * 2f * MathF.PI / 5f;
+            var centre = new Vector2(64f, 64f) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 30f;
+            best = MathF.Min(best, (p - centre).Length() - 24f);
+        }
+        return best;
+    }, Rgb(250, 246, 240), 4f);
+    canvas.ShadowedShape(p => (p - new Vector2(64f, 64f)).Length() - 18f, Rgb(252, 206, 44), 3f);
+    return canvas;
+}
+
+// A green blob of slime with a few bumps.
+static Canvas Slime()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        float body = Box(p - new Vector2(64f, 76f), new Vector2(50f, 36f), 30f);
+        float bump = MathF.Min((p - new Vector2(44f, 42f)).Length() - 20f, (p - new Vector2(80f, 36f)).Length() - 24f);
+        return SmoothMin(body, bump, 10f);
+    }, Rgb(120, 210, 80, 235), 4f);
+    return canvas;
+}
+
+// A grey rock with gold glinting in it: the holder that may hide a nugget.
+static Canvas GoldNugget()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        var c = p - new Vector2(64f, 66f);
+        var q = new Vector2(MathF.Abs(c.X), MathF.Abs(c.Y));
+        return MathF.Max(MathF.Max(q.X - 52f, q.Y - 44f), (q.X + q.Y) / MathF.Sqrt(2f) - 62f);
+    }, Rgb(130, 124, 118), 4.5f);
+    foreach (var speck in new[] { new Vector2(46f, 58f), new Vector2(78f, 74f), new Vector2(60f, 88f) })
+        canvas.ShadowedShape(p => Star(p - speck, 10f, 4f), Rgb(255, 206, 60), 1.5f);
     return canvas;
 }
 

@@ -25,6 +25,9 @@ internal static class CameraRenderer
         FrameLoop.AddHook(FramePhase.Render, RenderFrame);
     }
 
+    /// <summary>What stands for the screen while a capture draws the frame into a texture; null when drawing to the screen.</summary>
+    public static RenderTexture? ScreenStandIn { get; private set; }
+
     public static void RenderFrame() => RenderFrame(null);
 
     /// <summary>Draws every camera; those meant for the screen draw into <paramref name="screen"/> when given.</summary>
@@ -32,6 +35,16 @@ internal static class CameraRenderer
     {
         var device = Graphics.Device;
         device.BeginFrame(Screen.Width, Screen.Height);
+        var previousStandIn = ScreenStandIn;
+        ScreenStandIn = screen;
+        try { RenderCameras(device, screen); }
+        finally { ScreenStandIn = previousStandIn; }
+        device.EndFrame();
+        TemporaryRenderTextures.Trim();
+    }
+
+    static void RenderCameras(IGraphicsDevice device, RenderTexture? screen)
+    {
         if (screen != null)
         {
             // A stand-in for the screen starts black, as the screen does.
@@ -45,8 +58,15 @@ internal static class CameraRenderer
             if (camera == null || !camera.IsActiveAndEnabled) continue;
             Render(camera, camera.TargetTexture ?? screen);
         }
-        device.EndFrame();
-        TemporaryRenderTextures.Trim();
+    }
+
+    /// <summary>Draws a camera of the screen into <paramref name="screen"/>, which stands for the screen meanwhile.</summary>
+    public static void RenderStandingIn(Camera camera, RenderTexture screen)
+    {
+        var previousStandIn = ScreenStandIn;
+        ScreenStandIn = screen;
+        try { Render(camera, screen); }
+        finally { ScreenStandIn = previousStandIn; }
     }
 
     public static void Render(Camera camera, RenderTexture? target)

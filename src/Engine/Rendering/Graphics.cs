@@ -41,9 +41,12 @@ public static class Graphics
         device.DrawMesh(mesh, subMesh, material, localToWorld, null);
     }
 
-    /// <summary>Draws <paramref name="source"/> over all of <paramref name="destination"/> (the screen when null) through the material, or copies it.</summary>
+    /// <summary>
+    /// Draws <paramref name="source"/> over all of <paramref name="destination"/> through the material, or copies it.
+    /// A null destination is the screen, or the image standing for it while the frame is captured.
+    /// </summary>
     public static void Blit(Texture source, RenderTexture? destination, Material? material = null) =>
-        device.Blit(source, destination, material);
+        device.Blit(source, destination ?? CameraRenderer.ScreenStandIn, material);
 
     /// <summary>The render texture's pixels in a new readable texture, or null when the device keeps no pixels.</summary>
     public static Texture2D? ReadPixels(RenderTexture source)
@@ -78,7 +81,8 @@ public static class Graphics
         var target = camera.TargetTexture ?? RenderTexture.GetTemporary(Screen.Width, Screen.Height, 24);
         try
         {
-            CameraRenderer.Render(camera, target);
+            if (camera.TargetTexture != null) CameraRenderer.Render(camera, target);
+            else CameraRenderer.RenderStandingIn(camera, target);
             return WritePng(target, path);
         }
         finally

@@ -1,9 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// A shader of the engine's fixed set, found by name. Every shader of the set is unlit: it multiplies the
-/// main texture by the vertex colour and the material colour, and blends as its <see cref="Blend"/> says.
-/// Both faces are drawn and no depth is tested, so order alone decides what lies on top.
+/// A shader of the engine's fixed set, found by name. The colour shaders are unlit: they multiply the main
+/// texture by the vertex colour and the material colour, and blend as their <see cref="Blend"/> says. The
+/// effect shaders (fades, clip areas, the mask overlay) do what their summaries below say and read the
+/// material properties listed in <see cref="FloatProperties"/>, <see cref="VectorProperties"/> and
+/// <see cref="TextureProperties"/> besides the main texture. Both faces are drawn and no depth is tested,
+/// so order alone decides what lies on top.
 /// </summary>
 public sealed class Shader
 {
@@ -12,6 +15,39 @@ public sealed class Shader
     public const string PremultipliedColoredName = "Unlit/Premultiplied Colored";
     public const string FontName = "Unlit/Font";
 
+    /// <summary>
+    /// Draws the main texture with every channel multiplied by "_Alpha" and blends it premultiplied: a layer
+    /// drawn over a transparent clear holds its colours multiplied by their coverage, so the composite looks
+    /// exactly like the layer itself at "_Alpha" 1 and fades the layer as one image below that.
+    /// </summary>
+    public const string FadeUIEffectName = "Hidden/FadeUIEffect";
+
+    /// <summary>
+    /// Shows the main texture (a clip camera's image) inside the quad it draws: each fragment samples it where its
+    /// world position falls in "_CameraRect" (x, y, width, height of the camera's view in world units), tinted by
+    /// the vertex colour; nothing is drawn outside the rectangle. The image is taken as premultiplied, as a camera
+    /// drawing over a transparent clear leaves it.
+    /// </summary>
+    public const string ClipAreaName = "UI/Clip Area";
+
+    /// <summary>The same as <see cref="ClipAreaName"/>, sampling "_ClipTexture" instead of the main texture.</summary>
+    public const string ClipAreaTextureName = "UI/Clip Area Texture";
+
+    /// <summary>Lightens towards white by the main texture's alpha times the vertex alpha (the mask overlay's cut-outs).</summary>
+    public const string MaskOverlayBlobName = "MaskOverlay_OverlayBlob";
+
+    /// <summary>Lightens towards white by the main texture's alpha alone.</summary>
+    public const string MaskOverlayNoVertexColorName = "MaskOverlay_NoVertexColor";
+
+    /// <summary>Multiplies what is already drawn by the main texture's colour: white leaves it, black darkens it fully.</summary>
+    public const string MaskOverlayName = "MaskOverlay";
+
+    public const string AlphaProperty = "_Alpha";
+    public const string CameraRectProperty = "_CameraRect";
+    public const string ClipTextureProperty = "_ClipTexture";
+
+    static readonly string[] none = Array.Empty<string>();
+
     static readonly Shader[] all =
     {
         new(TransparentColoredName, ShaderBlendMode.Alpha),
@@ -19,16 +55,34 @@ public sealed class Shader
         new(PremultipliedColoredName, ShaderBlendMode.Premultiplied),
         // Font atlases are white with the glyph coverage in alpha, so text blends like any transparent mesh.
         new(FontName, ShaderBlendMode.Alpha),
+        new(FadeUIEffectName, ShaderBlendMode.Premultiplied, floats: new[] { AlphaProperty }),
+        new(ClipAreaName, ShaderBlendMode.Premultiplied, vectors: new[] { CameraRectProperty }),
+        new(ClipAreaTextureName, ShaderBlendMode.Premultiplied, vectors: new[] { CameraRectProperty }, textures: new[] { ClipTextureProperty }),
+        new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
+        new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
+        new(MaskOverlayName, ShaderBlendMode.Multiply),
     };
 
-    Shader(string name, ShaderBlendMode blend)
+    Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null)
     {
         Name = name;
         Blend = blend;
+        FloatProperties = floats ?? none;
+        VectorProperties = vectors ?? none;
+        TextureProperties = textures ?? none;
     }
 
     public string Name { get; }
     public ShaderBlendMode Blend { get; }
+
+    /// <summary>Float properties the shader reads (0 when a material does not set them).</summary>
+    public IReadOnlyList<string> FloatProperties { get; }
+
+    /// <summary>Vector properties the shader reads.</summary>
+    public IReadOnlyList<string> VectorProperties { get; }
+
+    /// <summary>Texture properties the shader reads besides the main texture.</summary>
+    public IReadOnlyList<string> TextureProperties { get; }
 
     /// <summary>The render queue of materials that do not set their own.</summary>
     public int RenderQueue => Engine.RenderQueue.Transparent;
@@ -40,6 +94,10 @@ public sealed class Shader
             if (shader.Name == name) return shader;
         return null;
     }
+
+    /// <summary>The shader with this exact name; for the engine's own names, which always exist.</summary>
+    public static Shader Get(string name) =>
+        Find(name) ?? throw new ArgumentException($"The engine has no shader named \"{name}\".", nameof(name));
 
     public static Shader TransparentColored => all[0];
 

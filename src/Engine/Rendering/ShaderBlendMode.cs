@@ -9,4 +9,6 @@ public enum ShaderBlendMode
     Additive,
     /// <summary>Colours already multiplied by their alpha: source + destination × (1 − alpha).</summary>
     Premultiplied,
+    /// <summary>Destination × source colour; the destination's alpha is kept (darkening masks).</summary>
+    Multiply,
 }

@@ -13,6 +13,29 @@ public sealed class MaterialAndMeshTests : EngineTest
         Assert.Null(Shader.Find("Unlit/Transparent colored"));
     }
 
+    [Theory]
+    [InlineData("Hidden/FadeUIEffect", ShaderBlendMode.Premultiplied, "_Alpha", "", "")]
+    [InlineData("UI/Clip Area", ShaderBlendMode.Premultiplied, "", "_CameraRect", "")]
+    [InlineData("UI/Clip Area Texture", ShaderBlendMode.Premultiplied, "", "_CameraRect", "_ClipTexture")]
+    [InlineData("MaskOverlay_OverlayBlob", ShaderBlendMode.Alpha, "", "", "")]
+    [InlineData("MaskOverlay_NoVertexColor", ShaderBlendMode.Alpha, "", "", "")]
+    [InlineData("MaskOverlay", ShaderBlendMode.Multiply, "", "", "")]
+    public void Effect_shaders_name_the_properties_they_read(string name, ShaderBlendMode blend, string floats, string vectors, string textures)
+    {
+        var shader = Shader.Get(name);
+        Assert.Equal(blend, shader.Blend);
+        Assert.Equal(floats, string.Join(",", shader.FloatProperties));
+        Assert.Equal(vectors, string.Join(",", shader.VectorProperties));
+        Assert.Equal(textures, string.Join(",", shader.TextureProperties));
+    }
+
+    [Fact]
+    public void Getting_a_shader_the_engine_lacks_says_so()
+    {
+        var error = Assert.Throws<ArgumentException>(() => Shader.Get("Hidden/Nothing"));
+        Assert.Contains("Hidden/Nothing", error.Message);
+    }
+
     [Fact]
     public void Material_properties_and_render_queue()
     {

@@ -177,4 +177,20 @@ public sealed class RenderingOrderTests : EngineTest
 
         Assert.Equal(Bounds.MinMax(new Vector3(8, -3, 0), new Vector3(12, 3, 0)), renderer.Bounds);
     }
+
+    [Fact]
+    public void A_blit_to_the_screen_goes_to_the_image_that_stands_for_it_while_the_frame_is_captured()
+    {
+        var camera = AddCamera("Post", depth: 0, mask: 0);
+        var source = new RenderTexture(4, 4);
+        camera.PostRender += _ => Graphics.Blit(source, null);
+
+        Frames.Step();
+        Assert.Null(device.Calls.Single(c => c.Kind == RecordedDrawKind.Blit).Destination);
+
+        Graphics.CaptureScreenToPng(Path.Combine(Path.GetTempPath(), "never-written.png"));
+        var standIn = device.Calls.First(c => c.Kind == RecordedDrawKind.Pass).Pass.Target;
+        Assert.NotNull(standIn);
+        Assert.Same(standIn, device.Calls.Single(c => c.Kind == RecordedDrawKind.Blit).Destination);
+    }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
 using Fibers;
 using KestrelUI;
 
@@ -12,12 +10,11 @@ namespace Pellmoor.Loading;
 /// </summary>
 public sealed class LoadingView : UIView
 {
-    /// <summary>The bar's fill sprite; its template width is the width of a full bar.</summary>
-    public UISprite? progressBar;
+    /// <summary>The fill on the bar's sprite.</summary>
+    public UIFillModifier? progressBar;
     public UILabel? barLabel;
 
     float fillAmount;
-    float fullWidth;
 
     /// <summary>
     /// The bar's fill, stored as given: a routine that runs longer than expected goes past 1, and the bar
@@ -29,15 +26,14 @@ public sealed class LoadingView : UIView
         set
         {
             fillAmount = value;
-            ShowFill();
+            if (progressBar != null) progressBar.FillAmount = value;
         }
     }
 
     protected override void Awake()
     {
         base.Awake();
-        if (progressBar != null) fullWidth = progressBar.GetElementSize().X;
-        ShowFill();
+        FillAmount = fillAmount;
     }
 
     /// <summary>Runs <paramref name="loadFunction"/> to its end, one step a frame, filling the bar by 1/<paramref name="maxSteps"/> each frame after the first.</summary>
@@ -60,19 +56,5 @@ public sealed class LoadingView : UIView
     public void SetLoadingText(string text)
     {
         if (barLabel != null) barLabel.text = text;
-    }
-
-    // The sprite grows from the bar's left edge; an empty bar hides it, since a sliced sprite narrower than
-    // its borders would not look like a bar.
-    void ShowFill()
-    {
-        if (progressBar == null) return;
-        var element = progressBar.GetElement();
-        if (element == null) return;
-        float width = fullWidth * Math.Clamp(fillAmount, 0f, 1f);
-        progressBar.Enabled = width > 0f;
-        element.Size = new Vector2(width, element.Size.Y);
-        var position = progressBar.Transform.LocalPosition;
-        progressBar.Transform.LocalPosition = new Vector3(-fullWidth / 2f + width / 2f, position.Y, position.Z);
     }
 }

@@ -119,7 +119,8 @@ public class AttackSystemTests : EngineTest
 
         Fire(board, 0, 0);
 
-        Assert.True(log.WasHit(1, 0) && log.WasHit(2, 0, "Wall"));
+        // A caged wall is locked, so the cage takes the hit in its place.
+        Assert.True(log.WasHit(1, 0) && log.WasHit(2, 0, caged ? "Cage" : "Wall"));
         Assert.Equal(beyondHit, log.WasHit(3, 0));
         // Without ray timings from a visual side, every cell of a ray is hit at the attack's start.
         Assert.All(log.Hits, hit => Assert.Equal(0f, hit.Time));
@@ -419,9 +420,9 @@ public class AttackSystemTests : EngineTest
         }
         if (target.GetComponent<MultiColorable>() is { } colours)
         {
-            colours.Colors = neighbour == Neighbour.MultiColourWithRed
-                ? new() { Colorable.ColorType.Blue, Colorable.ColorType.Red }
-                : new() { Colorable.ColorType.Blue };
+            colours.SetColors(neighbour == Neighbour.MultiColourWithRed
+                ? new[] { Colorable.ColorType.Blue, Colorable.ColorType.Red }
+                : new[] { Colorable.ColorType.Blue });
         }
         var log = new HitLog(board);
 

@@ -99,7 +99,8 @@ public class HitsAndHealthTests : EngineTest
         crate.GetComponent<Hittable>()!.InvokeHit(Hit(board, 0, 0));
         piece.GetComponent<Hittable>()!.InvokeHit(Hit(board, 1, 0, max: true));
 
-        Assert.Equal((3, 1), (crate.GetComponent<Health>()!.Hitpoints, piece.GetComponent<Health>()!.Hitpoints));
+        // The empty crate has the 1 hit point of a container without items, and no item to lose.
+        Assert.Equal((1, 1), (crate.GetComponent<Health>()!.Hitpoints, piece.GetComponent<Health>()!.Hitpoints));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class LoadingViewTests : EngineTest
     public void The_template_gives_the_view_its_bar_and_label()
     {
         Frames.Step();
-        Assert.Equal("bar_fill", view.progressBar!.Sprite!.name);
+        Assert.Equal("bar_fill", view.progressBar!.GetComponent<UISprite>()!.Sprite!.name);
         Assert.NotNull(view.barLabel);
     }
 

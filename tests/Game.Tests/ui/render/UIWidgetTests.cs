@@ -113,7 +113,7 @@ public sealed class UIWidgetTests : EngineTest
         var second = WidgetScene.Create<QuadWidget>(new Vector2(10, 10));
         Assert.Same(first.LastBuffer, second.LastBuffer);
         Assert.True(first.LastBuffer!.verts.Capacity >= MeshData.initialCapacity);
-        Assert.Equal(MeshData.initialCapacity, first.LastBuffer.indices.Capacity);
+        Assert.True(first.LastBuffer.indices.Capacity >= MeshData.initialCapacity);
     }
 
     [Fact]

@@ -546,7 +546,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             {
                 return;
             }
-            if (target.GetComponent<MultiColorable>() is { } colors && !colors.Colors.Contains(attackerColor.Color))
+            if (target.GetComponent<MultiColorable>() is { } colors && !colors.HasColor(attackerColor.Color))
             {
                 return;
             }

@@ -1,13 +1,94 @@
 using ECS;
+using Match3.Logic.Blast;
 
 namespace Match3.Logic;
 
-/// <summary>Chains of contiguous blockers, which go only when every blocker of the chain is broken.</summary>
+/// <summary>
+/// Chains of contiguous blockers: a hit breaks one blocker, and a group goes only in the hit that leaves none of
+/// its blockers whole. The links between them only serve the chain drawn on the board.
+/// </summary>
 public sealed class ContiguousBlockerSystem : ECS.System
 {
-    public ContiguousBlockerSystem(LevelSimulationBase simulation) => Simulation = simulation;
+    readonly Action<Hittable.HitInfo> onHitted;
+    readonly Action markDirty;
+    List<ContiguousBlocker> blockers = new();
+    bool isDirty;
+
+    public ContiguousBlockerSystem(LevelSimulationBase simulation)
+    {
+        Simulation = simulation;
+        onHitted = HandleHit;
+        markDirty = () => isDirty = true;
+    }
+
+    /// <summary>The blockers in the order they joined.</summary>
+    public IReadOnlyList<ContiguousBlocker> Blockers => blockers;
 
     internal LevelSimulationBase Simulation { get; }
 
+    public void HandleHit(Hittable.HitInfo hit)
+    {
+        var entity = hit.Hittable.Entity;
+        // A blocker already taken with its chain waits only for its removal.
+        if (entity.IsRemoved)
+        {
+            return;
+        }
+        var blocker = entity.GetComponent<ContiguousBlocker>()!;
+        blocker.DoHit(hit.AttackOrigin?.FromTarget?.Point ?? default);
+        CheckToRemoveChainsIfAble(blocker.GroupId);
+    }
+
+    /// <summary>Removes the group, each blocker announcing it, when every blocker of the group is broken.</summary>
+    public void CheckToRemoveChainsIfAble(int groupId)
+    {
+        foreach (var blocker in ContiguousGroups.GetBlockersInGroup(blockers, groupId))
+        {
+            if (!blocker.Broken)
+            {
+                return;
+            }
+        }
+        foreach (var blocker in ContiguousGroups.GetBlockersInGroup(blockers, groupId))
+        {
+            if (blocker.Entity.IsRemoved)
+            {
+                continue;
+            }
+            blocker.RemovedAsChain();
+            blocker.Entity.Remove();
+        }
+    }
+
     protected override void SetComponentTypes(ComponentList list) => list.Add<ContiguousBlocker>().Add<CellElement>().Add<Hittable>();
+
+    protected internal override void EntityAdded(Entity entity)
+    {
+        var blocker = entity.GetComponent<ContiguousBlocker>()!;
+        blocker.OnGroupIdChanged += markDirty;
+        blockers.Add(blocker);
+        isDirty = true;
+        entity.GetComponent<Hittable>()!.Hitted += onHitted;
+    }
+
+    /// <summary>Leaving does not relink: the chain drawn stays as it was until a blocker joins or changes group.</summary>
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        var blocker = entity.GetComponent<ContiguousBlocker>()!;
+        blocker.OnGroupIdChanged -= markDirty;
+        blockers.Remove(blocker);
+        entity.GetComponent<Hittable>()!.Hitted -= onHitted;
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (!isDirty)
+        {
+            return;
+        }
+        isDirty = false;
+        ContiguousGroups.SetLinksOnGroups(blockers, Simulation);
+    }
+
+    protected internal override void WorldCleared() => blockers = new List<ContiguousBlocker>();
 }

@@ -41,5 +41,14 @@ public sealed class EdgeBlocker : Component<EdgeBlocker>
     /// <summary>The four edge directions, in <see cref="Edge"/> order.</summary>
     public IReadOnlyList<Point> edgePoints { get; } = new[] { bottomEdge, leftEdge, topEdge, rightEdge };
 
+    /// <summary>Only a one-cell step towards the occupied edge is blocked.</summary>
+    public bool IsBlockingDirection(Point direction)
+    {
+        var edge = edgePoints[(int)occupiedEdge];
+        return AxisMatch(edge.X, direction.X) || AxisMatch(edge.Y, direction.Y);
+    }
+
+    public static bool AxisMatch(int pointAxis, int directionAxis) => pointAxis == directionAxis && pointAxis != 0;
+
     public override void Clone(EdgeBlocker source) => OccupiedEdge = source.OccupiedEdge;
 }

@@ -14,7 +14,7 @@ public abstract class GravitySystemBase : ECS.System, IGravitySystem
     public Action<bool> GravityFinished = _ => { };
 
     /// <summary>True when some element moved in the latest step, so one more step follows the last landing.</summary>
-    public bool AnyFalling { get; private set; }
+    public bool AnyFalling { get; protected set; }
 
     public bool DiagonalGravityEnabled { get; set; }
 

@@ -20,6 +20,8 @@ public sealed class VisualShufflerAnimator : Behaviour
     [NotCloned] IShuffleSystem? shuffleSystem;
     [NotCloned] Fiber? fiber;
     [NotCloned] List<TravelInfo>? travelInfos;
+    [NotCloned] Func<bool>? enabledFunction;
+    [NotCloned] CameraSystem? cameraSystem;
 
     public event Action? ShuffleAnimationComplete;
 
@@ -31,10 +33,17 @@ public sealed class VisualShufflerAnimator : Behaviour
 
     public bool IsAnimating => fiber is { IsTerminated: false };
 
-    /// <summary>Listens to the logic's reshuffles. Flights are placed in board-root space, which needs nothing of the camera.</summary>
+    /// <summary>The predicate the visual simulation handed over; kept with the animator.</summary>
+    public Func<bool>? EnabledFunction => enabledFunction;
+
+    public CameraSystem? CameraSystem => cameraSystem;
+
+    /// <summary>Listens to the logic's reshuffles.</summary>
     public void Initialize(IShuffleSystem shuffles, Func<bool> enabled, CameraSystem camera)
     {
         shuffleSystem = shuffles;
+        enabledFunction = enabled;
+        cameraSystem = camera;
         shuffles.ShuffleStarted += ShuffleStarted;
         shuffles.ShuffleComplete += ShuffleComplete;
         travelInfos = new List<TravelInfo>();
@@ -100,13 +109,14 @@ public sealed class VisualShufflerAnimator : Behaviour
         var renderable = visualEntity?.GetComponent<Renderable>();
         var transform = visualEntity?.GetComponent<Transform2d>();
         var cellPosition = info.Source.Entity.GetComponent<BoardPosition>();
-        var currentPosition = info.Entity.GetComponent<BoardPosition>();
+        // The piece's own board position follows its new cell only at the logic's next update.
+        var currentPosition = info.Entity.GetComponent<CellElement>()?.Cell?.Entity.GetComponent<BoardPosition>();
         if (renderable == null || transform == null || cellPosition == null || currentPosition == null)
         {
             yield break;
         }
-        var source = CameraSystem.LogicToVisual(cellPosition.Position);
-        var destination = CameraSystem.LogicToVisual(currentPosition.Position);
+        var source = Match3.Visuals.CameraSystem.LogicToVisual(cellPosition.Position);
+        var destination = Match3.Visuals.CameraSystem.LogicToVisual(currentPosition.Position);
         renderable.InFront = true;
         yield return new Fiber.OnExit(() => renderable.InFront = false);
         yield return FiberAnimation.Animate(0f, flyCurve, t =>

@@ -90,6 +90,14 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
         cameraSystem.BoardArea = GetComponent<UIElement>();
         cameraSystem.VisualLevelSimulation = this;
 
+        // The region overlay on the board's root hides while this board's camera scrolls, and stays out of the editor.
+        var overlay = GetComponent<CellRegionOverlaySystem>();
+        if (overlay != null)
+        {
+            overlay.VisualLevelSimulation = this;
+            overlay.EditorMode = editorMode;
+        }
+
         if (!editorMode && levelSimulation.SpreadableSystem != null)
         {
             levelSimulation.SpreadableSystem.SpreadableOvertakenPiece += SpreadableOvertakenPiece;

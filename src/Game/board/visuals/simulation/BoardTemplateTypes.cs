@@ -29,6 +29,9 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<CellBackgroundSystem>();
         TemplateTypes.Register<CellRegionOverlaySystem>();
         TemplateTypes.Register<AttackCellIndicatorSystem>();
+        TemplateTypes.Register<BlastPieceMergerAnimator>();
+        TemplateTypes.Register<PieceClickWobblerSystem>();
+        TemplateTypes.Register<VisualGravitationParticleSystem>();
         // Blocker meshes
         TemplateTypes.Register<SpreadableVisualSystem>();
         TemplateTypes.Register<SpreadableMesh>();

@@ -26,8 +26,9 @@ public partial class UISprite : UIWidget
 
     UIAtlas.Sprite? mSprite;
     Rect mOuter;
-    Rect mInner;
-    Rect mOuterUV;
+    // The sprite's rectangles as the atlas stores them, and as texture coordinates; the variants fill from these.
+    protected Rect mInner;
+    protected Rect mOuterUV;
     Rect mInnerUV;
     bool mSpriteSet;
 

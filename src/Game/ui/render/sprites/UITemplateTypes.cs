@@ -1,8 +1,10 @@
 using Engine;
+using VornikModules.KestrelUI.Modifiers;
+using VornikModules.KestrelUi.Modifiers;
 
 namespace KestrelUI;
 
-/// <summary>The UI library's components that templates may create: atlases, sprites, labels and the elements they sit on.</summary>
+/// <summary>The UI library's components that templates may create: atlases, sprites and their variants, labels, the elements they sit on, mesh modifiers and followers.</summary>
 public static class UITemplateTypes
 {
     public static void Register()
@@ -12,5 +14,19 @@ public static class UITemplateTypes
         TemplateTypes.Register<UISprite>();
         TemplateTypes.Register<UILabel>();
         TemplateTypes.Register<LabelText>();
+        TemplateTypes.Register<UITiledSprite>();
+        TemplateTypes.Register<UITaperedSprite>();
+        TemplateTypes.Register<UIFilledSprite>();
+        TemplateTypes.Register<UIShadowModifier>();
+        TemplateTypes.Register<UIBendModifier>();
+        TemplateTypes.Register<UIQuadAnimatorModifier>();
+        TemplateTypes.Register<UICurveModifier>();
+        TemplateTypes.Register<UITaperModifier>();
+        TemplateTypes.Register<UIDissolveModifier>();
+        TemplateTypes.Register<UIFillModifier>();
+        TemplateTypes.Register<UIGradient>();
+        TemplateTypes.Register<UISizeModifier>();
+        TemplateTypes.Register<UICameraWidgetFollower>();
+        TemplateTypes.Register<UIElementTransformFollower>();
     }
 }

@@ -10,12 +10,15 @@ using Xunit.Abstractions;
 namespace Game.Tests.Board.Visuals.Meshes;
 
 /// <summary>
-/// The 9 × 9 test level in a real (hidden) window with the board's own frame mesh and banded cell backgrounds
-/// under the pieces; writes tests/artifacts/board-meshes.png.
+/// The shipped board on the 9 × 9 test level in a real (hidden) window: its frame mesh and banded cell
+/// backgrounds under the pieces, and a booster sweeping the middle row with every target cell marked at once;
+/// writes tests/artifacts/board-meshes.png.
 /// </summary>
 public sealed class BoardMeshScreenshotTests : EngineTest
 {
     const int Width = 640, Height = 800;
+    const float Frame = 1f / 60f;
+    const int Row = 4;
     static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
     static readonly Vector2 AreaSize = new(560f, 560f);
     readonly ITestOutputHelper output;
@@ -23,7 +26,7 @@ public sealed class BoardMeshScreenshotTests : EngineTest
     public BoardMeshScreenshotTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void The_board_is_framed_and_its_cells_backed_by_their_meshes()
+    public void The_shipped_board_is_framed_backed_and_marks_the_cells_a_booster_sweeps()
     {
         using var window = RaylibWindow.Open(Width, Height, "board mesh screenshot test", resizable: false, hidden: true, withAudio: false);
         if (window == null)
@@ -37,38 +40,52 @@ public sealed class BoardMeshScreenshotTests : EngineTest
         camera.OrthographicSize = Height / 2f;
         camera.Transform.Position = new Vector3(0f, 0f, -100f);
         camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        var indicators = new List<SpawnedEffect>();
+        UITemplateTypes.Register(); // as at start-up, before the effects are pooled
+        EffectPool.CreateInstance(true).EffectSpawned += (name, effect) =>
+        {
+            if (name == EffectPool.AttackIndicatorEffect) indicators.Add(effect);
+        };
 
-        BoardEdgeSystem? edge = null;
-        CellBackgroundSystem? background = null;
         using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), root =>
         {
             root.Transform.Position = AreaCentre;
             root.GetComponent<UIElement>()!.Size = AreaSize;
-            var systems = new SceneObject("Board meshes");
-            systems.Transform.SetParent(root.Transform, false);
-            edge = systems.AddComponent<BoardEdgeSystem>();
-            edge.material = Resources.Load<Material>("Board/BoardFrame");
-            edge.root = root.Transform;
-            background = systems.AddComponent<CellBackgroundSystem>();
-            background.material = Resources.Load<Material>("Board/CellBackground");
-            background.numberOfVariations = 2;
-            background.root = root.Transform;
         });
         board.StepEveryFrame();
-        Frames.Step(40, 1f / 60f);
+        Frames.Step(40, Frame);
+
+        // A cross-booster's row: one hit per cell, timed by the travelling effect's curve from left to right.
+        var service = new LevelSimulationBoosterModifer(board.Logic, board.Visual, board.Logic.Random, "Cookie");
+        var row = service.GetSortedLocations(cell => cell.GetComponent<BoardPosition>()!.Position.Y == Row, (a, b) => a.X.CompareTo(b.X));
+        var booster = service.CreateBooster(new Point(0, Row));
+        booster.AddLocations(0f, row, 0.6f, new Vector3(CameraSystem.LogicToVisual(row[0]), 0f), new Vector3(CameraSystem.LogicToVisual(row[^1]), 0f),
+            board.Visual.RayMovementCurve!);
+        booster.Execute();
+        Frames.Step(6, Frame);
 
         var path = Artifacts.PathOf("board-meshes.png");
         var image = Graphics.CaptureScreenToPng(path);
         Assert.NotNull(image);
         output.WriteLine($"Picture written to {path}");
 
-        Assert.NotNull(edge!.material);
-        Assert.NotNull(background!.material);
-        Assert.Equal(81 * 4, background.Mesh!.VertexCount);
+        Assert.Equal(81 * 4, board.Root.GetComponentInChildren<CellBackgroundSystem>()!.Mesh!.VertexCount);
+        float cell = AreaSize.X / 9f;
         // Outside the top-right cell's corner the frame's gold rim shows instead of the backdrop.
         var corner = board.Visual.WorldPositionFromLocation(new Point(8, 8));
-        float cell = AreaSize.X / 9f;
-        Color32 rim = image!.GetPixel(Width / 2 + (int)MathF.Round(corner.X + cell * 0.62f), Height / 2 + (int)MathF.Round(corner.Y));
-        Assert.NotEqual<Color32>((Color32)camera.BackgroundColor, rim);
+        Assert.NotEqual((Color32)camera.BackgroundColor, PixelAtWorld(image!, corner + new Vector3(cell * 0.62f, 0f, 0f)));
+        // Rows alternate between the two bands of the cell texture: compare the corners of two cells above each other.
+        var lower = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, 0)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
+        var upper = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, 1)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
+        Assert.True(Math.Abs(lower.R + lower.G + lower.B - upper.R - upper.G - upper.B) > 20, $"bands {lower} and {upper} should differ");
+
+        // Every cell of the row is marked the moment the booster resolves, the far end before the sweep gets there.
+        Assert.Equal(9, indicators.Count);
+        Assert.All(indicators, effect => Assert.Equal(board.Root.Transform.LossyScale.X, effect.Transform.LocalScale.X, 4));
+        var mark = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, Row)) + new Vector3(0f, cell * 0.45f, 0f));
+        Assert.True(mark.R > mark.B + 30, $"the mark's gold frame should show at the top of cell (8, {Row}) over the blue cell, found {mark}");
     }
+
+    static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
+        image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
 }

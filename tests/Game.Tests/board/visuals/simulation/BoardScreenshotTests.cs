@@ -45,7 +45,6 @@ public sealed class BoardScreenshotTests : EngineTest
             root.Transform.Position = AreaCentre;
             root.GetComponent<UIElement>()!.Size = AreaSize;
         });
-        BoardBackdrop.Add(board);
         board.StepEveryFrame();
         Frames.Step(40, Frame);
 

@@ -25,6 +25,10 @@ internal static class VisualBoards
         return harness;
     }
 
+    /// <summary>The one visual system of this type on the board.</summary>
+    public static T System<T>(this BoardHarness board) where T : class, IVisualSystem =>
+        board.Visual.VisualSystems.OfType<T>().Single();
+
     public static Entity VisualOf(Entity logic) => logic.GetComponent<EntityReference>()!.Reference!;
 
     public static Entity PieceAt(this BoardHarness board, int x, int y) => board.Logic.World.Entities.Single(e =>
@@ -41,6 +45,9 @@ internal static class TestPieceTemplates
     {
         string shipped = Resources.Root;
         Copy(Path.Combine(shipped, "Board"), Path.Combine(folder, "Board"));
+        // The merge outline is drawn from the UI atlas and the gravitation sparkles with an effect material.
+        Copy(Path.Combine(shipped, "UI", "Atlases"), Path.Combine(folder, "UI", "Atlases"));
+        Copy(Path.Combine(shipped, "Effects", "Materials"), Path.Combine(folder, "Effects", "Materials"));
         foreach (var (id, json) in templates)
         {
             File.WriteAllText(Path.Combine(folder, "Board", "Pieces", id + ".template"), json);

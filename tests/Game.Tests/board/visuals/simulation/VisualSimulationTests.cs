@@ -22,11 +22,15 @@ public sealed class VisualSimulationTests : EngineTest
         });
 
         var names = board.Visual.VisualSystems.Select(s => s.GetType().Name).ToArray();
-        Assert.Equal(new[] { "RecordingVisualSystem", "VisualAlignSystem", "BlastVisualGravitySystem", "ForceSystem", "ZSorterSystem", "ForceSystem" }, names);
+        Assert.Equal(new[]
+        {
+            "CellRegionOverlaySystem", "RecordingVisualSystem", "VisualAlignSystem", "BlastVisualGravitySystem", "ForceSystem", "ZSorterSystem",
+            "BoardEdgeSystem", "CellBackgroundSystem", "AttackCellIndicatorSystem", "BlastPieceMergerAnimator", "PieceClickWobblerSystem", "VisualGravitationParticleSystem", "ForceSystem",
+        }, names);
 
         var visualSystems = board.Visual.VisualWorld.Systems;
         Assert.Equal(names.Length + 1, visualSystems.Count);
-        Assert.EndsWith(" RecordingVisualSystem", visualSystems[0].ToString());
+        Assert.EndsWith(" RecordingVisualSystem", visualSystems[1].ToString());
         Assert.IsType<RenderSystem>(visualSystems[^1]);
 
         // The camera lives in the LOGIC world, after the game systems and before the visual systems' logic halves.
@@ -36,6 +40,11 @@ public sealed class VisualSimulationTests : EngineTest
         Assert.True(camera > 30 && firstHalf == camera + 1);
         Assert.Equal(names.Length, logicSystems.Count(s => s is VisualSystem.LogicSystem));
         Assert.Null(board.Visual.VisualWorld.GetSystem<CameraSystem>());
+
+        // The region shade on the root follows this board's camera scrolls.
+        var overlay = board.Root.GetComponent<CellRegionOverlaySystem>()!;
+        Assert.Same(board.Visual, overlay.VisualLevelSimulation);
+        Assert.False(overlay.EditorMode);
     }
 
     [Fact]
@@ -212,6 +221,7 @@ public sealed class VisualSimulationTests : EngineTest
         visual.Step(0f);
 
         Assert.True(visual.EventRunner.Instant);
+        Assert.True(root.GetComponent<CellRegionOverlaySystem>()!.EditorMode);
         Assert.DoesNotContain(visual.VisualSystems, s => s is ForceSystem or VisualGravitySystemBase);
         Assert.Null(RenderSystem.Pools);
         var renderables = visual.VisualWorld.Entities.Select(e => e.GetComponent<Renderable>()!).ToList();

@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The GPU programs of the engine's effect shaders, compiled on first use, and the passing of a material's
+/// properties to them as uniforms of the same names.
+/// </summary>
+internal sealed unsafe class RaylibShaderPrograms : IDisposable
+{
+    sealed class Program
+    {
+        public required Raylib_cs.Shader Gpu;
+        public required int[] Floats, Vectors, Textures;
+    }
+
+    readonly Dictionary<Shader, Program?> programs = new();
+
+    /// <summary>
+    /// Makes the material's shader the one raylib draws with and hands it the material's properties; false for the
+    /// unlit colour shaders (and for a program that failed to compile), which raylib's default shader draws.
+    /// The caller has flushed the batch, so earlier draws keep their own uniforms.
+    /// </summary>
+    public bool Use(Material material, Func<Texture, uint> textureId)
+    {
+        var program = ProgramFor(material.Shader);
+        if (program == null) return false;
+        Rlgl.SetShader(program.Gpu.Id, program.Gpu.Locs);
+        var shader = material.Shader;
+        for (int i = 0; i < program.Floats.Length; i++)
+            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Floats[i], material.GetFloat(shader.FloatProperties[i]), ShaderUniformDataType.Float);
+        for (int i = 0; i < program.Vectors.Length; i++)
+            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Vectors[i], material.GetVector(shader.VectorProperties[i]), ShaderUniformDataType.Vec4);
+        for (int i = 0; i < program.Textures.Length; i++)
+        {
+            var texture = material.GetTexture(shader.TextureProperties[i]);
+            uint id = texture != null ? textureId(texture) : Rlgl.GetTextureIdDefault();
+            Raylib_cs.Raylib.SetShaderValueTexture(program.Gpu, program.Textures[i], new Raylib_cs.Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1 });
+        }
+        return true;
+    }
+
+    /// <summary>Goes back to raylib's default shader after a draw with <see cref="Use"/>.</summary>
+    public static void UseDefault() => Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+
+    Program? ProgramFor(Shader shader)
+    {
+        if (programs.TryGetValue(shader, out var known)) return known;
+        Program? program = null;
+        var fragment = GlslSources.FragmentFor(shader.Name);
+        if (fragment != null)
+        {
+            var gpu = Raylib_cs.Raylib.LoadShaderFromMemory(GlslSources.Vertex, fragment);
+            if (gpu.Id == 0 || gpu.Id == Rlgl.GetShaderIdDefault())
+                EngineLog.Error($"The shader \"{shader.Name}\" did not compile on this GPU; it draws as a plain unlit shader.");
+            else
+                program = new Program
+                {
+                    Gpu = gpu,
+                    Floats = Locations(gpu, shader.FloatProperties),
+                    Vectors = Locations(gpu, shader.VectorProperties),
+                    Textures = Locations(gpu, shader.TextureProperties),
+                };
+        }
+        programs[shader] = program;
+        return program;
+    }
+
+    static int[] Locations(Raylib_cs.Shader gpu, IReadOnlyList<string> names)
+    {
+        var locations = new int[names.Count];
+        for (int i = 0; i < names.Count; i++) locations[i] = Raylib_cs.Raylib.GetShaderLocation(gpu, names[i]);
+        return locations;
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in programs.Values)
+            if (program != null) Raylib_cs.Raylib.UnloadShader(program.Gpu);
+        programs.Clear();
+    }
+}
