@@ -63,7 +63,6 @@ internal static class BlockerBoards
         File.WriteAllText(Path.Combine(folder, "Board", "Board.template"), board);
 
         var database = BoardContent.Templates();
-        database.Add(Slime, BoardKit.Template([.. Element, ("Spreadable", "{}")]));
         database.Add(EdgeFence, BoardKit.Template([.. Element, ("EdgeBlocker", "{\"OccupiedEdge\":2}")]));
         database.Add(Rug, BoardKit.Template(("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":-1}"), ("Carpet", "{}")));
         return database;
