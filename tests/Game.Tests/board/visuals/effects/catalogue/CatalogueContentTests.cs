@@ -37,7 +37,23 @@ public sealed class CatalogueContentTests : EngineTest
         { EffectPool.DriftingPoints, [120] },
         { EffectPool.LanternShatter, [] },
         { EffectPool.LanternExplosion, [] },
+        { EffectPool.BombEffectLarge, [] },
+        { EffectPool.PowerPieceSpawnedEffect, [] },
+        { EffectPool.ParticlesSpreadingBlocker, [] },
+        { EffectPool.CollectEffect, [] },
     };
+
+    [Fact]
+    public void Every_shipped_effect_template_loads_without_an_error_under_a_name_the_pool_knows()
+    {
+        var pool = EffectPool.CreateInstance(true);
+        var names = typeof(EffectPool).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
+        var pooled = pool.PoolObject.GetComponent<SpawnPool>()!.Pools.Select(p => p.Template.Name).ToList();
+
+        Assert.Empty(errors);
+        Assert.True(pooled.Count >= 25, string.Join(", ", pooled));
+        Assert.All(pooled, name => Assert.Contains(name, names));
+    }
 
     [Theory]
     [MemberData(nameof(Effects))]
