@@ -14,13 +14,13 @@ public sealed class BubbleDispenser3x3ExplosionEffect : SpawnedEffect
     protected override IEnumerator AnimationLogic(object?[] parameters)
     {
         var skeleton = EffectParameters.Require(this, spine, nameof(spine));
+        var entry = skeleton.PlayAnimation(0, animationName, false, false);
         // Without that animation nothing would ever end: the burst is over at once.
-        if (skeleton.PlayAnimation(0, animationName, false, false) == null) yield break;
-        var state = skeleton.State!;
+        if (entry == null) yield break;
         waiting = true;
-        state.End += OnEntryEnded;
-        // A pooled instance plays many times: each run takes its handler off again.
-        yield return new Fiber.OnExit(() => state.End -= OnEntryEnded);
+        // Only this entry's end counts, not that of one it replaced and still mixes out.
+        entry.End += OnEntryEnded;
+        yield return new Fiber.OnExit(() => entry.End -= OnEntryEnded);
         while (waiting) yield return null;
     }
 

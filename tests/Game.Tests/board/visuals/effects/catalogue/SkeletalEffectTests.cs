@@ -37,6 +37,12 @@ public sealed class SkeletalEffectTests : CatalogueTest
         Assert.Same(burst, again);
         Assert.InRange(FramesUntilBack(again), 30, 33); // the handler of the first run is gone
 
+        // A burst over an animation that still mixes out ends with its own entry, not with the one it replaced.
+        Write("Skeletons/Mixed.asset", """{ "skeletonFile": "Skeletons/Test", "defaultMix": 0.3 }""");
+        burst.spine!.SkeletonDataAsset = Resources.Load<SkeletonDataAsset>("Skeletons/Mixed");
+        burst.spine.PlayAnimation(0, "Wave_Cycle", true, true);
+        Assert.InRange(FramesUntilBack(Spawn<BubbleDispenser3x3ExplosionEffect>("Bubbles")), 30, 33);
+
         burst.animationName = "missing";
         Assert.True(IsBack(Spawn<BubbleDispenser3x3ExplosionEffect>("Bubbles")));
     }
