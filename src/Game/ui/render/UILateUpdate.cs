@@ -5,13 +5,15 @@ namespace KestrelUI;
 /// <summary>
 /// The UI's late per-frame step, run once a frame after every behaviour's LateUpdate: marked elements lay
 /// out their children first, so that widgets resized by a layout rebuild in the same frame; then changed
-/// widgets rebuild their meshes; then the components that force a rebuild every frame.
+/// widgets rebuild their meshes; then the components that force a rebuild every frame; last the followers,
+/// so that what follows an element sees where this frame's layout put it.
 /// </summary>
 internal static class UILateUpdate
 {
     public static readonly UILateStepList Elements = new();
     public static readonly UILateStepList Widgets = new();
     public static readonly UILateStepList ForcedRebuilds = new();
+    public static readonly UILateStepList Followers = new();
 
     static bool hooked;
 
@@ -35,6 +37,7 @@ internal static class UILateUpdate
         Elements.Step();
         Widgets.Step();
         ForcedRebuilds.Step();
+        Followers.Step();
     }
 
     // The engine's reset drops its hooks right after this.
@@ -44,5 +47,6 @@ internal static class UILateUpdate
         Elements.Clear();
         Widgets.Clear();
         ForcedRebuilds.Clear();
+        Followers.Clear();
     }
 }

@@ -9,38 +9,21 @@ namespace Match3.Visuals;
 /// Frames the board with one edge sprite on every empty cell that touches it; each sprite draws the frame pieces
 /// that face its board neighbours. All edge sprites are made anew on the next logic step after a cell comes or goes.
 /// </summary>
-public sealed class BoardEdgeCellSystem : VisualSystem
+public sealed class BoardEdgeCellSystem : CellSetSystem
 {
     public string prefabId = "BoardEdge";
 
-    bool isDirty;
-    readonly HashSet<Point> cellPoints = new();
     readonly HashSet<Point> edgePoints = new();
     readonly List<Entity> createdCellEdges = new();
 
     public IReadOnlyList<Entity> CreatedCellEdges => createdCellEdges;
 
-    protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
-
-    protected override void LogicEntityAdded(Entity entity)
-    {
-        cellPoints.Add(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    protected override void LogicEntityRemoved(Entity entity)
-    {
-        cellPoints.Remove(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
     protected override void LogicStep(float dt)
     {
-        if (!isDirty)
+        if (!TakeRebuildRequest())
         {
             return;
         }
-        isDirty = false;
         edgePoints.Clear();
         foreach (var cell in cellPoints)
         {

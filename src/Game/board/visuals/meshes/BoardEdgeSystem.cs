@@ -10,7 +10,7 @@ namespace Match3.Visuals;
 /// side of a cell and a corner piece wherever the outline turns, cut from the fixed nine-slice pieces of the frame
 /// texture. Rebuilt on the next logic step after a cell comes or goes, or after a watched setting changes.
 /// </summary>
-public sealed class BoardEdgeSystem : VisualSystem
+public sealed class BoardEdgeSystem : CellSetSystem
 {
     public const string MeshObjectName = "_BoardMesh";
 
@@ -33,9 +33,7 @@ public sealed class BoardEdgeSystem : VisualSystem
     public int subDivisions = 10;
     public float maxRandomWidth = 0.02f;
 
-    readonly HashSet<Point> cellPoints = new();
     readonly List<Point> sortedPoints = new();
-    bool isDirty;
     SceneObject? meshObject;
     Mesh? mesh;
     MeshBuilder builder = new();
@@ -50,34 +48,19 @@ public sealed class BoardEdgeSystem : VisualSystem
 
     public Mesh? Mesh => mesh;
 
-    protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
-
     protected override void LogicInitialize(World logicWorld)
     {
+        base.LogicInitialize(logicWorld);
         builder = new MeshBuilder();
-        cellPoints.Clear();
-    }
-
-    protected override void LogicEntityAdded(Entity entity)
-    {
-        cellPoints.Add(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    protected override void LogicEntityRemoved(Entity entity)
-    {
-        cellPoints.Remove(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
     }
 
     protected override void LogicStep(float dt)
     {
         WatchSettings();
-        if (!isDirty)
+        if (!TakeRebuildRequest())
         {
             return;
         }
-        isDirty = false;
         if (meshObject == null)
         {
             CreateMeshObject();
@@ -186,22 +169,22 @@ public sealed class BoardEdgeSystem : VisualSystem
         if (!edgeSize.Equals(lastEdgeSize))
         {
             lastEdgeSize = edgeSize;
-            isDirty = true;
+            RequestRebuild();
         }
         if (subDivisions != lastSubDivisions)
         {
             lastSubDivisions = subDivisions;
-            isDirty = true;
+            RequestRebuild();
         }
         if (!maxRandomWidth.Equals(lastMaxRandomWidth))
         {
             lastMaxRandomWidth = maxRandomWidth;
-            isDirty = true;
+            RequestRebuild();
         }
         if (!globalOffset.Equals(lastGlobalOffset))
         {
             lastGlobalOffset = globalOffset;
-            isDirty = true;
+            RequestRebuild();
         }
     }
 

@@ -9,7 +9,7 @@ namespace Match3.Visuals;
 /// Draws one textured square under every board cell, all in one mesh. The texture holds equal vertical bands,
 /// picked by a fixed pattern of the cell's coordinates so that neighbouring cells differ.
 /// </summary>
-public sealed class CellBackgroundSystem : VisualSystem
+public sealed class CellBackgroundSystem : CellSetSystem
 {
     public const string MeshObjectName = "_CellBackground";
 
@@ -19,44 +19,27 @@ public sealed class CellBackgroundSystem : VisualSystem
     public float offset;
     public float zPos = 10f;
 
-    bool isDirty;
     SceneObject? meshObject;
     Mesh? mesh;
     MeshBuilder builder = new();
-    readonly HashSet<Point> cellPoints = new();
 
     /// <summary>The background's scene object, whose renderers the level screen fades; none before the first build.</summary>
     public SceneObject? MeshObject => meshObject;
 
     public Mesh? Mesh => mesh;
 
-    protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
-
     protected override void LogicInitialize(World logicWorld)
     {
+        base.LogicInitialize(logicWorld);
         builder = new MeshBuilder();
-        cellPoints.Clear();
-    }
-
-    protected override void LogicEntityAdded(Entity entity)
-    {
-        cellPoints.Add(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    protected override void LogicEntityRemoved(Entity entity)
-    {
-        cellPoints.Remove(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
     }
 
     protected override void VisualStep(float dt)
     {
-        if (!isDirty)
+        if (!TakeRebuildRequest())
         {
             return;
         }
-        isDirty = false;
         if (meshObject == null)
         {
             mesh = new Mesh { Name = MeshObjectName };

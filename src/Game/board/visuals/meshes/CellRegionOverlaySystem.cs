@@ -9,7 +9,7 @@ namespace Match3.Visuals;
 /// Shades every board cell outside the active region with a tinted square, all in one mesh. Hidden while the
 /// board camera scrolls to the next region, and rebuilt once the scroll is over.
 /// </summary>
-public sealed class CellRegionOverlaySystem : VisualSystem
+public sealed class CellRegionOverlaySystem : CellSetSystem
 {
     public const string MeshObjectName = CellBackgroundSystem.MeshObjectName;
 
@@ -20,11 +20,9 @@ public sealed class CellRegionOverlaySystem : VisualSystem
     public float zPos = 10f;
     public Color tint = new(1f, 1f, 1f, 0.7f);
 
-    bool isDirty;
     SceneObject? meshObject;
     Mesh? mesh;
     MeshBuilder builder = new();
-    readonly HashSet<Point> cellPoints = new();
     RegionSystem? regionSystem;
 
     /// <summary>Tells when the camera scrolls; when none is given, the board simulation this system sits under.</summary>
@@ -42,12 +40,10 @@ public sealed class CellRegionOverlaySystem : VisualSystem
         base.AddToVisual(visualWorld);
     }
 
-    protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
-
     protected override void LogicInitialize(World logicWorld)
     {
+        base.LogicInitialize(logicWorld);
         builder = new MeshBuilder();
-        cellPoints.Clear();
         regionSystem = logicWorld.GetSystem<RegionSystem>();
         if (regionSystem != null)
         {
@@ -55,19 +51,7 @@ public sealed class CellRegionOverlaySystem : VisualSystem
         }
     }
 
-    protected override void LogicEntityAdded(Entity entity)
-    {
-        cellPoints.Add(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    protected override void LogicEntityRemoved(Entity entity)
-    {
-        cellPoints.Remove(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    public void MarkDirty(Region? region) => isDirty = true;
+    public void MarkDirty(Region? region) => RequestRebuild();
 
     protected override void VisualStep(float dt)
     {
@@ -77,15 +61,14 @@ public sealed class CellRegionOverlaySystem : VisualSystem
         }
         if (VisualLevelSimulation != null && VisualLevelSimulation.CameraScrolling)
         {
-            isDirty = true;
+            RequestRebuild();
             meshObject?.SetActive(false);
             return;
         }
-        if (!isDirty)
+        if (!TakeRebuildRequest())
         {
             return;
         }
-        isDirty = false;
         if (meshObject == null)
         {
             mesh = new Mesh { Name = MeshObjectName };

@@ -7,7 +7,7 @@ namespace KestrelUI;
 /// One texture on the renderer's material: stretched over the widget, kept in its aspect, mirrored, or repeated
 /// across it through the texture's own wrapping.
 /// </summary>
-public class UITextureQuad : UIWidget
+public class UITextureQuad : UIImageQuad
 {
     public enum TileMode
     {
@@ -20,7 +20,6 @@ public class UITextureQuad : UIWidget
     [SerializeField] Vector2 mRepeatSize = Vector2.One;
     /// <summary>Added to every texture coordinate when tiling.</summary>
     [SerializeField] Vector2 mRepeatOffset;
-    [SerializeField] bool mKeepAspect;
     [SerializeField] bool mMirrorX;
     [SerializeField] bool mMirrorY;
     // Made and owned by this quad; a copy of the quad makes its own.
@@ -76,17 +75,6 @@ public class UITextureQuad : UIWidget
         }
     }
 
-    public bool KeepAspect
-    {
-        get => mKeepAspect;
-        set
-        {
-            if (mKeepAspect == value) return;
-            mKeepAspect = value;
-            MarkAsChanged();
-        }
-    }
-
     /// <summary>The renderer's shared material.</summary>
     public Material? Material
     {
@@ -118,14 +106,7 @@ public class UITextureQuad : UIWidget
         customMaterial = current != null ? new Material(current) : new Material(Shader.TransparentColored);
         customMaterial.MainTexture = texture;
         Material = customMaterial;
-        if (mKeepAspect) MarkAsChanged();
-    }
-
-    public override void CorrectAspect(AspectCorrection correction)
-    {
-        var texture = Material?.MainTexture;
-        if (texture == null || texture.Height == 0) return;
-        Size = UIUtility.CorrectSizeToAspect(correction, Size, (float)texture.Width / texture.Height);
+        if (KeepAspect) MarkAsChanged();
     }
 
     protected override void OnFill(MeshData meshData)
@@ -134,8 +115,7 @@ public class UITextureQuad : UIWidget
         else OnFillNormal(meshData);
     }
 
-    void OnFillNormal(MeshData meshData) =>
-        QuadFill.AddImage(meshData, Size, Material?.MainTexture, mKeepAspect, mMirrorX, mMirrorY, color);
+    void OnFillNormal(MeshData meshData) => AddImage(meshData, mMirrorX, mMirrorY);
 
     // Keep-aspect does not apply: the repetitions cover the whole widget.
     void OnFillTiled(MeshData meshData) => QuadFill.AddTiled(meshData, Size, mRepeatSize, mRepeatOffset, color);

@@ -38,16 +38,12 @@ internal static class VisualBoards
     public static System.Numerics.Vector2 Placement(Entity visual) => visual.GetComponent<Transform2d>()!.Position;
 }
 
-/// <summary>Resources of the test's own: the shipped board content and extra piece templates written by the test.</summary>
+/// <summary>Resources of the test's own: a copy of the shipped resources with extra piece scene templates written by the test.</summary>
 internal static class TestPieceTemplates
 {
     public static void Use(string folder, params (string Id, string Json)[] templates)
     {
-        string shipped = Resources.Root;
-        Copy(Path.Combine(shipped, "Board"), Path.Combine(folder, "Board"));
-        // The merge outline is drawn from the UI atlas and the gravitation sparkles with an effect material.
-        Copy(Path.Combine(shipped, "UI", "Atlases"), Path.Combine(folder, "UI", "Atlases"));
-        Copy(Path.Combine(shipped, "Effects", "Materials"), Path.Combine(folder, "Effects", "Materials"));
+        Copy(Resources.Root, folder);
         foreach (var (id, json) in templates)
         {
             File.WriteAllText(Path.Combine(folder, "Board", "Pieces", id + ".template"), json);

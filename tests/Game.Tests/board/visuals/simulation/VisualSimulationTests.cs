@@ -25,7 +25,7 @@ public sealed class VisualSimulationTests : EngineTest
         Assert.Equal(new[]
         {
             "CellRegionOverlaySystem", "RecordingVisualSystem", "VisualAlignSystem", "BlastVisualGravitySystem", "ForceSystem", "ZSorterSystem",
-            "BoardEdgeSystem", "CellBackgroundSystem", "AttackCellIndicatorSystem", "BlastPieceMergerAnimator", "PieceClickWobblerSystem", "VisualGravitationParticleSystem", "ForceSystem",
+            "BoardEdgeSystem", "CellBackgroundSystem", "AttackCellIndicatorSystem", "BlastPieceMergerAnimator", "PieceClickWobblerSystem", "VisualGravitationParticleSystem", "CollectableIndicatorSystem", "GathererAnimator", "ForceSystem",
         }, names);
 
         var visualSystems = board.Visual.VisualWorld.Systems;

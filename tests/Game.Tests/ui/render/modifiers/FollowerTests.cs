@@ -68,4 +68,28 @@ public sealed class FollowerTests : ViewManagerTest
         Frames.Step();
         Assert.Equal(new Vector3(30, -40, 7), target.Position);
     }
+
+    [Fact]
+    public void A_layout_move_reaches_the_transform_followers_target_in_the_same_frame()
+    {
+        // The follower wakes before any element, as one made ahead of its panel does.
+        var target = new SceneObject("Follower").Transform;
+        var anchor = new SceneObject("Anchor");
+        anchor.AddComponent<UIElementTransformFollower>().Target = target;
+        var panel = new SceneObject("Panel").AddComponent<UIElement>();
+        panel.Size = new Vector2(100, 100);
+        var element = anchor.AddComponent<UIElement>();
+        element.Size = new Vector2(10, 10);
+        element.autoSizing = UIAutoSizing.RightAnchor;
+        anchor.Transform.SetParent(panel.Transform, false);
+        anchor.Transform.LocalPosition = new Vector3(40, 0, 0);
+        Frames.Step();
+        Assert.Equal(40f, target.Position.X);
+
+        // Keeping its right margin of 5, the anchor moves from 40 to 90 when the panel doubles its width.
+        panel.Size = new Vector2(200, 100);
+        Frames.Step();
+        Assert.Equal(90f, element.LocalPosition.X);
+        Assert.Equal(90f, target.Position.X);
+    }
 }
