@@ -41,8 +41,6 @@ public sealed class VisualContiguousBlocker : VisualComponent<ContiguousBlocker>
         blocker.OnLinkChanged += ComponentOnOnLinkChanged;
         blocker.OnHit += ComponentOnHit;
         blocker.OnRemovedAsChain += ComponentOnRemovedAsChain;
-        // The board links its chains before it draws its pieces: a link made before this piece was bound shows too.
-        if (blocker.Link != null) ComponentOnOnLinkChanged();
     }
 
     protected override void OnDestroyed()

@@ -9,13 +9,15 @@ namespace Game.Tests.Board.Visuals.BlockerMeshes;
 
 /// <summary>
 /// The shipped board content with blocker pieces of the test's own: a spreading "Slime" drawn as the blob, an
-/// "EdgeFence" with its four edge images, a "Rug" carpet that grows in, and the board's spreading system.
+/// "EdgeFence" with its four edge images, a "Rug" carpet that grows in, a chained "Lantern" with its hanging chain,
+/// and the board's spreading system.
 /// </summary>
 internal static class BlockerBoards
 {
     public const string Slime = "Slime";
     public const string EdgeFence = "EdgeFence";
     public const string Rug = "Rug";
+    public const string Lantern = "Lantern";
     public const float ScrollSpeed = 0.5f;
 
     static readonly (string, string)[] Element = { ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":1}") };
@@ -45,6 +47,22 @@ internal static class BlockerBoards
                         { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "board_edge" } } ] },
                     { "name": "Right", "position": [45, 0, 0], "components": [ { "type": "UIElement", "fields": { "Size": [14, 100] } },
                         { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "board_edge" } } ] } ] }
+                """),
+            (Lantern, """
+                { "name": "Lantern", "components": [ { "type": "VisualContiguousBlocker", "fields": {
+                    "normalSprite": { "ref": "Whole" }, "brokenSprite": { "ref": "Broken" },
+                    "springChain": { "ref": "Chain" }, "chainPivot": { "ref": "ChainPoint" } } } ],
+                  "children": [
+                    { "name": "Whole", "components": [ { "type": "UIElement", "fields": { "Size": [100, 100] } },
+                        { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern" } } ] },
+                    { "name": "Broken", "active": false, "components": [ { "type": "UIElement", "fields": { "Size": [100, 100] } },
+                        { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern", "Color": [0.6, 0.5, 0.45, 1] } } ] },
+                    { "name": "ChainPoint", "position": [0, 38, 0] },
+                    { "name": "Chain", "position": [0, 38, -1], "components": [
+                        { "type": "SpringSegmentPath", "fields": { "numSegments": 8, "gravity": [0, -900], "springCoefficient": 0.5, "dampening": 0.05 } },
+                        { "type": "MeshFilter" },
+                        { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Board/Blockers/Chain" } } },
+                        { "type": "SegmentedMesh", "fields": { "width": 14 } } ] } ] }
                 """),
             (Rug, """
                 { "name": "Rug", "components": [ { "type": "VisualCarpet", "fields": { "animationPivot": { "ref": "Pivot" },
