@@ -57,12 +57,13 @@ internal static class BlockerBoards
                         { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern" } } ] },
                     { "name": "Broken", "active": false, "components": [ { "type": "UIElement", "fields": { "Size": [100, 100] } },
                         { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern", "Color": [0.6, 0.5, 0.45, 1] } } ] },
-                    { "name": "ChainPoint", "position": [0, 38, 0] },
-                    { "name": "Chain", "position": [0, 38, -1], "components": [
+                    { "name": "ChainPoint", "position": [0, 46, 0] },
+                    { "name": "Chain", "position": [0, 46, -1], "components": [
                         { "type": "SpringSegmentPath", "fields": { "numSegments": 8, "gravity": [0, -900], "springCoefficient": 0.5, "dampening": 0.05 } },
                         { "type": "MeshFilter" },
-                        { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Board/Blockers/Chain" } } },
-                        { "type": "SegmentedMesh", "fields": { "width": 14 } } ] } ] }
+                        { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Board/Blockers/Chain" }, "SortingOrder": 20 } },
+                        { "type": "SegmentedMesh", "fields": { "width": 12, "startU": 0, "endU": 1, "length": 6,
+                            "alphaCurve": { "keys": [ { "time": 0, "value": 1 }, { "time": 1, "value": 1 } ] } } } ] } ] }
                 """),
             (Rug, """
                 { "name": "Rug", "components": [ { "type": "VisualCarpet", "fields": { "animationPivot": { "ref": "Pivot" },

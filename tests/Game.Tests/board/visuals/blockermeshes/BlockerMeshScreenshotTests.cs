@@ -11,7 +11,8 @@ namespace Game.Tests.Board.Visuals.BlockerMeshes;
 
 /// <summary>
 /// A 5 × 4 board in a real (hidden) window with blocker meshes: a row of three slimes drawn as one blob along
-/// the bottom, a lone slime blob and an L of three higher up, a fence on the top edge of a cell and a carpet;
+/// the bottom, a lone slime blob and an L of three higher up, a fence on the top edge of a cell, a carpet and two
+/// chained lanterns with their chain;
 /// writes tests/artifacts/blocker-meshes.png.
 /// </summary>
 public sealed class BlockerMeshScreenshotTests : EngineTest
@@ -23,7 +24,7 @@ public sealed class BlockerMeshScreenshotTests : EngineTest
     public BlockerMeshScreenshotTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void Slime_blobs_a_fence_and_a_carpet_are_drawn_on_the_board()
+    public void Slime_blobs_a_fence_a_carpet_and_chained_lanterns_are_drawn_on_the_board()
     {
         using var window = RaylibWindow.Open(Width, Height, "blocker mesh screenshot test", resizable: false, hidden: true, withAudio: false);
         if (window == null)
@@ -44,9 +45,9 @@ public sealed class BlockerMeshScreenshotTests : EngineTest
             .Add(Slime, 0, 0).Add(Slime, 1, 0).Add(Slime, 2, 0)
             .Add(Slime, 4, 3)
             .Add(Slime, 1, 2).Add(Slime, 1, 3).Add(Slime, 2, 3)
-            .Add(EdgeFence, 4, 1).Add(Rug, 3, 2)
+            .Add(EdgeFence, 4, 1).Add(Rug, 3, 2).Add(Lantern, 2, 1).Add(Lantern, 3, 1)
             .Piece(3, 0, Colorable.ColorType.Blue).Piece(4, 0, Colorable.ColorType.Yellow).Piece(0, 1, Colorable.ColorType.Green)
-            .Piece(1, 1, Colorable.ColorType.Red).Piece(2, 1, Colorable.ColorType.Purple).Piece(0, 2, Colorable.ColorType.Pink);
+            .Piece(1, 1, Colorable.ColorType.Red).Piece(0, 2, Colorable.ColorType.Pink);
         using var board = new BoardHarness(level.Level, level.Database, root =>
         {
             root.Transform.Position = Vector3.Zero;
