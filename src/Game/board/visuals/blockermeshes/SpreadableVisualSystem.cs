@@ -49,22 +49,15 @@ public sealed class SpreadableVisualSystem : VisualSystem
     {
         if (cellPoints.Count == 0) return;
         var worldToBoard = boardScale != null ? boardScale.WorldToLocalMatrix : System.Numerics.Matrix4x4.Identity;
-        foreach (var target in (ReadOnlySpan<Material?>)[material, highlightMaterial])
-        {
-            if (target == null) continue;
-            target.SetFloat(WaveTimeProperty, waveTime);
-            target.SetMatrix(WorldToBoardProperty, worldToBoard);
-        }
+        SetShaderValues(material, worldToBoard);
+        SetShaderValues(highlightMaterial, worldToBoard);
         waveTime += scrollSpeed * dt;
         if (!isDirty) return;
         isDirty = false;
         foreach (var entity in LogicEntities)
         {
             var renderable = entity.GetComponent<EntityReference>()!.Reference?.GetComponent<Renderable>();
-            if (renderable == null) continue;
-            // A piece not drawn yet is built once it is: look again next frame.
-            if (renderable.Instance == null) isDirty = true;
-            else UpdateEntity(entity.GetComponent<BoardPosition>()!, renderable);
+            if (renderable != null) UpdateEntity(entity.GetComponent<BoardPosition>()!, renderable);
         }
     }
 
@@ -78,6 +71,13 @@ public sealed class SpreadableVisualSystem : VisualSystem
         renderable.Instance.GetComponentsInChildren(meshes, includeInactive: true);
         foreach (var mesh in meshes) mesh.BuildMesh(mask);
         meshes.Clear();
+    }
+
+    void SetShaderValues(Material? target, System.Numerics.Matrix4x4 worldToBoard)
+    {
+        if (target == null) return;
+        target.SetFloat(WaveTimeProperty, waveTime);
+        target.SetMatrix(WorldToBoardProperty, worldToBoard);
     }
 
     /// <summary>Bit i is set when the neighbour at offset i is no spreading piece: 1 top, 2 right, 4 bottom, 8 left.</summary>
