@@ -9,7 +9,7 @@ namespace Game.Tests.Board.Visuals.Effects.Catalogue;
 /// <summary>
 /// The game's rocket, bomb blast and magic rays through the pool in a real (hidden) window, caught mid-play;
 /// writes tests/artifacts/effect-catalogue.png: the rockets flying apart along the top row, the blast's ring at
-/// the bottom left, the magic piece's rays arching to three targets at the bottom right.
+/// the bottom left, the magic piece's first rays arching towards their targets at the bottom right.
 /// </summary>
 public sealed class CatalogueScreenshotTests : EngineTest
 {
