@@ -40,6 +40,8 @@ public abstract class CatalogueTest : EngineTest
         Write("EffectPoolSettings.asset", """{ "effectPrefabsFolderAssetPath": "Assets/Resources/Effects/", "placementInWorldZ": -10 }""");
         Write("Skeletons/Test.json", TestSkeleton);
         Write("Skeletons/Test.asset", """{ "skeletonFile": "Skeletons/Test", "defaultMix": 0 }""");
+        Directory.CreateDirectory(Path.Combine(resources, "Effects", "Textures"));
+        File.WriteAllBytes(Path.Combine(resources, "Effects", "Textures", "Dot.png"), new Texture2D(2, 2).EncodeToPng());
         Write("Effects/Materials/Red.material", """{ "shader": "Unlit/Transparent Colored", "color": "#FF0000" }""");
         Write("Effects/Materials/Blue.material", """{ "shader": "Unlit/Transparent Colored", "color": "#0000FF" }""");
         EngineLog.MessageLogged += Record;

@@ -26,15 +26,16 @@ public sealed class MagicEffectTests : CatalogueTest
         Effect("MagicRayEffect", """
             { "components": [ { "type": "MagicRayEffect", "fields": {
                 "startTangent": [0, 100], "endTangent": [0, 100],
-                "rayHitEffect": { "ref": "Hit" }, "trailPivot": { "ref": "Trail" }, "trail": { "ref": "Trail" },
+                "rayHitEffect": { "ref": "Hit" }, "trailPivot": { "ref": "Trail" }, "trail": { "ref": "Trail" }, "tip": { "ref": "Trail/Tip" },
                 "colorTrails": [ { "ColorType": "Red", "Trail": { "asset": "Effects/Materials/Red" } },
-                                 { "ColorType": "Blue", "Trail": { "asset": "Effects/Materials/Blue" } } ],
+                                 { "ColorType": "Blue", "Trail": { "asset": "Effects/Materials/Blue" }, "Tip": { "asset": "Effects/Textures/Dot" } } ],
                 "alphaCurve": { "keys": [ { "time": 0, "value": 0 }, { "time": 1, "value": 1 } ] },
                 "maxShakeAngle": 10, "shakeSpeed": 1 } } ],
               "children": [
                 { "name": "Hit", "components": [ { "type": "ParticleSystem", "fields": { "PlayOnAwake": false } } ] },
                 { "name": "Trail", "position": [0, 0, 2], "components": [
-                    { "type": "ParticleSystem", "fields": { "PlayOnAwake": false } }, { "type": "TrailRenderer" } ] } ] }
+                    { "type": "ParticleSystem", "fields": { "PlayOnAwake": false } }, { "type": "TrailRenderer" } ],
+                  "children": [ { "name": "Tip", "components": [ { "type": "UIElement" }, { "type": "MeshRenderer" }, { "type": "UITextureQuad" } ] } ] } ] }
             """);
         Effect("MagicExplodeEffect", """{ "components": [ { "type": "ScalePivotEffect", "fields": { "scaleTransform": { "ref": "" } } } ] }""");
         Pool.EffectSpawned = (name, effect) =>
@@ -125,6 +126,8 @@ public sealed class MagicEffectTests : CatalogueTest
         Assert.Equal(MagicRayEffect.Inter(0.5f, 0f, 0f, 100f, 100f), head.Y, 1);
         Assert.Equal(-8f, head.Z, 3);
         Assert.InRange(AngleZ(pivot), -2f, 0f); // heading right at the top of the arch, just turning down
+        Assert.Equal(0.5f, ray.tip!.Alpha, 2); // the tip fades in along its curve
+        Assert.Equal("Dot", ray.tip.MainTexture!.Name);
 
         Frames.Step(16, Frame);
         Assert.True(ray.rayHitEffect!.IsPlaying);
