@@ -6,5 +6,27 @@ internal static class EffectTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<ParticleEffect>();
+        TemplateTypes.Register<AnimatingParticleEffect>();
+        TemplateTypes.Register<ColoredParticleEffect>();
+        TemplateTypes.Register<ScaleAndPlayParticleEffect>();
+        TemplateTypes.Register<ScalePivotEffect>();
+        TemplateTypes.Register<PlaySpineEffect>();
+        TemplateTypes.Register<BubbleDispenser3x3ExplosionEffect>();
+        TemplateTypes.Register<PolaroidEffect>();
+        TemplateTypes.Register<CompanionBeeFlyOut>();
+        TemplateTypes.Register<QueenFireballEffect>();
+        TemplateTypes.Register<GameMessageEffect>();
+        TemplateTypes.Register<DriftingPointsEffect>();
+        TemplateTypes.Register<SummaryPointsEffect>();
+        TemplateTypes.Register<RocketEffect>();
+        TemplateTypes.Register<SpaceRocketEffect>();
+        TemplateTypes.Register<DelayedDualRocketEffect>();
+        TemplateTypes.Register<MagicEffect>();
+        TemplateTypes.Register<MagicRayEffect>();
+        TemplateTypes.Register<ShockwaveEffect>();
+        TemplateTypes.Register<BlowTransformsApart>();
+        TemplateTypes.Register<HittableSpawnerEntityMovementEffect>();
+        TemplateTypes.Register<GroupEffect>();
+        TemplateTypes.Register<LeavesEffect>();
     }
 }

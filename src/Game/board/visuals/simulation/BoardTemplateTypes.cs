@@ -33,5 +33,11 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<PieceClickWobblerSystem>();
         TemplateTypes.Register<VisualGravitationParticleSystem>();
         GoalTemplateTypes.Register();
+        // Blocker meshes
+        TemplateTypes.Register<SpreadableVisualSystem>();
+        TemplateTypes.Register<SpreadableMesh>();
+        TemplateTypes.Register<VisualContiguousBlocker>();
+        TemplateTypes.Register<VisualEdgeBlocker>();
+        TemplateTypes.Register<VisualCarpet>();
     }
 }
