@@ -19,7 +19,7 @@ public class BlockerContentTests : EngineTest
     }
 
     [Fact]
-    public void Every_blocker_has_a_template_and_a_scene_template_whose_sprite_is_in_the_piece_atlas()
+    public void Every_blocker_has_a_template_and_a_scene_template_that_draws_it()
     {
         var database = ShippedTemplates();
         BoardTemplateTypes.Register();
@@ -29,7 +29,11 @@ public class BlockerContentTests : EngineTest
             Assert.NotNull(database.FindPrefab(id));
             var picture = PieceSceneTemplates.Find(id);
             Assert.True(picture != null, $"{id} has no scene template");
-            Assert.NotNull(atlas.GetSprite(picture!.GetComponent<UISprite>()!.SpriteName));
+            // The slime is drawn as the board's blob; every other blocker by a sprite of the piece atlas.
+            if (id == "Slime")
+                Assert.NotNull(picture!.GetComponentInChildren<SpreadableMesh>(true));
+            else
+                Assert.NotNull(atlas.GetSprite(picture!.GetComponentInChildren<UISprite>(true)!.SpriteName));
         }
         Assert.NotNull(Resources.Load<SceneObject>("Board/Gravitation/GravitationParticles")!.GetComponent<ParticleSystem>());
     }

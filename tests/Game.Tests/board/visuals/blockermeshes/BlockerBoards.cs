@@ -8,9 +8,8 @@ using Match3.Visuals;
 namespace Game.Tests.Board.Visuals.BlockerMeshes;
 
 /// <summary>
-/// The shipped board content with blocker pieces of the test's own: a spreading "Slime" drawn as the blob, an
-/// "EdgeFence" with its four edge images, a "Rug" carpet that grows in, a chained "Lantern" with its hanging chain,
-/// and the board's spreading system.
+/// The shipped board content (with its blob-drawn "Slime" and chained "Lantern") and blocker pieces of the
+/// test's own: an "EdgeFence" with its four edge images and a "Rug" carpet that grows in.
 /// </summary>
 internal static class BlockerBoards
 {
@@ -24,17 +23,7 @@ internal static class BlockerBoards
 
     public static EntityPrefabDatabase Use(string folder)
     {
-        TemplateTypes.Register<SpreadableVisualSystem>();
         TestPieceTemplates.Use(folder,
-            (Slime, """
-                { "name": "Slime", "children": [
-                    { "name": "Blob", "scale": [50, 50, 1], "components": [
-                        { "type": "MeshFilter" },
-                        { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Board/Blockers/SpreadingBlob" } } },
-                        { "type": "SpreadableMesh" } ] },
-                    { "name": "Corners", "scale": [50, 50, 1], "components": [
-                        { "type": "MeshFilter" }, { "type": "MeshRenderer" }, { "type": "SpreadableMesh", "fields": { "onlyDoCorners": true } } ] } ] }
-                """),
             (EdgeFence, """
                 { "name": "EdgeFence", "components": [ { "type": "VisualEdgeBlocker", "fields": {
                     "Bottom": { "ref": "Bottom" }, "Left": { "ref": "Left" }, "Top": { "ref": "Top" }, "Right": { "ref": "Right" } } } ],
@@ -48,23 +37,6 @@ internal static class BlockerBoards
                     { "name": "Right", "position": [45, 0, 0], "components": [ { "type": "UIElement", "fields": { "Size": [14, 100] } },
                         { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "board_edge" } } ] } ] }
                 """),
-            (Lantern, """
-                { "name": "Lantern", "components": [ { "type": "VisualContiguousBlocker", "fields": {
-                    "normalSprite": { "ref": "Whole" }, "brokenSprite": { "ref": "Broken" },
-                    "springChain": { "ref": "Chain" }, "chainPivot": { "ref": "ChainPoint" } } } ],
-                  "children": [
-                    { "name": "Whole", "components": [ { "type": "UIElement", "fields": { "Size": [100, 100] } },
-                        { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern" } } ] },
-                    { "name": "Broken", "active": false, "components": [ { "type": "UIElement", "fields": { "Size": [100, 100] } },
-                        { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "lantern", "Color": [0.6, 0.5, 0.45, 1] } } ] },
-                    { "name": "ChainPoint", "position": [0, 46, 0] },
-                    { "name": "Chain", "position": [0, 46, -1], "components": [
-                        { "type": "SpringSegmentPath", "fields": { "numSegments": 8, "gravity": [0, -900], "springCoefficient": 0.5, "dampening": 0.05 } },
-                        { "type": "MeshFilter" },
-                        { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Board/Blockers/Chain" }, "SortingOrder": 20 } },
-                        { "type": "SegmentedMesh", "fields": { "width": 12, "startU": 0, "endU": 1, "length": 6,
-                            "alphaCurve": { "keys": [ { "time": 0, "value": 1 }, { "time": 1, "value": 1 } ] } } } ] } ] }
-                """),
             (Rug, """
                 { "name": "Rug", "components": [ { "type": "VisualCarpet", "fields": { "animationPivot": { "ref": "Pivot" },
                     "spawnScaleCurve": { "keys": [ { "time": 0, "value": 0 }, { "time": 0.5, "value": 1 } ] } } } ],
@@ -72,14 +44,6 @@ internal static class BlockerBoards
                       { "type": "UIElement", "fields": { "Size": [96, 96] } },
                       { "type": "UISprite", "fields": { "mAtlas": { "asset": "Board/PieceAtlas" }, "mSpriteName": "cell", "Color": [0.85, 0.3, 0.35, 1] } } ] } ] } ] }
                 """));
-        var board = File.ReadAllText(Path.Combine(folder, "Board", "Board.template"));
-        board = board.Replace("""{ "name": "Depth",""", $$"""
-            { "name": "Spreading", "components": [ { "type": "SpreadableVisualSystem", "fields": {
-                "material": { "asset": "Board/Blockers/SpreadingBlob" }, "highlightMaterial": { "asset": "Board/Blockers/SpreadingBlobHighlight" },
-                "scrollSpeed": {{ScrollSpeed}}, "boardScale": { "ref": "" } } } ] },
-            { "name": "Depth",
-            """);
-        File.WriteAllText(Path.Combine(folder, "Board", "Board.template"), board);
 
         var database = BoardContent.Templates();
         database.Add(EdgeFence, BoardKit.Template([.. Element, ("EdgeBlocker", "{\"OccupiedEdge\":2}")]));

@@ -24,8 +24,9 @@ public sealed class VisualSimulationTests : EngineTest
         var names = board.Visual.VisualSystems.Select(s => s.GetType().Name).ToArray();
         Assert.Equal(new[]
         {
-            "CellRegionOverlaySystem", "RecordingVisualSystem", "VisualAlignSystem", "BlastVisualGravitySystem", "ForceSystem", "ZSorterSystem",
-            "BoardEdgeSystem", "CellBackgroundSystem", "AttackCellIndicatorSystem", "BlastPieceMergerAnimator", "PieceClickWobblerSystem", "VisualGravitationParticleSystem", "CollectableIndicatorSystem", "GathererAnimator", "ForceSystem",
+            "CellRegionOverlaySystem", "RecordingVisualSystem", "VisualAlignSystem", "BlastVisualGravitySystem", "ForceSystem", "SpreadableVisualSystem", "ZSorterSystem",
+            "BoardEdgeSystem", "CellBackgroundSystem", "AttackCellIndicatorSystem", "BlastPieceMergerAnimator", "PieceClickWobblerSystem",
+            "VisualGravitationParticleSystem", "CollectableIndicatorSystem", "GathererAnimator", "ForceSystem",
         }, names);
 
         var visualSystems = board.Visual.VisualWorld.Systems;
