@@ -6,11 +6,15 @@ namespace VornikModules.Audio;
 /// <summary>
 /// A sound of the game as a small recipe: the main clip with its volume, weighted variations, a cooldown,
 /// pitch variation and whether it plays on the shared pool of audio sources. Configured in the assets that
-/// use it; the audio service plays it.
+/// use it; playing it makes (or takes) an audio source of the engine.
 /// </summary>
 [Serializable]
-public sealed class SoundDefinition
+public sealed partial class SoundDefinition : ISoundDefinition
 {
+    const float SemitoneFactor = 1.0594631f;
+
+    static Func<bool>? soundDisabler;
+
     public SoundData sound = new();
 
     /// <summary>Variations picked by weight together with the main sound.</summary>
@@ -29,32 +33,99 @@ public sealed class SoundDefinition
     /// <summary>The pitch added per step of a rising sequence.</summary>
     public float sequentialPitch;
 
-    /// <summary>One clip with how it plays.</summary>
-    [Serializable]
-    public sealed class SoundData
+    // Never played yet: the first play is never held back by the cooldown.
+    [NotCloned] float lastPlayedTimestamp = float.NegativeInfinity;
+    [NotCloned] int sequentialStep;
+    [NotCloned] Lottery<SoundData>? picker;
+
+    static SoundDefinition()
     {
-        AudioClip? clip;
-
-        /// <summary>The clip's resource path, as the asset files name it.</summary>
-        public string ClipPath = "";
-
-        public float Volume = 1f;
-
-        /// <summary>The weight of this clip among the variations.</summary>
-        public float Probability = 1f;
-
-        public bool Loop;
-
-        /// <summary>The clip set in code, else the one at <see cref="ClipPath"/>; null when there is none.</summary>
-        [JsonIgnore]
-        public AudioClip? Clip
+        EngineRuntime.Resetting += static () =>
         {
-            get
-            {
-                if (clip == null && ClipPath.Length > 0) clip = Resources.Load<AudioClip>(ClipPath);
-                return clip;
-            }
-            set => clip = value;
+            soundDisabler = null;
+            Mode = PitchMode.Multiplier;
+        };
+    }
+
+    /// <summary>How every sound definition reads its pitch values.</summary>
+    [JsonIgnore]
+    public static PitchMode Mode { get; set; } = PitchMode.Multiplier;
+
+    /// <summary>The global switch: while the function answers true, sounds are set up but not started.</summary>
+    public static void SetSoundDisablerFunction(Func<bool>? function) => soundDisabler = function;
+
+    public SoundData? GetRandomSoundData()
+    {
+        if (Additional == null || Additional.Count == 0) return sound;
+        if (picker == null)
+        {
+            picker = new Lottery<SoundData>();
+            picker.Add(sound.Probability, sound);
+            foreach (var variation in Additional) picker.Add(variation.Probability, variation);
         }
+        return picker.PickRandomItem(false);
+    }
+
+    public AudioSource? PlaySequential(int sequenceStep)
+    {
+        sequentialStep = sequenceStep;
+        return PlaySequential();
+    }
+
+    public AudioSource? PlaySequential()
+    {
+        var source = Play(sequentialPitch * sequentialStep + 1f, false);
+        sequentialStep++;
+        return source;
+    }
+
+    public void PlaySound() => Play(1f, false);
+
+    public AudioSource? PlaySoundLooped() => Play(1f, true);
+
+    public AudioSource? Play() => Play(1f, false);
+
+    public AudioSource? Play(bool forceLoop) => Play(1f, forceLoop);
+
+    public void ResetSequential() => sequentialStep = 0;
+
+    public static float FromTonalPitch(float tonalPitch) => MathF.Pow(SemitoneFactor, tonalPitch - 1f);
+
+    public bool ReferencesAudioClip(AudioClip clip)
+    {
+        if (sound.Clip == clip) return true;
+        foreach (var variation in Additional)
+            if (variation.Clip == clip) return true;
+        return false;
+    }
+
+    /// <summary>The source playing the sound, or null when there is no clip or the cooldown holds it back.</summary>
+    public AudioSource? Play(float pitch, bool forceLoop)
+    {
+        var data = GetRandomSoundData();
+        var clip = data?.Clip;
+        if (data == null || clip == null) return null;
+        if (cooldownTime > 0f)
+        {
+            float now = Time.GameTime;
+            float since = now - lastPlayedTimestamp;
+            if (since >= 0f && since < cooldownTime) return null;
+            lastPlayedTimestamp = now;
+        }
+
+        var source = sharedPool ? SharedAudioSources.Take(clip) : new SceneObject(clip.Name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = ReferenceEquals(data, sound) ? data.Volume : data.Volume * sound.Volume;
+        if (pitchVariance > 0f)
+            pitch *= MathX.Lerp(1f - pitchVariance, 1f + pitchVariance, GlobalRandom.Value);
+        pitch *= pitchForAllVariations;
+        if (Mode == PitchMode.Tonal) pitch = FromTonalPitch(pitch);
+        source.Pitch = pitch;
+        bool loops = data.Loop || forceLoop;
+        source.Loop = loops;
+        if (soundDisabler == null || !soundDisabler()) source.Play();
+
+        if (!loops && !sharedPool && pitch > 0f) SharedAudioSources.DestroyLater(source.SceneObject, clip.Length / pitch);
+        return source;
     }
 }

@@ -1,0 +1,56 @@
+using System.Collections;
+using Engine;
+using KestrelUI;
+using Match3.Logic;
+
+namespace Match3.Visuals;
+
+/// <summary>The plain piece's icon, which tells by colour and group size what a tap on it would make.</summary>
+public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
+{
+    public UISprite? icon;
+    public VisualCookieSettings? settings;
+    [NotCloned] Colorable? colorable;
+    [NotCloned] Matchable? matchable;
+
+    protected override void OnCreated(Colorable colorableComponent, Matchable matchableComponent)
+    {
+        Unsubscribe();
+        colorable = colorableComponent;
+        matchable = matchableComponent;
+        colorable.ColorChanged += OnColorChanged;
+        matchable.GroupSizeChanged += Refresh;
+        UpdateIcon(colorable.Color, matchable.GroupSize);
+    }
+
+    protected override void OnDestroyed() => Unsubscribe();
+
+    /// <summary>A colour or size the settings hold no icon for (the Random placeholder) leaves the icon as it is.</summary>
+    public void UpdateIcon(Colorable.ColorType color, int groupSize)
+    {
+        var name = settings?.GetSpriteName(color, groupSize);
+        if (icon != null && name != null) icon.SpriteName = name;
+    }
+
+    void OnColorChanged(Colorable changed) => Refresh();
+
+    void Refresh()
+    {
+        if (colorable == null || matchable == null) return;
+        Run(ShowIcon(colorable.Color, matchable.GroupSize));
+    }
+
+    IEnumerator ShowIcon(Colorable.ColorType color, int groupSize)
+    {
+        UpdateIcon(color, groupSize);
+        yield break;
+    }
+
+    void Unsubscribe()
+    {
+        if (colorable != null) colorable.ColorChanged -= OnColorChanged;
+        if (matchable != null) matchable.GroupSizeChanged -= Refresh;
+        colorable = null;
+        matchable = null;
+    }
+}
