@@ -28,7 +28,7 @@ public sealed class VisualColorableSpine : VisualComponent<Colorable>
         foreach (var entry in colorSpineSkins)
         {
             if (entry == null || entry.colorType != component.Color) continue;
-            spine.Skeleton?.SetSkin(entry.skinName);
+            SpineSkins.TrySetSkin(spine, entry.skinName);
             spine.Reset();
             spine.UpdateBy(0f);
             spine.RebuildMesh();

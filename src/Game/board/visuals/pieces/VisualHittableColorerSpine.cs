@@ -71,7 +71,7 @@ public sealed class VisualHittableColorerSpine : VisualComponent<HittableColorer
         {
             if (entry != null && entry.color == color)
             {
-                spine!.Skeleton?.SetSkin(entry.skin);
+                SpineSkins.TrySetSkin(spine!, entry.skin);
                 return;
             }
         }

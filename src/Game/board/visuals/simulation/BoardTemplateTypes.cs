@@ -23,6 +23,7 @@ public static class BoardTemplateTypes
         TemplateTypes.Register<VisualInitialObjectState>();
         TemplateTypes.Register<VisualGravitation>();
         TemplateTypes.Register<VisualColorableSprite>();
+        PieceVisualTemplateTypes.Register();
         TemplateTypes.Register<BoardEdgeSystem>();
         TemplateTypes.Register<BoardEdgeCellSystem>();
         TemplateTypes.Register<VisualEdge>();
