@@ -42,10 +42,12 @@ internal sealed class PieceFixture
     {
         // Components added to a piece join it at the world's next action pass.
         Logic.RunActions();
-        var visual = piece.GetComponent<EntityReference>()?.Reference ?? Visual(piece);
-        component.Initialize(Runner, piece, visual, false);
+        component.Initialize(Runner, piece, VisualOf(piece), false);
         return component;
     }
+
+    /// <summary>The piece's visual entity, made and linked both ways on first use.</summary>
+    public Entity VisualOf(Entity piece) => piece.GetComponent<EntityReference>()?.Reference ?? Visual(piece);
 
     /// <summary>A tap's timeline starts at the current frame time.</summary>
     public void StartTurn()
