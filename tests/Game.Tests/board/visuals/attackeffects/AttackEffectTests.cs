@@ -193,6 +193,32 @@ public sealed class AttackEffectTests : EngineTest
     }
 
     [Fact]
+    public void A_spawner_effect_gets_the_produced_piece_s_visual_entity_when_asked_to()
+    {
+        var sending = Spawner<VisualHittableSpawner>();
+        sending.effectName = "Burst";
+        sending.sendEntity = true;
+        var plain = Spawner<VisualHittableSpawner>();
+        plain.effectName = "Debris";
+        var piece = board.Piece();
+        var spawner = piece.AddComponent<HittableSpawner>();
+        board.Bind(sending, piece);
+        board.Bind(plain, piece);
+        var produced = board.Piece();
+        var producedVisual = board.VisualOf(produced);
+
+        board.At(0.25f);
+        spawner.InvokeSpawn(produced);
+        Frames.Step(Frame);
+        Assert.Empty(spawned);
+        Frames.Step(Frame);
+        Assert.Equal(["Burst", "Debris"], spawned.Select(e => e.SceneObject.Name));
+        Assert.Same(producedVisual, Assert.Single(spawned[0].Parameters));
+        Assert.Empty(spawned[1].Parameters);
+        Assert.Equal(new Vector3(0.5f), spawned[0].Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_hit_plays_the_hit_animation_and_queues_idle_at_its_end_less_the_mix()
     {
         var visual = Spawner<VisualHitSpine>();

@@ -142,6 +142,29 @@ public sealed class PieceVisualTests : EngineTest
         Assert.Equal((false, false, false), (red.ActiveSelf, blue.ActiveSelf, green.ActiveSelf));
     }
 
+    [Fact]
+    public void Colour_companions_hear_the_colour_when_shown_and_again_after_a_change_of_health()
+    {
+        var visual = new SceneObject("Piece").AddComponent<VisualColorablePivots>();
+        var pivot = new SceneObject("Pivots").AddComponent<ColorUsingSubPivots>();
+        var red = new SceneObject("Red");
+        var blue = new SceneObject("Blue");
+        pivot.infos = [new() { color = Colorable.ColorType.Red, pivot = red }, new() { color = Colorable.ColorType.Blue, pivot = blue }];
+        visual.colorablePivots = [pivot];
+        var piece = board.Piece(2, Colorable.ColorType.Red);
+        var colorable = piece.GetComponent<Colorable>()!;
+        board.Bind(visual, piece);
+        Assert.Equal((true, false), (red.ActiveSelf, blue.ActiveSelf));
+
+        board.At(0.25f);
+        colorable.SetColourNoVisualDelay(Colorable.ColorType.Blue); // not heard by this member
+        piece.GetComponent<Health>()!.Hitpoints = 1; // heard: the colour is read when shown
+        Frames.Step(Frame);
+        Assert.Equal((true, false), (red.ActiveSelf, blue.ActiveSelf));
+        Frames.Step(Frame);
+        Assert.Equal((false, true), (red.ActiveSelf, blue.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(6, 2)]
     [InlineData(12, 0)]

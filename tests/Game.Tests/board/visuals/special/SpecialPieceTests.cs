@@ -72,6 +72,23 @@ public sealed class SpecialPieceTests : EngineTest
     }
 
     [Fact]
+    public void Skeletal_arrows_play_the_animation_listed_for_the_direction_and_keep_theirs_for_one_without_an_entry()
+    {
+        var arrow = new SceneObject("Arrow").AddComponent<VisualRotatableSpine>();
+        arrow.spine = PieceSkeletons.Create();
+        arrow.overrideDirections = [new RotatableAnimation { type = Rotatable.DirectionType.Up, animation = "loop", loop = true }];
+        var piece = board.Piece();
+        var rotatable = piece.AddComponent<Rotatable>();
+        rotatable.Direction = Rotatable.DirectionType.Up;
+        board.Bind(arrow, piece);
+        Assert.Equal(("loop", true), (arrow.spine.Current(), arrow.spine.State!.GetCurrent(0)!.Loop));
+
+        rotatable.Direction = Rotatable.DirectionType.Left;
+        Frames.Step(Frame);
+        Assert.Equal("loop", arrow.spine.Current());
+    }
+
+    [Fact]
     public void A_teleport_stands_its_exit_on_the_target_and_the_first_teleport_of_a_cell_flashes_as_pieces_pass()
     {
         var gravity = new SceneObject("Gravity").AddComponent<BlastVisualGravitySystem>();
