@@ -24,10 +24,10 @@ public sealed class PieceSoundTests : EngineTest
 
     static int Played(string clip) => SceneRegistry.FindObjectsOfType<AudioSource>().Count(s => s.SceneObject.Name == clip);
 
-    T Add<T>(string clip) where T : Behaviour, new()
+    static T Add<T, TListened>(string clip) where T : SoundBase<TListened>, new() where TListened : class, ECS.IComponent
     {
         var sound = new SceneObject("Piece").AddComponent<T>();
-        ((dynamic)sound).soundReference = Sound(clip);
+        sound.soundReference = Sound(clip);
         return sound;
     }
 
@@ -36,8 +36,8 @@ public sealed class PieceSoundTests : EngineTest
     {
         var piece = board.Piece(3);
         var health = piece.GetComponent<Health>()!;
-        board.Bind(Add<SoundHealthNonClear>("hurt"), piece);
-        board.Bind(Add<SoundHealthClear>("gone"), piece);
+        board.Bind(Add<SoundHealthNonClear, Health>("hurt"), piece);
+        board.Bind(Add<SoundHealthClear, Health>("gone"), piece);
 
         for (int hp = 2; hp >= 0; hp--)
         {
@@ -56,7 +56,7 @@ public sealed class PieceSoundTests : EngineTest
     {
         var piece = board.Piece(2);
         var health = piece.GetComponent<Health>()!;
-        board.Bind(Add<SoundHealthNonClear>("hurt"), piece);
+        board.Bind(Add<SoundHealthNonClear, Health>("hurt"), piece);
 
         health.Hitpoints = 1;
         health.Hitpoints = 3;
@@ -70,7 +70,7 @@ public sealed class PieceSoundTests : EngineTest
     {
         var piece = board.Piece(6);
         var health = piece.GetComponent<Health>()!;
-        var list = Add<SoundHitPointBasedList>("own");
+        var list = Add<SoundHitPointBasedList, Health>("own");
         list.hitPointSounds = [Sound("zero"), null, Sound("two")];
         board.Bind(list, piece);
 
@@ -89,7 +89,7 @@ public sealed class PieceSoundTests : EngineTest
     {
         var piece = board.Piece();
         var attacker = piece.AddComponent<Attacker>();
-        board.Bind(Add<SoundAttacker>("boom"), piece);
+        board.Bind(Add<SoundAttacker, Attacker>("boom"), piece);
 
         attacker.PowerAttackDisabled = true;
         attacker.Attack(0f);
@@ -105,7 +105,7 @@ public sealed class PieceSoundTests : EngineTest
     public void A_delay_of_exactly_0_waits_through_the_runner_and_a_routine_rather_than_playing_in_the_event()
     {
         var piece = board.Piece();
-        var sound = Add<SoundHittable>("hit");
+        var sound = Add<SoundHittable, Hittable>("hit");
         sound.delay = 0f;
         board.Bind(sound, piece);
 
@@ -116,7 +116,7 @@ public sealed class PieceSoundTests : EngineTest
         Frames.Step(2, Frame);
         Assert.Equal(1, Played("hit"));
 
-        var later = Add<SoundHittable>("later");
+        var later = Add<SoundHittable, Hittable>("later");
         later.delay = 0.5f;
         board.Bind(later, piece);
         piece.GetComponent<Hittable>()!.InvokeHit(null, Hittable.HitType.Cluster, 0f);
@@ -132,9 +132,9 @@ public sealed class PieceSoundTests : EngineTest
         var piece = board.Piece();
         var clickable = piece.AddComponent<Clickable>();
         var spawner = piece.AddComponent<HittableSpawner>();
-        board.Bind(Add<SoundClicked>("tap"), piece);
-        board.Bind(Add<SoundHittableSpawner>("spawn"), piece);
-        board.Bind(Add<SoundCreation>("born"), piece);
+        board.Bind(Add<SoundClicked, Clickable>("tap"), piece);
+        board.Bind(Add<SoundHittableSpawner, HittableSpawner>("spawn"), piece);
+        board.Bind(Add<SoundCreation, Health>("born"), piece);
         var silent = new SceneObject("Silent").AddComponent<SoundClicked>();
         board.Bind(silent, piece);
 
