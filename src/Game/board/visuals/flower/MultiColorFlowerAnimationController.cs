@@ -31,8 +31,12 @@ public sealed class MultiColorFlowerAnimationController : Behaviour
     public SceneObject? spineRoot;
     [NotCloned] readonly Fiber animFiber = new(FiberBucket.Manual);
     [NotCloned] readonly Dictionary<Colorable.ColorType, SkeletonAnimation> colorToPetal = new();
+    [NotCloned] int steppedFrame = -1;
 
-    protected override void Update() => animFiber.Step();
+    protected override void Update()
+    {
+        if (steppedFrame != Time.FrameCount) animFiber.Step();
+    }
 
     /// <summary>One petal per colour, in the slots of the formation for that many colours; the other slots hidden.</summary>
     public void InitializePetals(IReadOnlyList<Colorable.ColorType> colors)
@@ -60,9 +64,9 @@ public sealed class MultiColorFlowerAnimationController : Behaviour
     }
 
     public void PlayRemovalOfPetal(Colorable.ColorType color, bool lastPetal) =>
-        animFiber.Start(lastPetal ? AnimateRemovalOfLastPetal(color) : AnimateRemovalOfPetal(color));
+        StartOnFiber(lastPetal ? AnimateRemovalOfLastPetal(color) : AnimateRemovalOfPetal(color));
 
-    public void PlayCollect() => animFiber.Start(FiberHelper.RunParallel(FoldoutOfAllPetals(), AnimateCollectFlower()));
+    public void PlayCollect() => StartOnFiber(FiberHelper.RunParallel(FoldoutOfAllPetals(), AnimateCollectFlower()));
 
     public void PlayIdle() => flowerSpine?.PlayAnimation(0, flowerIdleAnimation, true, false);
 
@@ -159,6 +163,17 @@ public sealed class MultiColorFlowerAnimationController : Behaviour
             yield return null;
             t += Time.DeltaTime;
         }
+    }
+
+    /// <summary>
+    /// Takes the routine's first step at once, so its exit step is attached before anything can replace it: two
+    /// removals shown in the same frame must both hide their petals.
+    /// </summary>
+    void StartOnFiber(IEnumerator routine)
+    {
+        animFiber.Start(routine);
+        animFiber.Step();
+        steppedFrame = Time.FrameCount;
     }
 
     /// <summary>A colour without a skin in the list leaves the petal's skin as it is.</summary>

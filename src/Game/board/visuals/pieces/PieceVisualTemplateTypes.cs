@@ -50,6 +50,7 @@ public static class PieceVisualTemplateTypes
         TemplateTypes.Register<VignetteEffect>();
 
         TemplateTypes.Register<MultiColorFlowerAnimationController>();
+        TemplateTypes.Register<VisualMultiColorFlower>();
 
         TemplateTypes.Register<SoundClicked>();
         TemplateTypes.Register<SoundHittable>();
