@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Skeletal;
 using Match3.Sounds;
 
 namespace Match3.Visuals;
@@ -9,8 +8,6 @@ public static class PieceVisualTemplateTypes
 {
     public static void Register()
     {
-        TemplateTypes.Register<SkeletonAnimation>();
-
         TemplateTypes.Register<VisualHealth>();
         TemplateTypes.Register<VisualHealthSpine>();
         TemplateTypes.Register<VisualHealthLoopSpine>();
