@@ -31,6 +31,7 @@ public static class PieceVisualTemplateTypes
         TemplateTypes.Register<VisualAttackMovingEffectSpawner>();
         TemplateTypes.Register<VisualColoredAttackRayEffectSpawner>();
         TemplateTypes.Register<VisualPlaneEffect>();
+        TemplateTypes.Register<VisualMagicEffect>();
         TemplateTypes.Register<VisualHitSpine>();
         TemplateTypes.Register<VisualPlayParticlesOnGameboard>();
 

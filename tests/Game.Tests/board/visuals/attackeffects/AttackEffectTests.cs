@@ -18,7 +18,7 @@ public sealed class AttackEffectTests : EngineTest
     {
         Frames.Step(Frame);
         board = new PieceFixture();
-        TestEffects.Create(UserFolder, spawned, "Burst", "Debris", "Rocket", "Trail", "Ray", "Plane");
+        TestEffects.Create(UserFolder, spawned, "Burst", "Debris", "Rocket", "Trail", "Ray", "Plane", "MagicEffect");
         boardRoot.LocalScale = new Vector3(0.5f, 0.25f, 1f);
         board.Logic.AddSystem(new CameraSystem()).Root = boardRoot;
     }
@@ -216,6 +216,58 @@ public sealed class AttackEffectTests : EngineTest
         Assert.Same(producedVisual, Assert.Single(spawned[0].Parameters));
         Assert.Empty(spawned[1].Parameters);
         Assert.Equal(new Vector3(0.5f), spawned[0].Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_magic_piece_gathers_its_colour_s_hits_and_sends_them_all_at_its_attack_and_an_empty_list_without_any()
+    {
+        var visual = Spawner<VisualMagicEffect>();
+        var magic = board.Piece(1, Colorable.ColorType.Blue);
+        magic.GetComponent<BoardPosition>()!.Position = new Point(1, 1);
+        var attacker = magic.AddComponent<Attacker>();
+        board.Bind(visual, magic);
+        var own = board.VisualOf(magic).AddComponent<Renderable>();
+        own.Visible = true;
+        var blue = Target(new Point(3, 1), Colorable.ColorType.Blue, bound: true);
+        var red = Target(new Point(4, 1), Colorable.ColorType.Red, bound: true);
+        var unbound = Target(new Point(5, 1), Colorable.ColorType.Blue, bound: false);
+        board.Visuals.RunActions();
+
+        board.At(0.25f);
+        attacker.Attack(0f);
+        foreach (var hit in new[] { blue, red, unbound, magic })
+            attacker.InvokeTargetAttacked(new CellAttack(attacker, null, Hittable.HitType.Power, 0.25f, false) { Hittable = hit.GetComponent<Hittable>() });
+        Frames.Step(Frame);
+        Assert.Empty(spawned);
+        Frames.Step(Frame);
+
+        var effect = Assert.Single(spawned);
+        Assert.Equal("MagicEffect", effect.SceneObject.Name);
+        var sent = Assert.IsType<MagicEffect.Parameters>(Assert.Single(effect.Parameters));
+        Assert.Equal(Colorable.ColorType.Blue, sent.Color);
+        Assert.Equal([new Vector3(150f, 25f, 0f)], sent.Targets);
+        Assert.Single(sent.PieceTransforms);
+        Assert.False(own.Visible);
+        Assert.Equal(boardRoot.LocalScale, effect.Transform.LocalScale);
+
+        attacker.Attack(0f); // nothing of its colour hit: still sent, with empty lists
+        Frames.Step(Frame);
+        var empty = Assert.IsType<MagicEffect.Parameters>(Assert.Single(spawned[1].Parameters));
+        Assert.Empty(empty.Targets);
+        Assert.Empty(empty.PieceTransforms);
+
+        attacker.PowerAttackDisabled = true;
+        attacker.Attack(0f);
+        Frames.Step(Frame);
+        Assert.Equal(2, spawned.Count);
+    }
+
+    ECS.Entity Target(Point at, Colorable.ColorType color, bool bound)
+    {
+        var piece = board.Piece(1, color);
+        piece.GetComponent<BoardPosition>()!.Position = at;
+        if (bound) board.VisualOf(piece).AddComponent<Renderable>().SetInstance(new SceneObject("Target"));
+        return piece;
     }
 
     [Fact]
