@@ -82,46 +82,25 @@ public sealed partial class GathererAnimator
             var s0 = scale * animator.startScaleMultiplier;
             var s1 = scale * animator.endScaleMultiplier;
 
-            Fiber? animation = null;
-            if (renderable != null)
-            {
-                void StartAnimator(Renderable bound)
+            var animation = FlightAnimation.WhenShown(renderable,
+                // A gathered piece has no default animator: without one of its own it takes the plain flight.
+                shown => shown.GetComponent<VisualAnimator>(),
+                () => new AnimationData
                 {
-                    if (bound.Instance == null)
-                    {
-                        return;
-                    }
-                    bound.InstanceChanged -= StartAnimator;
-                    var custom = bound.Instance.GetComponent<VisualAnimator>();
-                    if (custom == null)
-                    {
-                        return;
-                    }
-                    animation = new Fiber(FiberBucket.Manual);
-                    animation.Start(custom.Animate(new AnimationData
-                    {
-                        visualEntity = image,
-                        transform2D = placement,
-                        startPosition = start,
-                        endPosition = end,
-                        delay = delay,
-                        startScale = s0,
-                        endScale = s1,
-                        batchIndex = order.BatchIndex,
-                    }));
-                    animation.Step();
-                }
-                renderable.InstanceChanged += StartAnimator;
-            }
+                    visualEntity = image,
+                    transform2D = placement,
+                    startPosition = start,
+                    endPosition = end,
+                    delay = delay,
+                    startScale = s0,
+                    endScale = s1,
+                    batchIndex = order.BatchIndex,
+                });
             yield return null;
 
-            if (animation != null)
+            if (animation.Animator != null)
             {
-                while (!animation.IsTerminated)
-                {
-                    yield return null;
-                    animation.Step();
-                }
+                yield return animation.RunToEnd();
             }
             else
             {

@@ -182,48 +182,25 @@ public sealed partial class CollectGoalAnimator
             }
             float delay = order.Delay;
 
-            VisualAnimator? animator = null;
-            Fiber? animation = null;
-            if (renderable != null)
-            {
-                void StartAnimator(Renderable bound)
+            var animation = FlightAnimation.WhenShown(renderable,
+                shown => shown.GetComponent<VisualAnimator>() ?? collectGoalAnimator.defaultCollectAnimator,
+                () => new AnimationData
                 {
-                    if (bound.Instance == null)
-                    {
-                        return;
-                    }
-                    bound.InstanceChanged -= StartAnimator;
-                    animator = bound.Instance.GetComponent<VisualAnimator>() ?? collectGoalAnimator.defaultCollectAnimator;
-                    if (animator == null)
-                    {
-                        return;
-                    }
-                    animation = new Fiber(FiberBucket.Manual);
-                    animation.Start(animator.Animate(new AnimationData
-                    {
-                        visualEntity = visualEntity,
-                        transform2D = placement,
-                        startPosition = start,
-                        endPosition = end,
-                        delay = delay,
-                        startScale = startScale,
-                        endScale = ResidentScale,
-                        batchIndex = order.BatchIndex,
-                        slot = slot,
-                    }));
-                    animation.Step();
-                }
-                renderable.InstanceChanged += StartAnimator;
-            }
+                    visualEntity = visualEntity,
+                    transform2D = placement,
+                    startPosition = start,
+                    endPosition = end,
+                    delay = delay,
+                    startScale = startScale,
+                    endScale = ResidentScale,
+                    batchIndex = order.BatchIndex,
+                    slot = slot,
+                });
             yield return null;
 
-            if (animation != null)
+            if (animation.Animator != null)
             {
-                while (!animation.IsTerminated)
-                {
-                    yield return null;
-                    animation.Step();
-                }
+                yield return animation.RunToEnd();
             }
             else
             {
@@ -239,9 +216,9 @@ public sealed partial class CollectGoalAnimator
             }
 
             UpdateGoalAmount(order.AmountLeft, false);
-            if (animator != null && animation != null)
+            if (animation.Animator != null)
             {
-                yield return animator.WaitWithRemoval();
+                yield return animation.Animator.WaitWithRemoval();
             }
             collectGoalAnimator.collectedPieceOrders.Remove(order);
             image?.Remove();
