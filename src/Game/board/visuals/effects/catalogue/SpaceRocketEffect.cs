@@ -13,14 +13,6 @@ using Match3.Visuals;
 /// </summary>
 public sealed class SpaceRocketEffect : SpawnedEffect
 {
-    /// <summary>The skin of the rocket skeleton for one colour.</summary>
-    [Serializable]
-    public sealed class ColorSpineSkin
-    {
-        public Colorable.ColorType colorType;
-        public string skinName = "";
-    }
-
     /// <summary>The start colour of the rocket's particles for one colour.</summary>
     [Serializable]
     public sealed class ColorParticleColor
