@@ -21,21 +21,16 @@ public sealed class EffectShaderScreenshotTests : EngineTest
     [Fact]
     public void Fade_clip_and_mask_shaders_composite_as_their_summaries_say()
     {
-        using var window = RaylibWindow.Open(Width, Height, "effect shader screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the effect shader screenshot test.");
-            return;
-        }
-        var background = MakeCamera("Background", 0f, 0);
+        using var scene = ScreenshotScene.Open(output, "effect shader", Width, Height);
+        if (scene == null) return;
+        var background = MakeCamera(scene, "Background", 0f, 0);
         background.ClearFlags = CameraClearFlags.SolidColor;
         background.BackgroundColor = Grey;
         AddQuad("White", 0, new Vector2(-120, -150), new Vector2(120, -50), Color.White, new Material(Shader.TransparentColored));
 
         // Top band: blue and red overlap from x -20 to 20; the layer is drawn into a texture and faded as one image.
         var layerImage = new RenderTexture(Width, Height);
-        var layer = MakeCamera("Layer", 1f, LayerLayer);
+        var layer = MakeCamera(scene, "Layer", 1f, LayerLayer);
         layer.ClearFlags = CameraClearFlags.SolidColor;
         layer.BackgroundColor = Color.Clear;
         layer.TargetTexture = layerImage;
@@ -43,7 +38,7 @@ public sealed class EffectShaderScreenshotTests : EngineTest
         AddQuad("Red", LayerLayer, new Vector2(-20, 60), new Vector2(100, 140), Color.Red, new Material(Shader.TransparentColored));
         var fade = new Material(Shader.Get(Shader.FadeUIEffectName));
         fade.SetFloat(Shader.AlphaProperty, 0.5f);
-        var post = MakeCamera("Post", 1.5f, -1);
+        var post = MakeCamera(scene, "Post", 1.5f, -1);
         post.CullingMask = 0;
         post.PostRender += _ => Graphics.Blit(layerImage, null, fade);
 
@@ -54,7 +49,7 @@ public sealed class EffectShaderScreenshotTests : EngineTest
         var clip = new Material(Shader.Get(Shader.ClipAreaTextureName));
         clip.SetTexture(Shader.ClipTextureProperty, clipImage);
         clip.SetVector(Shader.CameraRectProperty, new Vector4(-50, -40, 100, 80));
-        var top = MakeCamera("Top", 2f, ClipLayer);
+        var top = MakeCamera(scene, "Top", 2f, ClipLayer);
         AddQuad("Clip", ClipLayer, new Vector2(-110, -30), new Vector2(110, 30), Color.White, clip);
 
         // Bottom band: a buffer cleared to grey 0.25, lightened to white by a cut-out on its right half, multiplied over white.
@@ -64,70 +59,42 @@ public sealed class EffectShaderScreenshotTests : EngineTest
         disc.Apply();
         var blob = new Material(Shader.Get(Shader.MaskOverlayBlobName)) { MainTexture = disc };
         var overlay = new Material(Shader.Get(Shader.MaskOverlayName)) { MainTexture = mask };
-        var cutout = Quad(new Vector2(0, -1), new Vector2(1, 1), new Color(1f, 1f, 1f, 0.5f));
-        var buffer = MakeCamera("Buffer", 1.8f, -1);
+        var cutout = TestMeshes.Quad(new Vector2(0, -1), new Vector2(1, 1), new Color(1f, 1f, 1f, 0.5f));
+        var buffer = MakeCamera(scene, "Buffer", 1.8f, -1);
         buffer.OrthographicSize = 1f;
         buffer.ClearFlags = CameraClearFlags.SolidColor;
         buffer.BackgroundColor = new Color(0.25f, 0.25f, 0.25f, 1f);
         buffer.TargetTexture = mask;
         // A cut-out of half alpha takes the grey halfway to white: 0.625.
         buffer.PostRender += _ => Graphics.DrawMeshNow(cutout, Matrix4x4.Identity, blob);
-        var screenQuad = Quad(new Vector2(-120, -150), new Vector2(120, -50), Color.White);
+        var screenQuad = TestMeshes.Quad(new Vector2(-120, -150), new Vector2(120, -50), Color.White);
         top.PostRender += _ => Graphics.DrawMeshNow(screenQuad, Matrix4x4.Identity, overlay);
 
         Frames.Step();
-        var path = RepoPaths.Artifact("effect-shaders.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("effect-shaders.png");
 
         var half = new Color(0.25f, 0.25f, 0.25f);
-        AssertPixel(image!, -60, 100, new Color(0.25f, 0.25f, 0.75f));  // blue alone, half over grey
-        AssertPixel(image!, 0, 100, new Color(0.75f, 0.25f, 0.25f));    // the overlap shows only the red on top
-        AssertPixel(image!, 60, 100, new Color(0.75f, 0.25f, 0.25f));
-        AssertPixel(image!, 110, 100, Grey);                             // outside the layer's quads
-        AssertPixel(image!, -25, 0, Color.Red);                           // inside the clip camera's view
-        AssertPixel(image!, 25, 0, Color.Green);
-        AssertPixel(image!, -80, 0, Grey);                                // the quad outside that view draws nothing
-        AssertPixel(image!, 80, 0, Grey);
-        AssertPixel(image!, -60, -100, half);                             // darkened to the buffer's grey
-        AssertPixel(image!, 60, -100, new Color(0.625f, 0.625f, 0.625f)); // lightened by the cut-out
+        image.AssertColor(-60, 100, new Color(0.25f, 0.25f, 0.75f), 0.02f);  // blue alone, half over grey
+        image.AssertColor(0, 100, new Color(0.75f, 0.25f, 0.25f), 0.02f);    // the overlap shows only the red on top
+        image.AssertColor(60, 100, new Color(0.75f, 0.25f, 0.25f), 0.02f);
+        image.AssertColor(110, 100, Grey, 0.02f);                             // outside the layer's quads
+        image.AssertColor(-25, 0, Color.Red, 0.02f);                           // inside the clip camera's view
+        image.AssertColor(25, 0, Color.Green, 0.02f);
+        image.AssertColor(-80, 0, Grey, 0.02f);                                // the quad outside that view draws nothing
+        image.AssertColor(80, 0, Grey, 0.02f);
+        image.AssertColor(-60, -100, half, 0.02f);                             // darkened to the buffer's grey
+        image.AssertColor(60, -100, new Color(0.625f, 0.625f, 0.625f), 0.02f); // lightened by the cut-out
     }
 
-    static Camera MakeCamera(string name, float depth, int layer)
+    static Camera MakeCamera(ScreenshotScene scene, string name, float depth, int layer)
     {
-        var camera = new SceneObject(name).AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = scene.AddCamera(name);
         camera.Depth = depth;
         camera.CullingMask = layer >= 0 ? 1 << layer : 0;
         camera.ClearFlags = CameraClearFlags.Depth;
         return camera;
     }
 
-    static void AddQuad(string name, int layer, Vector2 min, Vector2 max, Color color, Material material)
-    {
-        var obj = new SceneObject(name) { Layer = layer };
-        obj.AddComponent<MeshFilter>().Mesh = Quad(min, max, color);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
-    }
-
-    static Mesh Quad(Vector2 min, Vector2 max, Color color)
-    {
-        var mesh = new Mesh();
-        mesh.SetVertices(new Vector3[] { new(min.X, min.Y, 0), new(min.X, max.Y, 0), new(max.X, max.Y, 0), new(max.X, min.Y, 0) });
-        mesh.SetUVs(new Vector2[] { new(0, 0), new(0, 1), new(1, 1), new(1, 0) });
-        mesh.SetColors(new[] { color, color, color, color });
-        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
-        return mesh;
-    }
-
-    // World (0, 0) is the centre of the picture.
-    static void AssertPixel(Texture2D image, int x, int y, Color expected)
-    {
-        Color actual = image.GetPixel(Width / 2 + x, Height / 2 + y);
-        Assert.True(MathF.Abs(actual.R - expected.R) < 0.02f && MathF.Abs(actual.G - expected.G) < 0.02f && MathF.Abs(actual.B - expected.B) < 0.02f,
-            $"At ({x}, {y}) expected {expected}, found {actual}.");
-    }
+    static void AddQuad(string name, int layer, Vector2 min, Vector2 max, Color color, Material material) =>
+        TestMeshes.AddRenderer(name, layer, TestMeshes.Quad(min, max, color), material);
 }

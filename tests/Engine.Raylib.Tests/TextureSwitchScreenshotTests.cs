@@ -29,19 +29,9 @@ public sealed class TextureSwitchScreenshotTests : EngineTest
     [Fact]
     public void Meshes_with_different_textures_in_one_pass_keep_every_triangle()
     {
-        using var window = RaylibWindow.Open(Width, Height, "texture switch screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the texture switch screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Black;
+        using var scene = ScreenshotScene.Open(output, "texture switch", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(Color.Black);
 
         foreach (var strip in Strips)
         {
@@ -51,10 +41,7 @@ public sealed class TextureSwitchScreenshotTests : EngineTest
         }
 
         Frames.Step();
-        var path = RepoPaths.Artifact("three-textures-one-camera.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("three-textures-one-camera.png");
 
         var wrong = new List<string>();
         foreach (var strip in Strips)
@@ -70,13 +57,13 @@ public sealed class TextureSwitchScreenshotTests : EngineTest
                     var (px, py) = centres[t];
                     float u = (px - left) / (float)(strip.Tiles * Cell);
                     Color32 expected = u < 0.5f ? strip.Left : strip.Right;
-                    Color32 seen = Pixel(image!, px, py);
+                    Color32 seen = image.Pixel(px, py);
                     if (!seen.Equals(expected)) wrong.Add($"{strip.Name} tile {tile} triangle {t} at ({px}, {py}): {seen}, expected {expected}");
                 }
             }
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        Assert.Equal(new Color32(0, 0, 0), Pixel(image!, -115, 115));
+        Assert.Equal(new Color32(0, 0, 0), image.Pixel(-115, 115));
     }
 
     static int StripLeft(Strip strip) => -strip.Tiles * Cell / 2;
@@ -114,6 +101,4 @@ public sealed class TextureSwitchScreenshotTests : EngineTest
         texture.Apply();
         return texture;
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

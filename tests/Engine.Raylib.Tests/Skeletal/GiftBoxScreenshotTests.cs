@@ -15,20 +15,10 @@ public sealed class GiftBoxScreenshotTests : EngineTest
     [Fact]
     public void The_gift_box_draws_its_skins_and_the_hit_sparkle()
     {
-        using var window = RaylibWindow.Open(Width, Height, "gift box", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the gift box screenshot.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "gift box", Width, Height);
+        if (scene == null) return;
 
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.15f);
+        scene.AddCamera(new Color(0.1f, 0.1f, 0.15f));
 
         var gift = new SceneObject("Gift").AddComponent<SkeletonAnimation>();
         gift.Transform.Position = new Vector3(0, -80, 0); // the box stands on y -80, one unit a pixel
@@ -38,47 +28,41 @@ public sealed class GiftBoxScreenshotTests : EngineTest
         gift.SkeletonDataAsset = Resources.Load<SkeletonDataAsset>("Skeletons/GiftBox");
         Assert.True(gift.Valid);
 
-        var red = Capture("gift-box-red.png");
+        var red = Capture(scene, "gift-box-red.png");
         AssertHue(red, -30, -50, 'r'); // the box's face, left of the ribbon
         AssertHue(red, -40, 0, 'r');   // the lid
-        Assert.True(Pixel(red, 0, -50).G > 150, "the ribbon down the box is gold");
+        Assert.True(red.Pixel(0, -50).G > 150, "the ribbon down the box is gold");
         AssertBackground(red, 42, 30);  // the sparkle is hidden until a hit
         AssertBackground(red, -80, -50);
 
         gift.Skeleton!.SetSkin("Blue");
-        var blue = Capture("gift-box-blue.png");
+        var blue = Capture(scene, "gift-box-blue.png");
         AssertHue(blue, -30, -50, 'b');
         AssertHue(blue, -40, 0, 'b');
 
         gift.State!.SetAnimation(0, "hit", false);
         Frames.Step(0.1f);
-        var hit = Capture("gift-box-hit.png");
-        var sparkle = Pixel(hit, 42, 24);
+        var hit = Capture(scene, "gift-box-hit.png");
+        var sparkle = hit.Pixel(42, 24);
         Assert.True(sparkle.R > 150 && sparkle.G > 150, $"the additive sparkle lights the background at its bone, found {sparkle}");
     }
 
-    Texture2D Capture(string name)
+    Screenshot Capture(ScreenshotScene scene, string name)
     {
         Frames.Step(0.1f);
-        var path = RepoPaths.Artifact(name);
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
-        return image!;
+        return scene.Capture(name);
     }
 
-    static void AssertHue(Texture2D image, int x, int y, char hue)
+    static void AssertHue(Screenshot image, int x, int y, char hue)
     {
-        Color32 p = Pixel(image, x, y);
+        Color32 p = image.Pixel(x, y);
         bool ok = hue == 'r' ? p.R > 150 && p.G < 90 && p.B < 90 : p.B > 150 && p.R < 90 && p.G < 140;
         Assert.True(ok, $"expected {(hue == 'r' ? "red" : "blue")} at ({x}, {y}), found {p}");
     }
 
-    static void AssertBackground(Texture2D image, int x, int y)
+    static void AssertBackground(Screenshot image, int x, int y)
     {
-        Color32 p = Pixel(image, x, y);
+        Color32 p = image.Pixel(x, y);
         Assert.True(p.R < 40 && p.G < 40 && p.B < 60, $"expected the background at ({x}, {y}), found {p}");
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Raylib;
 using Fibers;
 using KestrelUI;
 using Pellmoor.Loading;
@@ -23,13 +22,8 @@ public sealed class LoadingViewScreenshotTests : EngineTest
     [Fact]
     public void Halfway_through_a_load_the_left_half_of_the_bar_is_filled()
     {
-        using var window = RaylibWindow.Open(Width, Height, "loading view screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the loading view screenshot test.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "loading view", Width, Height);
+        if (scene == null) return;
         UITemplateTypes.Register();
         LoadingTemplateTypes.Register();
         var view = UIViewManager.CreateInstance(null, false, 10, 0.6f).ShowView<LoadingView>().View;
@@ -37,15 +31,11 @@ public sealed class LoadingViewScreenshotTests : EngineTest
         Frames.Step(11, 1f / 60f);
         Assert.Equal(0.5f, view.FillAmount);
 
-        var path = Artifacts.PathOf("loading-view-half.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("loading-view-half.png");
 
-        AssertNear(image!.GetPixel(4, 4), Background, "the background");
+        AssertNear(image.Image.GetPixel(4, 4), Background, "the background");
         // The bar sits 260 design units (130 pixels) below the centre; its inner width is 428 units.
-        int barY = Height / 2 - 130; // pixels count up from the bottom row
-        Color filled = image.GetPixel(Width / 2 - 53, barY), empty = image.GetPixel(Width / 2 + 53, barY);
+        Color filled = image.Pixel(-53, -130), empty = image.Pixel(53, -130);
         Assert.False(Near(filled, Background) || Near(empty, Background), "The bar is not drawn where it should be.");
         Assert.False(Near(filled, empty), $"The filled half ({filled}) looks like the empty half ({empty}).");
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.Ui.TextLayout.Fonts;
 using KestrelUI;
 using Xunit.Abstractions;
@@ -22,18 +21,9 @@ public sealed class DizzyStarsScreenshotTests : EngineTest
     [Fact]
     public void Stars_are_drawn_evenly_around_the_element()
     {
-        using var window = RaylibWindow.Open(Width, Height, "dizzy stars screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the dizzy stars screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        using var scene = ScreenshotScene.Open(output, "dizzy stars", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         var atlas = TestAtlas.Create(4, 4, UIAtlas.Coordinates.Pixels, TestAtlas.Sprite("star", new Rect(0, 0, 4, 4)));
         var texture = (Texture2D)atlas.material!.MainTexture!;
@@ -52,18 +42,13 @@ public sealed class DizzyStarsScreenshotTests : EngineTest
         foreach (var sprite in stars.sprites) sprite.Color = new Color(1, 1, 0);
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-dizzy-stars.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-dizzy-stars.png");
 
-        Assert.Equal(Star, Pixel(image!, 0, 40));
-        Assert.Equal(Star, Pixel(image!, 60, 0));
-        Assert.Equal(Star, Pixel(image!, 0, -40));
-        Assert.Equal(Star, Pixel(image!, -60, 0));
-        Assert.Equal(Background, Pixel(image!, 0, 0));
-        Assert.Equal(Background, Pixel(image!, 40, 40));
+        Assert.Equal(Star, image.Pixel(0, 40));
+        Assert.Equal(Star, image.Pixel(60, 0));
+        Assert.Equal(Star, image.Pixel(0, -40));
+        Assert.Equal(Star, image.Pixel(-60, 0));
+        Assert.Equal(Background, image.Pixel(0, 0));
+        Assert.Equal(Background, image.Pixel(40, 40));
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

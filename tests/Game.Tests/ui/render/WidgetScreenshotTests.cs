@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 
@@ -20,18 +19,9 @@ public sealed class WidgetScreenshotTests : EngineTest
     [Fact]
     public void Widgets_draw_their_coloured_quads_centred_on_their_objects()
     {
-        using var window = RaylibWindow.Open(Width, Height, "widget screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the widget screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        using var scene = ScreenshotScene.Open(output, "widget", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         var red = WidgetScene.Create<QuadWidget>(new Vector2(60, 40), "Red");
         red.Transform.LocalPosition = new Vector3(-40, 40, 0);
@@ -42,20 +32,15 @@ public sealed class WidgetScreenshotTests : EngineTest
         blue.Color = Color.Blue;
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-widget-quads.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-widget-quads.png");
 
-        Assert.Equal(new Color32(255, 0, 0), Pixel(image!, -40, 40));
-        Assert.Equal(new Color32(255, 0, 0), Pixel(image!, -68, 58));
-        Assert.Equal(new Color32(51, 51, 51), Pixel(image!, -72, 40));
-        Assert.Equal(new Color32(51, 51, 51), Pixel(image!, -40, 62));
-        Assert.Equal(new Color32(0, 0, 255), Pixel(image!, 40, -40));
-        Assert.Equal(new Color32(0, 0, 255), Pixel(image!, 58, -68));
-        Assert.Equal(new Color32(51, 51, 51), Pixel(image!, 40, -72));
-        Assert.Equal(new Color32(51, 51, 51), Pixel(image!, 0, 0));
+        Assert.Equal(new Color32(255, 0, 0), image.Pixel(-40, 40));
+        Assert.Equal(new Color32(255, 0, 0), image.Pixel(-68, 58));
+        Assert.Equal(new Color32(51, 51, 51), image.Pixel(-72, 40));
+        Assert.Equal(new Color32(51, 51, 51), image.Pixel(-40, 62));
+        Assert.Equal(new Color32(0, 0, 255), image.Pixel(40, -40));
+        Assert.Equal(new Color32(0, 0, 255), image.Pixel(58, -68));
+        Assert.Equal(new Color32(51, 51, 51), image.Pixel(40, -72));
+        Assert.Equal(new Color32(51, 51, 51), image.Pixel(0, 0));
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

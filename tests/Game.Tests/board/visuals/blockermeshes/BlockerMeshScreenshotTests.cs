@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.Board.Visuals.Simulation;
 using KestrelUI;
 using Match3.Logic;
@@ -26,20 +25,10 @@ public sealed class BlockerMeshScreenshotTests : EngineTest
     [Fact]
     public void Slime_blobs_a_fence_a_carpet_and_chained_lanterns_are_drawn_on_the_board()
     {
-        using var window = RaylibWindow.Open(Width, Height, "blocker mesh screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the blocker mesh screenshot test.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "blocker mesh", Width, Height);
+        if (scene == null) return;
         var database = BlockerBoards.Use(Path.Combine(UserFolder, "Resources"));
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
+        scene.AddCamera(Background, -100f);
 
         var level = VisualBoards.Shipped(database).Cells(5, 4)
             .Add(Slime, 0, 0).Add(Slime, 1, 0).Add(Slime, 2, 0)
@@ -48,30 +37,23 @@ public sealed class BlockerMeshScreenshotTests : EngineTest
             .Add(EdgeFence, 4, 1).Add(Rug, 3, 2).Add(Lantern, 2, 1).Add(Lantern, 3, 1)
             .Piece(3, 0, Colorable.ColorType.Blue).Piece(4, 0, Colorable.ColorType.Yellow).Piece(0, 1, Colorable.ColorType.Green)
             .Piece(1, 1, Colorable.ColorType.Red).Piece(0, 2, Colorable.ColorType.Pink);
-        using var board = new BoardHarness(level.Level, level.Database, root =>
-        {
-            root.Transform.Position = Vector3.Zero;
-            root.GetComponent<UIElement>()!.Size = new Vector2(500f, 400f);
-        });
+        using var board = new BoardHarness(level.Level, level.Database, BoardScreen.InArea(Vector3.Zero, new Vector2(500f, 400f)));
         board.StepEveryFrame();
         Frames.Step(40, 1f / 60f);
 
-        var path = Artifacts.PathOf("blocker-meshes.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("blocker-meshes.png");
 
         // The row's blob runs unbroken across the shared sides of its three cells.
-        Assert.All(new[] { 0f, 0.5f, 1f, 1.5f, 2f }, x => Assert.True(IsSlime(Pixel(image!, board, x, 0f)), $"no slime at cell x {x}"));
-        Assert.True(IsSlime(Pixel(image!, board, 4f, 3f)));
-        Assert.False(IsSlime(Pixel(image!, board, 3f, 0f)));
+        Assert.All(new[] { 0f, 0.5f, 1f, 1.5f, 2f }, x => Assert.True(IsSlime(Pixel(image, board, x, 0f)), $"no slime at cell x {x}"));
+        Assert.True(IsSlime(Pixel(image, board, 4f, 3f)));
+        Assert.False(IsSlime(Pixel(image, board, 3f, 0f)));
     }
 
     static bool IsSlime(Color32 p) => p.G > 120 && p.G > p.R + 30 && p.G > p.B + 40;
 
-    static Color32 Pixel(Texture2D image, BoardHarness board, float cellX, float cellY)
+    static Color32 Pixel(Screenshot image, BoardHarness board, float cellX, float cellY)
     {
         var world = board.Root.Transform.TransformPoint(new Vector3(100f * cellX, 100f * cellY, 0f));
-        return image.GetPixel(Width / 2 + (int)world.X, Height / 2 + (int)world.Y);
+        return image.Pixel((int)world.X, (int)world.Y);
     }
 }

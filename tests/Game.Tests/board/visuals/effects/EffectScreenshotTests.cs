@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Board.Visuals.Effects;
@@ -19,39 +18,18 @@ public sealed class EffectScreenshotTests : EngineTest
     [Fact]
     public void A_pooled_particle_burst_shows_around_its_spawn_point()
     {
-        using var window = RaylibWindow.Open(Width, Height, "effect screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the effect screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -20f);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Black;
+        using var scene = ScreenshotScene.Open(output, "effect", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(Color.Black, -20f);
 
         var pool = EffectPool.CreateInstance(true);
         Assert.NotNull(pool.SpawnEffect(EffectPool.ParticlesDots, Vector3.Zero, 0));
         Frames.Step(8, 1f / 60f);
 
-        var path = Artifacts.PathOf("effect-particles-dots.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("effect-particles-dots.png");
 
-        int dots = 0;
-        for (int y = -60; y < 60; y++)
-            for (int x = -60; x < 60; x++)
-            {
-                var p = Pixel(image!, x, y);
-                if (p.R > 120 && p.G > 90 && p.B < p.G) dots++;
-            }
+        int dots = image.Count(-60, -60, 60, 60, p => p.R > 120 && p.G > 90 && p.B < p.G);
         Assert.True(dots > 150, $"expected yellow dots around the spawn point, found {dots} pixels");
-        Assert.Equal(new Color32(0, 0, 0), Pixel(image!, -95, 95));
+        Assert.Equal(new Color32(0, 0, 0), image.Pixel(-95, 95));
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.board.logic;
 using Game.Tests.Board.Visuals.Simulation;
 using Match3.Logic;
@@ -17,7 +16,6 @@ namespace Game.Tests.Board.Visuals.Goals;
 /// </summary>
 public sealed class GoalScreenshotTests : EngineTest
 {
-    const int Width = 640, Height = 800;
     const float Frame = 1f / 60f;
     readonly ITestOutputHelper output;
 
@@ -26,18 +24,8 @@ public sealed class GoalScreenshotTests : EngineTest
     [Fact]
     public void Goal_slots_show_their_counts_and_collected_pieces_fly_into_them()
     {
-        using var window = RaylibWindow.Open(Width, Height, "goal screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the goal screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        using var scene = BoardScreen.Open(output, "goal");
+        if (scene == null) return;
 
         var database = BoardContent.Templates();
         var level = BoardContent.Level9x9();
@@ -55,7 +43,7 @@ public sealed class GoalScreenshotTests : EngineTest
         bezier.ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.35f), new Keyframe(1f, 1f));
         using var board = test.PlayWithGoals(out var goals, g => g.DefaultCollectAnimator = bezier);
         Frames.Step(40, Frame);
-        var built = Capture("goals-built.png");
+        var built = scene.Capture("goals-built.png");
         Assert.Equal(new[] { "12", "20", "3" }, Enumerable.Range(0, 3).Select(i => goals.GetSlot(i).Label!.text));
         AssertRedAt(built, goals.GetSlot(0).Transform.Position + new Vector3(0f, 4f, 0f));
 
@@ -65,7 +53,7 @@ public sealed class GoalScreenshotTests : EngineTest
         int collected = left - board.GoalOf(0).AmountLeft;
         Assert.True(collected >= 2, $"the tap should collect reds, collected {collected}");
         Frames.Step(48, Frame);
-        var inFlight = Capture("goals-flight.png");
+        var inFlight = scene.Capture("goals-flight.png");
         Assert.NotEmpty(goals.CollectedPieceOrders);
         Assert.Equal(left, goals.GetShownAmount(0));
         var image = board.Visual.VisualWorld.Entities.First(e => !e.HasComponent<EntityReference>()
@@ -74,24 +62,15 @@ public sealed class GoalScreenshotTests : EngineTest
         Assert.Contains(board.Visual.VisualWorld.Entities, e => e.GetComponent<Renderable>() is { PrefabId: "CollectShadow", Instance: not null });
 
         Frames.Step(100, Frame);
-        Capture("goals-landed.png");
+        scene.Capture("goals-landed.png");
         Assert.Empty(goals.CollectedPieceOrders);
         Assert.Equal(board.GoalOf(0).AmountLeft, goals.GetShownAmount(0));
         Assert.Equal(board.GoalOf(0).AmountLeft.ToString(), goals.GetSlot(0).Label!.text);
     }
 
-    Texture2D Capture(string name)
+    static void AssertRedAt(Screenshot image, Vector3 world)
     {
-        var path = Artifacts.PathOf(name);
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
-        return image!;
-    }
-
-    static void AssertRedAt(Texture2D image, Vector3 world)
-    {
-        Color32 pixel = image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
+        Color32 pixel = image.Pixel(world);
         Assert.True(pixel.R > 150 && pixel.G < 110 && pixel.B < 110, $"a red piece should show at {world}, found {pixel}");
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ECS;
 using Engine;
-using Engine.Raylib;
 using Match3.Logic;
 using Match3.Visuals;
 using Match3.Visuals.UI;
@@ -24,18 +23,9 @@ public sealed class ObjectiveGridScreenshotTests : EngineTest
     [Fact]
     public void The_grid_shows_what_is_missing_and_a_filled_check_mark_for_a_finished_goal()
     {
-        using var window = RaylibWindow.Open(Width, Height, "objective grid screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the objective grid screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.3f, 0.45f, 0.7f);
+        using var scene = ScreenshotScene.Open(output, "objective grid", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(new Color(0.3f, 0.45f, 0.7f), -100f);
 
         BoardTemplateTypes.Register();
         var panel = SceneObject.Instantiate(Resources.Load<SceneObject>(Panel)!);
@@ -54,13 +44,10 @@ public sealed class ObjectiveGridScreenshotTests : EngineTest
         grid.Initialize(level, type => type == red ? halfDone : type == blue ? finished : null);
         Frames.Step(2, 1f / 60f);
 
-        var path = Artifacts.PathOf("objective-grid.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("objective-grid.png");
         var goals = panel.GetComponent<CollectGoalAnimator>()!;
         var check = goals.GetSlot(1).GoalCompletePivot!.Transform.Position;
-        Color32 mark = image!.GetPixel(Width / 2 + (int)MathF.Round(check.X), Height / 2 + (int)MathF.Round(check.Y));
+        Color32 mark = image.Pixel(check);
         Assert.True(mark.G > 150 && mark.R < 140 && mark.B < 140, $"the check mark should be green, found {mark}");
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.Board.Visuals.Simulation;
 using KestrelUI;
 using Match3.Logic;
@@ -16,10 +15,8 @@ namespace Game.Tests.Board.Visuals.Meshes;
 /// </summary>
 public sealed class BoardMeshScreenshotTests : EngineTest
 {
-    const int Width = 640, Height = 800;
     const float Frame = 1f / 60f;
     const int Row = 4;
-    static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
     static readonly Vector2 AreaSize = new(560f, 560f);
     readonly ITestOutputHelper output;
 
@@ -28,18 +25,8 @@ public sealed class BoardMeshScreenshotTests : EngineTest
     [Fact]
     public void The_shipped_board_is_framed_backed_and_marks_the_cells_a_booster_sweeps()
     {
-        using var window = RaylibWindow.Open(Width, Height, "board mesh screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the board mesh screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        using var scene = BoardScreen.Open(output, "board mesh");
+        if (scene == null) return;
         var indicators = new List<SpawnedEffect>();
         UITemplateTypes.Register(); // as at start-up, before the effects are pooled
         EffectPool.CreateInstance(true).EffectSpawned += (name, effect) =>
@@ -47,11 +34,7 @@ public sealed class BoardMeshScreenshotTests : EngineTest
             if (name == EffectPool.AttackIndicatorEffect) indicators.Add(effect);
         };
 
-        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), root =>
-        {
-            root.Transform.Position = AreaCentre;
-            root.GetComponent<UIElement>()!.Size = AreaSize;
-        });
+        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), BoardScreen.InArea(BoardScreen.AreaCentre, AreaSize));
         board.StepEveryFrame();
         Frames.Step(40, Frame);
 
@@ -64,28 +47,22 @@ public sealed class BoardMeshScreenshotTests : EngineTest
         booster.Execute();
         Frames.Step(6, Frame);
 
-        var path = Artifacts.PathOf("board-meshes.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("board-meshes.png");
 
         Assert.Equal(81 * 4, board.Root.GetComponentInChildren<CellBackgroundSystem>()!.Mesh!.VertexCount);
         float cell = AreaSize.X / 9f;
         // Outside the top-right cell's corner the frame's gold rim shows instead of the backdrop.
         var corner = board.Visual.WorldPositionFromLocation(new Point(8, 8));
-        Assert.NotEqual((Color32)camera.BackgroundColor, PixelAtWorld(image!, corner + new Vector3(cell * 0.62f, 0f, 0f)));
+        Assert.NotEqual((Color32)BoardScreen.Backdrop, image.Pixel(corner + new Vector3(cell * 0.62f, 0f, 0f)));
         // Rows alternate between the two bands of the cell texture: compare the corners of two cells above each other.
-        var lower = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, 0)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
-        var upper = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, 1)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
+        var lower = image.Pixel(board.Visual.WorldPositionFromLocation(new Point(8, 0)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
+        var upper = image.Pixel(board.Visual.WorldPositionFromLocation(new Point(8, 1)) + new Vector3(cell * 0.42f, -cell * 0.42f, 0f));
         Assert.True(Math.Abs(lower.R + lower.G + lower.B - upper.R - upper.G - upper.B) > 20, $"bands {lower} and {upper} should differ");
 
         // Every cell of the row is marked the moment the booster resolves, the far end before the sweep gets there.
         Assert.Equal(9, indicators.Count);
         Assert.All(indicators, effect => Assert.Equal(board.Root.Transform.LossyScale.X, effect.Transform.LocalScale.X, 4));
-        var mark = PixelAtWorld(image!, board.Visual.WorldPositionFromLocation(new Point(8, Row)) + new Vector3(0f, cell * 0.45f, 0f));
+        var mark = image.Pixel(board.Visual.WorldPositionFromLocation(new Point(8, Row)) + new Vector3(0f, cell * 0.45f, 0f));
         Assert.True(mark.R > mark.B + 30, $"the mark's gold frame should show at the top of cell (8, {Row}) over the blue cell, found {mark}");
     }
-
-    static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
-        image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.Board.Visuals.Simulation;
 using KestrelUI;
 using Match3.Logic;
@@ -17,10 +16,7 @@ namespace Game.Tests.Board.Visuals.Pieces;
 /// </summary>
 public sealed class PieceVisualScreenshotTests : EngineTest
 {
-    const int Width = 640, Height = 800;
     const float Frame = 1f / 60f;
-    static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
-    static readonly Vector2 AreaSize = new(600f, 600f);
     readonly ITestOutputHelper output;
 
     public PieceVisualScreenshotTests(ITestOutputHelper output) => this.output = output;
@@ -28,29 +24,15 @@ public sealed class PieceVisualScreenshotTests : EngineTest
     [Fact]
     public void Crate_pips_and_group_icons_follow_the_board_as_it_is_played()
     {
-        using var window = RaylibWindow.Open(Width, Height, "piece visuals screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the piece visuals screenshot test.");
-            return;
-        }
+        using var scene = BoardScreen.Open(output, "piece visuals");
+        if (scene == null) return;
         PieceVisualContent.Install(UserFolder);
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
 
-        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), root =>
-        {
-            root.Transform.Position = AreaCentre;
-            root.GetComponent<UIElement>()!.Size = AreaSize;
-        });
+        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), BoardScreen.InArea());
         board.StepEveryFrame();
         Frames.Step(40, Frame);
 
-        var built = Capture("piece-visuals-built.png");
+        var built = scene.Capture("piece-visuals-built.png");
         foreach (var (x, y) in PieceVisualContent.Crates)
         {
             Assert.Equal(3, Pips(board, x, y));
@@ -67,7 +49,7 @@ public sealed class PieceVisualScreenshotTests : EngineTest
         Frames.Step(120, Frame);
         Assert.True(board.TapCell(6, 4));
         Frames.Step(150, Frame);
-        var hit = Capture("piece-visuals-hit.png");
+        var hit = scene.Capture("piece-visuals-hit.png");
 
         Assert.False(board.Visual.IsRunning);
         foreach (var (x, y) in PieceVisualContent.Crates)
@@ -76,15 +58,6 @@ public sealed class PieceVisualScreenshotTests : EngineTest
             AssertYellow(hit, board, x, y, -28f);
             AssertNotYellow(hit, board, x, y, 28f);
         }
-    }
-
-    Texture2D Capture(string name)
-    {
-        var path = Artifacts.PathOf(name);
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
-        return image!;
     }
 
     static SceneObject Instance(BoardHarness board, int x, int y)
@@ -103,20 +76,20 @@ public sealed class PieceVisualScreenshotTests : EngineTest
 
     static string Icon(BoardHarness board, int x, int y) => Instance(board, x, y).GetComponentInChildren<VisualCookie>()!.icon!.SpriteName;
 
-    static Color32 PixelAt(Texture2D image, BoardHarness board, int x, int y, float pipX)
+    static Color32 PixelAt(Screenshot image, BoardHarness board, int x, int y, float pipX)
     {
         float scale = board.Root.Transform.LocalScale.X;
         var world = board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(pipX * scale, 0f, 0f);
-        return image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
+        return image.Pixel(world);
     }
 
-    static void AssertYellow(Texture2D image, BoardHarness board, int x, int y, float pipX)
+    static void AssertYellow(Screenshot image, BoardHarness board, int x, int y, float pipX)
     {
         var p = PixelAt(image, board, x, y, pipX);
         Assert.True(p.R > 180 && p.G > 150 && p.B < 120, $"the pip at {pipX} of the crate at ({x}, {y}) should be lit, found {p}");
     }
 
-    static void AssertNotYellow(Texture2D image, BoardHarness board, int x, int y, float pipX)
+    static void AssertNotYellow(Screenshot image, BoardHarness board, int x, int y, float pipX)
     {
         var p = PixelAt(image, board, x, y, pipX);
         Assert.False(p.R > 180 && p.G > 150 && p.B < 120, $"the pip at {pipX} of the crate at ({x}, {y}) should be out, found {p}");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Match3.Logic;
 using Match3.Visuals;
@@ -16,10 +15,7 @@ namespace Game.Tests.Board.Visuals.Simulation;
 /// </summary>
 public sealed class BoardScreenshotTests : EngineTest
 {
-    const int Width = 640, Height = 800;
     const float Frame = 1f / 60f;
-    static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
-    static readonly Vector2 AreaSize = new(600f, 600f);
     readonly ITestOutputHelper output;
 
     public BoardScreenshotTests(ITestOutputHelper output) => this.output = output;
@@ -27,40 +23,26 @@ public sealed class BoardScreenshotTests : EngineTest
     [Fact]
     public void The_test_level_is_drawn_fitted_blasts_groups_and_drops_the_pieces_above()
     {
-        using var window = RaylibWindow.Open(Width, Height, "board screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the board screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        using var scene = BoardScreen.Open(output, "board");
+        if (scene == null) return;
 
-        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), root =>
-        {
-            root.Transform.Position = AreaCentre;
-            root.GetComponent<UIElement>()!.Size = AreaSize;
-        });
+        using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), BoardScreen.InArea());
         board.StepEveryFrame();
         Frames.Step(40, Frame);
 
-        var built = Capture("board-built.png");
+        var built = scene.Capture("board-built.png");
         // 600 units for 9 cells: the board spans the area exactly and its bottom-left cell sits at its corner.
-        Assert.Equal(AreaSize.X / 900f, board.Root.Transform.LocalScale.X, 4);
+        Assert.Equal(BoardScreen.AreaSize.X / 900f, board.Root.Transform.LocalScale.X, 4);
         AssertPiece(built, board, 0, 0, Colorable.ColorType.Blue);
         AssertPiece(built, board, 8, 0, Colorable.ColorType.Red);
         AssertPiece(built, board, 4, 4, Colorable.ColorType.Purple);
         AssertPiece(built, board, 4, 5, Colorable.ColorType.Pink);
-        Assert.Equal(Background(camera), PixelAtWorld(built, new Vector3(0f, AreaCentre.Y + AreaSize.Y / 2f + 30f, 0f)));
+        Assert.Equal((Color32)BoardScreen.Backdrop, built.Pixel(new Vector3(0f, BoardScreen.AreaCentre.Y + BoardScreen.AreaSize.Y / 2f + 30f, 0f)));
 
         // The yellow group on the left (six pieces) merges into a rocket; the column above it falls.
         Assert.True(board.TapCell(0, 4));
         Frames.Step(9, Frame);
-        Capture("board-falling.png");
+        scene.Capture("board-falling.png");
         Frames.Step(90, Frame);
 
         // Then the red group down right (a rocket again), and a small group wherever one is left.
@@ -69,7 +51,7 @@ public sealed class BoardScreenshotTests : EngineTest
         var small = BoardGroups.FindGroup(board.Logic, 2, 4);
         Assert.True(board.TapCell(small.X, small.Y));
         Frames.Step(150, Frame);
-        var settled = Capture("board-settled.png");
+        var settled = scene.Capture("board-settled.png");
 
         Assert.False(board.Visual.IsRunning);
         Assert.Equal(3, board.Session.MovesUsed);
@@ -86,19 +68,10 @@ public sealed class BoardScreenshotTests : EngineTest
         }
     }
 
-    Texture2D Capture(string name)
-    {
-        var path = Artifacts.PathOf(name);
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
-        return image!;
-    }
-
     /// <summary>The pixel at a cell's centre has the hue of the piece's colour.</summary>
-    static void AssertPiece(Texture2D image, BoardHarness board, int x, int y, Colorable.ColorType color)
+    static void AssertPiece(Screenshot image, BoardHarness board, int x, int y, Colorable.ColorType color)
     {
-        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
+        var pixel = image.Pixel(board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
         var (r, g, b) = (pixel.R, pixel.G, pixel.B);
         bool matches = color switch
         {
@@ -112,15 +85,10 @@ public sealed class BoardScreenshotTests : EngineTest
     }
 
     /// <summary>Not the dark blue of an empty cell tile.</summary>
-    static void AssertFilled(Texture2D image, BoardHarness board, int x, int y)
+    static void AssertFilled(Screenshot image, BoardHarness board, int x, int y)
     {
-        var pixel = PixelAtWorld(image, board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
+        var pixel = image.Pixel(board.Visual.WorldPositionFromLocation(new Point(x, y)) + new Vector3(6f, -6f, 0f));
         bool tile = pixel.B > pixel.R && pixel.B > pixel.G && pixel.R < 90 && pixel.G < 110 && pixel.B < 170;
         Assert.False(tile, $"cell ({x}, {y}) should show a piece, found {pixel}");
     }
-
-    static Color32 Background(Camera camera) => (Color32)camera.BackgroundColor;
-
-    static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
-        image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
 }

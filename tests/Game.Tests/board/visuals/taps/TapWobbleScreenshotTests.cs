@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Game.Tests.Board.Visuals.Simulation;
 using KestrelUI;
 using Match3.Logic;
@@ -24,45 +23,29 @@ public sealed class TapWobbleScreenshotTests : EngineTest
     [Fact]
     public void A_tapped_lone_piece_is_drawn_tilted_in_a_puff_of_dots()
     {
-        using var window = RaylibWindow.Open(Width, Height, "tap wobble screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the tap wobble screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        using var scene = BoardScreen.Open(output, "tap wobble", Width, Height);
+        if (scene == null) return;
         EffectPool.CreateInstance(true);
 
         using var board = Shipped().Cells(5, 1)
             .Piece(0, 0).Piece(1, 0).Piece(2, 0, Colorable.ColorType.Blue).Piece(3, 0).Piece(4, 0)
-            .Play(root =>
-            {
-                root.GetComponent<UIElement>()!.Size = new Vector2(500f, 100f);
-            });
+            .Play(BoardScreen.InArea(Vector3.Zero, new Vector2(500f, 100f)));
         Frames.Step(40, Frame);
         var piece = VisualOf(board.PieceAt(2, 0)).GetComponent<Renderable>()!.InstanceTransform!;
 
         Assert.True(board.TapCell(2, 0));
         // The shipped swing peaks 0.08 s in.
         Frames.Step(5, Frame);
-        var path = Artifacts.PathOf("tap-wobble.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("tap-wobble.png");
 
         Assert.InRange(piece.LocalEulerAngles.Z, 7f, 14.5f);
         Assert.Equal(Quaternion.Identity, VisualOf(board.PieceAt(1, 0)).GetComponent<Renderable>()!.InstanceTransform!.LocalRotation);
         // The blue piece still fills its cell, and the puff's pale dots are around it, not around its neighbours.
-        int blue = Count(image!, board, 2, IsBlue);
+        int blue = Count(image, board, 2, IsBlue);
         Assert.True(blue > 600, $"the tapped piece should still be drawn in its cell, {blue} blue pixels");
-        Assert.True(Count(image!, board, 2, IsPale) > 0, "the puff should show around the tapped piece");
-        Assert.Equal(0, Count(image!, board, 0, IsPale));
-        Assert.Equal(0, Count(image!, board, 0, IsBlue));
+        Assert.True(Count(image, board, 2, IsPale) > 0, "the puff should show around the tapped piece");
+        Assert.Equal(0, Count(image, board, 0, IsPale));
+        Assert.Equal(0, Count(image, board, 0, IsBlue));
     }
 
     // The blue of the piece, brighter than the blue of the cell behind it.
@@ -71,7 +54,7 @@ public sealed class TapWobbleScreenshotTests : EngineTest
     static bool IsPale(Color32 c) => c.R > 245 && c.G > 235 && c.B > 200;
 
     /// <summary>The pixels of the square of one cell (and a half-cell margin) of the bottom row that pass the test.</summary>
-    static int Count(Texture2D image, BoardHarness board, int x, Func<Color32, bool> test)
+    static int Count(Screenshot image, BoardHarness board, int x, Func<Color32, bool> test)
     {
         var centre = board.Visual.WorldPositionFromLocation(new Point(x, 0));
         int count = 0;
@@ -79,7 +62,7 @@ public sealed class TapWobbleScreenshotTests : EngineTest
         {
             for (int dy = -75; dy < 75; dy++)
             {
-                if (test(image.GetPixel(Width / 2 + (int)centre.X + dx, Height / 2 + (int)centre.Y + dy)))
+                if (test(image.Pixel((int)centre.X + dx, (int)centre.Y + dy)))
                 {
                     count++;
                 }

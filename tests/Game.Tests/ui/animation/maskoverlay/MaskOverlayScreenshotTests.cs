@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Vornik;
 using Xunit.Abstractions;
@@ -23,26 +22,12 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
     [Fact]
     public void The_overlay_darkens_the_view_except_an_oval_hole_over_the_button()
     {
-        using var window = RaylibWindow.Open(Width, Height, "mask overlay screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the mask overlay screenshot test.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "mask overlay", Width, Height);
+        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
-        var obj = new SceneObject("Menu");
-        obj.AddComponent<UIElement>().Size = new Vector2(Width, Height);
-        var view = obj.AddComponent<UIView>();
-        view.backgroundColor = Sky;
-        view.BlockOtherViews = false;
-        var button = new SceneObject("PlayButton");
-        button.Transform.SetParent(view.Transform, false);
-        button.Transform.LocalPosition = new Vector3(0f, -80f, 0f);
-        button.AddComponent<UIElement>().Size = new Vector2(100f, 50f);
-        var quad = button.AddComponent<UITextureQuad>();
-        quad.Color = ButtonGreen;
-        button.AddComponent<UIButton>();
+        var view = TestViews.Create("Menu", new Vector2(Width, Height), Sky);
+        var quad = TestViews.AddPanel(view.Transform, "PlayButton", new Vector2(100f, 50f), new Vector2(0f, -80f), ButtonGreen);
+        quad.SceneObject.AddComponent<UIButton>();
         manager.ShowViewInstance(view);
         Frames.Step(10, 1f / 60f);
 
@@ -55,26 +40,15 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
         Frames.Step(40, 1f / 60f);
         Assert.Equal(1f, overlay.EnabledProgress);
 
-        var path = Artifacts.PathOf("ui-mask-overlay.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-mask-overlay.png");
 
-        AssertPixel(image!, 0, 120, Sky * 0.25f);          // far from the hole: a quarter of the brightness
-        AssertPixel(image!, -110, -180, Sky * 0.25f);
-        AssertPixel(image!, 0, -80, ButtonGreen);           // the button in the hole's middle is untouched
-        AssertPixel(image!, 30, -70, ButtonGreen);
-        AssertPixel(image!, 0, -80 + 25, Sky);               // inside the hole above the button
-        Color rim = image!.GetPixel(Width / 2, Height / 2 - 80 + 45);
+        image.AssertColor(0, 120, Sky * 0.25f, 0.03f);          // far from the hole: a quarter of the brightness
+        image.AssertColor(-110, -180, Sky * 0.25f, 0.03f);
+        image.AssertColor(0, -80, ButtonGreen, 0.03f);           // the button in the hole's middle is untouched
+        image.AssertColor(30, -70, ButtonGreen, 0.03f);
+        image.AssertColor(0, -80 + 25, Sky, 0.03f);               // inside the hole above the button
+        Color rim = image.Pixel(0, -80 + 45);
         Assert.InRange(rim.B, Sky.B * 0.3f, Sky.B * 0.95f); // the soft rim lies between
-        AssertPixel(image!, 0, -80 + 60, Sky * 0.25f);       // just beyond the circle around the button
-    }
-
-    // One view unit is one pixel here, with the view's centre at the screen's centre.
-    static void AssertPixel(Texture2D image, int x, int y, Color expected)
-    {
-        Color actual = image.GetPixel(Width / 2 + x, Height / 2 + y);
-        Assert.True(MathF.Abs(actual.R - expected.R) < 0.03f && MathF.Abs(actual.G - expected.G) < 0.03f && MathF.Abs(actual.B - expected.B) < 0.03f,
-            $"At ({x}, {y}) expected {expected}, found {actual}.");
+        image.AssertColor(0, -80 + 60, Sky * 0.25f, 0.03f);       // just beyond the circle around the button
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 
@@ -22,18 +21,13 @@ public sealed class FadeScreenshotTests : EngineTest
     [Fact]
     public void A_view_halfway_through_its_fade_is_composited_as_one_layer()
     {
-        using var window = RaylibWindow.Open(Width, Height, "view fade screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the view fade screenshot test.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "view fade", Width, Height);
+        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
-        var screen = CreateView("Screen", Yellow);
-        var panels = CreateView("Panels", Color.Clear);
-        AddPanel(panels, "Blue", new Vector2(120, 120), new Vector2(-30, 0), Color.Blue);
-        AddPanel(panels, "Red", new Vector2(120, 120), new Vector2(30, 0), Color.Red);
+        var screen = TestViews.Create("Screen", new Vector2(Width, Height), Yellow);
+        var panels = TestViews.Create("Panels", new Vector2(Width, Height), Color.Clear);
+        TestViews.AddPanel(panels.Transform, "Blue", new Vector2(120, 120), new Vector2(-30, 0), Color.Blue);
+        TestViews.AddPanel(panels.Transform, "Red", new Vector2(120, 120), new Vector2(30, 0), Color.Red);
         var fade = panels.SceneObject.AddComponent<ViewAnimatorFade>();
         fade.curve = new ViewAnimatorCurve
         {
@@ -49,42 +43,13 @@ public sealed class FadeScreenshotTests : EngineTest
         float alpha = post.Material!.GetFloat(Shader.AlphaProperty);
         Assert.InRange(alpha, 0.4f, 0.6f);
 
-        var path = Artifacts.PathOf("ui-view-fade.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path} at alpha {alpha}");
+        var image = scene.Capture("ui-view-fade.png");
+        output.WriteLine($"Captured at alpha {alpha}");
 
         Color Over(Color c) => c * alpha + Yellow * (1f - alpha);
-        AssertPixel(image!, -70, 0, Over(Color.Blue));
-        AssertPixel(image!, 0, 0, Over(Color.Red));   // the overlap: red over yellow only
-        AssertPixel(image!, 70, 0, Over(Color.Red));
-        AssertPixel(image!, 0, 120, Yellow);
-    }
-
-    static UIView CreateView(string name, Color background)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent<UIElement>().Size = new Vector2(Width, Height);
-        var view = obj.AddComponent<UIView>();
-        view.backgroundColor = background;
-        view.BlockOtherViews = false;
-        return view;
-    }
-
-    static void AddPanel(UIView view, string name, Vector2 size, Vector2 position, Color color)
-    {
-        var panel = new SceneObject(name);
-        panel.Transform.SetParent(view.Transform, false);
-        panel.Transform.LocalPosition = new Vector3(position, 0f);
-        panel.AddComponent<UIElement>().Size = size;
-        panel.AddComponent<UITextureQuad>().Color = color;
-    }
-
-    // One view unit is one pixel here, with the view's centre at the screen's centre.
-    static void AssertPixel(Texture2D image, int x, int y, Color expected)
-    {
-        Color actual = image.GetPixel(Width / 2 + x, Height / 2 + y);
-        Assert.True(MathF.Abs(actual.R - expected.R) < 0.03f && MathF.Abs(actual.G - expected.G) < 0.03f && MathF.Abs(actual.B - expected.B) < 0.03f,
-            $"At ({x}, {y}) expected {expected}, found {actual}.");
+        image.AssertColor(-70, 0, Over(Color.Blue), 0.03f);
+        image.AssertColor(0, 0, Over(Color.Red), 0.03f);   // the overlap: red over yellow only
+        image.AssertColor(70, 0, Over(Color.Red), 0.03f);
+        image.AssertColor(0, 120, Yellow, 0.03f);
     }
 }

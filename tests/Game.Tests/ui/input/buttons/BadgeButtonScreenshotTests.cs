@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 
@@ -21,34 +20,22 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
     [Fact]
     public void A_badge_is_drawn_on_the_button_while_it_has_text()
     {
-        using var window = RaylibWindow.Open(Width, Height, "badge button screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the badge button screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        using var scene = ScreenshotScene.Open(output, "badge button", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         BadgeButton("WithBadge", -100f).BadgeText = "3";
         BadgeButton("WithoutBadge", 100f).BadgeText = "";
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-button-badge.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-button-badge.png");
 
-        Assert.Equal(Background, Pixel(image!, 0, 0));
-        Assert.True(Count(image!, -150, -110, -20, 20, IsBlue) > 800, "the left button is drawn");
-        Assert.True(Count(image!, 50, 90, -20, 20, IsBlue) > 800, "the right button is drawn");
-        Assert.True(Count(image!, -40, -20, 35, 55, IsRed) > 100, "the badge is drawn at the left button's corner");
-        Assert.True(Count(image!, -36, -24, 39, 51, IsWhite) > 4, "the badge's number is drawn");
-        Assert.Equal(0, Count(image!, 160, 180, 35, 55, IsRed));
+        Assert.Equal(Background, image.Pixel(0, 0));
+        Assert.True(image.Count(-150, -20, -110, 20, IsBlue) > 800, "the left button is drawn");
+        Assert.True(image.Count(50, -20, 90, 20, IsBlue) > 800, "the right button is drawn");
+        Assert.True(image.Count(-40, 35, -20, 55, IsRed) > 100, "the badge is drawn at the left button's corner");
+        Assert.True(image.Count(-36, 39, -24, 51, IsWhite) > 4, "the badge's number is drawn");
+        Assert.Equal(0, image.Count(160, 35, 180, 55, IsRed));
     }
 
     static ButtonWithBadge BadgeButton(string name, float x)
@@ -82,17 +69,6 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
         sprite.Atlas = UIProjectSettings.Get()!.defaultAtlas;
         sprite.SpriteName = spriteName;
         return sprite;
-    }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static int Count(Texture2D image, int fromX, int toX, int fromY, int toY, Func<Color32, bool> test)
-    {
-        int count = 0;
-        for (int y = fromY; y < toY; y++)
-            for (int x = fromX; x < toX; x++)
-                if (test(Pixel(image, x, y))) count++;
-        return count;
     }
 
     static bool IsBlue(Color32 c) => c.B > 150 && c.R < 140;

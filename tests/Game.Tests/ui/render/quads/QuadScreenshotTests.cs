@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 using static Game.Tests.Ui.Render.Quads.QuadScene;
@@ -27,17 +26,12 @@ public sealed class QuadScreenshotTests : EngineTest
     [Fact]
     public void Mirrored_tiled_and_rounded_quads_draw_where_and_how_they_should()
     {
-        using var window = RaylibWindow.Open(Width, Height, "quad screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the quad screenshot test.");
-            return;
-        }
-        var background = LayerCamera(MirroredLayer, CameraClearFlags.SolidColor);
+        using var scene = ScreenshotScene.Open(output, "quad", Width, Height);
+        if (scene == null) return;
+        var background = LayerCamera(scene, MirroredLayer, CameraClearFlags.SolidColor);
         background.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
-        LayerCamera(TiledLayer, CameraClearFlags.Depth);
-        LayerCamera(RoundedLayer, CameraClearFlags.Depth);
+        LayerCamera(scene, TiledLayer, CameraClearFlags.Depth);
+        LayerCamera(scene, RoundedLayer, CameraClearFlags.Depth);
 
         // Texels row by row from the bottom: red, green, then blue, white.
         var mirrored = Create<UITextureQuad>(new Vector2(80, 80), name: "Mirrored");
@@ -66,44 +60,36 @@ public sealed class QuadScreenshotTests : EngineTest
         rounded.SceneObject.Layer = RoundedLayer;
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-quads-and-shapes.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-quads-and-shapes.png");
 
         // Half a turn: the bottom-left texel (red) is now top right, the top-right one (white) bottom left.
-        Assert.Equal(Red, Pixel(image!, -70, 60));
-        Assert.Equal(Blue, Pixel(image!, -70, 20));
-        Assert.Equal(White, Pixel(image!, -110, 20));
-        Assert.Equal(Green, Pixel(image!, -110, 60));
-        Assert.Equal(Background, Pixel(image!, -90, 85));
+        Assert.Equal(Red, image.Pixel(-70, 60));
+        Assert.Equal(Blue, image.Pixel(-70, 20));
+        Assert.Equal(White, image.Pixel(-110, 20));
+        Assert.Equal(Green, image.Pixel(-110, 60));
+        Assert.Equal(Background, image.Pixel(-90, 85));
 
         // The tiled quad spans x 0 to 120: yellow and magenta stripes 20 wide, three times over.
         int[] stripeCentres = { 10, 30, 50, 70, 90, 110 };
         for (int i = 0; i < stripeCentres.Length; i++)
-            Assert.Equal(i % 2 == 0 ? Yellow : Magenta, Pixel(image!, stripeCentres[i], 60));
-        Assert.Equal(Background, Pixel(image!, 125, 60));
+            Assert.Equal(i % 2 == 0 ? Yellow : Magenta, image.Pixel(stripeCentres[i], 60));
+        Assert.Equal(Background, image.Pixel(125, 60));
 
         // The rounded rectangle covers x -10 to 90 and y -70 to -30, with a 15-wide rim rounded at the corners.
-        Assert.Equal(Cyan, Pixel(image!, 40, -50));
-        Assert.Equal(Cyan, Pixel(image!, 40, -18));
-        Assert.Equal(Cyan, Pixel(image!, -22, -50));
-        Assert.Equal(Cyan, Pixel(image!, -19, -21));
-        Assert.Equal(Background, Pixel(image!, -23, -17));
-        Assert.Equal(Background, Pixel(image!, 40, -12));
+        Assert.Equal(Cyan, image.Pixel(40, -50));
+        Assert.Equal(Cyan, image.Pixel(40, -18));
+        Assert.Equal(Cyan, image.Pixel(-22, -50));
+        Assert.Equal(Cyan, image.Pixel(-19, -21));
+        Assert.Equal(Background, image.Pixel(-23, -17));
+        Assert.Equal(Background, image.Pixel(40, -12));
     }
 
-    static Camera LayerCamera(int layer, CameraClearFlags clear)
+    static Camera LayerCamera(ScreenshotScene scene, int layer, CameraClearFlags clear)
     {
-        var camera = new SceneObject("Camera " + layer).AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = scene.AddCamera("Camera " + layer);
         camera.CullingMask = 1 << layer;
         camera.Depth = layer;
         camera.ClearFlags = clear;
         return camera;
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 
@@ -23,18 +22,9 @@ public sealed class SpriteVariantsScreenshotTests : EngineTest
     [Fact]
     public void Tiled_filled_and_outlined_sprites_draw_as_their_modes_say()
     {
-        using var window = RaylibWindow.Open(Width, Height, "sprite variants screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the sprite variants screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        using var scene = ScreenshotScene.Open(output, "sprite variants", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
         UITemplateTypes.Register();
         var atlas = Resources.Load<SceneObject>("UI/Atlases/UIAtlas")!.GetComponent<UIAtlas>()!;
 
@@ -47,26 +37,23 @@ public sealed class SpriteVariantsScreenshotTests : EngineTest
         outlined.SceneObject.AddComponent<UIShadowModifier>().Stroke = 4f;
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-sprite-variants.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-sprite-variants.png");
 
         // Tiles: a whole star in the top-left tile, half a star in the third column, nothing past the edge.
-        Assert.NotEqual(Background, Pixel(image!, -140 - 30, 30));
-        Assert.NotEqual(Background, Pixel(image!, -140 + 45, 30));
-        Assert.Equal(Background, Pixel(image!, -140 + 53, 30));
+        Assert.NotEqual(Background, image.Pixel(-140 - 30, 30));
+        Assert.NotEqual(Background, image.Pixel(-140 + 45, 30));
+        Assert.Equal(Background, image.Pixel(-140 + 53, 30));
         // The coin: the clock hand sweeps from twelve through nine and six; at 60 percent the top-right quarter is still empty.
-        Assert.NotEqual(Background, Pixel(image!, -25, 25));
-        Assert.NotEqual(Background, Pixel(image!, -25, -25));
-        Assert.NotEqual(Background, Pixel(image!, 10, -40));
-        Assert.Equal(Background, Pixel(image!, 25, 25));
+        Assert.NotEqual(Background, image.Pixel(-25, 25));
+        Assert.NotEqual(Background, image.Pixel(-25, -25));
+        Assert.NotEqual(Background, image.Pixel(10, -40));
+        Assert.Equal(Background, image.Pixel(25, 25));
         // The heart: red inside, a black outline 4 units round its art (which reaches 45 units left at this
         // height) and nothing further out.
-        var heart = Pixel(image!, 140, -20);
+        var heart = image.Pixel(140, -20);
         Assert.True(heart.R > 150 && heart.G < 100, $"The heart's middle is {heart}.");
-        Assert.Contains(Row(image!, 140 - 49, 140 - 46, 20), c => c.R < 15 && c.G < 15 && c.B < 15);
-        Assert.All(Row(image!, 140 - 70, 140 - 52, 20), c => Assert.Equal(Background, c));
+        Assert.Contains(Row(image, 140 - 49, 140 - 46, 20), c => c.R < 15 && c.G < 15 && c.B < 15);
+        Assert.All(Row(image, 140 - 70, 140 - 52, 20), c => Assert.Equal(Background, c));
     }
 
     T Sprite<T>(UIAtlas atlas, string name, Vector2 size, float x) where T : UISprite, new()
@@ -80,10 +67,8 @@ public sealed class SpriteVariantsScreenshotTests : EngineTest
         return sprite;
     }
 
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static IEnumerable<Color32> Row(Texture2D image, int fromX, int toX, int worldY)
+    static IEnumerable<Color32> Row(Screenshot image, int fromX, int toX, int worldY)
     {
-        for (int x = fromX; x <= toX; x++) yield return Pixel(image, x, worldY);
+        for (int x = fromX; x <= toX; x++) yield return image.Pixel(x, worldY);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using KestrelUI;
 using Xunit.Abstractions;
 
@@ -22,18 +21,9 @@ public sealed class LabelScreenshotTests : EngineTest
     [Fact]
     public void A_nine_sliced_panel_holds_a_label_with_an_embedded_coin_and_a_button()
     {
-        using var window = RaylibWindow.Open(Width, Height, "label screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the label screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("UI Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = Background;
+        using var scene = ScreenshotScene.Open(output, "label", Width, Height);
+        if (scene == null) return;
+        scene.AddCamera(Background, name: "UI Camera");
 
         var settings = UIProjectSettings.Get()!;
         var panel = Sprite("Panel", "panel", new Vector2(320, 200), Vector2.Zero);
@@ -46,28 +36,25 @@ public sealed class LabelScreenshotTests : EngineTest
         Assert.Same(settings.defaultFont, coins.font);
 
         Frames.Step();
-        var path = Artifacts.PathOf("ui-panel-labels.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("ui-panel-labels.png");
 
         // Outside the panel, and its rounded corner, show the background.
-        Assert.Equal(Background, Pixel(image!, -190, 0));
-        Assert.Equal(Background, Pixel(image!, -160, 100));
+        Assert.Equal(Background, image.Pixel(-190, 0));
+        Assert.Equal(Background, image.Pixel(-160, 100));
         // The border keeps its 4 pixels when the panel is stretched: 2 pixels in is the brown outline, 10 in is paper.
-        Assert.True(Near(Pixel(image!, -158, 0), new Color32(146, 92, 46), 40), $"outline {Pixel(image!, -158, 0)}");
-        Assert.True(IsPaper(Pixel(image!, -150, 0)), $"paper {Pixel(image!, -150, 0)}");
-        Assert.True(IsPaper(Pixel(image!, 0, 0)), $"paper {Pixel(image!, 0, 0)}");
+        Assert.True(Near(image.Pixel(-158, 0), new Color32(146, 92, 46), 40), $"outline {image.Pixel(-158, 0)}");
+        Assert.True(IsPaper(image.Pixel(-150, 0)), $"paper {image.Pixel(-150, 0)}");
+        Assert.True(IsPaper(image.Pixel(0, 0)), $"paper {image.Pixel(0, 0)}");
 
         // The coin leads the line at the label's left edge; the digits after it are dark brown.
-        Assert.True(Count(image!, -130, -100, 30, 60, IsGold) > 200, "the coin is drawn");
-        Assert.True(Count(image!, -90, 0, 30, 60, IsDarkText) > 100, "the digits are drawn");
-        Assert.Equal(0, Count(image!, -90, 0, 30, 60, IsGold));
+        Assert.True(image.Count(-130, 30, -100, 60, IsGold) > 200, "the coin is drawn");
+        Assert.True(image.Count(-90, 30, 0, 60, IsDarkText) > 100, "the digits are drawn");
+        Assert.Equal(0, image.Count(-90, 30, 0, 60, IsGold));
 
         // The button is green around its white, outlined label.
-        Assert.True(Count(image!, -95, -80, -75, -15, IsGreen) > 200, "the button is drawn");
-        Assert.True(Count(image!, -30, 30, -60, -25, IsWhite) > 60, "the button's label is drawn");
-        Assert.True(Count(image!, -30, 30, -60, -25, IsDarkText) > 30, "the label's outline is drawn");
+        Assert.True(image.Count(-95, -75, -80, -15, IsGreen) > 200, "the button is drawn");
+        Assert.True(image.Count(-30, -60, 30, -25, IsWhite) > 60, "the button's label is drawn");
+        Assert.True(image.Count(-30, -60, 30, -25, IsDarkText) > 30, "the label's outline is drawn");
     }
 
     static UISprite Sprite(string name, string spriteName, Vector2 size, Vector2 position, Transform? parent = null)
@@ -93,17 +80,6 @@ public sealed class LabelScreenshotTests : EngineTest
         label.textHeight = 36f;
         label.text = text;
         return label;
-    }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
-
-    static int Count(Texture2D image, int fromX, int toX, int fromY, int toY, Func<Color32, bool> test)
-    {
-        int count = 0;
-        for (int y = fromY; y < toY; y++)
-            for (int x = fromX; x < toX; x++)
-                if (test(Pixel(image, x, y))) count++;
-        return count;
     }
 
     static bool Near(Color32 a, Color32 b, int tolerance) =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
 using Match3.Logic;
 using Xunit.Abstractions;
 
@@ -22,20 +21,10 @@ public sealed class CatalogueScreenshotTests : EngineTest
     [Fact]
     public void Rockets_a_blast_and_magic_rays_show_mid_play()
     {
-        using var window = RaylibWindow.Open(Width, Height, "effect catalogue screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the effect catalogue screenshot test.");
-            return;
-        }
+        using var scene = ScreenshotScene.Open(output, "effect catalogue", Width, Height);
+        if (scene == null) return;
         KestrelUI.ViewTemplateTypes.Register();
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
-        camera.Transform.Position = new Vector3(0f, 0f, -100f);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
+        scene.AddCamera(Background, -100f);
 
         var pool = EffectPool.CreateInstance(true);
         var magic = new MagicEffect.Parameters { Color = Colorable.ColorType.Purple };
@@ -50,29 +39,18 @@ public sealed class CatalogueScreenshotTests : EngineTest
         Assert.NotNull(pool.SpawnEffect(EffectPool.BombEffect, new Vector3(-220f, -140f, 0f), 0));
         Frames.Step(16, 1f / 60f);
 
-        var path = Artifacts.PathOf("effect-catalogue.png");
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
+        var image = scene.Capture("effect-catalogue.png");
 
-        Assert.True(Lit(image!, -380, 120, 380, 220) > 400, "expected the rockets and their trails along the top row");
-        Assert.True(Lit(image!, -420, -330, -30, 40) > 2000, "expected the blast's ring at the bottom left");
-        Assert.True(Lit(image!, 100, -290, 400, 0) > 300, "expected the magic rays at the bottom right");
-        Assert.Equal((Color32)Background, Pixel(image!, -390, 290));
+        Assert.True(Lit(image, -380, 120, 380, 220) > 400, "expected the rockets and their trails along the top row");
+        Assert.True(Lit(image, -420, -330, -30, 40) > 2000, "expected the blast's ring at the bottom left");
+        Assert.True(Lit(image, 100, -290, 400, 0) > 300, "expected the magic rays at the bottom right");
+        Assert.Equal((Color32)Background, image.Pixel(-390, 290));
     }
 
-    static int Lit(Texture2D image, int left, int bottom, int right, int top)
+    static int Lit(Screenshot image, int left, int bottom, int right, int top)
     {
-        int lit = 0;
         var background = (Color32)Background;
-        for (int y = bottom; y < top; y++)
-            for (int x = left; x < right; x++)
-            {
-                var p = Pixel(image, x, y);
-                if (Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) > 60) lit++;
-            }
-        return lit;
+        return image.Count(left, bottom, right, top,
+            p => Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) > 60);
     }
-
-    static Color32 Pixel(Texture2D image, int worldX, int worldY) => image.GetPixel(Width / 2 + worldX, Height / 2 + worldY);
 }

@@ -1,6 +1,6 @@
-namespace Engine.Raylib.Tests;
+// Shared by the test projects that draw in a real window (linked into each), so it lives in the global namespace.
 
-/// <summary>Folders of the checkout, found from the test's own folder.</summary>
+/// <summary>Folders of the checkout the tests run from: the assets, and tests/artifacts/ where pictures go (not committed).</summary>
 internal static class RepoPaths
 {
     public static string Root { get; } = FindRoot();

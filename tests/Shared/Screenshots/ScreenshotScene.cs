@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Xunit.Abstractions;
+
+// Shared by the test projects that draw in a real window (linked into each), so it lives in the global namespace.
+
+/// <summary>
+/// A real (hidden) window for a screenshot test: cameras of one world unit a pixel looking at the world's origin,
+/// and pictures of the screen written to tests/artifacts/.
+/// </summary>
+internal sealed class ScreenshotScene : IDisposable
+{
+    readonly RaylibWindow window;
+    readonly ITestOutputHelper output;
+
+    ScreenshotScene(RaylibWindow window, ITestOutputHelper output, int width, int height)
+    {
+        this.window = window;
+        this.output = output;
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>
+    /// Opens the window, or says on the test's output that the test is skipped and returns null where no display
+    /// can be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+    /// </summary>
+    public static ScreenshotScene? Open(ITestOutputHelper output, string what, int width, int height)
+    {
+        var window = RaylibWindow.Open(width, height, what + " screenshot test", resizable: false, hidden: true, withAudio: false);
+        if (window == null)
+        {
+            output.WriteLine($"SKIPPED: no display for the {what} screenshot test.");
+            return null;
+        }
+        return new ScreenshotScene(window, output, width, height);
+    }
+
+    /// <summary>An orthographic camera as tall as the window, <paramref name="z"/> in front of the origin, keeping its default clear.</summary>
+    public Camera AddCamera(string name, float z = -10f)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = Height / 2f;
+        camera.Transform.Position = new Vector3(0f, 0f, z);
+        return camera;
+    }
+
+    /// <summary>The same camera, clearing the screen to <paramref name="background"/>.</summary>
+    public Camera AddCamera(Color background, float z = -10f, string name = "Camera")
+    {
+        var camera = AddCamera(name, z);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    /// <summary>Writes what the screen shows now to tests/artifacts/<paramref name="fileName"/> and returns it.</summary>
+    public Screenshot Capture(string fileName)
+    {
+        var path = RepoPaths.Artifact(fileName);
+        var image = Graphics.CaptureScreenToPng(path);
+        Assert.NotNull(image);
+        output.WriteLine($"Picture written to {path}");
+        return new Screenshot(image, Width, Height);
+    }
+
+    public void Dispose() => window.Dispose();
+}
