@@ -74,16 +74,16 @@ public sealed class EffectShaderScreenshotTests : EngineTest
         var image = scene.Capture("effect-shaders.png");
 
         var half = new Color(0.25f, 0.25f, 0.25f);
-        image.AssertColor(-60, 100, new Color(0.25f, 0.25f, 0.75f), 0.02f);  // blue alone, half over grey
-        image.AssertColor(0, 100, new Color(0.75f, 0.25f, 0.25f), 0.02f);    // the overlap shows only the red on top
+        image.AssertColor(-60, 100, new Color(0.25f, 0.25f, 0.75f), 0.02f);     // blue alone, half over grey
+        image.AssertColor(0, 100, new Color(0.75f, 0.25f, 0.25f), 0.02f);       // the overlap shows only the red on top
         image.AssertColor(60, 100, new Color(0.75f, 0.25f, 0.25f), 0.02f);
-        image.AssertColor(110, 100, Grey, 0.02f);                             // outside the layer's quads
-        image.AssertColor(-25, 0, Color.Red, 0.02f);                           // inside the clip camera's view
+        image.AssertColor(110, 100, Grey, 0.02f);                               // outside the layer's quads
+        image.AssertColor(-25, 0, Color.Red, 0.02f);                            // inside the clip camera's view
         image.AssertColor(25, 0, Color.Green, 0.02f);
-        image.AssertColor(-80, 0, Grey, 0.02f);                                // the quad outside that view draws nothing
+        image.AssertColor(-80, 0, Grey, 0.02f);                                 // the quad outside that view draws nothing
         image.AssertColor(80, 0, Grey, 0.02f);
-        image.AssertColor(-60, -100, half, 0.02f);                             // darkened to the buffer's grey
-        image.AssertColor(60, -100, new Color(0.625f, 0.625f, 0.625f), 0.02f); // lightened by the cut-out
+        image.AssertColor(-60, -100, half, 0.02f);                              // darkened to the buffer's grey
+        image.AssertColor(60, -100, new Color(0.625f, 0.625f, 0.625f), 0.02f);  // lightened by the cut-out
     }
 
     static Camera MakeCamera(ScreenshotScene scene, string name, float depth, int layer)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Board.Visuals.Simulation;
-using KestrelUI;
 using Match3.Logic;
 using Match3.Visuals;
 using Xunit.Abstractions;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using KestrelUI;
 using Match3.Logic;
 using Match3.Logic.Blast;
 using Match3.Visuals;

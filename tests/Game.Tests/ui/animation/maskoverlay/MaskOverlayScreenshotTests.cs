@@ -42,13 +42,13 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
 
         var image = scene.Capture("ui-mask-overlay.png");
 
-        image.AssertColor(0, 120, Sky * 0.25f, 0.03f);          // far from the hole: a quarter of the brightness
+        image.AssertColor(0, 120, Sky * 0.25f, 0.03f);       // far from the hole: a quarter of the brightness
         image.AssertColor(-110, -180, Sky * 0.25f, 0.03f);
-        image.AssertColor(0, -80, ButtonGreen, 0.03f);           // the button in the hole's middle is untouched
+        image.AssertColor(0, -80, ButtonGreen, 0.03f);       // the button in the hole's middle is untouched
         image.AssertColor(30, -70, ButtonGreen, 0.03f);
-        image.AssertColor(0, -80 + 25, Sky, 0.03f);               // inside the hole above the button
+        image.AssertColor(0, -80 + 25, Sky, 0.03f);          // inside the hole above the button
         Color rim = image.Pixel(0, -80 + 45);
-        Assert.InRange(rim.B, Sky.B * 0.3f, Sky.B * 0.95f); // the soft rim lies between
-        image.AssertColor(0, -80 + 60, Sky * 0.25f, 0.03f);       // just beyond the circle around the button
+        Assert.InRange(rim.B, Sky.B * 0.3f, Sky.B * 0.95f);  // the soft rim lies between
+        image.AssertColor(0, -80 + 60, Sky * 0.25f, 0.03f);  // just beyond the circle around the button
     }
 }

@@ -48,7 +48,7 @@ public sealed class FadeScreenshotTests : EngineTest
 
         Color Over(Color c) => c * alpha + Yellow * (1f - alpha);
         image.AssertColor(-70, 0, Over(Color.Blue), 0.03f);
-        image.AssertColor(0, 0, Over(Color.Red), 0.03f);   // the overlap: red over yellow only
+        image.AssertColor(0, 0, Over(Color.Red), 0.03f);  // the overlap: red over yellow only
         image.AssertColor(70, 0, Over(Color.Red), 0.03f);
         image.AssertColor(0, 120, Yellow, 0.03f);
     }

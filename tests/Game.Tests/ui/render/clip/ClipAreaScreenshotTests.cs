@@ -54,9 +54,9 @@ public sealed class ClipAreaScreenshotTests : EngineTest
 
         var image = scene.Capture("ui-clip-area.png");
 
-        image.AssertColor(-20, 0, Color.Red, 0.03f);     // inside the quad
+        image.AssertColor(-20, 0, Color.Red, 0.03f);  // inside the quad
         image.AssertColor(20, 30, Color.Blue, 0.03f);
-        image.AssertColor(-20, 70, Yellow, 0.03f);       // the content goes on beyond the quad, but is not drawn there
+        image.AssertColor(-20, 70, Yellow, 0.03f);    // the content goes on beyond the quad, but is not drawn there
         image.AssertColor(20, -70, Yellow, 0.03f);
         image.AssertColor(60, 0, Yellow, 0.03f);
     }

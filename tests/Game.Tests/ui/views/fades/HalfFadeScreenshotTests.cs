@@ -37,7 +37,7 @@ public sealed class HalfFadeScreenshotTests : EngineTest
         var image = scene.Capture("ui-half-faded.png");
         float left = 1f - manager.FrontFill;
         image.AssertColor(0, 0, Yellow * left, 0.03f);
-        image.AssertColor(100, -190, Yellow * left, 0.03f); // the fill reaches the corners
+        image.AssertColor(100, -190, Yellow * left, 0.03f);  // the fill reaches the corners
         image.AssertColor(0, 160, Color.Red * left, 0.03f);
     }
 }

@@ -39,9 +39,9 @@ public sealed class ViewStackScreenshotTests : EngineTest
         manager.ShowViewInstance(top);
         Settle();
         var three = scene.Capture("ui-view-stack-3.png");
-        three.AssertColor(0, 190, Yellow * (Dimmed * Dimmed), 0.02f);  // the yellow screen, dimmed twice
-        three.AssertColor(0, 160, Color.Red * (Dimmed * Dimmed), 0.02f); // its red bar
-        three.AssertColor(-60, 100, Color.Green * Dimmed, 0.02f);        // the green panel, dimmed once
+        three.AssertColor(0, 190, Yellow * (Dimmed * Dimmed), 0.02f);     // the yellow screen, dimmed twice
+        three.AssertColor(0, 160, Color.Red * (Dimmed * Dimmed), 0.02f);  // its red bar
+        three.AssertColor(-60, 100, Color.Green * Dimmed, 0.02f);         // the green panel, dimmed once
         three.AssertColor(60, -110, Color.Green * Dimmed, 0.02f);
         three.AssertColor(-30, 10, Color.Blue, 0.02f);                    // the blue panel on top
         three.AssertColor(30, -90, Color.Blue, 0.02f);
