@@ -2,7 +2,7 @@
 // Draws the board's piece art as shaded shapes with outlines and highlights, one PNG each, into the folder given
 // as the first argument: the plain piece in its six colours (each colour its own shape, so colours read apart),
 // the rocket, the bomb, the magic piece, the blockers (jar and its sweets, cage, lantern whole and broken, flower,
-// slime, gold-nugget rock), the cell background and the board edge (with borders.txt for its nine-slice). Run through tools/pieces/build-piece-atlas.sh, which packs them into the board's atlas.
+// slime, gold-nugget rock, and that rock and its nugget apart), the cell background and the board edge (with borders.txt for its nine-slice). Run through tools/pieces/build-piece-atlas.sh, which packs them into the board's atlas.
 using System.Numerics;
 using Engine;
 
@@ -32,6 +32,8 @@ Save("lantern_broken", Lantern(broken: true));
 Save("flower", Flower());
 Save("slime", Slime());
 Save("gold_nugget", GoldNugget());
+Save("rock", Rock());
+Save("nugget", Nugget());
 Save("cell", Cell());
 Save("board_edge", Edge());
 File.WriteAllText(Path.Combine(folder, "borders.txt"), "board_edge 24 24 24 24\n");
@@ -300,14 +302,37 @@ static Canvas Slime()
 static Canvas GoldNugget()
 {
     var canvas = new Canvas(Size, Size);
-    canvas.ShadowedShape(p =>
-    {
-        var c = p - new Vector2(64f, 66f);
-        var q = new Vector2(MathF.Abs(c.X), MathF.Abs(c.Y));
-        return MathF.Max(MathF.Max(q.X - 52f, q.Y - 44f), (q.X + q.Y) / MathF.Sqrt(2f) - 62f);
-    }, Rgb(130, 124, 118), 4.5f);
+    canvas.ShadowedShape(p => RockShape(p - new Vector2(64f, 66f)), Rgb(130, 124, 118), 4.5f);
     foreach (var speck in new[] { new Vector2(46f, 58f), new Vector2(78f, 74f), new Vector2(60f, 88f) })
         canvas.ShadowedShape(p => Star(p - speck, 10f, 4f), Rgb(255, 206, 60), 1.5f);
+    return canvas;
+}
+
+// The gold-nugget holder without its gold: the same grey rock, so the nugget can be shown and hidden on top.
+static Canvas Rock()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p => RockShape(p - new Vector2(64f, 66f)), Rgb(130, 124, 118), 4.5f);
+    return canvas;
+}
+
+static float RockShape(Vector2 c)
+{
+    var q = new Vector2(MathF.Abs(c.X), MathF.Abs(c.Y));
+    return MathF.Max(MathF.Max(q.X - 52f, q.Y - 44f), (q.X + q.Y) / MathF.Sqrt(2f) - 62f);
+}
+
+// A lump of gold showing through the rock: a rounded, uneven blob.
+static Canvas Nugget()
+{
+    var canvas = new Canvas(Size, Size);
+    canvas.ShadowedShape(p =>
+    {
+        float a = (p - new Vector2(56f, 68f)).Length() - 30f;
+        float b = (p - new Vector2(80f, 56f)).Length() - 22f;
+        float c = (p - new Vector2(74f, 84f)).Length() - 18f;
+        return MathF.Min(a, MathF.Min(b, c));
+    }, Rgb(255, 196, 40), 4f);
     return canvas;
 }
 
