@@ -1,10 +1,17 @@
 using Engine;
+using KestrelUI;
 
-/// <summary>The effect classes that effect templates may create; registered before the pool loads any template.</summary>
+/// <summary>
+/// The effect classes that effect templates may create, with the widgets they are drawn with; registered before
+/// the pool loads any template.
+/// </summary>
 internal static class EffectTemplateTypes
 {
     public static void Register()
     {
+        // The pool is made before any view opens, so it cannot count on the views having registered the widgets.
+        UITemplateTypes.Register();
+        TemplateTypes.Register<UITextureQuad>();
         TemplateTypes.Register<ParticleEffect>();
         TemplateTypes.Register<AnimatingParticleEffect>();
         TemplateTypes.Register<ColoredParticleEffect>();
