@@ -2,11 +2,12 @@ using ECS;
 using Engine;
 using Game.Tests.Board.Visuals.Simulation;
 using Match3.Logic;
+using Match3.Visuals;
 
 namespace Game.Tests.Board.Visuals.Content;
 
 /// <summary>
-/// Plays the shipped 9 × 9 level through the harness with the shipped piece templates and effect pool, and keeps
+/// Plays the shipped 9 × 9 level (or a level made from it) through the harness with the shipped piece templates and effect pool, and keeps
 /// what a player would see and hear: the effects spawned by name, the sound clips played, the power pieces made
 /// by merges and set off, and every error or exception the engine logged.
 /// </summary>
@@ -18,13 +19,13 @@ internal sealed class ShippedBoardPlay : IDisposable
     readonly FrameStepper frames;
     readonly HashSet<AudioSource> heard = new();
 
-    public ShippedBoardPlay(FrameStepper frames, Action<SceneObject>? arrange = null)
+    public ShippedBoardPlay(FrameStepper frames, NormalLevel? level = null, Action<SceneObject>? arrange = null)
     {
         this.frames = frames;
         EngineLog.MessageLogged += Record;
         Pool = EffectPool.CreateInstance(true);
         Pool.EffectSpawned += (name, _) => Effects.Add(name);
-        Board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), arrange);
+        Board = new BoardHarness(level ?? BoardContent.Level9x9(), BoardContent.Templates(), arrange);
         Board.Logic.ClickPieceMergerSystem.EntityCreatedFromMerge += piece => Merged.Add(Id(piece));
         Board.StepEveryFrame();
     }
@@ -111,6 +112,17 @@ internal sealed class ShippedBoardPlay : IDisposable
         }
         var tapped = merge ?? biggest ?? throw new InvalidOperationException("A running board without a piece to tap.");
         return (Position(tapped), null);
+    }
+
+    /// <summary>The scene object showing the piece of that id at the cell.</summary>
+    public SceneObject PieceAt(int x, int y, string id)
+    {
+        foreach (var entity in Board.Logic.World.Entities)
+        {
+            if (entity.IsRemoved || Id(entity) != id || entity.GetComponent<BoardPosition>()?.Position != new Point(x, y)) continue;
+            return entity.GetComponent<EntityReference>()!.Reference!.GetComponent<Renderable>()!.Instance!;
+        }
+        throw new InvalidOperationException($"no {id} at ({x}, {y})");
     }
 
     static int Times(List<string> ids, Entity entity) => ids.Count(Id(entity).Equals);
