@@ -1,3 +1,5 @@
+using System.Numerics;
+using ECS;
 using Match3.Logic;
 using Match3.Visuals;
 
@@ -13,7 +15,12 @@ public sealed class ShippedBoardTests : EngineTest
     {
         using var play = new ShippedBoardPlay(Frames);
         play.Step(2);
-        for (int turn = 0; turn < Turns; turn++) play.PlayTurn();
+        int upright = 0;
+        for (int turn = 0; turn < Turns; turn++)
+        {
+            play.PlayTurn();
+            upright += AssertRocketsPointAlongTheirLines(play);
+        }
 
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
         foreach (var power in new[] { "Rocket", "Bomb", "Magic" })
@@ -26,8 +33,37 @@ public sealed class ShippedBoardTests : EngineTest
         Assert.Contains(EffectPool.MagicEffect, play.Effects);
         Assert.Contains(EffectPool.MagicRayEffect, play.Effects);
         Assert.Contains(EffectPool.ParticlesDots, play.Effects);
+        Assert.Contains(EffectPool.PowerPieceSpawnedEffect, play.Effects);
+        Assert.Contains(EffectPool.MagicSpawnedEffect, play.Effects);
         Assert.Contains("piece_pop", play.Sounds);
+        Assert.Contains("piece_tap", play.Sounds);
         Assert.Contains("power_whoosh", play.Sounds);
+        Assert.True(upright > 0, "no merge made a rocket that clears its column");
+    }
+
+    /// <summary>Every rocket on the board lies along the line it clears; returns how many clear their column.</summary>
+    static int AssertRocketsPointAlongTheirLines(ShippedBoardPlay play)
+    {
+        int upright = 0;
+        foreach (var entity in play.Board.Logic.World.Entities)
+        {
+            if (entity.IsRemoved || entity.GetComponent<Identifiable>()?.Id != "Rocket") continue;
+            var direction = entity.GetComponent<Rotatable>()!.Direction;
+            var position = entity.GetComponent<BoardPosition>()!.Position;
+            var body = play.PieceAt(position.X, position.Y, "Rocket").Transform.Find("Body")!;
+            float angle = direction switch
+            {
+                Rotatable.DirectionType.Up => 90f,
+                Rotatable.DirectionType.Right => 180f,
+                Rotatable.DirectionType.Down => 270f,
+                _ => 0f,
+            };
+            var along = Vector3.Transform(Vector3.UnitX, body.LocalRotation);
+            Assert.Equal(MathF.Cos(angle * MathF.PI / 180f), along.X, 3);
+            Assert.Equal(MathF.Sin(angle * MathF.PI / 180f), along.Y, 3);
+            if (direction is Rotatable.DirectionType.Up or Rotatable.DirectionType.Down) upright++;
+        }
+        return upright;
     }
 
     [Fact]
