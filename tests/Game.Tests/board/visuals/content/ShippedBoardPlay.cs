@@ -7,13 +7,13 @@ using Match3.Visuals;
 namespace Game.Tests.Board.Visuals.Content;
 
 /// <summary>
-/// Plays the shipped 9 × 9 level (or a level made from it) through the harness with the shipped piece templates and effect pool, and keeps
-/// what a player would see and hear: the effects spawned by name, the sound clips played, the power pieces made
-/// by merges and set off, and every error or exception the engine logged.
+/// Plays the shipped 9 × 9 level (or a level made from it) through the harness with the shipped piece templates
+/// and effect pool, and keeps what a player would see and hear: the effects spawned by name, the sound clips
+/// played, the power pieces made by merges and set off, and every error or exception the engine logged.
 /// </summary>
 internal sealed class ShippedBoardPlay : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    const float Frame = 1f / 60f;
     const int MaxFramesPerTurn = 600;
 
     readonly FrameStepper frames;
@@ -48,7 +48,8 @@ internal sealed class ShippedBoardPlay : IDisposable
 
     /// <summary>
     /// One turn: a lone power piece when there is one (each kind in turn), otherwise the biggest group, so that
-    /// merges make power pieces and the power pieces go off. A decided level starts again. Then the board settles.
+    /// merges make power pieces and the power pieces go off. A decided level starts again. Then frames run until
+    /// the board takes taps again (refills may still be falling, as when a quick player taps on).
     /// </summary>
     public void PlayTurn()
     {
@@ -59,7 +60,7 @@ internal sealed class ShippedBoardPlay : IDisposable
         Settle();
     }
 
-    /// <summary>Steps frames until every routine of the board has played.</summary>
+    /// <summary>Steps frames until the board's events and animations have played.</summary>
     public void Settle()
     {
         for (int i = 0; i < MaxFramesPerTurn; i++)
