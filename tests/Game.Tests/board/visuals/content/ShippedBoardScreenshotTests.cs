@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
-using KestrelUI;
+using Game.Tests.Board.Visuals.Simulation;
 using Match3.Logic;
 using Match3.Visuals;
 using Xunit.Abstractions;
@@ -16,9 +15,6 @@ namespace Game.Tests.Board.Visuals.Content;
 /// </summary>
 public sealed class ShippedBoardScreenshotTests : EngineTest
 {
-    const int Width = 640, Height = 800;
-    static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
-    static readonly Vector2 AreaSize = new(600f, 600f);
     static readonly Vector3 IconOffset = new(24f, -24f, 0f);
     readonly ITestOutputHelper output;
 
@@ -27,25 +23,12 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
     [Fact]
     public void The_shipped_board_shows_group_icons_and_its_bomb_and_rocket_blasts()
     {
-        using var window = RaylibWindow.Open(Width, Height, "shipped board screenshot test", resizable: false, hidden: true, withAudio: false);
-        if (window == null)
-        {
-            // SKIPPED: no display could be made on this machine (run through ./run-tests.sh, which starts Xvfb).
-            output.WriteLine("SKIPPED: no display for the shipped board screenshot test.");
-            return;
-        }
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Height / 2f;
+        using var scene = ScreenshotScene.Open(output, "shipped board", BoardScreen.Width, BoardScreen.Height);
+        if (scene == null) return;
         // Far enough back for the effects, which stand 100 units nearer the viewer than the pieces, as the view camera is.
-        camera.Transform.Position = new Vector3(0f, 0f, -500f);
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.55f);
+        scene.AddCamera(BoardScreen.Backdrop, -500f);
 
-        using var play = new ShippedBoardPlay(Frames, arrange: root =>
-        {
-            root.Transform.Position = AreaCentre;
-            root.GetComponent<UIElement>()!.Size = AreaSize;
-        });
+        using var play = new ShippedBoardPlay(Frames, arrange: BoardScreen.InArea());
         SpawnedEffect? rocket = null, bomb = null;
         play.Pool.EffectSpawned += (name, effect) =>
         {
@@ -53,32 +36,32 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
             if (name == EffectPool.BombEffect) bomb = effect;
         };
         play.Step(40);
-        var built = Capture("shipped-board-built.png");
+        var built = scene.Capture("shipped-board-built.png");
         // Two blue pieces: one of the group of ten wears the magic piece's icon, one of a group of three none.
         Assert.Equal("magic", Icon(play, 0, 0));
         Assert.Equal("", Icon(play, 3, 6));
-        var withIcon = PixelAtWorld(built, Cell(play, 0, 0) + IconOffset * Scale(play));
-        var plain = PixelAtWorld(built, Cell(play, 3, 6) + IconOffset * Scale(play));
+        var withIcon = built.Pixel(Cell(play, 0, 0) + IconOffset * Scale(play));
+        var plain = built.Pixel(Cell(play, 3, 6) + IconOffset * Scale(play));
         Assert.True(Distance(withIcon, plain) > 60, $"the icon should show over the blue piece: {withIcon} against {plain}");
 
         Assert.True(play.Board.TapCell(7, 2));
         Assert.True(WaitFor(play, () => bomb != null), "the bomb spawned no blast");
         play.Step(12);
-        var blast = Capture("shipped-board-bomb.png");
+        var blast = scene.Capture("shipped-board-bomb.png");
         Assert.True(bomb!.SceneObject.ActiveSelf);
-        // The ring passes over the cells two to the right of the bomb: they no longer look as they did.
-        var ring = Cell(play, 7, 2) + new Vector3(-100f * Scale(play) * 1.6f, 0f, 0f);
-        Assert.True(Distance(PixelAtWorld(blast, ring), PixelAtWorld(built, ring)) > 30, "the bomb's ring should light the cells around it");
+        // The ring passes over the cells left of the bomb: they no longer look as they did.
+        var ring = Cell(play, 7, 2) + new Vector3(-160f * Scale(play), 0f, 0f);
+        Assert.True(Distance(blast.Pixel(ring), built.Pixel(ring)) > 30, "the bomb's ring should light the cells around it");
         play.Settle();
 
         Assert.True(play.Board.TapCell(1, 7));
         Assert.True(WaitFor(play, () => rocket != null), "the rocket spawned no effect");
         play.Step(15);
-        var flight = Capture("shipped-board-rocket.png");
+        var flight = scene.Capture("shipped-board-rocket.png");
         Assert.True(rocket!.SceneObject.ActiveSelf);
         var half = rocket.Transform.Find("Pivot/Right/Body")!.Position;
         Assert.True(half.X > Cell(play, 1, 7).X + 50f, "the right half should have flown along the row");
-        Assert.True(Distance(PixelAtWorld(flight, half), PixelAtWorld(built, half)) > 30, "the rocket half should be drawn over the board");
+        Assert.True(Distance(flight.Pixel(half), built.Pixel(half)) > 30, "the rocket half should be drawn over the board");
         play.Settle();
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
@@ -96,16 +79,4 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
     static float Scale(ShippedBoardPlay play) => play.Board.Root.Transform.LocalScale.X;
 
     static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
-
-    Texture2D Capture(string name)
-    {
-        var path = Artifacts.PathOf(name);
-        var image = Graphics.CaptureScreenToPng(path);
-        Assert.NotNull(image);
-        output.WriteLine($"Picture written to {path}");
-        return image!;
-    }
-
-    static Color32 PixelAtWorld(Texture2D image, Vector3 world) =>
-        image.GetPixel(Width / 2 + (int)MathF.Round(world.X), Height / 2 + (int)MathF.Round(world.Y));
 }
