@@ -61,7 +61,9 @@ public sealed class ShippedFlowerTests : EngineTest
         var (x, y) = FlowerCell();
         var entity = FlowerEntity(play);
         var colours = entity.GetComponent<MultiColorable>()!;
-        var controller = play.PieceAt(x, y, "Flower").GetComponent<MultiColorFlowerAnimationController>()!;
+        var piece = play.PieceAt(x, y, "Flower");
+        var controller = piece.GetComponent<MultiColorFlowerAnimationController>()!;
+        Assert.False(piece.GetComponent<VisualMultiColorFlower>()!.goalImage!.ActiveSelf);
         var laidOut = colours.GetColors();
         Assert.True(laidOut.Count >= 2, $"the level gives the flower {laidOut.Count} colours");
         Assert.Equal(Expected(controller, laidOut, colours), Shown(controller));
