@@ -83,6 +83,29 @@ public sealed class ShippedFlowerTests : EngineTest
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
+    [Fact]
+    public void Collecting_the_shipped_flower_unfolds_a_petal_of_every_colour_and_both_animations_run_out()
+    {
+        BoardTemplateTypes.Register();
+        var flower = SceneObject.Instantiate(Resources.Load<SceneObject>("Board/Pieces/Flower")!);
+        var controller = flower.GetComponent<MultiColorFlowerAnimationController>()!;
+        controller.InitializePetals([Colorable.ColorType.Blue]);
+        controller.PlayCollect();
+        Frames.Step(1, 1f / 60f);
+        Assert.Equal("Red Green Blue Yellow Pink Purple", Shown(controller));
+        Assert.Equal(controller.flowerCollectAnimation, controller.flowerSpine!.State!.GetCurrent(0)!.Animation.Name);
+
+        Frames.Step(60, 1f / 60f);
+        Assert.Null(controller.flowerSpine.State.GetCurrent(0));
+        foreach (var petal in controller.petals)
+        {
+            Assert.True(petal!.State!.GetCurrent(0) == null, $"{petal.SceneObject.Name} is still opening");
+            // Left open at full size, not faded or shrunk as a pulled or closed petal.
+            var slot = petal.Skeleton!.FindSlot("petal")!;
+            Assert.Equal((1f, 1f, 1f), (slot.Color.A, slot.Bone.ScaleX, slot.Bone.ScaleY));
+        }
+    }
+
     internal static (int X, int Y) FlowerCell()
     {
         var flower = BlockerLevel.Blockers.Single(b => b.Id == "Flower");
