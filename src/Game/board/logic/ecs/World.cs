@@ -7,7 +7,7 @@ namespace ECS;
 public sealed class World : IWorld
 {
     readonly List<Entity> entities = new();
-    readonly List<Action> actions = new();
+    readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
     bool runningActions;
 
@@ -72,7 +72,9 @@ public sealed class World : IWorld
         systems.AddRange(moved);
     }
 
-    public void ScheduleAction(Action action) => actions.Add(action);
+    public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
+
+    internal void Schedule(ScheduledChange change) => actions.Add(change);
 
     /// <summary>Runs the queue in order; actions scheduled meanwhile run in the same pass.</summary>
     public void RunActions()
@@ -87,7 +89,7 @@ public sealed class World : IWorld
         {
             for (; index < actions.Count; index++)
             {
-                actions[index]();
+                actions[index].Apply();
             }
         }
         finally
