@@ -183,14 +183,14 @@ public sealed partial class Entity : IEntity
         {
             return;
         }
-        var systems = world!.SystemList;
+        var systems = world!.SystemsRequiring(id);
         if (enabled)
         {
             enabledComponents[id] = true;
             for (int i = 0; i < systems.Count; i++)
             {
                 var system = systems[i];
-                if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+                if (MatchTypes(system.ComponentTypes))
                 {
                     system.AddEntity(this);
                 }
@@ -200,7 +200,7 @@ public sealed partial class Entity : IEntity
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
-            if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+            if (MatchTypes(system.ComponentTypes))
             {
                 system.RemoveEntity(this);
             }

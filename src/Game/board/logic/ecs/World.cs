@@ -9,13 +9,31 @@ public sealed class World : IWorld
     readonly List<Entity> entities = new();
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
+    // Per component id, the systems that require it, in update order: enabling a slot asks only them.
+    List<System>[]? systemsByComponent;
     bool runningActions;
 
     public IReadOnlyList<Entity> Entities => entities;
 
     public IReadOnlyList<System> Systems => systems;
 
-    internal List<System> SystemList => systems;
+    /// <summary>The systems that require the component type, in update order.</summary>
+    internal List<System> SystemsRequiring(int componentId)
+    {
+        if (systemsByComponent == null)
+        {
+            systemsByComponent = new List<System>[ComponentHelper.NumberOfComponents];
+            for (int id = 0; id < systemsByComponent.Length; id++)
+            {
+                systemsByComponent[id] = new List<System>();
+            }
+            for (int i = 0; i < systems.Count; i++)
+            {
+                IndexByComponent(systems[i]);
+            }
+        }
+        return systemsByComponent[componentId];
+    }
 
     public bool HasActions => actions.Count > 0;
 
@@ -35,6 +53,10 @@ public sealed class World : IWorld
     {
         system.SetWorld(this);
         systems.Add(system);
+        if (systemsByComponent != null)
+        {
+            IndexByComponent(system);
+        }
         return system;
     }
 
@@ -70,6 +92,7 @@ public sealed class World : IWorld
         }
         systems.RemoveRange(write, count - write);
         systems.AddRange(moved);
+        systemsByComponent = null;
     }
 
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
@@ -146,7 +169,19 @@ public sealed class World : IWorld
             systems[i].Destroy();
         }
         systems.Clear();
+        systemsByComponent = null;
     }
 
     internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);
+
+    void IndexByComponent(System system)
+    {
+        for (int id = 0; id < systemsByComponent!.Length; id++)
+        {
+            if (system.HasComponentType(id))
+            {
+                systemsByComponent[id].Add(system);
+            }
+        }
+    }
 }
