@@ -29,7 +29,13 @@ public sealed class World : IWorld
             }
             for (int i = 0; i < systems.Count; i++)
             {
-                IndexByComponent(systems[i]);
+                for (int id = 0; id < systemsByComponent.Length; id++)
+                {
+                    if (systems[i].HasComponentType(id))
+                    {
+                        systemsByComponent[id].Add(systems[i]);
+                    }
+                }
             }
         }
         return systemsByComponent[componentId];
@@ -53,10 +59,7 @@ public sealed class World : IWorld
     {
         system.SetWorld(this);
         systems.Add(system);
-        if (systemsByComponent != null)
-        {
-            IndexByComponent(system);
-        }
+        systemsByComponent = null;
         return system;
     }
 
@@ -173,15 +176,4 @@ public sealed class World : IWorld
     }
 
     internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);
-
-    void IndexByComponent(System system)
-    {
-        for (int id = 0; id < systemsByComponent!.Length; id++)
-        {
-            if (system.HasComponentType(id))
-            {
-                systemsByComponent[id].Add(system);
-            }
-        }
-    }
 }
