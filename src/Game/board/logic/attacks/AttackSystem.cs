@@ -36,6 +36,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly List<Cell> raycastResult = new();
     readonly List<Cell> chosenCells = new();
     readonly List<(Colorable.ColorType Color, int Count)> colorCounts = new();
+    // Expanding works on two scratch entries, one per target and one per cell it reaches; only the copies
+    // that ApplyElementRule queues are kept, so neither scratch ever leaves the expansion.
+    readonly CellAttack targetScratch = new(null, null, default, 0f, false);
+    readonly CellAttack cellScratch = new(null, null, default, 0f, false);
     QueueOrder[] sortKeys = Array.Empty<QueueOrder>();
     CellAttack[] sortedAttacks = Array.Empty<CellAttack>();
     Attacker? currentAttacker;
@@ -195,8 +199,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                 foreach (var target in area.Targets)
                 {
                     var start = position + (turned ? target.Point.Rotate() : target.Point);
-                    var attack = new CellAttack(attacker, cellLookup.TryGetCellAtPosition(start), area.Type,
-                        startTime + area.Delay, area.DamageMaxHitPoints) { FromTarget = target };
+                    var attack = targetScratch;
+                    attack.Set(attacker, cellLookup.TryGetCellAtPosition(start), area.Type, startTime + area.Delay,
+                        area.DamageMaxHitPoints);
+                    attack.FromTarget = target;
                     if (area.DelayAfterAttack > 0f && !entity.HasComponent<AutoAttacker>())
                     {
                         attackQueue.Add(new CellAttack(null, null, area.Type, attack.AttackTime + area.DelayAfterAttack, false));
@@ -284,7 +290,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         for (int k = 1; k <= raycastResult.Count; k++)
         {
             var cell = raycastResult[k - 1];
-            var copy = new CellAttack(attack) { TargetCell = cell, AttackTime = attack.AttackTime + RayTiming(k) };
+            var copy = AtCell(attack, cell, attack.AttackTime + RayTiming(k));
             bool stops = cell.FindComponentInCell<AttackStopper>()?.ShouldStop(attackerEntity) ?? false;
             bool caged = cell.FindComponentInCell<Cage>() != null;
             Queue(copy);
@@ -305,7 +311,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             var cell = cells[i];
             if (CanBeColorAttacked(cell) && cell.FindComponentInCell<Colorable>()!.Color == color)
             {
-                Queue(new CellAttack(attack) { TargetCell = cell });
+                Queue(AtCell(attack, cell, attack.AttackTime));
             }
         }
     }
@@ -414,7 +420,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             {
                 return;
             }
-            Queue(new CellAttack(attack) { TargetCell = best });
+            Queue(AtCell(attack, best, attack.AttackTime));
             chosenCells.Add(best);
         }
     }
@@ -496,13 +502,22 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             var cell = cells[i];
             var offset = cell.Entity.GetComponent<BoardPosition>()!.Position - origin;
-            var copy = new CellAttack(attack) { TargetCell = cell, AttackTime = attack.AttackTime + 0.1f + 0.1f * offset.Length() };
+            var copy = AtCell(attack, cell, attack.AttackTime + 0.1f + 0.1f * offset.Length());
             var elements = cell.Elements;
             for (int e = 0; e < elements.Count; e++)
             {
                 ApplyElementRule(copy, elements[e]);
             }
         }
+    }
+
+    /// <summary>The attack aimed at another cell and time, in the per-cell scratch entry.</summary>
+    CellAttack AtCell(CellAttack attack, Cell cell, float time)
+    {
+        cellScratch.CopyFrom(attack);
+        cellScratch.TargetCell = cell;
+        cellScratch.AttackTime = time;
+        return cellScratch;
     }
 
     /// <summary>The elements of the target cell, unless it is out of play or a cage keeps neighbour hits out.</summary>

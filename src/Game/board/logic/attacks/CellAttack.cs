@@ -6,26 +6,10 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class CellAttack
 {
-    public CellAttack(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints)
-    {
-        Attacker = attacker;
-        TargetCell = targetCell;
-        HitType = hitType;
-        AttackTime = attackTime;
-        DamageMaxHitPoints = damageMaxHitPoints;
-    }
+    public CellAttack(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints) =>
+        Set(attacker, targetCell, hitType, attackTime, damageMaxHitPoints);
 
-    public CellAttack(CellAttack other)
-    {
-        HitType = other.HitType;
-        Attacker = other.Attacker;
-        TargetCell = other.TargetCell;
-        AttackTime = other.AttackTime;
-        FromTarget = other.FromTarget;
-        Direction = other.Direction;
-        Hittable = other.Hittable;
-        DamageMaxHitPoints = other.DamageMaxHitPoints;
-    }
+    public CellAttack(CellAttack other) => CopyFrom(other);
 
     public Hittable.HitType HitType { get; set; }
 
@@ -44,4 +28,29 @@ public sealed class CellAttack
     public Hittable? Hittable { get; set; }
 
     public bool DamageMaxHitPoints { get; set; }
+
+    /// <summary>Makes this entry as new as the first constructor would, so a scratch entry can be reused.</summary>
+    public void Set(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints)
+    {
+        Attacker = attacker;
+        TargetCell = targetCell;
+        HitType = hitType;
+        AttackTime = attackTime;
+        DamageMaxHitPoints = damageMaxHitPoints;
+        FromTarget = null;
+        Direction = null;
+        Hittable = null;
+    }
+
+    public void CopyFrom(CellAttack other)
+    {
+        HitType = other.HitType;
+        Attacker = other.Attacker;
+        TargetCell = other.TargetCell;
+        AttackTime = other.AttackTime;
+        FromTarget = other.FromTarget;
+        Direction = other.Direction;
+        Hittable = other.Hittable;
+        DamageMaxHitPoints = other.DamageMaxHitPoints;
+    }
 }

@@ -42,16 +42,17 @@ public sealed class ContiguousBlockerSystem : ECS.System
     /// <summary>Removes the group, each blocker announcing it, when every blocker of the group is broken.</summary>
     public void CheckToRemoveChainsIfAble(int groupId)
     {
-        foreach (var blocker in ContiguousGroups.GetBlockersInGroup(blockers, groupId))
+        for (int i = 0; i < blockers.Count; i++)
         {
-            if (!blocker.Broken)
+            if (blockers[i].GroupId == groupId && !blockers[i].Broken)
             {
                 return;
             }
         }
-        foreach (var blocker in ContiguousGroups.GetBlockersInGroup(blockers, groupId))
+        for (int i = 0; i < blockers.Count; i++)
         {
-            if (blocker.Entity.IsRemoved)
+            var blocker = blockers[i];
+            if (blocker.GroupId != groupId || blocker.Entity.IsRemoved)
             {
                 continue;
             }

@@ -16,7 +16,7 @@ public sealed class Cell : Component<Cell>
     static readonly Point[] OrthogonalOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
 
     /// <summary>Below, left, right, above: the order of <see cref="Neighbors"/>, for walks that must not allocate.</summary>
-    public static IReadOnlyList<Point> OrthogonalDirections => OrthogonalOrder;
+    public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
 
     readonly Entity?[] neighbors = new Entity?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];

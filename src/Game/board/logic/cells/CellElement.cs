@@ -12,18 +12,13 @@ public sealed class CellElement : Component<CellElement>
     static readonly Point Up = new(0, 1);
     static readonly Point Right = new(1, 0);
 
-    readonly Action<Cell> addToCell;
-    readonly Action<Cell> removeFromCell;
+    // Made on first use: only mega pieces walk their cells, and most pieces are not mega.
+    Action<Cell>? addToCell;
+    Action<Cell>? removeFromCell;
     Cell? cell;
     Point size = new(1, 1);
     Cell? cursorCell;
     int cursorCount;
-
-    public CellElement()
-    {
-        addToCell = covered => covered.AddElement(this);
-        removeFromCell = covered => covered.RemoveElement(this);
-    }
 
     public event Action<CellElement>? CellChanged;
 
@@ -43,7 +38,7 @@ public sealed class CellElement : Component<CellElement>
             {
                 if (IsMega)
                 {
-                    WalkCovered(cell, removeFromCell);
+                    WalkCovered(cell, removeFromCell ??= covered => covered.RemoveElement(this));
                 }
                 else
                 {
@@ -57,7 +52,7 @@ public sealed class CellElement : Component<CellElement>
                 Index = value.Elements.Count;
                 if (IsMega)
                 {
-                    WalkCovered(value, addToCell);
+                    WalkCovered(value, addToCell ??= covered => covered.AddElement(this));
                 }
                 else
                 {

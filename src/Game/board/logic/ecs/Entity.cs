@@ -60,7 +60,7 @@ public sealed partial class Entity : IEntity
     {
         component.SetEntity(this);
         components[id] = component;
-        Schedule(() => ApplyEnabled(id, true));
+        Schedule(ScheduledChange.SetEnabled(this, id, true));
     }
 
     public void AddComponent(Type type, object component)
@@ -74,16 +74,12 @@ public sealed partial class Entity : IEntity
 
     public void RemoveComponent<T>() where T : class, IComponent => RemoveComponent(ComponentHelper.Id<T>.Value);
 
-    public void RemoveComponent(int id) => Schedule(() =>
-    {
-        ApplyEnabled(id, false);
-        components[id] = null;
-    });
+    public void RemoveComponent(int id) => Schedule(ScheduledChange.RemoveComponent(this, id));
 
     public void SetComponentEnabled<T>(bool enabled) where T : class, IComponent
     {
         int id = ComponentHelper.Id<T>.Value;
-        Schedule(() => ApplyEnabled(id, enabled));
+        Schedule(ScheduledChange.SetEnabled(this, id, enabled));
     }
 
     /// <summary>
@@ -101,7 +97,7 @@ public sealed partial class Entity : IEntity
         {
             RemoveComponent(id);
         }
-        Schedule(() => world!.RemoveEntityFromList(this));
+        Schedule(ScheduledChange.LeaveWorld(this));
         Removed?.Invoke(this);
     }
 
@@ -162,32 +158,39 @@ public sealed partial class Entity : IEntity
         }
     }
 
-    void Schedule(Action action)
+    void Schedule(ScheduledChange change)
     {
         if (world == null)
         {
             throw new InvalidOperationException(
                 "This entity belongs to no world and cannot schedule changes; fill detached entities through IEntity.SetComponent.");
         }
-        world.ScheduleAction(action);
+        world.Schedule(change);
+    }
+
+    /// <summary>Runs only as a scheduled action.</summary>
+    internal void ApplyRemoveComponent(int id)
+    {
+        ApplyEnabled(id, false);
+        components[id] = null;
     }
 
     /// <summary>Runs only as a scheduled action. The flag is set before the scan so that a system gains the entity
     /// when the last of its types is enabled, and cleared after it so that it loses the entity at the first one disabled.</summary>
-    void ApplyEnabled(int id, bool enabled)
+    internal void ApplyEnabled(int id, bool enabled)
     {
         if (enabledComponents[id] == enabled)
         {
             return;
         }
-        var systems = world!.SystemList;
+        var systems = world!.SystemsRequiring(id);
         if (enabled)
         {
             enabledComponents[id] = true;
             for (int i = 0; i < systems.Count; i++)
             {
                 var system = systems[i];
-                if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+                if (MatchTypes(system.ComponentTypes))
                 {
                     system.AddEntity(this);
                 }
@@ -197,7 +200,7 @@ public sealed partial class Entity : IEntity
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
-            if (system.HasComponentType(id) && MatchTypes(system.ComponentTypes))
+            if (MatchTypes(system.ComponentTypes))
             {
                 system.RemoveEntity(this);
             }

@@ -57,7 +57,15 @@ public abstract class System : ISystem
     public void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        entities.Remove(entity);
+        // By reference, not through Equals: the same first match, found several times faster.
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (ReferenceEquals(entities[i], entity))
+            {
+                entities.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     /// <summary>States the requirement as one chain of additions.</summary>

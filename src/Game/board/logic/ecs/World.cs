@@ -7,15 +7,39 @@ namespace ECS;
 public sealed class World : IWorld
 {
     readonly List<Entity> entities = new();
-    readonly List<Action> actions = new();
+    readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
+    // Per component id, the systems that require it, in update order: enabling a slot asks only them.
+    List<System>[]? systemsByComponent;
     bool runningActions;
 
     public IReadOnlyList<Entity> Entities => entities;
 
     public IReadOnlyList<System> Systems => systems;
 
-    internal List<System> SystemList => systems;
+    /// <summary>The systems that require the component type, in update order.</summary>
+    internal List<System> SystemsRequiring(int componentId)
+    {
+        if (systemsByComponent == null)
+        {
+            systemsByComponent = new List<System>[ComponentHelper.NumberOfComponents];
+            for (int id = 0; id < systemsByComponent.Length; id++)
+            {
+                systemsByComponent[id] = new List<System>();
+            }
+            for (int i = 0; i < systems.Count; i++)
+            {
+                for (int id = 0; id < systemsByComponent.Length; id++)
+                {
+                    if (systems[i].HasComponentType(id))
+                    {
+                        systemsByComponent[id].Add(systems[i]);
+                    }
+                }
+            }
+        }
+        return systemsByComponent[componentId];
+    }
 
     public bool HasActions => actions.Count > 0;
 
@@ -35,6 +59,7 @@ public sealed class World : IWorld
     {
         system.SetWorld(this);
         systems.Add(system);
+        systemsByComponent = null;
         return system;
     }
 
@@ -70,9 +95,12 @@ public sealed class World : IWorld
         }
         systems.RemoveRange(write, count - write);
         systems.AddRange(moved);
+        systemsByComponent = null;
     }
 
-    public void ScheduleAction(Action action) => actions.Add(action);
+    public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
+
+    internal void Schedule(ScheduledChange change) => actions.Add(change);
 
     /// <summary>Runs the queue in order; actions scheduled meanwhile run in the same pass.</summary>
     public void RunActions()
@@ -87,7 +115,7 @@ public sealed class World : IWorld
         {
             for (; index < actions.Count; index++)
             {
-                actions[index]();
+                actions[index].Apply();
             }
         }
         finally
@@ -144,6 +172,7 @@ public sealed class World : IWorld
             systems[i].Destroy();
         }
         systems.Clear();
+        systemsByComponent = null;
     }
 
     internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);

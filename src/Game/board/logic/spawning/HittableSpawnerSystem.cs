@@ -9,6 +9,7 @@ public sealed class HittableSpawnerSystem : ECS.System
     const string PlainPieceId = "Cookie";
 
     readonly Dictionary<Point, Cell> cellLookup = new();
+    readonly List<Cell> candidateCells = new();
     readonly List<HittableSpawner> spawnOnPointSpawners = new();
     readonly Action<Hittable.HitInfo> onHitted;
     readonly Action<Health, bool> onDamaged;
@@ -71,11 +72,15 @@ public sealed class HittableSpawnerSystem : ECS.System
         return true;
     }
 
-    /// <summary>Every cell, in world order, that a new piece of the layer may take; also fills the position lookup.</summary>
-    public List<Cell> GetCandidateTargetCells(int layer, string idToOvertake)
+    /// <summary>
+    /// Every cell, in world order, that a new piece of the layer may take; also fills the position lookup. The list
+    /// is the system's own and is refilled by the next call.
+    /// </summary>
+    public IReadOnlyList<Cell> GetCandidateTargetCells(int layer, string idToOvertake)
     {
         cellLookup.Clear();
-        var cells = new List<Cell>();
+        var cells = candidateCells;
+        cells.Clear();
         var entities = World.Entities;
         for (int i = 0; i < entities.Count; i++)
         {
