@@ -9,7 +9,7 @@ namespace Match3.Visuals;
 /// quadrants from the sides it shares with the others; every frame the blob's shaders get a scrolling wave time
 /// and the board's world-to-board matrix.
 /// </summary>
-public sealed class SpreadableVisualSystem : VisualSystem
+public sealed class SpreadableVisualSystem : CellSetSystem
 {
     public const string WaveTimeProperty = "_WaveTime";
     public const string WorldToBoardProperty = "_World2Board";
@@ -23,27 +23,11 @@ public sealed class SpreadableVisualSystem : VisualSystem
     public float scrollSpeed;
     public Transform? boardScale;
 
-    [NotCloned] HashSet<Point> cellPoints = new();
-    [NotCloned] bool isDirty;
     [NotCloned] float waveTime;
 
     public float WaveTime => waveTime;
 
     protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Spreadable>().Add<EntityReference>();
-
-    protected override void LogicInitialize(World logicWorld) => cellPoints = new HashSet<Point>();
-
-    protected override void LogicEntityAdded(Entity entity)
-    {
-        cellPoints.Add(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
-
-    protected override void LogicEntityRemoved(Entity entity)
-    {
-        cellPoints.Remove(entity.GetComponent<BoardPosition>()!.Position);
-        isDirty = true;
-    }
 
     protected override void VisualStep(float dt)
     {
@@ -52,8 +36,7 @@ public sealed class SpreadableVisualSystem : VisualSystem
         SetShaderValues(material, worldToBoard);
         SetShaderValues(highlightMaterial, worldToBoard);
         waveTime += scrollSpeed * dt;
-        if (!isDirty) return;
-        isDirty = false;
+        if (!TakeRebuildRequest()) return;
         foreach (var entity in LogicEntities)
         {
             var renderable = entity.GetComponent<EntityReference>()!.Reference?.GetComponent<Renderable>();

@@ -6,15 +6,16 @@ namespace Match3.Visuals;
 
 /// <summary>
 /// Base of the board meshes drawn from where the cells are: keeps the positions of the board's cells as cells come
-/// and go, and asks for a rebuild whenever that set changes.
+/// and go, and asks for a rebuild whenever that set changes. A subclass may track other pieces by their board
+/// position instead, listing <see cref="BoardPosition"/> among its component types.
 /// </summary>
 public abstract class CellSetSystem : VisualSystem
 {
-    /// <summary>The positions of the board's cells now.</summary>
+    /// <summary>The positions of the tracked pieces now.</summary>
     [NotCloned] protected readonly HashSet<Point> cellPoints = new();
     [NotCloned] bool rebuildNeeded;
 
-    protected sealed override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
+    protected override void SetLogicComponentTypes(ECS.System.ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
 
     protected override void LogicInitialize(World logicWorld) => cellPoints.Clear();
 
