@@ -23,10 +23,8 @@ public sealed class VisualCreationSpawner : VisualComponent<Health>
 
     IEnumerator SpawnAndTrack(Colorable.ColorType color)
     {
-        var effect = EffectPool.Instance?.SpawnEffect(effectName, Transform.Position, SceneObject.Layer, sendColor ? [color] : []);
+        var effect = EffectPool.Instance?.SpawnEffectAt(effectName, Transform, sendColor ? [color] : []);
         if (effect == null) yield break;
-        float s = Transform.LossyScale.X;
-        effect.Transform.LocalScale = new Vector3(s, s, s);
         float z = effect.Transform.Position.Z;
         float remaining = trackPositionDuration;
         while (remaining > 0f && IsAlive(this))

@@ -102,8 +102,7 @@ public sealed class VisualContiguousBlocker : VisualComponent<ContiguousBlocker>
 
     public IEnumerator RunExplosion()
     {
-        var explosion = EffectPool.Instance?.SpawnEffect(ExplosionEffect, Transform.Position, SceneObject.Layer);
-        if (explosion != null) explosion.Transform.LocalScale = Vector3.One * Transform.LossyScale.X;
+        EffectPool.Instance?.SpawnEffectAt(ExplosionEffect, Transform);
         yield break;
     }
 

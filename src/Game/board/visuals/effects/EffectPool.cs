@@ -81,6 +81,18 @@ public sealed partial class EffectPool
     }
 
     /// <summary>
+    /// Spawns the effect of that template name where <paramref name="at"/> stands, on its object's layer, sized
+    /// uniformly to its overall x scale so that the effect matches the piece it comes from; null without such a template.
+    /// </summary>
+    public SpawnedEffect? SpawnEffectAt(string name, Transform at, params object?[] parameters)
+    {
+        ArgumentNullException.ThrowIfNull((object?)at);
+        var effect = SpawnEffect(name, at.Position, at.SceneObject.Layer, parameters);
+        if (effect != null) effect.Transform.LocalScale = new Vector3(at.LossyScale.X);
+        return effect;
+    }
+
+    /// <summary>
     /// Spawns an instance of a template the pool holds at x and y of <paramref name="worldPos"/>; its depth is
     /// the settings' base depth, 0.1 nearer for each counted effect already running, whatever z was asked. The
     /// whole instance takes <paramref name="layer"/>, and the effect's first step runs before this returns.

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using ECS;
 using Engine;
 using Match3.Logic;
@@ -31,12 +30,7 @@ public sealed class VisualHittableSpawner : VisualComponent<HittableSpawner>
 
     IEnumerator SpawnEffect(Entity? visual)
     {
-        var effect = EffectPool.Instance?.SpawnEffect(effectName, Transform.Position, SceneObject.Layer, sendEntity ? [visual] : []);
-        if (effect != null)
-        {
-            float s = Transform.LossyScale.X;
-            effect.Transform.LocalScale = new Vector3(s, s, s);
-        }
+        EffectPool.Instance?.SpawnEffectAt(effectName, Transform, sendEntity ? [visual] : []);
         yield break;
     }
 

@@ -110,12 +110,7 @@ public sealed class PieceClickWobblerSystem : VisualSystem
         }
         if (effectToPlay.Length > 0)
         {
-            var effect = EffectPool.Instance?.SpawnEffect(effectToPlay, transform.Position, transform.SceneObject.Layer);
-            if (effect != null)
-            {
-                float w = transform.LossyScale.X;
-                effect.Transform.LocalScale = new Vector3(w, w, w);
-            }
+            EffectPool.Instance?.SpawnEffectAt(effectToPlay, transform);
         }
         yield return new Fiber.OnExit(() => transform.LocalRotation = Quaternion.Identity);
         yield return FiberAnimation.Animate(0f, wobbleCurve, value => transform.LocalEulerAngles = new Vector3(0f, 0f, maxAngle * value), false);
