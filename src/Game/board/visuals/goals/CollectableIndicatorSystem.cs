@@ -127,7 +127,7 @@ public class CollectableIndicatorSystem : VisualSystem
                 UIExtensions.SetLayerRecursively(indicator, root.SceneObject.Layer);
             }
             indicator.Transform.LocalPosition = new Vector3(CameraSystem.LogicToVisual(location.pos), zSorterSystem?.InFrontZ ?? 0f);
-            indicator.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, location.rot * MathF.PI / 180f);
+            indicator.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, location.rot * MathX.Deg2Rad);
             Synchronize(indicator, phase);
             spawedIndicators.Add(indicator);
         }

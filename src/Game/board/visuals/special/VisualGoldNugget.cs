@@ -41,7 +41,7 @@ public sealed class VisualGoldNugget : VisualComponent<GoldNugget>
             if (variation != null)
             {
                 float degrees = GlobalRandom.Range(-angleVariation, angleVariation);
-                variation.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+                variation.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad);
             }
         }
         bool has = component.HasNugget();

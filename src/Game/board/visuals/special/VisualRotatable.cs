@@ -33,7 +33,7 @@ public sealed class VisualRotatable : VisualComponent<Rotatable>
             _ => null,
         };
         if (angle == null || pivot == null) return;
-        pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle.Value * MathF.PI / 180f);
+        pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle.Value * MathX.Deg2Rad);
     }
 
     public RotatableDirectionAngle? GetOverrideDirection(Rotatable.DirectionType direction)
