@@ -152,9 +152,12 @@ public sealed class SpringSegmentPath : SegmentPathBase
         p2.vel -= f;
     }
 
-    Vector2 Own => new(Transform.Position.X, Transform.Position.Y);
+    // A world position is worked out through the parents: read it once.
+    Vector2 Own => Flat(Transform.Position);
 
-    Vector2 Anchor => new(otherAnchor!.Position.X, otherAnchor.Position.Y);
+    Vector2 Anchor => Flat(otherAnchor!.Position);
+
+    static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     /// <summary>One link of the chain, in world space.</summary>
     public sealed class Particle
