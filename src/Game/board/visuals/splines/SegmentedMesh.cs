@@ -100,11 +100,12 @@ public sealed class SegmentedMesh : Behaviour
         {
             cachedSegmentPath.BuildPath();
         }
-        // Read straight from the chain every frame: no enumerator to allocate.
+        // Read straight from the chain every frame: no enumerator to allocate, and one inverse matrix for all points.
         var particles = cachedSegmentPath.Particles;
+        var toLocal = Transform.WorldToLocalMatrix;
         for (int i = 0; i < particles.Count; i++)
         {
-            var local = Transform.InverseTransformPoint(new Vector3(particles[i].pos, 0f));
+            var local = Vector3.Transform(new Vector3(particles[i].pos, 0f), toLocal);
             points.Add(new Vector3(local.X, local.Y, 0f));
         }
         return points;

@@ -91,11 +91,12 @@ public sealed class SplineMesh : Behaviour
         }
         else
         {
+            var toLocal = Transform.WorldToLocalMatrix;
             foreach (var source in sourcePositions)
             {
                 if (source != null)
                 {
-                    controlPoints.Add(Transform.InverseTransformPoint(source.Position));
+                    controlPoints.Add(Vector3.Transform(source.Position, toLocal));
                 }
             }
         }
