@@ -42,7 +42,7 @@ public sealed partial class GathererAnimator
         {
             var pieceVisual = gathered.GetComponent<EntityReference>()?.Reference;
             var pieceObject = pieceVisual?.GetComponent<Renderable>()?.InstanceTransform;
-            var start = pieceObject != null ? Flat(pieceObject.LocalPosition) : pieceVisual?.GetComponent<Transform2d>()?.Position ?? Vector2.Zero;
+            var start = pieceObject != null ? pieceObject.LocalPosition.AsVector2() : pieceVisual?.GetComponent<Transform2d>()?.Position ?? Vector2.Zero;
             var order = new PieceOrder
             {
                 StartPosition = start,
@@ -58,7 +58,7 @@ public sealed partial class GathererAnimator
                 pieceOrders[i].Order = i + 1;
                 stagger.Apply(pieceOrders[i]);
             }
-            var scale = pieceObject != null ? Flat(pieceObject.LocalScale) : Vector2.One;
+            var scale = pieceObject != null ? pieceObject.LocalScale.AsVector2() : Vector2.One;
             eventRunner.Run(GatherPiece(pieceVisual, gathered.GetComponent<Colorable>(), start, scale, order.EndPosition, order));
         }
 
@@ -142,7 +142,7 @@ public sealed partial class GathererAnimator
                     return;
                 }
                 bound.InstanceChanged -= Bind;
-                placement.Scale = Flat(bound.Instance.Transform.LocalScale);
+                placement.Scale = bound.Instance.Transform.LocalScale.AsVector2();
             }
             entity.GetComponent<Renderable>()!.InstanceChanged += Bind;
             return entity;

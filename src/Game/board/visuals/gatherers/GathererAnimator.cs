@@ -1,4 +1,3 @@
-using System.Numerics;
 using ECS;
 using Engine;
 using Match3.Logic;
@@ -72,6 +71,4 @@ public sealed partial class GathererAnimator : VisualSystem
             }
         }
     }
-
-    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

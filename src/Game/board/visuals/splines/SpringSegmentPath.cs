@@ -152,12 +152,9 @@ public sealed class SpringSegmentPath : SegmentPathBase
         p2.vel -= f;
     }
 
-    // A world position is worked out through the parents: read it once.
-    Vector2 Own => Flat(Transform.Position);
+    Vector2 Own => Transform.Position.AsVector2();
 
-    Vector2 Anchor => Flat(otherAnchor!.Position);
-
-    static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+    Vector2 Anchor => otherAnchor!.Position.AsVector2();
 
     /// <summary>One link of the chain, in world space.</summary>
     public sealed class Particle
