@@ -16,6 +16,7 @@ public sealed class VisualEndlessCollectorSpine : VisualComponent<Hittable>
     [SerializeField] string hitAnim = "";
 
     [NotCloned] readonly Fiber idleFiber = new(FiberBucket.Manual);
+    [NotCloned] Hittable? hittable;
 
     public SkeletonAnimation? Spine { get => spine; set => spine = value; }
 
@@ -31,8 +32,26 @@ public sealed class VisualEndlessCollectorSpine : VisualComponent<Hittable>
 
     protected override void OnCreated(Hittable hittable)
     {
+        Release();
+        this.hittable = hittable;
         hittable.Hitted += HittableOnHitted;
         StartIdle();
+    }
+
+    // A pooled copy is bound to the next collector without being destroyed: it must stop hearing the last one.
+    protected override void OnDestroyed()
+    {
+        Release();
+        idleFiber.Terminate();
+    }
+
+    void Release()
+    {
+        if (hittable != null)
+        {
+            hittable.Hitted -= HittableOnHitted;
+            hittable = null;
+        }
     }
 
     public void StartIdle()

@@ -125,7 +125,7 @@ public sealed class GathererVisualsTests : EngineTest
     }
 
     [Fact]
-    public void An_endless_collector_idles_in_its_loop_and_plays_its_hit_at_each_hit_then_idles_again()
+    public void An_endless_collector_idles_in_its_loop_plays_its_hit_at_each_hit_then_idles_again_and_lets_go_when_pooled()
     {
         var spine = LegacyTestSkeletons.LoopAnimation();
         var collector = spine.SceneObject.AddComponent<VisualEndlessCollectorSpine>();
@@ -159,5 +159,18 @@ public sealed class GathererVisualsTests : EngineTest
         Frame(40);
         Assert.True(collector.IsIdling);
         Assert.Equal("loop", spine.State.GetCurrent(0)!.Animation.Name);
+
+        // Given back to the pool and bound to another collector, it no longer hears the first one.
+        collector.Destroy();
+        Assert.False(collector.IsIdling);
+        var next = world.CreateEntity().AddComponent<Hittable>();
+        collector.Initialize(runner, next.Entity, world.CreateEntity(), false);
+        Frame(60);
+        hittable.InvokeHit(null, Hittable.HitType.Power, 0f);
+        Frame(2);
+        Assert.Equal("loop", spine.State.GetCurrent(0)!.Animation.Name);
+        next.InvokeHit(null, Hittable.HitType.Power, 0f);
+        Frame(2);
+        Assert.Equal("break", spine.State.GetCurrent(0)!.Animation.Name);
     }
 }
