@@ -120,12 +120,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     };
 
     /// <summary>Switches to the material's own program, if its shader has one, in a batch of its own.</summary>
-    bool BeginProgram(Material material)
-    {
-        if (GlslSources.FragmentFor(material.Shader.Name) == null) return false;
-        Rlgl.DrawRenderBatchActive();
-        return programs.Use(material, textureId);
-    }
+    bool BeginProgram(Material material) => programs.Use(material, textureId);
 
     static void EndProgram()
     {

@@ -19,12 +19,13 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
     /// <summary>
     /// Makes the material's shader the one raylib draws with and hands it the material's properties; false for the
     /// unlit colour shaders (and for a program that failed to compile), which raylib's default shader draws.
-    /// The caller has flushed the batch, so earlier draws keep their own uniforms.
+    /// The batch is flushed first, so earlier draws keep their own uniforms.
     /// </summary>
     public bool Use(Material material, Func<Texture, uint> textureId)
     {
         var program = ProgramFor(material.Shader);
         if (program == null) return false;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(program.Gpu.Id, program.Gpu.Locs);
         var shader = material.Shader;
         for (int i = 0; i < program.Floats.Length; i++)

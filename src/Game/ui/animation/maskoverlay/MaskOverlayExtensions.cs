@@ -75,9 +75,7 @@ public static class MaskOverlayExtensions
 
     public static void SetOvalFromMesh(this MaskOverlayCutout cutout, MeshFilter meshFilter)
     {
-        var vertices = GetWorldSpaceVerticesFromMeshFilter(meshFilter);
-        if (vertices.Count == 0) return;
-        GetCircumscripedCircleFromPoints(vertices, out var center, out float radius);
+        if (!TryGetMeshCircle(meshFilter, out var center, out float radius)) return;
         cutout.Camera = FindCameraFromGO(meshFilter.SceneObject);
         cutout.WorldPosition = center;
         cutout.WorldSize = new Vector2(2f * radius, 2f * radius);
@@ -107,10 +105,7 @@ public static class MaskOverlayExtensions
     public static void AddCapsuleCutout(this MaskOverlay overlay, string? layer, UIWidget widget, Vector3 endPosition, int segments)
     {
         var meshFilter = widget.GetComponent<MeshFilter>();
-        if (meshFilter == null) return;
-        var vertices = GetWorldSpaceVerticesFromMeshFilter(meshFilter);
-        if (vertices.Count == 0) return;
-        GetCircumscripedCircleFromPoints(vertices, out var center, out float radius);
+        if (meshFilter == null || !TryGetMeshCircle(meshFilter, out var center, out float radius)) return;
         if (segments < 1) return;
         var camera = FindCameraFromGO(widget.SceneObject);
         for (int i = 0; i < segments; i++)
@@ -122,6 +117,14 @@ public static class MaskOverlayExtensions
             cutout.WorldSize = new Vector2(2f * radius, 2f * radius);
             cutout.Oval = true;
         }
+    }
+
+    // The circle around the mesh's world-space vertices; false for a mesh without any.
+    static bool TryGetMeshCircle(MeshFilter meshFilter, out Vector3 center, out float radius)
+    {
+        var vertices = GetWorldSpaceVerticesFromMeshFilter(meshFilter);
+        GetCircumscripedCircleFromPoints(vertices, out center, out radius);
+        return vertices.Count > 0;
     }
 
     public static IEnumerator AnimateAlpha(this MaskOverlay overlay, float source, float dest, float duration, AnimationCurve? curve) =>

@@ -14,6 +14,7 @@ public abstract class ClipAreaComponent : Behaviour
     public int layerToRenderTo;
     public SceneObject[] cameraObjects = Array.Empty<SceneObject>();
     [NotCloned] protected Material? material;
+    [NotCloned] UIElement? element;
 
     /// <summary>The clip quad's own material, once set up.</summary>
     public Material? Material => material;
@@ -41,10 +42,12 @@ public abstract class ClipAreaComponent : Behaviour
             if (obj != null) UIExtensions.SetLayerRecursively(obj, layerToRenderTo);
     }
 
+    /// <summary>The size of the element on the clip area's object, looked up once and kept.</summary>
     protected Vector2 ElementSize()
     {
-        var element = GetComponent<UIElement>()
-            ?? throw new InvalidOperationException($"{Name}: a clip area takes its size from a UIElement on its object; add one.");
+        if (element == null)
+            element = GetComponent<UIElement>()
+                ?? throw new InvalidOperationException($"{Name}: a clip area takes its size from a UIElement on its object; add one.");
         return element.Size;
     }
 

@@ -9,13 +9,10 @@ namespace KestrelUI;
 /// </summary>
 public sealed class UIClipAreaTempRenderTarget : ClipAreaComponent
 {
-    [NotCloned] UIElement? uiElement;
     Vector4 rect;
 
     /// <summary>The camera's view in world units (x, y, width, height), as of the last frame.</summary>
     public Vector4 Rect => rect;
-
-    protected override void Start() => uiElement = GetComponent<UIElement>();
 
     protected override void LateUpdate()
     {
@@ -34,7 +31,7 @@ public sealed class UIClipAreaTempRenderTarget : ClipAreaComponent
 
     void CalculateRect(Camera camera)
     {
-        var size = uiElement != null ? uiElement.Size : ElementSize();
+        var size = ElementSize();
         // A whole number of units, so the target has whole texels.
         camera.OrthographicSize = MathF.Ceiling(MathF.Max(size.X, size.Y) * 0.5f);
         rect = CameraRect(camera);

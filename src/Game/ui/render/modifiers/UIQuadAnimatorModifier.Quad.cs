@@ -31,7 +31,7 @@ public sealed partial class UIQuadAnimatorModifier
             meshData = buffer;
             meshDataIndex = first;
             defaultPosition = CalcCenter();
-            CalcOffsets();
+            SetOffsets(defaultPosition);
             position = defaultPosition;
             scale = 1f;
             alpha = 1f;
@@ -47,10 +47,11 @@ public sealed partial class UIQuadAnimatorModifier
             return sum / count;
         }
 
-        public void CalcOffsets()
+        public void CalcOffsets() => SetOffsets(CalcCenter());
+
+        void SetOffsets(Vector3 centre)
         {
             var verts = Buffer.verts;
-            var centre = CalcCenter();
             for (int i = 0; i < 4 && meshDataIndex + i < verts.Count; i++) vertexOffsets[i] = verts[meshDataIndex + i] - centre;
         }
 

@@ -9,6 +9,13 @@ using KestrelUI;
 /// </summary>
 public sealed class UIShadowModifier : UIWidgetModifier
 {
+    // The outline's eight copies, each laid behind the ones before it.
+    static readonly Vector2[] strokeDirections =
+    {
+        new(1f, -1f), new(-1f, -1f), new(1f, 1f), new(-1f, 1f),
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+    };
+
     [SerializeField] Vector2 shadow = new(6f, 6f);
     [SerializeField] float stroke = 6f;
     [SerializeField] Color strokeColor = Color.Black;
@@ -72,15 +79,8 @@ public sealed class UIShadowModifier : UIWidgetModifier
 
         if (StrokeEnabled)
         {
-            float s = stroke;
-            ApplyShadow(meshData, vertexCount, indexCounts, s, -s, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, -s, -s, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, s, s, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, -s, s, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, -s, 0f, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, s, 0f, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, 0f, -s, strokeColor);
-            ApplyShadow(meshData, vertexCount, indexCounts, 0f, s, strokeColor);
+            foreach (var direction in strokeDirections)
+                ApplyShadow(meshData, vertexCount, indexCounts, direction.X * stroke, direction.Y * stroke, strokeColor);
         }
         if (ShadowEnabled) ApplyShadow(meshData, vertexCount, indexCounts, shadow.X, -shadow.Y, shadowColor);
     }

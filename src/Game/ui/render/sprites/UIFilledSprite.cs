@@ -142,8 +142,8 @@ public class UIFilledSprite : UISprite
             b = 1f;
             if (!invert)
             {
-                xy[0].Y = xy[3].Y = Lerp(xy[2].Y, xy[0].Y, a);
-                uv[0].Y = uv[3].Y = Lerp(uv[2].Y, uv[0].Y, a);
+                xy[0].Y = xy[3].Y = MathX.Lerp(xy[2].Y, xy[0].Y, a);
+                uv[0].Y = uv[3].Y = MathX.Lerp(uv[2].Y, uv[0].Y, a);
             }
         }
         else if (c > s)
@@ -152,8 +152,8 @@ public class UIFilledSprite : UISprite
             b = s / c;
             if (invert)
             {
-                xy[0].X = xy[1].X = Lerp(xy[2].X, xy[0].X, b);
-                uv[0].X = uv[1].X = Lerp(uv[2].X, uv[0].X, b);
+                xy[0].X = xy[1].X = MathX.Lerp(xy[2].X, xy[0].X, b);
+                uv[0].X = uv[1].X = MathX.Lerp(uv[2].X, uv[0].X, b);
             }
         }
         else
@@ -163,13 +163,13 @@ public class UIFilledSprite : UISprite
 
         if (invert)
         {
-            xy[1].Y = Lerp(xy[2].Y, xy[0].Y, a);
-            uv[1].Y = Lerp(uv[2].Y, uv[0].Y, a);
+            xy[1].Y = MathX.Lerp(xy[2].Y, xy[0].Y, a);
+            uv[1].Y = MathX.Lerp(uv[2].Y, uv[0].Y, a);
         }
         else
         {
-            xy[3].X = Lerp(xy[2].X, xy[0].X, b);
-            uv[3].X = Lerp(uv[2].X, uv[0].X, b);
+            xy[3].X = MathX.Lerp(xy[2].X, xy[0].X, b);
+            uv[3].X = MathX.Lerp(uv[2].X, uv[0].X, b);
         }
         return true;
     }
@@ -202,10 +202,10 @@ public class UIFilledSprite : UISprite
             float from, to;
             if (i == 1) (from, to) = mInvert ? (0.5f, 1f) : (1f, 0.5f);
             else (from, to) = mInvert ? (1f, 0.5f) : (0.5f, 1f);
-            o[1].Y = Lerp(from, to, o[1].Y);
-            o[2].Y = Lerp(from, to, o[2].Y);
-            u[1].Y = Lerp(from, to, u[1].Y);
-            u[2].Y = Lerp(from, to, u[2].Y);
+            o[1].Y = MathX.Lerp(from, to, o[1].Y);
+            o[2].Y = MathX.Lerp(from, to, o[2].Y);
+            u[1].Y = MathX.Lerp(from, to, u[1].Y);
+            u[2].Y = MathX.Lerp(from, to, u[2].Y);
 
             if (AdjustRadial(o, u, 2f * fill - i, i != 1))
                 EmitMapped(meshData, xy, uv, o, u, mInvert ? i != 1 : i == 1);
@@ -245,8 +245,8 @@ public class UIFilledSprite : UISprite
         for (int n = 0; n < 4; n++)
         {
             int p = inOrder ? n : 3 - n;
-            positions[n] = new Vector2(Lerp(xy[0].X, xy[2].X, o[p].X), Lerp(xy[0].Y, xy[2].Y, o[p].Y));
-            coords[n] = new Vector2(Lerp(uv[0].X, uv[2].X, u[p].X), Lerp(uv[0].Y, uv[2].Y, u[p].Y));
+            positions[n] = new Vector2(MathX.Lerp(xy[0].X, xy[2].X, o[p].X), MathX.Lerp(xy[0].Y, xy[2].Y, o[p].Y));
+            coords[n] = new Vector2(MathX.Lerp(uv[0].X, uv[2].X, u[p].X), MathX.Lerp(uv[0].Y, uv[2].Y, u[p].Y));
         }
         Emit(meshData, positions, coords);
     }
@@ -264,7 +264,7 @@ public class UIFilledSprite : UISprite
     }
 
     static Vector2 InQuadrant(int k, Vector2 p) =>
-        new(Lerp(quadrants[k, 0], quadrants[k, 1], p.X), Lerp(quadrants[k, 2], quadrants[k, 3], p.Y));
+        new(MathX.Lerp(quadrants[k, 0], quadrants[k, 1], p.X), MathX.Lerp(quadrants[k, 2], quadrants[k, 3], p.Y));
 
     static void SetUnitSquare(Span<Vector2> v)
     {
@@ -275,6 +275,4 @@ public class UIFilledSprite : UISprite
     }
 
     static Vector2 Swap(Vector2 v) => new(v.Y, v.X);
-
-    static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);
 }

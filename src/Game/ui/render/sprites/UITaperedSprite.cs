@@ -22,8 +22,6 @@ public class UITaperedSprite : UISprite
         }
     }
 
-    public static void GetMinMax(List<Vector3> verts, ref Vector2 min, ref Vector2 max) => UIWidgetModifier.GetMinMax(verts, ref min, ref max);
-
     /// <summary>
     /// Moves every vertex towards the vertical centre line of the geometry, never past it, by
     /// width × <paramref name="amount"/> / 2 per height of distance below the top. Geometry without height is
@@ -32,7 +30,7 @@ public class UITaperedSprite : UISprite
     public static void Taper(List<Vector3> verts, float amount)
     {
         Vector2 min = Vector2.Zero, max = Vector2.Zero;
-        GetMinMax(verts, ref min, ref max);
+        UIWidgetModifier.GetMinMax(verts, ref min, ref max);
         var size = max - min;
         if (size.Y == 0f) return;
         float centreX = (min.X + max.X) * 0.5f;
