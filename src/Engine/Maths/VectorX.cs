@@ -24,7 +24,7 @@ public static class VectorX
     }
 
     public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance) =>
-        Flat(MoveTowards(Deep(current), Deep(target), maxDistance));
+        MoveTowards(Deep(current), Deep(target), maxDistance).AsVector2();
 
     /// <summary>
     /// A critically damped spring from current towards target that takes about smoothTime seconds and
@@ -53,8 +53,8 @@ public static class VectorX
     {
         var velocity3 = Deep(velocity);
         var output = SmoothDamp(Deep(current), Deep(target), ref velocity3, smoothTime, maxSpeed, deltaTime);
-        velocity = Flat(velocity3);
-        return Flat(output);
+        velocity = velocity3.AsVector2();
+        return output.AsVector2();
     }
 
     static Vector3 ClampLength(Vector3 v, float maxLength)
@@ -65,6 +65,4 @@ public static class VectorX
 
     // The 2D forms run the 3D ones with z = 0, which leaves x and y exactly as a 2D computation would.
     static Vector3 Deep(Vector2 v) => new(v, 0f);
-
-    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
