@@ -70,11 +70,10 @@ public sealed class LevelStartViewTests : EngineTest
         Assert.Equal(0, manager.StackCount);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_start_view_draws_its_title_and_buttons()
     {
         using var scene = ScreenshotScene.Open(output, "level start view", 640, 960);
-        if (scene == null) return;
         var view = (LevelStartViewExample)new AssetFactory().CreateLevelStartView();
         view.Initialize(new FakeLevel(), false, new FakeContext());
         manager.ShowViewInstance((UIView)view);

@@ -100,6 +100,8 @@ internal sealed class TestClock : IVornikDateTime
 
 internal sealed class FakeLevel : ILevelProxy
 {
+    public int Index => 6;
+
     public LevelCollectionEntry LevelAsset => throw new InvalidOperationException("not loaded in these tests");
 
     public bool IsCompleted { get; set; }
