@@ -4,6 +4,7 @@ using KestrelUI;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.FullScreen;
+using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
 using VornikModules.TimeStamps;
@@ -28,8 +29,7 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     TimeStampManager? timeStampManager;
-    FlowStack? flowStack;
-    FullScreenManager? fullScreenManager;
+    PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
@@ -37,8 +37,8 @@ public sealed partial class Boot
 
     internal bool LoadFinished { get; private set; }
 
-    internal IFlowStack? FlowStack => flowStack;
-    internal IFullScreenManager? FullScreenManager => fullScreenManager;
+    internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
+    internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
     internal IUIController? UIController => uiController;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
@@ -136,10 +136,8 @@ public sealed partial class Boot
     void Step2ScreenServices()
     {
         var transition = BuildMapFullScreenTransition();
-        var view = viewManager!;
-        flowStack = new FlowStack();
-        fullScreenManager = new FullScreenManager(transition ?? new DipToBlackFullScreenTransition(view, () => view.CloseAll()));
-        repository!.Register<IFlowStack>(flowStack, typeof(IFlowStack));
+        puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
+        repository!.Register<IFlowStack>(puzzleCoreCommon.FlowStack, typeof(IFlowStack));
     }
 
     void Step3PlacementsAndLiveVersion()
@@ -153,7 +151,7 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, fullScreenManager!);
+        uiController = new UIController(viewManager!, FullScreenManager!);
         BuildGameCoreExtras();
         timeStampManager!.BeginUpdateLoop();
     }
