@@ -29,6 +29,8 @@ internal sealed class PlayFlowRig
     public readonly FakeContext Context = new();
     public readonly PlayFlowEvents Events = new();
     readonly PlayFlowFactory factory;
+
+    public IPlayFlowFactory Factory => factory;
     readonly RecordingFullScreenManager fullScreen;
 
     public PlayFlowRig(params string[] sessions)
