@@ -103,7 +103,9 @@ public abstract partial class LevelDatabase : DataAsset, ILevelDatabase
 
     public abstract double GetGateProgress(ILevelProxy proxy);
 
-    public virtual int GetHumanNumber(ILevelProxy proxy) => LevelCollections.HumanNumber(this, proxy.Index);
+    /// <summary>The human number stored in the entry's stub; -1 when the index is out of range.</summary>
+    public virtual int GetHumanNumber(ILevelProxy proxy) =>
+        proxy.Index < 0 || proxy.Index >= NumberOfAvailableLevels ? -1 : levelStubs[proxy.Index].humanNumber;
 
     /// <summary>Normal for gates and for entries beyond the difficulty list. <paramref name="levelId"/> must be a valid entry index.</summary>
     public virtual LevelDifficulty GetLevelDifficulty(int levelId)

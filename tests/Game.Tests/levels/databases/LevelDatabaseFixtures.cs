@@ -1,0 +1,65 @@
+using Game.Tests.Levels.Data;
+using VornikModules.AssetBundles;
+using VornikModules.Boot;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.ManagedAssetBundles;
+
+namespace Game.Tests.Levels.Databases;
+
+/// <summary>Stubs, databases and a collection that serves them from a downloaded bundle.</summary>
+internal static class LevelDatabaseFixtures
+{
+    public const string GateMeta = nameof(GateMetaData);
+
+    public static LevelStub Stub(int humanNumber, string asset = "", string metaClassType = "", string metaDataAsJson = "") => new()
+    {
+        humanNumber = humanNumber,
+        assetResourcePath = asset == "" ? "" : $"Assets/Bundle/{asset}.json",
+        metaClassType = metaClassType,
+        metaDataAsJson = metaDataAsJson,
+    };
+
+    public static LevelStub Gate(int gateIndex) => Stub(0, "", GateMeta, $$"""{"gateIndex":{{gateIndex}},"levelCount":10}""");
+
+    public static MainLevelDatabase MainDatabase(params LevelStub[] stubs)
+    {
+        var database = new MainLevelDatabase { Name = "MainLevelDatabase", contentHash = "db-hash" };
+        database.levelStubs.AddRange(stubs);
+        return database;
+    }
+
+    /// <summary>
+    /// A collection in the manager repository whose "Main" database is <paramref name="database"/>, downloaded in
+    /// <paramref name="bundle"/> and consumed, so the database's entries load from that bundle.
+    /// </summary>
+    public static LevelDatabaseCollection ServeFromBundle(LevelDatabase database, TestBundle bundle, AssetBundleInfo? info = null)
+    {
+        var manager = new FakeBundleManager();
+        var collection = new LevelDatabaseCollection(manager, new Board.Visuals.Special.RecordingAnalytics());
+        new ManagerRepository().Register(collection);
+        collection.RegisterLevelDatabaseListener(MapIdentifier.Main);
+        bundle.Assets[LevelDatabase.GetAssetName(MapIdentifier.Main)] = database;
+        manager.Registrations[MapIdentifier.Main].UpdateAssetBundle(bundle, info ?? new AssetBundleInfo { Filename = "LevelDatabase-android-7-1.assetbundle", Url = "https://cdn/x/Main" });
+        collection.UpdateLevelDatabasesIfAvailable();
+        return collection;
+    }
+}
+
+/// <summary>Hands out registrations and leaves every state change to the test.</summary>
+internal sealed class FakeBundleManager : IManagedAssetBundleManager
+{
+    public Dictionary<string, ManagedAssetbundle> Registrations { get; } = new();
+
+    public event Action<IManagedAssetbundle>? ManagedAssetBundleIsUpdated { add { } remove { } }
+
+    public ManagedAssetbundle RegisterManagedAssetBundleHandler(string assetBundleName, IManagedAssetBundleHandler handler) =>
+        Registrations[assetBundleName] = new ManagedAssetbundle(assetBundleName, handler, this);
+
+    public System.Collections.IEnumerator LoadManagedAssetBundles() { yield break; }
+
+    public void UnregisterAssetBundleHandler(string assetBundleName, IManagedAssetBundleHandler handler) { }
+
+    public void FoceReloadAllManagedAssetBundles() { }
+
+    public void TryAndUnloadManagedAssetBundle(ManagedAssetbundle managedAssetbundle, bool forceUnload) { }
+}
