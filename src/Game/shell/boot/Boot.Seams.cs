@@ -71,7 +71,6 @@ public sealed partial class Boot
     // Step 7
     static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
-    static void BuildLevelDatabaseCollection() { }
     static void RegisterLevelDatabaseUpdateListener(string map) { }
     static void BuildLocalizationBundleHandler() { }
 

@@ -1,3 +1,4 @@
+using Game.Tests.Board.Visuals.Special;
 using Game.Tests.Levels.Data;
 using VornikModules.AssetBundles;
 using VornikModules.Boot;
@@ -32,18 +33,30 @@ internal static class LevelDatabaseFixtures
     /// A collection in the manager repository whose "Main" database is <paramref name="database"/>, downloaded in
     /// <paramref name="bundle"/> and consumed, so the database's entries load from that bundle.
     /// </summary>
-    public static LevelDatabaseCollection ServeFromBundle(LevelDatabase database, TestBundle bundle, AssetBundleInfo? info = null)
+    public static Served ServeFromBundle(LevelDatabase database, TestBundle bundle, AssetBundleInfo? info = null)
     {
         var manager = new FakeBundleManager();
-        var collection = new LevelDatabaseCollection(manager, new Board.Visuals.Special.RecordingAnalytics());
+        var analytics = new RecordingAnalytics();
+        var collection = new LevelDatabaseCollection(manager, analytics);
         new ManagerRepository().Register(collection);
         collection.RegisterLevelDatabaseListener(MapIdentifier.Main);
         bundle.Assets[LevelDatabase.GetAssetName(MapIdentifier.Main)] = database;
         manager.Registrations[MapIdentifier.Main].UpdateAssetBundle(bundle, info ?? new AssetBundleInfo { Filename = "LevelDatabase-android-7-1.assetbundle", Url = "https://cdn/x/Main" });
         collection.UpdateLevelDatabasesIfAvailable();
-        return collection;
+        return new Served(collection, manager.Registrations[MapIdentifier.Main], analytics);
+    }
+
+    /// <summary>Serves the database in <paramref name="bundle"/> from now on, as a completed download does.</summary>
+    public static void Update(this Served served, LevelDatabase database, TestBundle bundle)
+    {
+        bundle.Assets[LevelDatabase.GetAssetName(MapIdentifier.Main)] = database;
+        served.Registration.CleanupAfterUnload();
+        served.Registration.UpdateAssetBundle(bundle);
+        served.Collection.UpdateLevelDatabasesIfAvailable();
     }
 }
+
+internal sealed record Served(LevelDatabaseCollection Collection, ManagedAssetbundle Registration, RecordingAnalytics Analytics);
 
 /// <summary>Hands out registrations and leaves every state change to the test.</summary>
 internal sealed class FakeBundleManager : IManagedAssetBundleManager
