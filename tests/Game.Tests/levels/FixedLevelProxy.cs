@@ -1,10 +1,10 @@
 namespace Game.Tests.Levels;
 
 /// <summary>A level handle that gives a level asset held in memory, for boards built without a level database.</summary>
-internal sealed class FixedLevelProxy(LevelCollectionEntry asset, LevelDifficulty difficulty = LevelDifficulty.Normal, bool completed = false)
-    : ILevelProxy
+internal sealed class FixedLevelProxy(
+    LevelCollectionEntry? asset = null, LevelDifficulty difficulty = LevelDifficulty.Normal, bool completed = false, int index = 0) : ILevelProxy
 {
-    public int Index => 0;
+    public int Index => index;
 
     public string[] AnalyticsDescriptors => ["Test"];
 
@@ -14,11 +14,11 @@ internal sealed class FixedLevelProxy(LevelCollectionEntry asset, LevelDifficult
 
     public int HumanNumber => 1;
 
-    public LevelCollectionEntry LevelAsset => asset;
+    public LevelCollectionEntry LevelAsset => asset ?? throw new InvalidOperationException("This test level has no asset.");
 
     public string DisplayName => "1";
 
-    public bool IsCompleted => completed;
+    public bool IsCompleted { get; set; } = completed;
 
     public LevelDifficulty LevelDifficulty => difficulty;
 

@@ -79,9 +79,9 @@ public sealed class LevelDatabaseCollectionTests : EngineTest
     public void A_downloaded_database_of_another_type_stops_the_lookup()
     {
         var collection = Collection();
-        MainBundle.UpdateAssetBundle(new TestBundle { Assets = { ["Mainleveldatabase"] = new OtherDatabase() } });
+        MainBundle.UpdateAssetBundle(new TestBundle { Assets = { ["Mainleveldatabase"] = new TestSequenceDatabase(0, MapIdentifier.Main) } });
         collection.UpdateLevelDatabasesIfAvailable();
-        Assert.IsType<OtherDatabase>(collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main));
+        Assert.IsType<TestSequenceDatabase>(collection.GetLevelDatabase<LevelDatabase>(MapIdentifier.Main));
 
         Assert.Null(collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main));
     }
@@ -157,24 +157,5 @@ public sealed class LevelDatabaseCollectionTests : EngineTest
             Assert.IsType<NormalLevel>(level.LevelAsset);
             Assert.NotEqual(0, ((NormalLevel)level.LevelAsset).Moves);
         }
-    }
-
-    sealed class OtherDatabase : LevelDatabase
-    {
-        public override LevelProxy GetLevel(int levelIndex) => new(this, [levelIndex]);
-
-        public override string GetAnalyticsDescriptor() => "Other";
-
-        public override MapIdentifier GetMapAndLevelsIdentifier() => MapIdentifier.Main;
-
-        public override string? GetPersistedKey(LevelProxy proxy) => null;
-
-        public override void Save() { }
-
-        public override ILevelAccomplishment? GetLevelData(bool createIfNotExisting, LevelProxy proxy) => null;
-
-        public override void RemoveLevelData(LevelProxy proxy) { }
-
-        public override double GetGateProgress(ILevelProxy proxy) => 0;
     }
 }

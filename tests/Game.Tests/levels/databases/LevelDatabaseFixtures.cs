@@ -63,7 +63,10 @@ internal sealed class FakeBundleManager : IManagedAssetBundleManager
 {
     public Dictionary<string, ManagedAssetbundle> Registrations { get; } = new();
 
-    public event Action<IManagedAssetbundle>? ManagedAssetBundleIsUpdated { add { } remove { } }
+    public event Action<IManagedAssetbundle>? ManagedAssetBundleIsUpdated;
+
+    /// <summary>Tells the listeners that a new bundle of that name has arrived.</summary>
+    public void RaiseUpdated(string name) => ManagedAssetBundleIsUpdated?.Invoke(new UpdatedBundle(name));
 
     public ManagedAssetbundle RegisterManagedAssetBundleHandler(string assetBundleName, IManagedAssetBundleHandler handler) =>
         Registrations[assetBundleName] = new ManagedAssetbundle(assetBundleName, handler, this);
@@ -75,4 +78,26 @@ internal sealed class FakeBundleManager : IManagedAssetBundleManager
     public void FoceReloadAllManagedAssetBundles() { }
 
     public void TryAndUnloadManagedAssetBundle(ManagedAssetbundle managedAssetbundle, bool forceUnload) { }
+
+    sealed record UpdatedBundle(string AssetBundleName) : IManagedAssetbundle;
+}
+
+/// <summary>A database of a kind other than the main one, playing the sequence of the given index.</summary>
+internal sealed class TestSequenceDatabase(int sequenceIndex, string map = "Sequence") : SequenceLevelDatabase
+{
+    public override int GetSequenceIndex() => sequenceIndex;
+
+    public override string GetAnalyticsDescriptor() => "Sequence";
+
+    public override MapIdentifier GetMapAndLevelsIdentifier() => map;
+
+    public override string? GetPersistedKey(LevelProxy proxy) => null;
+
+    public override void Save() { }
+
+    public override ILevelAccomplishment? GetLevelData(bool createIfNotExisting, LevelProxy proxy) => null;
+
+    public override void RemoveLevelData(LevelProxy proxy) { }
+
+    public override double GetGateProgress(ILevelProxy proxy) => 0;
 }

@@ -118,23 +118,4 @@ public sealed class LevelDatabaseTests : EngineTest
         Assert.Equal(-1, Sequence(-4).SequenceIndexModulo);
         Assert.Same(LevelProxy.Invalid, Sequence(-4).GetLevel(3));
     }
-
-    sealed class TestSequenceDatabase(int sequenceIndex) : SequenceLevelDatabase
-    {
-        public override int GetSequenceIndex() => sequenceIndex;
-
-        public override string GetAnalyticsDescriptor() => "Sequence";
-
-        public override MapIdentifier GetMapAndLevelsIdentifier() => "Sequence";
-
-        public override string? GetPersistedKey(LevelProxy proxy) => null;
-
-        public override void Save() { }
-
-        public override ILevelAccomplishment? GetLevelData(bool createIfNotExisting, LevelProxy proxy) => null;
-
-        public override void RemoveLevelData(LevelProxy proxy) { }
-
-        public override double GetGateProgress(ILevelProxy proxy) => 0;
-    }
 }
