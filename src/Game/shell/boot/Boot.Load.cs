@@ -5,6 +5,7 @@ using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.FullScreen;
+using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
 using VornikModules.TimeStamps;
@@ -29,8 +30,7 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     TimeStampManager? timeStampManager;
-    FlowStack? flowStack;
-    FullScreenManager? fullScreenManager;
+    PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
 
@@ -39,8 +39,8 @@ public sealed partial class Boot
 
     internal bool LoadFinished { get; private set; }
 
-    internal IFlowStack? FlowStack => flowStack;
-    internal IFullScreenManager? FullScreenManager => fullScreenManager;
+    internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
+    internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
 
@@ -139,10 +139,8 @@ public sealed partial class Boot
     void Step2ScreenServices()
     {
         var transition = BuildMapFullScreenTransition();
-        var view = viewManager!;
-        flowStack = new FlowStack();
-        fullScreenManager = new FullScreenManager(transition ?? new DipToBlackFullScreenTransition(view, () => view.CloseAll()));
-        repository!.Register<IFlowStack>(flowStack, typeof(IFlowStack));
+        puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
+        repository!.Register<IFlowStack>(puzzleCoreCommon.FlowStack, typeof(IFlowStack));
     }
 
     void Step3PlacementsAndLiveVersion()
@@ -156,7 +154,7 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, fullScreenManager!);
+        uiController = new UIController(viewManager!, FullScreenManager!);
         mainProgression = new MainProgressionModel(userSettings!);
         BuildGameCoreExtras();
         timeStampManager!.BeginUpdateLoop();
