@@ -4,6 +4,7 @@ using KestrelUI;
 using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -33,6 +34,7 @@ public sealed partial class Boot
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
+    IButtonAreaSystem? buttonAreaSystem;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -43,6 +45,7 @@ public sealed partial class Boot
     internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -156,6 +159,8 @@ public sealed partial class Boot
         BuildBoosterImplementation();
         uiController = new UIController(viewManager!, FullScreenManager!);
         mainProgression = new MainProgressionModel(userSettings!);
+        ButtonAreaTemplateTypes.Register();
+        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
         BuildGameCoreExtras();
         timeStampManager!.BeginUpdateLoop();
     }
