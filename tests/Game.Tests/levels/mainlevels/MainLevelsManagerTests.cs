@@ -11,6 +11,7 @@ using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MainLevelsForTessel.Analytics;
+using VornikModules.Localization;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.PuzzleGames.GameCore;
 
@@ -63,6 +64,7 @@ public sealed class MainLevelsManagerTests : EngineTest
 
     public MainLevelsManagerTests()
     {
+        L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
         UITemplateTypes.Register();
         UIComponentTemplateTypes.Register();
         ButtonAreaTemplateTypes.Register();
@@ -187,8 +189,8 @@ public sealed class MainLevelsManagerTests : EngineTest
         Assert.Equal(1, rig.FlowsCreated);
         Frames.Step(60, 1f / 60f);
 
-        Assert.Equal("startView:Level 1 placement:LevelStartShown victory sequence(star x1, progress=1)",
-            rig.PlayFlows.Lines("startView", "placement", "victory", "sequence"));
+        Assert.Equal("startView:Level 1 placement:LevelStartShown startAttempt sequence(star x1, progress=1)",
+            rig.PlayFlows.Lines("startView:", "placement", "startAttempt", "sequence"));
         Assert.Equal(1, rig.Progression.Progress);
         Assert.Null(rig.Flows.Top);
     }
@@ -199,9 +201,7 @@ public sealed class MainLevelsManagerTests : EngineTest
         var rig = new Rig(10, "F -", "C");
         rig.Buttons.Click(0);
         Frames.Step(60, 1f / 60f);
-        Assert.Equal("startView:Level 1 placement:LevelStartShown startView:Level Failed? ".Split(' ')[0], rig.PlayFlows.Lines("startView").Split(' ')[0]);
-        Assert.Equal(1, rig.Log.Count(l => l == "placement:LevelStartShown"));
-        Assert.Equal(2, rig.Log.Count(l => l.StartsWith("startView:", StringComparison.Ordinal)));
+        Assert.Equal("startView:Level 1 placement:LevelStartShown startView:retry:Level 1", rig.PlayFlows.Lines("startView:", "placement"));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class MainLevelsManagerTests : EngineTest
             Assert.Equal(fiber.IsTerminated, rig.Flows.Top == null);
         }
         Assert.True(fiber.IsTerminated);
-        Assert.Equal("startAttempt sequence(star x1, progress=1)", rig.PlayFlows.Lines("startView", "placement", "startAttempt", "sequence"));
+        Assert.Equal("startAttempt sequence(star x1, progress=1)", rig.PlayFlows.Lines("startView:", "placement", "startAttempt", "sequence"));
     }
 
     [Fact]
@@ -249,6 +249,17 @@ public sealed class MainLevelsManagerTests : EngineTest
         { LevelDifficulty.Unspecified, "Level 7" },
         { LevelDifficulty.Hard, "Hard Level 7" },
     };
+
+    [Theory]
+    [MemberData(nameof(Titles))]
+    public void A_main_level_is_titled_by_its_difficulty_and_stored_human_number(LevelDifficulty difficulty, string title)
+    {
+        var database = LevelDatabaseFixtures.MainDatabase(LevelDatabaseFixtures.Stub(7, "Level007"));
+        database.levelDifficultyList.Add(difficulty);
+        LevelDatabaseFixtures.ServeFromBundle(database, new TestBundle());
+        var context = new MainLevelPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Victory([]));
+        Assert.Equal(title, context.GetLevelDescriptionForEndUser());
+    }
 
     [Fact]
     public void A_won_main_level_always_goes_back_to_the_map_after_the_victory_routine()
