@@ -16,7 +16,7 @@ public class BasicMissionEventBase : BasicEvent
         AssetBundleUrl = data.databaseAssetBundleUrl;
         IsHard = proxy.IsValid && proxy.LevelDifficulty == LevelDifficulty.Hard;
         IsTutorial = information.IsTutorial;
-        LevelCollection = (proxy.LevelCollection as LevelCollectionEntry)?.Name ?? "null";
+        LevelCollection = (proxy.LevelCollection as Engine.DataAsset)?.Name ?? "null";
         LevelDatabaseHash = data.levelDatabaseHash;
         LevelDatabaseName = data.levelDatabaseName;
         LevelDatabaseRevision = data.levelDatabaseRevision;
