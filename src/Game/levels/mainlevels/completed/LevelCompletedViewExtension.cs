@@ -36,9 +36,10 @@ public class LevelCompletedViewExtension : Behaviour, ILevelCompletedViewExtensi
         var start = State(startAnimation);
         if (start != null)
         {
-            start.Time = 0f;
-            animator!.Sample();
-            animator.Stop();
+            ShowFrame(start, 0f);
+            animator!.Stop();
+            // However the fade-in ends, a tap included (during the delay too), the entrance ends on its last frame.
+            yield return new Fiber.OnExit(() => ShowFrame(start, start.Length));
         }
         yield return FiberHelper.Wait(delay);
 
@@ -46,12 +47,6 @@ public class LevelCompletedViewExtension : Behaviour, ILevelCompletedViewExtensi
         {
             animator!.Play(start.Name);
             animator.Sample();
-            // A tap may end the fade-in early: the entrance then jumps to its last frame.
-            yield return new Fiber.OnExit(() =>
-            {
-                start.Time = start.Length;
-                animator.Sample();
-            });
         }
         streakParticles?.Play();
         yield return FiberHelper.Wait(start?.Length ?? 0f);
@@ -81,9 +76,8 @@ public class LevelCompletedViewExtension : Behaviour, ILevelCompletedViewExtensi
 
         var fadeOut = State(fadeOutAnimation);
         if (fadeOut == null) yield break;
-        fadeOut.Time = 0f;
-        animator!.Sample();
-        animator.Play(fadeOut.Name);
+        ShowFrame(fadeOut, 0f);
+        animator!.Play(fadeOut.Name);
         animator.Sample();
         yield return FiberHelper.Wait(fadeOut.Length);
     }
@@ -103,6 +97,15 @@ public class LevelCompletedViewExtension : Behaviour, ILevelCompletedViewExtensi
         if (!isPulsatingStarted || pulsatePivot == null) return;
         pulsatePivot.LocalScale = initialPulsatingScale * (pulsateCurve?.Evaluate(pulsatingProgress) ?? 1f);
         pulsatingProgress += Time.DeltaTime;
+    }
+
+    // The clip animation poses only playing clips, so a frame is shown with the clip switched on.
+    void ShowFrame(AnimationState state, float time)
+    {
+        state.Enabled = true;
+        state.Weight = 1f;
+        state.Time = time;
+        animator!.Sample();
     }
 
     AnimationState? State(AnimationClip? clip)
