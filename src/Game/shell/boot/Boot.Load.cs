@@ -29,7 +29,6 @@ public sealed partial class Boot
     internal const string TopRightCategory = "TopRight";
 
     UIViewManager? viewManager;
-    TimeStampManager? timeStampManager;
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
@@ -157,7 +156,7 @@ public sealed partial class Boot
         uiController = new UIController(viewManager!, FullScreenManager!);
         mainProgression = new MainProgressionModel(userSettings!);
         BuildGameCoreExtras();
-        timeStampManager!.BeginUpdateLoop();
+        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
     void Step6LevelPlayingAndSocial()
