@@ -62,6 +62,12 @@ public static class HostileData
         }
     }
 
+    /// <summary>Runs <paramref name="read"/> on each variant: readers that report failure as a value must never throw.</summary>
+    public static void AssertEachLoadsOrFails(IEnumerable<(string Name, byte[] Data)> variants, Action<byte[]> read) =>
+        AssertEachLoadsOrFailsWith<NeverThrown>(variants, read);
+
+    sealed class NeverThrown : Exception;
+
     /// <summary>
     /// Runs <paramref name="read"/> on each variant: it must return, or throw <typeparamref name="TError"/>, and
     /// allocate no more than a small multiple of the data (no buffer sized by a length read from it).
