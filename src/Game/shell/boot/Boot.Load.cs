@@ -4,6 +4,7 @@ using KestrelUI;
 using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -29,10 +30,10 @@ public sealed partial class Boot
     internal const string TopRightCategory = "TopRight";
 
     UIViewManager? viewManager;
-    TimeStampManager? timeStampManager;
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
+    IButtonAreaSystem? buttonAreaSystem;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -43,6 +44,7 @@ public sealed partial class Boot
     internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -156,8 +158,10 @@ public sealed partial class Boot
         BuildBoosterImplementation();
         uiController = new UIController(viewManager!, FullScreenManager!);
         mainProgression = new MainProgressionModel(userSettings!);
+        ButtonAreaTemplateTypes.Register();
+        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
         BuildGameCoreExtras();
-        timeStampManager!.BeginUpdateLoop();
+        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
     void Step6LevelPlayingAndSocial()
@@ -178,6 +182,10 @@ public sealed partial class Boot
         foreach (var map in LevelDatabaseMaps) RegisterLevelDatabaseUpdateListener(map);
         BuildLocalizationBundleHandler();
     }
+
+    // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
+    void BuildLevelDatabaseCollection() =>
+        repository!.Register(new LevelDatabaseCollection(null, VornikAnalytics.SingleInstance));
 
     void Step8ProfileViewsAndInboxes()
     {
