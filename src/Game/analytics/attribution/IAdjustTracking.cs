@@ -1,8 +1,7 @@
 namespace VornikModules.AdjustIo;
 
-/// <summary>Sends events to the outside attribution service.</summary>
+/// <summary>Sends one attribution event by its identifier.</summary>
 public interface IAdjustTracking
 {
-    /// <summary>Sends one attribution event with the given event token.</summary>
     void TrackEvent(string eventToken);
 }
