@@ -11,6 +11,13 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.Levels.MainLevels;
 
+sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+    public int GetHashCode(Vector3 v) => 0;
+}
+
 /// <summary>
 /// The shipped level-completed view run by its sequence; the screenshot test writes
 /// tests/artifacts/level-completed-view.png: "Level Completed!" over a big pulsing star and "Tap to continue".
@@ -133,6 +140,52 @@ public sealed class LevelCompletedSequenceTests : EngineTest
         Step(fiber, 120);
         Assert.True(fiber.IsTerminated);
         Assert.Contains("landed", log);
+    }
+
+    [Fact]
+    public void The_star_flies_along_its_curves_turning_about_the_view_axis_and_lands_hidden()
+    {
+        var star = new SceneObject("Star");
+        var animator = star.AddComponent<LevelCompletedStarAnimator>();
+        animator.starPivot = star.Transform;
+        animator.starSprite = new SceneObject("Sprite");
+        animator.duration = 1f;
+        animator.movementCurve = new AnimationCurve(new Keyframe(0, 0, 1, 1), new Keyframe(1, 1, 1, 1));
+        animator.downwardsMovementCurve = new AnimationCurve(new Keyframe(0, -40), new Keyframe(1, -40));
+        animator.scaleCurve = new AnimationCurve(new Keyframe(0, 1, -0.5f, -0.5f), new Keyframe(1, 0.5f, -0.5f, -0.5f));
+        animator.rotationAngle = 90f;
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(animator.AnimateFlyingItems("star", 0, Vector3.Zero, new Vector3(100, 200, 0), 1));
+        fiber.Step();
+        Step(fiber, 31);
+
+        // half way: half the distance, 40 down, a quarter of the turn to come, three quarters of the size
+        Assert.Equal(new Vector3(50, 60, 0), star.Transform.Position, new Vector3Comparer(1f));
+        Assert.Equal(45f, MathF.Atan2(star.Transform.Right.Y, star.Transform.Right.X) * 180f / MathF.PI, 1f);
+        Assert.Equal(0.75f, star.Transform.LocalScale.X, 0.02f);
+        Step(fiber, 60);
+        Assert.Equal((false, 1f), (animator.starSprite.ActiveSelf, animator.Progress));
+    }
+
+    [Fact]
+    public void After_the_entrance_the_star_pulses_by_its_curve_until_the_tap()
+    {
+        var fiber = Start(new MainLevelCompletedAssetFactory(new AssetModel()));
+        Step(fiber, 60);
+        var extension = shown!.GetComponent<LevelCompletedViewExtension>()!;
+        var pivot = extension.pulsatePivot!;
+        var scales = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            Step(fiber, 1);
+            scales.Add(pivot.LocalScale.X);
+        }
+        Assert.InRange(scales.Max(), 1.05f, 1.09f);
+
+        Tap(shown);
+        float held = pivot.LocalScale.X;
+        Step(fiber, 5);
+        Assert.Equal(held, pivot.LocalScale.X);
     }
 
     [SkippableFact]
