@@ -1,8 +1,9 @@
 using Engine;
+using VornikModules.AnimationComponents;
 
 namespace KestrelUI;
 
-/// <summary>The placeholders, buttons, dialog pieces and form parts that view templates may create.</summary>
+/// <summary>The placeholders, buttons and their hit boxes, dialog pieces, the busy spinner and form parts that view templates may create.</summary>
 public static class UIComponentTemplateTypes
 {
     public static void Register()
@@ -13,6 +14,7 @@ public static class UIComponentTemplateTypes
         TemplateTypes.Register<InstantiatorTraits>();
         TemplateTypes.Register<EmbeddedPrefabs>();
 
+        TemplateTypes.Register<BoxCollider>();
         TemplateTypes.Register<UIButton>();
         TemplateTypes.Register<AnimatedButton>();
         TemplateTypes.Register<ButtonWithTitle>();
@@ -31,6 +33,7 @@ public static class UIComponentTemplateTypes
         TemplateTypes.Register<DialogFrameInset>();
         TemplateTypes.Register<MessageBoxView>();
         TemplateTypes.Register<ProgressView>();
+        TemplateTypes.Register<StepRotator>();
 
         TemplateTypes.Register<KeyboardHandler>();
         TemplateTypes.Register<InputField>();
