@@ -29,7 +29,7 @@ public static class Program
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
         {
-            Console.Error.WriteLine("The game needs a display to open its window.");
+            Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
             return 1;
         }
         DesktopActivityEvents.Attach();
