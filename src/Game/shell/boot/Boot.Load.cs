@@ -30,7 +30,6 @@ public sealed partial class Boot
     internal const string TopRightCategory = "TopRight";
 
     UIViewManager? viewManager;
-    TimeStampManager? timeStampManager;
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
@@ -162,7 +161,7 @@ public sealed partial class Boot
         ButtonAreaTemplateTypes.Register();
         buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
         BuildGameCoreExtras();
-        timeStampManager!.BeginUpdateLoop();
+        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
     void Step6LevelPlayingAndSocial()
