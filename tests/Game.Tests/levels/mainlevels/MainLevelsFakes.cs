@@ -105,6 +105,8 @@ internal sealed class FakeVisualInventory(List<string> log, IInventoryManager in
         VisualInventoryChanged(item);
     }
 
+    public IInventoryItemAnimator CreateAnimator() => CreateAnimator(null);
+
     public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator)
     {
         LastCustomAnimator = customAnimator;

@@ -3,9 +3,9 @@ using System.Numerics;
 
 namespace VornikModules.GameCore.Inventory;
 
-/// <summary>Records inventory changes while it lives and flies them to their counters; disposing it ends its share of the hold.</summary>
+/// <summary>Flies the inventory changes recorded since it was made; disposing it ends its hold on the shown amounts.</summary>
 public interface IInventoryItemAnimator : IDisposable
 {
-    /// <summary>Routine that flies the changes recorded so far from the start point to their counters, one after another.</summary>
+    /// <summary>Routine that flies the recorded changes from a world point to their counters.</summary>
     IEnumerator Animate(Vector3 startPoint);
 }

@@ -3,8 +3,8 @@ using Vornik;
 namespace VornikModules.GameCore.Inventory;
 
 /// <summary>
-/// The item counts as the counters on screen show them: while an animator lives, gains stay hidden until the
-/// animator has flown them to their counters.
+/// The item counts as the counters on screen show them, and the animators that fly inventory changes to them:
+/// while an animator lives, gains stay hidden until the animator has flown them to their counters.
 /// </summary>
 public interface IVisualInventory
 {
@@ -14,7 +14,10 @@ public interface IVisualInventory
     /// <summary>Raised when the shown count of the item changed.</summary>
     event Action<InventoryItem> VisualInventoryChanged;
 
-    /// <summary>A new animator that records the inventory's changes from now on and flies them with the given animator, or the default flight.</summary>
+    /// <summary>An animator that records the inventory changes made from now on, to fly them later.</summary>
+    IInventoryItemAnimator CreateAnimator();
+
+    /// <summary>The same, flying the changes with the given animator, or the default flight when none.</summary>
     IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator);
 
     IInventoryManager InventoryManager { get; }
