@@ -100,6 +100,8 @@ public class LevelSessionTests
 
     sealed class StubProxy(LevelCollectionEntry asset, LevelDifficulty difficulty, bool completed) : ILevelProxy
     {
+        public int Index => 0;
+
         public LevelCollectionEntry LevelAsset => asset;
 
         public bool IsCompleted => completed;

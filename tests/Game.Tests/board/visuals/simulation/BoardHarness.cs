@@ -95,6 +95,8 @@ internal sealed class BoardHarness : IDisposable
 
     sealed class FixedLevel(NormalLevel asset) : ILevelProxy
     {
+        public int Index => 0;
+
         public LevelCollectionEntry LevelAsset => asset;
 
         public bool IsCompleted => false;
