@@ -1,5 +1,6 @@
 using Engine;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Props;
 
 namespace VornikModules.TesselMap.Areas;
 

@@ -17,3 +17,20 @@ public sealed class PropsSystem
 
     public IPropsModel Model { get; }
 }
+
+/// <summary>
+/// The chosen variation per prop, as far as the map applies it. The props module's own model, kept in the user
+/// settings and merged with the backend, replaces it when that module is built.
+/// </summary>
+public sealed class PropsModel : IPropsModel
+{
+    readonly Dictionary<string, string> chosen = new();
+
+    public event Action? PropStateChanged;
+
+    public string? GetChosenVariation(string propId) => chosen.TryGetValue(propId, out var variation) ? variation : null;
+
+    public void SetChosenVariation(string propId, string variation) => chosen[propId] = variation;
+
+    public void NotifyPropStateChanged() => PropStateChanged?.Invoke();
+}

@@ -139,9 +139,8 @@ public sealed partial class Boot
     void Step2ScreenServices()
     {
         var transition = BuildMapFullScreenTransition();
-        var view = viewManager!;
         flowStack = new FlowStack();
-        fullScreenManager = new FullScreenManager(transition ?? new DipToBlackFullScreenTransition(view, () => view.CloseAll()));
+        fullScreenManager = new FullScreenManager(transition);
         repository!.Register<IFlowStack>(flowStack, typeof(IFlowStack));
     }
 

@@ -45,8 +45,6 @@ public sealed partial class Boot
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
-    // Step 2: without the map's transition the screen services dip to black.
-    static IFullScreenTransition? BuildMapFullScreenTransition() => null;
 
     // Step 3
     static void BuildPlacements() { }
@@ -83,15 +81,18 @@ public sealed partial class Boot
     static void CreateGameSessionManager() { }
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
-    static void Step10MapStoryAndFeatureManager() { }
+    void Step10MapStoryAndFeatureManager() => BuildTesselMap();
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    static void Step16ReviewAndMainMapState() { }
+    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step17BootPresentation() { }
     static void Step18DailyRewardAdsAndAbTests() { }
+
+    // Step 10: no analytics facade yet; the map reports prop choices once there is one.
+    static VornikModules.Analytics.Interfaces.IAnalytics? BuildAnalyticsFacade() => null;
 
     // Step 19
     static void StartActiveTaskImageDownloads() { }
@@ -105,5 +106,5 @@ public sealed partial class Boot
     static IEnumerator? AgeInformationPopup() => null;
 
     // Step 21: pushes the boot presentation flow; the developer commands and the live profiler come with it.
-    static void Step21FirstFlow() { }
+    void Step21FirstFlow() => PushMainMapState();
 }

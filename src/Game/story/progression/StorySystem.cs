@@ -150,8 +150,12 @@ public sealed class StoryControllerFactory : IStoryControllerFactory
         new StoryController(storylines, setActiveController);
 }
 
-/// <summary>Restores the map from the last completed task; without story scripts there is nothing a task leaves behind yet.</summary>
+/// <summary>Puts the map into the state its last completed task leaves: night when the task's last day-and-night action is the night one.</summary>
 public sealed class StoryTaskMapRestorer : IStoryTaskMapRestorer
 {
-    public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController) { }
+    public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController)
+    {
+        var last = lastCompletedTask?.actions.OfType<MapActionDayNight>().LastOrDefault();
+        MapLighting.Darkness = last is { night: true } ? 1f : 0f;
+    }
 }

@@ -23,3 +23,11 @@ public sealed class MapActionFade : MapAction
     public bool fadeToBlack;
     public float duration;
 }
+
+/// <summary>Turns the map to day or night.</summary>
+[Serializable]
+public sealed class MapActionDayNight : MapAction
+{
+    public bool night;
+    public float duration;
+}

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Vornik;
+using VornikModules.BackButton;
 using VornikModules.Flows;
 using VornikModules.GameCore.UI;
 using VornikModules.TesselMap.MapSystem.Assets;

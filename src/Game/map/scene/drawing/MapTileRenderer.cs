@@ -127,7 +127,7 @@ public sealed class MapTileRenderer
     void InitializePool()
     {
         quad = controller.CreateQuad("Tile", parent, quadSize);
-        KestrelUI.UIExtensions.SetLayerRecursively(quad, Map.MAP_LAYER_DEFAULT);
+        global::KestrelUI.UIExtensions.SetLayerRecursively(quad, Map.MAP_LAYER_DEFAULT);
         quad.SetActive(false);
         var material = BrackwaterSetup.Get.TileMaterial;
         pool = new QuadPool(quad, BatchSize, allocated =>
