@@ -31,7 +31,7 @@ public sealed partial class Boot
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem();
         var props = new PropsSystem(new PropsModel());
-        mapSystem = TesselMapSystemBuilder.Build(flowStack!, fullScreenManager!, userSettings!, BuildAnalyticsFacade(), uiController!,
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, BuildAnalyticsFacade(), uiController!,
             ViewBackButtonListener.Create(uiController!), areas, story, props, new StoryTaskMapRestorer());
     }
 
@@ -44,5 +44,5 @@ public sealed partial class Boot
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 
     // The boot presentation pushes the map when it ends; until it is wired in, the map is the first flow.
-    void PushMainMapState() => flowStack!.Push(mainMapState!);
+    void PushMainMapState() => FlowStack!.Push(mainMapState!);
 }
