@@ -1,4 +1,3 @@
-using VornikModules.BackButton;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
@@ -31,8 +30,8 @@ public sealed partial class Boot
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem();
         var props = new PropsSystem(new PropsModel());
-        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, BuildAnalyticsFacade(), uiController!,
-            ViewBackButtonListener.Create(uiController!), areas, story, props, new StoryTaskMapRestorer());
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, uiController!,
+            backButtonListener!, areas, story, props, new StoryTaskMapRestorer());
     }
 
     // The story module's own builder replaces this once it is in the game: until then the map plays the storylines
@@ -43,6 +42,6 @@ public sealed partial class Boot
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 
-    // The boot presentation pushes the map when it ends; until it is wired in, the map is the first flow.
+    // When the boot presentation ends: the main map state becomes the only flow.
     void PushMainMapState() => FlowStack!.Push(mainMapState!);
 }

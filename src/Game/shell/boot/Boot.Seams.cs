@@ -85,11 +85,7 @@ public sealed partial class Boot
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
-    static void Step17BootPresentation() { }
     static void Step18DailyRewardAdsAndAbTests() { }
-
-    // Step 10: no analytics facade yet; the map reports prop choices once there is one.
-    static VornikModules.Analytics.Interfaces.IAnalytics? BuildAnalyticsFacade() => null;
 
     // Step 19
     static void StartActiveTaskImageDownloads() { }
@@ -102,6 +98,6 @@ public sealed partial class Boot
     static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
 
-    // Step 21: pushes the boot presentation flow; the developer commands and the live profiler come with it.
-    void Step21FirstFlow() => PushMainMapState();
+    // Step 21, after the first flow: the developer console's commands and the live profiler.
+    static void BuildDeveloperCommandsAndLiveProfiler() { }
 }

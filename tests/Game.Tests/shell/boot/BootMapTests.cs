@@ -3,7 +3,7 @@ using VornikModules.TesselMap.MapSystem;
 
 namespace Game.Tests.Shell.Boot;
 
-/// <summary>The start-up, run frame by frame with the game's resources, reaching the main map.</summary>
+/// <summary>The start-up, run frame by frame with the game's resources, reaching the main map once the title's start is tapped.</summary>
 public sealed class BootMapTests : EngineTest
 {
     [Fact]
@@ -14,6 +14,9 @@ public sealed class BootMapTests : EngineTest
         var state = Assert.IsType<MainMapState>(boot.MainMapState);
         Assert.False(state.MainMapController.Map.Visible);
 
+        for (int frame = 0; frame < 60 && TitleView() == null; frame++) Frames.Step();
+        Frames.Step(30, 1f / 60f);
+        TitleView()!.ContinueClicked(default);
         for (int frame = 0; frame < 120 && !state.IsMapIdle(); frame++) Frames.Step();
 
         Assert.Same(state, boot.FlowStack!.Top);
@@ -21,4 +24,7 @@ public sealed class BootMapTests : EngineTest
         Assert.True(state.MainMapController.Map.Visible);
         Assert.IsType<MainMapButtonsView>(state.MainMapController.UI.ButtonsView);
     }
+
+    static VornikModules.BootPresentation.BootPresentationView? TitleView() =>
+        SceneRegistry.FindObjectOfType<VornikModules.BootPresentation.BootPresentationView>();
 }
