@@ -42,8 +42,6 @@ public sealed partial class Boot
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
-    // Step 2: without the map's transition the screen services dip to black.
-    static IFullScreenTransition? BuildMapFullScreenTransition() => null;
 
     // Step 3
     static void BuildPlacements() { }
@@ -77,19 +75,17 @@ public sealed partial class Boot
     static void BuildGameInboxes(string buttonAreaCategory) { }
     static void CreateInboxSynchronizeTrigger() { }
 
-    // Step 9: GameSessionManager.CreateInstance, once.
-    static void CreateGameSessionManager() { }
 
-    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 builds the main
-    // levels (MainLevelsForTesselSystemBuilder.Build) and the release-limit handler, whose chapter limit goes to the
-    // main storyline; step 12 calls LevelPlayingSystemBuilder.BuildAnalytics with a MainLevelsAnalyticsProvider.
-    static void Step10MapStoryAndFeatureManager() { }
+    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
+    // main levels (MainLevelsForTesselSystemBuilder.Build) and the release-limit handler, whose chapter limit goes to
+    // the main storyline; step 12 calls LevelPlayingSystemBuilder.BuildAnalytics with a MainLevelsAnalyticsProvider.
+    void Step10MapStoryAndFeatureManager() => BuildTesselMap();
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    static void Step16ReviewAndMainMapState() { }
+    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19
@@ -102,9 +98,6 @@ public sealed partial class Boot
     static void RunStoreProductUpdate() { }
     static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
-
-    // When the boot presentation ends: the main map state of step 16 becomes the only flow.
-    static void PushMainMapState() { }
 
     // Step 21, after the first flow: the developer console's commands and the live profiler.
     static void BuildDeveloperCommandsAndLiveProfiler() { }
