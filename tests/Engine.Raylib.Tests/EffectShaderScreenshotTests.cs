@@ -18,11 +18,10 @@ public sealed class EffectShaderScreenshotTests : EngineTest
 
     public EffectShaderScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Fade_clip_and_mask_shaders_composite_as_their_summaries_say()
     {
         using var scene = ScreenshotScene.Open(output, "effect shader", Width, Height);
-        if (scene == null) return;
         var background = MakeCamera(scene, "Background", 0f, 0);
         background.ClearFlags = CameraClearFlags.SolidColor;
         background.BackgroundColor = Grey;

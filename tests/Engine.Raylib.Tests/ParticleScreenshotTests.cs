@@ -14,11 +14,10 @@ public sealed class ParticleScreenshotTests : EngineTest
 
     public ParticleScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_template_from_the_resources_shows_a_particle_burst_and_a_trail()
     {
         using var scene = ScreenshotScene.Open(output, "particle", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(Color.Black);
 
         var template = Resources.Load<SceneObject>("Templates/CometBurst");

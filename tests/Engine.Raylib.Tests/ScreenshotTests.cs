@@ -15,11 +15,10 @@ public sealed class ScreenshotTests : EngineTest
 
     public ScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Two_cameras_draw_a_coloured_textured_mesh_and_text_into_the_png()
     {
         using var scene = ScreenshotScene.Open(output, "two cameras", Width, Height);
-        if (scene == null) return;
 
         var world = MakeCamera(scene, "World", depth: 0, layer: 0, CameraClearFlags.SolidColor);
         world.BackgroundColor = new Color(0f, 0f, 0.5f);

@@ -26,11 +26,10 @@ public sealed class TextureSwitchScreenshotTests : EngineTest
         new("Blue", 5, -60, new Color32(0, 0, 255), new Color32(255, 0, 255)),
     };
 
-    [Fact]
+    [SkippableFact]
     public void Meshes_with_different_textures_in_one_pass_keep_every_triangle()
     {
         using var scene = ScreenshotScene.Open(output, "texture switch", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(Color.Black);
 
         foreach (var strip in Strips)

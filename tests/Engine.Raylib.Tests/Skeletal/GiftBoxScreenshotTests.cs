@@ -12,11 +12,10 @@ public sealed class GiftBoxScreenshotTests : EngineTest
 
     public GiftBoxScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_gift_box_draws_its_skins_and_the_hit_sparkle()
     {
         using var scene = ScreenshotScene.Open(output, "gift box", Width, Height);
-        if (scene == null) return;
 
         scene.AddCamera(new Color(0.1f, 0.1f, 0.15f));
 

@@ -35,6 +35,16 @@ internal sealed class Screenshot
         return count;
     }
 
+    /// <summary>How far apart two colours are: the sum of the differences of their red, green and blue.</summary>
+    public static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    /// <summary>Each of red, green and blue lies within <paramref name="tolerance"/> of the other colour's.</summary>
+    public static bool Near(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    /// <summary>A clear red, as the red pieces and the badge draw it.</summary>
+    public static bool IsRed(Color32 c) => c.R > 150 && c.G < 110 && c.B < 110;
+
     /// <summary>Each channel but alpha at (x, y) lies within <paramref name="tolerance"/> of the expected colour's.</summary>
     public void AssertColor(int x, int y, Color expected, float tolerance)
     {

@@ -25,17 +25,23 @@ internal sealed class ScreenshotScene : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The environment variable that, set to 1 (as CI sets it), makes a missing display a failure.</summary>
+    public const string RequireDisplayVariable = "GAME_REQUIRE_DISPLAY";
+
     /// <summary>
-    /// Opens the window, or says on the test's output that the test is skipped and returns null where no display
-    /// can be made on this machine (run through ./run-tests.sh, which starts Xvfb).
+    /// Opens the window. Where no display can be made on this machine the test is skipped, saying why; where
+    /// <see cref="RequireDisplayVariable"/> asks for a display it fails instead, so that pictures are never left unchecked.
+    /// Tests that open one are <c>[SkippableFact]</c>s, for the skip to be reported as one.
     /// </summary>
-    public static ScreenshotScene? Open(ITestOutputHelper output, string what, int width, int height)
+    public static ScreenshotScene Open(ITestOutputHelper output, string what, int width, int height)
     {
         var window = RaylibWindow.Open(width, height, what + " screenshot test", resizable: false, hidden: true, withAudio: false);
         if (window == null)
         {
-            output.WriteLine($"SKIPPED: no display for the {what} screenshot test.");
-            return null;
+            string reason = $"No display for the {what} screenshot test (run it through ./run-tests.sh, which starts Xvfb).";
+            if (Environment.GetEnvironmentVariable(RequireDisplayVariable) == "1")
+                Assert.Fail(reason + $" {RequireDisplayVariable}=1 asks for a display.");
+            throw new SkipException(reason);
         }
         return new ScreenshotScene(window, output, width, height);
     }

@@ -6,11 +6,44 @@ using VornikModules.Device;
 public static class SystemInfoHelper
 {
     static string? bundleVersion;
+    static string? bundleShortVersion;
+    static string? deviceId;
 
     static SystemInfoHelper()
     {
-        EngineRuntime.Resetting += static () => bundleVersion = null;
+        EngineRuntime.Resetting += static () =>
+        {
+            bundleVersion = null;
+            bundleShortVersion = null;
+            deviceId = null;
+        };
     }
+
+    /// <summary>The device's unique id; asked again while the bridge gives none, kept once it has one.</summary>
+    public static string DeviceID
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(deviceId)) deviceId = ActivityAndroid.uniqueGlobalDeviceIdentifier();
+            return deviceId;
+        }
+    }
+
+    /// <summary>The app's version name, major.minor.patch.</summary>
+    public static string BundleShortVersion
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(bundleShortVersion)) bundleShortVersion = ActivityAndroid.getPackageVersionName();
+            return bundleShortVersion;
+        }
+    }
+
+    /// <summary>Whether <paramref name="version"/> has the app's minor number; a missing or unreadable part counts as 0.</summary>
+    public static bool IsMinorVersionMatch(string? version) => new VersionName(version).MinorVersion == new VersionName(BundleShortVersion).MinorVersion;
+
+    /// <summary>Whether <paramref name="version"/> has the app's patch number; a missing or unreadable part counts as 0.</summary>
+    public static bool IsPatchVersionMatch(string? version) => new VersionName(version).PatchVersion == new VersionName(BundleShortVersion).PatchVersion;
 
     /// <summary>The app's version code as decimal text.</summary>
     public static string BundleVersion

@@ -19,7 +19,6 @@ public sealed partial class Boot
     static void BuildCrashReporting() { }
 
     // Step 1
-    static void BuildAttribution() { }
     static void BuildCloudRequestBlocker() { }
     static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
@@ -27,8 +26,6 @@ public sealed partial class Boot
     static void BuildCloudSynchronizableSystem() { }
     static void BuildFriendsSynchronization() { }
 
-    // Of the basics only the time stamps exist; the configuration manager needs the request and cloud systems.
-    void BuildGameCoreBasics() => timeStampManager = new TimeStampManager();
 
     static void BuildRequestDiagnostics() { }
     static void BuildExternalAccountsSynchronization() { }
@@ -40,8 +37,6 @@ public sealed partial class Boot
     static void BuildDeviceSynchronization() { }
     static void BuildProfileSynchronization() { }
     static void BuildAccount() { }
-    // The user settings take DefaultSettings (stars 0, lives at the not-logged-in maximum) and PatchUpUserSettings.
-    static void BuildUserSettings() { }
     static void BuildProfileSynchronizeTrigger() { }
     static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }
@@ -71,7 +66,7 @@ public sealed partial class Boot
     // Step 7
     static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
-    static void BuildLevelDatabaseCollection() { }
+    // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
     static void RegisterLevelDatabaseUpdateListener(string map) { }
     static void BuildLocalizationBundleHandler() { }
 

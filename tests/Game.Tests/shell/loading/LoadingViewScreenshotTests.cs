@@ -19,11 +19,10 @@ public sealed class LoadingViewScreenshotTests : EngineTest
 
     public LoadingViewScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Halfway_through_a_load_the_left_half_of_the_bar_is_filled()
     {
         using var scene = ScreenshotScene.Open(output, "loading view", Width, Height);
-        if (scene == null) return;
         UITemplateTypes.Register();
         LoadingTemplateTypes.Register();
         var view = UIViewManager.CreateInstance(null, false, 10, 0.6f).ShowView<LoadingView>().View;
@@ -35,7 +34,7 @@ public sealed class LoadingViewScreenshotTests : EngineTest
 
         AssertNear(image.Image.GetPixel(4, 4), Background, "the background");
         // The bar sits 260 design units (130 pixels) below the centre; its inner width is 428 units.
-        Color filled = image.Pixel(-53, -130), empty = image.Pixel(53, -130);
+        Color32 filled = image.Pixel(-53, -130), empty = image.Pixel(53, -130);
         Assert.False(Near(filled, Background) || Near(empty, Background), "The bar is not drawn where it should be.");
         Assert.False(Near(filled, empty), $"The filled half ({filled}) looks like the empty half ({empty}).");
     }
@@ -45,8 +44,9 @@ public sealed class LoadingViewScreenshotTests : EngineTest
         while (true) yield return null;
     }
 
-    static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.05f && MathF.Abs(a.G - b.G) < 0.05f && MathF.Abs(a.B - b.B) < 0.05f;
+    // Within a twentieth of each channel.
+    static bool Near(Color32 a, Color32 b) => Screenshot.Near(a, b, 12);
 
-    static void AssertNear(Color actual, Color expected, string what) =>
+    static void AssertNear(Color32 actual, Color32 expected, string what) =>
         Assert.True(Near(actual, expected), $"Expected {what} in {expected}, found {actual}.");
 }

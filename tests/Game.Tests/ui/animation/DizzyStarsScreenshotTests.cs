@@ -18,11 +18,10 @@ public sealed class DizzyStarsScreenshotTests : EngineTest
 
     public DizzyStarsScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Stars_are_drawn_evenly_around_the_element()
     {
         using var scene = ScreenshotScene.Open(output, "dizzy stars", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         var atlas = TestAtlas.Create(4, 4, UIAtlas.Coordinates.Pixels, TestAtlas.Sprite("star", new Rect(0, 0, 4, 4)));

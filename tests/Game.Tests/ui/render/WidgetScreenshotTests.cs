@@ -16,11 +16,10 @@ public sealed class WidgetScreenshotTests : EngineTest
 
     public WidgetScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Widgets_draw_their_coloured_quads_centred_on_their_objects()
     {
         using var scene = ScreenshotScene.Open(output, "widget", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         var red = WidgetScene.Create<QuadWidget>(new Vector2(60, 40), "Red");

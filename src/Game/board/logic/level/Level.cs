@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ECS;
 
 namespace Match3.Logic;
@@ -34,6 +35,14 @@ public abstract class Level : LevelAssetBase
     public LevelDifficulty difficulty { get; set; }
 
     public abstract bool HasTutorial { get; }
+
+    /// <summary>Keys a derived level adds to the level file, after the board's own.</summary>
+    internal virtual string[] ExtraAssetKeys => [];
+
+    /// <summary>Reads the derived level's own keys; a fault throws <see cref="AssetJsonException"/>.</summary>
+    internal virtual void ReadExtraAssetFields(JsonElement root, string path) { }
+
+    internal virtual void WriteExtraAssetFields(Utf8JsonWriter writer) { }
 
     /// <summary>The default spawn types, then the additional ones; those without a type id or with a negative weight are skipped.</summary>
     public IEnumerable<SpawnType> IterateSpawnTypes()

@@ -73,6 +73,7 @@ public static class LevelAssetFile
             writer.WriteNumber("MovesHard", level.MovesHard);
             writer.WriteNumber("Seed", level.Seed);
             writer.WriteNumber("difficulty", (int)level.difficulty);
+            level.WriteExtraAssetFields(writer);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
@@ -81,7 +82,7 @@ public static class LevelAssetFile
     static void ReadLevel(JsonElement root, Level level)
     {
         const string path = "the level";
-        AssetJson.CheckObject(root, path, LevelKeys);
+        AssetJson.CheckObject(root, path, [.. LevelKeys, .. level.ExtraAssetKeys]);
         level.contentHash = AssetJson.ReadString(root, "contentHash", path);
         foreach (var (element, elementPath) in AssetJson.ReadArray(root, "elements", path))
         {
@@ -117,6 +118,7 @@ public static class LevelAssetFile
         level.MovesHard = AssetJson.ReadInt(root, "MovesHard", path);
         level.Seed = AssetJson.ReadInt(root, "Seed", path, Level.NoSeed);
         level.difficulty = AssetJson.ReadEnum<LevelDifficulty>(root, "difficulty", path);
+        level.ReadExtraAssetFields(root, path);
     }
 
     static void ReadSpawnTypes(JsonElement root, string key, string path, List<Level.SpawnType> target)

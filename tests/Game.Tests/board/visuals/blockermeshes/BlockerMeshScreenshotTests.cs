@@ -21,11 +21,10 @@ public sealed class BlockerMeshScreenshotTests : EngineTest
 
     public BlockerMeshScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Slime_blobs_a_fence_a_carpet_and_chained_lanterns_are_drawn_on_the_board()
     {
         using var scene = ScreenshotScene.Open(output, "blocker mesh", Width, Height);
-        if (scene == null) return;
         var database = BlockerBoards.Use(Path.Combine(UserFolder, "Resources"));
         scene.AddCamera(Background, -100f);
 

@@ -20,11 +20,10 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
 
     public ShippedBoardScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_shipped_board_shows_group_icons_and_its_bomb_and_rocket_blasts()
     {
         using var scene = ScreenshotScene.Open(output, "shipped board", BoardScreen.Width, BoardScreen.Height);
-        if (scene == null) return;
         // Far enough back for the effects, which stand 100 units nearer the viewer than the pieces, as the view camera is.
         scene.AddCamera(BoardScreen.Backdrop, -500f);
 
@@ -42,7 +41,7 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
         Assert.Equal("", Icon(play, 3, 6));
         var withIcon = built.Pixel(Cell(play, 0, 0) + IconOffset * Scale(play));
         var plain = built.Pixel(Cell(play, 3, 6) + IconOffset * Scale(play));
-        Assert.True(Distance(withIcon, plain) > 60, $"the icon should show over the blue piece: {withIcon} against {plain}");
+        Assert.True(Screenshot.Distance(withIcon, plain) > 60, $"the icon should show over the blue piece: {withIcon} against {plain}");
 
         Assert.True(play.Board.TapCell(7, 2));
         Assert.True(WaitFor(play, () => bomb != null), "the bomb spawned no blast");
@@ -51,7 +50,7 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
         Assert.True(bomb!.SceneObject.ActiveSelf);
         // The ring passes over the cells left of the bomb: they no longer look as they did.
         var ring = Cell(play, 7, 2) + new Vector3(-160f * Scale(play), 0f, 0f);
-        Assert.True(Distance(blast.Pixel(ring), built.Pixel(ring)) > 30, "the bomb's ring should light the cells around it");
+        Assert.True(Screenshot.Distance(blast.Pixel(ring), built.Pixel(ring)) > 30, "the bomb's ring should light the cells around it");
         play.Settle();
 
         Assert.True(play.Board.TapCell(1, 7));
@@ -61,7 +60,7 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
         Assert.True(rocket!.SceneObject.ActiveSelf);
         var half = rocket.Transform.Find("Pivot/Right/Body")!.Position;
         Assert.True(half.X > Cell(play, 1, 7).X + 50f, "the right half should have flown along the row");
-        Assert.True(Distance(flight.Pixel(half), built.Pixel(half)) > 30, "the rocket half should be drawn over the board");
+        Assert.True(Screenshot.Distance(flight.Pixel(half), built.Pixel(half)) > 30, "the rocket half should be drawn over the board");
         play.Settle();
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
@@ -77,6 +76,4 @@ public sealed class ShippedBoardScreenshotTests : EngineTest
     static Vector3 Cell(ShippedBoardPlay play, int x, int y) => play.Board.Visual.WorldPositionFromLocation(new Point(x, y));
 
     static float Scale(ShippedBoardPlay play) => play.Board.Root.Transform.LocalScale.X;
-
-    static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

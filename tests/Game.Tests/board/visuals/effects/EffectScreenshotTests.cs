@@ -15,11 +15,10 @@ public sealed class EffectScreenshotTests : EngineTest
 
     public EffectScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_pooled_particle_burst_shows_around_its_spawn_point()
     {
         using var scene = ScreenshotScene.Open(output, "effect", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(Color.Black, -20f);
 
         var pool = EffectPool.CreateInstance(true);

@@ -21,11 +21,10 @@ public sealed class FlowerScreenshotTests : EngineTest
 
     public FlowerScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_flower_shows_its_petals_and_a_blast_beside_it_pulls_one_off()
     {
         using var scene = ScreenshotScene.Open(output, "flower", BoardScreen.Width, BoardScreen.Height);
-        if (scene == null) return;
         var camera = scene.AddCamera(BoardScreen.Backdrop, -100f);
         using var play = new ShippedBoardPlay(Frames, BlockerLevel.Build(), BoardScreen.InArea(Vector3.Zero, CloseUp));
         play.Step(2);
@@ -56,7 +55,7 @@ public sealed class FlowerScreenshotTests : EngineTest
         var pulled = controller.petals.Single(p => p!.Skeleton!.Skin!.Name == taken[0].ToString())!;
         Assert.False(pulled.SceneObject.ActiveSelf);
         var where = PetalMiddle(pulled) - view;
-        Assert.True(Distance(after.Pixel(where), before.Pixel(where)) > 80, $"the pulled petal should be gone: {after.Pixel(where)} against {before.Pixel(where)}");
+        Assert.True(Screenshot.Distance(after.Pixel(where), before.Pixel(where)) > 80, $"the pulled petal should be gone: {after.Pixel(where)} against {before.Pixel(where)}");
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
@@ -75,7 +74,5 @@ public sealed class FlowerScreenshotTests : EngineTest
 
     // The petals are shaded, so only near their tint.
     static void AssertLooksLike(Color32 tint, Color32 shown, string what) =>
-        Assert.True(Distance(tint, shown) < 110, $"{what} should show its colour {tint}, not {shown}");
-
-    static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        Assert.True(Screenshot.Distance(tint, shown) < 110, $"{what} should show its colour {tint}, not {shown}");
 }

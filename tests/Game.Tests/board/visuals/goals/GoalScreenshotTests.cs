@@ -21,11 +21,10 @@ public sealed class GoalScreenshotTests : EngineTest
 
     public GoalScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Goal_slots_show_their_counts_and_collected_pieces_fly_into_them()
     {
         using var scene = BoardScreen.Open(output, "goal");
-        if (scene == null) return;
 
         var database = BoardContent.Templates();
         var level = BoardContent.Level9x9();
@@ -71,6 +70,6 @@ public sealed class GoalScreenshotTests : EngineTest
     static void AssertRedAt(Screenshot image, Vector3 world)
     {
         Color32 pixel = image.Pixel(world);
-        Assert.True(pixel.R > 150 && pixel.G < 110 && pixel.B < 110, $"a red piece should show at {world}, found {pixel}");
+        Assert.True(Screenshot.IsRed(pixel), $"a red piece should show at {world}, found {pixel}");
     }
 }

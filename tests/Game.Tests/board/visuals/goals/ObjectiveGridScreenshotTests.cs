@@ -20,11 +20,10 @@ public sealed class ObjectiveGridScreenshotTests : EngineTest
 
     public ObjectiveGridScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_grid_shows_what_is_missing_and_a_filled_check_mark_for_a_finished_goal()
     {
         using var scene = ScreenshotScene.Open(output, "objective grid", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(new Color(0.3f, 0.45f, 0.7f), -100f);
 
         BoardTemplateTypes.Register();

@@ -20,11 +20,10 @@ public sealed class GravitationParticleScreenshotTests : EngineTest
 
     public GravitationParticleScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_emitter_leaves_a_trail_of_sparkles_down_the_gravitation_column()
     {
         using var scene = BoardScreen.Open(output, "gravitation particles");
-        if (scene == null) return;
 
         var templates = BoardContent.Templates();
         templates.Add("GravityCell", new EntityPrefab(new[]

@@ -22,11 +22,10 @@ public sealed class BoardMeshScreenshotTests : EngineTest
 
     public BoardMeshScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_shipped_board_is_framed_backed_and_marks_the_cells_a_booster_sweeps()
     {
         using var scene = BoardScreen.Open(output, "board mesh");
-        if (scene == null) return;
         var indicators = new List<SpawnedEffect>();
         UITemplateTypes.Register(); // as at start-up, before the effects are pooled
         EffectPool.CreateInstance(true).EffectSpawned += (name, effect) =>

@@ -20,11 +20,10 @@ public sealed class PieceVisualScreenshotTests : EngineTest
 
     public PieceVisualScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Crate_pips_and_group_icons_follow_the_board_as_it_is_played()
     {
         using var scene = BoardScreen.Open(output, "piece visuals");
-        if (scene == null) return;
         PieceVisualContent.Install(UserFolder);
 
         using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), BoardScreen.InArea());

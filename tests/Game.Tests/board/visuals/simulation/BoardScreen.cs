@@ -16,11 +16,11 @@ internal static class BoardScreen
     public static readonly Vector3 AreaCentre = new(0f, -40f, 0f);
     public static readonly Vector2 AreaSize = new(600f, 600f);
 
-    /// <summary>The window with a camera on the backdrop, or null (said on the output) where no display can be made.</summary>
-    public static ScreenshotScene? Open(ITestOutputHelper output, string what, int width = Width, int height = Height)
+    /// <summary>The window with a camera on the backdrop.</summary>
+    public static ScreenshotScene Open(ITestOutputHelper output, string what, int width = Width, int height = Height)
     {
         var scene = ScreenshotScene.Open(output, what, width, height);
-        scene?.AddCamera(Backdrop, -100f);
+        scene.AddCamera(Backdrop, -100f);
         return scene;
     }
 

@@ -19,11 +19,10 @@ public sealed class BoardScreenshotTests : EngineTest
 
     public BoardScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_test_level_is_drawn_fitted_blasts_groups_and_drops_the_pieces_above()
     {
         using var scene = BoardScreen.Open(output, "board");
-        if (scene == null) return;
 
         using var board = new BoardHarness(BoardContent.Level9x9(), BoardContent.Templates(), BoardScreen.InArea());
         board.StepEveryFrame();

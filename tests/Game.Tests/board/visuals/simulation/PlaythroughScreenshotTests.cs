@@ -20,11 +20,10 @@ public sealed class PlaythroughScreenshotTests : EngineTest
 
     public PlaythroughScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_level_is_seen_reshuffling_merging_and_won()
     {
         using var scene = BoardScreen.Open(output, "playthrough");
-        if (scene == null) return;
 
         using var board = PlaythroughLevel.Build().Play(BoardScreen.InArea());
         bool merged = false, mergeCaptured = false;

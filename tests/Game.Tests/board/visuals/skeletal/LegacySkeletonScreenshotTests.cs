@@ -17,11 +17,10 @@ public sealed class LegacySkeletonScreenshotTests : EngineTest
 
     public LegacySkeletonScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_older_skeleton_draws_its_region_and_mesh_and_a_hidden_slot_draws_nothing()
     {
         using var scene = ScreenshotScene.Open(output, "legacy skeleton", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(Color.Black);
 
         var atlas = Atlas.ReadJson(Resources.Load<TextAsset>("Skeletons/GiftBoxAtlas")!.Text, path => Resources.Load<Texture2D>(path));

@@ -19,11 +19,10 @@ public sealed class TapWobbleScreenshotTests : EngineTest
 
     public TapWobbleScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_tapped_lone_piece_is_drawn_tilted_in_a_puff_of_dots()
     {
         using var scene = BoardScreen.Open(output, "tap wobble", Width, Height);
-        if (scene == null) return;
         EffectPool.CreateInstance(true);
 
         using var board = Shipped().Cells(5, 1)

@@ -19,11 +19,10 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
 
     public MaskOverlayScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_overlay_darkens_the_view_except_an_oval_hole_over_the_button()
     {
         using var scene = ScreenshotScene.Open(output, "mask overlay", Width, Height);
-        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var view = TestViews.Create("Menu", new Vector2(Width, Height), Sky);
         var quad = TestViews.AddPanel(view.Transform, "PlayButton", new Vector2(100f, 50f), new Vector2(0f, -80f), ButtonGreen);

@@ -18,11 +18,10 @@ public sealed class FadeScreenshotTests : EngineTest
 
     public FadeScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_view_halfway_through_its_fade_is_composited_as_one_layer()
     {
         using var scene = ScreenshotScene.Open(output, "view fade", Width, Height);
-        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var screen = TestViews.Create("Screen", new Vector2(Width, Height), Yellow);
         var panels = TestViews.Create("Panels", new Vector2(Width, Height), Color.Clear);

@@ -17,11 +17,10 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
 
     public BadgeButtonScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_badge_is_drawn_on_the_button_while_it_has_text()
     {
         using var scene = ScreenshotScene.Open(output, "badge button", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
 
         BadgeButton("WithBadge", -100f).BadgeText = "3";
@@ -33,9 +32,9 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
         Assert.Equal(Background, image.Pixel(0, 0));
         Assert.True(image.Count(-150, -20, -110, 20, IsBlue) > 800, "the left button is drawn");
         Assert.True(image.Count(50, -20, 90, 20, IsBlue) > 800, "the right button is drawn");
-        Assert.True(image.Count(-40, 35, -20, 55, IsRed) > 100, "the badge is drawn at the left button's corner");
+        Assert.True(image.Count(-40, 35, -20, 55, Screenshot.IsRed) > 100, "the badge is drawn at the left button's corner");
         Assert.True(image.Count(-36, 39, -24, 51, IsWhite) > 4, "the badge's number is drawn");
-        Assert.Equal(0, image.Count(160, 35, 180, 55, IsRed));
+        Assert.Equal(0, image.Count(160, 35, 180, 55, Screenshot.IsRed));
     }
 
     static ButtonWithBadge BadgeButton(string name, float x)
@@ -72,6 +71,5 @@ public sealed class BadgeButtonScreenshotTests : EngineTest
     }
 
     static bool IsBlue(Color32 c) => c.B > 150 && c.R < 140;
-    static bool IsRed(Color32 c) => c.R > 150 && c.G < 110 && c.B < 110;
     static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
 }

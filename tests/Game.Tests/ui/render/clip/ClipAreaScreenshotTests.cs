@@ -19,11 +19,10 @@ public sealed class ClipAreaScreenshotTests : EngineTest
 
     public ClipAreaScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Content_of_the_clip_camera_shows_only_inside_the_clip_quad()
     {
         using var scene = ScreenshotScene.Open(output, "clip area", Width, Height);
-        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var view = TestViews.Create("Scroller", new Vector2(Width, Height), Yellow);
         var clipObject = new SceneObject("Clip");

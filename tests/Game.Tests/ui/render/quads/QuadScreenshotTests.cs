@@ -23,11 +23,10 @@ public sealed class QuadScreenshotTests : EngineTest
 
     public QuadScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Mirrored_tiled_and_rounded_quads_draw_where_and_how_they_should()
     {
         using var scene = ScreenshotScene.Open(output, "quad", Width, Height);
-        if (scene == null) return;
         var background = LayerCamera(scene, MirroredLayer, CameraClearFlags.SolidColor);
         background.BackgroundColor = new Color(0.2f, 0.2f, 0.2f);
         LayerCamera(scene, TiledLayer, CameraClearFlags.Depth);

@@ -19,11 +19,10 @@ public sealed class SpriteVariantsScreenshotTests : EngineTest
 
     public SpriteVariantsScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Tiled_filled_and_outlined_sprites_draw_as_their_modes_say()
     {
         using var scene = ScreenshotScene.Open(output, "sprite variants", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(new Color(0.2f, 0.2f, 0.2f), name: "UI Camera");
         UITemplateTypes.Register();
         var atlas = Resources.Load<SceneObject>("UI/Atlases/UIAtlas")!.GetComponent<UIAtlas>()!;

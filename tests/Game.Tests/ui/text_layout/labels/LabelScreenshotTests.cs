@@ -18,11 +18,10 @@ public sealed class LabelScreenshotTests : EngineTest
 
     public LabelScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_nine_sliced_panel_holds_a_label_with_an_embedded_coin_and_a_button()
     {
         using var scene = ScreenshotScene.Open(output, "label", Width, Height);
-        if (scene == null) return;
         scene.AddCamera(Background, name: "UI Camera");
 
         var settings = UIProjectSettings.Get()!;
@@ -42,7 +41,7 @@ public sealed class LabelScreenshotTests : EngineTest
         Assert.Equal(Background, image.Pixel(-190, 0));
         Assert.Equal(Background, image.Pixel(-160, 100));
         // The border keeps its 4 pixels when the panel is stretched: 2 pixels in is the brown outline, 10 in is paper.
-        Assert.True(Near(image.Pixel(-158, 0), new Color32(146, 92, 46), 40), $"outline {image.Pixel(-158, 0)}");
+        Assert.True(Screenshot.Near(image.Pixel(-158, 0), new Color32(146, 92, 46), 40), $"outline {image.Pixel(-158, 0)}");
         Assert.True(IsPaper(image.Pixel(-150, 0)), $"paper {image.Pixel(-150, 0)}");
         Assert.True(IsPaper(image.Pixel(0, 0)), $"paper {image.Pixel(0, 0)}");
 
@@ -81,9 +80,6 @@ public sealed class LabelScreenshotTests : EngineTest
         label.text = text;
         return label;
     }
-
-    static bool Near(Color32 a, Color32 b, int tolerance) =>
-        System.Math.Abs(a.R - b.R) <= tolerance && System.Math.Abs(a.G - b.G) <= tolerance && System.Math.Abs(a.B - b.B) <= tolerance;
 
     static bool IsPaper(Color32 c) => c.R > 225 && c.G > 195 && c.B > 130 && c.B < 225;
     static bool IsGold(Color32 c) => c.R > 200 && c.G > 130 && c.B < 90;

@@ -17,11 +17,10 @@ public sealed class HalfFadeScreenshotTests : EngineTest
 
     public HalfFadeScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Halfway_through_a_fade_up_the_screen_shows_at_half_brightness()
     {
         using var scene = ScreenshotScene.Open(output, "half fade", Width, Height);
-        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         // It lets the views below through, so no back-fill: only the front fill darkens it.
         var view = TestViews.Create("Screen", new Vector2(Width, Height), Yellow);

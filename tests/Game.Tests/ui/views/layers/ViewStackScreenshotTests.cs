@@ -20,11 +20,10 @@ public sealed class ViewStackScreenshotTests : EngineTest
 
     public ViewStackScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Stacked_views_draw_in_layer_order_each_dimming_the_ones_below()
     {
         using var scene = ScreenshotScene.Open(output, "view stack", Width, Height);
-        if (scene == null) return;
         var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
 
         var screen = TestViews.Create("Screen", new Vector2(Width, Height), Yellow, blocks: false);

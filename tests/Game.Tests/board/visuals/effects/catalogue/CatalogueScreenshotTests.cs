@@ -18,11 +18,10 @@ public sealed class CatalogueScreenshotTests : EngineTest
 
     public CatalogueScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Rockets_a_blast_and_magic_rays_show_mid_play()
     {
         using var scene = ScreenshotScene.Open(output, "effect catalogue", Width, Height);
-        if (scene == null) return;
         KestrelUI.ViewTemplateTypes.Register();
         scene.AddCamera(Background, -100f);
 
@@ -50,7 +49,6 @@ public sealed class CatalogueScreenshotTests : EngineTest
     static int Lit(Screenshot image, int left, int bottom, int right, int top)
     {
         var background = (Color32)Background;
-        return image.Count(left, bottom, right, top,
-            p => Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) > 60);
+        return image.Count(left, bottom, right, top, p => Screenshot.Distance(p, background) > 60);
     }
 }

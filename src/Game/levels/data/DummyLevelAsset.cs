@@ -1,0 +1,4 @@
+/// <summary>An entry that stands in a collection without content.</summary>
+public sealed class DummyLevelAsset : LevelAssetBase
+{
+}

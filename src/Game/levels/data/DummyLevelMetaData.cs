@@ -1,0 +1,4 @@
+/// <summary>The empty metadata of a placeholder entry.</summary>
+public sealed class DummyLevelMetaData : LevelMetaData
+{
+}

@@ -1,0 +1,39 @@
+using Xunit.Abstractions;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>
+/// A screenshot test that cannot open its window never passes: it is reported skipped, or fails where the
+/// environment asks for a display, as CI does.
+/// </summary>
+public sealed class ScreenshotSceneTests : EngineTest
+{
+    readonly ITestOutputHelper output;
+
+    public ScreenshotSceneTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(null, typeof(Xunit.SkipException))]
+    [InlineData("0", typeof(Xunit.SkipException))]
+    [InlineData("1", typeof(Xunit.Sdk.FailException))]
+    public void Without_a_display_the_window_is_not_opened_and_the_test_skips_or_fails(string? requireDisplay, Type expected)
+    {
+        var saved = new[] { "DISPLAY", "WAYLAND_DISPLAY", ScreenshotScene.RequireDisplayVariable }
+            .ToDictionary(name => name, Environment.GetEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Environment.SetEnvironmentVariable(ScreenshotScene.RequireDisplayVariable, requireDisplay);
+
+            var error = Record.Exception(() => ScreenshotScene.Open(output, "display check", 64, 64));
+
+            Assert.IsType(expected, error);
+            Assert.Contains("No display for the display check screenshot test", error.Message);
+        }
+        finally
+        {
+            foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
+        }
+    }
+}
