@@ -6,7 +6,8 @@
 // From one seed and the difficulty curve it draws every level (board shape, colours, blockers, goals, spawn types),
 // plays each one headless on the board simulation with a simple player, sets its moves from those games and keeps
 // it only when its proof games are won in the share the curve asks for. It writes the levels to
-// assets/Resources/Levels/Main/ and prints the proof table. With --check it writes nothing and proves the levels
+// assets/Resources/Levels/Main/, lists them in the main level database (assets/Resources/LevelDatabases/) and prints
+// the proof table (the README says how to read it). With --check it writes nothing and proves the levels
 // that are committed. The outputs are committed; run it again after changing the curve or the board's rules.
 using ECS;
 using Engine;
@@ -35,7 +36,9 @@ else
         made.Add(level);
         Console.Error.WriteLine($"level {number}: {level.Proof.WinShare:P0} won in {level.Level.Moves} moves");
     }
-    LevelFiles.WriteAll(folder, made.Select(m => m.Level).ToList());
+    var levels = made.Select(m => m.Level).ToList();
+    LevelFiles.WriteAll(folder, levels);
+    File.WriteAllText(Path.Combine(Resources.Root, "LevelDatabases", "MainLevelDatabase.asset"), LevelDatabaseFile.Write(levels));
 }
 ProofTable.Print(made, Console.Out);
 
