@@ -3,8 +3,8 @@ using Match3.Logic;
 
 namespace LevelGenerator;
 
-/// <summary>A level that passed its proof, with the plan it was made for.</summary>
-public sealed record MadeLevel(LevelPlan Plan, NormalLevel Level, ProofResult Proof);
+/// <summary>A level, by its number, with its proof.</summary>
+public sealed record MadeLevel(int Number, NormalLevel Level, ProofResult Proof);
 
 /// <summary>
 /// Makes one level of the curve: draws boards for its plan, finds from probe games the move budget that gives the
@@ -76,7 +76,7 @@ public sealed class LevelMaker
             var proof = LevelProof.Prove(written, templates, plan.Number, Seeds(plan.Number, 1, proofGames));
             if (Fits(proof.WinShare, plan.TargetWinShare))
             {
-                return new MadeLevel(plan, written, proof);
+                return new MadeLevel(plan.Number, written, proof);
             }
             lastMiss = $"won {proof.WinShare:P0} of its proof games";
         }

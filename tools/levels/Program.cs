@@ -19,11 +19,9 @@ var folder = Path.Combine(Resources.Root, "Levels", "Main");
 var made = new List<MadeLevel>();
 if (options.Check)
 {
-    var random = new Random(options.Seed);
     foreach (var (number, level) in LevelFiles.ReadAll(folder))
     {
-        var plan = DifficultyCurve.Plan(number, random);
-        made.Add(new MadeLevel(plan, level, LevelProof.Prove(level, templates, number, LevelMaker.Seeds(number, 1, options.ProofGames))));
+        made.Add(new MadeLevel(number, level, LevelProof.Prove(level, templates, number, LevelMaker.Seeds(number, 1, options.ProofGames))));
     }
 }
 else
