@@ -1,5 +1,7 @@
 using System.Collections;
+using VornikModules.BuildSettings;
 using VornikModules.FullScreen;
+using VornikModules.PushNotifications;
 using VornikModules.TimeStamps;
 
 namespace Pellmoor.Boot;
@@ -27,8 +29,13 @@ public sealed partial class Boot
     static void BuildCloudSynchronizableSystem() { }
     static void BuildFriendsSynchronization() { }
 
-    // Of the basics only the time stamps exist; the configuration manager needs the request and cloud systems.
-    void BuildGameCoreBasics() => timeStampManager = new TimeStampManager();
+    // Of the basics only the time stamps and push notifications exist; the configuration manager needs the
+    // request and cloud systems.
+    void BuildGameCoreBasics()
+    {
+        timeStampManager = new TimeStampManager();
+        pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
+    }
 
     static void BuildRequestDiagnostics() { }
     static void BuildExternalAccountsSynchronization() { }
