@@ -5,7 +5,6 @@ using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
-using VornikModules.PushNotifications;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -31,12 +30,10 @@ public sealed partial class Boot
     internal const string TopRightCategory = "TopRight";
 
     UIViewManager? viewManager;
-    TimeStampManager? timeStampManager;
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
     IButtonAreaSystem? buttonAreaSystem;
-    PushNotificationManager? pushNotification;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -48,7 +45,6 @@ public sealed partial class Boot
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
     internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
-    internal IPushNotification? PushNotification => pushNotification;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -165,7 +161,7 @@ public sealed partial class Boot
         ButtonAreaTemplateTypes.Register();
         buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
         BuildGameCoreExtras();
-        timeStampManager!.BeginUpdateLoop();
+        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
     void Step6LevelPlayingAndSocial()

@@ -1,7 +1,5 @@
 using System.Collections;
-using VornikModules.BuildSettings;
 using VornikModules.FullScreen;
-using VornikModules.PushNotifications;
 using VornikModules.TimeStamps;
 
 namespace Pellmoor.Boot;
@@ -21,7 +19,6 @@ public sealed partial class Boot
     static void BuildCrashReporting() { }
 
     // Step 1
-    static void BuildAttribution() { }
     static void BuildCloudRequestBlocker() { }
     static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
@@ -29,13 +26,6 @@ public sealed partial class Boot
     static void BuildCloudSynchronizableSystem() { }
     static void BuildFriendsSynchronization() { }
 
-    // Of the basics only the time stamps and push notifications exist; the configuration manager needs the
-    // request and cloud systems.
-    void BuildGameCoreBasics()
-    {
-        timeStampManager = new TimeStampManager();
-        pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
-    }
 
     static void BuildRequestDiagnostics() { }
     static void BuildExternalAccountsSynchronization() { }
