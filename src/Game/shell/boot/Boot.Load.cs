@@ -160,6 +160,7 @@ public sealed partial class Boot
         mainProgression = new MainProgressionModel(userSettings!);
         ButtonAreaTemplateTypes.Register();
         buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
+        BuildBootPresentation();
         BuildGameCoreExtras();
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
