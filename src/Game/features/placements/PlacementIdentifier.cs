@@ -1,10 +1,10 @@
-/// <summary>A named point in the game flow at which registered popup runnables run; compared by identity.</summary>
-public class PlacementIdentifier
+/// <summary>A named point in the game flow where popup runnables run; placements compare by identity.</summary>
+public abstract class PlacementIdentifier
 {
     /// <summary>When the map becomes idle; its runnables may end the surrounding flow.</summary>
     public static readonly BreakablePlacementIdentifier MapIdle = new("MapIdle");
 
-    /// <summary>When the level start view is shown.</summary>
+    /// <summary>When a level's start view is shown.</summary>
     public static readonly NonBreakablePlacementIdentifier LevelStartShown = new("LevelStartShown");
 
     protected PlacementIdentifier(string id) => ID = id;
@@ -14,7 +14,7 @@ public class PlacementIdentifier
     public override string ToString() => ID;
 }
 
-/// <summary>A placement whose runnables may end the surrounding flow.</summary>
+/// <summary>A placement whose runnables may break the surrounding flow.</summary>
 public sealed class BreakablePlacementIdentifier : PlacementIdentifier
 {
     internal BreakablePlacementIdentifier(string id) : base(id) { }

@@ -1,13 +1,13 @@
 namespace VornikModules.GameCore.MainLevelsForTessel;
 
-/// <summary>The main-level progress, for modules that only read it.</summary>
+/// <summary>The main levels as a player's progress through them, for modules that only read it.</summary>
 public interface IMainLevels
 {
-    /// <summary>The index of the next main level to play, which is the number completed.</summary>
+    /// <summary>The zero-based index of the farthest main level the player may play: the main progression.</summary>
     int GetFarthestUnlockedLevelIndex();
 
-    /// <summary>The human number stored in the main database's entry at the index, -1 out of range.</summary>
-    int GetHumanNumberFromLevelIndex(int levelIndex);
+    /// <summary>The one-based number the main level database shows for the level at <paramref name="index"/>, -1 out of range.</summary>
+    int GetHumanNumberFromLevelIndex(int index);
 
     int MaxAvailableLevel { get; }
 }

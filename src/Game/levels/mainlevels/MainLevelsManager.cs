@@ -99,9 +99,9 @@ internal sealed class MainLevelsManager : IMainLevelsManager
 
     public LevelProxy GetNextLevelProxyToPlay() => new(MapIdentifier.Main, [CurrentLevel]);
 
-    public int GetHumanNumberFromLevelIndex(int levelIndex)
+    public int GetHumanNumberFromLevelIndex(int index)
     {
-        var proxy = new LevelProxy(MapIdentifier.Main, [levelIndex]);
+        var proxy = new LevelProxy(MapIdentifier.Main, [index]);
         return LevelDatabase?.GetHumanNumber(proxy) ?? -1;
     }
 

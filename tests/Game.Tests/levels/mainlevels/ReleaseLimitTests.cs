@@ -61,7 +61,7 @@ public sealed class ReleaseLimitTests
         public bool AllLevelsCompleted() => throw new NotSupportedException();
         public LevelProxy GetNextLevelProxyToPlay() => throw new NotSupportedException();
         public int GetFarthestUnlockedLevelIndex() => throw new NotSupportedException();
-        public int GetHumanNumberFromLevelIndex(int levelIndex) => throw new NotSupportedException();
+        public int GetHumanNumberFromLevelIndex(int index) => throw new NotSupportedException();
         public int MaxAvailableLevel => throw new NotSupportedException();
     }
 
