@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Fibers;
-using Game.Tests.Board.Visuals.Special;
 using Game.Tests.Levels.PlayFlow;
 using Game.Tests.Shop;
 using KestrelUI;
@@ -34,7 +33,7 @@ internal sealed class PlayLevelRig
     public readonly FakeShopInterface ShopInterface;
     public readonly TestVisualInventory Inventory;
     public readonly TestLivesFlows LivesFlows = new();
-    public readonly RecordingAnalytics Analytics = new();
+    public readonly List<string> Reactions = new();
     public readonly QuitConsequencesController Consequences = new();
     public readonly PlayLevelFactory Factory;
     readonly IPlayFlowFactory flows;
@@ -42,6 +41,7 @@ internal sealed class PlayLevelRig
     public PlayLevelRig()
     {
         Screen.SetSize(640, 960, 160f);
+        L.SetRuntime(VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
         PlayLevelTemplateTypes.Register();
         Board = new BoardScript(Log);
         Lives = new FakeLives(Log);
@@ -54,7 +54,7 @@ internal sealed class PlayLevelRig
         var fullScreen = new RecordingFullScreenManager(new List<string>());
         UI = new UIController(Views, fullScreen);
         var assets = new TestAssets(new AssetModel(), Board.Template);
-        var controllers = new PlayLevelViewControllerFactory(UI, Inventory, Consequences, shop, new PlayLevelAnalytics(() => Analytics));
+        var controllers = new PlayLevelViewControllerFactory(UI, Inventory, Consequences, shop, new RecordingPlayLevelAnalytics(Reactions));
         Factory = new PlayLevelFactory(UI, assets, controllers, LivesFlows, new FlowStack());
         _ = new LevelObjectiveController(UI, assets, Factory);
         flows = LevelPlayingSystemBuilder.Build(Lives, fullScreen, Factory, Views).PlayFlowFactory;
@@ -271,4 +271,10 @@ internal sealed class TestLivesFlows : ILivesFlowFactory
 
         public void OnExit() { }
     }
+}
+
+internal sealed class RecordingPlayLevelAnalytics(List<string> log) : IPlayLevelAnalytics
+{
+    public void LogReactAfterConsequenceView(bool playOn, int levelNumber, string consequenceType, string consequenceInfo) =>
+        log.Add($"playOn={playOn} level={levelNumber} {consequenceType} \"{consequenceInfo}\"");
 }

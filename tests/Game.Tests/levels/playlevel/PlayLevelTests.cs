@@ -7,7 +7,10 @@ namespace Game.Tests.Levels.PlayLevel;
 
 public sealed class PlayLevelTests : EngineTest
 {
-    readonly PlayLevelRig rig = new();
+    readonly PlayLevelRig rig;
+
+    // Made after the engine's reset in the base constructor, which field initializers would precede.
+    public PlayLevelTests() => rig = new PlayLevelRig();
 
     [Fact]
     public void An_attempt_builds_the_board_runs_the_hooks_in_order_and_shows_pause_only_after_the_tutorial()
@@ -37,6 +40,89 @@ public sealed class PlayLevelTests : EngineTest
                 "play ended(Completed)", "statistics(moves=0, end=Undetermined)", "gamePlayEnded", "board destroy"],
             rig.Lines("board", "pre", "game", "tutorial", "play", "level", "statistics"));
         Assert.True(board.Steps > 150, "the objective view's 2.5 s pass with the board stepped each frame");
+    }
+
+    [Fact]
+    public void A_continue_bought_on_the_offer_plays_on_at_once_without_hooks_and_keeps_the_statistics()
+    {
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Failed));
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Completed));
+        rig.Board.MovesUsed = 20;
+        var fiber = rig.Start(rig.Create());
+        rig.Run(fiber, Frames, () => rig.Shown<OutOfMovesView>() != null);
+        var offer = rig.Shown<OutOfMovesView>()!;
+        var playOn = offer.buttonInstantiator!.GetInstance<KestrelUI.ButtonWithTitle>()!;
+        Assert.Equal("Play on  [C] 120", playOn.Title);
+        var statistics = rig.Game!.GetStats();
+
+        playOn.SceneObject.SendMessage("OnClick");
+        playOn.SceneObject.SendMessage("OnClick");
+        rig.Run(fiber, Frames);
+
+        Assert.Equal(780, rig.Wallet.Coins);
+        Assert.Equal(["presented:ShopItemContinue", "logged:ShopItemContinue"], rig.ShopInterface.Calls);
+        Assert.Equal(["preGamePlay", "play", "play ended(Failed)", "coins fly", "animator disposed", "give continue", "play",
+                "levelCompleted", "play ended(Completed)"],
+            rig.Lines("pre", "play", "coins", "animator", "give", "level"));
+        Assert.Same(statistics, rig.Game.GetStats());
+        Assert.Equal(5, statistics.MovesAddedByContinue);
+    }
+
+    [Theory]
+    [InlineData(false, false, "play ended(Failed)")]
+    [InlineData(true, false, "play ended(Failed) show streak hide streak(keepPlaying=False)")]
+    [InlineData(true, true, "play ended(Failed) show streak hide streak(keepPlaying=True) give continue play ended(Completed)")]
+    public void Declining_the_offer_shows_the_first_willing_consequence_once_where_the_player_may_still_pay(
+        bool willing, bool payInConsequences, string expected)
+    {
+        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "unwilling", false));
+        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "streak", willing));
+        // A later willing plugin is never shown while an earlier one is willing.
+        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "league", willing));
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Failed));
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Completed));
+        var fiber = rig.Start(rig.Create());
+        rig.Run(fiber, Frames, () => rig.Shown<OutOfMovesView>() != null);
+
+        PlayLevelRig.Click(rig.Shown<OutOfMovesView>()!, "Panel/CloseButton");
+        rig.Run(fiber, Frames, () => fiber.IsTerminated || rig.Log.Contains("show streak"));
+        if (willing)
+        {
+            var offer = rig.Shown<OutOfMovesView>()!;
+            if (payInConsequences) offer.buttonInstantiator!.GetInstance<KestrelUI.ButtonWithTitle>()!.SceneObject.SendMessage("OnClick");
+            else PlayLevelRig.Click(offer, "Panel/CloseButton");
+        }
+        rig.Run(fiber, Frames);
+
+        Assert.Equal(expected, string.Join(" ", rig.Lines("show", "hide", "give", "play ended")));
+        Assert.Equal(willing ? [$"playOn={payInConsequences} level=1 {typeof(Plugin).FullName} \"streak lost\""] : [], rig.Reactions);
+        Assert.True(fiber.IsTerminated, string.Join(", ", rig.Log));
+    }
+
+    sealed class Plugin(List<string> log, string name, bool willing) : IQuitConsequencesPlugin
+    {
+        public bool WillShowConsequence() => willing;
+
+        public IQuitConsequencesDisplay CreateConsequencesDisplay() => new Display(log, name);
+
+        public string GetConsequenceInfoForAnalytics() => name + " lost";
+    }
+
+    sealed class Display(List<string> log, string name) : IQuitConsequencesDisplay
+    {
+        public KestrelUI.UIElement UIElement { get; } = new SceneObject(name).AddComponent<KestrelUI.UIElement>();
+
+        public System.Collections.IEnumerator Show()
+        {
+            log.Add("show " + name);
+            yield break;
+        }
+
+        public System.Collections.IEnumerator Hide(bool willKeepPlaying)
+        {
+            log.Add($"hide {name}(keepPlaying={willKeepPlaying})");
+            yield break;
+        }
     }
 
     static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
