@@ -99,6 +99,94 @@ public sealed class PlayLevelTests : EngineTest
         Assert.True(fiber.IsTerminated, string.Join(", ", rig.Log));
     }
 
+    [Theory]
+    [InlineData(0, false, null, "statistics(moves=0, end=Undetermined) statistics(moves=0, end=Undetermined)", LevelEndState.Abandoned)]
+    [InlineData(0, true, null, "statistics(moves=0, end=Undetermined) statistics(moves=0, end=Undetermined)", LevelEndState.Abandoned)]
+    [InlineData(3, false, "Panel/ContinueButton", "statistics(moves=3, end=Abandoned) play ended(Completed) statistics(moves=3, end=Abandoned)",
+        LevelEndState.Completed)]
+    [InlineData(3, false, "Panel/AbandonButton", "statistics(moves=3, end=Abandoned) statistics(moves=3, end=Abandoned)", LevelEndState.Abandoned)]
+    public void Pause_leaves_before_the_first_move_and_asks_after_one(int moves, bool confirmQuitView, string? abandonAnswer, string expected,
+        LevelEndState end)
+    {
+        rig.Board.MovesUsed = moves;
+        rig.Board.Hold = true;
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Completed));
+        new AssetModel().GetLevelPauseView().IsConfirmQuitView = confirmQuitView;
+        var flow = rig.Create();
+        var fiber = rig.Start(flow);
+        rig.Run(fiber, Frames, () => rig.Log.Contains("play"));
+        var pause = rig.Game!.GameView!.pauseButton!;
+
+        pause.SceneObject.SendMessage("OnClick");
+        rig.Run(fiber, Frames, () => fiber.IsTerminated || rig.Shown<LevelPauseView>() != null);
+        if (!confirmQuitView)
+        {
+            // A second press while the pause view is open does nothing.
+            pause.SceneObject.SendMessage("OnClick");
+            var view = rig.Shown<LevelPauseView>()!;
+            Assert.Equal("1", view.levelName!.text);
+            PlayLevelRig.Click(view, "Panel/ExitButton");
+        }
+        if (abandonAnswer != null)
+        {
+            rig.Run(fiber, Frames, () => rig.Shown<AbandonLevelView>() != null);
+            PlayLevelRig.Click(rig.Shown<AbandonLevelView>()!, abandonAnswer);
+            rig.Run(fiber, Frames, () => rig.Shown<AbandonLevelView>() == null);
+            rig.Board.Hold = false;
+        }
+        rig.Run(fiber, Frames);
+
+        Assert.True(fiber.IsTerminated);
+        // Statistics are written at every press and whenever the play ends, a quit included.
+        Assert.Equal(expected, string.Join(" ", rig.Lines("statistics", "play ended")));
+        Assert.Equal(end, flow.FinalLevelAttempt!.FinalEndState);
+        Assert.Equal(["board destroy"], rig.Lines("board destroy"));
+    }
+
+    [Fact]
+    public void Logic_is_pushed_above_the_boards_play_only_while_the_board_takes_taps()
+    {
+        rig.Board.Hold = true;
+        rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Completed));
+        var fiber = rig.Start(rig.Create());
+        rig.Run(fiber, Frames, () => rig.Log.Contains("play"));
+
+        rig.Board.Interactable = false;
+        Assert.False(rig.Game!.PushLogic(Booster("refused")));
+        rig.Board.Interactable = true;
+        Assert.True(rig.Game.PushLogic(Booster("booster")));
+        rig.Board.Hold = false;
+        rig.Run(fiber, Frames);
+
+        Assert.Equal(["play", "booster 1", "booster 2", "play ended(Completed)"], rig.Lines("play", "booster", "refused"));
+    }
+
+    [Fact]
+    public void A_level_the_board_refuses_ends_its_attempt_abandoned_without_a_move_or_a_life()
+    {
+        rig.Board.RefuseLevel = true;
+        rig.Context.ConsumesNormalLives = true;
+        var errors = new List<string>();
+        EngineLog.MessageLogged += (kind, message, _) => { if (kind == LogKind.Error) errors.Add(message); };
+        var flow = rig.Create();
+        var fiber = rig.Start(flow);
+        rig.Run(fiber, Frames);
+
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal(LevelEndState.Abandoned, flow.FinalLevelAttempt!.FinalEndState);
+        Assert.Equal(0, flow.FinalLevelAttempt.Stats!.MovesUsed);
+        Assert.Equal(5, rig.Lives.Lives);
+        Assert.Contains(errors, e => e.Contains("could not be built", StringComparison.Ordinal) && e.Contains("ambiguous", StringComparison.Ordinal));
+        Assert.Null(rig.Game!.Board);
+    }
+
+    System.Collections.IEnumerator Booster(string name)
+    {
+        rig.Log.Add(name + " 1");
+        yield return null;
+        rig.Log.Add(name + " 2");
+    }
+
     sealed class Plugin(List<string> log, string name, bool willing) : IQuitConsequencesPlugin
     {
         public bool WillShowConsequence() => willing;
