@@ -156,6 +156,37 @@ public sealed class PlayLevelPartsTests : EngineTest
         new PlayLevelAnalytics(() => null).LogReactAfterConsequenceView(false, 7, "", "");
     }
 
+    [Theory]
+    [InlineData("Panel/ContinueButton", null, true, "")]
+    [InlineData("Panel/AbandonButton", "Panel/ContinueButton", true, "show streak hide streak(keepPlaying=True)")]
+    [InlineData("Panel/AbandonButton", "Panel/AbandonButton", false, "show streak hide streak(keepPlaying=False)")]
+    public void Abandoning_shows_the_consequences_and_the_second_answer_decides(string first, string? second, bool keptPlaying, string shown)
+    {
+        var log = new List<string>();
+        rig.Consequences.RegisterPlugin(new TestConsequencePlugin(log, "streak", true));
+        var kept = new EnumeratorResult<bool>();
+        var selector = new PlayLevelAssetSelector(new AssetModel(), rig.Context);
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(new AbandonLevelViewController(rig.UI, selector, rig.Consequences, kept, rig.Board.Template));
+        void Run()
+        {
+            for (int i = 0; i < 30 && !fiber.IsTerminated; i++)
+            {
+                Frames.Step();
+                fiber.Step();
+            }
+        }
+
+        Run();
+        PlayLevelRig.Click(rig.Shown<AbandonLevelView>()!, first);
+        Run();
+        if (second != null) PlayLevelRig.Click(rig.Shown<AbandonLevelView>()!, second);
+        Run();
+
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal((keptPlaying, shown), (kept.value, string.Join(" ", log)));
+    }
+
     static IEnumerator Both(IEnumerator first, IEnumerator second)
     {
         yield return first;

@@ -12,6 +12,7 @@ using VornikModules.GameCore.Lives;
 using VornikModules.GameCore.PlayLevel;
 using VornikModules.GameCore.UI;
 using VornikModules.PlayLevel.Analytics;
+using VornikModules.PlayLevel.Consequences;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.Shop;
 
@@ -277,4 +278,31 @@ internal sealed class RecordingPlayLevelAnalytics(List<string> log) : IPlayLevel
 {
     public void LogReactAfterConsequenceView(bool playOn, int levelNumber, string consequenceType, string consequenceInfo) =>
         log.Add($"playOn={playOn} level={levelNumber} {consequenceType} \"{consequenceInfo}\"");
+}
+
+/// <summary>A quit consequence that logs its display's showing and hiding.</summary>
+internal sealed class TestConsequencePlugin(List<string> log, string name, bool willing) : IQuitConsequencesPlugin
+{
+    public bool WillShowConsequence() => willing;
+
+    public IQuitConsequencesDisplay CreateConsequencesDisplay() => new Display(log, name);
+
+    public string GetConsequenceInfoForAnalytics() => name + " lost";
+
+    sealed class Display(List<string> log, string name) : IQuitConsequencesDisplay
+    {
+        public UIElement UIElement { get; } = new SceneObject(name).AddComponent<UIElement>();
+
+        public IEnumerator Show()
+        {
+            log.Add("show " + name);
+            yield break;
+        }
+
+        public IEnumerator Hide(bool willKeepPlaying)
+        {
+            log.Add($"hide {name}(keepPlaying={willKeepPlaying})");
+            yield break;
+        }
+    }
 }

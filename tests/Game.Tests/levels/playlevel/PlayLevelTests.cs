@@ -75,10 +75,10 @@ public sealed class PlayLevelTests : EngineTest
     public void Declining_the_offer_shows_the_first_willing_consequence_once_where_the_player_may_still_pay(
         bool willing, bool payInConsequences, string expected)
     {
-        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "unwilling", false));
-        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "streak", willing));
+        rig.Consequences.RegisterPlugin(new TestConsequencePlugin(rig.Log, "unwilling", false));
+        rig.Consequences.RegisterPlugin(new TestConsequencePlugin(rig.Log, "streak", willing));
         // A later willing plugin is never shown while an earlier one is willing.
-        rig.Consequences.RegisterPlugin(new Plugin(rig.Log, "league", willing));
+        rig.Consequences.RegisterPlugin(new TestConsequencePlugin(rig.Log, "league", willing));
         rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Failed));
         rig.Board.Ends.Enqueue(new LevelEndResult(LevelEndState.Completed));
         var fiber = rig.Start(rig.Create());
@@ -95,7 +95,7 @@ public sealed class PlayLevelTests : EngineTest
         rig.Run(fiber, Frames);
 
         Assert.Equal(expected, string.Join(" ", rig.Lines("show", "hide", "give", "play ended")));
-        Assert.Equal(willing ? [$"playOn={payInConsequences} level=1 {typeof(Plugin).FullName} \"streak lost\""] : [], rig.Reactions);
+        Assert.Equal(willing ? [$"playOn={payInConsequences} level=1 {typeof(TestConsequencePlugin).FullName} \"streak lost\""] : [], rig.Reactions);
         Assert.True(fiber.IsTerminated, string.Join(", ", rig.Log));
     }
 
@@ -185,32 +185,6 @@ public sealed class PlayLevelTests : EngineTest
         rig.Log.Add(name + " 1");
         yield return null;
         rig.Log.Add(name + " 2");
-    }
-
-    sealed class Plugin(List<string> log, string name, bool willing) : IQuitConsequencesPlugin
-    {
-        public bool WillShowConsequence() => willing;
-
-        public IQuitConsequencesDisplay CreateConsequencesDisplay() => new Display(log, name);
-
-        public string GetConsequenceInfoForAnalytics() => name + " lost";
-    }
-
-    sealed class Display(List<string> log, string name) : IQuitConsequencesDisplay
-    {
-        public KestrelUI.UIElement UIElement { get; } = new SceneObject(name).AddComponent<KestrelUI.UIElement>();
-
-        public System.Collections.IEnumerator Show()
-        {
-            log.Add("show " + name);
-            yield break;
-        }
-
-        public System.Collections.IEnumerator Hide(bool willKeepPlaying)
-        {
-            log.Add($"hide {name}(keepPlaying={willKeepPlaying})");
-            yield break;
-        }
     }
 
     static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
