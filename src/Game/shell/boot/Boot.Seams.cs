@@ -74,8 +74,6 @@ public sealed partial class Boot
     static void BuildGameInboxes(string buttonAreaCategory) { }
     static void CreateInboxSynchronizeTrigger() { }
 
-    // Step 9: GameSessionManager.CreateInstance, once.
-    static void CreateGameSessionManager() { }
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager() => BuildTesselMap();
