@@ -13,6 +13,8 @@ public static class UIComponentTemplateTypes
         TemplateTypes.Register<InstantiatorTraits>();
         TemplateTypes.Register<EmbeddedPrefabs>();
 
+        // A button's collider is what the input camera's ray finds; its layout element keeps it sized.
+        TemplateTypes.Register<BoxCollider>();
         TemplateTypes.Register<UIButton>();
         TemplateTypes.Register<AnimatedButton>();
         TemplateTypes.Register<ButtonWithTitle>();

@@ -1,0 +1,7 @@
+namespace VornikModules.PuzzleCore.LevelPlaying;
+
+public interface IPlayFlowEventEmitter
+{
+    /// <summary>Raises <see cref="IPlayFlowEvents.PlayFlowCreated"/> synchronously.</summary>
+    void EmitPlayFlowCreated(ICorePlayFlow corePlayFlow);
+}

@@ -1,0 +1,20 @@
+using Engine;
+using KestrelUI;
+using VornikModules.Social;
+
+namespace VornikModules.BootPresentation;
+
+/// <summary>The boot presentation's components that its templates create.</summary>
+public static class BootPresentationTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<BoxCollider>();
+        TemplateTypes.Register<UIButton>();
+        TemplateTypes.Register<BootPresentationView>();
+        TemplateTypes.Register<QuitGameFromBootView>();
+        TemplateTypes.Register<BootAnimator>();
+        TemplateTypes.Register<BootPresentationStartButton>();
+        TemplateTypes.Register<SocialLoginButton>();
+    }
+}
