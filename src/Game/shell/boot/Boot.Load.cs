@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using KestrelUI;
+using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.FullScreen;
@@ -31,6 +32,7 @@ public sealed partial class Boot
     FlowStack? flowStack;
     FullScreenManager? fullScreenManager;
     UIController? uiController;
+    MainProgressionModel? mainProgression;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -40,6 +42,7 @@ public sealed partial class Boot
     internal IFlowStack? FlowStack => flowStack;
     internal IFullScreenManager? FullScreenManager => fullScreenManager;
     internal IUIController? UIController => uiController;
+    internal IMainProgressionModelWriter? MainProgression => mainProgression;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -154,6 +157,7 @@ public sealed partial class Boot
         BuildAudioToggle();
         BuildBoosterImplementation();
         uiController = new UIController(viewManager!, fullScreenManager!);
+        mainProgression = new MainProgressionModel(userSettings!);
         BuildGameCoreExtras();
         timeStampManager!.BeginUpdateLoop();
     }

@@ -40,8 +40,6 @@ public sealed partial class Boot
     static void BuildDeviceSynchronization() { }
     static void BuildProfileSynchronization() { }
     static void BuildAccount() { }
-    // The user settings take DefaultSettings (stars 0, lives at the not-logged-in maximum) and PatchUpUserSettings.
-    static void BuildUserSettings() { }
     static void BuildProfileSynchronizeTrigger() { }
     static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }

@@ -1,22 +1,45 @@
-using System.Collections;
+using Vornik;
+using VornikModules.Configurations;
+using VornikModules.GameCore.Lives;
+using VornikModules.Json;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
+    UserSettingsManager? userSettings;
+
+    internal IUserSettings? UserSettings => userSettings;
+
+    // The configuration manager is not built at start-up yet; until it is, a new player's lives come from
+    // an empty section (0) and regenerate from there.
+    void BuildUserSettings() =>
+        userSettings = UserSettingsManager.CreateInstance(
+            manager => DefaultSettings(manager, ConfigurationManager.Instance?.GetConfig<LivesConfig>()),
+            PatchUpUserSettings);
+
+    /// <summary>A new player's first values, written straight into the inventory section: no stars, full lives.</summary>
+    internal static void DefaultSettings(IUserSettings settings, LivesConfig? livesConfig)
+    {
+        var inventory = settings.GetSettings<InventoryManager.PersistableState>()
+            ?? throw new InvalidOperationException("The user settings have no inventory section \"in\".");
+        inventory.Set(InventoryItem.Star, 0);
+        inventory.Set(InventoryItem.Life, livesConfig?.NotLoggedInMaxlives ?? 0);
+    }
+
     /// <summary>
     /// Repairs stored or downloaded user settings before they are used: older builds could store an entry under
     /// the empty key in the "sk" and "ti" tables of "props". Settings without a "props" table are left alone,
     /// migration included; the public table is never touched.
     /// </summary>
-    public static void PatchUpUserSettings(Hashtable? privateSettings, Hashtable? publicSettings)
+    public static void PatchUpUserSettings(JsonObject? privateSettings, JsonObject? publicSettings)
     {
-        if (privateSettings?["props"] is not Hashtable props) return;
-        if (props["sk"] is Hashtable sk) sk.Remove("");
-        if (props["ti"] is Hashtable ti) ti.Remove("");
+        if (privateSettings?.GetValueOrDefault("props") is not JsonObject props) return;
+        if (props.GetValueOrDefault("sk") is JsonObject sk) sk.Remove("");
+        if (props.GetValueOrDefault("ti") is JsonObject ti) ti.Remove("");
         MigrateThemedStoryData(privateSettings);
     }
 
     // ThemedStoryTypeDataMigrator: runs Migrate when NeedsMigration says so; it lands with the themed story.
-    static void MigrateThemedStoryData(Hashtable privateSettings) { }
+    static void MigrateThemedStoryData(JsonObject privateSettings) { }
 }
