@@ -30,12 +30,12 @@ public static class LiveProfilerHooks
     const string LevelPlaySample = "LevelPlay";
 
     public static void LoadLevelLoadStart(ILevelProxy level) =>
-        BeginSample(LevelLoadSample, "LevelStart", level.DisplayName, LevelLoadSample);
+        BeginSample(LevelLoadSample, "LevelStart", level.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelLoadSample);
 
     public static void LogLevelLoadEnd() => EndSample(LevelLoadSample, LevelLoadSample);
 
     public static void PlayLevelStart(ILevelProxy level) =>
-        BeginSample(LevelPlaySample, "LevelStart", level.DisplayName, LevelPlaySample);
+        BeginSample(LevelPlaySample, "LevelStart", level.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelPlaySample);
 
     public static void PlayLevelEnd() => EndSample(LevelPlaySample, LevelPlaySample);
 }

@@ -1,0 +1,22 @@
+using Engine;
+using Match3.Visuals;
+using Match3.Visuals.Tutorial;
+using VornikModules.GameCore.PlayLevel;
+
+/// <summary>The behaviours and assets the game board's template and the tutorial step view may use.</summary>
+public static class GameBoardTemplateTypes
+{
+    public static void Register()
+    {
+        BoardTemplateTypes.Register();
+        LevelAssetLoaders.Register();
+        TemplateTypes.Register<GameBoard>();
+        TemplateTypes.Register<GameBoardAnimator>();
+        TemplateTypes.Register<GameBoardAnimatorPivot>();
+        TemplateTypes.Register<GameBoardFader>();
+        TemplateTypes.Register<InputArea>();
+        TemplateTypes.Register<TutorialStepView>();
+        TemplateTypes.Register<TutorialSpeechBubble>();
+        TemplateTypes.Register<TutorialFinger>();
+    }
+}
