@@ -1,3 +1,5 @@
+using VornikModules.AssetBundles;
+
 namespace VornikModules.ManagedAssetBundles;
 
 /// <summary>
@@ -39,6 +41,9 @@ public sealed class ManagedAssetbundle : IManagedAssetbundle
     /// <summary>The loaded bundle, or null while none is held.</summary>
     public ILoadedAssetBundle? AssetBundle { get; private set; }
 
+    /// <summary>The list entry the held bundle was loaded from, or null.</summary>
+    public AssetBundleInfo? AssetBundleInfo { get; private set; }
+
     /// <summary>Setting a different state tells the handler after it is stored; setting the same state tells nobody.</summary>
     public State CurrentState
     {
@@ -74,21 +79,24 @@ public sealed class ManagedAssetbundle : IManagedAssetbundle
     {
         CurrentState = State.UNAVAILABLE;
         AssetBundle = null;
+        AssetBundleInfo = null;
     }
 
     public void MarkLoading() => CurrentState = State.LOADING;
 
     /// <summary>Hands a newly loaded bundle to the registration, which then awaits its handler.</summary>
-    public void UpdateAssetBundle(ILoadedAssetBundle bundle)
+    public void UpdateAssetBundle(ILoadedAssetBundle bundle, AssetBundleInfo? info = null)
     {
         ArgumentNullException.ThrowIfNull(bundle);
         AssetBundle = bundle;
+        AssetBundleInfo = info;
         CurrentState = State.AWAITING_CONSUMPTION;
     }
 
     public void CleanupAfterUnload()
     {
         AssetBundle = null;
+        AssetBundleInfo = null;
         CurrentState = State.UNLOADED;
     }
 

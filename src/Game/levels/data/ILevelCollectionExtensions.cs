@@ -9,6 +9,7 @@ public static class ILevelCollectionExtensions
         [nameof(NormalLevelMetaData)] = typeof(NormalLevelMetaData),
         [nameof(GateMetaData)] = typeof(GateMetaData),
         [nameof(DummyLevelMetaData)] = typeof(DummyLevelMetaData),
+        [nameof(RewardLevelMetaData)] = typeof(RewardLevelMetaData),
     };
 
     /// <summary>The entry's metadata, decoded on first use and kept in its stub; null when it has none.</summary>

@@ -33,6 +33,8 @@ internal static class LevelAssetLoaders
     {
         if (LevelAssetFile.TryRead(File.ReadAllText(fullPath), out NormalLevel? level, out string error))
         {
+            // Analytics name a level by its asset's name.
+            level!.Name = Path.GetFileNameWithoutExtension(fullPath);
             return level;
         }
         EngineLog.Error($"The level file {fullPath} could not be read: {error}");

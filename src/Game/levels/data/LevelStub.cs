@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 
 /// <summary>
@@ -34,9 +35,12 @@ public sealed class LevelStub : ILevelStubPrivateAccess
     /// <summary>The stubs whose asset has been loaded, shared by all stubs.</summary>
     public static List<LevelStub> ListOfLoadedAssets => listOfLoadedAssets ??= new List<LevelStub>();
 
+    // Level databases are read from JSON by the stored fields only.
+    [JsonIgnore]
     public string AssetResourcePath => assetResourcePath;
 
     /// <summary>True when any listed stub has this stub's path, so stubs of one path count as loaded together.</summary>
+    [JsonIgnore]
     public bool IsLoaded
     {
         get

@@ -16,5 +16,7 @@ public abstract class LevelGroupAsset : LevelCollectionEntry, ILevelCollection
     public int GetHumanNumber(ILevelProxy level) =>
         ValidateLevelIndex(level.Index) ? levelStubs[level.Index].humanNumber : -1;
 
+    public string GetPersistedKey(ILevelProxy proxy) => "DummyEntryGate";
+
     public abstract string GetAnalyticsDescriptor();
 }

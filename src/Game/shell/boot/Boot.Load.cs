@@ -181,6 +181,10 @@ public sealed partial class Boot
         BuildLocalizationBundleHandler();
     }
 
+    // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
+    void BuildLevelDatabaseCollection() =>
+        repository!.Register(new LevelDatabaseCollection(null, VornikAnalytics.SingleInstance));
+
     void Step8ProfileViewsAndInboxes()
     {
         BuildProfileViews();

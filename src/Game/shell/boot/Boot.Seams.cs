@@ -69,7 +69,7 @@ public sealed partial class Boot
     // Step 7
     static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
-    static void BuildLevelDatabaseCollection() { }
+    // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
     static void RegisterLevelDatabaseUpdateListener(string map) { }
     static void BuildLocalizationBundleHandler() { }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Fibers;
+using Game.Tests.Levels;
 using KestrelUI;
 using Pellmoor.Levels.Views;
 using Shared.LevelPlaying.Module;
@@ -37,8 +38,8 @@ public sealed class LevelStartViewTests : EngineTest
         Assert.NotSame(first, second);
 
         var context = new FakeContext();
-        first.Initialize(new FakeLevel(), isRetrying: false, context);
-        second.Initialize(new FakeLevel(), isRetrying: true, context);
+        first.Initialize(new FixedLevelProxy(index: 6), isRetrying: false, context);
+        second.Initialize(new FixedLevelProxy(index: 6), isRetrying: true, context);
         Assert.Equal(("Level 7", "Level 7"), (first.levelName!.text, second.levelName!.text));
 
         // nobody listens yet: the buttons do nothing
@@ -75,7 +76,7 @@ public sealed class LevelStartViewTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "level start view", 640, 960);
         var view = (LevelStartViewExample)new AssetFactory().CreateLevelStartView();
-        view.Initialize(new FakeLevel(), false, new FakeContext());
+        view.Initialize(new FixedLevelProxy(index: 6), false, new FakeContext());
         manager.ShowViewInstance((UIView)view);
         Frames.Step(30, 1f / 60f);
         var image = scene.Capture("level-start-view.png");

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Fibers;
+using Game.Tests.Levels;
 using KestrelUI;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.Lives;
@@ -44,7 +45,7 @@ internal sealed class PlayFlowRig
 
     public IFullScreenManager FullScreen => fullScreen;
 
-    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(new FakeLevel(), Context);
+    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(new FixedLevelProxy(index: 6), Context);
 
     /// <summary>Creates the flow, logs its hooks and events, and runs it to its end on a manual fiber.</summary>
     public ICorePlayFlow Play(Action<ICorePlayFlow>? attach = null)
@@ -96,17 +97,6 @@ internal sealed class TestClock : IVornikDateTime
     public DateTime UtcNow { get; private set; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public void Advance(double seconds) => UtcNow = UtcNow.AddSeconds(seconds);
-}
-
-internal sealed class FakeLevel : ILevelProxy
-{
-    public int Index => 6;
-
-    public LevelCollectionEntry LevelAsset => throw new InvalidOperationException("not loaded in these tests");
-
-    public bool IsCompleted { get; set; }
-
-    public LevelDifficulty LevelDifficulty => default;
 }
 
 internal sealed class FakeContext : IPlayFlowContext

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.RegularExpressions;
 using Fibers;
+using Game.Tests.Levels;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.PuzzleGames.GameCore;
 
@@ -195,7 +196,7 @@ public sealed class PlayFlowTests : EngineTest
 
         var replay = new PlayFlowRig("C");
         var replayFlow = replay.Create();
-        ((FakeLevel)replayFlow.LevelProxy).IsCompleted = true;
+        ((FixedLevelProxy)replayFlow.LevelProxy).IsCompleted = true;
         PlayFlowRig.Run(replayFlow);
         Assert.Equal((true, false), (replayFlow.FinalLevelAttempt!.WasCompletedBefore, replayFlow.FinalLevelAttempt.WasCompletedForTheFirstTime));
     }

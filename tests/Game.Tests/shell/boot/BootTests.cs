@@ -103,6 +103,15 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void From_step_7_the_level_databases_answer_through_the_repository()
+    {
+        RunUntilStep(6);
+        Assert.False(ManagerRepository.Contains<LevelDatabaseCollection>());
+        RunUntilStep(7);
+        Assert.True(new LevelProxy(MapIdentifier.Main, [0]).IsValid);
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ECS;
 using Engine;
+using Game.Tests.Levels;
 using Match3.Logic;
 using Match3.Visuals;
 
@@ -22,7 +23,7 @@ internal sealed class BoardHarness : IDisposable
     public BoardHarness(NormalLevel level, IEntityPrefabDatabase templates, Action<SceneObject>? arrange = null, SceneObject? boardTemplate = null)
     {
         this.level = level;
-        Session = new LevelSession(new FixedLevel(level));
+        Session = new LevelSession(new FixedLevelProxy(level));
         Logic = new LevelSimulationBlast();
         LevelSimulationBase.IsEditorMode = false;
         Logic.Initialize(templates);
@@ -91,16 +92,5 @@ internal sealed class BoardHarness : IDisposable
         public BoardHarness? Board { get; set; }
 
         protected override void Update() => Board?.Step(Time.DeltaTime);
-    }
-
-    sealed class FixedLevel(NormalLevel asset) : ILevelProxy
-    {
-        public int Index => 0;
-
-        public LevelCollectionEntry LevelAsset => asset;
-
-        public bool IsCompleted => false;
-
-        public LevelDifficulty LevelDifficulty => LevelDifficulty.Normal;
     }
 }

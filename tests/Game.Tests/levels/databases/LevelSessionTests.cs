@@ -1,6 +1,6 @@
 using Match3.Logic;
 
-namespace Game.Tests.levels;
+namespace Game.Tests.Levels;
 
 public class LevelSessionTests
 {
@@ -9,7 +9,7 @@ public class LevelSessionTests
         var level = new NormalLevel { Moves = moves, MovesHard = movesHard, Seed = seed };
         level.collectGoals.Add(new Level.CollectGoal { goal = 10, goalAdditionalForHard = 4 });
         level.collectGoals.Add(new Level.CollectGoal { goal = 3 });
-        return new LevelSession(new StubProxy(level, played, completed));
+        return new LevelSession(new FixedLevelProxy(level, played, completed));
     }
 
     [Theory]
@@ -96,16 +96,5 @@ public class LevelSessionTests
         level.tutorial.steps.Add(new TutorialStep());
         Assert.True(level.HasTutorial);
         Assert.Equal("Default", level.GetLevelType());
-    }
-
-    sealed class StubProxy(LevelCollectionEntry asset, LevelDifficulty difficulty, bool completed) : ILevelProxy
-    {
-        public int Index => 0;
-
-        public LevelCollectionEntry LevelAsset => asset;
-
-        public bool IsCompleted => completed;
-
-        public LevelDifficulty LevelDifficulty => difficulty;
     }
 }

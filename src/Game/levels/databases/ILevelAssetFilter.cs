@@ -1,0 +1,5 @@
+/// <summary>A level filter that needs the level's loaded asset.</summary>
+public interface ILevelAssetFilter : ILevelFilter
+{
+    bool LevelPasses(LevelCollectionEntry entry);
+}
