@@ -60,6 +60,8 @@ public sealed class GameBoard : GameBoardBase
 
     public EntityPrefabDatabase? EntityPrefabDatabase { get => entityPrefabDatabase; set => entityPrefabDatabase = value; }
 
+    public UIInstantiator? VisualLevelSimulationSlot { get => visualLevelSimulation; set => visualLevelSimulation = value; }
+
     public UILabel? MovesLabel { get => movesLabel; set => movesLabel = value; }
 
     public SceneObject? MovesPivot { get => movesPivot; set => movesPivot = value; }
@@ -69,6 +71,12 @@ public sealed class GameBoard : GameBoardBase
     public GameBoardAnimator? GameBoardAnimator { get => gameBoardAnimator; set => gameBoardAnimator = value; }
 
     public UILabel? LevelNoLabel { get => levelNoLabel; set => levelNoLabel = value; }
+
+    public SceneObject? CollectBox { get => collectBox; set => collectBox = value; }
+
+    public SceneObject? CollectBoxSafeArea { get => collectBoxSafeArea; set => collectBoxSafeArea = value; }
+
+    public Transform? CollectBoxContainer { get => collectBoxContainer; set => collectBoxContainer = value; }
 
     public LevelSimulationBlast Simulation => simulation ?? throw NotInitialized();
 
@@ -163,7 +171,7 @@ public sealed class GameBoard : GameBoardBase
     }
 
     // Main levels 1 and 2 only make small groups, so the first taps stay simple.
-    static int MatchGroupCap(ILevelProxy levelProxy) =>
+    internal static int MatchGroupCap(ILevelProxy levelProxy) =>
         levelProxy.LevelCollection is MainLevelDatabase && levelProxy.HumanNumber is 1 or 2 ? FirstLevelsMatchGroupCap : 0;
 
     public override void RebuildFromEditor() => RebuildLevel(false, Match3.Logic.Level.NoSeed);

@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 using Match3.Visuals;
 using Match3.Visuals.Tutorial;
 using VornikModules.GameCore.PlayLevel;
@@ -9,6 +10,7 @@ public static class GameBoardTemplateTypes
     public static void Register()
     {
         BoardTemplateTypes.Register();
+        UIComponentTemplateTypes.Register();
         LevelAssetLoaders.Register();
         TemplateTypes.Register<GameBoard>();
         TemplateTypes.Register<GameBoardAnimator>();
