@@ -4,7 +4,9 @@ using KestrelUI;
 using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.FullScreen;
+using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
 using VornikModules.TimeStamps;
@@ -29,20 +31,21 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     TimeStampManager? timeStampManager;
-    FlowStack? flowStack;
-    FullScreenManager? fullScreenManager;
+    PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
+    IButtonAreaSystem? buttonAreaSystem;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
 
     internal bool LoadFinished { get; private set; }
 
-    internal IFlowStack? FlowStack => flowStack;
-    internal IFullScreenManager? FullScreenManager => fullScreenManager;
+    internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
+    internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -139,10 +142,8 @@ public sealed partial class Boot
     void Step2ScreenServices()
     {
         var transition = BuildMapFullScreenTransition();
-        var view = viewManager!;
-        flowStack = new FlowStack();
-        fullScreenManager = new FullScreenManager(transition ?? new DipToBlackFullScreenTransition(view, () => view.CloseAll()));
-        repository!.Register<IFlowStack>(flowStack, typeof(IFlowStack));
+        puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
+        repository!.Register<IFlowStack>(puzzleCoreCommon.FlowStack, typeof(IFlowStack));
     }
 
     void Step3PlacementsAndLiveVersion()
@@ -156,8 +157,10 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, fullScreenManager!);
+        uiController = new UIController(viewManager!, FullScreenManager!);
         mainProgression = new MainProgressionModel(userSettings!);
+        ButtonAreaTemplateTypes.Register();
+        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
         BuildGameCoreExtras();
         timeStampManager!.BeginUpdateLoop();
     }
