@@ -177,6 +177,11 @@ public sealed class GameBoardFader : Behaviour
 
     static void Reveal(Renderer renderer, Material fadeMaterial, MaterialPropertyBlock block)
     {
+        // A renderer without a material draws nothing; the fade material would make it draw.
+        if (renderer.SharedMaterial == null)
+        {
+            return;
+        }
         block.SetTexture(Material.MainTextureProperty, renderer.SharedMaterial?.MainTexture);
         renderer.SharedMaterial = fadeMaterial;
         renderer.SetPropertyBlock(block);
