@@ -201,7 +201,8 @@ public sealed class GameBoard : GameBoardBase
             yield return null;
         }
         DestroyTutorialFlow();
-        while (!IsBoardInteractable)
+        // A level decided during the tutorial never takes taps again; play then ends it at once.
+        while (!IsBoardInteractable && Simulation.GetResult() == LevelSimulationBase.SimulationResult.Running)
         {
             yield return null;
         }

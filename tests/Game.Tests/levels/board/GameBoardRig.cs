@@ -50,6 +50,13 @@ internal sealed class GameBoardRig : IDisposable
         play.Step();
     }
 
+    /// <summary>Starts the board's tutorial on the play fiber and runs its first step.</summary>
+    public void StartTutorial()
+    {
+        play.Start(Board.PlayTutorial());
+        play.Step();
+    }
+
     public void StopPlaying() => play.Terminate();
 
     public void Frame()
