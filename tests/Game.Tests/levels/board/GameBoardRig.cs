@@ -20,7 +20,7 @@ internal sealed class GameBoardRig : IDisposable
     readonly FrameStepper frames;
     readonly Fiber play = new(FiberBucket.Manual);
 
-    public GameBoardRig(FrameStepper frames, NormalLevel level, ILevelProxy? proxy = null)
+    public GameBoardRig(FrameStepper frames, NormalLevel level, ILevelProxy? proxy = null, Camera? camera = null)
     {
         this.frames = frames;
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
@@ -32,7 +32,7 @@ internal sealed class GameBoardRig : IDisposable
         EngineLog.MessageLogged -= Record;
         Root = SceneObject.Instantiate(template ?? throw new InvalidOperationException($"{Template} did not load: {string.Join("\n", errors)}"));
         Board = Root.GetComponent<GameBoard>()!;
-        Board.Initialize(proxy ?? new FixedLevelProxy(level), null, null);
+        Board.Initialize(proxy ?? new FixedLevelProxy(level), camera, null);
     }
 
     public SceneObject Root { get; }
