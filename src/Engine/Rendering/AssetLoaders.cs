@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>Makes textures (.png), sounds (.wav, .ogg) and fonts (.ttf) loadable through <see cref="Resources"/>.</summary>
+/// <summary>Makes textures (.png, .jpg, .jpeg, .webp), sounds (.wav, .ogg) and fonts (.ttf) loadable through <see cref="Resources"/>.</summary>
 internal static class AssetLoaders
 {
     // The engine registers its own loaders as soon as it is loaded, so that every program and test finds them.
@@ -11,7 +11,7 @@ internal static class AssetLoaders
 #pragma warning restore CA2255
     internal static void Register()
     {
-        Resources.RegisterLoader([".png"], Texture2D.FromPngFile);
+        Resources.RegisterLoader([".png", ".jpg", ".jpeg", ".webp"], Texture2D.FromImageFile);
         Resources.RegisterLoader([".wav", ".ogg"], AudioClip.FromFile);
         Resources.RegisterLoader([".ttf"], static path => Font.FromFile(path));
     }

@@ -68,12 +68,14 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// Replaces size and pixels with the decoded PNG image and applies them. Returns false, leaving the
-    /// texture as it was, when the data is not a PNG image this engine can read.
+    /// Replaces size and pixels with the decoded PNG, JPEG or WebP image and applies them. Returns false,
+    /// leaving the texture as it was, when the data is not an image this engine can read or is too large.
     /// </summary>
-    public bool LoadImage(ReadOnlySpan<byte> png)
+    public bool LoadImage(ReadOnlySpan<byte> data) => LoadImage(data, out _);
+
+    bool LoadImage(ReadOnlySpan<byte> data, out string? error)
     {
-        var image = PngCodec.Decode(png);
+        var image = ImageCodec.Decode(data, out error);
         if (image == null) return false;
         width = image.Width;
         height = image.Height;
@@ -82,19 +84,19 @@ public sealed class Texture2D : Texture
         return true;
     }
 
-    public byte[] EncodeToPng() => PngCodec.Encode(width, height, pixels);
+    public byte[] EncodeToPng() => ImageCodec.EncodePng(width, height, pixels);
 
-    /// <summary>A texture from PNG data, or null (with a warning) when the data cannot be read.</summary>
-    public static Texture2D? FromPng(ReadOnlySpan<byte> png, string name)
+    /// <summary>A texture from PNG, JPEG or WebP data, or null (with a warning saying why) when the data cannot be read.</summary>
+    public static Texture2D? FromImage(ReadOnlySpan<byte> data, string name)
     {
         var texture = new Texture2D(1, 1) { Name = name };
-        if (texture.LoadImage(png)) return texture;
-        EngineLog.Warning($"Texture '{name}' is not a readable PNG image.");
+        if (texture.LoadImage(data, out var error)) return texture;
+        EngineLog.Warning($"Texture '{name}' could not be read: {error}.");
         return null;
     }
 
-    /// <summary>A texture from a PNG file named after the file, or null (with a warning) when it cannot be read.</summary>
-    public static Texture2D? FromPngFile(string path)
+    /// <summary>A texture from an image file named after the file, or null (with a warning) when it cannot be read.</summary>
+    public static Texture2D? FromImageFile(string path)
     {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
@@ -103,7 +105,7 @@ public sealed class Texture2D : Texture
             EngineLog.Warning($"Texture file '{path}' could not be read: {e.Message}");
             return null;
         }
-        return FromPng(data, Path.GetFileNameWithoutExtension(path));
+        return FromImage(data, Path.GetFileNameWithoutExtension(path));
     }
 
     static Texture2D MakeWhite()

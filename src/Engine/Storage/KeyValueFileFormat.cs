@@ -38,6 +38,13 @@ internal static class KeyValueFileFormat
     /// <summary>The values in <paramref name="bytes"/>; throws <see cref="FormatException"/> or <see cref="JsonException"/> on a damaged file.</summary>
     public static Dictionary<string, StoredValue> Read(byte[] bytes)
     {
+        // Names and strings are decoded only when asked for: bytes that are not UTF-8 fail there.
+        try { return ReadValues(bytes); }
+        catch (InvalidOperationException e) { throw new FormatException("a key or string is not valid UTF-8 text", e); }
+    }
+
+    static Dictionary<string, StoredValue> ReadValues(byte[] bytes)
+    {
         using var document = JsonDocument.Parse(bytes);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object ||

@@ -1,11 +1,10 @@
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
 /// Strings, 32-bit integers and floats by key, kept in one file. The file is read on first use; changes stay
-/// in memory until <see cref="Save"/>, which replaces the file atomically. A damaged or unreadable file is
-/// set aside and the store starts empty. Main thread only.
+/// in memory until <see cref="Save"/>, which replaces the file atomically and keeps the file it replaced as
+/// "name.bak". A damaged or unreadable file is set aside and the backup is read instead; only when both are
+/// damaged (or the backup is missing) does the store start empty. Main thread only.
 /// </summary>
 public sealed class KeyValueFileStore
 {
@@ -25,6 +24,9 @@ public sealed class KeyValueFileStore
     }
 
     public string FilePath => path;
+
+    /// <summary>The last good copy but one: the file the latest save replaced.</summary>
+    public string BackupPath => path + ".bak";
 
     /// <summary>True when something changed since the file was last written.</summary>
     public bool HasUnsavedChanges => dirty;
@@ -76,7 +78,7 @@ public sealed class KeyValueFileStore
         if (!dirty || values == null) return true;
         try
         {
-            AtomicFile.Write(path, KeyValueFileFormat.Write(values), createFile);
+            AtomicFile.Write(path, KeyValueFileFormat.Write(values), createFile, BackupPath);
             dirty = false;
             return true;
         }
@@ -106,18 +108,46 @@ public sealed class KeyValueFileStore
 
     Dictionary<string, StoredValue> Load()
     {
+        var main = ReadFile(path);
+        if (main.Values != null) return main.Values;
+        var backup = ReadFile(BackupPath);
+        if (main.Error == null && backup.Error == null && backup.Values == null) return Empty(); // a first start
+
+        var mainAside = main.Error != null ? AtomicFile.SetAside(path) : null;
+        if (backup.Values != null)
+        {
+            // Written back at the next save, so the main file is whole again.
+            dirty = true;
+            if (main.Error == null)
+                EngineLog.Warning($"The key-value store {path} is missing; its backup {BackupPath} is read instead.");
+            else
+                EngineLog.Error($"The key-value store {path} could not be read ({main.Error}); {Moved(mainAside)}, and its backup {BackupPath} is read instead.");
+            return backup.Values;
+        }
+
+        var backupAside = backup.Error != null ? AtomicFile.SetAside(BackupPath) : null;
+        var reasons = main.Error != null ? $"{path} could not be read ({main.Error}); {Moved(mainAside)}" : $"{path} is missing";
+        if (backup.Error != null) reasons += $"; its backup {BackupPath} could not be read either ({backup.Error}); {Moved(backupAside)}";
+        else reasons += "; there is no backup";
+        EngineLog.Error($"The key-value store {reasons}. The store starts empty.");
+        return Empty();
+    }
+
+    /// <summary>The values of a file, none when it is missing, or the reason it could not be read; any failure counts as damage.</summary>
+    static (Dictionary<string, StoredValue>? Values, string? Error) ReadFile(string file)
+    {
         try
         {
-            if (!File.Exists(path)) return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            return KeyValueFileFormat.Read(File.ReadAllBytes(path));
+            if (!File.Exists(file)) return (null, null);
+            return (KeyValueFileFormat.Read(File.ReadAllBytes(file)), null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e)
         {
-            var aside = AtomicFile.SetAside(path);
-            EngineLog.Error(aside != null
-                ? $"The key-value store {path} could not be read ({e.Message}); it was moved to {aside} and the store starts empty."
-                : $"The key-value store {path} could not be read ({e.Message}) nor moved aside; the store starts empty.");
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            return (null, e.Message);
         }
     }
+
+    static string Moved(string? aside) => aside != null ? $"it was moved to {aside}" : "it could not be moved aside";
+
+    static Dictionary<string, StoredValue> Empty() => new(StringComparer.Ordinal);
 }

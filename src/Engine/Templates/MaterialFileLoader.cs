@@ -27,9 +27,26 @@ internal static class MaterialFileLoader
 
     static Material? Read(string json, string name, List<string> errors)
     {
+        try
+        {
+            using var document = JsonDocument.Parse(json, options);
+            return Read(document.RootElement, name, errors);
+        }
+        catch (JsonException e)
+        {
+            errors.Add($"{name}: not valid JSON: {e.Message}");
+        }
+        catch (InvalidOperationException e)
+        {
+            // JsonElement's own error for a value of a kind or text no check expected.
+            errors.Add($"{name}: {e.Message}");
+        }
+        return null;
+    }
+
+    static Material? Read(JsonElement root, string name, List<string> errors)
+    {
         var values = new TemplateValueReader(null, (where, message) => errors.Add($"{where}: {message}"));
-        using var document = JsonDocument.Parse(json, options);
-        var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
             errors.Add($"{name}: a material is a JSON object with a shader, a texture and a colour");

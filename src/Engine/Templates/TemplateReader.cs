@@ -36,11 +36,19 @@ internal static class TemplateReader
             var build = new Build(sourceName, errors);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new TemplateReadResult(null, [$"{sourceName}: a template is a JSON object with a name, components and children"]);
-            var template = build.Object(document.RootElement, null, sourceName);
-            var values = new TemplateValueReader(template, build.Error);
-            foreach (var (component, fields, where) in build.Fields) values.FillMembers(component, fields, where);
-            if (errors.Count == 0) return new TemplateReadResult(template, errors);
-            Destruction.Now(template); // never ran, so nothing hears of it
+            try
+            {
+                var template = build.Object(document.RootElement, null, sourceName);
+                var values = new TemplateValueReader(template, build.Error);
+                foreach (var (component, fields, where) in build.Fields) values.FillMembers(component, fields, where);
+            }
+            catch (InvalidOperationException e)
+            {
+                // JsonElement's own error for a value of a kind or text no check above expected.
+                build.Error("the file", e.Message);
+            }
+            if (errors.Count == 0) return new TemplateReadResult(build.Root, errors);
+            if (build.Root != null) Destruction.Now(build.Root); // never ran, so nothing hears of it
             return new TemplateReadResult(null, errors);
         }
     }
@@ -48,6 +56,9 @@ internal static class TemplateReader
     sealed class Build(string source, List<string> errors)
     {
         public readonly List<(Component Component, JsonElement Fields, string Where)> Fields = new();
+
+        /// <summary>The template's root object, once it exists.</summary>
+        public SceneObject? Root { get; private set; }
 
         public void Error(string where, string message) => errors.Add($"{source}: {where}: {message}");
 
@@ -60,6 +71,7 @@ internal static class TemplateReader
                 else Error(parent == null ? "the root" : $"a child of \"{PathOf(parent)}\"", "\"name\" must be a non-empty string");
             }
             var obj = DormantObjects.Create(name, parent?.Transform);
+            Root ??= obj;
             string where = $"object \"{PathOf(obj)}\"";
             var values = new TemplateValueReader(obj, Error);
             CheckKeys(node, objectKeys, where);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A dynamic font: glyphs of a TrueType file rasterised on request, at any pixel size, into one atlas
+/// A dynamic font: glyphs of a TrueType file rasterised (by SkiaSharp) on request, at any pixel size, into one atlas
 /// texture (white, with the glyph coverage in alpha). When the atlas has no room left it is rebuilt,
 /// larger or holding only the glyphs just asked for, which moves glyphs; <see cref="TextureRebuilt"/>
 /// tells everyone who printed with the font to ask again and rebuild their meshes.
@@ -24,17 +24,14 @@ public sealed class Font : EngineObject
         public int Height => MaxY - MinY;
     }
 
-    readonly TrueTypeFile file;
-    readonly GlyphRasterizer rasterizer = new();
+    readonly GlyphRasterizer file;
     readonly Dictionary<long, Glyph> glyphs = new();
-    readonly List<GlyphContourPoint> outline = new();
-    readonly List<int> contourEnds = new();
     readonly List<Glyph> requested = new();
     readonly Texture2D atlas;
     ShelfPacker packer;
     string name;
 
-    Font(TrueTypeFile file, string name, int fontSize)
+    Font(GlyphRasterizer file, string name, int fontSize)
     {
         this.file = file;
         this.name = name;
@@ -74,7 +71,7 @@ public sealed class Font : EngineObject
     public static Font? FromTrueType(byte[] data, string name, int fontSize = DefaultFontSize)
     {
         if (fontSize < 1) throw new ArgumentOutOfRangeException(nameof(fontSize), fontSize, "A font size is 1 pixel or more.");
-        var file = TrueTypeFile.Parse(data, out var error);
+        var file = GlyphRasterizer.Read(data, out var error);
         if (file != null) return new Font(file, name, fontSize);
         EngineLog.Warning($"Font '{name}' could not be read: {error}");
         return null;
@@ -93,7 +90,7 @@ public sealed class Font : EngineObject
         return FromTrueType(data, Path.GetFileNameWithoutExtension(path), fontSize);
     }
 
-    public bool HasCharacter(char c) => !char.IsSurrogate(c) && (file.GlyphIndex(c) != 0 || c == ' ');
+    public bool HasCharacter(char c) => !char.IsSurrogate(c) && (file.HasGlyph(c) || c == ' ');
 
     public void RequestCharactersInTexture(string text, int size = 0) => RequestCharactersInTexture(text.AsSpan(), size);
 
@@ -160,22 +157,8 @@ public sealed class Font : EngineObject
 
     Glyph Rasterize(char c, int size)
     {
-        int index = file.GlyphIndex(c);
-        float scale = (float)size / file.UnitsPerEm;
-        var glyph = new Glyph { CodePoint = c, Size = size, Advance = file.AdvanceWidth(index) * scale };
-        if (!file.TryGetOutline(index, outline, contourEnds, out var box)) return glyph;
-        glyph.MinX = (int)MathF.Floor(box.XMin * scale);
-        glyph.MinY = (int)MathF.Floor(box.YMin * scale);
-        glyph.MaxX = (int)MathF.Ceiling(box.XMax * scale);
-        glyph.MaxY = (int)MathF.Ceiling(box.YMax * scale);
-        if (glyph.Width <= 0 || glyph.Height <= 0 || glyph.Width > MaxAtlasSize / 2 || glyph.Height > MaxAtlasSize / 2)
-        {
-            glyph.MinX = glyph.MinY = glyph.MaxX = glyph.MaxY = 0;
-            return glyph;
-        }
-        glyph.Coverage = new byte[glyph.Width * glyph.Height];
-        rasterizer.Rasterize(outline, contourEnds, scale, glyph.MinX, glyph.MaxY, glyph.Width, glyph.Height, glyph.Coverage);
-        return glyph;
+        var r = file.Rasterize(c, size, MaxAtlasSize / 2);
+        return new Glyph { CodePoint = c, Size = size, Advance = r.Advance, MinX = r.MinX, MinY = r.MinY, MaxX = r.MaxX, MaxY = r.MaxY, Coverage = r.Coverage };
     }
 
     /// <summary>

@@ -1,161 +1,85 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Engine;
 
+/// <summary>A glyph at one pixel size: its advance, its ink box (pixels, y up) and its coverage, rows from the top; null coverage for a glyph without ink.</summary>
+internal readonly record struct RasterizedGlyph(float Advance, int MinX, int MinY, int MaxX, int MaxY, byte[]? Coverage);
+
 /// <summary>
-/// Turns glyph outlines into coverage bitmaps (0 to 255 per pixel, rows from the top) by accumulating the
-/// exact area each outline edge covers in each pixel, so edges come out smoothly anti-aliased.
-/// Curves are flattened into short lines first. The non-zero winding of TrueType outlines is kept.
+/// A TrueType font read and rasterised by SkiaSharp: font-wide metrics in font units, and glyphs as
+/// anti-aliased coverage bitmaps at any pixel size. Outlines are drawn unhinted, as designed. Fonts come
+/// from files and bundles, so a file that is not a usable font is refused when it is read, and a damaged
+/// glyph draws as no ink rather than failing when a label is drawn.
 /// </summary>
 internal sealed class GlyphRasterizer
 {
-    float[] accumulation = Array.Empty<float>();
-    int width, height;
-    float mapScale, mapX, mapY;
+    readonly SKFont font;
+    readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
 
-    /// <summary>
-    /// Rasterises the outline into <paramref name="coverage"/> (width × height bytes). Outline points are
-    /// mapped to pixels by <c>pixel = (x · scale − offsetX, offsetY − y · scale)</c>.
-    /// </summary>
-    public void Rasterize(List<GlyphContourPoint> points, List<int> contourEnds, float scale, float offsetX, float offsetY,
-        int bitmapWidth, int bitmapHeight, byte[] coverage)
+    GlyphRasterizer(SKTypeface typeface)
     {
-        width = bitmapWidth;
-        height = bitmapHeight;
-        int size = width * height + width + 2;
-        if (accumulation.Length < size) accumulation = new float[size];
-        Array.Clear(accumulation, 0, size);
-
-        (mapScale, mapX, mapY) = (scale, offsetX, offsetY);
-        int start = 0;
-        foreach (int end in contourEnds)
-        {
-            DrawContour(points, start, end);
-            start = end + 1;
-        }
-
-        float sum = 0f;
-        for (int i = 0; i < width * height; i++)
-        {
-            sum += accumulation[i];
-            float a = MathF.Min(1f, MathF.Abs(sum));
-            coverage[i] = (byte)(a * 255f + 0.5f);
-        }
+        UnitsPerEm = typeface.UnitsPerEm;
+        font = new SKFont(typeface, UnitsPerEm) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true, Edging = SKFontEdging.Antialias };
+        var metrics = font.Metrics;
+        Ascender = -metrics.Ascent;
+        Descender = -metrics.Descent;
+        LineGap = metrics.Leading;
     }
 
-    void DrawContour(List<GlyphContourPoint> points, int first, int last)
-    {
-        int count = last - first + 1;
-        if (count < 2) return;
-        // Start on an on-curve point; when every point is off the curve, start between the first two.
-        int startIndex = -1;
-        for (int i = 0; i < count; i++)
-            if (points[first + i].OnCurve) { startIndex = i; break; }
-        Vector2 start = startIndex >= 0
-            ? points[first + startIndex].Position
-            : (points[first].Position + points[first + 1].Position) / 2f;
-        if (startIndex < 0) startIndex = 0;
+    public int UnitsPerEm { get; }
+    public float Ascender { get; }
+    public float Descender { get; }
+    public float LineGap { get; }
 
-        Vector2 pen = start;
-        Vector2? control = null;
-        for (int step = 1; step <= count; step++)
-        {
-            var p = points[first + (startIndex + step) % count];
-            if (p.OnCurve)
-            {
-                if (control is { } c) Quadratic(Map(pen), Map(c), Map(p.Position));
-                else Line(Map(pen), Map(p.Position));
-                pen = p.Position;
-                control = null;
-            }
-            else if (control is { } c)
-            {
-                var mid = (c + p.Position) / 2f; // two control points in a row imply an on-curve point between them
-                Quadratic(Map(pen), Map(c), Map(mid));
-                pen = mid;
-                control = p.Position;
-            }
-            else control = p.Position;
-        }
-        if (control is { } last2) Quadratic(Map(pen), Map(last2), Map(start));
-        else if (pen != start) Line(Map(pen), Map(start));
+    /// <summary>The font in the bytes, or null (with the reason) when they are not a font with outlines.</summary>
+    public static GlyphRasterizer? Read(byte[] data, out string? error)
+    {
+        using var bytes = SKData.CreateCopy(data);
+        var typeface = SKTypeface.FromData(bytes);
+        error = typeface == null ? "the data is not a TrueType font"
+            : typeface.GlyphCount < 1 ? "the font has no glyphs"
+            : typeface.UnitsPerEm < 1 ? "the font's units per em is 0"
+            : null;
+        if (error == null) return new GlyphRasterizer(typeface!);
+        typeface?.Dispose();
+        return null;
     }
 
-    Vector2 Map(Vector2 p) => new(p.X * mapScale - mapX, mapY - p.Y * mapScale);
+    /// <summary>Whether the font has a glyph of its own (not the missing-glyph box) for the character.</summary>
+    public bool HasGlyph(char c) => font.GetGlyph(c) != 0;
 
-    void Quadratic(Vector2 p0, Vector2 p1, Vector2 p2)
+    /// <summary>The character's glyph at <paramref name="size"/> pixels per em; glyphs wider or taller than <paramref name="maxSide"/> draw without ink.</summary>
+    public RasterizedGlyph Rasterize(char c, int size, int maxSide)
     {
-        var deviation = p0 - 2f * p1 + p2;
-        float squared = deviation.LengthSquared();
-        if (squared < 0.333f)
-        {
-            Line(p0, p2);
-            return;
-        }
-        int segments = 1 + (int)MathF.Floor(MathF.Sqrt(MathF.Sqrt(3f * squared)));
-        var previous = p0;
-        for (int i = 1; i <= segments; i++)
-        {
-            float t = (float)i / segments, u = 1f - t;
-            var next = u * u * p0 + 2f * u * t * p1 + t * t * p2;
-            Line(previous, next);
-            previous = next;
-        }
-    }
+        ushort glyph = font.GetGlyph(c);
+        font.Size = size;
+        Span<ushort> glyphs = [glyph];
+        Span<float> advances = stackalloc float[1];
+        font.GetGlyphWidths(glyphs, advances, Span<SKRect>.Empty, null);
+        float advance = float.IsFinite(advances[0]) ? advances[0] : 0f;
 
-    void Line(Vector2 p0, Vector2 p1)
-    {
-        if (p0.Y == p1.Y) return;
-        float dir = 1f;
-        if (p0.Y > p1.Y)
+        using var outline = font.GetGlyphPath(glyph);
+        if (outline == null || outline.IsEmpty) return new RasterizedGlyph(advance, 0, 0, 0, 0, null);
+        var box = outline.TightBounds; // y down
+        if (!float.IsFinite(box.Left) || !float.IsFinite(box.Top) || !float.IsFinite(box.Right) || !float.IsFinite(box.Bottom))
+            return new RasterizedGlyph(advance, 0, 0, 0, 0, null);
+        double minX = Math.Floor(box.Left), maxX = Math.Ceiling(box.Right), minY = Math.Floor(-box.Bottom), maxY = Math.Ceiling(-box.Top);
+        if (maxX - minX is <= 0 or > int.MaxValue || maxY - minY is <= 0 or > int.MaxValue || maxX - minX > maxSide || maxY - minY > maxSide)
+            return new RasterizedGlyph(advance, 0, 0, 0, 0, null);
+
+        int width = (int)(maxX - minX), height = (int)(maxY - minY);
+        var coverage = new byte[width * height];
+        var handle = GCHandle.Alloc(coverage, GCHandleType.Pinned);
+        try
         {
-            (p0, p1) = (p1, p0);
-            dir = -1f;
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width);
+            var canvas = surface.Canvas;
+            canvas.Translate((float)-minX, (float)maxY);
+            canvas.DrawPath(outline, ink);
+            canvas.Flush();
         }
-        p0.X = Math.Clamp(p0.X, 0f, width);
-        p1.X = Math.Clamp(p1.X, 0f, width);
-        float dxdy = (p1.X - p0.X) / (p1.Y - p0.Y);
-        float x = p0.X;
-        int yStart = (int)MathF.Max(0f, MathF.Floor(p0.Y));
-        if (p0.Y < 0f) x -= p0.Y * dxdy;
-        int yEnd = (int)MathF.Min(height, MathF.Ceiling(p1.Y));
-        for (int y = yStart; y < yEnd; y++)
-        {
-            int row = y * width;
-            float dy = MathF.Min(y + 1f, p1.Y) - MathF.Max(y, p0.Y);
-            float xNext = x + dxdy * dy;
-            float d = dy * dir;
-            float x0 = MathF.Min(x, xNext), x1 = MathF.Max(x, xNext);
-            float x0Floor = MathF.Floor(x0);
-            int x0i = (int)x0Floor;
-            float x1Ceil = MathF.Ceiling(x1);
-            int x1i = (int)x1Ceil;
-            if (x1i <= x0i + 1)
-            {
-                float xmf = 0.5f * (x + xNext) - x0Floor;
-                accumulation[row + x0i] += d - d * xmf;
-                accumulation[row + x0i + 1] += d * xmf;
-            }
-            else
-            {
-                float s = 1f / (x1 - x0);
-                float x0f = x0 - x0Floor;
-                float a0 = 0.5f * s * (1f - x0f) * (1f - x0f);
-                float x1f = x1 - x1Ceil + 1f;
-                float am = 0.5f * s * x1f * x1f;
-                accumulation[row + x0i] += d * a0;
-                if (x1i == x0i + 2) accumulation[row + x0i + 1] += d * (1f - a0 - am);
-                else
-                {
-                    float a1 = s * (1.5f - x0f);
-                    accumulation[row + x0i + 1] += d * (a1 - a0);
-                    for (int xi = x0i + 2; xi < x1i - 1; xi++) accumulation[row + xi] += d * s;
-                    float a2 = a1 + (x1i - x0i - 3) * s;
-                    accumulation[row + x1i - 1] += d * (1f - a2 - am);
-                }
-                accumulation[row + x1i] += d * am;
-            }
-            x = xNext;
-        }
+        finally { handle.Free(); }
+        return new RasterizedGlyph(advance, (int)minX, (int)minY, (int)maxX, (int)maxY, coverage);
     }
 }

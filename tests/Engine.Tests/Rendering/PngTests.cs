@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace Engine.Tests.Rendering;
 
@@ -74,10 +75,48 @@ public sealed class PngTests
 
         Assert.False(texture.LoadImage(bad));
         Assert.Equal((5, 5), (texture.Width, texture.Height));
-        Assert.Null(Texture2D.FromPng(new byte[] { 1, 2, 3 }, "junk"));
+        Assert.Null(Texture2D.FromImage(new byte[] { 1, 2, 3 }, "junk"));
     }
 
-    static byte[] BuildPng(int width, int height, int colorType, int depth, byte[][] rows, bool filterPerRow = false, Action<Stream>? extra = null)
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    [InlineData(SKEncodedImageFormat.Webp)]
+    public void Jpeg_and_webp_images_decode_with_rows_from_the_bottom(SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(16, 16);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(new SKColor(0, 0, 255));
+            canvas.DrawRect(0, 0, 16, 8, new SKPaint { Color = new SKColor(255, 0, 0) }); // the top half
+        }
+        var texture = new Texture2D(1, 1);
+
+        Assert.True(texture.LoadImage(bitmap.Encode(format, 95).ToArray()));
+
+        Assert.Equal((16, 16), (texture.Width, texture.Height));
+        Color32 bottom = texture.GetPixel(4, 2), top = texture.GetPixel(4, 13);
+        Assert.True(bottom.B > 200 && bottom.R < 60, $"bottom {bottom}");
+        Assert.True(top.R > 200 && top.B < 60, $"top {top}");
+    }
+
+    [Theory]
+    [InlineData(20000, 1)]      // wider than any texture
+    [InlineData(9000, 9000)]    // 324 MB decoded
+    [InlineData(16384, 16384)]  // 1 GB decoded from a few bytes
+    public void An_image_declaring_a_size_too_large_is_refused_before_it_is_decoded(int width, int height)
+    {
+        var png = BuildPng(width, height, colorType: 0, depth: 8, new[] { new byte[width] }, truncateAfterRows: true);
+        var texture = new Texture2D(3, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.False(texture.LoadImage(png));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "pixels were allocated for the declared size");
+        Assert.Equal((3, 3), (texture.Width, texture.Height));
+    }
+
+    static byte[] BuildPng(int width, int height, int colorType, int depth, byte[][] rows, bool filterPerRow = false, Action<Stream>? extra = null,
+        bool truncateAfterRows = false)
     {
         using var output = new MemoryStream();
         output.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
@@ -102,6 +141,7 @@ public sealed class PngTests
             }
         }
         WriteChunk(output, "IDAT", raw.ToArray());
+        if (truncateAfterRows) return output.ToArray();
         WriteChunk(output, "IEND", Array.Empty<byte>());
         return output.ToArray();
     }
@@ -138,6 +178,19 @@ public sealed class PngTests
         output.Write(length);
         output.Write(System.Text.Encoding.ASCII.GetBytes(type));
         output.Write(body);
-        output.Write(new byte[4]); // the reader does not check CRCs
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc([.. System.Text.Encoding.ASCII.GetBytes(type), .. body]));
+        output.Write(crc);
+    }
+
+    static uint Crc(byte[] bytes)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return crc ^ 0xFFFFFFFFu;
     }
 }

@@ -147,6 +147,9 @@ public class KeyValueStoreTests : EngineTest
         Assert.Empty(log.Entries);
     }
 
+    static byte[] WithBytesInside(string before, byte[] bytes, string after) =>
+        [.. Encoding.UTF8.GetBytes(before), .. bytes, .. Encoding.UTF8.GetBytes(after)];
+
     public static TheoryData<byte[]> DamagedFiles() => new()
     {
         Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1}"),
@@ -157,6 +160,9 @@ public class KeyValueStoreTests : EngineTest
         Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":\"one\"}}}"),
         Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1,\"float\":2}}}"),
         Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":4294967296}}}"),
+        WithBytesInside("{\"format\":1,\"values\":{\"a\":{\"string\":\"", [0xC3, 0x28], "\"}}}"),
+        WithBytesInside("{\"format\":1,\"values\":{\"", [0xFF], "\":{\"int\":1}}}"),
+        Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"string\":\"\\ud800\"}}}"),
     };
 
     [Theory]
@@ -179,6 +185,73 @@ public class KeyValueStoreTests : EngineTest
         store.SetInt("a", 2);
         Assert.True(store.Save());
         Assert.Equal(2, new KeyValueFileStore(StorePath).GetInt("a"));
+    }
+
+    void SaveInt(string key, int value)
+    {
+        var store = new KeyValueFileStore(StorePath);
+        store.SetInt(key, value);
+        Assert.True(store.Save());
+    }
+
+    [Fact]
+    public void A_save_keeps_the_file_it_replaces_as_the_backup()
+    {
+        SaveInt("level", 1);
+        Assert.False(File.Exists(StorePath + ".bak"));
+        SaveInt("level", 2);
+        SaveInt("level", 3);
+
+        Assert.Equal(3, new KeyValueFileStore(StorePath).GetInt("level"));
+        Assert.Equal(2, new KeyValueFileStore(StorePath + ".bak").GetInt("level"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_damaged_file_falls_back_to_the_backup_which_the_next_save_keeps()
+    {
+        SaveInt("level", 7);
+        SaveInt("level", 8);
+        File.WriteAllText(StorePath, "{\"format\":1,\"val");
+
+        var store = new KeyValueFileStore(StorePath);
+        Assert.Equal(7, store.GetInt("level"));
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains(".bak", error.Message);
+        Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".corrupt-*"));
+
+        // The main file is written again at once; the good backup is not replaced by the damaged file.
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(store.Save());
+        Assert.Equal(7, new KeyValueFileStore(StorePath).GetInt("level"));
+        Assert.Equal(7, new KeyValueFileStore(StorePath + ".bak").GetInt("level"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_read_from_its_backup()
+    {
+        SaveInt("level", 4);
+        SaveInt("level", 5);
+        File.Delete(StorePath); // a crash between a save's two renames leaves only the backup
+
+        Assert.Equal(4, new KeyValueFileStore(StorePath).GetInt("level"));
+        Assert.Equal(LogKind.Warning, Assert.Single(log.Entries).Kind);
+    }
+
+    [Fact]
+    public void When_the_file_and_its_backup_are_both_damaged_both_are_set_aside_and_the_store_starts_empty()
+    {
+        File.WriteAllBytes(StorePath, [0xFF, 0x00]);
+        File.WriteAllText(StorePath + ".bak", "[]");
+
+        var store = new KeyValueFileStore(StorePath);
+        Assert.False(store.HasKey("level"));
+        Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".bak.corrupt-*"));
+        Assert.False(File.Exists(StorePath));
+        Assert.False(File.Exists(StorePath + ".bak"));
+        Assert.Equal(LogKind.Error, Assert.Single(log.Entries).Kind);
     }
 
     public static TheoryData<string> AppEvents() => new() { "quit", "focus lost", "paused" };

@@ -101,4 +101,17 @@ public sealed class FontTests : EngineTest
         Assert.Null(Font.FromTrueType(new byte[] { 0, 1, 0, 0, 0, 0 }, "broken"));
         Assert.Null(Font.FromTrueType(Data[..200], "truncated"));
     }
+
+    [Fact]
+    public void A_damaged_font_is_refused_when_it_loads_or_draws_every_glyph_without_failing()
+    {
+        // Cuts and flips land in the glyph outlines as often as in the tables; both must hold at draw time.
+        HostileData.AssertEachLoadsOrFailsWith<InvalidDataException>(HostileData.Bytes(Data, seed: 38, count: 30), data =>
+        {
+            var font = Font.FromTrueType(data, "damaged");
+            if (font == null) return;
+            font.RequestCharactersInTexture("Agj&@%0 ÄÉ", 24);
+            font.GetCharacterInfo('A', out _, 24);
+        });
+    }
 }

@@ -39,10 +39,9 @@ public sealed class Atlas
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(loadImage);
-        try
+        return JsonReading.Parse(json, "the atlas", root =>
         {
-            using var document = JsonDocument.Parse(json, JsonReading.DocumentOptions);
-            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new SkeletonDataException("The atlas must be a JSON object.");
             var imagePath = JsonReading.RequiredString(root, "image", "atlas");
             var texture = loadImage(imagePath) ?? throw new SkeletonDataException($"The atlas image \"{imagePath}\" could not be loaded.");
             var list = new List<AtlasRegion>();
@@ -56,14 +55,6 @@ public sealed class Atlas
                         JsonReading.RequiredInt(r, "width", where), JsonReading.RequiredInt(r, "height", where)));
                 }
             return new Atlas(texture, list);
-        }
-        catch (JsonException e)
-        {
-            throw new SkeletonDataException($"The atlas is not valid JSON: {e.Message}", e);
-        }
-        catch (ArgumentException e)
-        {
-            throw new SkeletonDataException(e.Message, e);
-        }
+        });
     }
 }

@@ -10,7 +10,7 @@ public sealed class AtlasRegion
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(texture);
-        if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > texture.Width || y + height > texture.Height)
+        if (width <= 0 || height <= 0 || x < 0 || y < 0 || (long)x + width > texture.Width || (long)y + height > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"Region \"{name}\" ({x}, {y}, {width} x {height}) does not lie inside the {texture.Width} x {texture.Height} image.");
         Name = name;
         Texture = texture;

@@ -3,7 +3,7 @@ namespace Engine.Skeletal;
 /// <summary>
 /// Everything a skeleton file holds, shared by every skeleton made from it: bones (parents before
 /// children), slots in setup draw order, skins, IK constraints, events and animations. Look-ups are by exact
-/// name. Readers fill the lists; nothing changes them once skeletons are made from the data.
+/// name. Readers fill the lists by appending; nothing changes them once skeletons are made from the data.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -25,28 +25,50 @@ public sealed class SkeletonData
     public List<Animation> Animations { get; } = new();
     public List<IkConstraintData> IkConstraints { get; } = new();
 
-    public BoneData? FindBone(string name) => Find(Bones, name, static b => b.Name);
-    public int FindBoneIndex(string name) => IndexOf(Bones, name, static b => b.Name);
-    public SlotData? FindSlot(string name) => Find(Slots, name, static s => s.Name);
-    public int FindSlotIndex(string name) => IndexOf(Slots, name, static s => s.Name);
-    public Skin? FindSkin(string name) => Find(Skins, name, static s => s.Name);
-    public EventData? FindEvent(string name) => Find(Events, name, static e => e.Name);
-    public Animation? FindAnimation(string name) => Find(Animations, name, static a => a.Name);
-    public IkConstraintData? FindIkConstraint(string name) => Find(IkConstraints, name, static c => c.Name);
+    readonly NameIndex<BoneData> bonesByName = new(static b => b.Name);
+    readonly NameIndex<SlotData> slotsByName = new(static s => s.Name);
+    readonly NameIndex<Skin> skinsByName = new(static s => s.Name);
+    readonly NameIndex<EventData> eventsByName = new(static e => e.Name);
+    readonly NameIndex<Animation> animationsByName = new(static a => a.Name);
+    readonly NameIndex<IkConstraintData> ikConstraintsByName = new(static c => c.Name);
+
+    public BoneData? FindBone(string name) => bonesByName.Find(Bones, name);
+    public int FindBoneIndex(string name) => bonesByName.IndexOf(Bones, name);
+    public SlotData? FindSlot(string name) => slotsByName.Find(Slots, name);
+    public int FindSlotIndex(string name) => slotsByName.IndexOf(Slots, name);
+    public Skin? FindSkin(string name) => skinsByName.Find(Skins, name);
+    public EventData? FindEvent(string name) => eventsByName.Find(Events, name);
+    public Animation? FindAnimation(string name) => animationsByName.Find(Animations, name);
+    public IkConstraintData? FindIkConstraint(string name) => ikConstraintsByName.Find(IkConstraints, name);
+    public int FindIkConstraintIndex(string name) => ikConstraintsByName.IndexOf(IkConstraints, name);
 
     public override string ToString() => Name;
 
-    static T? Find<T>(List<T> list, string name, Func<T, string> nameOf) where T : class
+    /// <summary>
+    /// The first item of each name, for lists that readers only append to: items added since the last look-up
+    /// are indexed on the next one, so a reader that looks up every parent reads in linear time.
+    /// </summary>
+    sealed class NameIndex<T>(Func<T, string> nameOf) where T : class
     {
-        int index = IndexOf(list, name, nameOf);
-        return index < 0 ? null : list[index];
-    }
+        readonly Dictionary<string, int> first = new(StringComparer.Ordinal);
+        int indexed;
 
-    static int IndexOf<T>(List<T> list, string name, Func<T, string> nameOf)
-    {
-        if (name == null) return -1;
-        for (int i = 0; i < list.Count; i++)
-            if (string.Equals(nameOf(list[i]), name, StringComparison.Ordinal)) return i;
-        return -1;
+        public T? Find(List<T> list, string name)
+        {
+            int index = IndexOf(list, name);
+            return index < 0 ? null : list[index];
+        }
+
+        public int IndexOf(List<T> list, string name)
+        {
+            if (name == null) return -1;
+            if (list.Count < indexed)
+            {
+                first.Clear();
+                indexed = 0;
+            }
+            for (; indexed < list.Count; indexed++) first.TryAdd(nameOf(list[indexed]), indexed);
+            return first.TryGetValue(name, out int index) ? index : -1;
+        }
     }
 }

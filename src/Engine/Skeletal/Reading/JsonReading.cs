@@ -12,6 +12,29 @@ internal static class JsonReading
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// Parses <paramref name="json"/> and reads it with <paramref name="read"/>. Whatever goes wrong in the text
+    /// (bad JSON, an element of the wrong kind, a string that is not valid text) ends as a
+    /// <see cref="SkeletonDataException"/> naming <paramref name="what"/>, never as the JSON library's own error.
+    /// </summary>
+    public static T Parse<T>(string json, string what, Func<JsonElement, T> read)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            return read(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new SkeletonDataException($"{Capital(what)} is not valid JSON: {e.Message}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // The element-kind and text errors of JsonElement, for a value the reader did not check first.
+            throw new SkeletonDataException($"{Capital(what)}: {e.Message}", e);
+        }
+    }
+
     public static string RequiredString(JsonElement element, string name, string where) =>
         OptionalString(element, name, where) ?? throw new SkeletonDataException($"{Capital(where)} needs \"{name}\".");
 

@@ -72,7 +72,9 @@ public sealed class SkeletonBinary
     {
         int length = ReadVarint(input);
         if (length == 0) return null;
-        var text = new StringBuilder(length - 1);
+        if (length < 0) throw new EndOfStreamException($"A string length of {(uint)length} is more than any file holds.");
+        // The length comes from the file: the text grows as its bytes arrive, never sized by it up front.
+        var text = new StringBuilder(Math.Min(length - 1, 256));
         for (int i = 0; i < length - 1; i++)
         {
             int lead = ReadByte(input);

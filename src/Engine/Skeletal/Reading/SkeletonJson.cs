@@ -43,19 +43,7 @@ public sealed class SkeletonJson
     public SkeletonData ReadSkeletonData(string json, string name = "")
     {
         ArgumentNullException.ThrowIfNull(json);
-        try
-        {
-            using var document = JsonDocument.Parse(json, JsonReading.DocumentOptions);
-            return Read(document.RootElement, name);
-        }
-        catch (JsonException e)
-        {
-            throw new SkeletonDataException($"Skeleton \"{name}\" is not valid JSON: {e.Message}", e);
-        }
-        catch (ArgumentException e)
-        {
-            throw new SkeletonDataException($"Skeleton \"{name}\": {e.Message}", e);
-        }
+        return JsonReading.Parse(json, $"skeleton \"{name}\"", root => Read(root, name));
     }
 
     SkeletonData Read(JsonElement root, string name)
@@ -360,7 +348,7 @@ public sealed class SkeletonJson
         if (element.TryGetProperty("ik", out var constraints))
             foreach (var constraint in JsonReading.Object(constraints, $"the IK keys of {where}"))
             {
-                int index = data.IkConstraints.FindIndex(c => c.Name == constraint.Name);
+                int index = data.FindIkConstraintIndex(constraint.Name);
                 if (index < 0) throw new SkeletonDataException($"{Capitalised(where)} keys an IK constraint \"{constraint.Name}\" that the skeleton lacks.");
                 var keys = Keys(constraint.Value, $"the keys of IK constraint \"{constraint.Name}\" in {where}", out int count);
                 var timeline = new IkConstraintTimeline(count) { IkConstraintIndex = index };

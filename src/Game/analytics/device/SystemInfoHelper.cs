@@ -7,6 +7,7 @@ public static class SystemInfoHelper
 {
     static string? bundleVersion;
     static string? bundleShortVersion;
+    static string? deviceId;
 
     static SystemInfoHelper()
     {
@@ -14,7 +15,18 @@ public static class SystemInfoHelper
         {
             bundleVersion = null;
             bundleShortVersion = null;
+            deviceId = null;
         };
+    }
+
+    /// <summary>The device's unique id; asked again while the bridge gives none, kept once it has one.</summary>
+    public static string DeviceID
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(deviceId)) deviceId = ActivityAndroid.uniqueGlobalDeviceIdentifier();
+            return deviceId;
+        }
     }
 
     /// <summary>The app's version name, major.minor.patch.</summary>

@@ -102,7 +102,7 @@ public sealed class GameBoard : GameBoardBase
         visualLevelSimulation?.GetInstance<BlastVisualLevelSimulation>() is { IsRunning: false }
         && simulation != null && simulation.GetResult() == LevelSimulationBase.SimulationResult.Running;
 
-    public override void Initialize(ILevelProxy levelProxy, Camera? camera, UIView? gameView)
+    public override void Initialize(ILevelProxy levelProxy, Camera? camera, UIView gameView)
     {
         LiveProfilerHooks.LoadLevelLoadStart(levelProxy);
         HandleSafeArea();
@@ -289,6 +289,7 @@ public sealed class GameBoard : GameBoardBase
         result.PresentsCollected = 0;
         result.MovesLeftBeforeAftermath = attempt.MovesLeft;
         result.MovesUsed = attempt.MovesUsed;
+        result.Shuffles = attempt.Shuffles;
         result.EndState = levelEndResult.state;
         // The star belongs to the state just written: every attempt's record starts Undetermined.
         result.Stars = result.EndState == LevelEndState.Completed ? 1 : 0;

@@ -5,46 +5,38 @@ using KestrelUI;
 namespace VornikModules.GameCore.PlayLevel;
 
 /// <summary>
-/// Turns the UI library's press notices over the board area into touch-down and touch-up events with the touch's
-/// world position, one per mouse button that changed since the last notice.
+/// Turns the UI's press notices on the board area into touch-down and touch-up events of the three mouse buttons,
+/// each at the world point under the current touch as the pressing camera sees it.
 /// </summary>
 public sealed class InputArea : Behaviour
 {
     const int ButtonCount = 3;
 
-    [NotCloned] readonly InputTouch[] touches = new InputTouch[ButtonCount];
-    [NotCloned] readonly InputTouch[] prevTouches = new InputTouch[ButtonCount];
+    readonly InputTouch[] touches = new InputTouch[ButtonCount];
+    readonly InputTouch[] prevTouches = new InputTouch[ButtonCount];
 
     public event Action<MouseButtonEvent>? TouchDown;
 
     public event Action<MouseButtonEvent>? TouchUp;
 
-    // Sent by the UI library when a touch or button goes down or up over the area.
+    // Sent by the UI's input camera whenever a button goes down or up over the area; only changes are raised.
     void OnPress(bool pressed)
     {
         var touch = UICamera.currentTouch;
-        var camera = touch?.pressedCam;
         for (int i = 0; i < ButtonCount; i++)
         {
             touches[i].isDown = Input.GetMouseButton(i);
-            if (camera != null)
-            {
-                touches[i].worldPosition = camera.ScreenToWorldPoint(new Vector3(touch!.pos, 0f));
-            }
+            if (touch?.pressedCam is { } camera) touches[i].worldPosition = camera.ScreenToWorldPoint(new Vector3(touch.pos, 0f));
         }
         if (TouchDown != null)
         {
             for (int i = 0; i < ButtonCount; i++)
-            {
                 if (touches[i].isDown && !prevTouches[i].isDown) TouchDown(new MouseButtonEvent(touches[i].worldPosition, i));
-            }
         }
         if (TouchUp != null)
         {
             for (int i = 0; i < ButtonCount; i++)
-            {
                 if (!touches[i].isDown && prevTouches[i].isDown) TouchUp(new MouseButtonEvent(touches[i].worldPosition, i));
-            }
         }
         Array.Copy(touches, prevTouches, ButtonCount);
     }

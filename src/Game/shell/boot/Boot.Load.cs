@@ -30,7 +30,6 @@ public sealed partial class Boot
     internal const string TopRightCategory = "TopRight";
 
     UIViewManager? viewManager;
-    TimeStampManager? timeStampManager;
     PuzzleCoreCommon? puzzleCoreCommon;
     UIController? uiController;
     MainProgressionModel? mainProgression;
@@ -161,8 +160,9 @@ public sealed partial class Boot
         mainProgression = new MainProgressionModel(userSettings!);
         ButtonAreaTemplateTypes.Register();
         buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
+        BuildBootPresentation();
         BuildGameCoreExtras();
-        timeStampManager!.BeginUpdateLoop();
+        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
     void Step6LevelPlayingAndSocial()

@@ -19,7 +19,6 @@ public sealed partial class Boot
     static void BuildCrashReporting() { }
 
     // Step 1
-    static void BuildAttribution() { }
     static void BuildCloudRequestBlocker() { }
     static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
@@ -27,8 +26,6 @@ public sealed partial class Boot
     static void BuildCloudSynchronizableSystem() { }
     static void BuildFriendsSynchronization() { }
 
-    // Of the basics only the time stamps exist; the configuration manager needs the request and cloud systems.
-    void BuildGameCoreBasics() => timeStampManager = new TimeStampManager();
 
     static void BuildRequestDiagnostics() { }
     static void BuildExternalAccountsSynchronization() { }
@@ -90,7 +87,6 @@ public sealed partial class Boot
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     static void Step16ReviewAndMainMapState() { }
-    static void Step17BootPresentation() { }
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19
@@ -104,6 +100,9 @@ public sealed partial class Boot
     static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
 
-    // Step 21: pushes the boot presentation flow; the developer commands and the live profiler come with it.
-    static void Step21FirstFlow() { }
+    // When the boot presentation ends: the main map state of step 16 becomes the only flow.
+    static void PushMainMapState() { }
+
+    // Step 21, after the first flow: the developer console's commands and the live profiler.
+    static void BuildDeveloperCommandsAndLiveProfiler() { }
 }

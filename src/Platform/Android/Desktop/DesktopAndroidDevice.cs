@@ -49,9 +49,10 @@ internal static class DesktopAndroidDevice
     static StandInObject ActivityPluginObject(StandInClass pluginClass)
     {
         var plugin = new StandInObject(pluginClass);
-        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "uniqueGlobalDeviceIdentifier", "getAdvertisingId" })
+        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "getAdvertisingId" })
             plugin.Method(text, _ => "");
         // The package is this program: its name and version are the application's own.
+        plugin.Method("uniqueGlobalDeviceIdentifier", _ => DesktopDeviceId.Get());
         plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
             .Method("getPackageVersionName", _ => AppInfo.VersionName)
             .Method("getPackageVersionCode", _ => AppInfo.VersionCode)

@@ -1,6 +1,7 @@
 using Engine;
 using VornikModules.Localization;
 using Fibers;
+
 using Game.Tests.board.logic;
 using Game.Tests.Board.Visuals.Simulation;
 using Match3.Logic;
@@ -32,7 +33,7 @@ internal sealed class GameBoardRig : IDisposable
         EngineLog.MessageLogged -= Record;
         Root = SceneObject.Instantiate(template ?? throw new InvalidOperationException($"{Template} did not load: {string.Join("\n", errors)}"));
         Board = Root.GetComponent<GameBoard>()!;
-        Board.Initialize(proxy ?? new FixedLevelProxy(level), camera, null);
+        Board.Initialize(proxy ?? new FixedLevelProxy(level), camera, Root.AddComponent<KestrelUI.UIView>());
     }
 
     public SceneObject Root { get; }

@@ -28,7 +28,7 @@ public sealed class GameBoardTests : EngineTest
     {
         using var rig = new GameBoardRig(Frames, GameBoardRig.TwoRows(moves: 1, redGoal: 2));
         bool completedRan = false;
-        rig.Board.LevelCompleteFunction = () => { completedRan = true; return null!; };
+        rig.Board.LevelCompleteFunction = () => { completedRan = true; return Enumerable.Empty<object>().GetEnumerator(); };
         rig.StartPlaying();
         rig.Settle();
         var before = new LevelPlayedInfo();

@@ -4,6 +4,7 @@ using Pellmoor.Boot;
 using Pellmoor.Loading;
 using VornikModules.Boot;
 using VornikModules.Flows;
+using VornikModules.GameCore.Lives;
 
 namespace Game.Tests.Shell.Boot;
 
@@ -100,6 +101,17 @@ public sealed class BootTests : EngineTest
         RunUntilStep(5);
         Assert.NotNull(boot.UIController);
         Assert.NotNull(UIViewManager.Instance);
+    }
+
+    [Fact]
+    public void A_first_start_builds_the_basics_with_the_built_in_configuration_and_gives_no_stars_and_full_lives()
+    {
+        RunUntilStep(2);
+        var basics = boot.GameCoreBasics!;
+
+        Assert.Same(basics.Analytics, VornikAnalytics.SingleInstance);
+        Assert.Equal(5, basics.ConfigurationManager.GetConfig<LivesConfig>()!.NotLoggedInMaxlives);
+        Assert.Equal((0, 5), (basics.InventoryManager.GetAmount(InventoryItem.Star), basics.InventoryManager.GetAmount(InventoryItem.Life)));
     }
 
     [Fact]

@@ -17,16 +17,25 @@ internal static class AssetJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static JsonDocument Parse(string text)
+    /// <summary>
+    /// Parses the text and reads its root with <paramref name="read"/>. Bad JSON, and the JSON library's own
+    /// errors for an element of a kind or a string no check expected, end as an <see cref="AssetJsonException"/>.
+    /// </summary>
+    public static T Read<T>(string text, Func<JsonElement, T> read)
     {
         try
         {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 32 });
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 32 });
+            return read(document.RootElement);
         }
         catch (JsonException error)
         {
             throw new AssetJsonException(
                 $"not valid JSON at line {error.LineNumber + 1}, byte {error.BytePositionInLine + 1}: {error.Message}");
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new AssetJsonException($"not readable: {error.Message}");
         }
     }
 

@@ -16,21 +16,22 @@ public static class EntityPrefabDatabaseFile
         error = "";
         try
         {
-            using var document = AssetJson.Parse(text);
-            var root = document.RootElement;
-            AssetJson.CheckObject(root, "the template database", "PathToPrefabs", "prefabs");
-            var result = new EntityPrefabDatabase { PathToPrefabs = AssetJson.ReadString(root, "PathToPrefabs", "the database") };
-            foreach (var (element, path) in AssetJson.ReadArray(root, "prefabs", "the database"))
+            database = AssetJson.Read(text, root =>
             {
-                AssetJson.CheckObject(element, path, "id", "components");
-                string id = AssetJson.ReadString(element, "id", path);
-                if (id.Length == 0)
+                AssetJson.CheckObject(root, "the template database", "PathToPrefabs", "prefabs");
+                var result = new EntityPrefabDatabase { PathToPrefabs = AssetJson.ReadString(root, "PathToPrefabs", "the database") };
+                foreach (var (element, path) in AssetJson.ReadArray(root, "prefabs", "the database"))
                 {
-                    throw new AssetJsonException($"{path}.id must not be empty");
+                    AssetJson.CheckObject(element, path, "id", "components");
+                    string id = AssetJson.ReadString(element, "id", path);
+                    if (id.Length == 0)
+                    {
+                        throw new AssetJsonException($"{path}.id must not be empty");
+                    }
+                    result.Add(id, new EntityPrefab(ReadComponents(element, path)));
                 }
-                result.Add(id, new EntityPrefab(ReadComponents(element, path)));
-            }
-            database = result;
+                return result;
+            });
             return true;
         }
         catch (AssetJsonException failure)

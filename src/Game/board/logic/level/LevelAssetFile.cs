@@ -22,10 +22,12 @@ public static class LevelAssetFile
         error = "";
         try
         {
-            using var document = AssetJson.Parse(text);
-            var read = new TLevel();
-            ReadLevel(document.RootElement, read);
-            level = read;
+            level = AssetJson.Read(text, root =>
+            {
+                var read = new TLevel();
+                ReadLevel(root, read);
+                return read;
+            });
             return true;
         }
         catch (AssetJsonException failure)

@@ -30,7 +30,8 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
 
     readonly IReadOnlyList<ConfigSection> configClasses;
     readonly Dictionary<Type, string> sectionNamesByClass = new();
-    readonly IRequestFactory requestFactory;
+    // None until the game has a backend client: the configuration then stays the stored or built-in copy.
+    readonly IRequestFactory? requestFactory;
     readonly ILogger logger;
     BasicConfiguration? basicConfig;
     Dictionary<string, object> configAsObjects = new(StringComparer.Ordinal);
@@ -40,6 +41,15 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
 
     /// <summary>Raised after a downloaded document has been applied, before <see cref="ConfigurationUpdated"/>.</summary>
     public event Action? ConfigurationDownloaded;
+
+    /// <summary>
+    /// Reads every class of the game that names a section with <see cref="ConfigProviderAttribute"/>, from the
+    /// stored or the built-in copy only: without a backend client nothing is downloaded.
+    /// </summary>
+    public ConfigurationManager()
+        : this(null, null, ConfigSectionRegistry.FromGameAssembly(), GameLogger.Instance)
+    {
+    }
 
     /// <summary>Reads every class of the game that names a section with <see cref="ConfigProviderAttribute"/>.</summary>
     public ConfigurationManager(IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer)
@@ -57,10 +67,10 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
     /// Fails when neither a stored nor a built-in document can be read: without "Configuration/configuration"
     /// the build is broken.
     /// </summary>
-    internal ConfigurationManager(IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer, ConfigSectionRegistry sections, ILogger logger)
+    internal ConfigurationManager(IRequestFactory? requestFactory, ICloudSynchronizer? cloudSynchronizer, ConfigSectionRegistry sections, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(requestFactory);
-        ArgumentNullException.ThrowIfNull(cloudSynchronizer);
+        if ((requestFactory == null) != (cloudSynchronizer == null))
+            throw new ArgumentException("The configuration's backend refresh needs both the request factory and the cloud synchronizer, or neither.");
         ArgumentNullException.ThrowIfNull(sections);
         ArgumentNullException.ThrowIfNull(logger);
         this.requestFactory = requestFactory;
@@ -69,7 +79,7 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
         configClasses = [.. sections.Sections];
         foreach (var section in configClasses) sectionNamesByClass.Add(section.Class, section.Name);
 
-        cloudSynchronizer.RegisterCloudSynchronizable(this);
+        cloudSynchronizer?.RegisterCloudSynchronizable(this);
         ForgetDownloadAfterAppUpdate();
         MapToObjects(ReadStoredDocument() ?? ReadBuiltInDocument());
     }
@@ -148,6 +158,11 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
 
     IEnumerator DownloadConfigurationInternalCr(EnumeratorResult<ConfigurationGetResult?> result)
     {
+        if (requestFactory == null)
+        {
+            logger.Warning(DownloadLogCategory, static () => "No backend client: the configuration keeps its stored or built-in copy.");
+            yield break;
+        }
         loadInProgress = true;
         yield return new Fiber.OnExit(() => loadInProgress = false);
 

@@ -13,6 +13,8 @@ public static class BootPresentationTemplateTypes
         TemplateTypes.Register<UIButton>();
         TemplateTypes.Register<BootPresentationView>();
         TemplateTypes.Register<QuitGameFromBootView>();
+        TemplateTypes.Register<IntroView>();
+        TemplateTypes.Register<VideoPlayer>();
         TemplateTypes.Register<BootAnimator>();
         TemplateTypes.Register<BootPresentationStartButton>();
         TemplateTypes.Register<SocialLoginButton>();

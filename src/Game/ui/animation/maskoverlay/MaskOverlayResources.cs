@@ -29,7 +29,7 @@ public static class MaskOverlayResources
 
     static Texture2D Decode(string base64, string name)
     {
-        var texture = Texture2D.FromPng(Convert.FromBase64String(base64), name)
+        var texture = Texture2D.FromImage(Convert.FromBase64String(base64), name)
             ?? throw new InvalidOperationException($"The built-in image {name} could not be decoded.");
         texture.WrapMode = TextureWrapMode.Clamp;
         return texture;

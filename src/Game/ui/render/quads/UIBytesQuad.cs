@@ -24,7 +24,7 @@ public class UIBytesQuad : UILoadedQuad
         var bytes = Resources.Load<TextAsset>(path);
         if (bytes == null) return null;
         var texture = new Texture2D(1, 1) { Name = path, WrapMode = textureWrapMode };
-        if (!texture.LoadImage(bytes.Bytes.Span)) EngineLog.Warning($"The image bytes \"{path}\" are not a PNG image this game can read.");
+        if (!texture.LoadImage(bytes.Bytes.Span)) EngineLog.Warning($"The image bytes \"{path}\" are not an image this game can read.");
         return texture;
     }
 

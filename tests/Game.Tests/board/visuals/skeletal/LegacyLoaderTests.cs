@@ -228,6 +228,12 @@ public sealed class LegacyLoaderTests
         Assert.True(failed > 0, "some broken bytes must be caught");
     }
 
+    [Fact]
+    public void Flipped_bits_anywhere_fail_the_load_without_allocating_for_the_counts_they_claim()
+    {
+        HostileData.AssertEachLoadsOrFailsWith<SkeletonDataException>(HostileData.Bytes(Loop(), seed: 38, count: 60), data => Read(data));
+    }
+
     public static TheoryData<string, byte[], string> Faults() => new()
     {
         { "parent after the bone", Minimal(bones: w => w.Varint(2).Bone("a", 2).Bone("b", 0)), "does not come before it" },

@@ -153,6 +153,19 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     }
 
     [Fact]
+    public void Without_a_backend_client_the_built_in_copy_stays_and_a_forced_download_only_says_so()
+    {
+        var manager = new ConfigurationManager(null, null, new ConfigSectionRegistry().Register<ShopConfig>(), Logger);
+
+        manager.ForceDownloadConfiguration();
+        Frames.Step(3, 1f / 60f);
+
+        Assert.Equal(30, manager.GetConfig<ShopConfig>()!.CoinPrice);
+        Assert.Single(Logger.Lines, line => line.Contains("No backend client"));
+        Assert.Empty(Synchronizer.Registered);
+    }
+
+    [Fact]
     public void A_forced_download_that_brings_nothing_leaves_the_version_at_0()
     {
         var manager = Start();

@@ -1,0 +1,17 @@
+using VornikModules.GameCore;
+
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    AdjustEventConstants? adjustEventConstants;
+    GameCoreBasicsSystem? gameCoreBasics;
+
+    internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
+
+    // The attribution service's own system (its start and its reporter) lands with the attribution module;
+    // until then its identifiers are all there is of it.
+    void BuildAttribution() => adjustEventConstants = new AdjustEventConstants();
+
+    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!);
+}
