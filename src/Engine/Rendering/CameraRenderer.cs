@@ -125,7 +125,7 @@ internal static class CameraRenderer
                     distance = byDepth ? Vector3.Transform(center, worldToCamera).Z : Vector3.DistanceSquared(center, eye);
                     measured = true;
                 }
-                items.Add(new DrawItem(renderer, mesh, s, renderer.MaterialForDraw(s, material), distance, items.Count));
+                items.Add(new DrawItem(renderer, mesh, s, material, distance, items.Count));
             }
         }
     }

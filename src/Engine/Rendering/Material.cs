@@ -100,27 +100,10 @@ public sealed class Material : EngineObject
     {
         mainTexture = other.mainTexture;
         color = other.color;
-        CopyTable(other.floats, ref floats);
-        CopyTable(other.colors, ref colors);
-        CopyTable(other.vectors, ref vectors);
-        CopyTable(other.textures, ref textures);
-        CopyTable(other.matrices, ref matrices);
-    }
-
-    // Reuses this material's own tables, so a material copied every frame allocates nothing.
-    static void CopyTable<T>(Dictionary<string, T>? source, ref Dictionary<string, T>? target)
-    {
-        if (source == null)
-        {
-            target?.Clear();
-            return;
-        }
-        if (target == null || ReferenceEquals(target, source))
-        {
-            target = new(source);
-            return;
-        }
-        target.Clear();
-        foreach (var (key, value) in source) target[key] = value;
+        floats = other.floats == null ? null : new(other.floats);
+        colors = other.colors == null ? null : new(other.colors);
+        vectors = other.vectors == null ? null : new(other.vectors);
+        textures = other.textures == null ? null : new(other.textures);
+        matrices = other.matrices == null ? null : new(other.matrices);
     }
 }

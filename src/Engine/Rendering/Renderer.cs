@@ -12,7 +12,6 @@ public abstract class Renderer : Behaviour
     Material?[] materials = Array.Empty<Material?>();
     [NotCloned] Material?[]? ownCopies; // the copies this renderer made for itself through Material/Materials
     [NotCloned] MaterialPropertyBlock? propertyBlock;
-    [NotCloned] Material?[]? blockMaterials; // per submesh: the shared material with the block's values, redone every draw
     int sortingLayerId;
     int sortingOrder;
     bool castShadows = true;
@@ -42,6 +41,30 @@ public abstract class Renderer : Behaviour
     }
 
     public int MaterialCount => materials.Length;
+
+    /// <summary>Copies the block's values over the materials' for this renderer; null or an empty block removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null || block.IsEmpty) { propertyBlock = null; return; }
+        (propertyBlock ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's overrides (empty without any).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (propertyBlock == null) into.Clear();
+        else into.CopyFrom(propertyBlock);
+    }
+
+    public bool HasPropertyBlock => propertyBlock != null;
+
+    /// <summary>The texture this renderer draws for a material's property: its block's override, else the material's.</summary>
+    public Texture? TextureFor(Material material, string property) =>
+        propertyBlock != null ? propertyBlock.TextureFor(material, property) : material.GetTexture(property);
+
+    /// <summary>The colour this renderer draws for a material's property: its block's override, else the material's.</summary>
+    public Color ColorFor(Material material, string property) =>
+        propertyBlock != null ? propertyBlock.ColorFor(material, property) : material.GetColor(property);
 
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)materials.Length ? materials[index] : null;
 
@@ -91,42 +114,6 @@ public abstract class Renderer : Behaviour
     /// <summary>Kept for content that sets them; the engine's unlit shaders cast and receive no shadows.</summary>
     public bool CastShadows { get => castShadows; set => castShadows = value; }
     public bool ReceiveShadows { get => receiveShadows; set => receiveShadows = value; }
-
-    public bool HasPropertyBlock => propertyBlock != null;
-
-    /// <summary>Copies the block's values for this renderer's draws; null or an empty block removes them.</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block)
-    {
-        if (block == null || block.IsEmpty)
-        {
-            propertyBlock = null;
-            blockMaterials = null;
-            return;
-        }
-        propertyBlock ??= new MaterialPropertyBlock();
-        block.CopyTo(propertyBlock);
-    }
-
-    /// <summary>Fills <paramref name="block"/> with this renderer's block values (empty when it has none).</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock block)
-    {
-        ArgumentNullException.ThrowIfNull(block);
-        if (propertyBlock != null) propertyBlock.CopyTo(block);
-        else block.Clear();
-    }
-
-    /// <summary>What the submesh draws with: the shared material, or a private copy of it carrying the block's values.</summary>
-    internal Material MaterialForDraw(int subMesh, Material shared)
-    {
-        if (propertyBlock == null) return shared;
-        if (blockMaterials == null || blockMaterials.Length < materials.Length) Array.Resize(ref blockMaterials, materials.Length);
-        var drawn = blockMaterials[subMesh] ??= new Material(shared) { Name = shared.Name + " (Block)" };
-        drawn.Shader = shared.Shader;
-        drawn.RenderQueue = shared.RenderQueue;
-        drawn.CopyPropertiesFrom(shared);
-        propertyBlock.ApplyTo(drawn);
-        return drawn;
-    }
 
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }

@@ -30,12 +30,22 @@ public static class LiveProfilerHooks
     const string LevelPlaySample = "LevelPlay";
 
     public static void LoadLevelLoadStart(ILevelProxy level) =>
-        BeginSample(LevelLoadSample, "LevelStart", level.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelLoadSample);
+        BeginSample(LevelLoadSample, "LevelStart", level.DisplayName, LevelLoadSample);
 
     public static void LogLevelLoadEnd() => EndSample(LevelLoadSample, LevelLoadSample);
 
     public static void PlayLevelStart(ILevelProxy level) =>
-        BeginSample(LevelPlaySample, "LevelStart", level.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelPlaySample);
+        BeginSample(LevelPlaySample, "LevelStart", level.DisplayName, LevelPlaySample);
 
     public static void PlayLevelEnd() => EndSample(LevelPlaySample, LevelPlaySample);
+}
+
+/// <summary>The map's live-profiler samples.</summary>
+public static class TesselMapLiveProfilerHooks
+{
+    const string MainMapState = "MainMapState";
+
+    public static void EnterMainMapState() => LiveProfilerHooks.BeginSample(MainMapState, "", "", MainMapState);
+
+    public static void LeaveMainMapState() => LiveProfilerHooks.EndSample(MainMapState, MainMapState);
 }
