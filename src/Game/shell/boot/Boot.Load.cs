@@ -188,7 +188,7 @@ public sealed partial class Boot
 
     // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
     void BuildLevelDatabaseCollection() =>
-        repository!.Register(new LevelDatabaseCollection(null, VornikAnalytics.SingleInstance));
+        repository!.Register(new LevelDatabaseCollection(null, gameCoreBasics!.Analytics));
 
     void Step8ProfileViewsAndInboxes()
     {
