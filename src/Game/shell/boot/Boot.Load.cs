@@ -7,6 +7,7 @@ using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.Rewards;
+using VornikModules.LocalNotifications;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -38,6 +39,7 @@ public sealed partial class Boot
     IButtonAreaSystem? buttonAreaSystem;
     RewardAreaModel? rewardAreaModel;
     IVisualInventory? visualInventory;
+    LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -50,6 +52,7 @@ public sealed partial class Boot
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
     internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
     internal IVisualInventory? VisualInventory => visualInventory;
+    internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -225,4 +228,8 @@ public sealed partial class Boot
         BuildNameables();
         return AgeInformationPopup();
     }
+
+    // The lives reminder (LocalLivesNotification over this scheduler and the lives manager) joins it once the
+    // lives are built at start-up.
+    void BuildLocalNotifications() => localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
 }

@@ -95,7 +95,6 @@ public sealed partial class Boot
 
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
-    static void BuildLocalNotifications() { }
     static void RunStoreProductUpdate() { }
     static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
