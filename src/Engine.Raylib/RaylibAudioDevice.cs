@@ -26,7 +26,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The sound card's device, or null when the machine has none (then the game stays silent).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        // Without a device the backend's own warning would only repeat the game's line below.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorSilencer.While(Raylib_cs.Raylib.InitAudioDevice);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             EngineLog.Info("No sound device: the game runs silent.");

@@ -85,8 +85,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (indices.Length == 0) return;
         SetBlend(BlendOf(material));
         bool ownProgram = BeginProgram(material);
-        uint texture = material.MainTexture is { } t ? EnsureTexture(t).Id : Rlgl.GetTextureIdDefault();
-        var tint = material.Color;
+        var mainTexture = renderer != null ? renderer.TextureFor(material, Material.MainTextureProperty) : material.MainTexture;
+        uint texture = mainTexture is { } t ? EnsureTexture(t).Id : Rlgl.GetTextureIdDefault();
+        var tint = renderer != null ? renderer.ColorFor(material, Material.ColorProperty) : material.Color;
         var vertices = mesh.VertexSpan;
         var uvs = mesh.UvSpan;
         var colors = mesh.ColorSpan;

@@ -2,23 +2,34 @@ using Engine;
 using Engine.Raylib;
 using Pellmoor.Boot;
 using Platform.Android.Desktop;
+using VornikModules.BuildSettings;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// The desktop program: a portrait window (540 x 960 to start, resizable; the game lays itself out for
 /// whatever size the window has) running the engine's frame loop at the target frame rate until it is
-/// closed, with the boot behaviour starting the game. "--frames N" stops after N frames.
+/// closed, with the boot behaviour starting the game. "--frames N" stops after N frames. A build that lacks
+/// a build setting stops before the window opens, naming it.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int frameLimit = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) ? n : int.MaxValue;
+        try
+        {
+            Constants.Load();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
         {
-            Console.Error.WriteLine("The game needs a display to open its window.");
+            Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
             return 1;
         }
         DesktopActivityEvents.Attach();

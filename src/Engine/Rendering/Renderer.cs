@@ -11,6 +11,7 @@ public abstract class Renderer : Behaviour
 
     Material?[] materials = Array.Empty<Material?>();
     [NotCloned] Material?[]? ownCopies; // the copies this renderer made for itself through Material/Materials
+    [NotCloned] MaterialPropertyBlock? propertyBlock;
     int sortingLayerId;
     int sortingOrder;
     bool castShadows = true;
@@ -40,6 +41,30 @@ public abstract class Renderer : Behaviour
     }
 
     public int MaterialCount => materials.Length;
+
+    /// <summary>Copies the block's values over the materials' for this renderer; null or an empty block removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null || block.IsEmpty) { propertyBlock = null; return; }
+        (propertyBlock ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's overrides (empty without any).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (propertyBlock == null) into.Clear();
+        else into.CopyFrom(propertyBlock);
+    }
+
+    public bool HasPropertyBlock => propertyBlock != null;
+
+    /// <summary>The texture this renderer draws for a material's property: its block's override, else the material's.</summary>
+    public Texture? TextureFor(Material material, string property) =>
+        propertyBlock != null ? propertyBlock.TextureFor(material, property) : material.GetTexture(property);
+
+    /// <summary>The colour this renderer draws for a material's property: its block's override, else the material's.</summary>
+    public Color ColorFor(Material material, string property) =>
+        propertyBlock != null ? propertyBlock.ColorFor(material, property) : material.GetColor(property);
 
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)materials.Length ? materials[index] : null;
 

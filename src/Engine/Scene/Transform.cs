@@ -18,8 +18,15 @@ public sealed class Transform : Component
 
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     bool worldDirty = true;
+    bool hasChanged = true;
 
     internal Transform() { }
+
+    /// <summary>
+    /// Set whenever the transform or one of its parents moves, turns, scales or is re-parented; new transforms
+    /// start with it set. The engine never clears it: whoever watches it clears it after reading.
+    /// </summary>
+    public bool HasChanged { get => hasChanged; set => hasChanged = value; }
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
@@ -210,6 +217,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        hasChanged = true;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

@@ -1,8 +1,10 @@
+using VornikModules.Configurations;
 using VornikModules.Json;
 
 namespace VornikModules.Shop;
 
 /// <summary>The shop section of the downloaded configuration.</summary>
+[ConfigProvider("ShopConfig")]
 public sealed class ShopConfig
 {
     /// <summary>Every shop item, in display order.</summary>

@@ -33,9 +33,9 @@ internal sealed class ScreenshotScene : IDisposable
     /// <see cref="RequireDisplayVariable"/> asks for a display it fails instead, so that pictures are never left unchecked.
     /// Tests that open one are <c>[SkippableFact]</c>s, for the skip to be reported as one.
     /// </summary>
-    public static ScreenshotScene Open(ITestOutputHelper output, string what, int width, int height)
+    public static ScreenshotScene Open(ITestOutputHelper output, string what, int width, int height, bool withAudio = false)
     {
-        var window = RaylibWindow.Open(width, height, what + " screenshot test", resizable: false, hidden: true, withAudio: false);
+        var window = RaylibWindow.Open(width, height, what + " screenshot test", resizable: false, hidden: true, withAudio);
         if (window == null)
         {
             string reason = $"No display for the {what} screenshot test (run it through ./run-tests.sh, which starts Xvfb).";

@@ -25,3 +25,13 @@ public static class LiveProfilerHooks
 
     public static void LogBootComplete() => LiveProfiler?.SampleTimeSinceBoot("BootCompleted");
 }
+
+/// <summary>The map's live-profiler samples.</summary>
+public static class TesselMapLiveProfilerHooks
+{
+    const string MainMapState = "MainMapState";
+
+    public static void EnterMainMapState() => LiveProfilerHooks.BeginSample(MainMapState, "", "", MainMapState);
+
+    public static void LeaveMainMapState() => LiveProfilerHooks.EndSample(MainMapState, MainMapState);
+}

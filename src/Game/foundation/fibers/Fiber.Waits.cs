@@ -5,7 +5,7 @@ namespace Fibers;
 
 public partial class Fiber
 {
-    /// <summary>Counts down a <see cref="Wait"/> marker by the scaled frame time.</summary>
+    /// <summary>Counts down a <see cref="Wait"/> marker by the scaled frame time; an instant run ends it at once.</summary>
     sealed class WaitRoutine : IEnumerator
     {
         readonly Wait marker;
@@ -16,7 +16,7 @@ public partial class Fiber
 
         public bool MoveNext()
         {
-            if (marker.TimeToWait <= 0f) return false;
+            if (marker.TimeToWait <= 0f || InstantTime.Active) return false;
             marker.TimeToWait -= Time.DeltaTime;
             return !(marker.clickToFinish && ClickedThisFrame());
         }

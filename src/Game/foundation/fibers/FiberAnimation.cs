@@ -54,9 +54,9 @@ public static class FiberAnimation
         {
             lerpFunc(Interpolate(Progress(timer, duration) * curveLength, curve));
             if (timer > duration) yield break;
-            if (fastForward)
+            if (fastForward || InstantTime.Active)
             {
-                // Stepping by frame time could take forever while the game is paused: jump to the end.
+                // Stepping by frame time could take forever while the game is paused or no frame passes: jump to the end.
                 lerpFunc(Interpolate(curveLength, curve));
                 yield break;
             }

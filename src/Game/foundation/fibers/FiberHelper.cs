@@ -71,7 +71,8 @@ public static class FiberHelper
     }
 
     /// <summary>
-    /// Waits seconds of scaled game time counted from the frame after it starts; zero or less ends at once.
+    /// Waits seconds of scaled game time counted from the frame after it starts; zero or less, or an instant
+    /// run (<see cref="InstantTime"/>), ends at once.
     /// </summary>
     public static IEnumerator Wait(float duration, WaitFlag flags = default)
     {
@@ -79,16 +80,16 @@ public static class FiberHelper
         for (bool first = true; ; first = false)
         {
             if (!first) remaining -= Time.DeltaTime;
-            if (remaining <= 0f || Interrupted(flags)) yield break;
+            if (remaining <= 0f || InstantTime.Active || Interrupted(flags)) yield break;
             yield return null;
         }
     }
 
-    /// <summary>Waits seconds of real time, whatever the game's time scale.</summary>
+    /// <summary>Waits seconds of real time, whatever the game's time scale; an instant run ends it at once.</summary>
     public static IEnumerator WaitForRealtime(float duration, WaitFlag flags = default)
     {
         float start = Time.RealtimeSinceStartup;
-        while (Time.RealtimeSinceStartup - start < duration && !Interrupted(flags)) yield return null;
+        while (Time.RealtimeSinceStartup - start < duration && !InstantTime.Active && !Interrupted(flags)) yield return null;
     }
 
     /// <summary>Yields <paramref name="frames"/> times, so the caller resumes that many frames later.</summary>

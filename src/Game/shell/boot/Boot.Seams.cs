@@ -42,8 +42,6 @@ public sealed partial class Boot
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
-    // Step 2: without the map's transition the screen services dip to black.
-    static IFullScreenTransition? BuildMapFullScreenTransition() => null;
 
     // Step 3
     static void BuildPlacements() { }
@@ -80,13 +78,13 @@ public sealed partial class Boot
     static void CreateGameSessionManager() { }
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
-    static void Step10MapStoryAndFeatureManager() { }
+    void Step10MapStoryAndFeatureManager() => BuildTesselMap();
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    static void Step16ReviewAndMainMapState() { }
+    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19
@@ -99,9 +97,6 @@ public sealed partial class Boot
     static void RunStoreProductUpdate() { }
     static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
-
-    // When the boot presentation ends: the main map state of step 16 becomes the only flow.
-    static void PushMainMapState() { }
 
     // Step 21, after the first flow: the developer console's commands and the live profiler.
     static void BuildDeveloperCommandsAndLiveProfiler() { }

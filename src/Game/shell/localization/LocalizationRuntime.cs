@@ -81,12 +81,16 @@ internal sealed class LocalizationRuntime : ILocalizationRuntime
         appendedFormatters.Add(formatter);
     }
 
-    /// <summary>The detected language, its form without locale, then English; no language twice.</summary>
+    /// <summary>
+    /// The detected language, its form without locale, then English; no language twice. Where no language was
+    /// detected (a C locale) there is no table to look for but English's.
+    /// </summary>
     internal List<LanguageCode> GetLanguagePriority()
     {
         var detected = languageDetector.DetectLanguage();
         Log.Info(LogCategory, () => "System LanguageCode " + detected);
-        var priority = new List<LanguageCode> { detected };
+        var priority = new List<LanguageCode>();
+        if (detected != LanguageCode.N) priority.Add(detected);
         if (LanguageCodeParser.TryGetLanguageWithoutLocale(detected, out var withoutLocale) && !priority.Contains(withoutLocale))
             priority.Add(withoutLocale);
         if (!priority.Contains(LocalizationConstants.DEFAULT_LANGUAGE)) priority.Add(LocalizationConstants.DEFAULT_LANGUAGE);

@@ -71,7 +71,7 @@ public class GoalCollectionTests : EngineTest
     }
 
     [Fact]
-    public void A_condition_without_a_predicate_does_not_count_and_is_logged()
+    public void A_condition_without_a_predicate_does_not_count_and_is_logged_once()
     {
         var nugget = new (string, string)[]
         {
@@ -81,10 +81,12 @@ public class GoalCollectionTests : EngineTest
         var simulation = board.Load();
         using var log = new BoardLogCapture();
 
-        simulation.CollectSlotCollectSystem.OnEntityCollected(board.PieceAt(0, 0));
+        var piece = board.PieceAt(0, 0);
+        simulation.CollectSlotCollectSystem.OnEntityCollected(piece);
+        simulation.CollectSlotCollectSystem.OnEntityCollected(piece);
 
         Assert.Equal(0, simulation.CollectSlotAssignSystem.Goals.Goals.Single().Amount);
-        Assert.Contains(log.Warnings, w => w.Contains("no predicate"));
+        Assert.Single(log.Warnings, w => w.Contains("no predicate"));
     }
 
     [Fact]

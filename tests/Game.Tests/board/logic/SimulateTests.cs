@@ -47,18 +47,23 @@ public class SimulateTests : EngineTest
     }
 
     [Fact]
-    public void A_board_that_never_settles_stops_after_1001_updates()
+    public void A_board_that_never_settles_stops_after_1001_updates_with_a_warning_naming_the_level_and_turn()
     {
         var board = new TestBoard(BoardKit.Database(("Restless", RestlessComponents))).Cells(1, 1).Add("Restless", 0, 0);
+        board.Level.contentHash = "restless-1";
         board.Initialize();
         var log = board.World.AddSystem(RecordingSystem.Of<Health>()).Log;
         var simulation = board.Load();
         log.Clear();
+        using var warnings = new BoardLogCapture();
 
         simulation.Simulate(null, null);
 
         Assert.Equal(LevelSimulationBase.MaxSettleUpdates + 1, log.Count(entry => entry == "update"));
         Assert.True(simulation.AreGameSystemsRunning());
+        var warning = Assert.Single(warnings.Warnings);
+        Assert.Contains("level \"restless-1\"", warning);
+        Assert.Contains("after 0 turns played", warning);
     }
 
     [Fact]

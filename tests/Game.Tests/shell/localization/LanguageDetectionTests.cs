@@ -77,7 +77,7 @@ public class LanguageDetectionTests
     [InlineData(LanguageCode.EN_GB, new[] { LanguageCode.EN_GB, LanguageCode.EN })]
     [InlineData(LanguageCode.DE, new[] { LanguageCode.DE, LanguageCode.EN })]
     [InlineData(LanguageCode.EN, new[] { LanguageCode.EN })]
-    [InlineData(LanguageCode.N, new[] { LanguageCode.N, LanguageCode.EN })]
+    [InlineData(LanguageCode.N, new[] { LanguageCode.EN })] // nothing detected (a C locale): no table "N" is looked for
     public void Priorities_are_the_language_its_form_without_locale_and_english(LanguageCode detected, LanguageCode[] expected)
     {
         var runtime = new LocalizationRuntime(new TranslationLoader(new FakeResources()), new FixedLanguageDetector(detected),

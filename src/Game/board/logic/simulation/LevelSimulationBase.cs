@@ -19,6 +19,7 @@ public abstract class LevelSimulationBase
     IEntityPrefabDatabase? entityPrefabDatabase;
     Action? clickResultedInAnAttack;
     int turnCounter;
+    string loadedLevel = "";
 
     static LevelSimulationBase()
     {
@@ -80,6 +81,7 @@ public abstract class LevelSimulationBase
             throw new ArgumentException("The level cannot be loaded, its board is ambiguous: " + string.Join(" ", conflicts), nameof(level));
         }
         World.InitializeSystems();
+        loadedLevel = level.ContentHash;
         Random.Reset(seed);
         PreLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
         World.Clear();
@@ -94,7 +96,8 @@ public abstract class LevelSimulationBase
 
     /// <summary>
     /// Resolves one tap, or lets the board settle when no tap is given: the world is updated once, then again
-    /// while any system is still busy, up to <see cref="MaxSettleUpdates"/> more times.
+    /// while any system is still busy, up to <see cref="MaxSettleUpdates"/> more times. A board still busy then
+    /// is left as it stands, with a warning that names the level and the turn.
     /// </summary>
     public virtual SimulationResult Simulate(Point? hitLocation, Action? callback)
     {
@@ -105,6 +108,11 @@ public abstract class LevelSimulationBase
         for (int i = 0; i < MaxSettleUpdates && AreGameSystemsRunning(); i++)
         {
             World.Update(0);
+        }
+        if (AreGameSystemsRunning())
+        {
+            string level = loadedLevel.Length > 0 ? $"\"{loadedLevel}\"" : "(no content hash)";
+            BoardLog.Warning($"The board of level {level} did not settle after {turnCounter} turns played: still busy after {MaxSettleUpdates + 1} updates, the turn ends as it stands.");
         }
         return GetResult();
     }

@@ -35,6 +35,8 @@ public class VisualAttackEffectSpawner : VisualComponent<Attacker>
 
     IEnumerator Spawn(string name, Engine.Transform? boardRoot, object?[] parameters)
     {
+        // Out of play (a board laid out in the editor's preview) no effect is taken from the pool.
+        if (!Engine.AppInfo.IsPlaying) yield break;
         var effect = EffectPool.Instance?.SpawnEffect(name, Transform.Position, SceneObject.Layer, parameters);
         if (effect == null) yield break;
         var rootScale = boardRoot?.LocalScale ?? Vector3.One;

@@ -140,6 +140,7 @@ public sealed partial class EventRunner
             return;
         }
         runningInstantly = true;
+        using var instant = InstantTime.Begin();
         try
         {
             instantFiber.Start(routine);

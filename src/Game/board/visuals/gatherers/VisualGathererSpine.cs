@@ -23,12 +23,16 @@ public sealed class VisualGathererSpine : VisualComponent<Gatherer>
 
     protected override void OnCreated(Gatherer gatherer)
     {
+        // A pooled copy may be bound to the next gatherer without being destroyed: it must stop hearing the last one.
+        Release();
         component = gatherer;
         gatherer.OnHitted += OnHitted;
         isPlaying = false;
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => Release();
+
+    void Release()
     {
         if (component != null)
         {

@@ -2,7 +2,7 @@ namespace VornikModules.BuildSettings;
 
 /// <summary>
 /// The settings that differ per build: backend address, shared secret, ids of the outside services, store key.
-/// They are read once, on first use, from buildsettings.local.json (next to the program or in the user's data
+/// They are read once, at start-up (<see cref="Load"/>), from buildsettings.local.json (next to the program or in the user's data
 /// folder; never in source control) and from GAME_* environment variables, and stay fixed for the process.
 /// The composition code reads them at start-up and hands each to the module that needs it. Secrets are
 /// never logged or shown.
@@ -82,6 +82,12 @@ public static class Constants
     public static string ADJUST_IO_TIMED_TASK_2_COMPLETED => Get(nameof(ADJUST_IO_TIMED_TASK_2_COMPLETED));
     public static string GOOGLE_GAMES_ID => Get(nameof(GOOGLE_GAMES_ID));
     public static string APPLOVIN_KEY => Get(nameof(APPLOVIN_KEY));
+
+    /// <summary>
+    /// Reads the settings now, before anything else runs, so that a build lacking one stops at once, naming it,
+    /// rather than running on until the setting is first asked for. Fails with a message fit to show.
+    /// </summary>
+    public static void Load() => _ = Values;
 
     /// <summary>Tests set the settings of their build; the game never calls it.</summary>
     internal static void Use(BuildSettingValues settings) => values = settings;

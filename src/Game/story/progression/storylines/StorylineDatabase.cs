@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using VornikModules.RuntimeTools;
 
 namespace VornikModules.TesselMap.Story.Storylines;
@@ -18,11 +19,11 @@ public sealed class StorylineDatabase : SingletonAsset<StorylineDatabase>, IStor
 
     public List<StorylinesInZone> storylinesInZones { get; set; } = new();
 
-    public string MainStorylinesRootPath => mainStorylineChapterPath;
+    [JsonIgnore] public string MainStorylinesRootPath => mainStorylineChapterPath;
 
-    public string ExtraStorylinesRootPath => extraStorylinesRootPath;
+    [JsonIgnore] public string ExtraStorylinesRootPath => extraStorylinesRootPath;
 
-    public List<string> ExtraStorylineIds => extraStorylineIds;
+    [JsonIgnore] public List<string> ExtraStorylineIds => extraStorylineIds;
 
     public List<Storyline> GetStorylines()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace VornikModules.TesselMap.Story.Monologue;
 
 /// <summary>One idle line of a map speaker, as a source text.</summary>
@@ -5,7 +7,7 @@ public sealed class Monologue
 {
     public string text { get; set; } = "";
 
-    public string Text => text;
+    [JsonIgnore] public string Text => text;
 
     public string GetTextLocalized() => L.Get(text);
 }

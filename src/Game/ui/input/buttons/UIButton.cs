@@ -49,6 +49,8 @@ public class UIButton : Behaviour
 
     public bool ClickOnEscapeKey { get => clickOnEscapeKey; set => clickOnEscapeKey = value; }
 
+    /// <summary>A placeholder that makes the button names its receiver, so a shared button template can call the view it is placed in.</summary>
+    [SerializeProperty]
     public MethodReference Receiver
     {
         get => new(receiver, methodName);

@@ -10,12 +10,12 @@ public sealed partial class UIViewManager
     /// shown without its animation. No handle is made and no stack push is raised.
     /// </summary>
     public void FadeAndSwitchView<T>(object?[]? parameters = null) where T : UIView =>
-        StartSwitch(() => GetView<T>(parameters) ?? throw NoView(typeof(T).FullName), withAnimation: false);
+        StartSwitch(() => GetView<T>(parameters) ?? throw NoView(typeof(T)), withAnimation: false);
 
     public void FadeAndSwitchView(Type viewType, object?[]? parameters = null)
     {
         ArgumentNullException.ThrowIfNull(viewType);
-        StartSwitch(() => GetView(viewType, parameters) ?? throw NoView(viewType.FullName), withAnimation: false);
+        StartSwitch(() => GetView(viewType, parameters) ?? throw NoView(viewType), withAnimation: false);
     }
 
     public void FadeAndSwitchView(string viewName, object?[]? parameters = null)
@@ -26,7 +26,7 @@ public sealed partial class UIViewManager
 
     /// <summary>As <see cref="FadeAndSwitchView{T}"/>, but the new view plays its show animation while the fill clears.</summary>
     public void FadeAndSwitchViewWithAnimation<T>(object?[]? parameters = null) where T : UIView =>
-        StartSwitch(() => GetView<T>(parameters) ?? throw NoView(typeof(T).FullName), withAnimation: true);
+        StartSwitch(() => GetView<T>(parameters) ?? throw NoView(typeof(T)), withAnimation: true);
 
     void StartSwitch(Func<UIView> getView, bool withAnimation)
     {

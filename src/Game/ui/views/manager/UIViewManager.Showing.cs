@@ -48,10 +48,10 @@ public sealed partial class UIViewManager
     }
 
     public UIViewStateGeneric<T> ShowView<T>(object?[]? initialParameters = null) where T : UIView =>
-        ShowPooled(GetView<T>(initialParameters) ?? throw NoView(typeof(T).FullName));
+        ShowPooled(GetView<T>(initialParameters) ?? throw NoView(typeof(T)));
 
     public UIViewState ShowView(Type viewType, object?[]? initialParameters = null) =>
-        ShowPooled(GetView(viewType, initialParameters) ?? throw NoView(viewType.FullName));
+        ShowPooled(GetView(viewType, initialParameters) ?? throw NoView(viewType));
 
     public UIViewState ShowView(string viewName, object?[]? initialParameters = null) =>
         ShowPooled(GetView(viewName, initialParameters) ?? throw NoView(viewName));
@@ -97,8 +97,18 @@ public sealed partial class UIViewManager
         return handle;
     }
 
-    static InvalidOperationException NoView(string? what) => new(
-        $"No view \"{what}\" can be shown: it has no pool, and no view info in the UI project settings leads to a template with a UIView.");
+    static InvalidOperationException NoView(string viewName) =>
+        new($"No view \"{viewName}\" can be shown: no view of that name was added to the view manager.");
+
+    /// <summary>Names what is missing: the view's entry in the UI project settings, or the template its entry leads to.</summary>
+    static InvalidOperationException NoView(Type viewType)
+    {
+        string typeName = viewType.FullName ?? viewType.Name;
+        var info = UIProjectSettings.Get()?.SettingsData.FindInfoWithType(typeName);
+        return new(info == null
+            ? $"No view {typeName} can be shown: the UI project settings have no entry in ViewInfoByName with TypeName \"{typeName}\"; add one with the AssetPath of its template."
+            : $"No view {typeName} can be shown: its entry in the UI project settings leads to \"{info.AssetPath}\", where there is no template with a UIView on its root.");
+    }
 
     /// <summary>
     /// Gives <paramref name="view"/> a new layer above the main stack (or the bottom view zone's layer), takes the

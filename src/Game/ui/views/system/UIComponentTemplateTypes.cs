@@ -1,8 +1,9 @@
 using Engine;
+using VornikModules.AnimationComponents;
 
 namespace KestrelUI;
 
-/// <summary>The placeholders, buttons, dialog pieces and form parts that view templates may create.</summary>
+/// <summary>The placeholders, buttons and their hit boxes, dialog pieces, the busy spinner and form parts that view templates may create.</summary>
 public static class UIComponentTemplateTypes
 {
     public static void Register()
@@ -33,6 +34,7 @@ public static class UIComponentTemplateTypes
         TemplateTypes.Register<DialogFrameInset>();
         TemplateTypes.Register<MessageBoxView>();
         TemplateTypes.Register<ProgressView>();
+        TemplateTypes.Register<StepRotator>();
 
         TemplateTypes.Register<KeyboardHandler>();
         TemplateTypes.Register<InputField>();

@@ -143,6 +143,21 @@ public sealed class AttackEffectTests : EngineTest
     }
 
     [Fact]
+    public void Attack_effects_spawn_nothing_while_the_game_is_not_running()
+    {
+        var visual = Spawner<VisualAttackEffectSpawner>();
+        visual.EffectToSpawn = "Rocket";
+        var attacker = board.Piece().AddComponent<Attacker>();
+        board.Bind(visual, attacker.Entity);
+
+        attacker.Attack(0f);
+        AppInfo.IsPlaying = false;
+        Frames.Step(2, Frame);
+
+        Assert.Empty(spawned);
+    }
+
+    [Fact]
     public void Ray_effects_carry_the_colour_and_the_first_forward_ray_direction()
     {
         var visual = Spawner<VisualColoredAttackRayEffectSpawner>();

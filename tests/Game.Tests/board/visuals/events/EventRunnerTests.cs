@@ -110,6 +110,41 @@ public sealed class EventRunnerTests : EngineTest
     }
 
     [Fact]
+    public void Instant_mode_ends_time_based_waits_at_once_even_when_no_frame_time_passes()
+    {
+        Assert.Equal(0f, Engine.Time.DeltaTime);
+        runner.Instant = true;
+        float shown = 0f;
+
+        runner.Run(AtMostSteps(100, Waits()));
+
+        Assert.Equal(new[] { "helper wait", "marker wait", "animation" }, log);
+        Assert.Equal(1f, shown);
+
+        IEnumerator Waits()
+        {
+            yield return FiberHelper.Wait(0.5f);
+            log.Add("helper wait");
+            yield return new Fiber.Wait(0.5f);
+            log.Add("marker wait");
+            yield return FiberAnimation.Animate(0.4f, t => shown = t);
+            log.Add("animation");
+        }
+    }
+
+    /// <summary>Steps the routine, failing instead of spinning for ever when it takes more than <paramref name="limit"/> steps.</summary>
+    static IEnumerator AtMostSteps(int limit, IEnumerator routine)
+    {
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(routine);
+        for (int steps = 0; fiber.Step(); steps++)
+        {
+            if (steps == limit) throw new InvalidOperationException($"the routine still runs after {limit} steps");
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void Clear_terminates_every_run_with_its_exit_handlers_and_keeps_the_clocks()
     {
         runner.Run(WithExit("now"));

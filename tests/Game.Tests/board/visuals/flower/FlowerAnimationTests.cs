@@ -43,6 +43,10 @@ public sealed class FlowerAnimationTests : EngineTest
         Assert.Same(flower.formations[0], flower.FindFormation(1));
         Assert.Null(flower.FindFormation(5));
 
+        // Random has no skin of its own: its petal is shown and keeps the skin it had.
+        flower.InitializePetals([Colorable.ColorType.Red, Colorable.ColorType.Random, Colorable.ColorType.Blue]);
+        Assert.Equal("Blue - Red - Blue -", Petals());
+
         flower.InitializePetals([Colorable.ColorType.Red, Colorable.ColorType.Random, Colorable.ColorType.Blue, Colorable.ColorType.Green, Colorable.ColorType.Pink]);
         Assert.Equal("- - - - - -", Petals()); // no formation for five: nothing laid out
     }

@@ -125,6 +125,29 @@ public sealed class GathererVisualsTests : EngineTest
     }
 
     [Fact]
+    public void A_take_in_visual_bound_to_the_next_gatherer_no_longer_hears_the_last_one()
+    {
+        var spine = LegacyTestSkeletons.LoopAnimation();
+        var visual = spine.SceneObject.AddComponent<VisualGathererSpine>();
+        visual.Spine = spine;
+        visual.GatherAnimation = "break";
+        var world = new World();
+        var runner = new EventRunner();
+        var first = world.CreateEntity().AddComponent<Gatherer>();
+        var next = world.CreateEntity().AddComponent<Gatherer>();
+        visual.Initialize(runner, first.Entity, world.CreateEntity(), false);
+        visual.Initialize(runner, next.Entity, world.CreateEntity(), false);
+
+        first.InvokeOnHitted();
+        runner.Update(0f);
+        Assert.False(visual.IsPlaying);
+
+        next.InvokeOnHitted();
+        runner.Update(0f);
+        Assert.True(visual.IsPlaying);
+    }
+
+    [Fact]
     public void An_endless_collector_idles_in_its_loop_plays_its_hit_at_each_hit_then_idles_again_and_lets_go_when_pooled()
     {
         var spine = LegacyTestSkeletons.LoopAnimation();

@@ -144,10 +144,13 @@ public sealed class GoalFlightAnimatorTests : EngineTest
         Assert.True(Shadow() == null || Shadow()!.IsRemoved);
     }
 
-    [Fact]
-    public void The_skeletal_mover_ends_its_wait_after_the_animation_even_when_no_end_is_reported_then_flies_its_targets()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the skeleton is never updated, so the entry's end is never reported
+    public void The_skeletal_mover_ends_its_wait_after_the_animation_even_when_no_end_is_reported_then_flies_its_targets(bool animationAdvances)
     {
         var spine = LegacyTestSkeletons.LoopAnimation();
+        spine.Enabled = animationAdvances;
         var animator = spine.SceneObject.AddComponent<CollectGoalAnimateSpineAndMoveTransformsAnimator>();
         animator.Spine = spine;
         animator.SpineAnim = "idle";

@@ -48,6 +48,46 @@ public sealed class ConfigSectionRegistryTests : ConfigurationTest
         Assert.Equal(ConfigProviderAttribute.CollectClassesInAssembly().Count, sections.Count);
     }
 
+    /// <summary>
+    /// The game's sections and the classes that read them: once a subsystem brings its class, it must read its
+    /// section, or the game would run on none of its tuning.
+    /// </summary>
+    [Theory]
+    [InlineData("DifficultyConfig", "DifficultyConfig")]
+    [InlineData("ShopConfig", "ShopConfig")]
+    [InlineData("LivesConfig", "LivesConfig")]
+    [InlineData("SocialConfig", "SocialConfig")]
+    [InlineData("GameSessionConfig", "GameSessionConfig")]
+    [InlineData("ReviewConfig", "ReviewConfig")]
+    [InlineData("Survey", "SurveyConfig")]
+    [InlineData("Placements", "PlacementsConfig")]
+    [InlineData("LiveVersionConfig", "LiveVersionConfig")]
+    [InlineData("LiveProfilerConfig", "LiveProfilerConfig")]
+    [InlineData("IAPConfig", "IAPConfig")]
+    [InlineData("AgeInfoConfig", "AgeInfoConfig")]
+    [InlineData("AdConfig", "AdConfigContainer")]
+    [InlineData("ThemedStoryEvent", "ThemedStoryEventConfig")]
+    [InlineData("OneLifeLeague", "OneLifeLeagueConfig")]
+    [InlineData("HotStreakConfig", "HotStreakConfig")]
+    [InlineData("EndgameTournament", "EndgameTournamentConfig")]
+    [InlineData("CollectionLeague", "CollectionLeagueConfig")]
+    [InlineData("LevelRushConfig", "LevelRushConfig")]
+    [InlineData("AskForNotifications", "AskForNotificationConfig")]
+    [InlineData("DailyRewardConfig", "DailyRewardConfig")]
+    [InlineData("TierOffersConfig", "TierOffersConfig")]
+    [InlineData("SpecialOffersConfig", "SpecialOffersConfig")]
+    [InlineData("LocationHub", "LocationHubConfig")]
+    [InlineData("LevelCalendar", "LevelCalendarConfig")]
+    [InlineData("GamePerformanceConfig", "GamePerformanceConfig")]
+    [InlineData("StoryConfig", "StoryConfig")]
+    [InlineData("BoosterConfig", "BoosterConfig")]
+    public void Each_section_class_of_the_game_is_registered_under_its_section_name(string section, string className)
+    {
+        var registered = ConfigSectionRegistry.FromGameAssembly().Sections;
+        foreach (var type in typeof(ConfigurationManager).Assembly.GetTypes().Where(t => t.Name == className))
+            Assert.Contains(new ConfigSection(section, type), registered);
+    }
+
     [Fact]
     public void The_shipped_configuration_gives_every_section_of_the_game()
     {
@@ -58,6 +98,7 @@ public sealed class ConfigSectionRegistryTests : ConfigurationTest
         var performance = manager.GetConfig<GamePerformanceConfig>()!;
         var defaults = new GamePerformanceConfig();
         Assert.Equal(JsonSerializer.Encode(defaults), JsonSerializer.Encode(performance));
+        Assert.Contains(manager.GetConfig<VornikModules.Shop.ShopConfig>()!.ShopItems, item => item.Type == VornikModules.Shop.ShopItemIdentifier.Continue && item.CurrencyPrice > 0);
         foreach (var section in ConfigSectionRegistry.FromGameAssembly().Sections)
             Assert.True(JsonText.ReadObject(Resources.Load<TextAsset>(ConfigurationManager.BuiltInConfigurationPath)!.Text)!.ContainsKey(section.Name), section.Name);
     }

@@ -1,0 +1,19 @@
+using Engine;
+using VornikModules.PlayLevel.Consequences;
+
+namespace VornikModules.GameCore.PlayLevel;
+
+/// <summary>The components that the level's view templates may name.</summary>
+public static class PlayLevelTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<GameView>();
+        TemplateTypes.Register<InputArea>();
+        TemplateTypes.Register<LevelPauseView>();
+        TemplateTypes.Register<LevelObjectiveView>();
+        TemplateTypes.Register<OutOfMovesView>();
+        TemplateTypes.Register<AbandonLevelView>();
+        TemplateTypes.Register<QuitConsequencesContainer>();
+    }
+}

@@ -1,0 +1,49 @@
+using Engine;
+
+namespace VornikModules.TesselMap.MapSystem;
+
+/// <summary>
+/// The one lighting state of the map: the darkness (0 by day, 1 at night) and the three night colours, handed
+/// to every shader as global values, with the lighting texture and the alpha-splitting keyword.
+/// </summary>
+public static class MapLighting
+{
+    public const string NightBlend = "_NightBlend";
+    public const string NightColorRName = "_NightColorR";
+    public const string NightColorGName = "_NightColorG";
+    public const string NightColorBName = "_NightColorB";
+    public const string LightTexture = "_LightTexture";
+    public const string AlphaSplittingOn = "ALPHA_SPLITTING_ON";
+    public const string AlphaSplittingOff = "ALPHA_SPLITTING_OFF";
+
+    static float darkness;
+    static Color nightColorR, nightColorG, nightColorB;
+
+    public static float Darkness
+    {
+        get => darkness;
+        set
+        {
+            darkness = value;
+            ShaderGlobals.SetFloat(NightBlend, value);
+        }
+    }
+
+    public static Color NightColorR { get => nightColorR; set => ShaderGlobals.SetColor(NightColorRName, nightColorR = value); }
+    public static Color NightColorG { get => nightColorG; set => ShaderGlobals.SetColor(NightColorGName, nightColorG = value); }
+    public static Color NightColorB { get => nightColorB; set => ShaderGlobals.SetColor(NightColorBName, nightColorB = value); }
+
+    /// <summary>Sets up the global values from the setup asset; every initialization starts by day.</summary>
+    public static void Initialize()
+    {
+        var setup = BrackwaterSetup.Get;
+        ShaderGlobals.SetTexture(LightTexture, setup.LightingRenderTexture);
+        NightColorR = setup.nightColorR;
+        NightColorG = setup.nightColorG;
+        NightColorB = setup.nightColorB;
+        bool splitting = setup.shaderSettings.EnableAndroidAlphaSplitting;
+        ShaderGlobals.EnableKeyword(splitting ? AlphaSplittingOn : AlphaSplittingOff);
+        ShaderGlobals.DisableKeyword(splitting ? AlphaSplittingOff : AlphaSplittingOn);
+        Darkness = 0f;
+    }
+}

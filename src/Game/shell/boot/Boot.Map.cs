@@ -1,0 +1,48 @@
+using VornikModules.FullScreen;
+using VornikModules.TesselMap;
+using VornikModules.TesselMap.Areas;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.Story;
+
+namespace Pellmoor.Boot;
+
+/// <summary>The map's part of the start-up: its transition (step 2), its module (step 10) and its state (step 16).</summary>
+public sealed partial class Boot
+{
+    TesselMapFullScreenTransition? mapTransition;
+    TesselMapSystem? mapSystem;
+    MainMapState? mainMapState;
+
+    internal TesselMapSystem? MapSystem => mapSystem;
+    internal MainMapState? MainMapState => mainMapState;
+
+    IFullScreenTransition BuildMapFullScreenTransition()
+    {
+        var view = viewManager!;
+        return mapTransition = new TesselMapFullScreenTransition(view, () => view.CloseAll());
+    }
+
+    void BuildTesselMap()
+    {
+        MapTemplateTypes.Register();
+        StoryTemplateTypes.Register();
+        var areas = MapAreaSystemBuilder.Build()
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
+        var story = BuildStorySystem();
+        var props = PropsSystemBuilder.Build(userSettings!);
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, uiController!,
+            backButtonListener!, areas, story, props, new StoryTaskMapRestorer());
+    }
+
+    // The story module's own builder replaces this once it is in the game: until then the map plays the storylines
+    // the storyline database lists (none yet) and hands each story controller to the transition.
+    StorySystem BuildStorySystem() =>
+        new(new StorylineProgressionCollection(Array.Empty<IStorylineProgression>()),
+            new StoryControllerFactory(controller => mapTransition?.SetActiveStoryController(controller)), new StoryEvents());
+
+    void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
+
+    // When the boot presentation ends: the main map state becomes the only flow.
+    void PushMainMapState() => FlowStack!.Push(mainMapState!);
+}

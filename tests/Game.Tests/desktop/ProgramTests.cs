@@ -1,0 +1,55 @@
+using Engine;
+using Game.Desktop;
+
+namespace Game.Tests.Desktop;
+
+public sealed class ProgramTests : EngineTest
+{
+    static (int ExitCode, string Error) RunProgram()
+    {
+        var error = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(["--frames", "0"]), error.ToString());
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+    }
+
+    [Fact]
+    public void A_build_lacking_its_settings_stops_before_the_window_opens_and_names_them()
+    {
+        Directory.CreateDirectory(AppInfo.PersistentDataPath);
+        File.WriteAllText(Path.Combine(AppInfo.PersistentDataPath, "buildsettings.local.json"), """{ "BUILD_KIND": "adhoc" }""");
+        var (exitCode, error) = RunProgram();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("SHARED_GAME_SECRET", error);
+        Assert.Contains("CLOUD_URL", error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_it_needs_one_and_how_to_run_without()
+    {
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var (exitCode, error) = RunProgram();
+
+            Assert.Equal(1, exitCode);
+            Assert.Contains("needs a display", error);
+            Assert.Contains("xvfb-run", error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Vornik;
+using VornikModules.BackButton;
+using VornikModules.TesselMap.Areas;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.Story;
+using KestrelUI;
+
+namespace Game.Tests.Map.Scene;
+
+/// <summary>Zones and an area controller whose loads and unloads the test raises.</summary>
+internal sealed class FakeAreaFactory : IMapAreaSceneControllerFactory
+{
+    public readonly FakeAreaController Controller = new();
+    public readonly List<MapZoneInfo> Zones = new()
+    {
+        Zone("Main", new Vector3(-2048, -1536, 0), new Vector3(2048, 1536, 0)),
+        Zone("Themed", new Vector3(0, 0, 0), new Vector3(1024, 1024, 0)),
+    };
+
+    static MapZoneInfo Zone(string id, Vector3 min, Vector3 max) =>
+        new(id, Bounds.MinMax(new Vector3(-3000, 0, -3000), new Vector3(3000, 0, 3000)), Bounds.MinMax(min, max),
+            Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(30, 45, 0)));
+
+    public IMapAreaSceneController CreateController(IMapCamera camera, IMapPropController propController, VornikModules.TesselMap.MapSystem.Map map) => Controller;
+
+    public MapZoneInfo GetBoundsInfoForZone(string zoneId) =>
+        Zones.Find(z => z.ZoneId == zoneId) ?? throw new KeyNotFoundException("No area bounds info exists for ID " + zoneId);
+
+    public IReadOnlyList<MapZoneInfo> IterateMapZones() => Zones;
+
+    public Bounds GetWorldBounds() => default;
+}
+
+internal sealed class FakeAreaController : IMapAreaSceneController
+{
+    public event Action<SceneObject?>? SceneDidLoad;
+    public event Action<SceneObject?>? SceneWillUnload;
+    public bool Initialized;
+
+    public void Initialize() => Initialized = true;
+    public void Destroy() { }
+    public void Load(SceneObject? root) => SceneDidLoad?.Invoke(root);
+    public void Unload(SceneObject root) => SceneWillUnload?.Invoke(root);
+}
+
+internal sealed class FakeUserSettings : IUserSettings
+{
+    public readonly List<string> Log;
+    public FakeUserSettings(List<string> log) => Log = log;
+    public event Action<IUserSettings>? SettingsSynced { add { } remove { } }
+    public event Action? SettingsSaved { add { } remove { } }
+    readonly Dictionary<Type, IPersistableState> sections = new();
+
+    /// <summary>Each section starts empty on first use, as for a new player.</summary>
+    public T? GetSettings<T>() where T : class, IPersistableState
+    {
+        if (!sections.TryGetValue(typeof(T), out var section)) sections[typeof(T)] = section = Activator.CreateInstance<T>();
+        return (T)section;
+    }
+    public void SaveLocalSettings() => Log.Add("saved");
+}
+
+internal sealed class FakeBackButton : IViewBackButtonListener
+{
+    public event Action? OnBackButtonDown;
+    public IUIView? Top { get; set; }
+    public bool IsViewOnTop(IUIView? view) => view != null && ReferenceEquals(view, Top);
+    public void Press() => OnBackButtonDown?.Invoke();
+}
+
+internal sealed class FakeStoryline : IStorylineProgression
+{
+    public FakeStoryline(string id) => StorylineId = id;
+    public string StorylineId { get; }
+    public readonly List<(MapTask Task, TaskState State)> Tasks = new();
+    public MapTask? GetLastCompletedTask() => Tasks.LastOrDefault(t => t.State == TaskState.Completed).Task;
+    public IReadOnlyList<MapTask> GetTasks(TaskState state, MapAction.ActionType actionType) =>
+        Tasks.Where(t => t.State == state && t.Task.actionType == actionType).Select(t => t.Task).ToList();
+}
+
+/// <summary>A story controller whose story runs while the test says so, recording what it is asked.</summary>
+internal sealed class FakeStoryController : IStoryController
+{
+    public readonly List<string> Log;
+    public bool InProgress;
+    public bool IdleRunning;
+    public int IntroRuns;
+    public FakeStoryController(List<string> log) => Log = log;
+    public event Action<MapTask>? TaskStarted;
+    public event Action<MapTask>? TaskEnded;
+    public IEnumerator TryStartAndWaitForPendingIntro() { IntroRuns++; Log.Add("intro"); yield break; }
+    public void TryPlayEnterMapOrPendingIntro() => Log.Add("enterMap");
+    public void Step() => Log.Add("story step");
+    public bool IsStoryInProgress() => InProgress;
+    public bool IsIdleBehaviourRunning() => IdleRunning;
+    public void Destroy() => Log.Add("story destroyed");
+    public void StartTask(MapTask task, MapAction.ActionType type) => TaskStarted?.Invoke(task);
+    public void EndTask(MapTask task) => TaskEnded?.Invoke(task);
+    public void StartIdleBehaviour(MapTask task) { Log.Add("idle " + task.id); IdleRunning = true; }
+}
+
+internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgressionCollection, IStoryTaskMapRestorer
+{
+    public readonly List<string> Log = new();
+    public readonly List<FakeStoryline> Storylines = new();
+    public readonly List<FakeStoryController> Controllers = new();
+    public readonly StoryEvents Events = new();
+    public bool StartStoryInProgress { get; set; }
+
+    public IStoryController CreateController(IMapController mapController, IReadOnlyList<IStorylineProgression> storylines)
+    {
+        var controller = new FakeStoryController(Log) { InProgress = StartStoryInProgress };
+        Controllers.Add(controller);
+        Log.Add("story created");
+        return controller;
+    }
+
+    public IStorylineProgression? GetLastPlayedStorylineProgression(IReadOnlyList<string> ids) =>
+        Storylines.LastOrDefault(s => ids.Contains(s.StorylineId) && s.GetLastCompletedTask() != null);
+    public IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids) => Storylines.Where(s => ids.Contains(s.StorylineId)).ToList();
+    public IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids) => Storylines;
+    public void Unlock() => Events.NotifyNewTasksUnlocked();
+    public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController) => Log.Add("restored " + lastCompletedTask?.id);
+}

@@ -1,0 +1,196 @@
+using System.Collections;
+using Engine;
+using KestrelUI;
+using VornikModules.Flows;
+using VornikModules.FullScreen;
+using VornikModules.GameCore.UI;
+using VornikModules.TesselMap;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.NPCs;
+using VornikModules.TesselMap.MapSystem.Props;
+using Game.Tests.Story;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
+
+namespace Game.Tests.Map.Scene;
+
+/// <summary>A flow that covers the map until it is told to end.</summary>
+internal sealed class CoveringFlow : IFlow
+{
+    public bool Done;
+    public IEnumerator Run()
+    {
+        while (!Done) yield return null;
+    }
+    public void OnExit() { }
+}
+
+/// <summary>Another map screen: the themed map hands the display back to the main map.</summary>
+internal sealed class OtherMapScreen : IMapState
+{
+    public event Action? FullScreenReady { add { } remove { } }
+    public VornikModules.HookLists.IBreakableHookList<IMapState> MapIdleHook => throw new NotSupportedException();
+    public IEnumerator Run() { yield break; }
+    public void OnExit() { }
+    public void Enter(IFlow? previousFlow) { }
+    public void Leave(IFlow? nextFlow) { }
+    public IEnumerator ScreenAcquired() { yield break; }
+    public void ScreenLost() { }
+    public void ScreenReady() { }
+}
+
+/// <summary>The main map state over the game's views and setup, with fakes for the story and the areas.</summary>
+public sealed class MapScreenTests : EngineTest
+{
+    readonly FakeAreaFactory areas = new();
+    readonly FakeStory story = new();
+    readonly FakeBackButton backButton = new();
+    readonly List<string> log = new();
+    readonly FlowStack flowStack = new();
+    readonly FullScreenManager fullScreenManager;
+    readonly UIViewManager viewManager;
+    readonly ChoosePropControllerFactory chooseProps = new();
+    readonly MainMapStateFactory factory;
+
+    public MapScreenTests()
+    {
+        MapTemplateTypes.Register();
+        MapZLayerExtensions.RegisterSortingLayers();
+        viewManager = UIViewManager.CreateInstance(null, true, 10, 0.6f);
+        var transition = new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());
+        fullScreenManager = new FullScreenManager(transition);
+        var ui = new UIController(viewManager, fullScreenManager);
+        factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story, story.Events, new FakeUserSettings(log), flowStack,
+            backButton, areas, new MapIdlePointsFactory(), chooseProps, new VornikModules.TesselMap.MapSystem.Assets.AssetModel(), story,
+            new MapNavigationCalculator3d());
+        story.Storylines.Add(new FakeStoryline("main"));
+        StorylineDatabase.Instance!.storylinesInZones[0].StorylineIds.Add("main");
+    }
+
+    MainMapState PushedState()
+    {
+        var state = factory.CreateState();
+        flowStack.Push(state);
+        Frames.Step(60, 1f / 60f);
+        return state;
+    }
+
+    [Fact]
+    public void A_subscriber_of_state_created_hears_the_restore_of_the_last_played_task()
+    {
+        story.Storylines[0].Tasks.Add((StoryFixtures.Task("plant roses"), TaskState.Completed));
+        var heard = new List<string>();
+        factory.StateCreated += state => state.RestoredFromTask += task => heard.Add(task!.id);
+        factory.CreateState();
+        Assert.Equal(new[] { "plant roses" }, heard);
+        Assert.Contains("restored plant roses", story.Log);
+    }
+
+    [Fact]
+    public void Pushing_the_state_shows_the_map_with_its_buttons_view_and_steps_it_every_frame()
+    {
+        var state = factory.CreateState();
+        var map = state.MainMapController.Map;
+        Assert.False(map.Visible);
+        int steps = 0;
+        state.MainMapController.Stepped += _ => steps++;
+        flowStack.Push(state);
+        Frames.Step(60, 1f / 60f);
+
+        Assert.True(state.IsMapIdle());
+        Assert.True(map.Visible);
+        Assert.IsType<MainMapButtonsView>(state.MainMapController.UI.ButtonsView);
+        Assert.NotNull(state.MainMapController.ChoosePropController);
+        Assert.Same(state.MainMapController.UI.ButtonsView!.UICamera, map.GUICamera);
+        Assert.True(steps > 10);
+        Assert.Equal(new[] { "story created", "enterMap", "story step" }, story.Log.Take(3));
+    }
+
+    [Fact]
+    public void Intros_of_tasks_unlocked_while_covered_start_once_when_the_map_is_back_on_top()
+    {
+        var state = PushedState();
+        var cover = new CoveringFlow();
+        flowStack.Push(cover);
+        Frames.Step();
+        Assert.True(state.MainMapController.Map.Paused);
+        story.Unlock();
+        story.Unlock();
+        Frames.Step(5, 1f / 60f);
+        Assert.Equal(0, story.Controllers[0].IntroRuns);
+
+        cover.Done = true;
+        Frames.Step(5, 1f / 60f);
+        Assert.Equal(1, story.Controllers[0].IntroRuns);
+        Assert.False(state.MainMapController.Map.Paused);
+    }
+
+    [Fact]
+    public void After_a_played_task_idles_stop_unless_the_setup_allows_them()
+    {
+        story.Storylines[0].Tasks.Add((StoryFixtures.Task("water lawn", kind: MapAction.ActionType.Idle), TaskState.Completed));
+        PushedState();
+        Assert.Contains("idle water lawn", story.Log);
+
+        var controller = story.Controllers[0];
+        controller.IdleRunning = false;
+        controller.StartTask(StoryFixtures.Task("fix fence"), MapAction.ActionType.Default);
+        story.Log.Clear();
+        Frames.Step(5, 1f / 60f);
+        Assert.DoesNotContain("idle water lawn", story.Log);
+    }
+
+    [Fact]
+    public void Coming_back_from_another_map_screen_switches_to_the_main_zone_and_restores_it()
+    {
+        var state = PushedState();
+        var map = state.MainMapController.Map;
+        var other = new OtherMapScreen();
+        RunToEnd(fullScreenManager.Push(other));
+        map.SwitchZone("Themed");
+        map.AssignCameraFunction(() => null);
+        story.Log.Clear();
+
+        RunToEnd(fullScreenManager.Pop());
+
+        Assert.Equal("Main", map.TileRenderer.ZoneId);
+        Assert.NotNull(map.GUICamera);
+        Assert.Contains("story created", story.Log);
+    }
+
+    [Fact]
+    public void The_back_key_asks_to_quit_only_over_the_buttons_view_and_staying_returns_to_the_map()
+    {
+        var state = PushedState();
+        backButton.Press();
+        Assert.Same(state, flowStack.Top);
+
+        backButton.Top = state.MainMapController.UI.ButtonsView as IUIView;
+        backButton.Press();
+        Frames.Step(30, 1f / 60f);
+        Assert.IsType<QuitGameFromMapController>(flowStack.Top);
+        var view = viewManager.FindView(typeof(QuitGameFromMapView))!.GetComponent<QuitGameFromMapView>()!;
+        view.Clicked(default);
+        Frames.Step(30, 1f / 60f);
+        Assert.Same(state, flowStack.Top);
+        Assert.True(view.IsClosing);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Confirming_the_quit_saves_the_local_settings_before_the_game_quits()
+    {
+        var quits = new List<string>();
+        AppInfo.QuitRequested += () => quits.Add(log.Count == 1 ? "quit after save" : "quit before save");
+        var controller = new QuitGameFromMapController(new FakeUserSettings(log), null!, null!);
+        controller.QuitGame();
+        Assert.Equal(new[] { "saved" }, log);
+        Assert.Equal(new[] { "quit after save" }, quits);
+    }
+
+    void RunToEnd(IEnumerator routine)
+    {
+        var fiber = new Fibers.Fiber(routine, Fibers.FiberBucket.Manual);
+        for (int i = 0; i < 600 && fiber.Step(); i++) Frames.Step();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Engine;
+using Game.Tests.Ui.Views.UISystem;
+using VornikModules.FullScreen;
+using VornikModules.TesselMap;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Props;
+using Game.Tests.Story;
+using VornikModules.TesselMap.Story;
+
+namespace Game.Tests.Map.Scene;
+
+internal sealed class FrontFillLog : IFrontFill
+{
+    public readonly List<string> Log = new();
+    float fill;
+    public float FrontFill { get => fill; set { fill = value; Log.Add($"fill {value}"); } }
+    public IEnumerator FadeCameraFrontFill(float target, float duration, int pauseFrames)
+    {
+        Log.Add($"fade to {target} in {duration}");
+        fill = target;
+        yield break;
+    }
+}
+
+public sealed class MapSetupTests : EngineTest
+{
+    [Fact]
+    public void The_shipped_setup_assets_load_with_their_tuning()
+    {
+        MapTemplateTypes.Register();
+        var setup = BrackwaterSetup.Get;
+        Assert.Equal((150f, 250f, 350f), (setup.camMinOrthoSize, setup.camDefaultOrthoSize, setup.camMaxOrthoSize));
+        Assert.NotNull(setup.DefaultObjectsPrefab);
+        Assert.NotNull(setup.TileMaterial);
+        Assert.Equal(400f, ClientGameSetup.Get.CamTopHeight);
+    }
+
+    [Fact]
+    public void Zoom_presets_take_the_first_match_and_fall_back_to_the_default_size()
+    {
+        var setup = new BrackwaterSetup { CameraZoomPresets = new() { new() { PresetID = "close", CameraOrthoSize = 100 }, new() { PresetID = "close", CameraOrthoSize = 120 } } };
+        Assert.Equal(100f, setup.FindCameraZoomPresetSize("close"));
+        Assert.Equal(250f, setup.FindCameraZoomPresetSize("far"));
+        setup.CameraZoomPresets = null;
+        Assert.Equal(250f, setup.FindCameraZoomPresetSize("close"));
+        Assert.Empty(setup.IterateAreaObjectsWithComponent<MapObjectID>(false));
+    }
+
+    [Fact]
+    public void Only_the_first_chapters_ship_with_the_game_unless_all_do()
+    {
+        var streaming = new StreamingSettings();
+        Assert.True(streaming.IsChapterLocal(1));
+        Assert.False(streaming.IsChapterLocal(2));
+        streaming.AllChaptersAreLocal = true;
+        Assert.True(streaming.IsChapterLocal(7));
+    }
+
+    [Fact]
+    public void A_missing_setup_asset_stops_with_an_error_that_names_it()
+    {
+        Resources.Root = Path.Combine(UserFolder, "empty");
+        Directory.CreateDirectory(Resources.Root);
+        var error = Assert.Throws<InvalidOperationException>(() => BrackwaterSetup.Get);
+        Assert.Contains("\"BrackwaterSetup\"", error.Message);
+        Assert.Contains("\"ClientGameSetup\"", Assert.Throws<InvalidOperationException>(() => ClientGameSetup.Get).Message);
+    }
+
+    [Fact]
+    public void Screen_changes_fade_unless_the_running_task_fades_by_itself()
+    {
+        var fill = new FrontFillLog();
+        var closed = 0;
+        var transition = new TesselMapFullScreenTransition(fill, () => closed++);
+        var controller = new FakeStoryController(new List<string>());
+        transition.SetActiveStoryController(controller);
+        var fading = StoryFixtures.Task("fade out");
+        fading.Add<MapActionFade>();
+
+        controller.StartTask(fading, MapAction.ActionType.Default);
+        Assert.True(transition.StoryControlsFades);
+        Run(transition.TransitionOut());
+        Assert.Empty(fill.Log);
+
+        controller.EndTask(fading);
+        Run(transition.TransitionOut());
+        Assert.Equal(new[] { "fill 0", "fade to 1 in 0" }, fill.Log);
+
+        controller.StartTask(fading, MapAction.ActionType.Default);
+        transition.SetActiveStoryController(null);
+        Assert.False(transition.StoryControlsFades);
+        transition.FullyOut();
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Story_fades_start_from_clear_or_from_black_and_take_half_a_second()
+    {
+        var fill = new FrontFillLog();
+        var transition = new TesselMapFullScreenTransition(fill, () => { });
+        transition.InstantBlack();
+        Run(transition.FadeToBlack());
+        Run(transition.FadeToMap());
+        transition.RemoveBlack();
+        Assert.Equal(new[] { "fill 1", "fill 0", "fade to 1 in 0.5", "fill 1", "fade to 0 in 0.5", "fill 0" }, fill.Log);
+    }
+
+    [Fact]
+    public void A_chosen_prop_is_logged_with_its_variation_name_even_when_it_has_none()
+    {
+        var analytics = new RecordingAnalytics();
+        var factory = new ChoosePropControllerFactory();
+        _ = new MainMapAnalyticsEventLogger(analytics, factory);
+        var flow = new FakeFlow();
+        var controller = factory.Build(null!, null!, null!);
+        controller.AnnounceFlow(flow);
+
+        var area = new SceneObject("Garden");
+        var bench = new SceneObject("Bench");
+        bench.Transform.SetParent(area.Transform, false);
+        bench.AddComponent<MapObjectID>().id = "bench";
+        var prop = bench.AddComponent<MapProp>();
+        flow.Select(new PropSelectedInfo(prop, true, false, "task1"));
+        var untagged = new SceneObject("Stone").AddComponent<MapProp>();
+        flow.Select(new PropSelectedInfo(untagged, true, true, "task1"));
+
+        var logged = Assert.Single(analytics.Events);
+        Assert.Contains("MapPropId=bench", logged);
+        Assert.Contains("PropVariation=Bench,", logged);
+        Assert.Contains("AreaName=Garden", logged);
+        Assert.StartsWith("propChosen(", logged);
+    }
+
+    sealed class FakeFlow : IChoosePropFlow
+    {
+        public event Action<PropSelectedInfo>? OnPropSelected;
+        public void Select(PropSelectedInfo info) => OnPropSelected?.Invoke(info);
+    }
+
+    static void Run(IEnumerator routine)
+    {
+        var fiber = new Fibers.Fiber(routine, Fibers.FiberBucket.Manual);
+        while (fiber.Step()) { }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using KestrelUI;
+using VornikModules.GameCore.UI;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// Drives the real game in a real window the way a player does: frames go by, the mouse clicks what is on
+/// the screen, and the screen is pictured at each step of the road.
+/// </summary>
+internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource input, FrameStepper frames)
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public Pellmoor.Boot.Boot Boot { get; } = StartBoot();
+
+    public IUIController UI => Boot.UIController ?? throw new InvalidOperationException("The start-up has not made the UI controller yet.");
+
+    static Pellmoor.Boot.Boot StartBoot()
+    {
+        // The boot scene as the program makes it: one object whose behaviour builds the game.
+        var bootScene = new SceneObject("Boot");
+        SceneObject.DontDestroyOnLoad(bootScene);
+        return bootScene.AddComponent<Pellmoor.Boot.Boot>();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return;
+            frames.Step(FrameSeconds);
+        }
+        Assert.Fail($"After {maxFrames} frames the game still had not reached: {what}.");
+    }
+
+    public void Run(int frameCount) => frames.Step(frameCount, FrameSeconds);
+
+    /// <summary>The top view once it is a <typeparamref name="T"/> and has settled in.</summary>
+    public T WaitForTopView<T>(string what) where T : class, IUIView
+    {
+        RunUntil(() => Boot.UIController?.TopView is T && !UI.AnyViewsAnimating, what);
+        Run(10);
+        return (T)UI.TopView!;
+    }
+
+    /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
+    public void Click(IUIView view, SceneObject target)
+    {
+        var camera = ((UIView)view).ViewCamera ?? throw new InvalidOperationException($"The view {view.Name} is not shown.");
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        input.MousePosition = new Vector2(screen.X, screen.Y);
+        input.MouseButtonsHeld = 1;
+        frames.Step(FrameSeconds);
+        input.MouseButtonsHeld = 0;
+        frames.Step(FrameSeconds);
+    }
+
+    public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");
+}

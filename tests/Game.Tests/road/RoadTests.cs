@@ -1,0 +1,40 @@
+using Engine;
+using KestrelUI;
+using Pellmoor.Loading;
+using VornikModules.BootPresentation;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// The road of a new player through the real program: the real start-up and views in a real window, input
+/// through the scripted mouse, with a picture at each step in tests/artifacts/road-*.png.
+/// </summary>
+public sealed class RoadTests : EngineTest
+{
+    const int Width = 540, Height = 960;
+    readonly ITestOutputHelper output;
+
+    public RoadTests(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void A_new_player_goes_from_the_loading_view_to_the_title_and_starts()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        var input = new ScriptedInputSource();
+        Engine.Input.Source = input;
+        var road = new RoadDriver(scene, input, Frames);
+
+        road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
+        Assert.IsType<LoadingView>(UIViewManager.Instance!.TopLayer!.View);
+        road.Picture("loading");
+
+        var title = road.WaitForTopView<BootPresentationView>("the title screen");
+        Assert.True(road.Boot.LoadFinished);
+        var titlePicture = road.Picture("title");
+        Assert.True(titlePicture.Count(-60, -150, 60, -120, c => c.G > 150 && c.R < 170 && c.B < 120) > 1000); // the green Play button
+
+        road.Click(title, title.startButton!);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is not IBootPresentationFlow, "the title screen closing after Play");
+    }
+}
