@@ -1,5 +1,3 @@
-using VornikLogger;
-
 namespace VornikModules.TesselMap.MapSystem.Props;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace VornikModules.TesselMap.MapSystem.Props;
 /// </summary>
 public static class StoredTimes
 {
-    public const string LogCategory = "StoredTimes";
-
     public static DateTime AsUtc(DateTime value) => value.Kind switch
     {
         DateTimeKind.Utc => value,
@@ -24,7 +20,7 @@ public static class StoredTimes
         foreach (var id in times.Keys.ToList())
         {
             if (times[id] == DateTime.MinValue)
-                Log.Warning(LogCategory, () => $"The time of \"{id}\" in \"{section}\".\"{key}\" could not be read and counts as the smallest date-time.");
+                Debug.LogWarning($"The time of \"{id}\" in \"{section}\".\"{key}\" could not be read and counts as the smallest date-time.");
             times[id] = AsUtc(times[id]);
         }
     }

@@ -67,3 +67,34 @@ public sealed class StorylineDatabaseTests : EngineTest
         Assert.Empty(chapters);
     }
 }
+
+public sealed class TaskTemplateTests : EngineTest
+{
+    [Fact]
+    public void Action_fields_of_every_kind_are_authored_in_a_task_template()
+    {
+        StoryTemplateTypes.Register();
+        var result = Templates.Read("""
+            { "name": "WalkToBench", "components": [
+                { "type": "MapTask", "fields": { "id": "walk", "actionType": "Intro", "requiresNextDay": true } },
+                { "type": "MapActionMove", "fields": { "type": "Intro", "position": [0, 2], "dontWait": true, "moveableId": "gardener",
+                                                       "targetLocation": { "Position": [1, 0, 2], "Rotation": 90 }, "speedMultiplier": 2 } },
+                { "type": "MapActionFollow", "fields": { "moveableId": "dog", "followId": "gardener", "followBehaviour": "Radius" } },
+                { "type": "MapActionZoom", "fields": { "Direction": "Custom", "zoomTarget": { "X": 1, "Y": 2, "Width": 3, "Height": 4 } } },
+                { "type": "MapActionDialog", "fields": { "text": "Hello", "characters": [ { "poseId": "happy" }, { "poseId": "calm" } ] } },
+                { "type": "MapActionSound", "fields": { "soundDefinition": { "sound": { "ClipPath": "Sounds/Clips/Chime" } } } } ] }
+            """, "WalkToBench");
+
+        Assert.Empty(result.Errors);
+        var obj = result.Template!;
+        var task = obj.GetComponent<MapTask>()!;
+        Assert.Equal(("walk", MapAction.ActionType.Intro, true, 1), (task.id, task.actionType, task.requiresNextDay, task.starsRequired));
+        var move = obj.GetComponent<MapActionMove>()!;
+        Assert.Equal((MapAction.ActionType.Intro, 2f, true, "gardener", 2f), (move.Type, move.position.Y, move.DontWait, move.MoveableId, move.SpeedMultiplier));
+        Assert.Equal((new System.Numerics.Vector3(1, 0, 2), 90f), (move.TargetLocation.Position, move.TargetLocation.Rotation));
+        Assert.Equal(VornikModules.TesselMap.MapSystem.MapMoveable.FollowBehaviour.Radius, obj.GetComponent<MapActionFollow>()!.FollowBehaviour);
+        Assert.Equal(new Rect(1, 2, 3, 4), obj.GetComponent<MapActionZoom>()!.ZoomTarget);
+        Assert.Equal("?_happy", obj.GetComponent<MapActionDialog>()!.GetCharacter());
+        Assert.Equal("Sounds/Clips/Chime", ((VornikModules.Audio.SoundDefinition)obj.GetComponent<MapActionSound>()!.SoundDefinition!).sound.ClipPath);
+    }
+}
