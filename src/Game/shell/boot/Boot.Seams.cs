@@ -51,6 +51,7 @@ public sealed partial class Boot
     // Step 4
     static void BuildAudioToggle() { }
     static void BuildBoosterImplementation() { }
+    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
     static void BuildGameCoreExtras() { }
 
     // Step 6
@@ -74,8 +75,6 @@ public sealed partial class Boot
     static void BuildGameInboxes(string buttonAreaCategory) { }
     static void CreateInboxSynchronizeTrigger() { }
 
-    // Step 9: GameSessionManager.CreateInstance, once.
-    static void CreateGameSessionManager() { }
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager() => BuildTesselMap();

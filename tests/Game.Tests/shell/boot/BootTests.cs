@@ -124,6 +124,14 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void A_first_start_begins_a_game_session_the_frame_after_step_9()
+    {
+        RunUntilStep(11);
+        Assert.True(boot.GameSessionManager!.HasPendingSessionForRecipient(this));
+        Assert.Equal(1800, VornikModules.GameSessions.GameSessionManager.Instance!.Config.PlayPauseForNewSession);
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();
