@@ -167,6 +167,8 @@ public sealed partial class Boot
 
     void Step6LevelPlayingAndSocial()
     {
+        // The game view's template names the game board's, whose behaviours and assets must be known to load it.
+        GameBoardTemplateTypes.Register();
         BuildLevelPlaying();
         RegisterCloudRequestBlockerForPlayFlows();
         CreateGameBoardLevelNumberController();
