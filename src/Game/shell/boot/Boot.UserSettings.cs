@@ -1,5 +1,4 @@
 using Vornik;
-using VornikModules.Configurations;
 using VornikModules.GameCore.Lives;
 using VornikModules.Json;
 
@@ -11,11 +10,9 @@ public sealed partial class Boot
 
     internal IUserSettings? UserSettings => userSettings;
 
-    // The configuration manager is not built at start-up yet; until it is, a new player's lives come from
-    // an empty section (0) and regenerate from there.
     void BuildUserSettings() =>
         userSettings = UserSettingsManager.CreateInstance(
-            manager => DefaultSettings(manager, ConfigurationManager.Instance?.GetConfig<LivesConfig>()),
+            manager => DefaultSettings(manager, gameCoreBasics!.ConfigurationManager.GetConfig<LivesConfig>()),
             PatchUpUserSettings);
 
     /// <summary>A new player's first values, written straight into the inventory section: no stars, full lives.</summary>

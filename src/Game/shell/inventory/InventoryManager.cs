@@ -26,6 +26,9 @@ public sealed partial class InventoryManager : ManagerWithMetaData<InventoryItem
 
     protected override string MetaDataAssetFolder => InventoryItemMetaData.META_ASSET_FOLDER;
 
+    /// <summary>False early in start-up, before the user settings that hold the counts are made.</summary>
+    public bool HasCounts => userSettings() != null;
+
     public int Lives => GetAmount(InventoryItem.Life);
 
     public int Coins => GetAmount(InventoryItem.Coin);

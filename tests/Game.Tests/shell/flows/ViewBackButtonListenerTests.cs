@@ -1,31 +1,30 @@
 using Engine;
+using Game.Tests.Ui.Views.UISystem;
 using KestrelUI;
 using VornikModules.BackButton;
-using VornikModules.GameCore.UI;
 
 namespace Game.Tests.Shell.Flows;
 
 public sealed class ViewBackButtonListenerTests : EngineTest
 {
     [Fact]
-    public void The_back_key_is_heard_once_in_the_frame_it_goes_down()
+    public void Holding_the_back_key_is_one_press_and_without_a_ui_controller_no_view_is_on_top()
     {
         var input = new ScriptedInputSource();
         Engine.Input.Source = input;
-        var listener = new SceneObject("L").AddComponent<ViewBackButtonListener>();
-        int heard = 0;
-        listener.OnBackButtonDown += () => heard++;
+        var listenerObject = new SceneObject(ViewBackButtonListener.ObjectName);
+        var listener = listenerObject.AddComponent<ViewBackButtonListener>();
+        int presses = 0;
+        listener.OnBackButtonDown += () => presses++;
 
         input.HoldKey(Key.Escape);
+        Frames.Step(5, 1f / 60f);
+        input.ReleaseKey(Key.Escape);
         Frames.Step();
-        Frames.Step(); // still held
-        Assert.Equal(1, heard);
-    }
+        input.HoldKey(Key.Escape);
+        Frames.Step();
 
-    [Fact]
-    public void Without_a_controller_no_view_is_on_top()
-    {
-        var listener = new SceneObject("L").AddComponent<ViewBackButtonListener>();
-        Assert.False(listener.IsViewOnTop(new SceneObject("V").AddComponent<UIView>()));
+        Assert.Equal(2, presses);
+        Assert.False(listener.IsViewOnTop(TestViews.Create("view", System.Numerics.Vector2.One, Color.Clear)));
     }
 }

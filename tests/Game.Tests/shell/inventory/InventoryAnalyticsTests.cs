@@ -48,14 +48,23 @@ public sealed class InventoryAnalyticsTests : InventoryTest
     }
 
     [Fact]
-    public void Every_gameplay_event_gets_the_lives_available_when_it_is_logged()
+    public void Every_gameplay_event_gets_the_lives_available_when_it_is_logged_once_they_can_be_read()
     {
         Inventory.Add(InventoryItem.Life, 4, null);
         var analyticsEvent = new BasicEvent();
 
         new InventoryManagerBasicEventDecorator(Inventory).Decorate(analyticsEvent);
 
-        Assert.Equal(4, typeof(BasicEvent).GetProperty("UserLives", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .GetValue(analyticsEvent) is VornikModules.Analytics.IEventParamValue param ? param.GetValue() : null);
+        Assert.Equal(4, UserLives(analyticsEvent));
+
+        // Early in start-up, before the user settings exist, an event goes without the lives.
+        RestartGame();
+        var early = new BasicEvent();
+        new InventoryManagerBasicEventDecorator(Vornik.InventoryManager.CreateInstance()).Decorate(early);
+        Assert.Null(UserLives(early));
     }
+
+    static object? UserLives(BasicEvent analyticsEvent) =>
+        typeof(BasicEvent).GetProperty("UserLives", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(analyticsEvent) is VornikModules.Analytics.IEventParamValue param ? param.GetValue() : null;
 }

@@ -2,6 +2,7 @@ using KestrelUI;
 using Vornik;
 using VornikModules.Analytics.Interfaces;
 using VornikModules.Configurations;
+using VornikModules.PushNotifications;
 using VornikModules.PuzzleGame.Inventory;
 using VornikModules.TimeStamps;
 
@@ -12,7 +13,7 @@ public sealed class GameCoreBasicsSystem
 {
     public GameCoreBasicsSystem(IAnalytics analytics, IConfigurationManager configurationManager, InventoryManager inventoryManager,
         IUnlimitedItems unlimitedItems, IUnlimitedItemsAnalytics unlimitedItemsAnalytics, IBasicDialogViewController basicDialogViewController,
-        ISpinnerViewController spinnerViewController, TimeStampManager timeStampManager)
+        ISpinnerViewController spinnerViewController, TimeStampManager timeStampManager, IPushNotification pushNotification)
     {
         Analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         ConfigurationManager = configurationManager ?? throw new ArgumentNullException(nameof(configurationManager));
@@ -22,6 +23,7 @@ public sealed class GameCoreBasicsSystem
         BasicDialogViewController = basicDialogViewController ?? throw new ArgumentNullException(nameof(basicDialogViewController));
         SpinnerViewController = spinnerViewController ?? throw new ArgumentNullException(nameof(spinnerViewController));
         TimeStampManager = timeStampManager ?? throw new ArgumentNullException(nameof(timeStampManager));
+        PushNotification = pushNotification ?? throw new ArgumentNullException(nameof(pushNotification));
     }
 
     public IAnalytics Analytics { get; }
@@ -32,4 +34,5 @@ public sealed class GameCoreBasicsSystem
     public TimeStampManager TimeStampManager { get; }
     public IUnlimitedItems UnlimitedItems { get; }
     public IUnlimitedItemsAnalytics UnlimitedItemsAnalytics { get; }
+    public IPushNotification PushNotification { get; }
 }

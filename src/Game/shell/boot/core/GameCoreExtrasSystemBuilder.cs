@@ -5,6 +5,7 @@ using Pellmoor.Inventory;
 using VornikModules.BuildSettings;
 using VornikModules.Configurations;
 using VornikModules.Inventory;
+using VornikModules.PushNotifications;
 using VornikModules.TimeStamps;
 
 namespace VornikModules.GameCore;
@@ -14,7 +15,7 @@ public static class GameCoreExtrasSystemBuilder
 {
     /// <summary>
     /// The configuration (its stored or built-in copy: the backend client comes later), the analytics client,
-    /// the inventory with its unlimited items, the shared dialogs and the time stamps. An app build version that
+    /// the inventory with its unlimited items, the shared dialogs, the time stamps and the push service's client. An app build version that
     /// is not a whole number stops start-up here.
     /// </summary>
     public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants)
@@ -26,7 +27,8 @@ public static class GameCoreExtrasSystemBuilder
             SystemInfoHelper.DeviceID, new ConfigGetter<VornikAnalytics.Config>(configurationManager).Get());
         var timeStampManager = new TimeStampManager();
         var inventory = InventorySystemBuilder.Build(analytics, new AdjustInventoryTracking(adjustEventConstants), timeStampManager, new UnlimitedItemsProvider());
+        var pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
         return new GameCoreBasicsSystem(analytics, configurationManager, inventory.InventoryManager, inventory.UnlimitedItems,
-            inventory.UnlimitedItemsAnalytics, new BasicDialogViewController(), new SpinnerViewController(), timeStampManager);
+            inventory.UnlimitedItemsAnalytics, new BasicDialogViewController(), new SpinnerViewController(), timeStampManager, pushNotification);
     }
 }

@@ -3,17 +3,20 @@ using VornikModules.Analytics.Interfaces;
 
 namespace VornikModules.Inventory;
 
-/// <summary>Gives every gameplay event the player's available lives.</summary>
+/// <summary>
+/// Gives every gameplay event the player's available lives. An event logged early in start-up, before the
+/// counts can be read, goes without them (the push registration can report that soon).
+/// </summary>
 public sealed class InventoryManagerBasicEventDecorator : IEventDecorator<BasicEvent>
 {
-    readonly IInventoryManager inventoryManager;
+    readonly InventoryManager inventoryManager;
 
-    public InventoryManagerBasicEventDecorator(IInventoryManager inventoryManager) =>
+    public InventoryManagerBasicEventDecorator(InventoryManager inventoryManager) =>
         this.inventoryManager = inventoryManager ?? throw new ArgumentNullException(nameof(inventoryManager));
 
     public void Decorate(BasicEvent eventObject)
     {
         ArgumentNullException.ThrowIfNull(eventObject);
-        eventObject.SetInventoryManagerParameters(inventoryManager.Lives);
+        if (inventoryManager.HasCounts) eventObject.SetInventoryManagerParameters(inventoryManager.Lives);
     }
 }
