@@ -12,6 +12,8 @@ internal sealed class DesktopInputSource : IInputSource
 
     public void Poll(InputState state)
     {
+        // A native alert is modal: the game sees no input until it is answered.
+        if (NativeAlerts.Current != null) return;
         bool pinch = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
         var sample = new PointerSample(
             Raylib_cs.Raylib.GetMousePosition(),

@@ -87,6 +87,7 @@ public sealed class RaylibWindow : IDisposable
         }
         Raylib_cs.Raylib.BeginDrawing();
         FrameLoop.RunFrame();
+        NativeAlertPainter.DrawAndAnswer();
         Raylib_cs.Raylib.EndDrawing();
     }
 
