@@ -93,7 +93,6 @@ public sealed partial class Boot
     static void DownloadActiveChapterTaskIcons() { }
     static void BuildLocalNotifications() { }
     static void RunStoreProductUpdate() { }
-    static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
 
     // Step 21, after the first flow: the developer console's commands and the live profiler.
