@@ -96,6 +96,6 @@ public sealed partial class Boot
     static void RunStoreProductUpdate() { }
     static IEnumerator? AgeInformationPopup() => null;
 
-    // Step 21, after the first flow: the developer console's commands and the live profiler.
-    static void BuildDeveloperCommandsAndLiveProfiler() { }
+    // Step 21, after the first flow: the live profiler and the game's profiling.
+    static void BuildLiveProfiler() { }
 }
