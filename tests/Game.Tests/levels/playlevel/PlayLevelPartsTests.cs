@@ -106,6 +106,18 @@ public sealed class PlayLevelPartsTests : EngineTest
     }
 
     [Fact]
+    public void The_level_information_describes_the_levels_tutorial_type_and_goals_at_the_played_difficulty()
+    {
+        var level = new NormalLevel { tutorial = new TutorialAssetBase { steps = { new TutorialStep() } } };
+        level.collectGoals.Add(new Match3.Logic.Level.CollectGoal { goal = 10, goalAdditionalForHard = 5 });
+        level.collectGoals.Add(new Match3.Logic.Level.CollectGoal { goal = 4 });
+        var game = (PlayLevelImplementation)rig.Factory.CreatePlayLevelImplementor();
+        game.Initialize(new FixedLevelProxy(level, LevelDifficulty.Hard), rig.Context);
+
+        Assert.Equal(new LevelInformation(true, "Default", 19), game.GetLevelInformation());
+    }
+
+    [Fact]
     public void A_context_with_views_of_its_own_supplies_both_level_views()
     {
         var main = new AssetModel();

@@ -240,6 +240,12 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
 {
     public IInventoryItemAnimator CreateAnimator() => new Animator(log);
 
+    public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator) => CreateAnimator();
+
+    public int GetVisualAmount(InventoryItem item) => throw new NotSupportedException("Levels do not read the shown counts here.");
+
+    public event Action<InventoryItem> VisualInventoryChanged { add { } remove { } }
+
     public IInventoryManager InventoryManager => throw new NotSupportedException("Levels do not read the inventory here.");
 
     sealed class Animator(List<string> log) : IInventoryItemAnimator
