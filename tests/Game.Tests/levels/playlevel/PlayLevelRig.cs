@@ -244,6 +244,14 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
 
     public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator) => CreateAnimator();
 
+    public event Action<InventoryItem, int, int> AnimationStarted { add { } remove { } }
+
+    public event Action<InventoryItem, int, int> AnimationEnded { add { } remove { } }
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction) => CreateAnimator();
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction, IFlyingItemsAnimator? customAnimator) => CreateAnimator(customAnimator);
+
     public int GetVisualAmount(InventoryItem item) => throw new NotSupportedException("Levels do not read the shown counts here.");
 
     public event Action<InventoryItem> VisualInventoryChanged { add { } remove { } }
@@ -259,6 +267,22 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
         }
 
         public void Dispose() => log.Add("animator disposed");
+
+        public IEnumerator Animate(Func<InventoryItem, Vector3> startPointFunction) => Animate(startPointFunction(InventoryItem.None));
+
+        public event Action<Engine.Transform> ItemCreated { add { } remove { } }
+
+        public event Action<Engine.Transform> ItemDestroyed { add { } remove { } }
+
+        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged) => Animate(startPoint);
+
+        public void ShouldDisableInput(bool disableInput) { }
+
+        public void AddItemChangeAnimation(Vornik.InventoryManager.ItemChangeInfo changeInfo, Action<int> amountChanged) { }
+
+        public void AddAnimatingItem(InventoryItem item, int changeByAmount) { }
+
+        public void AddAnimatingItem(InventoryItem item, int startAmount, int endAmount) { }
     }
 }
 
