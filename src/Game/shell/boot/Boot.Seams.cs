@@ -44,7 +44,6 @@ public sealed partial class Boot
 
 
     // Step 3
-    static void BuildPlacements() { }
     static void BuildLiveVersion() { }
     static void BuildLiveVersionPlacementPopups() { }
 
