@@ -1,0 +1,6 @@
+namespace VornikModules.GameCore.AftermathForTessel;
+
+public interface ICoinAftermathRules
+{
+    int GetCoinsForPowerPieceId(string id);
+}
