@@ -67,6 +67,25 @@ public class ReshuffleTests : EngineTest
     }
 
     [Fact]
+    public void A_turn_that_ends_in_a_reshuffle_leaves_the_new_groups_labelled_for_the_next_tap()
+    {
+        var board = Row(3, out var shuffles, Red, Red, Blue, Green, Red, Blue, Green);
+
+        board.Simulation.Simulate(new Point(0, 0), null);
+
+        Assert.Single(shuffles);
+        var pieces = board.Pieces();
+        Assert.Contains(pieces, p => p.GetComponent<Matchable>()!.GroupSize == 2);
+        foreach (var a in pieces)
+        {
+            foreach (var b in pieces.Where(b => Touch(a, b) && b.GetComponent<Colorable>()!.Color == a.GetComponent<Colorable>()!.Color))
+            {
+                Assert.Equal(a.GetComponent<Matchable>()!.MatchGroup, b.GetComponent<Matchable>()!.MatchGroup);
+            }
+        }
+    }
+
+    [Fact]
     public void A_member_still_random_is_passed_over_for_the_pair_and_still_moves()
     {
         var board = Row(3, out var shuffles, Red, null, Blue, Red);

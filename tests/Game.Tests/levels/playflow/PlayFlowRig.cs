@@ -30,6 +30,8 @@ internal sealed class PlayFlowRig
     public readonly FakeContext Context = new();
     public readonly PlayFlowEvents Events = new();
     readonly PlayFlowFactory factory;
+
+    public IPlayFlowFactory Factory => factory;
     readonly RecordingFullScreenManager fullScreen;
 
     public PlayFlowRig(params string[] sessions)
@@ -45,7 +47,10 @@ internal sealed class PlayFlowRig
 
     public IFullScreenManager FullScreen => fullScreen;
 
-    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(new FixedLevelProxy(index: 6), Context);
+    /// <summary>The level the flows play.</summary>
+    public ILevelProxy Level { get; set; } = new FixedLevelProxy(index: 6);
+
+    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(Level, Context);
 
     /// <summary>Creates the flow, logs its hooks and events, and runs it to its end on a manual fiber.</summary>
     public ICorePlayFlow Play(Action<ICorePlayFlow>? attach = null)
@@ -185,6 +190,9 @@ internal sealed class ScriptedPlayLevel : IPlayLevel
 
     public List<SelectedBooster> Boosters = [new("Hammer", false)];
 
+    /// <summary>What the statistics report as still to collect, per goal.</summary>
+    public Dictionary<string, int> GoalAmountsLeft = new();
+
     /// <summary>The start info of the session now running.</summary>
     public ILevelStartInfo? StartInfo { get; private set; }
 
@@ -225,9 +233,9 @@ internal sealed class ScriptedPlayLevel : IPlayLevel
         yield return null;
     }
 
-    public ILevelSessionStats ConcludeAttemptAndGetStats() => new FakeStats { MovesUsed = movesUsed };
+    public ILevelSessionStats ConcludeAttemptAndGetStats() => GetStats();
 
-    public ILevelSessionStats GetStats() => new FakeStats { MovesUsed = movesUsed };
+    public ILevelSessionStats GetStats() => new FakeStats { MovesUsed = movesUsed, Score = 10 * movesUsed, GoalAmountsLeft = new(GoalAmountsLeft) };
 
     public IEnumerator RunContinueFlow(EnumeratorResult<bool> outDidContinue)
     {

@@ -24,6 +24,9 @@ public abstract class ShuffleSystemBase : ECS.System, IShuffleSystem
 
     public bool NoPossibleMatches { get; set; }
 
+    /// <summary>The latest update moved pieces to new cells, so their colour groups are labelled in the next one.</summary>
+    public bool ShuffledInLastUpdate { get; private set; }
+
     protected IGravitySystem GravitySystem { get; }
 
     protected IRandom Random { get; }
@@ -66,6 +69,7 @@ public abstract class ShuffleSystemBase : ECS.System, IShuffleSystem
     protected internal override void Update(float dt)
     {
         NoPossibleMatches = false;
+        ShuffledInLastUpdate = false;
         if (GravitySystem.AnyFalling || SpawnerSystem.AnySpawing || AnyPossibleMatches())
         {
             return;
@@ -105,6 +109,7 @@ public abstract class ShuffleSystemBase : ECS.System, IShuffleSystem
                 element.Cell = freeCells[next++];
             }
         }
+        ShuffledInLastUpdate = true;
         ShuffleComplete(members);
     }
 

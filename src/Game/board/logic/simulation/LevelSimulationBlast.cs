@@ -60,8 +60,10 @@ public sealed class LevelSimulationBlast : LevelSimulationBase
         return shuffleSystem is { NoPossibleMatches: true } ? SimulationResult.NoPossibleMatches : SimulationResult.Running;
     }
 
+    /// <summary>A reshuffle counts too: it runs after the colour groups, which must see the new board before a tap.</summary>
     public override bool AreGameSystemsRunning() =>
-        GravitySystem.AnyFalling || Built(spawnerSystem).AnySpawing || World.HasActions || Built(autoAttackSystem).Entities.Count > 0;
+        GravitySystem.AnyFalling || Built(spawnerSystem).AnySpawing || World.HasActions || Built(autoAttackSystem).Entities.Count > 0
+        || shuffleSystem is { ShuffledInLastUpdate: true };
 
     protected override void CreateGameSystems(bool editorMode)
     {

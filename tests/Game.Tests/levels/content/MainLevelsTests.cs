@@ -1,0 +1,91 @@
+using ECS;
+using Engine;
+using LevelGenerator;
+using Match3.Logic;
+using VornikModules.GameCore.MainLevelsForTessel;
+
+namespace Game.Tests.levels.content;
+
+/// <summary>The shipped main levels, loaded the way the game loads them: through the main level database.</summary>
+public class MainLevelsTests : EngineTest
+{
+    static (MainLevelDatabase Database, List<NormalLevel> Levels) Shipped()
+    {
+        var database = Resources.LoadAll<LevelDatabase>("LevelDatabases/").OfType<MainLevelDatabase>().Single();
+        var levels = new List<NormalLevel>();
+        foreach (var stub in database.LevelStubs)
+        {
+            stub.Load(database);
+            levels.Add(Assert.IsType<NormalLevel>(stub.GetLevelAsset()));
+        }
+        return (database, levels);
+    }
+
+    static EntityPrefabDatabase Templates()
+    {
+        Assert.True(EntityPrefabDatabaseFile.TryRead(Resources.Load<TextAsset>("Board/PieceTemplates")!.Text, out var templates, out string error), error);
+        return templates!;
+    }
+
+    [Fact]
+    public void Every_shipped_level_plays_headless_to_a_win_or_a_loss()
+    {
+        var (_, levels) = Shipped();
+        var templates = Templates();
+
+        Assert.True(levels.Count >= 60, $"only {levels.Count} main levels");
+        var stuck = new List<string>();
+        int won = 0;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var outcome = Playthrough.Play(levels[i], templates, seed: 1000 + i, humanNumber: i + 1);
+            won += outcome.Won ? 1 : 0;
+            if (outcome.End == PlayEnd.Stuck)
+            {
+                stuck.Add($"level {i + 1} got stuck after {outcome.Taps} taps");
+            }
+        }
+        Assert.Empty(stuck);
+        // Every level was proven to be won more often than not, bar the hard ones.
+        Assert.True(won >= levels.Count / 2, $"only {won} of {levels.Count} levels won");
+    }
+
+    [Fact]
+    public void The_database_numbers_the_levels_in_order_and_marks_about_one_in_ten_hard()
+    {
+        var (database, levels) = Shipped();
+
+        Assert.Equal(Enumerable.Range(1, levels.Count), database.LevelStubs.Select(stub => stub.humanNumber));
+        int hard = Enumerable.Range(0, levels.Count).Count(i => database.GetLevelDifficulty(i) == LevelDifficulty.Hard);
+        Assert.InRange(hard, levels.Count / 15, levels.Count / 7);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Assert.Equal(levels[i].difficulty, database.GetLevelDifficulty(i));
+            Assert.True(levels[i].Moves > 0 && levels[i].collectGoals.Count > 0, $"level {i + 1} has no moves or no goal");
+            Assert.True(levels[i].difficulty != LevelDifficulty.Hard || levels[i].MovesHard > 0, $"hard level {i + 1} has no hard budget");
+        }
+    }
+
+    [Fact]
+    public void The_first_level_teaches_the_tap_on_the_group_it_highlights()
+    {
+        var level = Shipped().Levels[0];
+        var simulation = new LevelSimulationBlast();
+        simulation.Initialize(Templates());
+        simulation.LoadLevel(level, level.difficulty, 5, Playthrough.MaxMatchGroupSize(1));
+        simulation.Step(0);
+
+        Assert.True(level.HasTutorial);
+        var (tap, next) = (level.tutorial!.steps[0], level.tutorial.steps[1]);
+        Assert.Equal((TutorialDismissType.TapCluster, TutorialDismissType.TapToContinue), (tap.dismissType, next.dismissType));
+        Assert.Contains(tap.fingerLocation, tap.activeCells);
+        // The highlighted cells hold exactly one whole group, so the tap the finger shows blasts what is lit.
+        var pieces = simulation.World.Entities.Where(e => e.HasComponent<CellElement>() && e.HasComponent<Matchable>()).ToList();
+        int group = pieces.Single(p => p.GetComponent<BoardPosition>()!.Position == tap.fingerLocation).GetComponent<Matchable>()!.MatchGroup;
+        var members = pieces.Where(p => p.GetComponent<Matchable>()!.MatchGroup == group).Select(p => p.GetComponent<BoardPosition>()!.Position);
+        Assert.Equal(tap.activeCells.OrderBy(c => c.X).ThenBy(c => c.Y), members.OrderBy(c => c.X).ThenBy(c => c.Y));
+        int moves = 0;
+        simulation.Simulate(tap.fingerLocation, () => moves++);
+        Assert.Equal(1, moves);
+    }
+}
