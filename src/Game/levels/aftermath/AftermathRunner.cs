@@ -42,7 +42,8 @@ internal sealed class AftermathRunner : IAftermathRunner
     {
         var handler = handlers.FirstOrDefault(h => h.CanRun(flow));
         if (handler == null) return;
-        var implementation = (IPlayLevelImplementation)flow.GameImplementation!;
+        if (flow.GameImplementation is not IPlayLevelImplementation implementation)
+            throw new InvalidCastException($"An aftermath runs only on a play-level implementation; this flow's game side is {flow.GameImplementation?.GetType().FullName ?? "missing"}.");
         implementation.LevelCompleted.Register(level => RunAftermath(level, handler));
     }
 

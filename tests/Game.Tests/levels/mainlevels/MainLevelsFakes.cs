@@ -125,6 +125,14 @@ internal sealed class FakeVisualInventory(List<string> log, IInventoryManager in
             log.Add("landed");
         }
 
+        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged)
+        {
+            amountChanged(endAmount);
+            yield break;
+        }
+
+        public void ShouldDisableInput(bool disableInput) { }
+
         public void Dispose()
         {
             owner.LivingAnimators--;
