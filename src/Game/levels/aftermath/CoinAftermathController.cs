@@ -16,7 +16,7 @@ internal sealed class CoinAftermathController : IAftermathController
     readonly IVisualInventory visualInventory;
     readonly IFlyingItemsAnimator flyingItemsAnimator;
     readonly ICoinAftermathRules coinRules;
-    readonly FiberRunner fiberRunner = new();
+    readonly FiberRunner fiberRunner = new(FiberBucket.Manual);
     readonly Action<int> coinsNotLanded;
     bool isStarted;
     bool isFinished;
@@ -59,6 +59,8 @@ internal sealed class CoinAftermathController : IAftermathController
 
     public IEnumerator Run()
     {
+        // Flights still running when the aftermath is cut short let go of their animators.
+        yield return new Fiber.OnExit(fiberRunner.Terminate);
         while (!isStarted) yield return null;
         while (!fiberRunner.IsDone())
         {

@@ -56,6 +56,8 @@ public class CoinAnimator : Behaviour, IFlyingItemsAnimator
     public IEnumerator AnimateFlyingItems(InventoryItem item, int layer, Vector3 sourcePos, Vector3 destPos, int visibleItems)
     {
         var runner = new FiberRunner(FiberBucket.Manual);
+        // Coins still in the air go back to the pool when the batch is cut short.
+        yield return new Fiber.OnExit(runner.Terminate);
         var (lineStart, lineEnd) = SpawnLine(sourcePos);
         float spawnDuration = spawnPositionCurve?.Duration() ?? 0f;
         float divisor = visibleItems > 1 ? visibleItems - 1 : 1;

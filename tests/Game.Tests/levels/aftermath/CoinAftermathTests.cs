@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Fibers;
+using Game.Tests.Levels.MainLevels;
+using Game.Tests.Levels.PlayFlow;
+using Game.Tests.Ui.TextLayout.Instantiators;
+using KestrelUI;
+using Vornik;
+using VornikModules.GameCore.AftermathForTessel;
+using VornikModules.GameCore.AftermathForTessel.Assets;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.UI;
+
+namespace Game.Tests.Levels.Aftermath;
+
+/// <summary>The coin aftermath with the shipped views, a scripted board part and the real level-completed sequence.</summary>
+public sealed class CoinAftermathTests : EngineTest
+{
+    sealed class CodeMadeLevelCompletedView : ILevelCompletedAssetFactory
+    {
+        public LevelCompletedView CreateLevelCompletedView()
+        {
+            var obj = new SceneObject("PlainLevelCompletedView");
+            obj.AddComponent<UIElement>().Size = new Vector2(640, 960);
+            return obj.AddComponent<LevelCompletedView>();
+        }
+    }
+
+    readonly List<string> log = new();
+    readonly UIViewManager manager;
+    readonly FakeInventory inventory;
+    readonly FlyingVisualInventory visual;
+    readonly UIController uiController;
+    readonly LevelCompletedSequenceFactory sequences;
+    AftermathView? view;
+    AftermathResultView? resultView;
+
+    public CoinAftermathTests()
+    {
+        Screen.SetSize(640, 960, 160f);
+        BracketLocalization.Install();
+        manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
+        AftermathTemplateTypes.Register();
+        inventory = new FakeInventory(log);
+        visual = new FlyingVisualInventory(log, inventory);
+        uiController = new UIController(manager, new RecordingFullScreenManager(new List<string>()));
+        uiController.ViewCreated += v =>
+        {
+            view ??= v as AftermathView;
+            resultView ??= v as AftermathResultView;
+        };
+        sequences = new LevelCompletedSequenceFactory(visual, uiController);
+    }
+
+    CoinAftermathHandler Handler(ScriptedBoardAftermath boardAftermath) =>
+        new(sequences, uiController, boardAftermath, visual, new AssetsModel(), new CoinAftermathRules());
+
+    Fiber Start(CoinAftermathHandler handler)
+    {
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(handler.DoAftermath(new ScriptedPlayLevelImplementation(null!, new SceneObject("Board").AddComponent<InertBoard>())));
+        fiber.Step();
+        return fiber;
+    }
+
+    int StepUntil(Fiber fiber, Func<bool> done, int maxFrames = 1200)
+    {
+        int frames = 0;
+        for (; frames < maxFrames && !done(); frames++)
+        {
+            Frames.Step(1, 1f / 60f);
+            fiber.Step();
+        }
+        return frames;
+    }
+
+    string Total => view!.coinLabel!.label!.text;
+
+    static readonly (string, float)[] FourPieces = [("Rocket", 0.2f), ("Bomb", 0.3f), ("Magic", 0.4f), ("Cookie", 0.5f)];
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no counter for coins on screen: nothing flies, yet every coin earned still counts
+    public void The_prize_and_each_fired_piece_add_up_and_reach_the_inventory_only_when_the_star_is_claimed(bool hasCoinTarget)
+    {
+        visual.HasCoinTarget = hasCoinTarget;
+        var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
+        Assert.Equal("0", Total);
+
+        StepUntil(fiber, () => log.Contains("boardAftermath"));
+        Assert.Equal("50", Total);
+        StepUntil(fiber, () => fiber.IsTerminated);
+        Assert.True(view!.IsClosing);
+        Assert.Equal(0, visual.LivingAnimators);
+        Assert.Equal(0, inventory.Coins);
+        // the prize blocks input while it flies; the pieces' coins leave the skip button usable
+        Assert.Equal([true, false, false, false, false], visual.InputBlockedPerFlight);
+
+        var sequence = sequences.Build(new PlayFlowRig("C").Play().FinalLevelAttempt!, new CodeMadeLevelCompletedView(), new ItemAmount("star", 1));
+        var claim = new Fiber(FiberBucket.Manual);
+        claim.Start(sequence);
+        claim.Step();
+        StepUntil(claim, () => resultView != null, 10);
+        Assert.Equal("56", resultView!.coinLabel!.label!.text);
+        manager.FindView<LevelCompletedView>()!.DismissClicked(default);
+        StepUntil(claim, () => resultView.IsClosing);
+
+        Assert.Equal(56, inventory.Coins);
+        Assert.Contains("add Coin 56 Aftermath", log);
+        Assert.Equal("0", resultView.coinLabel.label.text);
+        Assert.Contains("fly claimed coins from -75,-200", log);
+    }
+
+    [Fact]
+    public void Skipping_works_once_and_only_while_the_board_part_runs_and_still_pays_the_landing_coins()
+    {
+        var board = new ScriptedBoardAftermath(log, FourPieces, 30, 4);
+        var fiber = Start(Handler(board));
+        var skip = view!.SceneObject;
+        skip.SendMessage("OnClick");
+        Assert.Equal(0, board.Interrupts);
+
+        StepUntil(fiber, () => board.Running);
+        Assert.True(view.tapToSkipIndicator!.ActiveSelf);
+        skip.SendMessage("OnClick");
+        skip.SendMessage("OnClick");
+        Assert.Equal(1, board.Interrupts);
+        Assert.False(view.tapToSkipIndicator.ActiveSelf);
+        StepUntil(fiber, () => fiber.IsTerminated);
+
+        Assert.Equal("60", Total);
+    }
+
+    [Fact]
+    public void An_aftermath_cut_short_during_the_prize_closes_its_view_and_lets_go_of_its_animators()
+    {
+        var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
+        StepUntil(fiber, () => Total != "0");
+        Assert.Equal(1, visual.LivingAnimators);
+
+        fiber.Terminate();
+
+        Assert.Equal(0, visual.LivingAnimators);
+        Assert.True(view!.IsClosing);
+    }
+}
