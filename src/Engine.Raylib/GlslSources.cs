@@ -44,6 +44,16 @@ internal static class GlslSources
         }
         """;
 
+    public const string Reveal = FragmentHeader + """
+        uniform float _RevealAmount;
+        void main()
+        {
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            color.a *= clamp(_RevealAmount, 0.0, 1.0);
+            finalColor = color;
+        }
+        """;
+
     // Premultiplied output: the clip camera's image already carries its colours multiplied by coverage.
     const string ClipBody = """
         uniform vec4 _CameraRect;
@@ -91,6 +101,7 @@ internal static class GlslSources
         Shader.MaskOverlayBlobName => MaskOverlayBlob,
         Shader.MaskOverlayNoVertexColorName => MaskOverlayNoVertexColor,
         Shader.MaskOverlayName => MaskOverlay,
+        Shader.RevealName => Reveal,
         _ => null,
     };
 }

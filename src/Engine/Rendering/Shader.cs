@@ -42,6 +42,11 @@ public sealed class Shader
     /// <summary>Multiplies what is already drawn by the main texture's colour: white leaves it, black darkens it fully.</summary>
     public const string MaskOverlayName = "MaskOverlay";
 
+    /// <summary>Fades what it draws in and out: the main texture times the vertex colour, its alpha times "_RevealAmount" clamped to 0..1.</summary>
+    public const string RevealName = "Hidden/Reveal";
+
+    public const string RevealAmountProperty = "_RevealAmount";
+
     public const string AlphaProperty = "_Alpha";
     public const string CameraRectProperty = "_CameraRect";
     public const string ClipTextureProperty = "_ClipTexture";
@@ -61,6 +66,7 @@ public sealed class Shader
         new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
         new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
         new(MaskOverlayName, ShaderBlendMode.Multiply),
+        new(RevealName, ShaderBlendMode.Alpha, floats: new[] { RevealAmountProperty }),
     };
 
     Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null)

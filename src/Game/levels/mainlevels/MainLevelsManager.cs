@@ -17,8 +17,6 @@ namespace VornikModules.GameCore.MainLevelsForTessel;
 /// </summary>
 internal sealed class MainLevelsManager : IMainLevelsManager
 {
-    internal const string LevelCompleteRewardItem = "star";
-
     readonly IFlowStack flowStack;
     readonly LevelDatabaseCollection levelDatabaseCollection;
     readonly IPlayFlowFactory playFlowFactory;
@@ -164,7 +162,7 @@ internal sealed class MainLevelsManager : IMainLevelsManager
     IEnumerator ShowVictoryCallback(ILevelAttempt levelAttempt)
     {
         CurrentLevel += 1;
-        var reward = new ItemAmount(LevelCompleteRewardItem, 1);
+        var reward = new ItemAmount(InventoryItem.Star, 1);
         yield return levelCompletedSequenceFactory.Build(levelAttempt, levelCompletedAssetFactory, reward);
     }
 

@@ -167,6 +167,8 @@ public sealed partial class Boot
 
     void Step6LevelPlayingAndSocial()
     {
+        // The game view's template names the game board's, whose behaviours and assets must be known to load it.
+        GameBoardTemplateTypes.Register();
         BuildLevelPlaying();
         RegisterCloudRequestBlockerForPlayFlows();
         CreateGameBoardLevelNumberController();
@@ -186,7 +188,7 @@ public sealed partial class Boot
 
     // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
     void BuildLevelDatabaseCollection() =>
-        repository!.Register(new LevelDatabaseCollection(null, VornikAnalytics.SingleInstance));
+        repository!.Register(new LevelDatabaseCollection(null, gameCoreBasics!.Analytics));
 
     void Step8ProfileViewsAndInboxes()
     {

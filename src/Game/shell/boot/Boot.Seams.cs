@@ -51,6 +51,7 @@ public sealed partial class Boot
     // Step 4
     static void BuildAudioToggle() { }
     static void BuildBoosterImplementation() { }
+    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
     static void BuildGameCoreExtras() { }
 
     // Step 6: LevelPlayingSystemBuilder.Build(lives manager, full-screen manager, play-level factory, view manager),

@@ -19,6 +19,7 @@ internal sealed class FakeAreaFactory : IMapAreaSceneControllerFactory
     {
         Zone("Main", new Vector3(-2048, -1536, 0), new Vector3(2048, 1536, 0)),
         Zone("Themed", new Vector3(0, 0, 0), new Vector3(1024, 1024, 0)),
+        Zone("Narrow", new Vector3(0, 0, 0), new Vector3(200, 2000, 0)),
     };
 
     static MapZoneInfo Zone(string id, Vector3 min, Vector3 max) =>
