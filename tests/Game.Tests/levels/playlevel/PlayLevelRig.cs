@@ -256,6 +256,14 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
             yield break;
         }
 
+        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged)
+        {
+            amountChanged(endAmount);
+            yield break;
+        }
+
+        public void ShouldDisableInput(bool disableInput) { }
+
         public void Dispose() => log.Add("animator disposed");
     }
 }

@@ -1,6 +1,0 @@
-namespace VornikModules.GameCore.AftermathForTessel;
-
-public interface ICoinAftermathRules
-{
-    int GetCoinsForPowerPieceId(string id);
-}
