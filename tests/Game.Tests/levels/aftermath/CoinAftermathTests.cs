@@ -13,7 +13,11 @@ using VornikModules.GameCore.UI;
 
 namespace Game.Tests.Levels.Aftermath;
 
-/// <summary>The coin aftermath with the shipped views, a scripted board part and the real level-completed sequence.</summary>
+/// <summary>
+/// The coin aftermath with the shipped views, a scripted board part and the real level-completed sequence. The
+/// screenshot test writes tests/artifacts/aftermath-view.png: the "Level Complete!" banner over the board while the
+/// prize's coins fly up to the coin total.
+/// </summary>
 public sealed class CoinAftermathTests : EngineTest
 {
     sealed class CodeMadeLevelCompletedView : ILevelCompletedAssetFactory
@@ -35,8 +39,11 @@ public sealed class CoinAftermathTests : EngineTest
     AftermathView? view;
     AftermathResultView? resultView;
 
-    public CoinAftermathTests()
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public CoinAftermathTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         Screen.SetSize(640, 960, 160f);
         BracketLocalization.Install();
         manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
@@ -142,5 +149,18 @@ public sealed class CoinAftermathTests : EngineTest
 
         Assert.Equal(0, visual.LivingAnimators);
         Assert.True(view!.IsClosing);
+    }
+
+    [SkippableFact]
+    public void The_aftermath_view_draws_its_banner_and_the_prize_coins_flying_to_the_total()
+    {
+        using var scene = ScreenshotScene.Open(output, "aftermath view", 640, 960);
+        var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
+        StepUntil(fiber, () => false, 60); // the banner is in and the first coins are on their way
+        var image = scene.Capture("aftermath-view.png");
+
+        Assert.True(image.Count(-250, 90, 250, 150, c => c.R > 220 && c.G > 220 && c.B > 200) > 200, "the banner's title is written");
+        Assert.True(image.Count(-320, -100, 320, 380, c => c.R > 200 && c.G > 150 && c.B < 120) > 300, "coins fly");
+        Assert.Equal("0", Total);
     }
 }
