@@ -28,9 +28,9 @@ internal sealed class MainLevelsManager : IMainLevelsManager
     ILevelLimit? levelLimit;
 
     public MainLevelsManager(IFlowStack flowStack, IButtonAreaModel buttonAreaModel, IVisualInventory visualInventory, IAssetModel assetModel,
-        LevelDatabaseCollection levelDatabaseCollection, IPlayFlowEvents playFlowEvents, IPlayFlowFactory playFlowFactory, IMainProgressionModelWriter mainProgression, IUserSettings userSettings,
-        IPlacementRunner placementRunner, ILevelCompletedSequenceFactory levelCompletedSequenceFactory,
-        ILevelCompletedAssetFactory levelCompletedAssetFactory)
+        LevelDatabaseCollection levelDatabaseCollection, IPlayFlowEvents playFlowEvents, IPlayFlowFactory playFlowFactory,
+        IMainProgressionModelWriter mainProgression, IUserSettings userSettings, IPlacementRunner placementRunner,
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, ILevelCompletedAssetFactory levelCompletedAssetFactory)
     {
         ArgumentNullException.ThrowIfNull(flowStack);
         ArgumentNullException.ThrowIfNull(buttonAreaModel);

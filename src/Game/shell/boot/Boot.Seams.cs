@@ -98,11 +98,9 @@ public sealed partial class Boot
 
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
-    static void BuildLocalNotifications() { }
     static void RunStoreProductUpdate() { }
-    static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
 
-    // Step 21, after the first flow: the developer console's commands and the live profiler.
-    static void BuildDeveloperCommandsAndLiveProfiler() { }
+    // Step 21, after the first flow: the live profiler and the game's profiling.
+    static void BuildLiveProfiler() { }
 }

@@ -13,69 +13,6 @@ using VornikModules.PuzzleCore.LevelPlaying;
 
 namespace Game.Tests.Levels.Aftermath;
 
-/// <summary>
-/// A visual inventory whose item flights go to one coin counter on screen, or nowhere when
-/// <see cref="HasCoinTarget"/> is off, as when the reward area has no target for coins.
-/// </summary>
-internal sealed class FlyingVisualInventory(List<string> log, IInventoryManager inventory) : IVisualInventory
-{
-    public static readonly Vector3 CoinTarget = new(0, 400, 0);
-
-    public readonly List<string> Log = log;
-    public bool HasCoinTarget = true;
-    public int LivingAnimators;
-    public readonly List<bool> InputBlockedPerFlight = new();
-
-    public event Action<InventoryItem> VisualInventoryChanged { add { } remove { } }
-
-    public IInventoryManager InventoryManager => inventory;
-
-    public int GetVisualAmount(InventoryItem item) => inventory.GetAmount(item);
-
-    public IInventoryItemAnimator CreateAnimator() => CreateAnimator(null);
-
-    public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator)
-    {
-        LivingAnimators++;
-        return new Animator(this, customAnimator);
-    }
-
-    sealed class Animator(FlyingVisualInventory owner, IFlyingItemsAnimator? flying) : IInventoryItemAnimator
-    {
-        bool disableInput = true;
-        bool disposed;
-
-        public IEnumerator Animate(Vector3 startPoint)
-        {
-            owner.Log.Add($"fly claimed coins from {startPoint.X:0},{startPoint.Y:0}");
-            yield return null;
-        }
-
-        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged)
-        {
-            yield return new Fiber.OnExit(() => amountChanged(endAmount));
-            owner.InputBlockedPerFlight.Add(disableInput);
-            if (!owner.HasCoinTarget || flying == null) yield break;
-            var flight = new Fiber(FiberBucket.Manual);
-            flight.Start(flying.AnimateFlyingItems(item, 0, startPoint, CoinTarget, Math.Abs(endAmount - startAmount)));
-            while (flight.Step())
-            {
-                amountChanged((int)MathF.Floor(startAmount + (endAmount - startAmount) * flying.Progress));
-                yield return null;
-            }
-        }
-
-        public void ShouldDisableInput(bool value) => disableInput = value;
-
-        public void Dispose()
-        {
-            if (disposed) return;
-            disposed = true;
-            owner.LivingAnimators--;
-        }
-    }
-}
-
 /// <summary>A board part that fires the given power pieces one frame in, then keeps the board busy a while.</summary>
 internal sealed class ScriptedBoardAftermath(List<string> log, (string Id, float Time)[] pieces, int busyFrames, int unallocatedCoins)
     : IAftermathImplementation, IAftermathImplementationFactory

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Fibers;
-using Game.Tests.Levels.MainLevels;
+using Game.Tests.Shell.Inventory;
 using Game.Tests.Levels.PlayFlow;
 using Game.Tests.Ui.TextLayout.Instantiators;
 using KestrelUI;
@@ -9,6 +9,8 @@ using Vornik;
 using VornikModules.GameCore.AftermathForTessel;
 using VornikModules.GameCore.AftermathForTessel.Assets;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.Inventory;
+using VornikModules.GameCore.Rewards;
 using VornikModules.GameCore.UI;
 
 namespace Game.Tests.Levels.Aftermath;
@@ -18,7 +20,7 @@ namespace Game.Tests.Levels.Aftermath;
 /// screenshot test writes tests/artifacts/aftermath-view.png: the "Level Complete!" banner over the board while the
 /// prize's coins fly up to the coin total.
 /// </summary>
-public sealed class CoinAftermathTests : EngineTest
+public sealed class CoinAftermathTests : InventoryTest
 {
     sealed class CodeMadeLevelCompletedView : ILevelCompletedAssetFactory
     {
@@ -32,8 +34,8 @@ public sealed class CoinAftermathTests : EngineTest
 
     readonly List<string> log = new();
     readonly UIViewManager manager;
-    readonly FakeInventory inventory;
-    readonly FlyingVisualInventory visual;
+    readonly RewardAreaModel areas = new();
+    readonly VisualInventory visual;
     readonly UIController uiController;
     readonly LevelCompletedSequenceFactory sequences;
     AftermathView? view;
@@ -48,8 +50,7 @@ public sealed class CoinAftermathTests : EngineTest
         BracketLocalization.Install();
         manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         AftermathTemplateTypes.Register();
-        inventory = new FakeInventory(log);
-        visual = new FlyingVisualInventory(log, inventory);
+        visual = new VisualInventory(areas, Inventory, System.UnlimitedItems);
         uiController = new UIController(manager, new RecordingFullScreenManager(new List<string>()));
         uiController.ViewCreated += v =>
         {
@@ -85,23 +86,30 @@ public sealed class CoinAftermathTests : EngineTest
 
     static readonly (string, float)[] FourPieces = [("Rocket", 0.2f), ("Bomb", 0.3f), ("Magic", 0.4f), ("Cookie", 0.5f)];
 
+    /// <summary>The coin counter the reward area flies coins to.</summary>
+    void CoinCounterOnScreen()
+    {
+        var target = new SceneObject("Coin counter").AddComponent<InventoryCollectTarget>();
+        target.typeToCollect = InventoryItem.Coin!;
+        target.Transform.Position = new Vector3(0, 400, 0);
+        areas.RegisterTarget(target);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // no counter for coins on screen: nothing flies, yet every coin earned still counts
-    public void The_prize_and_each_fired_piece_add_up_and_reach_the_inventory_only_when_the_star_is_claimed(bool hasCoinTarget)
+    public void The_prize_and_each_fired_piece_add_up_and_reach_the_inventory_only_when_the_star_is_claimed(bool hasCoinCounter)
     {
-        visual.HasCoinTarget = hasCoinTarget;
+        if (hasCoinCounter) CoinCounterOnScreen();
         var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
         Assert.Equal("0", Total);
 
         StepUntil(fiber, () => log.Contains("boardAftermath"));
         Assert.Equal("50", Total);
-        StepUntil(fiber, () => fiber.IsTerminated);
+        StepUntil(fiber, () => UICamera.InputDisabled || fiber.IsTerminated);
+        Assert.True(fiber.IsTerminated, "the pieces' coins leave the skip button usable while they fly");
         Assert.True(view!.IsClosing);
-        Assert.Equal(0, visual.LivingAnimators);
-        Assert.Equal(0, inventory.Coins);
-        // the prize blocks input while it flies; the pieces' coins leave the skip button usable
-        Assert.Equal([true, false, false, false, false], visual.InputBlockedPerFlight);
+        Assert.Equal(0, Inventory.Coins);
 
         var sequence = sequences.Build(new PlayFlowRig("C").Play().FinalLevelAttempt!, new CodeMadeLevelCompletedView(), new ItemAmount("star", 1));
         var claim = new Fiber(FiberBucket.Manual);
@@ -112,15 +120,15 @@ public sealed class CoinAftermathTests : EngineTest
         manager.FindView<LevelCompletedView>()!.DismissClicked(default);
         StepUntil(claim, () => resultView.IsClosing);
 
-        Assert.Equal(56, inventory.Coins);
-        Assert.Contains("add Coin 56 Aftermath", log);
+        Assert.Equal(56, Inventory.Coins);
+        Assert.Contains("Coin +56 (Aftermath)", Changes);
         Assert.Equal("0", resultView.coinLabel.label.text);
-        Assert.Contains("fly claimed coins from -75,-200", log);
     }
 
     [Fact]
     public void Skipping_works_once_and_only_while_the_board_part_runs_and_still_pays_the_landing_coins()
     {
+        CoinCounterOnScreen();
         var board = new ScriptedBoardAftermath(log, FourPieces, 30, 4);
         var fiber = Start(Handler(board));
         var skip = view!.SceneObject;
@@ -141,20 +149,24 @@ public sealed class CoinAftermathTests : EngineTest
     [Fact]
     public void An_aftermath_cut_short_during_the_prize_closes_its_view_and_lets_go_of_its_animators()
     {
+        CoinCounterOnScreen();
         var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
         StepUntil(fiber, () => Total != "0");
-        Assert.Equal(1, visual.LivingAnimators);
+        Assert.True(UICamera.InputDisabled, "the prize's coins are flying");
 
         fiber.Terminate();
 
-        Assert.Equal(0, visual.LivingAnimators);
         Assert.True(view!.IsClosing);
+        Assert.False(UICamera.InputDisabled);
+        Inventory.AddCoins(7, "shop");
+        Assert.Equal(7, visual.GetVisualAmount(InventoryItem.Coin)); // no animator holds the counters back
     }
 
     [SkippableFact]
     public void The_aftermath_view_draws_its_banner_and_the_prize_coins_flying_to_the_total()
     {
         using var scene = ScreenshotScene.Open(output, "aftermath view", 640, 960);
+        CoinCounterOnScreen();
         var fiber = Start(Handler(new ScriptedBoardAftermath(log, FourPieces, 5, 0)));
         StepUntil(fiber, () => false, 60); // the banner is in and the first coins are on their way
         var image = scene.Capture("aftermath-view.png");
