@@ -13,7 +13,7 @@ namespace Game.Tests.Map.Scene;
 
 /// <summary>
 /// The shipped garden map in a real (hidden) portrait window, over the shipped zone and tiles; written to
-/// tests/artifacts/map-garden.png (the default zoom) and map-garden-wide.png (fully zoomed out).
+/// tests/artifacts/map-garden.png (the default zoom), map-garden-wide.png (fully zoomed out) and map-garden-night.png.
 /// </summary>
 public sealed class MapScreenshotTests : EngineTest
 {
@@ -40,7 +40,25 @@ public sealed class MapScreenshotTests : EngineTest
 
         camera.OrthographicSize = 350f;
         Frames.Step(3, 1f / 60f);
-        AssertGround(scene.Capture("map-garden-wide.png"));
+        var day = scene.Capture("map-garden-wide.png");
+        AssertGround(day);
+
+        MapLighting.Darkness = 1f;
+        Frames.Step();
+        var night = scene.Capture("map-garden-night.png");
+        Assert.True(Brightness(night) < Brightness(day) * 0.7f, "Night is not darker than day.");
+    }
+
+    static float Brightness(Screenshot image)
+    {
+        float sum = 0f;
+        for (int y = 0; y < Height; y += 8)
+            for (int x = 0; x < Width; x += 8)
+            {
+                var c = image.Image.GetPixel(x, y);
+                sum += c.R + c.G + c.B;
+            }
+        return sum;
     }
 
     static void AssertGround(Screenshot image)
