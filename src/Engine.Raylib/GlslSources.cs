@@ -44,6 +44,16 @@ internal static class GlslSources
         }
         """;
 
+    public const string Reveal = FragmentHeader + """
+        uniform float _RevealAmount;
+        void main()
+        {
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            color.a *= clamp(_RevealAmount, 0.0, 1.0);
+            finalColor = color;
+        }
+        """;
+
     // Premultiplied output: the clip camera's image already carries its colours multiplied by coverage.
     const string ClipBody = """
         uniform vec4 _CameraRect;
@@ -127,6 +137,7 @@ internal static class GlslSources
         Shader.MapPropName or Shader.MapProjectedImageName or Shader.MapProjectedImageNonTransparentName => MapProp,
         Shader.BlurPassName => BlurPass,
         Shader.TextureLerpName => TextureLerp,
+        Shader.RevealName => Reveal,
         _ => null,
     };
 }

@@ -1,4 +1,5 @@
 using ECS;
+using Engine;
 using Match3.Logic;
 
 namespace LevelGenerator;
@@ -48,6 +49,9 @@ public static class Playthrough
 
     static PlayOutcome Play(LevelSimulationBlast simulation, NormalLevel level, int seed, int humanNumber)
     {
+        // A few board rules (a flower losing a colour to a colourless hit) draw from the engine's global generator;
+        // seeding it too makes every game of a seed, and so every proof, the same on each run.
+        GlobalRandom.InitState(seed);
         simulation.LoadLevel(level, level.difficulty, seed, MaxMatchGroupSize(humanNumber));
         simulation.Step(0);
         // As the level session counts them: the hard budget when the level is hard and has one.

@@ -56,6 +56,11 @@ public sealed class Shader
     /// <summary>The main texture mixed with "_Texture2" by "Blend" (0 the main texture alone).</summary>
     public const string TextureLerpName = "Hidden/TextureLerp";
 
+    /// <summary>Fades what it draws in and out: the main texture times the vertex colour, its alpha times "_RevealAmount" clamped to 0..1.</summary>
+    public const string RevealName = "Hidden/Reveal";
+
+    public const string RevealAmountProperty = "_RevealAmount";
+
     public const string AlphaProperty = "_Alpha";
     public const string CameraRectProperty = "_CameraRect";
     public const string ClipTextureProperty = "_ClipTexture";
@@ -85,8 +90,8 @@ public sealed class Shader
         new(UnlitTextureName, ShaderBlendMode.Alpha),
         new(BlurPassName, ShaderBlendMode.Alpha, floats: new[] { "_BlurOffset" }),
         new(TextureLerpName, ShaderBlendMode.Alpha, floats: new[] { "Blend" }, textures: new[] { "_Texture2" }),
+        new(RevealName, ShaderBlendMode.Alpha, floats: new[] { RevealAmountProperty }),
     };
-
 
     Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null)
     {

@@ -10,7 +10,7 @@ internal static class TutorialAssetFile
 {
     static readonly string[] StepKeys =
     {
-        "activeCells", "message", "dismissType", "showFinger", "fingerLocation", "delayAfterDismiss",
+        "activeCells", "message", "dismissType", "showFinger", "fingerLocation", "boosterId", "delayAfterDismiss",
         "customMessagePosition", "region",
     };
 
@@ -27,6 +27,7 @@ internal static class TutorialAssetFile
                 dismissType = AssetJson.ReadEnum<TutorialDismissType>(stepElement, "dismissType", stepPath),
                 showFinger = ReadBool(stepElement, "showFinger", stepPath),
                 fingerLocation = ReadPoint(stepElement, "fingerLocation", stepPath),
+                boosterId = ReadBooster(stepElement, stepPath),
                 delayAfterDismiss = AssetJson.ReadFloat(stepElement, "delayAfterDismiss", stepPath),
                 customMessagePosition = AssetJson.ReadFloat(stepElement, "customMessagePosition", stepPath),
                 region = AssetJson.ReadInt(stepElement, "region", stepPath),
@@ -58,6 +59,10 @@ internal static class TutorialAssetFile
             writer.WriteBoolean("showFinger", step.showFinger);
             writer.WritePropertyName("fingerLocation");
             WritePoint(writer, step.fingerLocation);
+            if (step.boosterId != InventoryItem.None)
+            {
+                writer.WriteString("boosterId", step.boosterId.value);
+            }
             writer.WriteNumber("delayAfterDismiss", step.delayAfterDismiss);
             writer.WriteNumber("customMessagePosition", step.customMessagePosition);
             writer.WriteNumber("region", step.region);
@@ -79,6 +84,12 @@ internal static class TutorialAssetFile
             JsonValueKind.False => false,
             _ => throw new AssetJsonException($"{path}.{key} must be true or false"),
         };
+    }
+
+    static InventoryItem ReadBooster(JsonElement owner, string path)
+    {
+        string id = AssetJson.ReadString(owner, "boosterId", path);
+        return id.Length > 0 ? new InventoryItem(id) : InventoryItem.None;
     }
 
     static Point ReadPoint(JsonElement owner, string key, string path) =>

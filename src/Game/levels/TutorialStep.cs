@@ -15,6 +15,9 @@ public sealed class TutorialStep
 
     public Point fingerLocation { get; set; }
 
+    /// <summary>The booster of the booster steps.</summary>
+    public InventoryItem boosterId { get; set; }
+
     /// <summary>Seconds of pause after the step ends; 0 or less means half a second.</summary>
     public float delayAfterDismiss { get; set; }
 

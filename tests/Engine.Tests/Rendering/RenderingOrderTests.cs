@@ -193,4 +193,25 @@ public sealed class RenderingOrderTests : EngineTest
         Assert.NotNull(standIn);
         Assert.Same(standIn, device.Calls.Single(c => c.Kind == RecordedDrawKind.Blit).Destination);
     }
+
+    [Fact]
+    public void A_property_block_changes_what_one_renderer_draws_and_leaves_the_shared_material_alone()
+    {
+        var shared = new Material(Shader.Get(Shader.RevealName));
+        var blocked = AddRenderer("Blocked", material: shared);
+        var plain = AddRenderer("Plain", material: shared);
+        var texture = new Texture2D(1, 1);
+        var block = new MaterialPropertyBlock();
+        block.SetTexture(Material.MainTextureProperty, texture);
+        blocked.SetPropertyBlock(block);
+        block.Clear(); // the renderer keeps its own copy
+
+        Assert.Same(texture, blocked.TextureFor(shared, Material.MainTextureProperty));
+        Assert.Null(plain.TextureFor(shared, Material.MainTextureProperty));
+        Assert.Null(shared.MainTexture);
+
+        blocked.SetPropertyBlock(null);
+        Assert.False(blocked.HasPropertyBlock);
+        Assert.Null(blocked.TextureFor(shared, Material.MainTextureProperty));
+    }
 }

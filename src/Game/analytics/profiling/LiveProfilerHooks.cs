@@ -24,6 +24,20 @@ public static class LiveProfilerHooks
     public static void TrackUserInteraction() => LiveProfiler?.TrackUserInteraction();
 
     public static void LogBootComplete() => LiveProfiler?.SampleTimeSinceBoot("BootCompleted");
+
+    // A level's loading and its play are one sample each; only one level is loaded or played at a time.
+    const string LevelLoadSample = "LevelLoad";
+    const string LevelPlaySample = "LevelPlay";
+
+    public static void LoadLevelLoadStart(ILevelProxy level) =>
+        BeginSample(LevelLoadSample, "LevelStart", level.DisplayName, LevelLoadSample);
+
+    public static void LogLevelLoadEnd() => EndSample(LevelLoadSample, LevelLoadSample);
+
+    public static void PlayLevelStart(ILevelProxy level) =>
+        BeginSample(LevelPlaySample, "LevelStart", level.DisplayName, LevelPlaySample);
+
+    public static void PlayLevelEnd() => EndSample(LevelPlaySample, LevelPlaySample);
 }
 
 /// <summary>The map's live-profiler samples.</summary>

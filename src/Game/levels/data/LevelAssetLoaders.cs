@@ -1,7 +1,8 @@
 using Engine;
+using ECS;
 using Match3.Logic;
 
-/// <summary>Makes the level files of the app's resources loadable as collection entries.</summary>
+/// <summary>Makes the level files and piece templates of the app's resources loadable as assets.</summary>
 internal static class LevelAssetLoaders
 {
     // Loaders outlive engine resets, so one registration serves the whole run.
@@ -15,6 +16,17 @@ internal static class LevelAssetLoaders
         }
         registered = true;
         Resources.RegisterLoader<NormalLevel>([".json"], LoadNormalLevel);
+        Resources.RegisterLoader<EntityPrefabDatabase>([".json"], LoadPieceTemplates);
+    }
+
+    static EntityPrefabDatabase? LoadPieceTemplates(string fullPath)
+    {
+        if (EntityPrefabDatabaseFile.TryRead(File.ReadAllText(fullPath), out var database, out string error))
+        {
+            return database;
+        }
+        EngineLog.Error($"The piece templates {fullPath} could not be read: {error}");
+        return null;
     }
 
     static NormalLevel? LoadNormalLevel(string fullPath)

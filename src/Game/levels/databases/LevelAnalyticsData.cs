@@ -15,7 +15,7 @@ public sealed class LevelAnalyticsData
     public int levelNumber;
 
     /// <summary>The description of a valid level: the proxy's database and level asset must resolve.</summary>
-    public static LevelAnalyticsData Create(LevelProxy levelProxy)
+    public static LevelAnalyticsData Create(ILevelProxy levelProxy)
     {
         var database = levelProxy.RootDatabase
             ?? throw new InvalidOperationException($"The level {levelProxy} has no level database to describe it with.");

@@ -1,6 +1,8 @@
 using Engine;
 using KestrelUI;
 using Shared.LevelPlaying.Module;
+using VornikModules.AdjustIo;
+using VornikModules.Analytics.Interfaces;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.Lives;
 using VornikModules.RuntimeTools;
@@ -21,5 +23,18 @@ public static class LevelPlayingSystemBuilder
         var events = new PlayFlowEvents();
         var factory = new PlayFlowFactory(fullScreenManager, controllerFactory, playLevelImplementationFactory, events);
         return new LevelPlayingSystem(factory, events);
+    }
+
+    /// <summary>
+    /// Adds the level analytics, once the main levels exist. The session decorator subscribes before the logger,
+    /// so "levelSessionCreated" already carries its own session's id.
+    /// </summary>
+    public static void BuildAnalytics(IAnalytics analytics, string adjustMissionStartedEventId, IAdjustTracking adjustTracking,
+        IMainProgressionForAnalytics mainProgression, IPlayFlowEvents playFlowEvents)
+    {
+        ArgumentNullException.ThrowIfNull(analytics);
+        analytics.RegisterDecorator(new BasicEventDecorator(playFlowEvents));
+        analytics.RegisterDecorator(new BasicMissionEventBaseDecorator(mainProgression));
+        _ = new LevelEventsLogger(analytics, playFlowEvents, adjustMissionStartedEventId, adjustTracking, mainProgression);
     }
 }

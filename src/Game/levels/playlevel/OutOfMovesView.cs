@@ -19,13 +19,15 @@ public sealed class OutOfMovesView : ViewWithConsequencesBase
     public void Initialize(int price, GameBoardBase gameBoard)
     {
         if (buttonInstantiator?.GetInstance<ButtonWithTitle>() is { } button)
+        {
             button.Title = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}  [C] {1}", L.Get("Play on"), L.FormatNumber(price));
+            // The play-on button is a shared template, so the view listens to it rather than being named as its receiver.
+            if (button.UIButton is { } playOn) playOn.Clicked += _ => ContinueClicked();
+        }
         Extension?.Initialize(gameBoard);
     }
 
     /// <summary>The close button's receiver method, wired by the template.</summary>
     public void PressedClose(UIEvent e) => CloseClicked();
 
-    /// <summary>The play-on button's receiver method, wired by the template.</summary>
-    public void PressedContinue(UIEvent e) => ContinueClicked();
 }

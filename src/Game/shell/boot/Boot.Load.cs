@@ -5,6 +5,9 @@ using Vornik.MainProgression;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
+using VornikModules.GameCore.Inventory;
+using VornikModules.GameCore.Rewards;
+using VornikModules.LocalNotifications;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -34,6 +37,9 @@ public sealed partial class Boot
     UIController? uiController;
     MainProgressionModel? mainProgression;
     IButtonAreaSystem? buttonAreaSystem;
+    RewardAreaModel? rewardAreaModel;
+    IVisualInventory? visualInventory;
+    LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -45,6 +51,8 @@ public sealed partial class Boot
     internal IUIController? UIController => uiController;
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
     internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
+    internal IVisualInventory? VisualInventory => visualInventory;
+    internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -160,6 +168,10 @@ public sealed partial class Boot
         mainProgression = new MainProgressionModel(userSettings!);
         ButtonAreaTemplateTypes.Register();
         buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
+        rewardAreaModel = new RewardAreaModel();
+        visualInventory = VornikModules.GameCore.Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics!.InventoryManager,
+            gameCoreBasics.UnlimitedItems).VisualInventory;
+        _ = new RewardAreaController(uiController, rewardAreaModel);
         BuildBootPresentation();
         BuildGameCoreExtras();
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
@@ -167,6 +179,8 @@ public sealed partial class Boot
 
     void Step6LevelPlayingAndSocial()
     {
+        // The game view's template names the game board's, whose behaviours and assets must be known to load it.
+        GameBoardTemplateTypes.Register();
         BuildLevelPlaying();
         RegisterCloudRequestBlockerForPlayFlows();
         CreateGameBoardLevelNumberController();
@@ -186,7 +200,7 @@ public sealed partial class Boot
 
     // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
     void BuildLevelDatabaseCollection() =>
-        repository!.Register(new LevelDatabaseCollection(null, VornikAnalytics.SingleInstance));
+        repository!.Register(new LevelDatabaseCollection(null, gameCoreBasics!.Analytics));
 
     void Step8ProfileViewsAndInboxes()
     {
@@ -214,4 +228,8 @@ public sealed partial class Boot
         BuildNameables();
         return AgeInformationPopup();
     }
+
+    // The lives reminder (LocalLivesNotification over this scheduler and the lives manager) joins it once the
+    // lives are built at start-up.
+    void BuildLocalNotifications() => localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
 }

@@ -26,10 +26,11 @@ public sealed partial class Boot
     void BuildTesselMap()
     {
         MapTemplateTypes.Register();
+        StoryTemplateTypes.Register();
         var areas = MapAreaSystemBuilder.Build()
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem();
-        var props = new PropsSystem(new PropsModel());
+        var props = PropsSystemBuilder.Build(userSettings!);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, uiController!,
             backButtonListener!, areas, story, props, new StoryTaskMapRestorer());
     }

@@ -28,7 +28,8 @@ public sealed partial class Boot
     void Step21FirstFlow()
     {
         FlowStack!.Push(bootPresentationFlow!);
-        BuildDeveloperCommandsAndLiveProfiler();
+        BuildDeveloperCommands();
+        BuildLiveProfiler();
     }
 
     // Every flow goes, the presentation included; the map then becomes the only one.

@@ -51,9 +51,11 @@ public sealed partial class Boot
     // Step 4
     static void BuildAudioToggle() { }
     static void BuildBoosterImplementation() { }
+    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
     static void BuildGameCoreExtras() { }
 
-    // Step 6
+    // Step 6: LevelPlayingSystemBuilder.Build(lives manager, full-screen manager, play-level factory, view manager),
+    // once the game-core extras of step 4 bring the lives manager and the play-level factory.
     static void BuildLevelPlaying() { }
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
@@ -75,7 +77,9 @@ public sealed partial class Boot
     static void CreateInboxSynchronizeTrigger() { }
 
 
-    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
+    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
+    // main levels (MainLevelsForTesselSystemBuilder.Build) and the release-limit handler, whose chapter limit goes to
+    // the main storyline; step 12 calls LevelPlayingSystemBuilder.BuildAnalytics with a MainLevelsAnalyticsProvider.
     void Step10MapStoryAndFeatureManager() => BuildTesselMap();
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
@@ -91,11 +95,9 @@ public sealed partial class Boot
 
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
-    static void BuildLocalNotifications() { }
     static void RunStoreProductUpdate() { }
-    static void BuildNameables() { }
     static IEnumerator? AgeInformationPopup() => null;
 
-    // Step 21, after the first flow: the developer console's commands and the live profiler.
-    static void BuildDeveloperCommandsAndLiveProfiler() { }
+    // Step 21, after the first flow: the live profiler and the game's profiling.
+    static void BuildLiveProfiler() { }
 }

@@ -9,29 +9,11 @@ namespace Game.Tests.levels.content;
 /// <summary>The shipped main levels, loaded the way the game loads them: through the main level database.</summary>
 public class MainLevelsTests : EngineTest
 {
-    static (MainLevelDatabase Database, List<NormalLevel> Levels) Shipped()
-    {
-        var database = Resources.LoadAll<LevelDatabase>("LevelDatabases/").OfType<MainLevelDatabase>().Single();
-        var levels = new List<NormalLevel>();
-        foreach (var stub in database.LevelStubs)
-        {
-            stub.Load(database);
-            levels.Add(Assert.IsType<NormalLevel>(stub.GetLevelAsset()));
-        }
-        return (database, levels);
-    }
-
-    static EntityPrefabDatabase Templates()
-    {
-        Assert.True(EntityPrefabDatabaseFile.TryRead(Resources.Load<TextAsset>("Board/PieceTemplates")!.Text, out var templates, out string error), error);
-        return templates!;
-    }
-
     [Fact]
     public void Every_shipped_level_plays_headless_to_a_win_or_a_loss()
     {
-        var (_, levels) = Shipped();
-        var templates = Templates();
+        var (_, levels) = MainLevels.Shipped();
+        var templates = MainLevels.Templates();
 
         Assert.True(levels.Count >= 60, $"only {levels.Count} main levels");
         var stuck = new List<string>();
@@ -53,7 +35,7 @@ public class MainLevelsTests : EngineTest
     [Fact]
     public void The_database_numbers_the_levels_in_order_and_marks_about_one_in_ten_hard()
     {
-        var (database, levels) = Shipped();
+        var (database, levels) = MainLevels.Shipped();
 
         Assert.Equal(Enumerable.Range(1, levels.Count), database.LevelStubs.Select(stub => stub.humanNumber));
         int hard = Enumerable.Range(0, levels.Count).Count(i => database.GetLevelDifficulty(i) == LevelDifficulty.Hard);
@@ -69,9 +51,9 @@ public class MainLevelsTests : EngineTest
     [Fact]
     public void The_first_level_teaches_the_tap_on_the_group_it_highlights()
     {
-        var level = Shipped().Levels[0];
+        var level = MainLevels.Shipped().Levels[0];
         var simulation = new LevelSimulationBlast();
-        simulation.Initialize(Templates());
+        simulation.Initialize(MainLevels.Templates());
         simulation.LoadLevel(level, level.difficulty, 5, Playthrough.MaxMatchGroupSize(1));
         simulation.Step(0);
 

@@ -30,6 +30,8 @@ internal sealed class PlayFlowRig
     public readonly FakeContext Context = new();
     public readonly PlayFlowEvents Events = new();
     readonly PlayFlowFactory factory;
+
+    public IPlayFlowFactory Factory => factory;
     readonly RecordingFullScreenManager fullScreen;
 
     public PlayFlowRig(params string[] sessions)
@@ -45,7 +47,10 @@ internal sealed class PlayFlowRig
 
     public IFullScreenManager FullScreen => fullScreen;
 
-    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(new FixedLevelProxy(index: 6), Context);
+    /// <summary>The level the flows play.</summary>
+    public ILevelProxy Level { get; set; } = new FixedLevelProxy(index: 6);
+
+    public ICorePlayFlow Create() => factory.CreateCorePlayFlow(Level, Context);
 
     /// <summary>Creates the flow, logs its hooks and events, and runs it to its end on a manual fiber.</summary>
     public ICorePlayFlow Play(Action<ICorePlayFlow>? attach = null)
@@ -126,11 +131,21 @@ internal sealed class FakeLives(List<string> log) : ILivesManager
 
     public bool IsOutOfLives() => Lives < 1;
 
+    public event Action<VornikModules.PuzzleGames.Lives.LivesChangedInfo> LivesChanged { add { } remove { } }
+
+    public event Action<int> FilledUpByLoggingIn { add { } remove { } }
+
+    public int LifeRegenerationMaxCount => 5;
+
     public void UseLifeIfNotUnlimited(string analyticsTag)
     {
         log.Add($"useLife(\"{analyticsTag}\")");
         if (!Unlimited) Lives--;
     }
+
+    public int GetTimeLeftForInfiniteLives() => Unlimited ? 3600 : 0;
+
+    public int GetRegenerationTimeLeft() => 0;
 }
 
 internal sealed class GameFactory(IPlayLevel game) : IPlayLevelImplementationFactory
@@ -185,6 +200,9 @@ internal sealed class ScriptedPlayLevel : IPlayLevel
 
     public List<SelectedBooster> Boosters = [new("Hammer", false)];
 
+    /// <summary>What the statistics report as still to collect, per goal.</summary>
+    public Dictionary<string, int> GoalAmountsLeft = new();
+
     /// <summary>The start info of the session now running.</summary>
     public ILevelStartInfo? StartInfo { get; private set; }
 
@@ -225,9 +243,9 @@ internal sealed class ScriptedPlayLevel : IPlayLevel
         yield return null;
     }
 
-    public ILevelSessionStats ConcludeAttemptAndGetStats() => new FakeStats { MovesUsed = movesUsed };
+    public ILevelSessionStats ConcludeAttemptAndGetStats() => GetStats();
 
-    public ILevelSessionStats GetStats() => new FakeStats { MovesUsed = movesUsed };
+    public ILevelSessionStats GetStats() => new FakeStats { MovesUsed = movesUsed, Score = 10 * movesUsed, GoalAmountsLeft = new(GoalAmountsLeft) };
 
     public IEnumerator RunContinueFlow(EnumeratorResult<bool> outDidContinue)
     {

@@ -128,7 +128,7 @@ public sealed class PlayFlowTests : EngineTest
             var infos = new List<ILevelStartInfo?>();
             rig.Play(flow => flow.LevelSessionEnded += s => infos.Add(s.LevelStartInfo));
             Assert.Equal("readBoosters", rig.Lines("readBoosters"));
-            Assert.Equal(["Hammer"], rig.Game.StartInfo!.SelectedPregameBoosters.Select(b => b.id));
+            Assert.Equal(["Hammer"], rig.Game.StartInfo!.SelectedPregameBoosters.Select(b => (string?)b.id));
             Assert.Equal(script == "C", infos[0] != null);
         }
     }

@@ -121,6 +121,7 @@ public sealed class AskForNotificationTests : StorageTest
         public int Farthest { get; set; }
         public int GetFarthestUnlockedLevelIndex() => Farthest;
         public int GetHumanNumberFromLevelIndex(int index) => index + 1;
+        public int MaxAvailableLevel => 59;
     }
 
     sealed class Push : IPushNotification

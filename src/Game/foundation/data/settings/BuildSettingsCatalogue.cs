@@ -72,6 +72,8 @@ internal static class BuildSettingsCatalogue
         BuildSetting.PerBuild(nameof(Constants.ADJUST_IO_MISSION_STARTED_EVENT_TOKEN), "dev017"),
         BuildSetting.PerBuild(nameof(Constants.ADJUST_IO_TIMED_TASK_1_COMPLETED), "dev018"),
         BuildSetting.PerBuild(nameof(Constants.ADJUST_IO_TIMED_TASK_2_COMPLETED), "dev019"),
+        // "true" makes a tester's build, with the developer console; players' builds never set it.
+        BuildSetting.Fixed(nameof(Constants.DEVELOPMENT_BUILD), "false"),
         BuildSetting.Fixed(nameof(Constants.GOOGLE_GAMES_ID), ""),
         BuildSetting.Fixed(nameof(Constants.APPLOVIN_KEY), ""),
     ];

@@ -80,6 +80,11 @@ public static class Constants
     public static string ADJUST_IO_MISSION_STARTED_EVENT_TOKEN => Get(nameof(ADJUST_IO_MISSION_STARTED_EVENT_TOKEN));
     public static string ADJUST_IO_TIMED_TASK_1_COMPLETED => Get(nameof(ADJUST_IO_TIMED_TASK_1_COMPLETED));
     public static string ADJUST_IO_TIMED_TASK_2_COMPLETED => Get(nameof(ADJUST_IO_TIMED_TASK_2_COMPLETED));
+    public static string DEVELOPMENT_BUILD => Get(nameof(DEVELOPMENT_BUILD));
+
+    /// <summary>A tester's build: the developer console and its commands are in it. Off unless the build says "true".</summary>
+    public static bool IsDevelopmentBuild => string.Equals(DEVELOPMENT_BUILD, "true", StringComparison.OrdinalIgnoreCase);
+
     public static string GOOGLE_GAMES_ID => Get(nameof(GOOGLE_GAMES_ID));
     public static string APPLOVIN_KEY => Get(nameof(APPLOVIN_KEY));
 

@@ -1,0 +1,3 @@
+namespace VornikModules.GameCore.MainLevelsForTessel;
+
+public sealed record MainLevelsForTesselSystem(IMainLevelsManager MainLevelsManager, ILevelCompletedSequenceFactory LevelCompletedSequenceFactory);
