@@ -29,7 +29,7 @@ public sealed class MapScreenshotTests : EngineTest
         MapTemplateTypes.Register();
         MapZLayerExtensions.RegisterSortingLayers();
         var areas = MapAreaSystemBuilder.Build()!.SceneControllerFactory;
-        var map = new MapObject(new PropsModel(), () => null, new AssetModel(), areas, new MapIdlePointsFactory(), new MapNPCController(),
+        var map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings(new List<string>())).Model, () => null, new AssetModel(), areas, new MapIdlePointsFactory(), new MapNPCController(),
             areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
         var camera = (MapCamera)map.Camera;
         camera.OrthographicSize = 250f;
