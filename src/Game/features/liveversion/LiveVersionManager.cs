@@ -9,16 +9,8 @@ internal sealed class LiveVersionManager : ILiveVersionManager
 
     readonly IConfigGetter<LiveVersionConfig> configGetter;
 
-    // The other platform's store id: kept for that platform's store page, not used here.
-    readonly string iTunesID;
-
-    public LiveVersionManager(IConfigGetter<LiveVersionConfig> configGetter, string iTunesID)
-    {
+    public LiveVersionManager(IConfigGetter<LiveVersionConfig> configGetter) =>
         this.configGetter = configGetter ?? throw new ArgumentNullException(nameof(configGetter));
-        this.iTunesID = iTunesID ?? "";
-    }
-
-    public string ITunesID => iTunesID;
 
     public bool DoesVersionNeedUpdating() => configGetter.Get() is { } config && AppInfo.VersionCode < config.VersionNumber;
 

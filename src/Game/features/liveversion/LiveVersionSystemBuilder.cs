@@ -6,6 +6,6 @@ public sealed record LiveVersionSystem(ILiveVersionManager LiveVersionManager);
 
 public static class LiveVersionSystemBuilder
 {
-    public static LiveVersionSystem Build(IConfigurationManager configManager, string iTunesID) =>
-        new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager), iTunesID));
+    public static LiveVersionSystem Build(IConfigurationManager configManager) =>
+        new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager)));
 }

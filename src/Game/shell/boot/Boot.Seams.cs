@@ -43,7 +43,6 @@ public sealed partial class Boot
 
 
     // Step 3
-    static void BuildLiveVersion() { }
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
@@ -77,6 +76,7 @@ public sealed partial class Boot
     void Step10MapStoryAndFeatureManager()
     {
         BuildMainLevels();
+        BuildAskForNotifications();
         BuildTesselMap();
     }
     static void Step11TargetingAndMenuTutorial() { }
@@ -84,7 +84,7 @@ public sealed partial class Boot
     // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
     // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
     // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    static void Step14Features() { }
+    void Step14Features() => BuildEndOfContent();
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }

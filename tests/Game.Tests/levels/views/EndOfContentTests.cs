@@ -203,16 +203,16 @@ public sealed class EndOfContentTests : EngineTest
         return child;
     }
 
-    static FeatureData Release(DateTime start) => new() { Type = TesselReleaseFeatureHandler.Type, StartUnixTime = Unix(start) };
+    internal static FeatureData Release(DateTime start) => new() { Type = TesselReleaseFeatureHandler.Type, StartUnixTime = Unix(start) };
 
-    static long Unix(DateTime time) => (long)(time - DateTime.UnixEpoch).TotalSeconds;
+    internal static long Unix(DateTime time) => (long)(time - DateTime.UnixEpoch).TotalSeconds;
 
-    sealed class Getter<T>(T value) : IConfigGetter<T> where T : class
+    internal sealed class Getter<T>(T value) : IConfigGetter<T> where T : class
     {
         public T? Get() => value;
     }
 
-    sealed class Opener : IUrlOpener
+    internal sealed class Opener : IUrlOpener
     {
         public readonly List<Uri> Opened = new();
 
@@ -223,7 +223,7 @@ public sealed class EndOfContentTests : EngineTest
         }
     }
 
-    sealed class LiveVersion : ILiveVersionManager
+    internal sealed class LiveVersion : ILiveVersionManager
     {
         public bool NeedsUpdate;
         public int StorePagesOpened;
@@ -234,7 +234,7 @@ public sealed class EndOfContentTests : EngineTest
         public DateTime GetExpectedUtcUpdateDate() => Expected;
     }
 
-    sealed class Notifications : IAskForNotifications
+    internal sealed class Notifications : IAskForNotifications
     {
         public bool Accepted;
 
@@ -246,7 +246,7 @@ public sealed class EndOfContentTests : EngineTest
         public void UserNotificationAcceptance() => Accepted = true;
     }
 
-    sealed class Schedule : IFeatureManager
+    internal sealed class Schedule : IFeatureManager
     {
         public readonly List<FeatureData> Upcoming = new();
 
@@ -260,14 +260,14 @@ public sealed class EndOfContentTests : EngineTest
         public T GetFeatureInstanceMetaData<T>(FeatureData featureData) where T : FeatureMetaData => throw new NotSupportedException();
     }
 
-    sealed class TaskLists : IBrowseTasksFactory
+    internal sealed class TaskLists : IBrowseTasksFactory
     {
         public event Action<IBrowseTasksFlow> OnCreated = static _ => { };
 
         public void Create(IBrowseTasksFlow flow) => OnCreated(flow);
     }
 
-    sealed class TaskList : IBrowseTasksFlow
+    internal sealed class TaskList : IBrowseTasksFlow
     {
         public event Action OnOutOfStoryContent = static () => { };
 
@@ -276,7 +276,7 @@ public sealed class EndOfContentTests : EngineTest
         public void OnExit() { }
     }
 
-    sealed class OutOfLevels : IMainLevelsManager
+    internal sealed class OutOfLevels : IMainLevelsManager
     {
         public event Action OnIsOutOfLevelContent = static () => { };
 
