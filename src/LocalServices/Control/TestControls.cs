@@ -59,6 +59,11 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
                 return (200, await database.RunAsync(db =>
                     Backend.Endpoints.UserSettingsDocuments.Find(db, Json.Text(body["userId"])) is { } found
                         ? new JsonObject { ["userSettings"] = found.ToJson() } : new JsonObject()));
+            case "backups":
+                return (200, await database.RunAsync(db => new JsonObject
+                {
+                    ["count"] = (long)db.Scalar("SELECT COUNT(*) FROM backups WHERE device_uid = $d", ("$d", Json.Text(body["deviceUid"])))!,
+                }));
             case "devices":
                 return (200, await database.RunAsync(db => new JsonObject
                 {
