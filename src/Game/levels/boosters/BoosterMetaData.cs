@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Engine;
 
 /// <summary>The design data of one booster item: when it unlocks, whether it is chosen before the level, and what the shop sells for it.</summary>
-public sealed class BoosterMetaData : InventoryItemMetaData
+public class BoosterMetaData : InventoryItemMetaData
 {
     public int unlockAtLevelIndex;
 

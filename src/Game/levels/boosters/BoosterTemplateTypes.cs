@@ -10,5 +10,6 @@ public static class BoosterTemplateTypes
         TemplateTypes.Register<BoosterButton>();
         TemplateTypes.Register<BoosterSelectionView>();
         TemplateTypes.Register<PreGameBoosterActivatedView>();
+        TemplateTypes.Register<BoosterUnlockedView>();
     }
 }

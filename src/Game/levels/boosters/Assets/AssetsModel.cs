@@ -10,6 +10,7 @@ internal sealed class AssetsModel : IAssetsModel
     internal const string BoosterButtonInGamePath = "Boosters/BoosterButtonInGame";
     internal const string BoosterSelectionViewPath = "Boosters/BoosterSelectionView";
     internal const string PreGameBoosterActivatedViewPath = "Boosters/PreGameBoosterActivatedView";
+    internal const string BoosterUnlockedViewPath = "Boosters/BoosterUnlockedView";
 
     public ButtonAreaButton GetBoosterButton() => Template<ButtonAreaButton>(BoosterButtonPath);
 
@@ -19,6 +20,8 @@ internal sealed class AssetsModel : IAssetsModel
 
     public PreGameBoosterActivatedView CreatePreGameBoosterActivatedView() =>
         SceneObject.Instantiate(Template<PreGameBoosterActivatedView>(PreGameBoosterActivatedViewPath));
+
+    public BoosterUnlockedView CreateBoosterUnlockedView() => SceneObject.Instantiate(Template<BoosterUnlockedView>(BoosterUnlockedViewPath));
 
     static T Template<T>(string path) where T : class
     {

@@ -12,4 +12,6 @@ public interface IAssetsModel
     BoosterSelectionView CreateBoosterSelectionView();
 
     PreGameBoosterActivatedView CreatePreGameBoosterActivatedView();
+
+    BoosterUnlockedView CreateBoosterUnlockedView();
 }
