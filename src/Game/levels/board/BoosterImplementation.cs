@@ -54,7 +54,7 @@ public sealed class BoosterImplementation : BoosterImplementation<GameBoard, Boo
 
     protected override IEnumerator Execute(GameBoard board, BoosterMetaData metaData, IBoosterMaskOverlay overlay, EnumeratorResult<bool> didAct)
     {
-        var service = new LevelSimulationBoosterModifer(board.Simulation, board.VisualLevelSimulation, board.Simulation.Random, NormalPieceId);
+        var service = Service(board);
         if (metaData.PreGame)
         {
             yield return FiberHelper.Wait(PreGameWait);
@@ -111,19 +111,28 @@ public sealed class BoosterImplementation : BoosterImplementation<GameBoard, Boo
         }
         while (!selectable.Contains(clicked.value) || boosterTutorial?.ClickPredicate is { } allowed && !allowed(clicked.value));
         OnBoosterActivated();
+        yield return ActOn(board, metaData, service, clicked.value, didAct);
+    }
 
+    /// <summary>The in-game booster's effect on the tapped cell; the swap booster, and any other, changes nothing.</summary>
+    internal IEnumerator ActOn(GameBoard board, BoosterMetaData metaData, LevelSimulationBoosterModifer service, Point location,
+        EnumeratorResult<bool> didAct)
+    {
         switch (metaData.Id.value)
         {
             case "BoosterClearCross":
                 didAct.value = true;
-                yield return ClearCross(board, service, clicked.value);
+                yield return ClearCross(board, service, location);
                 break;
             case "BoosterClearSingle":
                 didAct.value = true;
-                yield return ClearSingle(board, service, clicked.value);
+                yield return ClearSingle(board, service, location);
                 break;
         }
     }
+
+    internal static LevelSimulationBoosterModifer Service(GameBoard board) =>
+        new(board.Simulation, board.VisualLevelSimulation, board.Simulation.Random, NormalPieceId);
 
     IEnumerator ClearCross(GameBoard board, LevelSimulationBoosterModifer service, Point location)
     {
