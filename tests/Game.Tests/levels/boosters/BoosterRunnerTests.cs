@@ -112,6 +112,25 @@ public sealed class BoosterRunnerTests
         Assert.All(model.Boosters, b => Assert.False(b.Selected));
     }
 
+    [Fact]
+    public void A_game_counts_only_spent_in_game_boosters_and_lists_the_chosen_pre_game_ones()
+    {
+        _ = new BoosterAnalyticsProvider(games, model, inventory);
+        inventory.Add("BoosterClearCross", 3, "test");
+        inventory.Add("BoosterRocket", 3, "test");
+        var game = games.Start();
+        model.Find("BoosterRocket").Selected = true;
+        inventory.Consume("BoosterClearCross", 1, "BoosterUsed");
+        inventory.Consume("BoosterClearCross", 1, "BoosterUsed");
+        inventory.Consume("BoosterRocket", 1, "BoosterUsed");
+        inventory.Add("BoosterClearSingle", 2, "shop");
+
+        var record = new LevelPlayedInfo();
+        game.Record(record);
+        Assert.Equal(2, record.IngameBoostersUsed);
+        Assert.Equal([new SelectedBooster("BoosterRocket", false)], game.GetSelectedPregameBoosters());
+    }
+
     /// <summary>Announces a flow for every selection, as the real factory does, and makes flows that log what they run.</summary>
     sealed class LoggingFlows : IBoosterFlowFactory
     {
