@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>Input from the raylib window: mouse (and the touches it stands in for), keys and typed text.</summary>
-internal sealed class DesktopInputSource : IInputSource
+internal sealed class DesktopInputSource(Func<bool> inputCaptured) : IInputSource
 {
     static readonly (Key Key, KeyboardKey Raylib)[] keyMap = BuildKeyMap();
     readonly MouseTouchEmulator mouse = new();
@@ -12,6 +12,7 @@ internal sealed class DesktopInputSource : IInputSource
 
     public void Poll(InputState state)
     {
+        if (inputCaptured()) return;
         bool pinch = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
         var sample = new PointerSample(
             Raylib_cs.Raylib.GetMousePosition(),

@@ -15,12 +15,14 @@ public sealed class RaylibWindow : IDisposable
     bool focused = true;
     bool minimized;
     bool disposed;
+    readonly List<IWindowOverlay> overlays = new();
 
     RaylibWindow(bool withAudio)
     {
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.Device = device;
-        Input.Source = new DesktopInputSource();
+        // Native alerts and overlays that hold the input keep it from the game.
+        Input.Source = new DesktopInputSource(() => NativeAlerts.Current != null || overlays.Exists(static o => o.CapturesInput));
         RaylibOggDecoder.Register();
         if (withAudio)
         {
@@ -60,6 +62,9 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(withAudio);
     }
 
+    /// <summary>Draws <paramref name="overlay"/> over the game from the next frame on.</summary>
+    public void AddOverlay(IWindowOverlay overlay) => overlays.Add(overlay ?? throw new ArgumentNullException(nameof(overlay)));
+
     /// <summary>The player closed the window.</summary>
     public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose();
 
@@ -87,6 +92,8 @@ public sealed class RaylibWindow : IDisposable
         }
         Raylib_cs.Raylib.BeginDrawing();
         FrameLoop.RunFrame();
+        foreach (var overlay in overlays) overlay.Draw();
+        NativeAlertPainter.DrawAndAnswer();
         Raylib_cs.Raylib.EndDrawing();
     }
 

@@ -1,6 +1,6 @@
 // Makes the main levels: dotnet run -c Release --project tools/levels (from the checkout's root).
 //
-//   dotnet run -c Release --project tools/levels [-- --seed N] [--levels N] [--probe N] [--proof N]
+//   dotnet run -c Release --project tools/levels -- [--seed N] [--levels N] [--probe N] [--proof N]
 //   dotnet run -c Release --project tools/levels -- --check
 //
 // From one seed and the difficulty curve it draws every level (board shape, colours, blockers, goals, spawn types),

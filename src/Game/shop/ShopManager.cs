@@ -28,6 +28,9 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
 
     public static ShopManager? Instance { get; private set; }
 
+    /// <summary>True while a coin purchase runs; a further request then gets no answer, so callers wait for this to clear.</summary>
+    public bool IsSpendingCoins => isSpendingCoins;
+
     /// <summary>Raised when an item has been given to the player.</summary>
     public event Action<ShopItem>? ShopItemBought;
 

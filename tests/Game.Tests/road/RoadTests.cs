@@ -2,6 +2,7 @@ using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.BootPresentation;
+using VornikModules.TesselMap.MapSystem;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Road;
@@ -35,6 +36,8 @@ public sealed class RoadTests : EngineTest
         Assert.True(titlePicture.Count(-60, -150, 60, -120, c => c.G > 150 && c.R < 170 && c.B < 120) > 1000); // the green Play button
 
         road.Click(title, title.startButton!);
-        road.RunUntil(() => road.Boot.FlowStack!.Top is not IBootPresentationFlow, "the title screen closing after Play");
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
+        road.Run(60);
+        road.Picture("map");
     }
 }

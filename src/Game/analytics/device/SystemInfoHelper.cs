@@ -29,6 +29,12 @@ public static class SystemInfoHelper
         }
     }
 
+    /// <summary>The device's model, as the activity plug-in names it.</summary>
+    public static string DeviceModel => ActivityAndroid.getModel();
+
+    /// <summary>The device's name, as the activity plug-in names it.</summary>
+    public static string DeviceName => ActivityAndroid.getDevice();
+
     /// <summary>The app's version name, major.minor.patch.</summary>
     public static string BundleShortVersion
     {

@@ -17,8 +17,6 @@ namespace VornikModules.GameCore.MainLevelsForTessel;
 /// </summary>
 internal sealed class MainLevelsManager : IMainLevelsManager
 {
-    internal const string LevelCompleteRewardItem = "star";
-
     readonly IFlowStack flowStack;
     readonly LevelDatabaseCollection levelDatabaseCollection;
     readonly IPlayFlowFactory playFlowFactory;
@@ -30,9 +28,9 @@ internal sealed class MainLevelsManager : IMainLevelsManager
     ILevelLimit? levelLimit;
 
     public MainLevelsManager(IFlowStack flowStack, IButtonAreaModel buttonAreaModel, IVisualInventory visualInventory, IAssetModel assetModel,
-        LevelDatabaseCollection levelDatabaseCollection, IPlayFlowEvents playFlowEvents, IPlayFlowFactory playFlowFactory, IMainProgressionModelWriter mainProgression, IUserSettings userSettings,
-        IPlacementRunner placementRunner, ILevelCompletedSequenceFactory levelCompletedSequenceFactory,
-        ILevelCompletedAssetFactory levelCompletedAssetFactory)
+        LevelDatabaseCollection levelDatabaseCollection, IPlayFlowEvents playFlowEvents, IPlayFlowFactory playFlowFactory,
+        IMainProgressionModelWriter mainProgression, IUserSettings userSettings, IPlacementRunner placementRunner,
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, ILevelCompletedAssetFactory levelCompletedAssetFactory)
     {
         ArgumentNullException.ThrowIfNull(flowStack);
         ArgumentNullException.ThrowIfNull(buttonAreaModel);
@@ -164,7 +162,7 @@ internal sealed class MainLevelsManager : IMainLevelsManager
     IEnumerator ShowVictoryCallback(ILevelAttempt levelAttempt)
     {
         CurrentLevel += 1;
-        var reward = new ItemAmount(LevelCompleteRewardItem, 1);
+        var reward = new ItemAmount(InventoryItem.Star, 1);
         yield return levelCompletedSequenceFactory.Build(levelAttempt, levelCompletedAssetFactory, reward);
     }
 

@@ -1,36 +1,39 @@
 namespace VornikModules.TesselMap.MapSystem.Props;
 
-/// <summary>The stored chosen and unlocked variations per map object id, as far as the map scene uses them.</summary>
+/// <summary>The stored chosen and unlocked variations per map object id. A data store only: it never touches scene objects.</summary>
 public interface IPropsModel
 {
-    /// <summary>Raised when the stored state changed as a whole (after a merge): loaded props are re-applied.</summary>
+    /// <summary>Raised only by <see cref="NotifyPropStateChanged"/>.</summary>
     event Action PropStateChanged;
 
-    /// <summary>The variation the player chose for the prop, or none.</summary>
-    string? GetChosenVariation(string propId);
-}
+    /// <summary>Raised by every <see cref="UnlockVariation"/>.</summary>
+    event Action VariationUnlocked;
 
-/// <summary>The props module as the map module receives it.</summary>
-public sealed class PropsSystem
-{
-    public PropsSystem(IPropsModel model) => Model = model;
+    /// <summary><see cref="SetPropSkinNoSave"/>, then <see cref="Save"/>, whether or not anything changed.</summary>
+    void SetPropSkin(string mapObjectId, int skin);
 
-    public IPropsModel Model { get; }
-}
+    /// <summary>Stores the skin with the current UTC time; false, changing nothing, when the stored skin (-1 for none) already equals it.</summary>
+    bool SetPropSkinNoSave(string mapObjectId, int skin);
 
-/// <summary>
-/// The chosen variation per prop, as far as the map applies it. The props module's own model, kept in the user
-/// settings and merged with the backend, replaces it when that module is built.
-/// </summary>
-public sealed class PropsModel : IPropsModel
-{
-    readonly Dictionary<string, string> chosen = new();
+    /// <summary>The stored skin, or -1 when the prop has none.</summary>
+    int GetPropSkin(string mapObjectId);
 
-    public event Action? PropStateChanged;
+    bool IsVariationUnlocked(string mapObjectId, int variationId);
 
-    public string? GetChosenVariation(string propId) => chosen.TryGetValue(propId, out var variation) ? variation : null;
+    /// <summary>Adds the variation to the prop's unlocks (once) and raises <see cref="VariationUnlocked"/>; does not save.</summary>
+    void UnlockVariation(string mapObjectId, int variationId);
 
-    public void SetChosenVariation(string propId, string variation) => chosen[propId] = variation;
+    void Save();
 
-    public void NotifyPropStateChanged() => PropStateChanged?.Invoke();
+    void ClearAll();
+
+    /// <summary>Removes the empty-text id from the skins and their times; true when either had it. Does not save.</summary>
+    bool TryRemoveEmptyKeys();
+
+    void NotifyPropStateChanged();
+
+    void ClearUnlocks();
+
+    /// <summary>Forgets the chosen skins and their times, keeping the unlocks.</summary>
+    void ClearSetVariations();
 }

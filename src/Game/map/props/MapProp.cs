@@ -8,6 +8,9 @@ public sealed class MapPropVariation
 {
     public string name = "";
 
+    /// <summary>The variation id that the props model stores for the prop.</summary>
+    public int id;
+
     /// <summary>The names of the prop's children that this variation shows.</summary>
     public List<string> children = new();
 
@@ -36,10 +39,10 @@ public sealed class MapProp : MapComponent
         }
     }
 
-    /// <summary>Shows exactly the children of the named variation; an unknown name changes nothing.</summary>
-    public void ApplyVariation(string variationName)
+    /// <summary>Shows exactly the children of the variation with that id; an unknown id changes nothing.</summary>
+    public void ApplyVariation(int variationId)
     {
-        var variation = variations.Find(v => v.name == variationName);
+        var variation = variations.Find(v => v.id == variationId);
         if (variation == null) return;
         for (int i = 0; i < Transform.ChildCount; i++)
         {

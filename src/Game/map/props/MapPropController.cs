@@ -63,6 +63,7 @@ public sealed class MapPropController : IMapPropController
 
     void Apply(string id, MapProp prop)
     {
-        if (propsModel.GetChosenVariation(id) is { } chosen) prop.ApplyVariation(chosen);
+        int skin = propsModel.GetPropSkin(id);
+        if (skin != PropsModel.NoSkin) prop.ApplyVariation(skin);
     }
 }

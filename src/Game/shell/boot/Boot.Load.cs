@@ -2,14 +2,16 @@ using System.Collections;
 using Engine;
 using KestrelUI;
 using Vornik.MainProgression;
+using VornikModules.BackButton;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
+using VornikModules.GameCore.Inventory;
+using VornikModules.LocalNotifications;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
-using VornikModules.TimeStamps;
 
 namespace Pellmoor.Boot;
 
@@ -31,9 +33,8 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     PuzzleCoreCommon? puzzleCoreCommon;
-    UIController? uiController;
-    MainProgressionModel? mainProgression;
-    IButtonAreaSystem? buttonAreaSystem;
+    IPuzzleCoreExtrasSystem? puzzleCoreExtras;
+    LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
@@ -42,9 +43,13 @@ public sealed partial class Boot
 
     internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
     internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
-    internal IUIController? UIController => uiController;
-    internal IMainProgressionModelWriter? MainProgression => mainProgression;
-    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
+    internal IPuzzleCoreExtrasSystem? PuzzleCoreExtras => puzzleCoreExtras;
+    internal IUIController? UIController => puzzleCoreExtras?.UIController;
+    internal IMainProgressionModelWriter? MainProgression => puzzleCoreExtras?.MainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => puzzleCoreExtras?.ButtonAreaSystem;
+    internal IVisualInventory? VisualInventory => puzzleCoreExtras?.VisualInventory;
+    internal IViewBackButtonListener? BackButtonListener => puzzleCoreExtras?.ViewBackButtonListener;
+    internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
@@ -156,12 +161,7 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, FullScreenManager!);
-        mainProgression = new MainProgressionModel(userSettings!);
-        ButtonAreaTemplateTypes.Register();
-        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
-        BuildBootPresentation();
-        BuildGameCoreExtras();
+        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!);
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
@@ -216,4 +216,8 @@ public sealed partial class Boot
         BuildNameables();
         return AgeInformationPopup();
     }
+
+    // The lives reminder (LocalLivesNotification over this scheduler and the lives manager) joins it once the
+    // lives are built at start-up.
+    void BuildLocalNotifications() => localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
 }

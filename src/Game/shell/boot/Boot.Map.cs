@@ -26,12 +26,13 @@ public sealed partial class Boot
     void BuildTesselMap()
     {
         MapTemplateTypes.Register();
+        StoryTemplateTypes.Register();
         var areas = MapAreaSystemBuilder.Build()
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem();
-        var props = new PropsSystem(new PropsModel());
-        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, uiController!,
-            backButtonListener!, areas, story, props, new StoryTaskMapRestorer());
+        var props = PropsSystemBuilder.Build(userSettings!);
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
+            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer());
     }
 
     // The story module's own builder replaces this once it is in the game: until then the map plays the storylines

@@ -44,6 +44,9 @@ public sealed partial class InventoryManager : ManagerWithMetaData<InventoryItem
         return Instance;
     }
 
+    /// <summary>Every stored count by item id, reservations not taken off.</summary>
+    public IReadOnlyDictionary<string, int> StoredCounts => State.items;
+
     public int GetAmount(InventoryItem item) => State.Get(item) - reservedAmounts.GetValueOrDefault(item);
 
     public void Add(InventoryItem item, int amount, string? analyticsTag) => Apply(new ItemChangeInfo(item, amount, analyticsTag));

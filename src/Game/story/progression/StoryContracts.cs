@@ -1,12 +1,13 @@
 using System.Collections;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselStory;
 
 namespace VornikModules.TesselMap.Story;
 
 /// <summary>One storyline's progress.</summary>
 public interface IStorylineProgression
 {
-    string Identifier { get; }
+    string StorylineId { get; }
 
     MapTask? GetLastCompletedTask();
 
@@ -57,11 +58,6 @@ public interface IStoryControllerFactory
     IStoryController CreateController(IMapController mapController, IReadOnlyList<IStorylineProgression> storylines);
 }
 
-public interface IStoryEvents
-{
-    event Action NewTasksUnlocked;
-}
-
 /// <summary>Puts the map into the state a completed task leaves it in.</summary>
 public interface IStoryTaskMapRestorer
 {
@@ -74,4 +70,7 @@ public interface IStorySystem
     IStorylineProgressionCollection StorylineProgressionCollection { get; }
     IStoryControllerFactory StoryControllerFactory { get; }
     IStoryEvents Events { get; }
+
+    /// <summary>The logic of every map-action class, filled once by the map module's builder.</summary>
+    IMapActionLogicRegistry MapActionLogicRegistry { get; }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Fibers;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselStory;
 
 namespace VornikModules.TesselMap.Story;
 
@@ -21,6 +22,7 @@ public sealed class StorySystem : IStorySystem
     public IStorylineProgressionCollection StorylineProgressionCollection { get; }
     public IStoryControllerFactory StoryControllerFactory { get; }
     public IStoryEvents Events { get; }
+    public IMapActionLogicRegistry MapActionLogicRegistry { get; } = new MapActionLogicRegistry();
 }
 
 /// <summary>The progressions of a fixed list of storylines, all active.</summary>
@@ -43,20 +45,13 @@ public sealed class StorylineProgressionCollection : IStorylineProgressionCollec
     {
         var result = new List<IStorylineProgression>(ids.Count);
         foreach (var id in ids)
-            result.Add(storylines.Find(s => s.Identifier == id)
+            result.Add(storylines.Find(s => s.StorylineId == id)
                 ?? throw new KeyNotFoundException("Trying to access non-existant storyline by identifier " + id));
         return result;
     }
 
     public IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids) =>
-        ids == null ? storylines : storylines.Where(s => ids.Contains(s.Identifier)).ToList();
-}
-
-public sealed class StoryEvents : IStoryEvents
-{
-    public event Action? NewTasksUnlocked;
-
-    public void RaiseNewTasksUnlocked() => NewTasksUnlocked?.Invoke();
+        ids == null ? storylines : storylines.Where(s => ids.Contains(s.StorylineId)).ToList();
 }
 
 /// <summary>
@@ -119,7 +114,6 @@ public sealed class StoryController : IStoryController
 
     IEnumerator PlayTask(MapTask task, MapAction.ActionType type)
     {
-        task.actionType = type;
         TaskStarted?.Invoke(task);
         yield return null;
         TaskEnded?.Invoke(task);
@@ -133,7 +127,7 @@ public sealed class StoryController : IStoryController
     MapTask? FindPendingIntro()
     {
         foreach (var storyline in storylines)
-            foreach (var task in storyline.GetTasks(TaskState.Unlocked, MapAction.ActionType.Intro))
+            foreach (var task in storyline.GetTasks(TaskState.IntroPending, MapAction.ActionType.Intro))
                 return task;
         return null;
     }
@@ -155,7 +149,7 @@ public sealed class StoryTaskMapRestorer : IStoryTaskMapRestorer
 {
     public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController)
     {
-        var last = lastCompletedTask?.actions.OfType<MapActionDayNight>().LastOrDefault();
-        MapLighting.Darkness = last is { night: true } ? 1f : 0f;
+        var last = lastCompletedTask?.IterateActionTypes<MapActionDayNight>().LastOrDefault();
+        MapLighting.Darkness = last is { Action: MapActionDayNight.DayNightAction.FadeToNight } ? 1f : 0f;
     }
 }

@@ -50,6 +50,12 @@ internal sealed class FakePlacements(List<string> log) : IPlacementRunner
         log.Add("placement:" + placement.ID);
         yield return null;
     }
+
+    public IEnumerator Run(BreakablePlacementIdentifier placement, Fibers.EnumeratorResult<bool> wasFlowBroken)
+    {
+        log.Add("placement:" + placement.ID);
+        yield return null;
+    }
 }
 
 /// <summary>Keeps each registration and makes an instance of a registered template on demand, as a shown area does.</summary>
@@ -105,7 +111,15 @@ internal sealed class FakeVisualInventory(List<string> log, IInventoryManager in
         VisualInventoryChanged(item);
     }
 
-    public IInventoryItemAnimator CreateAnimator() => CreateAnimator(null);
+    public IInventoryItemAnimator CreateAnimator() => CreateAnimator((IFlyingItemsAnimator?)null);
+
+    public event Action<InventoryItem, int, int> AnimationStarted { add { } remove { } }
+
+    public event Action<InventoryItem, int, int> AnimationEnded { add { } remove { } }
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction) => CreateAnimator();
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction, IFlyingItemsAnimator? customAnimator) => CreateAnimator(customAnimator);
 
     public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator)
     {
@@ -130,6 +144,22 @@ internal sealed class FakeVisualInventory(List<string> log, IInventoryManager in
             owner.LivingAnimators--;
             log.Add("animatorDisposed");
         }
+
+        public IEnumerator Animate(Func<InventoryItem, Vector3> startPointFunction) => Animate(startPointFunction(InventoryItem.None));
+
+        public event Action<Engine.Transform> ItemCreated { add { } remove { } }
+
+        public event Action<Engine.Transform> ItemDestroyed { add { } remove { } }
+
+        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged) => Animate(startPoint);
+
+        public void ShouldDisableInput(bool disableInput) { }
+
+        public void AddItemChangeAnimation(Vornik.InventoryManager.ItemChangeInfo changeInfo, Action<int> amountChanged) { }
+
+        public void AddAnimatingItem(InventoryItem item, int changeByAmount) { }
+
+        public void AddAnimatingItem(InventoryItem item, int startAmount, int endAmount) { }
     }
 }
 

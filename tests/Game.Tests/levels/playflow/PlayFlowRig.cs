@@ -131,11 +131,21 @@ internal sealed class FakeLives(List<string> log) : ILivesManager
 
     public bool IsOutOfLives() => Lives < 1;
 
+    public event Action<VornikModules.PuzzleGames.Lives.LivesChangedInfo> LivesChanged { add { } remove { } }
+
+    public event Action<int> FilledUpByLoggingIn { add { } remove { } }
+
+    public int LifeRegenerationMaxCount => 5;
+
     public void UseLifeIfNotUnlimited(string analyticsTag)
     {
         log.Add($"useLife(\"{analyticsTag}\")");
         if (!Unlimited) Lives--;
     }
+
+    public int GetTimeLeftForInfiniteLives() => Unlimited ? 3600 : 0;
+
+    public int GetRegenerationTimeLeft() => 0;
 }
 
 internal sealed class GameFactory(IPlayLevel game) : IPlayLevelImplementationFactory

@@ -39,11 +39,13 @@ internal sealed class PlayLevelRig
     public readonly PlayLevelFactory Factory;
     readonly IPlayFlowFactory flows;
 
-    public PlayLevelRig()
+    /// <param name="realBoard">The game view builds the shipped game board instead of the scripted one.</param>
+    public PlayLevelRig(bool realBoard = false)
     {
         Screen.SetSize(640, 960, 160f);
         L.SetRuntime(VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
         PlayLevelTemplateTypes.Register();
+        GameBoardTemplateTypes.Register();
         Board = new BoardScript(Log);
         Lives = new FakeLives(Log);
         Inventory = new TestVisualInventory(Log);
@@ -54,7 +56,7 @@ internal sealed class PlayLevelRig
         Views = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var fullScreen = new RecordingFullScreenManager(new List<string>());
         UI = new UIController(Views, fullScreen);
-        var assets = new TestAssets(new AssetModel(), Board.Template);
+        IAssetModel assets = realBoard ? new AssetModel() : new TestAssets(new AssetModel(), Board.Template);
         var controllers = new PlayLevelViewControllerFactory(UI, Inventory, Consequences, shop, new RecordingPlayLevelAnalytics(Reactions));
         Factory = new PlayLevelFactory(UI, assets, controllers, LivesFlows, new FlowStack());
         _ = new LevelObjectiveController(UI, assets, Factory);
@@ -62,7 +64,7 @@ internal sealed class PlayLevelRig
         Factory.NewGameStarted += Remember;
     }
 
-    public NormalLevel Level { get; } = new() { Moves = 20 };
+    public NormalLevel Level { get; set; } = new() { Moves = 20 };
 
     /// <summary>The game side of the flow that started last.</summary>
     public PlayLevelImplementation? Game { get; private set; }
@@ -242,6 +244,14 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
 
     public IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator) => CreateAnimator();
 
+    public event Action<InventoryItem, int, int> AnimationStarted { add { } remove { } }
+
+    public event Action<InventoryItem, int, int> AnimationEnded { add { } remove { } }
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction) => CreateAnimator();
+
+    public IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction, IFlyingItemsAnimator? customAnimator) => CreateAnimator(customAnimator);
+
     public int GetVisualAmount(InventoryItem item) => throw new NotSupportedException("Levels do not read the shown counts here.");
 
     public event Action<InventoryItem> VisualInventoryChanged { add { } remove { } }
@@ -257,6 +267,22 @@ internal sealed class TestVisualInventory(List<string> log) : IVisualInventory
         }
 
         public void Dispose() => log.Add("animator disposed");
+
+        public IEnumerator Animate(Func<InventoryItem, Vector3> startPointFunction) => Animate(startPointFunction(InventoryItem.None));
+
+        public event Action<Engine.Transform> ItemCreated { add { } remove { } }
+
+        public event Action<Engine.Transform> ItemDestroyed { add { } remove { } }
+
+        public IEnumerator AnimateInventoryItem(Vector3 startPoint, InventoryItem item, int startAmount, int endAmount, Action<int> amountChanged) => Animate(startPoint);
+
+        public void ShouldDisableInput(bool disableInput) { }
+
+        public void AddItemChangeAnimation(Vornik.InventoryManager.ItemChangeInfo changeInfo, Action<int> amountChanged) { }
+
+        public void AddAnimatingItem(InventoryItem item, int changeByAmount) { }
+
+        public void AddAnimatingItem(InventoryItem item, int startAmount, int endAmount) { }
     }
 }
 

@@ -25,7 +25,7 @@ public abstract class MapCameraTest : EngineTest
         Input.Source = Touches;
         MapTemplateTypes.Register();
         MapZLayerExtensions.RegisterSortingLayers();
-        Map = new MapObject(new PropsModel(), () => null, new AssetModel(), Areas, new MapIdlePointsFactory(), new MapNPCController(),
+        Map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings(new List<string>())).Model, () => null, new AssetModel(), Areas, new MapIdlePointsFactory(), new MapNPCController(),
             Areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
         Frames.Step(2, 1f / 60f); // the first frame counts as the camera's first move
     }

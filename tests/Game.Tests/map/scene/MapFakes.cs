@@ -54,7 +54,14 @@ internal sealed class FakeUserSettings : IUserSettings
     public FakeUserSettings(List<string> log) => Log = log;
     public event Action<IUserSettings>? SettingsSynced { add { } remove { } }
     public event Action? SettingsSaved { add { } remove { } }
-    public T? GetSettings<T>() where T : class, IPersistableState => null;
+    readonly Dictionary<Type, IPersistableState> sections = new();
+
+    /// <summary>Each section starts empty on first use, as for a new player.</summary>
+    public T? GetSettings<T>() where T : class, IPersistableState
+    {
+        if (!sections.TryGetValue(typeof(T), out var section)) sections[typeof(T)] = section = Activator.CreateInstance<T>();
+        return (T)section;
+    }
     public void SaveLocalSettings() => Log.Add("saved");
 }
 
@@ -68,12 +75,12 @@ internal sealed class FakeBackButton : IViewBackButtonListener
 
 internal sealed class FakeStoryline : IStorylineProgression
 {
-    public FakeStoryline(string id) => Identifier = id;
-    public string Identifier { get; }
-    public readonly List<MapTask> Tasks = new();
-    public MapTask? GetLastCompletedTask() => Tasks.LastOrDefault(t => t.state == TaskState.Completed);
+    public FakeStoryline(string id) => StorylineId = id;
+    public string StorylineId { get; }
+    public readonly List<(MapTask Task, TaskState State)> Tasks = new();
+    public MapTask? GetLastCompletedTask() => Tasks.LastOrDefault(t => t.State == TaskState.Completed).Task;
     public IReadOnlyList<MapTask> GetTasks(TaskState state, MapAction.ActionType actionType) =>
-        Tasks.Where(t => t.state == state && t.actionType == actionType).ToList();
+        Tasks.Where(t => t.State == state && t.Task.actionType == actionType).Select(t => t.Task).ToList();
 }
 
 /// <summary>A story controller whose story runs while the test says so, recording what it is asked.</summary>
@@ -92,17 +99,17 @@ internal sealed class FakeStoryController : IStoryController
     public bool IsStoryInProgress() => InProgress;
     public bool IsIdleBehaviourRunning() => IdleRunning;
     public void Destroy() => Log.Add("story destroyed");
-    public void StartTask(MapTask task, MapAction.ActionType type) { task.actionType = type; TaskStarted?.Invoke(task); }
+    public void StartTask(MapTask task, MapAction.ActionType type) => TaskStarted?.Invoke(task);
     public void EndTask(MapTask task) => TaskEnded?.Invoke(task);
     public void StartIdleBehaviour(MapTask task) { Log.Add("idle " + task.id); IdleRunning = true; }
 }
 
-internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgressionCollection, IStoryEvents, IStoryTaskMapRestorer
+internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgressionCollection, IStoryTaskMapRestorer
 {
     public readonly List<string> Log = new();
     public readonly List<FakeStoryline> Storylines = new();
     public readonly List<FakeStoryController> Controllers = new();
-    public event Action? NewTasksUnlocked;
+    public readonly StoryEvents Events = new();
     public bool StartStoryInProgress { get; set; }
 
     public IStoryController CreateController(IMapController mapController, IReadOnlyList<IStorylineProgression> storylines)
@@ -114,9 +121,9 @@ internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgression
     }
 
     public IStorylineProgression? GetLastPlayedStorylineProgression(IReadOnlyList<string> ids) =>
-        Storylines.LastOrDefault(s => ids.Contains(s.Identifier) && s.GetLastCompletedTask() != null);
-    public IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids) => Storylines.Where(s => ids.Contains(s.Identifier)).ToList();
+        Storylines.LastOrDefault(s => ids.Contains(s.StorylineId) && s.GetLastCompletedTask() != null);
+    public IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids) => Storylines.Where(s => ids.Contains(s.StorylineId)).ToList();
     public IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids) => Storylines;
-    public void Unlock() => NewTasksUnlocked?.Invoke();
+    public void Unlock() => Events.NotifyNewTasksUnlocked();
     public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController) => Log.Add("restored " + lastCompletedTask?.id);
 }

@@ -30,7 +30,7 @@ public sealed class MapObjectTests : EngineTest
     {
         MapTemplateTypes.Register();
         MapZLayerExtensions.RegisterSortingLayers();
-        Map = new MapObject(new PropsModel(), () => null, new AssetModel(), Areas, new MapIdlePointsFactory(), new MapNPCController(),
+        Map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings(new List<string>())).Model, () => null, new AssetModel(), Areas, new MapIdlePointsFactory(), new MapNPCController(),
             Areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
         OrderProbe.Seen.Clear();
     }

@@ -8,7 +8,9 @@ using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
+using Game.Tests.Story;
 using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 
 namespace Game.Tests.Map.Scene;
 
@@ -58,11 +60,11 @@ public sealed class MapScreenTests : EngineTest
         var transition = new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());
         fullScreenManager = new FullScreenManager(transition);
         var ui = new UIController(viewManager, fullScreenManager);
-        factory = new MainMapStateFactory(ui, fullScreenManager, story, new PropsModel(), story, story, new FakeUserSettings(log), flowStack,
+        factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story, story.Events, new FakeUserSettings(log), flowStack,
             backButton, areas, new MapIdlePointsFactory(), chooseProps, new VornikModules.TesselMap.MapSystem.Assets.AssetModel(), story,
             new MapNavigationCalculator3d());
         story.Storylines.Add(new FakeStoryline("main"));
-        StorylineDatabase.Get!.zones[0].storylineIds.Add("main");
+        StorylineDatabase.Instance!.storylinesInZones[0].StorylineIds.Add("main");
     }
 
     MainMapState PushedState()
@@ -76,7 +78,7 @@ public sealed class MapScreenTests : EngineTest
     [Fact]
     public void A_subscriber_of_state_created_hears_the_restore_of_the_last_played_task()
     {
-        story.Storylines[0].Tasks.Add(new MapTask { id = "plant roses", state = TaskState.Completed });
+        story.Storylines[0].Tasks.Add((StoryFixtures.Task("plant roses"), TaskState.Completed));
         var heard = new List<string>();
         factory.StateCreated += state => state.RestoredFromTask += task => heard.Add(task!.id);
         factory.CreateState();
@@ -126,14 +128,13 @@ public sealed class MapScreenTests : EngineTest
     [Fact]
     public void After_a_played_task_idles_stop_unless_the_setup_allows_them()
     {
-        var idle = new MapTask { id = "water lawn", state = TaskState.Completed, actionType = MapAction.ActionType.Idle };
-        story.Storylines[0].Tasks.Add(idle);
+        story.Storylines[0].Tasks.Add((StoryFixtures.Task("water lawn", kind: MapAction.ActionType.Idle), TaskState.Completed));
         PushedState();
         Assert.Contains("idle water lawn", story.Log);
 
         var controller = story.Controllers[0];
         controller.IdleRunning = false;
-        controller.StartTask(new MapTask { id = "fix fence" }, MapAction.ActionType.Default);
+        controller.StartTask(StoryFixtures.Task("fix fence"), MapAction.ActionType.Default);
         story.Log.Clear();
         Frames.Step(5, 1f / 60f);
         Assert.DoesNotContain("idle water lawn", story.Log);

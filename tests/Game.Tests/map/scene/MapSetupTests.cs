@@ -5,6 +5,7 @@ using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
+using Game.Tests.Story;
 using VornikModules.TesselMap.Story;
 
 namespace Game.Tests.Map.Scene;
@@ -74,7 +75,8 @@ public sealed class MapSetupTests : EngineTest
         var transition = new TesselMapFullScreenTransition(fill, () => closed++);
         var controller = new FakeStoryController(new List<string>());
         transition.SetActiveStoryController(controller);
-        var fading = new MapTask { actions = { new MapActionFade { actionType = MapAction.ActionType.Default } } };
+        var fading = StoryFixtures.Task("fade out");
+        fading.Add<MapActionFade>();
 
         controller.StartTask(fading, MapAction.ActionType.Default);
         Assert.True(transition.StoryControlsFades);

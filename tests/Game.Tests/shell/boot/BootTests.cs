@@ -132,6 +132,23 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void Only_a_development_build_has_the_developer_console()
+    {
+        Frames.Step(40, 1f / 60f);
+        Assert.True(boot.LoadFinished);
+        Assert.Null(Platform.DeveloperConsole.DeveloperConsole.Instance);
+    }
+
+    [Fact]
+    public void A_development_build_opens_its_console_with_the_shells_commands()
+    {
+        VornikModules.BuildSettings.Constants.Use(VornikModules.BuildSettings.BuildSettingsLoader.Load([],
+            name => name == "GAME_DEVELOPMENT_BUILD" ? "true" : null));
+        Frames.Step(40, 1f / 60f);
+        Assert.Contains(Platform.DeveloperConsole.DeveloperConsole.Instance!.Commands, c => c.Name == "Level" && c.Description == "Goto level number");
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();

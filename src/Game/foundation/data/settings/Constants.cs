@@ -29,6 +29,7 @@ public static class Constants
 
     public static string SHARED_GAME_SECRET => Get(nameof(SHARED_GAME_SECRET));
     public static string CLOUD_URL => Get(nameof(CLOUD_URL));
+    public static string LOCAL_SERVICES_DATA_DIR => Get(nameof(LOCAL_SERVICES_DATA_DIR));
     public static string APS_ENVIRONMENT => Get(nameof(APS_ENVIRONMENT));
     public static string AUTOMATIC_ASSETBUNDLES_GAME_NAME => Get(nameof(AUTOMATIC_ASSETBUNDLES_GAME_NAME));
     public static string TESSEL_MAP_AREA_DEPENDENCIES_VERSION => Get(nameof(TESSEL_MAP_AREA_DEPENDENCIES_VERSION));
@@ -80,6 +81,11 @@ public static class Constants
     public static string ADJUST_IO_MISSION_STARTED_EVENT_TOKEN => Get(nameof(ADJUST_IO_MISSION_STARTED_EVENT_TOKEN));
     public static string ADJUST_IO_TIMED_TASK_1_COMPLETED => Get(nameof(ADJUST_IO_TIMED_TASK_1_COMPLETED));
     public static string ADJUST_IO_TIMED_TASK_2_COMPLETED => Get(nameof(ADJUST_IO_TIMED_TASK_2_COMPLETED));
+    public static string DEVELOPMENT_BUILD => Get(nameof(DEVELOPMENT_BUILD));
+
+    /// <summary>A tester's build: the developer console and its commands are in it. Off unless the build says "true".</summary>
+    public static bool IsDevelopmentBuild => string.Equals(DEVELOPMENT_BUILD, "true", StringComparison.OrdinalIgnoreCase);
+
     public static string GOOGLE_GAMES_ID => Get(nameof(GOOGLE_GAMES_ID));
     public static string APPLOVIN_KEY => Get(nameof(APPLOVIN_KEY));
 

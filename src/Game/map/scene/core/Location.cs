@@ -3,7 +3,7 @@ using System.Numerics;
 namespace VornikModules.TesselMap.MapSystem;
 
 /// <summary>A map position with a facing: degrees about the up axis, 0 facing +x.</summary>
-public readonly struct Location
+public struct Location
 {
     public Location(Vector3 position) : this(position, 0f) { }
 
@@ -13,11 +13,12 @@ public readonly struct Location
         Rotation = rotation;
     }
 
-    public Vector3 Position { get; }
-    public float Rotation { get; }
+    // Settable so that story templates can author a place.
+    public Vector3 Position { get; set; }
+    public float Rotation { get; set; }
 
     /// <summary>The unit x axis turned by <see cref="Rotation"/> about y (clockwise seen from above, as the engine turns).</summary>
-    public Vector3 Direction => Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rotation * MathF.PI / 180f));
+    public readonly Vector3 Direction => Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rotation * MathF.PI / 180f));
 
-    public Vector3 GetArrowEnd(float distance) => Position + Direction * distance;
+    public readonly Vector3 GetArrowEnd(float distance) => Position + Direction * distance;
 }

@@ -13,6 +13,7 @@ using VornikModules.TesselMap.MapSystem.Assets;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 
 namespace VornikModules.TesselMap.MapSystem;
 
@@ -72,7 +73,7 @@ public sealed class MainMapState : IMainMapState
     /// <summary>Puts the map into the state the last played storyline of the main zone left it in, and says so.</summary>
     public void RestoreStateFromLastPlayedTask()
     {
-        var ids = StorylineDatabase.Get?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
+        var ids = (IReadOnlyList<string>?)StorylineDatabase.Instance?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
         var storyline = storylineProgressionCollection.GetLastPlayedStorylineProgression(ids);
         if (storyline == null) return;
         var task = storyline.GetLastCompletedTask();
@@ -125,7 +126,7 @@ public sealed class MainMapState : IMainMapState
     public IEnumerator ScreenAcquired()
     {
         mainMapController.ScreenAcquired();
-        var ids = StorylineDatabase.Get?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
+        var ids = (IReadOnlyList<string>?)StorylineDatabase.Instance?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
         var storylines = storylineProgressionCollection.GetStorylines(ids);
         storyController = storyControllerFactory.CreateController(mainMapController, storylines);
         storyController.TaskStarted += OnTaskStarted;

@@ -47,6 +47,8 @@ public static class TesselMapSystemBuilder
         _ = ClientGameSetup.Get;
         MapZLayerExtensions.RegisterSortingLayers();
 
+        ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry);
+
         var propsModel = propsSystem.Model;
         var idlePointsFactory = new MapIdlePointsFactory();
         var assetModel = new AssetModel();

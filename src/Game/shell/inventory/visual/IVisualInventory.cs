@@ -3,22 +3,31 @@ using Vornik;
 namespace VornikModules.GameCore.Inventory;
 
 /// <summary>
-/// The item counts as the counters on screen show them, and the animators that fly inventory changes to them:
-/// while an animator lives, gains stay hidden until the animator has flown them to their counters.
+/// The amounts the counters show. While an animator lives, the counters keep the amounts from before its
+/// changes and move only as its items fly to them.
 /// </summary>
 public interface IVisualInventory
 {
-    /// <summary>The count a counter of the item shows now.</summary>
+    /// <summary>What a counter of the item shows now.</summary>
     int GetVisualAmount(InventoryItem item);
 
-    /// <summary>Raised when the shown count of the item changed.</summary>
     event Action<InventoryItem> VisualInventoryChanged;
+
+    /// <summary>An item's flight begins: item, start amount, end amount.</summary>
+    event Action<InventoryItem, int, int> AnimationStarted;
+
+    /// <summary>An item's icons have all landed.</summary>
+    event Action<InventoryItem, int, int> AnimationEnded;
 
     /// <summary>An animator that records the inventory changes made from now on, to fly them later.</summary>
     IInventoryItemAnimator CreateAnimator();
 
-    /// <summary>The same, flying the changes with the given animator, or the default flight when none.</summary>
     IInventoryItemAnimator CreateAnimator(IFlyingItemsAnimator? customAnimator);
+
+    /// <summary>Records only the changes (item, signed change) that <paramref name="filterFunction"/> accepts.</summary>
+    IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction);
+
+    IInventoryItemAnimator CreateAnimator(Func<InventoryItem, int, bool> filterFunction, IFlyingItemsAnimator? customAnimator);
 
     IInventoryManager InventoryManager { get; }
 }

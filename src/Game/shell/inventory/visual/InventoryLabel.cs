@@ -1,11 +1,10 @@
 using Engine;
 using KestrelUI;
-using Vornik;
 
 namespace VornikModules.GameCore.Inventory;
 
-/// <summary>A counter on a button or view: shows the visual amount of its item, less its base value.</summary>
-public class InventoryLabel : Behaviour
+/// <summary>A counter of one item: shows the visual amount, less <see cref="BaseValue"/>, with the language's digit grouping.</summary>
+public sealed class InventoryLabel : Behaviour
 {
     public UILabel? label;
     public string inventoryType = "";
@@ -16,34 +15,40 @@ public class InventoryLabel : Behaviour
 
     public int BaseValue { get; set; }
 
-    public InventoryItem Item => inventoryType;
+    public InventoryItem InventoryType => inventoryType;
 
-    public void StartListen(IVisualInventory inventory)
+    public void StartListen(IVisualInventory visualInventory)
     {
-        ArgumentNullException.ThrowIfNull(inventory);
+        ArgumentNullException.ThrowIfNull(visualInventory);
         StopListen();
-        visualInventory = inventory;
-        inventory.VisualInventoryChanged += HandleVisualInventoryChanged;
-        SetAmount(inventory.GetVisualAmount(Item));
+        this.visualInventory = visualInventory;
+        visualInventory.VisualInventoryChanged += OnVisualInventoryChanged;
+        SetAmount(visualInventory.GetVisualAmount(InventoryType));
     }
 
     public void StopListen()
     {
         if (visualInventory == null) return;
-        visualInventory.VisualInventoryChanged -= HandleVisualInventoryChanged;
+        visualInventory.VisualInventoryChanged -= OnVisualInventoryChanged;
         visualInventory = null;
+    }
+
+    /// <summary>From now on the label shows only what is gained after this moment.</summary>
+    public void SetBaseValueToCurrent()
+    {
+        if (visualInventory != null) BaseValue = visualInventory.GetVisualAmount(InventoryType);
     }
 
     public void SetAmount(int amount)
     {
-        if (label != null) label.text = L.FormatNumber(amount - BaseValue);
+        if (label != null) label.text = L.FormatNumber((long)amount - BaseValue);
         AmountChanged?.Invoke(amount);
     }
 
-    void HandleVisualInventoryChanged(InventoryItem item)
-    {
-        if (item == Item && visualInventory != null) SetAmount(visualInventory.GetVisualAmount(Item));
-    }
-
     protected override void OnDestroy() => StopListen();
+
+    void OnVisualInventoryChanged(InventoryItem item)
+    {
+        if (item == InventoryType && visualInventory != null) SetAmount(visualInventory.GetVisualAmount(InventoryType));
+    }
 }

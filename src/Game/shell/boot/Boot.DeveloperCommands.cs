@@ -1,0 +1,15 @@
+using VornikModules.BuildSettings;
+using VornikModules.DeveloperConsole;
+
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    // Only a tester's build has the console: its commands give any item and jump anywhere.
+    void BuildDeveloperCommands()
+    {
+        if (!Constants.IsDevelopmentBuild) return;
+        _ = new DefaultCommandHandlers(gameCoreBasics!.InventoryManager, MainProgression!, mapSystem?.Props.Model);
+        Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
+    }
+}

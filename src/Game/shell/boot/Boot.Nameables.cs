@@ -1,0 +1,9 @@
+using VornikModules.Nameables;
+
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    // Step 20: from here on every text shows the names the player chose.
+    void BuildNameables() => NameablesSystemBuilder.Build(userSettings!, localizationRuntime!);
+}

@@ -1,0 +1,71 @@
+using Engine;
+using VornikModules.GameCore.ButtonArea;
+using VornikModules.TesselMap.Story.Monologue;
+
+namespace VornikModules.TesselMap.Story.Assets;
+
+/// <summary>The story's templates by their fixed resource paths, loaded on every call. Every template listed must be in the resources.</summary>
+public sealed class AssetModel : IAssetModel
+{
+    public const string BrowseTasksView = "Story/BrowseTasksView";
+    public const string NotEnoughStarsView = "Story/NotEnoughStarsView";
+    public const string TaskCompletableButton = "Story/TaskCompletableButton";
+    public const string TasksButton = "Story/TasksButton";
+    public const string TasksCheatView = "Story/TasksCheatView";
+    public const string DialogOverlayView = "Story/DialogOverlayView";
+    public const string BarsView = "Story/BarsView";
+    public const string StoryImageView = "Story/StoryImageView";
+    public const string StoryMessageView = "Story/StoryMessageView";
+    public const string MonologueDatabase = "Story/MonologueDatabase";
+    public const string NewTaskBubble = "Story/NewTaskBubble";
+    public const string StoryCelebrationView = "Story/StoryCelebrationView";
+    public const string TaskCompletedVisuals = "Story/TaskCompletedVisuals";
+    public const string StoryRewardIndicator = "Story/StoryRewardIndicator";
+    public const string TimedTaskView = "Story/TimedTaskView";
+    public const string IrisView = "Story/IrisView";
+
+    public SceneObject CreateBrowseTasksView() => Create(BrowseTasksView);
+
+    public SceneObject CreateNotEnoughStarsView() => Create(NotEnoughStarsView);
+
+    public SceneObject GetTaskCompletableButton() => Template(TaskCompletableButton);
+
+    public ButtonAreaButton GetTasksButton() => Button(TasksButton);
+
+    public SceneObject CreateTasksCheatView() => Create(TasksCheatView);
+
+    public SceneObject GetDialogOverlayView() => Template(DialogOverlayView);
+
+    public SceneObject GetBarsView() => Template(BarsView);
+
+    public SceneObject CreateBarsView() => Create(BarsView);
+
+    public SceneObject CreateStoryImageView() => Create(StoryImageView);
+
+    public SceneObject CreateStoryMessageView() => Create(StoryMessageView);
+
+    public MonologueDatabase GetMonologueDatabase() => Load<MonologueDatabase>(MonologueDatabase);
+
+    public ButtonAreaButton GetNewTaskBubble() => Button(NewTaskBubble);
+
+    public SceneObject CreateStoryCelebrationView() => Create(StoryCelebrationView);
+
+    public SceneObject GetTaskCompletedVisuals() => Template(TaskCompletedVisuals);
+
+    public SceneObject CreateStoryRewardIndicator() => Create(StoryRewardIndicator);
+
+    public SceneObject CreateTimedTaskView() => Create(TimedTaskView);
+
+    public SceneObject CreateIrisView() => Create(IrisView);
+
+    static SceneObject Create(string path) => SceneObject.Instantiate(Template(path));
+
+    static SceneObject Template(string path) => Load<SceneObject>(path);
+
+    static ButtonAreaButton Button(string path) =>
+        Template(path).GetComponent<ButtonAreaButton>()
+        ?? throw new InvalidOperationException($"The story template \"{path}\" has no ButtonAreaButton at its root.");
+
+    static T Load<T>(string path) where T : class =>
+        Resources.Load<T>(path) ?? throw new InvalidOperationException($"The story asset \"{path}\" is missing from the resources.");
+}

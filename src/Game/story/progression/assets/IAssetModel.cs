@@ -1,0 +1,46 @@
+using Engine;
+using VornikModules.GameCore.ButtonArea;
+using VornikModules.TesselMap.Story.Monologue;
+
+namespace VornikModules.TesselMap.Story.Assets;
+
+/// <summary>
+/// Where the story finds its view and widget templates. A Get operation gives the loaded template, a Create
+/// operation a new live copy of it. Each view's template is typed by its root object until its view class is in the game.
+/// </summary>
+public interface IAssetModel
+{
+    SceneObject CreateBrowseTasksView();
+
+    SceneObject CreateNotEnoughStarsView();
+
+    SceneObject GetTaskCompletableButton();
+
+    ButtonAreaButton GetTasksButton();
+
+    SceneObject CreateTasksCheatView();
+
+    SceneObject GetDialogOverlayView();
+
+    SceneObject GetBarsView();
+
+    SceneObject CreateBarsView();
+
+    SceneObject CreateStoryImageView();
+
+    SceneObject CreateStoryMessageView();
+
+    MonologueDatabase GetMonologueDatabase();
+
+    ButtonAreaButton GetNewTaskBubble();
+
+    SceneObject CreateStoryCelebrationView();
+
+    SceneObject GetTaskCompletedVisuals();
+
+    SceneObject CreateStoryRewardIndicator();
+
+    SceneObject CreateTimedTaskView();
+
+    SceneObject CreateIrisView();
+}

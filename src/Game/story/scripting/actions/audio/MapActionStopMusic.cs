@@ -1,0 +1,6 @@
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>Ends the story music.</summary>
+public sealed class MapActionStopMusic : MapAction
+{
+}

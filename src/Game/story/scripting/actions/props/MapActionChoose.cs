@@ -1,0 +1,18 @@
+using Shared.TesselMap.Module.MapSystem.Themes;
+
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>Lets the player choose a variation of a prop.</summary>
+public sealed class MapActionChoose : MapAction, IMapActionWithPropChoice
+{
+    /// <summary>Map object id of the prop.</summary>
+    public string? mapDecorationId;
+
+    public string? MapPropId => mapDecorationId;
+
+    /// <summary>The plain choice has no theme.</summary>
+    public MapTheme? ThemeToUnlock => null;
+
+    public override bool IsAllowedWhenSkipping => true;
+    public override bool ResetsSkipping => true;
+}

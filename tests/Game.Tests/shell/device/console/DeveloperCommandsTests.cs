@@ -1,0 +1,88 @@
+using Engine;
+using Platform.DeveloperConsole;
+using Vornik;
+using Vornik.MainProgression;
+using VornikModules.DeveloperConsole;
+
+namespace Game.Tests.Shell.Device.Console;
+
+public sealed class DeveloperCommandsTests : EngineTest
+{
+    readonly InventoryManager inventory;
+    readonly MainProgressionModel progression;
+    readonly DeveloperConsole console;
+    readonly List<string> changes = new();
+
+    public DeveloperCommandsTests()
+    {
+        // Made here, not as field values: the engine is reset by the base constructor, after those.
+        var settings = UserSettingsManager.CreateInstance(_ => { }, (_, _) => { });
+        inventory = InventoryManager.CreateInstance();
+        progression = new MainProgressionModel(settings);
+        _ = new DefaultCommandHandlers(inventory, progression, null);
+        console = DeveloperConsole.Create(typeof(BaseCommandHandler), null);
+        inventory.InventoryChanged += change => changes.Add($"{change.Item} {change.ChangeByAmount} {change.ProductOrCause}");
+    }
+
+    [Fact]
+    public void Typed_lines_give_and_take_items_and_jump_to_a_level()
+    {
+        console.Execute("Inventory.Give Coin 100");
+        console.Execute("Inventory.Deplete star");
+        console.Execute("Inventory.Deplete Coin");
+        console.Execute("Level 1");
+
+        Assert.Equal(["Coin 100 Console", "Coin -100 Console"], changes); // depleting nothing changes nothing
+        Assert.Equal(0, progression.Progress);
+        console.Execute("Level 12");
+        Assert.Equal(11, progression.Progress);
+    }
+
+    [Fact]
+    public void Mistakes_are_answered_in_the_console_and_device_commands_log_their_answer()
+    {
+        console.Execute("Nonsense 1");
+        console.Execute("Level");
+        console.Execute("Level many");
+        console.Execute("SystemInfoHelper.Model");
+
+        Assert.Contains(console.Lines, l => l.StartsWith("No command \"Nonsense\"", StringComparison.Ordinal));
+        Assert.Contains(console.Lines, l => l == "Level takes 1 argument(s): levelNumber");
+        Assert.Contains(console.Lines, l => l.StartsWith("Level failed", StringComparison.Ordinal));
+        Assert.Contains(console.Lines, l => l.StartsWith("Model=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Arguments_complete_from_the_item_ids_in_order_and_the_usual_amounts()
+    {
+        var items = console.Autocomplete("Inventory.Give", 0);
+        Assert.Equal("BoosterRocket", items[0]);
+        Assert.Contains("star", items);
+        Assert.DoesNotContain(items, string.IsNullOrEmpty);
+        Assert.Equal(["1", "10", "100", "1000"], console.Autocomplete("Inventory.Give", 1));
+        Assert.Contains(console.Commands, c => c.Name == "Inventory.Deplete" && c.Description == "removes all of specified inventory item");
+    }
+
+    [Fact]
+    public void The_console_dims_the_game_while_it_is_open()
+    {
+        var manager = KestrelUI.UIViewManager.CreateInstance(null, false, 10, 0.6f);
+        var dimmed = DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
+        dimmed.Toggle();
+        Assert.Equal(0.75f, manager.FrontFill);
+        dimmed.Toggle();
+        Assert.Equal(0f, manager.FrontFill);
+    }
+
+    [Fact]
+    public void The_developer_views_reset_forgets_everything_stored_and_quits()
+    {
+        KeyValueStore.SetString("anything", "kept");
+        var view = new SceneObject("DeveloperView").AddComponent<DeveloperView>();
+
+        view.ResetClicked(default);
+
+        Assert.False(KeyValueStore.HasKey("anything"));
+        Assert.True(AppInfo.IsQuitRequested);
+    }
+}

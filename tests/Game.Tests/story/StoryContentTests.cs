@@ -1,0 +1,134 @@
+using Engine;
+using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Assets;
+using VornikModules.TesselMap.Story.Storylines;
+
+namespace Game.Tests.Story;
+
+/// <summary>The story as it ships in assets/Resources: storylines, chapters, props and story templates.</summary>
+public sealed class StoryContentTests : EngineTest
+{
+    // Classes that nothing runs: a script that plays one would stop at it.
+    static readonly Type[] ActionsWithoutLogic = [typeof(MapActionUnlockPremiumProp), typeof(MapActionPushMonologue), typeof(MapActionSetMonologues)];
+
+    readonly List<string> errors = new();
+
+    public StoryContentTests()
+    {
+        StoryTemplateTypes.Register();
+        VornikModules.GameCore.ButtonArea.ButtonAreaTemplateTypes.Register();
+        EngineLog.MessageLogged += Record;
+    }
+
+    public override void Dispose()
+    {
+        EngineLog.MessageLogged -= Record;
+        base.Dispose();
+    }
+
+    void Record(LogKind kind, string message, string stackTrace)
+    {
+        if (kind is LogKind.Error or LogKind.Exception) errors.Add(message);
+    }
+
+    static StorylineDatabase Database => StorylineDatabase.Instance ?? throw new InvalidOperationException("no storyline database");
+
+    /// <summary>Every chapter folder of every storyline, with its tasks.</summary>
+    static IEnumerable<(Storyline Storyline, int Chapter, List<MapTask> Tasks)> Chapters()
+    {
+        foreach (var storyline in Database.GetStorylines())
+        {
+            var loader = new StorylineTaskLoader(storyline);
+            for (int chapter = 1; ; chapter++)
+            {
+                var tasks = loader.LoadTasksForChapter(chapter);
+                if (tasks.Count == 0) break;
+                yield return (storyline, chapter, tasks);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_storyline_database_names_main_and_a_themed_storyline_by_plain_resource_paths()
+    {
+        var storylines = Database.GetStorylines();
+
+        Assert.Equal("Main", storylines[0].Identifier);
+        Assert.True(storylines.Count >= 2);
+        Assert.Equal(storylines.Count, storylines.Select(s => s.Identifier).Distinct().Count());
+        foreach (var storyline in storylines)
+        {
+            var path = storyline.ResourcePathToChapters;
+            Assert.Contains("Resources/", storyline.AssetPathToChapters);
+            Assert.False(Path.IsPathRooted(path) || path.StartsWith('/') || path.Contains('\\') || path.Split('/').Contains(".."), path);
+            Assert.True(Directory.Exists(Path.Combine(Resources.Root, path)), path);
+        }
+    }
+
+    [Fact]
+    public void Every_chapter_loads_with_known_actions_and_no_played_action_without_a_logic()
+    {
+        var chapters = Chapters().ToList();
+
+        Assert.Contains(chapters, c => c.Storyline.Identifier == "Main" && c.Chapter == 1);
+        foreach (var (storyline, chapter, tasks) in chapters)
+        {
+            Assert.Equal(tasks.Count, tasks.Select(t => t.id).Distinct().Count());
+            foreach (var task in tasks)
+            {
+                Assert.False(string.IsNullOrEmpty(task.id), $"{storyline}/{chapter}: a task without id");
+                foreach (var action in task.SceneObject.GetComponents<MapAction>())
+                {
+                    Assert.Contains(action.GetType(), StoryTemplateTypes.ActionClasses);
+                    Assert.DoesNotContain(action.GetType(), ActionsWithoutLogic);
+                }
+            }
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_first_main_chapter_opens_with_one_root_whose_two_children_end_the_day()
+    {
+        var tasks = new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(1);
+        MapTask.CalculateHierarchy(tasks);
+
+        var root = Assert.Single(tasks, t => t.Parents.Count == 0);
+        Assert.Equal(2, root.Children.Count);
+        Assert.All(root.Children, child => Assert.Equal([root], child.Parents));
+    }
+
+    [Fact]
+    public void The_prop_catalogue_lists_the_garden_props()
+    {
+        var catalogue = PropsSystemBuilder.Build(new Map.Scene.FakeUserSettings([])).DatabaseFactory.Create();
+
+        var bench = catalogue.GetProp("bench")!;
+        Assert.False(bench.variations[0].isPickable);
+        Assert.True(bench.TryGetFirstPickableVariation(out var main, null));
+        Assert.Equal(1, main!.id);
+        Assert.True(bench.TryGetFirstPickableVariation(out var autumn, Resources.Load<Shared.TesselMap.Module.MapSystem.Themes.MapTheme>("Map/Themes/Autumn")));
+        Assert.Equal(4, autumn!.id);
+        Assert.Equal(2, catalogue.GetProp("fountain")!.variations.Count);
+        Assert.Equal(6, catalogue.GetProp("lamp")!.variations.Count);
+    }
+
+    [Fact]
+    public void Every_story_template_loads_by_its_path()
+    {
+        var assets = new AssetModel();
+        var loads = new Func<object>[]
+        {
+            assets.CreateBrowseTasksView, assets.CreateNotEnoughStarsView, assets.GetTaskCompletableButton, assets.GetTasksButton,
+            assets.CreateTasksCheatView, assets.GetDialogOverlayView, assets.GetBarsView, assets.CreateBarsView, assets.CreateStoryImageView,
+            assets.CreateStoryMessageView, assets.GetMonologueDatabase, assets.GetNewTaskBubble, assets.CreateStoryCelebrationView,
+            assets.GetTaskCompletedVisuals, assets.CreateStoryRewardIndicator, assets.CreateTimedTaskView, assets.CreateIrisView,
+        };
+
+        Assert.All(loads, load => Assert.NotNull(load()));
+        Assert.Same(assets.GetBarsView(), assets.GetBarsView());
+        Assert.NotSame(assets.CreateBarsView(), assets.CreateBarsView());
+        Assert.Empty(errors);
+    }
+}
