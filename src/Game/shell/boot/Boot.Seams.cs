@@ -51,7 +51,6 @@ public sealed partial class Boot
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
-    static void CreateGameBoardLevelNumberController() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
