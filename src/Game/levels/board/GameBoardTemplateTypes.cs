@@ -20,6 +20,7 @@ public static class GameBoardTemplateTypes
         TemplateTypes.Register<LifecycleBroadcaster>();
         TemplateTypes.Register<GameViewExtension>();
         TemplateTypes.Register<OutOfMovesViewExtension>();
+        TemplateTypes.Register<PauseMenu>();
         TemplateTypes.Register<InputArea>();
         TemplateTypes.Register<TutorialStepView>();
         TemplateTypes.Register<TutorialSpeechBubble>();
