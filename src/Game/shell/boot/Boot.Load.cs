@@ -39,6 +39,7 @@ public sealed partial class Boot
     IButtonAreaSystem? buttonAreaSystem;
     RewardAreaModel? rewardAreaModel;
     IVisualInventory? visualInventory;
+    RewardSystem? rewardSystem;
     LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
@@ -52,6 +53,7 @@ public sealed partial class Boot
     internal IMainProgressionModelWriter? MainProgression => mainProgression;
     internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
     internal IVisualInventory? VisualInventory => visualInventory;
+    internal IRewardSystem? RewardSystem => rewardSystem;
     internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
@@ -171,7 +173,7 @@ public sealed partial class Boot
         rewardAreaModel = new RewardAreaModel();
         visualInventory = VornikModules.GameCore.Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics!.InventoryManager,
             gameCoreBasics.UnlimitedItems).VisualInventory;
-        _ = new RewardAreaController(uiController, rewardAreaModel);
+        rewardSystem = RewardSystemBuilder.Build(uiController, visualInventory, rewardAreaModel);
         BuildBootPresentation();
         BuildGameCoreExtras();
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();

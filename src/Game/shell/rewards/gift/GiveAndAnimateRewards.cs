@@ -71,7 +71,8 @@ public sealed class GiveAndAnimateRewards : IGiveAndAnimateRewards
 
     void HandleClick(IRewardGiftFlow flow, IVisualGift gift, IReadOnlyList<ItemAmount> rewards, Action? callback, string analyticsTag)
     {
-        if (hasClicked) return;
+        // A view that is closing gives nothing, even if a tap still reaches it while it animates out.
+        if (hasClicked || IsViewClosing) return;
         hasClicked = true;
         new Fiber(FiberBucket.Update).Start(HandleClickCr(flow, gift, rewards, callback, analyticsTag));
     }

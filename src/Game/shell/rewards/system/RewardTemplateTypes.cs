@@ -16,5 +16,6 @@ public static class RewardTemplateTypes
         TemplateTypes.Register<InventoryBoostersViewExtension>();
         TemplateTypes.Register<GiftRewardsView>();
         TemplateTypes.Register<BasicVisualGift>();
+        TemplateTypes.Register<BasicGiftRewardsViewExtension>();
     }
 }
