@@ -9,7 +9,6 @@ public static class PlayLevelTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<GameView>();
-        TemplateTypes.Register<InputArea>();
         TemplateTypes.Register<LevelPauseView>();
         TemplateTypes.Register<LevelObjectiveView>();
         TemplateTypes.Register<OutOfMovesView>();

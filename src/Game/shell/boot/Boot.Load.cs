@@ -2,17 +2,18 @@ using System.Collections;
 using Engine;
 using KestrelUI;
 using Vornik.MainProgression;
+using VornikModules.BackButton;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.Rewards;
 using VornikModules.LocalNotifications;
+using VornikModules.GameCore.Lives;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
-using VornikModules.TimeStamps;
 
 namespace Pellmoor.Boot;
 
@@ -34,12 +35,7 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     PuzzleCoreCommon? puzzleCoreCommon;
-    UIController? uiController;
-    MainProgressionModel? mainProgression;
-    IButtonAreaSystem? buttonAreaSystem;
-    RewardAreaModel? rewardAreaModel;
-    IVisualInventory? visualInventory;
-    RewardSystem? rewardSystem;
+    IPuzzleCoreExtrasSystem? puzzleCoreExtras;
     LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
@@ -49,11 +45,13 @@ public sealed partial class Boot
 
     internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
     internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
-    internal IUIController? UIController => uiController;
-    internal IMainProgressionModelWriter? MainProgression => mainProgression;
-    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
-    internal IVisualInventory? VisualInventory => visualInventory;
-    internal IRewardSystem? RewardSystem => rewardSystem;
+    internal IPuzzleCoreExtrasSystem? PuzzleCoreExtras => puzzleCoreExtras;
+    internal IUIController? UIController => puzzleCoreExtras?.UIController;
+    internal IMainProgressionModelWriter? MainProgression => puzzleCoreExtras?.MainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => puzzleCoreExtras?.ButtonAreaSystem;
+    internal IVisualInventory? VisualInventory => puzzleCoreExtras?.VisualInventory;
+    internal IRewardSystem? RewardSystem => puzzleCoreExtras?.RewardSystem;
+    internal IViewBackButtonListener? BackButtonListener => puzzleCoreExtras?.ViewBackButtonListener;
     internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
@@ -166,16 +164,7 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, FullScreenManager!);
-        mainProgression = new MainProgressionModel(userSettings!);
-        ButtonAreaTemplateTypes.Register();
-        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
-        rewardAreaModel = new RewardAreaModel();
-        visualInventory = VornikModules.GameCore.Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics!.InventoryManager,
-            gameCoreBasics.UnlimitedItems).VisualInventory;
-        rewardSystem = RewardSystemBuilder.Build(uiController, visualInventory, rewardAreaModel);
-        BuildBootPresentation();
-        BuildGameCoreExtras();
+        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!);
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 
@@ -231,7 +220,10 @@ public sealed partial class Boot
         return AgeInformationPopup();
     }
 
-    // The lives reminder (LocalLivesNotification over this scheduler and the lives manager) joins it once the
-    // lives are built at start-up.
-    void BuildLocalNotifications() => localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
+    // With the lives reminder, rescheduled on every change of the lives.
+    void BuildLocalNotifications()
+    {
+        localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
+        _ = new LocalLivesNotification(localNotifications.LocalNotificationScheduler, puzzleCoreExtras!.LivesManager);
+    }
 }

@@ -39,11 +39,13 @@ internal sealed class PlayLevelRig
     public readonly PlayLevelFactory Factory;
     readonly IPlayFlowFactory flows;
 
-    public PlayLevelRig()
+    /// <param name="realBoard">The game view builds the shipped game board instead of the scripted one.</param>
+    public PlayLevelRig(bool realBoard = false)
     {
         Screen.SetSize(640, 960, 160f);
         L.SetRuntime(VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
         PlayLevelTemplateTypes.Register();
+        GameBoardTemplateTypes.Register();
         Board = new BoardScript(Log);
         Lives = new FakeLives(Log);
         Inventory = new TestVisualInventory(Log);
@@ -54,7 +56,7 @@ internal sealed class PlayLevelRig
         Views = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var fullScreen = new RecordingFullScreenManager(new List<string>());
         UI = new UIController(Views, fullScreen);
-        var assets = new TestAssets(new AssetModel(), Board.Template);
+        IAssetModel assets = realBoard ? new AssetModel() : new TestAssets(new AssetModel(), Board.Template);
         var controllers = new PlayLevelViewControllerFactory(UI, Inventory, Consequences, shop, new RecordingPlayLevelAnalytics(Reactions));
         Factory = new PlayLevelFactory(UI, assets, controllers, LivesFlows, new FlowStack());
         _ = new LevelObjectiveController(UI, assets, Factory);
@@ -62,7 +64,7 @@ internal sealed class PlayLevelRig
         Factory.NewGameStarted += Remember;
     }
 
-    public NormalLevel Level { get; } = new() { Moves = 20 };
+    public NormalLevel Level { get; set; } = new() { Moves = 20 };
 
     /// <summary>The game side of the flow that started last.</summary>
     public PlayLevelImplementation? Game { get; private set; }
