@@ -10,17 +10,11 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // The request system's settings: requests wait while the cloud request blocker holds them back.
-    internal const int RequestTimeoutSeconds = 30;
-    internal const int InteractiveRequestTimeoutSeconds = 10;
-    internal const int MaxConcurrentRequests = 2;
-
     // Step 0
     static void BuildCrashReporting() { }
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
     static void BuildCloudSystem() { }
     static void BuildCloudSynchronizableSystem() { }
