@@ -37,11 +37,18 @@ internal sealed class CloudResponse<TResult>(IThreadEnumerator threadEnumerator)
             if (!JsonTextReader.TryRead(body, out var parsed) || parsed is not JsonObject table) return;
             envelope = JsonSerializer.HashtableToObject<CloudResponseObject>(table);
             // A code the client does not know by name is still the backend's code, kept for the log.
-            if (envelope != null && table.TryGetValue("returnCode", out var code) && code is long number && number is >= int.MinValue and <= int.MaxValue)
-                envelope.ReturnCode = (ReturnCode)(int)number;
+            if (envelope != null && table.TryGetValue("returnCode", out var code) && WholeNumber(code) is { } number)
+                envelope.ReturnCode = (ReturnCode)number;
             result = JsonSerializer.HashtableToObject<TResult>(table);
         });
         bodyAsCloudResponse = envelope;
         bodyAsResult = result;
     }
+
+    static int? WholeNumber(object? value) => value switch
+    {
+        long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        double d when d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue => (int)d,
+        _ => null,
+    };
 }
