@@ -96,6 +96,21 @@ internal sealed class CloudFixture
     /// <summary>Runs the request's routine on an update fiber.</summary>
     public static Fiber Start(TestRequest request) => new(Wrap(request.Execute()));
 
+    /// <summary>
+    /// Steps frames without moving the clock until the condition holds: replies are parsed on the thread pool and
+    /// real exchanges take real time, and a clock that stands still lets no time-out fire meanwhile.
+    /// </summary>
+    public static void StepUntil(Engine.FrameStepper frames, Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(20), "gave up waiting");
+            frames.Step(0f);
+            Thread.Yield();
+        }
+    }
+
     static IEnumerator Wrap(IEnumerator routine)
     {
         yield return routine;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Fibers;
@@ -17,16 +16,7 @@ public sealed class CloudRequestTests : EngineTest
 
     public CloudRequestTests() => cloud = new CloudFixture(web);
 
-    /// <summary>Steps frames without moving the clock until the condition holds (parsing happens on the thread pool).</summary>
-    void StepUntil(Func<bool> condition)
-    {
-        var patience = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(10), "gave up waiting");
-            Frames.Step(0f);
-        }
-    }
+    void StepUntil(Func<bool> condition) => CloudFixture.StepUntil(Frames, condition);
 
     static JsonObject Sent(FakeWebRequest request)
     {
