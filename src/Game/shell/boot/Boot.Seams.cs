@@ -49,7 +49,6 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    static void BuildAudioToggle() { }
     static void BuildBoosterImplementation() { }
     // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
     static void BuildGameCoreExtras() { }
@@ -80,7 +79,11 @@ public sealed partial class Boot
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
     // main levels (MainLevelsForTesselSystemBuilder.Build) and the release-limit handler, whose chapter limit goes to
     // the main storyline; step 12 calls LevelPlayingSystemBuilder.BuildAnalytics with a MainLevelsAnalyticsProvider.
-    void Step10MapStoryAndFeatureManager() => BuildTesselMap();
+    void Step10MapStoryAndFeatureManager()
+    {
+        BuildAudio();
+        BuildTesselMap();
+    }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
