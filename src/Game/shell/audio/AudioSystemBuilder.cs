@@ -6,9 +6,11 @@ namespace VornikModules.GameCore.Audio;
 
 public static class AudioSystemBuilder
 {
-    public static AudioSystem Build(IFullScreenManager fullScreenManager, IUIController uiController, IVisualInventory visualInventory)
+    public static AudioSystem Build(IFullScreenManager fullScreenManager, IUIController uiController, IVisualInventory visualInventory) =>
+        Build(fullScreenManager, uiController, visualInventory, new AssetsModel());
+
+    internal static AudioSystem Build(IFullScreenManager fullScreenManager, IUIController uiController, IVisualInventory visualInventory, IAssetsModel assets)
     {
-        var assets = new AssetsModel();
         var musicStack = new MusicTrackStack();
         var musicListener = new MusicListener(musicStack, assets, uiController, fullScreenManager);
         var soundEffectListener = new SoundEffectListener(uiController, assets, visualInventory);
