@@ -87,7 +87,7 @@ public sealed partial class Boot
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
-    static void Step14Features() { }
+    void Step14Features() => BuildSettings();
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
