@@ -30,6 +30,7 @@ public sealed class SettingsFlow : IFlow
 
     public void OnExit() { }
 
+    // The view's first label (named for the configuration) shows the version line, as the template lays them out.
     void Fill(SettingsView view) =>
         view.Initialize(
             Format("Version {0}-{1}", SystemInfoHelper.BundleShortVersion, SystemInfoHelper.BundleVersion),
