@@ -92,6 +92,39 @@ internal static class GlslSources
         }
         """;
 
+    // The map's colours by day, remapped through the night colours and dimmed towards a blue night by "_NightBlend".
+    public const string MapProp = FragmentHeader + """
+        uniform float _NightBlend;
+        uniform vec4 _NightColorR;
+        uniform vec4 _NightColorG;
+        uniform vec4 _NightColorB;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            vec3 night = (c.r * _NightColorR.rgb + c.g * _NightColorG.rgb + c.b * _NightColorB.rgb) * vec3(0.42, 0.48, 0.72);
+            finalColor = vec4(mix(c.rgb, night, clamp(_NightBlend, 0.0, 1.0)), c.a);
+        }
+        """;
+
+    public const string BlurPass = FragmentHeader + """
+        uniform float _BlurOffset;
+        void main()
+        {
+            vec2 t = _BlurOffset / vec2(textureSize(texture0, 0));
+            finalColor = 0.25 * (texture(texture0, fragTexCoord + vec2(t.x, t.y)) + texture(texture0, fragTexCoord + vec2(-t.x, t.y))
+                + texture(texture0, fragTexCoord + vec2(t.x, -t.y)) + texture(texture0, fragTexCoord + vec2(-t.x, -t.y)));
+        }
+        """;
+
+    public const string TextureLerp = FragmentHeader + """
+        uniform sampler2D _Texture2;
+        uniform float Blend;
+        void main()
+        {
+            finalColor = mix(texture(texture0, fragTexCoord), texture(_Texture2, fragTexCoord), Blend);
+        }
+        """;
+
     /// <summary>The fragment source of an engine shader, or null for the unlit colour shaders, which raylib's default shader draws.</summary>
     public static string? FragmentFor(string shaderName) => shaderName switch
     {
@@ -101,6 +134,9 @@ internal static class GlslSources
         Shader.MaskOverlayBlobName => MaskOverlayBlob,
         Shader.MaskOverlayNoVertexColorName => MaskOverlayNoVertexColor,
         Shader.MaskOverlayName => MaskOverlay,
+        Shader.MapPropName or Shader.MapProjectedImageName or Shader.MapProjectedImageNonTransparentName => MapProp,
+        Shader.BlurPassName => BlurPass,
+        Shader.TextureLerpName => TextureLerp,
         Shader.RevealName => Reveal,
         _ => null,
     };

@@ -29,9 +29,9 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
         Rlgl.SetShader(program.Gpu.Id, program.Gpu.Locs);
         var shader = material.Shader;
         for (int i = 0; i < program.Floats.Length; i++)
-            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Floats[i], material.GetFloat(shader.FloatProperties[i]), ShaderUniformDataType.Float);
+            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Floats[i], FloatOf(material, shader.FloatProperties[i]), ShaderUniformDataType.Float);
         for (int i = 0; i < program.Vectors.Length; i++)
-            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Vectors[i], material.GetVector(shader.VectorProperties[i]), ShaderUniformDataType.Vec4);
+            Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Vectors[i], VectorOf(material, shader.VectorProperties[i]), ShaderUniformDataType.Vec4);
         for (int i = 0; i < program.Textures.Length; i++)
         {
             var texture = material.GetTexture(shader.TextureProperties[i]);
@@ -39,6 +39,16 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
             Raylib_cs.Raylib.SetShaderValueTexture(program.Gpu, program.Textures[i], new Raylib_cs.Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1 });
         }
         return true;
+    }
+
+    // A material's own value wins; without one the shader sees the global value of that name.
+    static float FloatOf(Material material, string name) => material.HasProperty(name) ? material.GetFloat(name) : ShaderGlobals.GetFloat(name);
+
+    static System.Numerics.Vector4 VectorOf(Material material, string name)
+    {
+        if (material.HasProperty(name)) return material.GetVector(name);
+        var c = ShaderGlobals.GetColor(name);
+        return new System.Numerics.Vector4(c.R, c.G, c.B, c.A);
     }
 
     /// <summary>Goes back to raylib's default shader after a draw with <see cref="Use"/>.</summary>

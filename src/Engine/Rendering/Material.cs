@@ -23,6 +23,7 @@ public sealed class Material : EngineObject
     Dictionary<string, Matrix4x4>? matrices;
     Texture? mainTexture;
     Color color = Color.White;
+    HashSet<string>? keywords;
 
     public Material(Shader shader)
     {
@@ -95,6 +96,11 @@ public sealed class Material : EngineObject
     public void SetMatrix(string property, Matrix4x4 value) => (matrices ??= new())[property] = value;
     public Matrix4x4 GetMatrix(string property) => matrices != null && matrices.TryGetValue(property, out var v) ? v : Matrix4x4.Identity;
 
+    /// <summary>Switches a shader variant on for this material (the map's alpha splitting, for example).</summary>
+    public void EnableKeyword(string keyword) => (keywords ??= new()).Add(keyword);
+    public void DisableKeyword(string keyword) => keywords?.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => keywords?.Contains(keyword) ?? false;
+
     /// <summary>Copies every property of <paramref name="other"/> (not its shader).</summary>
     public void CopyPropertiesFrom(Material other)
     {
@@ -105,5 +111,6 @@ public sealed class Material : EngineObject
         vectors = other.vectors == null ? null : new(other.vectors);
         textures = other.textures == null ? null : new(other.textures);
         matrices = other.matrices == null ? null : new(other.matrices);
+        keywords = other.keywords == null ? null : new(other.keywords);
     }
 }

@@ -42,6 +42,20 @@ public sealed class Shader
     /// <summary>Multiplies what is already drawn by the main texture's colour: white leaves it, black darkens it fully.</summary>
     public const string MaskOverlayName = "MaskOverlay";
 
+    /// <summary>The map's images and props: the texture times the vertex colour, darkened towards the night colours by the global "_NightBlend".</summary>
+    public const string MapPropName = "Map/Prop";
+    public const string MapProjectedImageName = "Map/ProjectedImage";
+    public const string MapProjectedImageNonTransparentName = "Map/ProjectedImageNonTransparent";
+
+    /// <summary>The texture alone, copied over what is there.</summary>
+    public const string UnlitTextureName = "Unlit/Texture";
+
+    /// <summary>A four-tap blur, the taps "_BlurOffset" texels apart.</summary>
+    public const string BlurPassName = "Hidden/BlurPassPostProcess";
+
+    /// <summary>The main texture mixed with "_Texture2" by "Blend" (0 the main texture alone).</summary>
+    public const string TextureLerpName = "Hidden/TextureLerp";
+
     /// <summary>Fades what it draws in and out: the main texture times the vertex colour, its alpha times "_RevealAmount" clamped to 0..1.</summary>
     public const string RevealName = "Hidden/Reveal";
 
@@ -52,6 +66,10 @@ public sealed class Shader
     public const string ClipTextureProperty = "_ClipTexture";
 
     static readonly string[] none = Array.Empty<string>();
+
+    // Read from the material when it sets them, else from the global values of the same names.
+    static readonly string[] MapFloats = { "_NightBlend" };
+    static readonly string[] MapColours = { "_NightColorR", "_NightColorG", "_NightColorB" };
 
     static readonly Shader[] all =
     {
@@ -66,6 +84,12 @@ public sealed class Shader
         new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
         new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
         new(MaskOverlayName, ShaderBlendMode.Multiply),
+        new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
+        new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
+        new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
+        new(UnlitTextureName, ShaderBlendMode.Alpha),
+        new(BlurPassName, ShaderBlendMode.Alpha, floats: new[] { "_BlurOffset" }),
+        new(TextureLerpName, ShaderBlendMode.Alpha, floats: new[] { "Blend" }, textures: new[] { "_Texture2" }),
         new(RevealName, ShaderBlendMode.Alpha, floats: new[] { RevealAmountProperty }),
     };
 

@@ -16,7 +16,7 @@ public sealed partial class Boot
 
     void BuildAudio()
     {
-        audioSystem = AudioSystemBuilder.Build(FullScreenManager!, uiController!, visualInventory!);
+        audioSystem = AudioSystemBuilder.Build(FullScreenManager!, UIController!, VisualInventory!);
         audioToggle!.InjectAudioListener(audioSystem.AudioStateListener);
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class Boot
 
     // User support is not in the game yet: the badges read its empty forms, and there is no support button.
     void BuildSettings() =>
-        settingsSystem = SettingsSystemBuilder.Build(FlowStack!, buttonAreaSystem!.Model, uiController!, audioToggle!,
+        settingsSystem = SettingsSystemBuilder.Build(FlowStack!, ButtonAreaSystem!.Model, UIController!, audioToggle!,
             gameCoreBasics!.ConfigurationManager, new NullConversations(), new NullUnreadMessages(), null,
             ManagerRepository.Get<LevelDatabaseCollection>());
 }

@@ -24,7 +24,7 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     internal const string LogCategory = "TesselMap";
 
     public CameraShakeSettings CameraShakeConfig = new();
-    public MapImageScaleFadeAnimationSettings MapImageScaleFadeAnimationConfig = new();
+    public MapSystem.MapImageScalePopAnimation.Config MapImageScaleFadeAnimationConfig = new();
     public AnimationCurve? mapImageFadeAnimationCurve;
     public float mapImageFadeAnimationCurveDuration = 1f;
     public AnimationCurve? selectionBounceAnimation;
@@ -43,7 +43,7 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     public AnimationCurve? followCurve;
     public float followDuration = 1f;
     public string defaultObjectsPrefab = "";
-    public string lightingRenderTexture = "";
+    public RenderTextureSettings? lightingRenderTexture;
     public int lightingLayer;
     public Color nightColorR = new(1f, 0f, 0f, 1f);
     public Color nightColorG = new(0f, 1f, 0f, 1f);
@@ -79,7 +79,13 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
         $"The map's setup asset is missing: the resource \"{AssetPathToResourcePath(GetPath())}\" could not be loaded.");
 
     [JsonIgnore] public SceneObject? DefaultObjectsPrefab => LoadOnce<SceneObject>(defaultObjectsPrefab);
-    [JsonIgnore] public RenderTexture? LightingRenderTexture => LoadOnce<RenderTexture>(lightingRenderTexture);
+    [JsonIgnore] RenderTexture? lightingTexture;
+
+    /// <summary>The texture the lighting layer is drawn into, made once from its authored size; none when the setup names none.</summary>
+    [JsonIgnore]
+    public RenderTexture? LightingRenderTexture => lightingRenderTexture is { width: > 0, height: > 0 } size
+        ? lightingTexture ??= new RenderTexture(size.width, size.height) { Name = "MapLighting" }
+        : null;
     [JsonIgnore] public Material? LightMaterial => LoadOnce<Material>(lightMaterial);
     [JsonIgnore] public Material? LightMaskMaterial => LoadOnce<Material>(lightMaskMaterial);
     [JsonIgnore] public Material? TileMaterial => LoadOnce<Material>(tileMaterial);
@@ -135,6 +141,14 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     }
 }
 
+/// <summary>The size of a render texture the setup asks for.</summary>
+[Serializable]
+public sealed class RenderTextureSettings
+{
+    public int width;
+    public int height;
+}
+
 [Serializable]
 public sealed class CameraZoomPreset
 {
@@ -175,14 +189,4 @@ public sealed class CameraShakeSettings
     public AnimationCurve? yCurve;
     public float moveRadius = 10f;
     public float settleTime = 0.5f;
-}
-
-/// <summary>The scale-pop build animation of map images.</summary>
-[Serializable]
-public sealed class MapImageScaleFadeAnimationSettings
-{
-    public float StaggerAnimationSpeed = 100f;
-    public float Duration = 0.3f;
-    public AnimationCurve? ScaleCurve;
-    public string EffectName = "";
 }

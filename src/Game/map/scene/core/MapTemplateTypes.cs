@@ -31,6 +31,20 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapTile>();
         TemplateTypes.Register<MapProp>();
         TemplateTypes.Register<BoxCollider2D>();
+        TemplateTypes.Register<MapImage>();
+        TemplateTypes.Register<MapSpline>();
+        TemplateTypes.Register<MapSplineImage>();
+        TemplateTypes.Register<MapShadow>();
+        TemplateTypes.Register<MapBackground>();
+        TemplateTypes.Register<MapBackgroundMarker>();
+        TemplateTypes.Register<MapCoverage>();
+        TemplateTypes.Register<MapLight>();
+        TemplateTypes.Register<MapImageFadeAnimation>();
+        TemplateTypes.Register<MapImageRevealAnimation>();
+        TemplateTypes.Register<MapImageScalePopAnimation>();
+        TemplateTypes.Register<MapCoverageFadeAnimation>();
+        TemplateTypes.Register<MapCameraMovement>();
+        TemplateTypes.Register<GyroRotator>();
         TemplateTypes.Register<MainMapButtonsView>();
         TemplateTypes.Register<QuitGameFromMapView>();
     }

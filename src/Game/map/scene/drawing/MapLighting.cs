@@ -46,4 +46,32 @@ public static class MapLighting
         ShaderGlobals.DisableKeyword(splitting ? AlphaSplittingOff : AlphaSplittingOn);
         Darkness = 0f;
     }
+
+    /// <summary>
+    /// Renders the lighting layer with the camera into the lighting texture (cleared black), then gives the camera
+    /// back to the screen without that layer, clearing depth only.
+    /// </summary>
+    public static void UpdateLighting(Camera renderCamera, RenderTexture lightingTexture, int lightingLayer)
+    {
+        int mask = renderCamera.CullingMask;
+        renderCamera.CullingMask = 1 << (lightingLayer % 32);
+        renderCamera.TargetTexture = lightingTexture;
+        renderCamera.ClearFlags = CameraClearFlags.SolidColor;
+        renderCamera.BackgroundColor = Color.Black;
+        renderCamera.Render();
+        renderCamera.TargetTexture = null;
+        renderCamera.CullingMask = mask & ~(1 << (lightingLayer % 32));
+        renderCamera.ClearFlags = CameraClearFlags.Depth;
+    }
+
+    /// <summary>Runs the lighting pass for the map camera once a frame, before the frame is drawn, while the setup names a lighting texture.</summary>
+    public static void ScheduleLightingPass(Func<Camera?> camera)
+    {
+        var setup = BrackwaterSetup.Get;
+        FrameLoop.AddHook(FramePhase.AfterLateUpdate, () =>
+        {
+            if (setup.LightingRenderTexture is { } texture && camera() is { IsActiveAndEnabled: true } view)
+                UpdateLighting(view, texture, setup.lightingLayer);
+        });
+    }
 }

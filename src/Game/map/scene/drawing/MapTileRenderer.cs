@@ -105,6 +105,8 @@ public sealed class MapTileRenderer
         texture.AssetChanged = () =>
         {
             if (texture.GetAsset<Texture2D>() is not { } loaded) return;
+            // Tiles meet edge to edge: sampling must not wrap round to the far side of the texture.
+            loaded.WrapMode = TextureWrapMode.Clamp;
             block.SetTexture(Material.MainTextureProperty, loaded);
             renderer.SetPropertyBlock(block);
         };

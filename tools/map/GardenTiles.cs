@@ -1,0 +1,230 @@
+#:project ../../src/Engine/Engine.csproj
+// Run from the checkout's root: dotnet run tools/map/GardenTiles.cs assets/Resources/TesselMap (the outputs are committed).
+// Paints the garden map's ground for the zone "Main" as the isometric camera sees it, by casting one ray per pixel
+// along the viewing direction into a small scene (lawns, paths, beds, a pond, hedges, trees and the house), and
+// cuts the picture into 3 x 2 tiles of 1024 x 1024 projection units, one texture per tile, with the tile database.
+using System.Numerics;
+using System.Text;
+using Engine;
+
+var folder = args[0];
+const int TilesX = 3, TilesY = 2, TileUnits = 1024, TilePixels = 1024;
+const float OriginX = -TilesX * TileUnits / 2f, OriginY = -TilesY * TileUnits / 2f;
+
+// The projection of ClientGameSetup: 30 degrees down, 45 about the up axis.
+var rotation = EulerAngles.ToQuaternion(30f, 45f, 0f);
+var right = Vector3.Transform(Vector3.UnitX, rotation);
+var up = Vector3.Transform(Vector3.UnitY, rotation);
+var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+var sun = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.25f));
+
+var scene = new Garden();
+Directory.CreateDirectory(Path.Combine(folder, "Tiles"));
+var database = new StringBuilder();
+database.Append("{ \"zoneTiles\": [ { \"zoneId\": \"Main\", \"numX\": ").Append(TilesX).Append(", \"numY\": ").Append(TilesY).Append(", \"tiles\": [\n");
+for (int ty = 0; ty < TilesY; ty++)
+    for (int tx = 0; tx < TilesX; tx++)
+    {
+        var pixels = new Color32[TilePixels * TilePixels];
+        for (int y = 0; y < TilePixels; y++)
+            for (int x = 0; x < TilePixels; x++)
+            {
+                float px = OriginX + tx * TileUnits + (x + 0.5f) * TileUnits / TilePixels;
+                float py = OriginY + ty * TileUnits + (y + 0.5f) * TileUnits / TilePixels;
+                var origin = right * px + up * py - forward * 3000f;
+                pixels[y * TilePixels + x] = scene.Shade(new Ray(origin, forward), sun);
+            }
+        var texture = new Texture2D(TilePixels, TilePixels);
+        texture.SetPixels32(pixels);
+        var name = $"Main_{tx}_{ty}";
+        File.WriteAllBytes(Path.Combine(folder, "Tiles", name + ".png"), texture.EncodeToPng());
+        bool last = tx == TilesX - 1 && ty == TilesY - 1;
+        database.Append($"    {{ \"Texture\": {{ \"Source\": {{ \"Guid\": \"TesselMap/Tiles/{name}\" }} }} }}{(last ? "" : ",")}\n");
+        Console.WriteLine("painted " + name);
+    }
+database.Append("] } ] }\n");
+File.WriteAllText(Path.Combine(folder, "MapTileDatabase.asset"), database.ToString());
+return 0;
+
+/// <summary>The garden as boxes, spheres, discs and ground patches, shaded by a low sun with cast shadows.</summary>
+sealed class Garden
+{
+    readonly List<(Vector3 Min, Vector3 Max, Vector3 Colour)> boxes = new();
+    readonly List<(Vector3 Centre, float Radius, Vector3 Colour)> spheres = new();
+
+    public Garden()
+    {
+        // The house: walls, a darker plinth, a chimney; the roof is a gable over the walls.
+        boxes.Add((new(-260, 0, 80), new(260, 230, 420), new(0.93f, 0.86f, 0.72f)));
+        boxes.Add((new(-265, 0, 75), new(265, 18, 425), new(0.55f, 0.5f, 0.46f)));
+        boxes.Add((new(150, 300, 200), new(200, 420, 250), new(0.6f, 0.35f, 0.28f)));
+        // Door and windows, just proud of the front wall (z = 80).
+        boxes.Add((new(-40, 0, 74), new(40, 140, 80), new(0.45f, 0.27f, 0.16f)));
+        foreach (float x in new[] { -180f, 110f })
+            boxes.Add((new(x, 90, 76), new(x + 70, 170, 80), new(0.55f, 0.72f, 0.85f)));
+        boxes.Add((new(-266, 90, 180), new(-260, 170, 260), new(0.55f, 0.72f, 0.85f)));
+        // Hedges along the lawn's edges and the shed.
+        boxes.Add((new(-900, 0, -700), new(-860, 60, 500), new(0.18f, 0.42f, 0.2f)));
+        boxes.Add((new(500, 0, 500), new(1100, 60, 540), new(0.18f, 0.42f, 0.2f)));
+        boxes.Add((new(650, 0, 150), new(850, 150, 330), new(0.58f, 0.42f, 0.3f)));
+        // Trees: trunks and round crowns.
+        foreach (var (x, z, r) in new[] { (-650f, 300f, 110f), (-700f, -450f, 90f), (900f, -200f, 120f), (350f, 750f, 100f), (-300f, 900f, 130f) })
+        {
+            boxes.Add((new(x - 14, 0, z - 14), new(x + 14, r * 1.3f, z + 14), new(0.45f, 0.3f, 0.18f)));
+            spheres.Add((new(x, r * 1.6f, z), r, new(0.22f, 0.55f, 0.25f)));
+        }
+        // A wood round the garden: trees on a jittered ring, the same every run.
+        for (int i = 0; i < 28; i++)
+        {
+            float angle = i / 28f * MathF.Tau + Hash(i, 3) * 0.2f;
+            float reach = 1.25f + Hash(i, 7) * 0.35f;
+            float x = 100 + MathF.Cos(angle) * 1400 * reach, z = MathF.Sin(angle) * 1200 * reach, r = 80 + Hash(i, 11) * 70;
+            boxes.Add((new(x - 12, 0, z - 12), new(x + 12, r * 1.3f, z + 12), new(0.42f, 0.28f, 0.17f)));
+            spheres.Add((new(x, r * 1.6f, z), r, Vector3.Lerp(new(0.16f, 0.42f, 0.2f), new(0.3f, 0.58f, 0.24f), Hash(i, 13))));
+        }
+        // Bushes with flowers along the path.
+        foreach (var (x, z) in new[] { (-160f, -150f), (160f, -150f), (-160f, -380f), (160f, -380f) })
+            spheres.Add((new(x, 20, z), 45f, new(0.3f, 0.6f, 0.3f)));
+    }
+
+    // The garden is laid out in design units; the map shows it at this many world units per design unit.
+    const float Scale = 0.6f;
+
+    public Color32 Shade(Ray worldRay, Vector3 sun)
+    {
+        var ray = new Ray(worldRay.Origin / Scale, worldRay.Direction);
+        var (distance, normal, colour) = Hit(ray);
+        var point = ray.Origin + ray.Direction * distance;
+        float light = 0.55f + 0.45f * MathF.Max(0f, Vector3.Dot(normal, sun));
+        if (Hit(new Ray(point + normal * 0.5f, sun)).Distance < float.MaxValue) light *= 0.68f;
+        var c = colour * light;
+        return new Color32(Byte(c.X), Byte(c.Y), Byte(c.Z), 255);
+    }
+
+    (float Distance, Vector3 Normal, Vector3 Colour) Hit(Ray ray)
+    {
+        float best = float.MaxValue;
+        Vector3 normal = Vector3.UnitY, colour = Vector3.Zero;
+        foreach (var (min, max, c) in boxes)
+            if (RayBox(ray, min, max, out float t, out var n) && t < best) (best, normal, colour) = (t, n, c);
+        foreach (var (centre, radius, c) in spheres)
+            if (RaySphere(ray, centre, radius, out float t) && t < best)
+            {
+                best = t;
+                normal = Vector3.Normalize(ray.Origin + ray.Direction * t - centre);
+                colour = c * (0.9f + 0.2f * Noise(ray.Origin + ray.Direction * t));
+            }
+        if (RayRoof(ray, out float roof, out var roofNormal) && roof < best) (best, normal, colour) = (roof, roofNormal, new(0.68f, 0.3f, 0.24f));
+        if (ray.Direction.Y < 0f)
+        {
+            float t = -ray.Origin.Y / ray.Direction.Y;
+            if (t > 0f && t < best)
+            {
+                var p = ray.Origin + ray.Direction * t;
+                (best, normal, colour) = (t, Vector3.UnitY, Ground(p.X, p.Z));
+            }
+        }
+        return (best, normal, colour);
+    }
+
+    static Vector3 Ground(float x, float z)
+    {
+        // The pond, with a pale rim.
+        float pond = Sq((x - 520) / 260) + Sq((z + 420) / 170);
+        if (pond < 1f) return Vector3.Lerp(new(0.2f, 0.45f, 0.7f), new(0.35f, 0.62f, 0.82f), MathF.Max(0f, 1f - pond) * 0.6f);
+        if (pond < 1.18f) return new(0.78f, 0.74f, 0.62f);
+        // The path from the door down the garden, and round the house.
+        if (MathF.Abs(x) < 55 && z < 80 && z > -900) return Paving(x, z);
+        if (z > 40 && z < 460 && x > -330 && x < 330 && !(x > -270 && x < 270 && z > 70 && z < 430)) return Paving(x, z);
+        // Flower beds on both sides of the path.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float bx = side * 160f;
+            if (MathF.Abs(x - bx) < 80 && z < -100 && z > -440)
+            {
+                float h = Hash(MathF.Floor(x / 18), MathF.Floor(z / 18));
+                return h > 0.72f ? new(0.9f, 0.35f, 0.45f) : h > 0.55f ? new(0.98f, 0.85f, 0.3f) : h > 0.45f ? new(0.7f, 0.5f, 0.9f) : new(0.42f, 0.3f, 0.2f);
+            }
+        }
+        // The vegetable patch behind the shed.
+        if (x > 900 && x < 1250 && z > 100 && z < 450) return ((int)MathF.Floor(z / 40) & 1) == 0 ? new(0.45f, 0.32f, 0.2f) : new(0.35f, 0.55f, 0.25f);
+        // Lawn inside the garden with mowing stripes; meadow beyond.
+        float garden = MathF.Max(MathF.Abs(x - 100) / 1400f, MathF.Abs(z) / 1200f);
+        if (garden < 1f) return ((int)MathF.Floor((x + z) / 120f) & 1) == 0 ? new(0.46f, 0.72f, 0.32f) : new(0.42f, 0.67f, 0.29f);
+        if (garden < 1.03f) return new(0.6f, 0.5f, 0.36f); // the fence line
+        return Vector3.Lerp(new(0.38f, 0.6f, 0.27f), new(0.5f, 0.66f, 0.3f), Noise(new Vector3(x, 0, z) * 0.6f));
+    }
+
+    static Vector3 Paving(float x, float z)
+    {
+        bool joint = MathF.Abs(x % 40f) < 2f || MathF.Abs(z % 40f) < 2f;
+        return joint ? new(0.62f, 0.58f, 0.5f) : new(0.83f, 0.78f, 0.66f);
+    }
+
+    // A gable running along x over the walls: two slopes from the eaves (y 230) to the ridge (y 330) over z 250.
+    static bool RayRoof(Ray ray, out float distance, out Vector3 normal)
+    {
+        distance = float.MaxValue;
+        normal = Vector3.UnitY;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var n = Vector3.Normalize(new Vector3(0, 190f, side * 100f));
+            var onPlane = new Vector3(0, 330, 250);
+            float denom = Vector3.Dot(ray.Direction, n);
+            if (MathF.Abs(denom) < 1e-5f) continue;
+            float t = Vector3.Dot(onPlane - ray.Origin, n) / denom;
+            var p = ray.Origin + ray.Direction * t;
+            bool onSide = side < 0 ? p.Z <= 250 && p.Z >= 60 : p.Z >= 250 && p.Z <= 440;
+            if (t > 0f && onSide && p.X > -285 && p.X < 285 && p.Y >= 225 && t < distance)
+            {
+                distance = t;
+                normal = n;
+            }
+        }
+        return distance < float.MaxValue;
+    }
+
+    static bool RayBox(Ray ray, Vector3 min, Vector3 max, out float distance, out Vector3 normal)
+    {
+        float tMin = 0f, tMax = float.MaxValue;
+        normal = Vector3.UnitY;
+        distance = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = ray.Origin[axis], d = ray.Direction[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            float t1 = (min[axis] - o) / d, t2 = (max[axis] - o) / d;
+            float sign = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
+            if (t1 > tMin)
+            {
+                tMin = t1;
+                normal = Vector3.Zero;
+                normal[axis] = sign;
+            }
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        distance = tMin;
+        return tMin > 0f;
+    }
+
+    static bool RaySphere(Ray ray, Vector3 centre, float radius, out float distance)
+    {
+        var oc = ray.Origin - centre;
+        float b = Vector3.Dot(oc, ray.Direction), c = oc.LengthSquared() - radius * radius;
+        float disc = b * b - c;
+        distance = disc < 0f ? 0f : -b - MathF.Sqrt(disc);
+        return disc >= 0f && distance > 0f;
+    }
+
+    static float Sq(float v) => v * v;
+    static float Hash(float a, float b) => Fract(MathF.Sin(a * 127.1f + b * 311.7f) * 43758.5453f);
+    static float Fract(float v) => v - MathF.Floor(v);
+    static float Noise(Vector3 p) => Hash(MathF.Floor(p.X / 50f), MathF.Floor(p.Z / 50f)) * 0.5f + Hash(MathF.Floor(p.X / 13f), MathF.Floor(p.Y / 13f + p.Z / 13f)) * 0.5f;
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
