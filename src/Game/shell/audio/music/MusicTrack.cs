@@ -33,6 +33,10 @@ public sealed partial class MusicTrack : INotifiedFlow
 
     public event Action<MusicTrack> OnTrackExit = delegate { };
 
+    public SoundDefinition SoundDefinition => soundDefinition;
+
+    public MusicTrackData Data => data;
+
     public State CurrentState => state;
 
     /// <summary>The source the music plays on; none once the track has ended.</summary>
