@@ -10,17 +10,11 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // The request system's settings: requests wait while the cloud request blocker holds them back.
-    internal const int RequestTimeoutSeconds = 30;
-    internal const int InteractiveRequestTimeoutSeconds = 10;
-    internal const int MaxConcurrentRequests = 2;
-
     // Step 0
     static void BuildCrashReporting() { }
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
     static void BuildCloudSystem() { }
     static void BuildCloudSynchronizableSystem() { }
@@ -46,7 +40,6 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    static void BuildAudioToggle() { }
     // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
@@ -75,6 +68,7 @@ public sealed partial class Boot
     // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildAudio();
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
