@@ -48,7 +48,6 @@ public sealed partial class Boot
 
     // Step 4
     static void BuildAudioToggle() { }
-    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
@@ -79,10 +78,8 @@ public sealed partial class Boot
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
-    // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
-    // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
-    // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    static void Step14Features() { }
+    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules.
+    static void BuildFeatures() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
