@@ -10,17 +10,11 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // The request system's settings: requests wait while the cloud request blocker holds them back.
-    internal const int RequestTimeoutSeconds = 30;
-    internal const int InteractiveRequestTimeoutSeconds = 10;
-    internal const int MaxConcurrentRequests = 2;
-
     // Step 0
     static void BuildCrashReporting() { }
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
     static void BuildCloudSystem() { }
     static void BuildCloudSynchronizableSystem() { }
@@ -47,11 +41,13 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    static void BuildAudioToggle() { }
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
+    // The booster module (BoosterSystemBuilder.Build) joins once the start and game views show its button areas;
+    // registered at start-up today, its buttons shift the map's play button.
+    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -73,13 +69,15 @@ public sealed partial class Boot
     // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildAudio();
         BuildMainLevels();
         BuildTesselMap();
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
-    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules.
-    static void BuildFeatures() { }
+    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
+    // which the settings are in.
+    void BuildFeatures() => BuildSettings();
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
