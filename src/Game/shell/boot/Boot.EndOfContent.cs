@@ -26,15 +26,6 @@ public sealed partial class Boot
         askForNotification = AskForNotificationSystemBuilder.Build(mainLevels!.MainLevelsManager, gameCoreBasics!.ConfigurationManager,
             placementSystem!.PlacementRunnableRegistry, gameCoreBasics.PushNotification);
 
-    // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
-    // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
-    // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    void Step14Features()
-    {
-        BuildEndOfContent();
-        BuildSettings();
-    }
-
     // Step 14: the end-of-content screens. The story's task lists and the live-feature schedule join once they are built.
     void BuildEndOfContent() =>
         endOfContentDisplays = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
