@@ -85,7 +85,11 @@ public sealed partial class Boot
     // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
     // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
     // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    void Step14Features() => BuildSettings();
+    void Step14Features()
+    {
+        BuildBehaviourEnabler();
+        BuildSettings();
+    }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
