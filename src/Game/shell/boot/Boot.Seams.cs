@@ -10,17 +10,11 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // The request system's settings: requests wait while the cloud request blocker holds them back.
-    internal const int RequestTimeoutSeconds = 30;
-    internal const int InteractiveRequestTimeoutSeconds = 10;
-    internal const int MaxConcurrentRequests = 2;
-
     // Step 0
     static void BuildCrashReporting() { }
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
     static void BuildCloudSystem() { }
     static void BuildCloudSynchronizableSystem() { }
@@ -47,14 +41,10 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
-    // The booster module (BoosterSystemBuilder.Build) joins once the start and game views show its button areas;
-    // registered at start-up today, its buttons shift the map's play button.
-    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -82,10 +72,9 @@ public sealed partial class Boot
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
-    // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
-    // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
-    // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    void Step14Features()
+    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
+    // which the behaviour enabler and then the settings are in.
+    void BuildFeatures()
     {
         BuildBehaviourEnabler();
         BuildSettings();
