@@ -14,5 +14,6 @@ public static class PlayLevelTemplateTypes
         TemplateTypes.Register<OutOfMovesView>();
         TemplateTypes.Register<AbandonLevelView>();
         TemplateTypes.Register<QuitConsequencesContainer>();
+        TemplateTypes.Register<LevelObjectiveCollectgoals>();
     }
 }

@@ -1,0 +1,8 @@
+namespace VornikModules.DynamicContentAreas;
+
+/// <summary>The areas a content template would like in one widget, best first.</summary>
+public sealed class AreaPreferences
+{
+    public string WidgetId = "";
+    public List<string> PreferredAreaIds = new();
+}

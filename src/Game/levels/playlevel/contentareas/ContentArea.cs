@@ -1,0 +1,10 @@
+using KestrelUI;
+
+namespace VornikModules.DynamicContentAreas;
+
+/// <summary>One named place of a widget that content can fill.</summary>
+public sealed class ContentArea
+{
+    public string AreaId = "";
+    public UIElement? UIElement;
+}
