@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 
 namespace VornikModules.DynamicContentAreas;
 
@@ -7,6 +8,8 @@ public static class DynamicContentAreasTemplateTypes
 {
     public static void Register()
     {
+        // Content templates are made of widgets, and may be loaded before any view registered them.
+        UITemplateTypes.Register();
         TemplateTypes.Register<DynamicContentAreasWidget>();
         TemplateTypes.Register<AreaContentPrefab>();
     }
