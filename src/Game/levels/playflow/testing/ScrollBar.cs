@@ -15,8 +15,10 @@ public sealed class ScrollBar : Behaviour
     public ScrollThumb? scrollThumb;
     public UIListPanel? listPanel;
 
+    /// <summary>The camera of the view layer the bar lies on; found at start when the template leaves it empty.</summary>
+    public Camera? viewCamera;
+
     [NotCloned] readonly Fiber scrollFiber = new(FiberBucket.Update);
-    [NotCloned] Camera? viewCamera;
 
     /// <summary>True while the thumb is held and drives the list.</summary>
     public bool IsThumbPressed => !scrollFiber.IsTerminated;
@@ -28,7 +30,7 @@ public sealed class ScrollBar : Behaviour
             scrollThumb.OnBarPress += SetScrollPosition;
             scrollThumb.OnBarRelease += StopSettingScrollPosition;
         }
-        viewCamera = GetComponentInParent<UIViewLayer>()?.ViewCamera;
+        viewCamera ??= GetComponentInParent<UIViewLayer>()?.ViewCamera;
     }
 
     protected override void OnDestroy() => scrollFiber.Terminate();
