@@ -50,6 +50,12 @@ internal sealed class FakePlacements(List<string> log) : IPlacementRunner
         log.Add("placement:" + placement.ID);
         yield return null;
     }
+
+    public IEnumerator Run(BreakablePlacementIdentifier placement, Fibers.EnumeratorResult<bool> wasFlowBroken)
+    {
+        log.Add("placement:" + placement.ID);
+        yield return null;
+    }
 }
 
 /// <summary>Keeps each registration and makes an instance of a registered template on demand, as a shown area does.</summary>
@@ -215,4 +221,8 @@ internal sealed class FakeInventory(List<string> log) : IInventoryManager
     public void Consume(InventoryItem item, int amount, string? analyticsTag) => counts[item!] = Math.Max(0, GetAmount(item) - amount);
 
     public void ConsumeCoins(int amount, string? analyticsTag) => Consume("Coin", amount, analyticsTag);
+
+    public InventoryItemMetaData? GetMetaData(InventoryItem item) => null;
+
+    public IEnumerable<T> GetAllMetaDataOf<T>() where T : InventoryItemMetaData => [];
 }
