@@ -15,5 +15,6 @@ public static class PlayLevelTemplateTypes
         TemplateTypes.Register<AbandonLevelView>();
         TemplateTypes.Register<QuitConsequencesContainer>();
         TemplateTypes.Register<LevelObjectiveCollectgoals>();
+        TemplateTypes.Register<AbandonLevelViewExtension>();
     }
 }
