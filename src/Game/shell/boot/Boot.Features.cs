@@ -12,11 +12,12 @@ public sealed partial class Boot
     internal IAftermathRunner? AftermathRunner => aftermathRunner;
     internal IAreaContentSelectorRepository? ContentSelectors => contentSelectors;
 
-    // Step 14: the features that join levels and the map. The aftermath comes first, so that its coins are the first
-    // hook of every won main level; the features that follow register on its runner and factory.
+    // Step 14: the features that join levels and the map, in start-up order. The aftermath comes first, so that its
+    // coins are the first hook of every won main level; the features that follow register on its runner and factory.
     void Step14Features()
     {
         BuildAftermath();
+        BuildSettings();
         BuildDynamicContentAreas();
     }
 
