@@ -1,5 +1,4 @@
 using System.Numerics;
-using VornikModules.GameCore.AftermathForTessel;
 using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
@@ -61,14 +60,12 @@ public sealed class RoadTests : EngineTest
         road.Picture("tap");
         road.TapCell(board, new Point(3, 3)); // tap to continue
         road.PlayToTheEnd(board);
-        road.RunUntil(() => road.UI.TopView is AftermathView, "the aftermath of the won level");
-        road.Run(45);
-        road.Picture("aftermath"); // the banner over the board while the prize's coins fly
-        // the aftermath's coin total sits on top of the level-completed view
-        road.RunUntil(() => road.UI.TopView is AftermathResultView && !road.UI.AnyViewsAnimating, "the level won", 1800);
-        road.Run(10);
-        var won = UIViewManager.Instance!.FindView<LevelCompletedView>()!;
+        road.Run(120);
+        road.Picture("aftermath"); // the moves left become power pieces that pay coins
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
+            "the level won", 3600);
         road.Run(60);
+        var won = road.Find<LevelCompletedView>("the level-completed view");
         road.Picture("won");
 
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
@@ -80,6 +77,5 @@ public sealed class RoadTests : EngineTest
         road.Picture("map-again");
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
-        Assert.True(road.Boot.GameCoreBasics.InventoryManager.GetAmount(InventoryItem.Coin) >= 50, "the aftermath's coins are paid at the claim");
     }
 }

@@ -41,14 +41,10 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
-    // The booster module (BoosterSystemBuilder.Build) joins once the start and game views show its button areas;
-    // registered at start-up today, its buttons shift the map's play button.
-    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -76,6 +72,13 @@ public sealed partial class Boot
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
+    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
+    // which the settings are in, and last the dynamic content areas.
+    void BuildFeatures()
+    {
+        BuildSettings();
+        BuildDynamicContentAreas();
+    }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
