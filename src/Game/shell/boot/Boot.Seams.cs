@@ -37,14 +37,12 @@ public sealed partial class Boot
 
 
     // Step 3
-    static void BuildLiveVersion() { }
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
-    static void CreateGameBoardLevelNumberController() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -68,14 +66,17 @@ public sealed partial class Boot
     {
         BuildAudio();
         BuildMainLevels();
+        BuildAskForNotifications();
         BuildTesselMap();
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which the settings are in, and last the dynamic content areas.
+    // which end of content, the behaviour enabler and the settings are in, and last the dynamic content areas.
     void BuildFeatures()
     {
+        BuildEndOfContent();
+        BuildBehaviourEnabler();
         BuildSettings();
         BuildDynamicContentAreas();
     }
