@@ -8,7 +8,7 @@ using VornikModules.TesselMap.Story.Storylines;
 
 namespace VornikModules.DeveloperConsole;
 
-/// <summary>The shell's commands: give and take items, jump to a level.</summary>
+/// <summary>The shell's commands: give and take items, jump to a level or to a day of the main story.</summary>
 public sealed class DefaultCommandHandlers : BaseCommandHandler
 {
     public const string Cause = "Console";
@@ -43,7 +43,7 @@ public sealed class DefaultCommandHandlers : BaseCommandHandler
         (mainProgression ?? throw new InvalidOperationException("The console's commands were not given the main progression.")).Progress = levelNumber - 1;
 
     /// <summary>Jumps the main story to the first task of a day (a chapter), completing the tasks before it.</summary>
-    [ConsoleCommand("GotoChapter", "Jump the main story to a day")]
+    [ConsoleCommand("Day", "Goto day (Day 1, Day 3, etc) ")]
     public static void GotoChapter(int dayNumber) =>
         (storylines ?? throw new InvalidOperationException("The console's commands were not given the storylines."))
             .GetMainStorylineProgression().JumpToTask(dayNumber, null, MapAction.ActionType.Default, BrackwaterSetup.Get);

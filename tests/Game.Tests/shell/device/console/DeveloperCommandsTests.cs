@@ -61,6 +61,7 @@ public sealed class DeveloperCommandsTests : EngineTest
         Assert.DoesNotContain(items, string.IsNullOrEmpty);
         Assert.Equal(["1", "10", "100", "1000"], console.Autocomplete("Inventory.Give", 1));
         Assert.Contains(console.Commands, c => c.Name == "Inventory.Deplete" && c.Description == "removes all of specified inventory item");
+        Assert.Contains(console.Commands, c => c.Name == "Day" && c.Description == "Goto day (Day 1, Day 3, etc) ");
     }
 
     [Fact]
