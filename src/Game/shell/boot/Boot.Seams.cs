@@ -84,6 +84,9 @@ public sealed partial class Boot
     static void Step11TargetingAndMenuTutorial() { }
     static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
+    // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
+    // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
+    // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
     static void Step14Features() { }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();

@@ -35,5 +35,6 @@ internal static class EffectTemplateTypes
         TemplateTypes.Register<HittableSpawnerEntityMovementEffect>();
         TemplateTypes.Register<GroupEffect>();
         TemplateTypes.Register<LeavesEffect>();
+        TemplateTypes.Register<AftermathMovesTrailEffect>();
     }
 }

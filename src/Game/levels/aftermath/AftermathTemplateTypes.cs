@@ -1,0 +1,17 @@
+using Engine;
+
+namespace VornikModules.GameCore.AftermathForTessel;
+
+/// <summary>The components that the aftermath's view templates may name.</summary>
+public static class AftermathTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<AftermathView>();
+        TemplateTypes.Register<AftermathResultView>();
+        TemplateTypes.Register<AftermathResultLabel>();
+        TemplateTypes.Register<AftermathBanner>();
+        TemplateTypes.Register<CoinAnimator>();
+        TemplateTypes.Register<AftermathCoinTargetAnimator>();
+    }
+}
