@@ -9,4 +9,7 @@ public interface IPlacementRunner
     /// then the skippable ones while fewer views than the placement's limit were shown.
     /// </summary>
     IEnumerator Run(NonBreakablePlacementIdentifier placement);
+
+    /// <summary>As the other form; a runnable that breaks the flow ends the run, and <paramref name="wasFlowBroken"/> says so.</summary>
+    IEnumerator Run(BreakablePlacementIdentifier placement, Fibers.EnumeratorResult<bool> wasFlowBroken);
 }

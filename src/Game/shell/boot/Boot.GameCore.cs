@@ -1,3 +1,4 @@
+using VornikModules.AccountModule;
 using VornikModules.GameCore;
 
 namespace Pellmoor.Boot;
@@ -6,12 +7,16 @@ public sealed partial class Boot
 {
     AdjustEventConstants? adjustEventConstants;
     GameCoreBasicsSystem? gameCoreBasics;
+    Account? account;
 
     internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
 
     // The attribution service's own system (its start and its reporter) lands with the attribution module;
     // until then its identifiers are all there is of it.
     void BuildAttribution() => adjustEventConstants = new AdjustEventConstants();
+
+    // Sign-in comes with the external accounts; until then the account is a guest's.
+    void BuildAccount() => account = new Account();
 
     void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!);
 }

@@ -2,17 +2,16 @@ using System.Collections;
 using Engine;
 using KestrelUI;
 using Vornik.MainProgression;
+using VornikModules.BackButton;
 using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
-using VornikModules.GameCore.Rewards;
 using VornikModules.LocalNotifications;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
-using VornikModules.TimeStamps;
 
 namespace Pellmoor.Boot;
 
@@ -34,11 +33,7 @@ public sealed partial class Boot
 
     UIViewManager? viewManager;
     PuzzleCoreCommon? puzzleCoreCommon;
-    UIController? uiController;
-    MainProgressionModel? mainProgression;
-    IButtonAreaSystem? buttonAreaSystem;
-    RewardAreaModel? rewardAreaModel;
-    IVisualInventory? visualInventory;
+    IPuzzleCoreExtrasSystem? puzzleCoreExtras;
     LocalNotificationsSystem? localNotifications;
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
@@ -48,10 +43,12 @@ public sealed partial class Boot
 
     internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
     internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
-    internal IUIController? UIController => uiController;
-    internal IMainProgressionModelWriter? MainProgression => mainProgression;
-    internal IButtonAreaSystem? ButtonAreaSystem => buttonAreaSystem;
-    internal IVisualInventory? VisualInventory => visualInventory;
+    internal IPuzzleCoreExtrasSystem? PuzzleCoreExtras => puzzleCoreExtras;
+    internal IUIController? UIController => puzzleCoreExtras?.UIController;
+    internal IMainProgressionModelWriter? MainProgression => puzzleCoreExtras?.MainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => puzzleCoreExtras?.ButtonAreaSystem;
+    internal IVisualInventory? VisualInventory => puzzleCoreExtras?.VisualInventory;
+    internal IViewBackButtonListener? BackButtonListener => puzzleCoreExtras?.ViewBackButtonListener;
     internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
@@ -164,16 +161,7 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        uiController = new UIController(viewManager!, FullScreenManager!);
-        mainProgression = new MainProgressionModel(userSettings!);
-        ButtonAreaTemplateTypes.Register();
-        buttonAreaSystem = ButtonAreaSystemBuilder.Build(uiController);
-        rewardAreaModel = new RewardAreaModel();
-        visualInventory = VornikModules.GameCore.Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics!.InventoryManager,
-            gameCoreBasics.UnlimitedItems).VisualInventory;
-        _ = new RewardAreaController(uiController, rewardAreaModel);
-        BuildBootPresentation();
-        BuildGameCoreExtras();
+        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!);
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 

@@ -31,8 +31,8 @@ public sealed partial class Boot
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem();
         var props = PropsSystemBuilder.Build(userSettings!);
-        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, uiController!,
-            backButtonListener!, areas, story, props, new StoryTaskMapRestorer());
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
+            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer());
     }
 
     // The story module's own builder replaces this once it is in the game: until then the map plays the storylines

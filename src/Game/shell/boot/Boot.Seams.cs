@@ -36,7 +36,6 @@ public sealed partial class Boot
     static void BuildSocialNetworkSynchronization() { }
     static void BuildDeviceSynchronization() { }
     static void BuildProfileSynchronization() { }
-    static void BuildAccount() { }
     static void BuildProfileSynchronizeTrigger() { }
     static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }
@@ -44,7 +43,6 @@ public sealed partial class Boot
 
 
     // Step 3
-    static void BuildPlacements() { }
     static void BuildLiveVersion() { }
     static void BuildLiveVersionPlacementPopups() { }
 
@@ -52,11 +50,8 @@ public sealed partial class Boot
     static void BuildAudioToggle() { }
     static void BuildBoosterImplementation() { }
     // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
-    static void BuildGameCoreExtras() { }
 
-    // Step 6: LevelPlayingSystemBuilder.Build(lives manager, full-screen manager, play-level factory, view manager),
-    // once the game-core extras of step 4 bring the lives manager and the play-level factory.
-    static void BuildLevelPlaying() { }
+    // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
     static void ListenBoosterUnlocksThenBoosterRunner() { }
@@ -78,11 +73,13 @@ public sealed partial class Boot
 
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
-    // main levels (MainLevelsForTesselSystemBuilder.Build) and the release-limit handler, whose chapter limit goes to
-    // the main storyline; step 12 calls LevelPlayingSystemBuilder.BuildAnalytics with a MainLevelsAnalyticsProvider.
-    void Step10MapStoryAndFeatureManager() => BuildTesselMap();
+    // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
+    void Step10MapStoryAndFeatureManager()
+    {
+        BuildMainLevels();
+        BuildTesselMap();
+    }
     static void Step11TargetingAndMenuTutorial() { }
-    static void Step12LevelAnalytics() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
     // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,

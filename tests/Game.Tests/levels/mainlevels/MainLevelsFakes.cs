@@ -50,6 +50,12 @@ internal sealed class FakePlacements(List<string> log) : IPlacementRunner
         log.Add("placement:" + placement.ID);
         yield return null;
     }
+
+    public IEnumerator Run(BreakablePlacementIdentifier placement, Fibers.EnumeratorResult<bool> wasFlowBroken)
+    {
+        log.Add("placement:" + placement.ID);
+        yield return null;
+    }
 }
 
 /// <summary>Keeps each registration and makes an instance of a registered template on demand, as a shown area does.</summary>

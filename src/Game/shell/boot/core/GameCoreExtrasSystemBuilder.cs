@@ -1,5 +1,18 @@
 using System.Globalization;
 using KestrelUI;
+using Vornik;
+using Vornik.MainProgression;
+using VornikModules.AccountModule;
+using VornikModules.BackButton;
+using VornikModules.BootPresentation;
+using VornikModules.Flows;
+using VornikModules.FullScreen;
+using VornikModules.GameCore.ButtonArea;
+using VornikModules.GameCore.Lives;
+using VornikModules.GameCore.PlayLevel;
+using VornikModules.GameCore.UI;
+using VornikModules.Shop;
+using VornikModules.GameCore.Rewards;
 using Pellmoor.Boot;
 using Pellmoor.Inventory;
 using VornikModules.BuildSettings;
@@ -30,5 +43,34 @@ public static class GameCoreExtrasSystemBuilder
         var pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
         return new GameCoreBasicsSystem(analytics, configurationManager, inventory.InventoryManager, inventory.UnlimitedItems,
             inventory.UnlimitedItemsAnalytics, new BasicDialogViewController(), new SpinnerViewController(), timeStampManager, pushNotification);
+    }
+
+    /// <summary>
+    /// The services every screen uses, in the order they need each other: the UI controller and back button,
+    /// the button area, the visual inventory over the reward areas, the boot presentation, the shop, lives,
+    /// the game side of levels and the main progression.
+    /// </summary>
+    public static IPuzzleCoreExtrasSystem BuildExtras(IFullScreenManager fullScreenManager, UIViewManager viewManager, IFlowStack flowStack,
+        GameCoreBasicsSystem gameCoreBasics, IUserSettings userSettingsManager, IAccount account)
+    {
+        ArgumentNullException.ThrowIfNull(gameCoreBasics);
+        var rewardAreaModel = new RewardAreaModel();
+        var uiController = new UIController(viewManager, fullScreenManager);
+        var backButtonListener = ViewBackButtonListener.Create(uiController);
+        ButtonAreaTemplateTypes.Register();
+        var buttonArea = ButtonAreaSystemBuilder.Build(uiController);
+        var visualInventory = Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItems).VisualInventory;
+        _ = new RewardAreaController(uiController, rewardAreaModel);
+        BootPresentationTemplateTypes.Register();
+        var bootPresentation = new BootPresentationFlowFactory(uiController, fullScreenManager, new AssetsModel(), gameCoreBasics.Analytics, flowStack, backButtonListener);
+        var shopManager = ShopManager.CreateInstance(new ShopManagerProvider(gameCoreBasics.BasicDialogViewController),
+            new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager), () => gameCoreBasics.ConfigurationManager.GetConfig<ShopConfig>() ?? new ShopConfig());
+        var lives = LivesSystemBuilder.Build(flowStack, buttonArea.Model, uiController, visualInventory, gameCoreBasics.TimeStampManager,
+            gameCoreBasics.ConfigurationManager, shopManager, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItemsAnalytics, account);
+        var playLevel = PlayLevelSystemBuilder.Build(uiController, visualInventory, shopManager, lives.LivesFlowFactory, flowStack);
+        var mainProgression = new MainProgressionModel(userSettingsManager);
+        return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
+            playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
+            backButtonListener);
     }
 }
