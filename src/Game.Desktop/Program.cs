@@ -10,22 +10,37 @@ namespace Game.Desktop;
 /// The desktop program: a portrait window (540 x 960 to start, resizable; the game lays itself out for
 /// whatever size the window has) running the engine's frame loop at the target frame rate until it is
 /// closed, with the boot behaviour starting the game. "--frames N" stops after N frames. A build that lacks
-/// a build setting stops before the window opens, naming it.
+/// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
+/// the build's own address) is chosen before the first frame.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int frameLimit = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) ? n : int.MaxValue;
+        LocalServices.LocalServicesHost? localServices;
         try
         {
             Constants.Load();
+            localServices = BackendStart.Connect();
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        try
+        {
+            return Run(frameLimit);
+        }
+        finally
+        {
+            localServices?.StopAsync().GetAwaiter().GetResult();
+        }
+    }
+
+    static int Run(int frameLimit)
+    {
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
         {

@@ -33,6 +33,17 @@ public sealed class ProgramTests : EngineTest
     }
 
     [Fact]
+    public void A_backend_address_that_is_not_https_stops_the_start_naming_the_setting()
+    {
+        Directory.CreateDirectory(AppInfo.PersistentDataPath);
+        File.WriteAllText(Path.Combine(AppInfo.PersistentDataPath, "buildsettings.local.json"), """{ "CLOUD_URL": "http://backend.invalid" }""");
+        var (exitCode, error) = RunProgram();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("CLOUD_URL must be an https address", error);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_it_needs_one_and_how_to_run_without()
     {
         var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

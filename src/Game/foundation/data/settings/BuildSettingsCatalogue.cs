@@ -18,6 +18,8 @@ internal static class BuildSettingsCatalogue
         BuildSetting.PerBuild(nameof(Constants.SHARED_GAME_SECRET), DevelopmentSharedGameSecret),
         // Empty in local builds: the program points the backend client at the local services it starts.
         BuildSetting.PerBuild(nameof(Constants.CLOUD_URL), ""),
+        // Where a local build's local services keep their database; empty for the default folder beside the game's data.
+        BuildSetting.Fixed(nameof(Constants.LOCAL_SERVICES_DATA_DIR), ""),
         BuildSetting.Fixed(nameof(Constants.APS_ENVIRONMENT), "prod"),
         BuildSetting.PerBuild(nameof(Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME), "garden-blast"),
         BuildSetting.Fixed(nameof(Constants.TESSEL_MAP_AREA_DEPENDENCIES_VERSION), ""),

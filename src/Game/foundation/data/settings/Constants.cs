@@ -29,6 +29,7 @@ public static class Constants
 
     public static string SHARED_GAME_SECRET => Get(nameof(SHARED_GAME_SECRET));
     public static string CLOUD_URL => Get(nameof(CLOUD_URL));
+    public static string LOCAL_SERVICES_DATA_DIR => Get(nameof(LOCAL_SERVICES_DATA_DIR));
     public static string APS_ENVIRONMENT => Get(nameof(APS_ENVIRONMENT));
     public static string AUTOMATIC_ASSETBUNDLES_GAME_NAME => Get(nameof(AUTOMATIC_ASSETBUNDLES_GAME_NAME));
     public static string TESSEL_MAP_AREA_DEPENDENCIES_VERSION => Get(nameof(TESSEL_MAP_AREA_DEPENDENCIES_VERSION));

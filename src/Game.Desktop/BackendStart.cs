@@ -1,0 +1,42 @@
+using Engine;
+using Engine.Networking;
+using LocalServices;
+using VornikModules.BuildSettings;
+using VornikModules.VornikCloud;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Chooses the backend before the first frame: the build's CLOUD_URL (or GAME_CLOUD_URL) when it has one,
+/// validated normally; otherwise, in a local build, the local services started in-process, whose certificate
+/// is pinned for exactly their address.
+/// </summary>
+internal static class BackendStart
+{
+    /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
+    public static LocalServicesHost? Connect()
+    {
+        var cloudUrl = Constants.CLOUD_URL;
+        if (cloudUrl.Length > 0)
+        {
+            if (!Uri.TryCreate(cloudUrl, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+                throw new InvalidOperationException($"The build setting CLOUD_URL must be an https address, not \"{cloudUrl}\".");
+            BackendConnection.Use(cloudUrl);
+            return null;
+        }
+        var host = LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = DataDirectory(),
+            SharedGameSecret = Constants.SHARED_GAME_SECRET,
+            Log = Console.Error.WriteLine,
+        }).GetAwaiter().GetResult();
+        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        BackendConnection.Use(host.BaseAddress);
+        return host;
+    }
+
+    /// <summary>LOCAL_SERVICES_DATA_DIR, or a folder "local-services" beside the game's own data folder, so each can be emptied apart.</summary>
+    static string DataDirectory() => Constants.LOCAL_SERVICES_DATA_DIR is { Length: > 0 } folder
+        ? folder
+        : Path.Combine(Path.GetDirectoryName(AppInfo.PersistentDataPath.TrimEnd(Path.DirectorySeparatorChar))!, "local-services");
+}

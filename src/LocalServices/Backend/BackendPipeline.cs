@@ -1,0 +1,90 @@
+using System.Text.Json.Nodes;
+using LocalServices.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServices.Backend;
+
+/// <summary>
+/// Turns one received backend request into its reply: the checks in their fixed order before anything is written,
+/// then the endpoint, then the envelope with the session's next nonce. An endpoint's refusal rolls back whatever
+/// it had written; the nonce moves on either way.
+/// </summary>
+internal sealed class BackendPipeline(ServiceDatabase database, ServiceClock clock, string sharedGameSecret, IReadOnlyDictionary<string, EndpointHandler> endpoints, ServiceLog log)
+{
+    public Task<JsonObject> HandleAsync(string path, byte[] bytes, string? signature)
+    {
+        var body = Json.ParseObject(bytes);
+        return database.RunAsync(db =>
+        {
+            long now = clock.NowSeconds;
+            if (body == null)
+                return Reply(db, ReturnCode.InvalidOrMissingDataInBody, null, null, now);
+            var nonce = NonceSessions.Inspect(db, Json.Text(body["nonceSession"]), Json.Text(body["nonceValue"]));
+            var (code, members) = Process(db, path, bytes, body, signature, nonce, now);
+            var reply = Reply(db, code, members, nonce.KnownSession, now);
+            if (code < 0) log.Write($"{path} answered {code}: {SecretMask.Apply(reply)}");
+            return reply;
+        });
+    }
+
+    (int Code, JsonObject? Members) Process(SqliteTransaction db, string path, byte[] bytes, JsonObject body, string? signature, NonceSessions.Check nonce, long now)
+    {
+        if (!EndpointCatalogue.Paths.TryGetValue(path, out var mode)) return (ReturnCode.NotFound, null);
+        var context = body["context"] as JsonObject;
+        var deviceUid = Json.Text(context?["deviceUid"]);
+        if (string.IsNullOrEmpty(deviceUid)) return (ReturnCode.MissingDeviceInContext, null);
+        string? userId = null, authSecret = null;
+        if (mode == AuthenticationMode.User)
+        {
+            userId = Json.Text(context!["userId"]);
+            if (string.IsNullOrEmpty(userId)) return (ReturnCode.MissingUserInContext, null);
+            authSecret = db.Scalar("SELECT auth_secret FROM users WHERE id = $u", ("$u", userId)) as string;
+            if (authSecret == null) return (ReturnCode.InvalidUserInContext, null);
+        }
+        if (!nonce.Accepted) return (ReturnCode.AuthenticationFailedInvalidNonce, null);
+        var secretPart = mode == AuthenticationMode.User ? authSecret! : deviceUid;
+        if (!SignatureCheck.Matches(signature, path, bytes, secretPart, sharedGameSecret, nonce.ExpectedValue))
+            return (ReturnCode.AuthenticationFailed, null);
+        if (mode == AuthenticationMode.Device && db.Scalar("SELECT 1 FROM devices WHERE uid = $d", ("$d", deviceUid)) == null)
+            return (ReturnCode.InvalidDeviceInContext, null);
+        if (mode == AuthenticationMode.User &&
+            db.Scalar("SELECT 1 FROM user_devices WHERE device_uid = $d AND user_id = $u", ("$d", deviceUid), ("$u", userId)) == null)
+            return (ReturnCode.AuthenticatedDataNotAllowed, null);
+
+        if (!endpoints.TryGetValue(path, out var handler)) return (ReturnCode.DevelopmentNotImplemented, null);
+        var call = new BackendCall { Body = body, DeviceUid = deviceUid, UserId = userId, Db = db, Now = now };
+        db.Execute("SAVEPOINT endpoint");
+        EndpointResult result;
+        try
+        {
+            result = handler(call);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+        {
+            // A member of an unexpected kind deep inside the body.
+            result = EndpointResult.Code(ReturnCode.InvalidOrMissingDataInBody);
+        }
+        db.Execute(result.ReturnCode < 0 ? "ROLLBACK TO endpoint" : "RELEASE endpoint");
+        if (result.ReturnCode < 0) db.Execute("RELEASE endpoint");
+        return (result.ReturnCode, result.Members);
+    }
+
+    static JsonObject Reply(SqliteTransaction db, int code, JsonObject? members, string? knownSession, long now)
+    {
+        var (session, value) = NonceSessions.IssueNext(db, knownSession, now);
+        var reply = new JsonObject
+        {
+            ["returnCode"] = code,
+            ["errorInfo"] = ReturnCode.Describe(code),
+            ["time"] = (int)now,
+            ["nonce"] = new JsonObject { ["session"] = session, ["value"] = value },
+        };
+        if (members != null)
+            foreach (var (key, member) in members.ToList())
+            {
+                members.Remove(key);
+                if (!reply.ContainsKey(key)) reply[key] = member;
+            }
+        return reply;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json.Nodes;
+using LocalServices.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServices.Backend.Endpoints;
+
+/// <summary>
+/// What steers the game without an update: the configuration document, the asset-bundle list and the feature
+/// schedule, as the test controls left them. By default there is no configuration (the game keeps its built-in
+/// one), an empty bundle list of version 0, and two "dummy" features running.
+/// </summary>
+internal static class LiveContentEndpoints
+{
+    public static void AddTo(Dictionary<string, EndpointHandler> endpoints)
+    {
+        endpoints["/game/v2/configuration/get"] = GetConfiguration;
+        endpoints["/game/v1/asset-bundles/get"] = GetAssetBundles;
+        endpoints["/game/v2/scheduled-features/get"] = GetScheduledFeatures;
+    }
+
+    static EndpointResult GetConfiguration(BackendCall call)
+    {
+        var version = Json.Integer(call.Body["version"]);
+        if (version == null) return EndpointResult.Code(ReturnCode.InvalidOrMissingDataInBody);
+        var document = call.Db.Scalar("SELECT document FROM configuration") is string text ? Json.ParseObject(text) : null;
+        if (document == null || Json.Integer(document["Version"]) == version) return EndpointResult.Code(ReturnCode.NoErrorAlreadyLatestVersion);
+        return EndpointResult.Ok(new JsonObject { ["configuration"] = document });
+    }
+
+    static EndpointResult GetAssetBundles(BackendCall call)
+    {
+        var version = Json.Integer(call.Body["version"]);
+        if (version == null) return EndpointResult.Code(ReturnCode.InvalidOrMissingDataInBody);
+        var (listVersion, bundles) = call.Db.Query("SELECT version, asset_bundles FROM bundle_list", r => (r.GetInt64(0), r.GetString(1)))
+            .DefaultIfEmpty((0L, "{}")).First();
+        if (listVersion == version) return EndpointResult.Code(ReturnCode.NoErrorAlreadyLatestVersion);
+        return EndpointResult.Ok(new JsonObject { ["version"] = listVersion, ["assetBundles"] = Json.ParseObject(bundles) });
+    }
+
+    static EndpointResult GetScheduledFeatures(BackendCall call)
+    {
+        var upcoming = new JsonArray();
+        var available = new JsonArray();
+        var unavailable = new JsonArray();
+        foreach (var feature in Schedule(call.Db, call.Now))
+        {
+            long startAt = Json.Integer(feature["startAt"]) ?? 0, endAt = Json.Integer(feature["endAt"]) ?? 0;
+            var list = startAt > call.Now ? upcoming : endAt >= 1 && endAt <= call.Now ? unavailable : available;
+            list.Add(feature);
+        }
+        return EndpointResult.Ok(new JsonObject { ["upcoming"] = upcoming, ["available"] = available, ["unavailable"] = unavailable });
+    }
+
+    static IEnumerable<JsonObject> Schedule(SqliteTransaction db, long now)
+    {
+        if (db.Scalar("SELECT features FROM feature_schedule") is string stored && JsonNode.Parse(stored) is JsonArray features)
+            return features.OfType<JsonObject>().Select(f => (JsonObject)f.DeepClone());
+        return [DefaultFeature("dummy-1", now), DefaultFeature("dummy-2", now)];
+    }
+
+    static JsonObject DefaultFeature(string id, long now) => new()
+    {
+        ["id"] = id, ["type"] = "dummy", ["name"] = id, ["startAt"] = now - 3600, ["endAt"] = now + 7 * 86400,
+        ["maxDuration"] = 0, ["minDuration"] = 0, ["meta"] = new JsonObject(), ["metaVersion"] = 0,
+    };
+}

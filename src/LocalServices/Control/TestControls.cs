@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using LocalServices.Storage;
+
+namespace LocalServices.Control;
+
+/// <summary>
+/// The test-only API under "/test-control/v1/": scripted faults, the clock, the live content, the token lifetime,
+/// and reads of what is stored. It exists only when the host was started with a control token, and every call
+/// must carry that token in "x-test-control-token"; the program never starts it so.
+/// </summary>
+internal sealed class TestControls(string token, ServiceDatabase database, ServiceClock clock, FaultScript faults, Action<long> setTokenLifetime)
+{
+    public const string Prefix = "/test-control/v1/";
+    public const string TokenHeader = "x-test-control-token";
+
+    public bool Authorised(string? given) =>
+        given != null && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(token));
+
+    /// <summary>The HTTP status and reply of one control call.</summary>
+    public async Task<(int Status, JsonObject Reply)> HandleAsync(string route, JsonObject body)
+    {
+        switch (route)
+        {
+            case "faults":
+                if (Json.Text(body["path"]) is not { } path) return Invalid("path is required");
+                faults.Set(path, new PathFault((int)(Json.Integer(body["latencyMs"]) ?? 0), Json.Boolean(body["neverAnswers"]) ?? false,
+                    Json.Boolean(body["transportFailure"]) ?? false, (int?)Json.Integer(body["httpStatus"])));
+                return Done();
+            case "clear-faults":
+                faults.Clear();
+                return Done();
+            case "clock":
+                clock.Set(Json.Integer(body["time"]), Json.Boolean(body["moving"]) ?? false);
+                return Done();
+            case "token-expiry":
+                if (Json.Integer(body["seconds"]) is not { } seconds) return Invalid("seconds is required");
+                setTokenLifetime(seconds);
+                return Done();
+            case "configuration":
+                // The game's sections missing from a document fall back to class defaults, so only whole documents are taken.
+                if (body["document"] is not JsonObject document || Json.Integer(document["Version"]) == null)
+                    return Invalid("document must be a JSON object with an integer Version and every section");
+                return await Store("INSERT INTO configuration (slot, document) VALUES (1, $a) ON CONFLICT (slot) DO UPDATE SET document = $a",
+                    document.ToJsonString());
+            case "bundle-list":
+                if (Json.Integer(body["version"]) is not { } version || body["assetBundles"] is not JsonObject bundles)
+                    return Invalid("version and assetBundles are required");
+                await database.RunAsync(db => db.Execute(
+                    "INSERT INTO bundle_list (slot, version, asset_bundles) VALUES (1, $v, $b) ON CONFLICT (slot) DO UPDATE SET version = $v, asset_bundles = $b",
+                    ("$v", version), ("$b", bundles.ToJsonString())));
+                return Done();
+            case "feature-schedule":
+                if (body["features"] is not JsonArray features) return Invalid("features must be an array");
+                return await Store("INSERT INTO feature_schedule (slot, features) VALUES (1, $a) ON CONFLICT (slot) DO UPDATE SET features = $a",
+                    features.ToJsonString());
+            case "user-settings":
+                return (200, await database.RunAsync(db =>
+                    Backend.Endpoints.UserSettingsDocuments.Find(db, Json.Text(body["userId"])) is { } found
+                        ? new JsonObject { ["userSettings"] = found.ToJson() } : new JsonObject()));
+            case "backups":
+                return (200, await database.RunAsync(db => new JsonObject
+                {
+                    ["count"] = (long)db.Scalar("SELECT COUNT(*) FROM backups WHERE device_uid = $d", ("$d", Json.Text(body["deviceUid"])))!,
+                }));
+            case "devices":
+                return (200, await database.RunAsync(db => new JsonObject
+                {
+                    ["devices"] = new JsonArray([.. db.Query("SELECT uid, id, type, push_enabled FROM devices ORDER BY uid",
+                        r => (JsonNode)new JsonObject { ["uid"] = r.GetString(0), ["_id"] = r.GetString(1), ["type"] = r.Text(2), ["pushEnabled"] = r.GetBoolean(3) })]),
+                }));
+            case "users":
+                // Secrets stay out of the controls too: a test proves them by signing with them.
+                return (200, await database.RunAsync(db => new JsonObject
+                {
+                    ["users"] = new JsonArray([.. db.Query(
+                        "SELECT u.id, u.external_id, u.display_name, group_concat(l.device_uid) FROM users u LEFT JOIN user_devices l ON l.user_id = u.id GROUP BY u.id ORDER BY u.id",
+                        r => (JsonNode)new JsonObject
+                        {
+                            ["_id"] = r.GetString(0), ["externalId"] = r.GetString(1), ["displayName"] = r.Text(2),
+                            ["devices"] = new JsonArray([.. (r.Text(3) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(d => (JsonNode)d)]),
+                        })]),
+                }));
+            default:
+                return (404, new JsonObject { ["error"] = "Unknown control." });
+        }
+    }
+
+    async Task<(int, JsonObject)> Store(string sql, string value)
+    {
+        await database.RunAsync(db => db.Execute(sql, ("$a", value)));
+        return Done();
+    }
+
+    static (int, JsonObject) Done() => (200, new JsonObject { ["ok"] = true });
+
+    static (int, JsonObject) Invalid(string message) => (400, new JsonObject { ["error"] = message });
+}

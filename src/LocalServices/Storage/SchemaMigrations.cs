@@ -1,0 +1,76 @@
+using Microsoft.Data.Sqlite;
+
+namespace LocalServices.Storage;
+
+/// <summary>The schema's migrations, applied in order; the version table records how far a file has come.</summary>
+internal static class SchemaMigrations
+{
+    static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE devices (
+            uid TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, type TEXT, system_language TEXT,
+            push_enabled INTEGER NOT NULL, aid TEXT, game_thrive_id TEXT, updated_at INTEGER NOT NULL);
+        CREATE TABLE users (
+            id TEXT PRIMARY KEY, account_type TEXT NOT NULL, external_id TEXT NOT NULL, display_name TEXT,
+            auth_secret TEXT NOT NULL, push_enabled INTEGER NOT NULL, UNIQUE (account_type, external_id));
+        CREATE TABLE user_devices (
+            device_uid TEXT PRIMARY KEY REFERENCES devices(uid), user_id TEXT NOT NULL REFERENCES users(id));
+        CREATE TABLE nonce_sessions (session TEXT PRIMARY KEY, value TEXT NOT NULL, issued_at INTEGER NOT NULL);
+        CREATE TABLE user_settings (
+            user_id TEXT PRIMARY KEY REFERENCES users(id), id TEXT NOT NULL, private_settings TEXT NOT NULL,
+            public_settings TEXT NOT NULL, version INTEGER NOT NULL);
+        CREATE TABLE backups (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, device_uid TEXT NOT NULL REFERENCES devices(uid),
+            user_settings TEXT NOT NULL, saved_at INTEGER NOT NULL);
+        CREATE TABLE profiles (
+            id TEXT PRIMARY KEY, user_id TEXT UNIQUE REFERENCES users(id), device_uid TEXT NOT NULL REFERENCES devices(uid),
+            user_name TEXT NOT NULL, country TEXT, public_data TEXT NOT NULL, avatar_type TEXT, avatar_value TEXT);
+        CREATE TABLE social_players (
+            id TEXT PRIMARY KEY, name TEXT NOT NULL, first_name TEXT NOT NULL, email TEXT NOT NULL);
+        CREATE TABLE social_friends (
+            player_id TEXT NOT NULL REFERENCES social_players(id), friend_id TEXT NOT NULL REFERENCES social_players(id),
+            PRIMARY KEY (player_id, friend_id));
+        CREATE TABLE social_tokens (
+            token TEXT PRIMARY KEY, player_id TEXT NOT NULL REFERENCES social_players(id), expires_at INTEGER NOT NULL);
+        CREATE TABLE configuration (slot INTEGER PRIMARY KEY CHECK (slot = 1), document TEXT NOT NULL);
+        CREATE TABLE bundle_list (slot INTEGER PRIMARY KEY CHECK (slot = 1), version INTEGER NOT NULL, asset_bundles TEXT NOT NULL);
+        CREATE TABLE feature_schedule (slot INTEGER PRIMARY KEY CHECK (slot = 1), features TEXT NOT NULL);
+        INSERT INTO social_players (id, name, first_name, email) VALUES
+            ('100000000000001', 'Robin Hedges', 'Robin', 'robin@players.invalid'),
+            ('100000000000002', 'Ivy Marsh', 'Ivy', 'ivy@players.invalid'),
+            ('100000000000003', 'Rowan Field', 'Rowan', 'rowan@players.invalid');
+        INSERT INTO social_friends (player_id, friend_id) VALUES
+            ('100000000000001', '100000000000002'), ('100000000000002', '100000000000001'),
+            ('100000000000001', '100000000000003'), ('100000000000003', '100000000000001');
+        """,
+    ];
+
+    public static int LatestVersion => Steps.Length;
+
+    public static void Apply(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Run(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT MAX(version) FROM schema_version";
+        int current = read.ExecuteScalar() is long v ? (int)v : 0;
+        if (current > Steps.Length)
+            throw new InvalidOperationException($"The database is of schema version {current}, newer than these local services know ({Steps.Length}).");
+        for (int step = current; step < Steps.Length; step++)
+        {
+            Run(connection, transaction, Steps[step]);
+            Run(connection, transaction, $"INSERT INTO schema_version (version) VALUES ({step + 1})");
+        }
+        transaction.Commit();
+    }
+
+    static void Run(SqliteConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

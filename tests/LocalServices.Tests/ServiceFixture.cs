@@ -1,0 +1,83 @@
+using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace LocalServices.Tests;
+
+/// <summary>A running service on loopback in its own data folder, with the test controls on, and an HTTPS client that trusts only its certificate.</summary>
+public sealed class ServiceFixture : IAsyncDisposable
+{
+    public const string SharedSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718";
+    public readonly string ControlToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+    public readonly List<string> LogLines = [];
+
+    ServiceFixture(string folder) => DataDirectory = folder;
+
+    public string DataDirectory { get; }
+    public LocalServicesHost Host { get; private set; } = null!;
+    public HttpClient Http { get; private set; } = null!;
+
+    public static async Task<ServiceFixture> StartAsync(string? folder = null, string? socialPlayer = null)
+    {
+        var fixture = new ServiceFixture(folder ?? Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N")));
+        await fixture.StartHostAsync(socialPlayer);
+        return fixture;
+    }
+
+    async Task StartHostAsync(string? socialPlayer)
+    {
+        Host = await LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = DataDirectory, SharedGameSecret = SharedSecret, ControlToken = ControlToken,
+            SocialPlayerId = socialPlayer ?? LocalServices.Social.SocialPlayers.DefaultPlayerId,
+            Log = line => { lock (LogLines) LogLines.Add(line); },
+        });
+        var fingerprint = Host.CertificateSha256;
+        Http = new HttpClient(new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == fingerprint,
+        }) { BaseAddress = new Uri(Host.BaseAddress), Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    /// <summary>Stops the service and starts it again on the same folder, as a new process would.</summary>
+    public async Task RestartAsync(string? socialPlayer = null)
+    {
+        Http.Dispose();
+        await Host.StopAsync();
+        await StartHostAsync(socialPlayer);
+    }
+
+    public async Task<JsonObject> Control(string route, JsonObject? body = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/" + route) { Content = Content(body ?? []) };
+        request.Headers.Add("x-test-control-token", ControlToken);
+        using var response = await Http.SendAsync(request);
+        Assert.True(response.IsSuccessStatusCode, $"control {route} answered {(int)response.StatusCode}");
+        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    public async Task<JsonObject> Social(string route, JsonObject? body = null)
+    {
+        using var response = await Http.PostAsync("/social-standin/v1/" + route, Content(body ?? []));
+        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    /// <summary>What is stored, for "nothing changed" checks.</summary>
+    public async Task<string> StoredSnapshot() => (await Control("devices")).ToJsonString() + (await Control("users")).ToJsonString();
+
+    static ByteArrayContent Content(JsonObject body)
+    {
+        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body.ToJsonString()));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return content;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Host.StopAsync();
+        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+    }
+}
