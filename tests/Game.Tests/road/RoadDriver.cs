@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using KestrelUI;
 using VornikModules.GameCore.UI;
+using VornikModules.GameCore.PlayLevel;
+using Match3.Logic;
 
 namespace Game.Tests.Road;
 
@@ -56,6 +58,45 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         frames.Step(FrameSeconds);
         input.MouseButtonsHeld = 0;
         frames.Step(FrameSeconds);
+    }
+
+    public T Find<T>(string what) where T : Component =>
+        SceneRegistry.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {what} in the scene.");
+
+    /// <summary>The board once it takes taps: the objective shown and gone, the intro played.</summary>
+    public GameBoard WaitForBoard()
+    {
+        RunUntil(() => SceneRegistry.FindObjectOfType<GameBoard>() is { IsBoardInteractable: true } && SceneRegistry.FindObjectOfType<LevelObjectiveView>() == null,
+            "the board taking taps", 1200);
+        Run(90);
+        return Find<GameBoard>("the game board");
+    }
+
+    /// <summary>A click on a cell of the board, then the frames for the turn to play out.</summary>
+    public void TapCell(GameBoard board, Point cell)
+    {
+        var view = SceneRegistry.FindObjectOfType<GameView>()!;
+        var camera = view.ViewCamera!;
+        var screen = camera.WorldToScreenPoint(board.VisualLevelSimulation.WorldPositionFromLocation(cell));
+        input.MousePosition = new Vector2(screen.X, screen.Y);
+        input.MouseButtonsHeld = 1;
+        frames.Step(FrameSeconds);
+        input.MouseButtonsHeld = 0;
+        frames.Step(FrameSeconds);
+    }
+
+    /// <summary>Plays like a player with no foresight until the board says the level is over.</summary>
+    public void PlayToTheEnd(GameBoard board, int maxTaps = 60)
+    {
+        for (int tap = 0; tap < maxTaps; tap++)
+        {
+            RunUntil(() => board == null || !board.SceneObject.ActiveInHierarchy || board.IsBoardInteractable
+                || board.Simulation.GetResult() != LevelSimulationBase.SimulationResult.Running, "the board ready for the next tap", 1200);
+            if (board == null || !board.SceneObject.ActiveInHierarchy || board.Simulation.GetResult() != LevelSimulationBase.SimulationResult.Running) return;
+            var choice = LevelGenerator.SimplePlayer.ChooseTap(board.Simulation) ?? throw new InvalidOperationException("No tap left on a running board.");
+            TapCell(board, choice);
+        }
+        Assert.Fail($"The level did not end in {maxTaps} taps.");
     }
 
     public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");

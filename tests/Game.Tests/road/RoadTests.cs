@@ -3,6 +3,10 @@ using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.BootPresentation;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.PuzzleCore.LevelPlaying;
+using Shared.LevelPlaying.Module;
+using Match3.Logic;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Road;
@@ -38,6 +42,35 @@ public sealed class RoadTests : EngineTest
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
         road.Run(60);
-        road.Picture("map");
+        var map = road.Picture("map");
+        var play = road.Find<PlayLevelButton>("the play button");
+        Assert.Equal("1", play.levelLabel!.text);
+        Assert.True(map.Count(-60, -420, 60, -360, c => c.G > 150 && c.R < 170 && c.B < 120) > 1000); // the green play button
+
+        road.Click(road.UI.TopView!, play.SceneObject);
+        var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
+        road.Picture("level-start");
+        road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
+
+        var board = road.WaitForBoard();
+        road.Picture("board");
+        road.TapCell(board, new Point(3, 3)); // the first level's lesson: the highlighted group
+        road.Run(30);
+        road.Picture("tap");
+        road.TapCell(board, new Point(3, 3)); // tap to continue
+        road.PlayToTheEnd(board);
+        var won = road.WaitForTopView<LevelCompletedView>("the level won");
+        road.Run(60);
+        road.Picture("won");
+
+        road.Click(won, won.SceneObject); // a tap anywhere claims the star
+        road.Run(20);
+        road.Picture("star-claimed");
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after the level", 1200);
+        road.Run(60);
+        road.Picture("map-again");
+        Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
+        Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
     }
 }

@@ -1,9 +1,12 @@
+using VornikModules.TesselStory;
+using VornikModules.Configurations;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 
 namespace Pellmoor.Boot;
 
@@ -29,17 +32,27 @@ public sealed partial class Boot
         StoryTemplateTypes.Register();
         var areas = MapAreaSystemBuilder.Build()
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
-        var story = BuildStorySystem();
         var props = PropsSystemBuilder.Build(userSettings!);
+        var story = BuildStorySystem(props);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
             BackButtonListener!, areas, story, props, new StoryTaskMapRestorer());
     }
 
-    // The story module's own builder replaces this once it is in the game: until then the map plays the storylines
-    // the storyline database lists (none yet) and hands each story controller to the transition.
-    StorySystem BuildStorySystem() =>
-        new(new StorylineProgressionCollection(Array.Empty<IStorylineProgression>()),
-            new StoryControllerFactory(controller => mapTransition?.SetActiveStoryController(controller)), new StoryEvents());
+    // The story module's own builder replaces this once it is in the game: until then the start-up builds the
+    // storylines of the storyline database with their progress and hands each story controller to the transition.
+    StorySystem BuildStorySystem(PropsSystem props)
+    {
+        var events = new StoryEvents();
+        var logicRegistry = new MapActionLogicRegistry();
+        var cheatPropHelper = new CheatPropHelper(props.DatabaseFactory.Create(), props.Model, logicRegistry);
+        var factory = new StorylineProgressionFactory(userSettings!, props.Model, events,
+            new ConfigGetter<StoryConfig>(gameCoreBasics!.ConfigurationManager), cheatPropHelper);
+        var progressions = new StorylineProgressionCollection();
+        progressions.BuildStorylines(StorylineDatabase.Instance
+            ?? throw new InvalidOperationException("The storyline database \"StorylineDatabase\" is missing from the resources."), factory);
+        return new StorySystem(progressions, new StoryControllerFactory(controller => mapTransition?.SetActiveStoryController(controller)),
+            events, logicRegistry);
+    }
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 

@@ -1,32 +1,9 @@
+using VornikModules.TesselMap.Story.Storylines;
 using System.Collections;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselStory;
 
 namespace VornikModules.TesselMap.Story;
-
-/// <summary>One storyline's progress.</summary>
-public interface IStorylineProgression
-{
-    string StorylineId { get; }
-
-    MapTask? GetLastCompletedTask();
-
-    /// <summary>The storyline's tasks in that state whose script type is <paramref name="actionType"/>, in order.</summary>
-    IReadOnlyList<MapTask> GetTasks(TaskState state, MapAction.ActionType actionType);
-}
-
-/// <summary>The progress of every storyline.</summary>
-public interface IStorylineProgressionCollection
-{
-    /// <summary>Among the active storylines listed, the one whose last task was completed latest; none when none has completed one.</summary>
-    IStorylineProgression? GetLastPlayedStorylineProgression(IReadOnlyList<string> ids);
-
-    /// <summary>The progressions of the ids, in their order; an unknown id is an error that names it.</summary>
-    IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids);
-
-    /// <summary>The active progressions among the ids, or all active ones when none are given.</summary>
-    IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids);
-}
 
 /// <summary>Plays the story tasks of one map screen's visit.</summary>
 public interface IStoryController

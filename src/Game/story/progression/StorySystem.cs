@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Storylines;
 using System.Collections;
 using Fibers;
 using VornikModules.TesselMap.MapSystem;
@@ -12,8 +13,10 @@ namespace VornikModules.TesselMap.Story;
 /// </summary>
 public sealed class StorySystem : IStorySystem
 {
-    public StorySystem(IStorylineProgressionCollection progressions, IStoryControllerFactory controllers, IStoryEvents events)
+    public StorySystem(IStorylineProgressionCollection progressions, IStoryControllerFactory controllers, IStoryEvents events,
+        IMapActionLogicRegistry mapActionLogicRegistry)
     {
+        MapActionLogicRegistry = mapActionLogicRegistry;
         StorylineProgressionCollection = progressions;
         StoryControllerFactory = controllers;
         Events = events;
@@ -22,36 +25,7 @@ public sealed class StorySystem : IStorySystem
     public IStorylineProgressionCollection StorylineProgressionCollection { get; }
     public IStoryControllerFactory StoryControllerFactory { get; }
     public IStoryEvents Events { get; }
-    public IMapActionLogicRegistry MapActionLogicRegistry { get; } = new MapActionLogicRegistry();
-}
-
-/// <summary>The progressions of a fixed list of storylines, all active.</summary>
-public sealed class StorylineProgressionCollection : IStorylineProgressionCollection
-{
-    readonly List<IStorylineProgression> storylines;
-
-    public StorylineProgressionCollection(IEnumerable<IStorylineProgression> storylines) => this.storylines = storylines.ToList();
-
-    public IStorylineProgression? GetLastPlayedStorylineProgression(IReadOnlyList<string> ids)
-    {
-        // Completion times are not kept yet: the last listed storyline with a completed task counts as the last played.
-        IStorylineProgression? last = null;
-        foreach (var storyline in GetActiveStorylines(ids))
-            if (storyline.GetLastCompletedTask() != null) last = storyline;
-        return last;
-    }
-
-    public IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids)
-    {
-        var result = new List<IStorylineProgression>(ids.Count);
-        foreach (var id in ids)
-            result.Add(storylines.Find(s => s.StorylineId == id)
-                ?? throw new KeyNotFoundException("Trying to access non-existant storyline by identifier " + id));
-        return result;
-    }
-
-    public IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids) =>
-        ids == null ? storylines : storylines.Where(s => ids.Contains(s.StorylineId)).ToList();
+    public IMapActionLogicRegistry MapActionLogicRegistry { get; }
 }
 
 /// <summary>

@@ -159,4 +159,25 @@ public sealed class ReleaseLimitTests
         Assert.Equal(("tessel-release", false, 1), (handler.FeatureType, handler.AllowMultipleFeatureInstances, handler.MetaDataVersion));
         Assert.Throws<NotSupportedException>(() => handler.UpgradeMetaData(new JsonObject(), 1, 2));
     }
+
+    [Fact]
+    public void An_active_release_caps_the_main_storylines_chapters_and_its_end_lifts_the_cap()
+    {
+        var log = new List<string>();
+        var features = new FakeFeatureManager(log);
+        var day1 = Game.Tests.Story.StoryFixtures.Task("day1");
+        var story = new Game.Tests.Story.TestStoryline().WithChapter(1, day1).WithChapter(2, Game.Tests.Story.StoryFixtures.Task("day2"));
+        story.Progression.Initialize();
+        var handler = new TesselReleaseFeatureHandler(features, new LimitRecorder(log), story.Progression.AssignChapterLimit);
+        features.Scheduled = Release("r1", 50, 1);
+        features.UpdateList();
+
+        handler.FadeToBlack();
+        Assert.Same(handler, story.Progression.ChapterLimit);
+        Assert.False(story.Progression.DoesDayHaveAnyTasks(2));
+
+        handler.FeatureRemovedFromDashboard(null!);
+        Assert.Null(story.Progression.ChapterLimit);
+        Assert.True(story.Progression.DoesDayHaveAnyTasks(2));
+    }
 }

@@ -7,6 +7,7 @@ using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 using KestrelUI;
 
 namespace Game.Tests.Map.Scene;
@@ -73,16 +74,6 @@ internal sealed class FakeBackButton : IViewBackButtonListener
     public void Press() => OnBackButtonDown?.Invoke();
 }
 
-internal sealed class FakeStoryline : IStorylineProgression
-{
-    public FakeStoryline(string id) => StorylineId = id;
-    public string StorylineId { get; }
-    public readonly List<(MapTask Task, TaskState State)> Tasks = new();
-    public MapTask? GetLastCompletedTask() => Tasks.LastOrDefault(t => t.State == TaskState.Completed).Task;
-    public IReadOnlyList<MapTask> GetTasks(TaskState state, MapAction.ActionType actionType) =>
-        Tasks.Where(t => t.State == state && t.Task.actionType == actionType).Select(t => t.Task).ToList();
-}
-
 /// <summary>A story controller whose story runs while the test says so, recording what it is asked.</summary>
 internal sealed class FakeStoryController : IStoryController
 {
@@ -104,10 +95,10 @@ internal sealed class FakeStoryController : IStoryController
     public void StartIdleBehaviour(MapTask task) { Log.Add("idle " + task.id); IdleRunning = true; }
 }
 
-internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgressionCollection, IStoryTaskMapRestorer
+internal sealed class FakeStory : IStoryControllerFactory, IStoryTaskMapRestorer
 {
     public readonly List<string> Log = new();
-    public readonly List<FakeStoryline> Storylines = new();
+    public readonly StorylineProgressionCollection Collection = new();
     public readonly List<FakeStoryController> Controllers = new();
     public readonly StoryEvents Events = new();
     public bool StartStoryInProgress { get; set; }
@@ -120,10 +111,6 @@ internal sealed class FakeStory : IStoryControllerFactory, IStorylineProgression
         return controller;
     }
 
-    public IStorylineProgression? GetLastPlayedStorylineProgression(IReadOnlyList<string> ids) =>
-        Storylines.LastOrDefault(s => ids.Contains(s.StorylineId) && s.GetLastCompletedTask() != null);
-    public IReadOnlyList<IStorylineProgression> GetStorylines(IReadOnlyList<string> ids) => Storylines.Where(s => ids.Contains(s.StorylineId)).ToList();
-    public IReadOnlyList<IStorylineProgression> GetActiveStorylines(IReadOnlyList<string>? ids) => Storylines;
     public void Unlock() => Events.NotifyNewTasksUnlocked();
     public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController) => Log.Add("restored " + lastCompletedTask?.id);
 }

@@ -44,6 +44,7 @@ public sealed class MapScreenTests : EngineTest
 {
     readonly FakeAreaFactory areas = new();
     readonly FakeStory story = new();
+    readonly TestStoryline main;
     readonly FakeBackButton backButton = new();
     readonly List<string> log = new();
     readonly FlowStack flowStack = new();
@@ -60,11 +61,12 @@ public sealed class MapScreenTests : EngineTest
         var transition = new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());
         fullScreenManager = new FullScreenManager(transition);
         var ui = new UIController(viewManager, fullScreenManager);
-        factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story, story.Events, new FakeUserSettings(log), flowStack,
+        factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story.Collection, story.Events, new FakeUserSettings(log), flowStack,
             backButton, areas, new MapIdlePointsFactory(), chooseProps, new VornikModules.TesselMap.MapSystem.Assets.AssetModel(), story,
             new MapNavigationCalculator3d());
-        story.Storylines.Add(new FakeStoryline("main"));
-        StorylineDatabase.Instance!.storylinesInZones[0].StorylineIds.Add("main");
+        main = new TestStoryline("main", active: true);
+        story.Collection.Add(main.Progression);
+        StorylineDatabase.Instance!.storylinesInZones[0].StorylineIds = ["main"];
     }
 
     MainMapState PushedState()
@@ -78,7 +80,7 @@ public sealed class MapScreenTests : EngineTest
     [Fact]
     public void A_subscriber_of_state_created_hears_the_restore_of_the_last_played_task()
     {
-        story.Storylines[0].Tasks.Add((StoryFixtures.Task("plant roses"), TaskState.Completed));
+        main.AddCompleted(StoryFixtures.Task("plant roses"));
         var heard = new List<string>();
         factory.StateCreated += state => state.RestoredFromTask += task => heard.Add(task!.id);
         factory.CreateState();
@@ -128,7 +130,7 @@ public sealed class MapScreenTests : EngineTest
     [Fact]
     public void After_a_played_task_idles_stop_unless_the_setup_allows_them()
     {
-        story.Storylines[0].Tasks.Add((StoryFixtures.Task("water lawn", kind: MapAction.ActionType.Idle), TaskState.Completed));
+        main.AddCompleted(StoryFixtures.Task("water lawn", kind: MapAction.ActionType.Idle));
         PushedState();
         Assert.Contains("idle water lawn", story.Log);
 

@@ -50,6 +50,8 @@ public static class TesselMapSystemBuilder
         ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry);
 
         var propsModel = propsSystem.Model;
+        // Lives on through its subscription to the settings' synchronizations.
+        _ = new StoryDataMergeHandler(userSettings, storySystem.StorylineProgressionCollection, propsModel);
         var idlePointsFactory = new MapIdlePointsFactory();
         var assetModel = new AssetModel();
         var choosePropControllerFactory = new ChoosePropControllerFactory();

@@ -1,7 +1,10 @@
 using Platform.DeveloperConsole;
 using Vornik;
 using Vornik.MainProgression;
+using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 
 namespace VornikModules.DeveloperConsole;
 
@@ -13,9 +16,12 @@ public sealed class DefaultCommandHandlers : BaseCommandHandler
     static InventoryManager? inventoryManager;
     static IMainProgressionModelWriter? mainProgression;
     static IPropsModel? propsModel;
+    static IStorylineProgressionCollection? storylines;
 
-    public DefaultCommandHandlers(InventoryManager inventoryManager, IMainProgressionModelWriter mainProgressionModel, IPropsModel? propsModel)
+    public DefaultCommandHandlers(InventoryManager inventoryManager, IMainProgressionModelWriter mainProgressionModel, IPropsModel? propsModel,
+        IStorylineProgressionCollection? storylines = null)
     {
+        DefaultCommandHandlers.storylines = storylines;
         DefaultCommandHandlers.inventoryManager = inventoryManager ?? throw new ArgumentNullException(nameof(inventoryManager));
         mainProgression = mainProgressionModel ?? throw new ArgumentNullException(nameof(mainProgressionModel));
         DefaultCommandHandlers.propsModel = propsModel;
@@ -35,6 +41,12 @@ public sealed class DefaultCommandHandlers : BaseCommandHandler
     [ConsoleCommand("Level", "Goto level number")]
     public static void GotoLevel(int levelNumber) =>
         (mainProgression ?? throw new InvalidOperationException("The console's commands were not given the main progression.")).Progress = levelNumber - 1;
+
+    /// <summary>Jumps the main story to the first task of a day (a chapter), completing the tasks before it.</summary>
+    [ConsoleCommand("GotoChapter", "Jump the main story to a day")]
+    public static void GotoChapter(int dayNumber) =>
+        (storylines ?? throw new InvalidOperationException("The console's commands were not given the storylines."))
+            .GetMainStorylineProgression().JumpToTask(dayNumber, null, MapAction.ActionType.Default, BrackwaterSetup.Get);
 
     /// <summary>Every item id, in the order the items are declared.</summary>
     public static IEnumerable<string> Give_Item_Autocomplete() =>
