@@ -23,6 +23,7 @@ public sealed class TutorialFlow
     static readonly Vector2 PowerPieceCutoutSize = new(200f, 200f);
     static readonly Vector2 GoalCutoutSize = new(140f, 140f);
     static readonly Vector2 MovesCutoutSize = new(200f, 200f);
+    static readonly Vector2 BoosterButtonCutoutSize = new(140f, 140f);
     const float PowerPieceRaise = 15f;
 
     static readonly Predicate<Entity> AcceptsNoPiece = static _ => false;
@@ -357,12 +358,117 @@ public sealed class TutorialFlow
             CloseView(viewState);
             yield break;
         }
+        var view = viewState.View;
+        overlay!.Enable();
+        SceneObject? button = null;
+        int buttonLayer = 0;
+        // A routine state keeps one exit step: it puts the button back and ends the highlight step's button flow.
+        Fiber? buttonFlow = null;
+        yield return new Fiber.OnExit(() =>
+        {
+            buttonFlow?.Terminate();
+            if (button != null)
+            {
+                UIExtensions.SetLayerRecursively(button, buttonLayer);
+            }
+        });
+        void SetButton(SceneObject found)
+        {
+            button = found;
+            buttonLayer = found.Layer;
+            AddPositionalAction(() =>
+            {
+                var position = found.Transform.Position;
+                overlay.CreateCutout(BoosterButtonCutoutSize).WorldPosition = position;
+                if (view.BoosterButtonArrow != null)
+                {
+                    view.BoosterButtonArrow.SceneObject.SetActive(true);
+                    view.BoosterButtonArrow.Position = position;
+                }
+                // On the step view's layer the button stays bright above the overlay.
+                UIExtensions.SetLayerRecursively(found, view.SceneObject.Layer);
+            }, true);
+        }
+        void HideArrow() => view.BoosterButtonArrow?.SceneObject.SetActive(false);
+
+        if (step.dismissType == TutorialDismissType.HighlightBooster)
+        {
+            var info = new BoosterFlowInfo
+            {
+                BoosterId = step.boosterId,
+                ButtonSetter = SetButton,
+                ButtonClicked = () =>
+                {
+                    overlay.Disable();
+                    HideArrow();
+                    CloseView(viewState);
+                },
+                DismissType = step.dismissType,
+                TutorialViewLayer = view.SceneObject.Layer,
+            };
+            buttonFlow = new Fiber(FiberBucket.Manual);
+            buttonFlow.Start(BoosterButtonFlow(info));
+            // The player may also close the step through its dismiss area without pressing the button.
+            while (buttonFlow.Step() && !view.IsClosing)
+            {
+                yield return null;
+            }
+            yield break;
+        }
+
+        var clickedLocations = new List<Point>();
+        bool swap = step.dismissType == TutorialDismissType.UseSwapBooster;
         yield return BoosterButtonFlow(new BoosterFlowInfo
         {
             BoosterId = step.boosterId,
+            ButtonSetter = SetButton,
+            ButtonClicked = () =>
+            {
+                overlay.Disable();
+                if (button != null)
+                {
+                    UIExtensions.SetLayerRecursively(button, buttonLayer);
+                }
+                if (swap)
+                {
+                    return;
+                }
+                HighlightActiveCells(step, view);
+                if (step.showFinger)
+                {
+                    view.ShowFinger(WorldPosition(step.fingerLocation));
+                }
+                view.InvisibleDismissAreaButton?.SceneObject.SetActive(false);
+                view.SetMessage("");
+                HideArrow();
+            },
+            Activated = () =>
+            {
+                view.HideFinger();
+                CloseView(viewState);
+            },
+            ClickPredicate = location =>
+            {
+                if (swap)
+                {
+                    bool allowed = step.activeCells.Count == 0 || step.activeCells.Contains(location);
+                    if (allowed && !clickedLocations.Contains(location))
+                    {
+                        clickedLocations.Add(location);
+                    }
+                    return allowed;
+                }
+                if (step.activeCells.Count > 0 && location != step.fingerLocation)
+                {
+                    return false;
+                }
+                view.HideFinger();
+                overlay.Disable();
+                return true;
+            },
             DismissType = step.dismissType,
-            TutorialViewLayer = viewState.View.SceneObject.Layer,
-            ButtonClicked = () => CloseView(viewState),
+            TutorialViewLayer = view.SceneObject.Layer,
+            BoosterShouldBeFree = true,
         });
     }
 

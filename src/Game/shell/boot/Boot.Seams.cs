@@ -48,13 +48,11 @@ public sealed partial class Boot
 
     // Step 4
     static void BuildAudioToggle() { }
-    static void BuildBoosterImplementation() { }
     // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
-    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 

@@ -29,4 +29,10 @@ public interface IInventoryManager
     void Consume(InventoryItem item, int amount, string? analyticsTag);
 
     void ConsumeCoins(int amount, string? analyticsTag);
+
+    /// <summary>The design data of the item, or null for an item without any.</summary>
+    InventoryItemMetaData? GetMetaData(InventoryItem item);
+
+    /// <summary>Every item's design data of that kind, in the order of the metadata assets.</summary>
+    IEnumerable<T> GetAllMetaDataOf<T>() where T : InventoryItemMetaData;
 }

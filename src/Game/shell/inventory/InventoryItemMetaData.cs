@@ -9,6 +9,7 @@ using KestrelUI;
 /// name their class in "$type", load with the rest.
 /// </summary>
 [JsonDerivedType(typeof(InventoryItemMetaData), "InventoryItemMetaData")]
+[JsonDerivedType(typeof(BoosterMetaData), "BoosterMetaData")]
 public class InventoryItemMetaData : DataAsset
 {
     public const string META_ASSET_FOLDER = "Assets/[Inventory]/Resources/InventoryMetaData";

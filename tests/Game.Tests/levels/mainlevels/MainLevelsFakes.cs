@@ -221,4 +221,8 @@ internal sealed class FakeInventory(List<string> log) : IInventoryManager
     public void Consume(InventoryItem item, int amount, string? analyticsTag) => counts[item!] = Math.Max(0, GetAmount(item) - amount);
 
     public void ConsumeCoins(int amount, string? analyticsTag) => Consume("Coin", amount, analyticsTag);
+
+    public InventoryItemMetaData? GetMetaData(InventoryItem item) => null;
+
+    public IEnumerable<T> GetAllMetaDataOf<T>() where T : InventoryItemMetaData => [];
 }

@@ -149,6 +149,28 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void Progress_coins_and_lives_survive_closing_the_game_and_starting_it_again()
+    {
+        Frames.Step(40, 1f / 60f);
+        boot.MainProgression!.Progress = 3;
+        var inventory = boot.GameCoreBasics!.InventoryManager;
+        inventory.AddCoins(50, "test");
+        boot.PuzzleCoreExtras!.LivesManager.UseLifeIfNotUnlimited("");
+        FrameLoop.NotifyQuit(); // the window closes: pending saves are written
+
+        EngineRuntime.Reset();
+        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
+        AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
+        var again = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
+        again.ApplicationSettings = new RecordedSettings();
+        Frames.Step(40, 1f / 60f);
+
+        Assert.True(again.LoadFinished);
+        Assert.Equal(3, again.MainProgression!.Progress);
+        Assert.Equal((50, 4), (again.GameCoreBasics!.InventoryManager.Coins, again.GameCoreBasics.InventoryManager.Lives));
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();

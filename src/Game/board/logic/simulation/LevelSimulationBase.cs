@@ -182,6 +182,9 @@ public abstract class LevelSimulationBase
         }
     }
 
+    /// <summary>A colour the level's spawns could give a new piece, from the board's own random source.</summary>
+    public Colorable.ColorType RandomSpawnColor() => GetRandomSpawnColor();
+
     /// <summary>The cell of the first entity, in world order, that is a cell at that position.</summary>
     public Cell? FindCellFromPosition(Point position)
     {

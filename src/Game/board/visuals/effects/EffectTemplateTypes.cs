@@ -36,5 +36,7 @@ internal static class EffectTemplateTypes
         TemplateTypes.Register<GroupEffect>();
         TemplateTypes.Register<LeavesEffect>();
         TemplateTypes.Register<AftermathMovesTrailEffect>();
+        // The boosters' effects live in the same folder and are pooled with the rest.
+        VornikModules.GameCore.Boosters.BoosterTemplateTypes.RegisterEffects();
     }
 }

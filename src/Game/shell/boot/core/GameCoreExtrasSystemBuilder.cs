@@ -65,6 +65,7 @@ public static class GameCoreExtrasSystemBuilder
         var bootPresentation = new BootPresentationFlowFactory(uiController, fullScreenManager, new AssetsModel(), gameCoreBasics.Analytics, flowStack, backButtonListener);
         var shopManager = ShopManager.CreateInstance(new ShopManagerProvider(gameCoreBasics.BasicDialogViewController),
             new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager), () => gameCoreBasics.ConfigurationManager.GetConfig<ShopConfig>() ?? new ShopConfig());
+        _ = new CoinButtonHandler(buttonArea.Model, visualInventory);
         var lives = LivesSystemBuilder.Build(flowStack, buttonArea.Model, uiController, visualInventory, gameCoreBasics.TimeStampManager,
             gameCoreBasics.ConfigurationManager, shopManager, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItemsAnalytics, account);
         var playLevel = PlayLevelSystemBuilder.Build(uiController, visualInventory, shopManager, lives.LivesFlowFactory, flowStack);
