@@ -2,16 +2,15 @@
 """Writes the board's small piece sounds (16-bit mono WAV, 22050 Hz) into assets/Resources/Sounds/Clips.
 
 Run from the checkout's root: python3 tools/sounds/make-piece-sounds.py (the outputs are committed)."""
-import math, os, random, struct, sys, wave
+import math, os, random, sys
 
-RATE = 22050
-out = os.path.join(sys.argv[1] if len(sys.argv) > 1 else "assets/Resources/Sounds", "Clips")
-os.makedirs(out, exist_ok=True)
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from wav import RATE, clips_folder, write as write_clip
+
+out = clips_folder(sys.argv)
 
 def write(name, samples):
-    with wave.open(os.path.join(out, name + ".wav"), "wb") as w:
-        w.setnchannels(1); w.setsampwidth(2); w.setframerate(RATE)
-        w.writeframes(b"".join(struct.pack("<h", int(max(-1, min(1, s)) * 32000)) for s in samples))
+    write_clip(out, name, samples)
 
 def tone(seconds, f0, f1, decay, noise=0.0, seed=1):
     rnd = random.Random(seed); n = int(seconds * RATE); phase = 0.0; out = []

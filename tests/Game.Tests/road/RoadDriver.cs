@@ -48,12 +48,28 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         return (T)UI.TopView!;
     }
 
-    /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
-    public void Click(IUIView view, SceneObject target)
+    /// <summary>Where the view's camera shows the middle of <paramref name="target"/>, in screen pixels.</summary>
+    public static Vector2 ScreenPoint(IUIView view, SceneObject target)
     {
         var camera = ((UIView)view).ViewCamera ?? throw new InvalidOperationException($"The view {view.Name} is not shown.");
         var screen = camera.WorldToScreenPoint(target.Transform.Position);
-        input.MousePosition = new Vector2(screen.X, screen.Y);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>How many pixels within <paramref name="halfSize"/> of the target's middle match, in a picture of the screen.</summary>
+    public int CountAround(Screenshot picture, IUIView view, SceneObject target, Vector2 halfSize, Func<Color32, bool> match)
+    {
+        var centre = ScreenPoint(view, target) - new Vector2(scene.Width / 2f, scene.Height / 2f);
+        return picture.Count((int)(centre.X - halfSize.X), (int)(centre.Y - halfSize.Y), (int)(centre.X + halfSize.X), (int)(centre.Y + halfSize.Y), match);
+    }
+
+    /// <summary>The bright green of the game's green buttons, which neither the title nor the garden's grass has.</summary>
+    public static bool IsButtonGreen(Color32 c) => c.G > 175 && c.R < 140 && c.B < 80;
+
+    /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
+    public void Click(IUIView view, SceneObject target)
+    {
+        input.MousePosition = ScreenPoint(view, target);
         input.MouseButtonsHeld = 1;
         frames.Step(FrameSeconds);
         input.MouseButtonsHeld = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
@@ -37,7 +38,7 @@ public sealed class RoadTests : EngineTest
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
         var titlePicture = road.Picture("title");
-        Assert.True(titlePicture.Count(-60, -150, 60, -120, c => c.G > 150 && c.R < 170 && c.B < 120) > 1000); // the green Play button
+        Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
@@ -45,7 +46,7 @@ public sealed class RoadTests : EngineTest
         var map = road.Picture("map");
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
-        Assert.True(map.Count(-60, -420, 60, -360, c => c.G > 150 && c.R < 170 && c.B < 120) > 1000); // the green play button
+        Assert.True(road.CountAround(map, road.UI.TopView!, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
 
         road.Click(road.UI.TopView!, play.SceneObject);
         var start = road.WaitForTopView<LevelStartViewExample>("the level start view");

@@ -88,6 +88,76 @@ public sealed class StoryContentTests : EngineTest
         Assert.Empty(errors);
     }
 
+    /// <summary>
+    /// Why a script may not end in the next level, or null: the map gives its story controller up when a level
+    /// takes the screen, so the next level must be the script's last action and find the map as it was.
+    /// </summary>
+    internal static string? NextLevelProblem(List<MapAction> script)
+    {
+        int at = script.FindIndex(a => a is MapActionPlayNextLevel);
+        if (at < 0) return null;
+        if (at != script.Count - 1) return "an action follows the next level";
+        bool bars = false, iris = false, image = false, prefab = false, dialog = false;
+        foreach (var action in script.Take(at))
+        {
+            switch (action)
+            {
+                case MapActionShowBars: bars = true; break;
+                case MapActionHideBars: bars = false; break;
+                case MapActionIrisToBlack: iris = true; break;
+                case MapActionIrisToMap: iris = false; break;
+                case MapActionShowImage: image = true; break;
+                case MapActionHideImage: image = false; break;
+                case MapActionShowPrefab: prefab = true; break;
+                case MapActionHidePrefab: prefab = false; break;
+                case MapActionDialog: dialog = true; break;
+                case MapActionCloseDialog: dialog = false; break;
+            }
+        }
+        if (bars) return "the letterbox bars are still shown";
+        if (iris) return "the iris is still closed";
+        if (image || prefab) return "a full-screen picture is still shown";
+        if (dialog) return "a dialog is still open";
+        return null;
+    }
+
+    public static TheoryData<string[], string?> NextLevelScripts() => new()
+    {
+        { ["Wait", "Music"], null },
+        { ["ShowBars", "Dialog", "CloseDialog", "HideBars", "PlayNextLevel"], null },
+        { ["PlayNextLevel", "Wait"], "an action follows the next level" },
+        { ["ShowBars", "PlayNextLevel"], "the letterbox bars are still shown" },
+        { ["IrisToBlack", "PlayNextLevel"], "the iris is still closed" },
+        { ["ShowImage", "PlayNextLevel"], "a full-screen picture is still shown" },
+        { ["Dialog", "PlayNextLevel"], "a dialog is still open" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextLevelScripts))]
+    public void A_script_ends_in_the_next_level_only_with_the_map_as_it_was(string[] actions, string? problem)
+    {
+        var task = StoryFixtures.Task("t");
+        for (int i = 0; i < actions.Length; i++)
+            task.SceneObject.AddComponent(StoryTemplateTypes.ActionClasses.Single(c => c.Name == "MapAction" + actions[i]));
+        var script = task.SceneObject.GetComponents<MapAction>();
+        for (int i = 0; i < script.Count; i++) script[i].position = new System.Numerics.Vector2(0, i);
+
+        Assert.Equal(problem, NextLevelProblem(script));
+    }
+
+    [Fact]
+    public void Every_authored_script_that_plays_the_next_level_ends_with_it_and_leaves_the_map_as_it_was()
+    {
+        var script = new List<MapAction>();
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var type in Enum.GetValues<MapAction.ActionType>())
+                {
+                    task.GetActions(script, type);
+                    Assert.True(NextLevelProblem(script) == null, $"{storyline}/{chapter}/{task.id} ({type}): {NextLevelProblem(script)}");
+                }
+    }
+
     [Fact]
     public void The_first_main_chapter_opens_with_one_root_whose_two_children_end_the_day()
     {

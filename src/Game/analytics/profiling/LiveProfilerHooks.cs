@@ -48,4 +48,11 @@ public static class TesselMapLiveProfilerHooks
     public static void EnterMainMapState() => LiveProfilerHooks.BeginSample(MainMapState, "", "", MainMapState);
 
     public static void LeaveMainMapState() => LiveProfilerHooks.EndSample(MainMapState, MainMapState);
+
+    const string StoryTask = "StoryTask";
+
+    /// <summary>Begins the sample of a story task with the text as trigger and context.</summary>
+    public static void StoryPlayTaskStart(string text) => LiveProfilerHooks.BeginSample(StoryTask, text, text, StoryTask);
+
+    public static void StoryPlayTaskEnd() => LiveProfilerHooks.EndSample(StoryTask, StoryTask);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fibers;
 
 namespace VornikModules.TesselMap.MapSystem;
 
@@ -25,4 +26,14 @@ public sealed class MapMoveable : MapComponent
     public Vector3 direction;
 
     public float panDuration = 1f;
+
+    // The follow routine's fiber, made by the first follow; the following itself comes with the characters' movement.
+    Fiber? followFiber;
+
+    /// <summary>Ends the following, running its exit hooks; nothing when nothing follows.</summary>
+    public void StopFollow()
+    {
+        followFiber?.Terminate();
+        followFiber = null;
+    }
 }

@@ -34,8 +34,10 @@ public sealed partial class Boot
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var props = PropsSystemBuilder.Build(userSettings!);
         var story = BuildStorySystem(props);
+        // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
+        var storyAudio = new StoryAudio(new VornikModules.Audio.MusicTrackStack());
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
-            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer());
+            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer(), storyAudio, mainLevels!.MainLevelsManager);
     }
 
     // The story module's own builder replaces this once it is in the game: until then the start-up builds the
@@ -50,8 +52,12 @@ public sealed partial class Boot
         var progressions = new StorylineProgressionCollection();
         progressions.BuildStorylines(StorylineDatabase.Instance
             ?? throw new InvalidOperationException("The storyline database \"StorylineDatabase\" is missing from the resources."), factory);
-        return new StorySystem(progressions, new StoryControllerFactory(controller => mapTransition?.SetActiveStoryController(controller)),
-            events, logicRegistry);
+        var taskRunEvents = new TaskRunEvents();
+        var taskRunner = new TaskRunner(progressions, events, taskRunEvents, logicRegistry);
+        // Made before any story controller, so that it hears of a payment first.
+        _ = new TaskCompletionHandler(events, taskRunner, progressions, gameCoreBasics.InventoryManager);
+        return new StorySystem(progressions, new StoryControllerFactory(progressions, events, taskRunner, controller => mapTransition?.SetActiveStoryController(controller)),
+            events, logicRegistry, taskRunEvents, taskRunner);
     }
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();

@@ -13,8 +13,8 @@ public interface IStoryController
 
     void TryPlayEnterMapOrPendingIntro();
 
-    /// <summary>Advances the idle and logic routines one frame.</summary>
-    void Step();
+    /// <summary>Advances the idle and logic routines one frame; true while a task plays.</summary>
+    bool Step();
 
     bool IsStoryInProgress();
 
@@ -50,4 +50,8 @@ public interface IStorySystem
 
     /// <summary>The logic of every map-action class, filled once by the map module's builder.</summary>
     IMapActionLogicRegistry MapActionLogicRegistry { get; }
+
+    ITaskRunEvents TaskRunEvents { get; }
+
+    ITaskRunner TaskRunner { get; }
 }

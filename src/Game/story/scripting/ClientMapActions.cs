@@ -1,3 +1,4 @@
+using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselStory;
 
 namespace VornikModules.TesselMap.Story;
@@ -8,8 +9,12 @@ namespace VornikModules.TesselMap.Story;
 /// </summary>
 public static class ClientMapActions
 {
-    public static void RegisterLogic(IMapActionLogicRegistry logicRegistry)
+    public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, IStoryAudio storyAudio, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
+        logicRegistry.Register(new MapActionPlayNextLevelLogic(mainLevelsManager));
+        logicRegistry.Register(new MapActionSoundLogic());
+        logicRegistry.Register(new MapActionMusicLogic(storyAudio));
+        logicRegistry.Register(new MapActionStopMusicLogic(storyAudio));
     }
 }

@@ -86,7 +86,7 @@ internal sealed class FakeStoryController : IStoryController
     public event Action<MapTask>? TaskEnded;
     public IEnumerator TryStartAndWaitForPendingIntro() { IntroRuns++; Log.Add("intro"); yield break; }
     public void TryPlayEnterMapOrPendingIntro() => Log.Add("enterMap");
-    public void Step() => Log.Add("story step");
+    public bool Step() { Log.Add("story step"); return InProgress; }
     public bool IsStoryInProgress() => InProgress;
     public bool IsIdleBehaviourRunning() => IdleRunning;
     public void Destroy() => Log.Add("story destroyed");

@@ -184,4 +184,8 @@ internal sealed class RecordingInventory : IInventoryManager
         Log.Add($"{item.value} -{amount} {analyticsTag}");
     }
     public void ConsumeCoins(int amount, string? analyticsTag) => Consume("Coin", amount, analyticsTag);
+
+    public InventoryItemMetaData? GetMetaData(InventoryItem item) => null;
+
+    public IEnumerable<T> GetAllMetaDataOf<T>() where T : InventoryItemMetaData => [];
 }

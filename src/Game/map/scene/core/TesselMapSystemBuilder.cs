@@ -1,3 +1,5 @@
+using VornikModules.TesselMap.Story.Analytics;
+using IMainLevelsManager = VornikModules.GameCore.MainLevelsForTessel.IMainLevelsManager;
 using Vornik;
 using VornikModules.Analytics.Interfaces;
 using VornikModules.BackButton;
@@ -40,14 +42,15 @@ public static class TesselMapSystemBuilder
 {
     public static TesselMapSystem Build(IFlowStack flowStack, IFullScreenManager fullScreenManager, IUserSettings userSettings,
         IAnalytics? analytics, IUIController uiController, IViewBackButtonListener viewBackButtonListener, MapAreaSystem areaSystem,
-        IStorySystem storySystem, PropsSystem propsSystem, IStoryTaskMapRestorer storyTaskMapRestorer)
+        IStorySystem storySystem, PropsSystem propsSystem, IStoryTaskMapRestorer storyTaskMapRestorer, IStoryAudio storyAudio,
+        IMainLevelsManager mainLevelsManager)
     {
         // Both setup assets are read everywhere on the map: a missing one stops the start-up here, named.
         _ = BrackwaterSetup.Get;
         _ = ClientGameSetup.Get;
         MapZLayerExtensions.RegisterSortingLayers();
 
-        ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry);
+        ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry, storyAudio, mainLevelsManager);
 
         var propsModel = propsSystem.Model;
         // Lives on through its subscription to the settings' synchronizations.
@@ -60,7 +63,11 @@ public static class TesselMapSystemBuilder
             storySystem.StorylineProgressionCollection, storySystem.Events, userSettings, flowStack, viewBackButtonListener,
             areaSystem.SceneControllerFactory, idlePointsFactory, choosePropControllerFactory, assetModel, storyTaskMapRestorer, navigationCalculator);
         // Lives on through its subscriptions; without an analytics facade there is nobody to report prop choices to.
-        if (analytics != null) _ = new MainMapAnalyticsEventLogger(analytics, choosePropControllerFactory);
+        if (analytics != null)
+        {
+            _ = new MainMapAnalyticsEventLogger(analytics, choosePropControllerFactory);
+            _ = new StoryAnalyticsEventLogger(analytics, storySystem.StorylineProgressionCollection, storySystem.TaskRunEvents, mainLevelsManager);
+        }
         return new TesselMapSystem(mainMapStateFactory, storySystem, propsSystem, fullScreenManager, areaSystem, choosePropControllerFactory);
     }
 }

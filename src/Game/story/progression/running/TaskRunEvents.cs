@@ -1,0 +1,81 @@
+using System.Collections;
+using VornikModules.HookLists;
+using VornikModules.TesselMap.MapSystem;
+
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>What a script run reports when it has ended.</summary>
+public interface ITaskRunEndedInfo
+{
+    ITaskRunContext Context { get; }
+
+    MapTask Task { get; }
+
+    /// <summary>The skip button was pressed at least once during the run.</summary>
+    bool Skipped { get; }
+}
+
+public sealed record TaskRunEndedInfo(ITaskRunContext Context, MapTask Task, bool Skipped) : ITaskRunEndedInfo;
+
+public sealed class TaskRunContext : ITaskRunContext
+{
+    public TaskRunContext(MapTask task, IMapController mapController)
+    {
+        Task = task;
+        MapController = mapController;
+    }
+
+    public MapTask Task { get; }
+
+    public IMapController MapController { get; }
+
+    public MapAreas MapAreas => MapController.Map.Areas;
+}
+
+/// <summary>The events of every script run, and the hooks that tidy up after one, in registration order.</summary>
+public interface ITaskRunEvents
+{
+    event Action<ITaskRunContext> TaskRunStarted;
+
+    event Action SkipClicked;
+
+    event Action<MapTask> TaskSkipped;
+
+    /// <summary>Skipping stopped at an action, or ran to the end of the script (the last action, true).</summary>
+    event Action<MapTask, MapAction, bool> TaskSkippedToAction;
+
+    IHookList<ITaskRunEndedInfo> TaskRunEnded { get; }
+
+    void NotifyTaskRunStarted(ITaskRunContext context);
+
+    void NotifySkipClicked();
+
+    void NotifyTaskSkipped(MapTask task);
+
+    void NotifyTaskSkippedToAction(MapTask task, MapAction action, bool isLastAction);
+
+    /// <summary>Routine running every end-of-run hook with the info, one after another.</summary>
+    IEnumerator InvokeTaskRunEnded(ITaskRunEndedInfo info);
+}
+
+public sealed class TaskRunEvents : ITaskRunEvents
+{
+    readonly HookList<ITaskRunEndedInfo> taskRunEnded = new();
+
+    public event Action<ITaskRunContext> TaskRunStarted = delegate { };
+    public event Action SkipClicked = delegate { };
+    public event Action<MapTask> TaskSkipped = delegate { };
+    public event Action<MapTask, MapAction, bool> TaskSkippedToAction = delegate { };
+
+    public IHookList<ITaskRunEndedInfo> TaskRunEnded => taskRunEnded;
+
+    public void NotifyTaskRunStarted(ITaskRunContext context) => TaskRunStarted(context);
+
+    public void NotifySkipClicked() => SkipClicked();
+
+    public void NotifyTaskSkipped(MapTask task) => TaskSkipped(task);
+
+    public void NotifyTaskSkippedToAction(MapTask task, MapAction action, bool isLastAction) => TaskSkippedToAction(task, action, isLastAction);
+
+    public IEnumerator InvokeTaskRunEnded(ITaskRunEndedInfo info) => taskRunEnded.InvokeAll(info);
+}
