@@ -7,7 +7,9 @@ using VornikModules.Boot;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
+using VornikModules.GameCore.Rewards;
 using VornikModules.LocalNotifications;
+using VornikModules.GameCore.Lives;
 using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
@@ -48,6 +50,7 @@ public sealed partial class Boot
     internal IMainProgressionModelWriter? MainProgression => puzzleCoreExtras?.MainProgression;
     internal IButtonAreaSystem? ButtonAreaSystem => puzzleCoreExtras?.ButtonAreaSystem;
     internal IVisualInventory? VisualInventory => puzzleCoreExtras?.VisualInventory;
+    internal IRewardSystem? RewardSystem => puzzleCoreExtras?.RewardSystem;
     internal IViewBackButtonListener? BackButtonListener => puzzleCoreExtras?.ViewBackButtonListener;
     internal LocalNotificationsSystem? LocalNotifications => localNotifications;
 
@@ -218,7 +221,10 @@ public sealed partial class Boot
         return AgeInformationPopup();
     }
 
-    // The lives reminder (LocalLivesNotification over this scheduler and the lives manager) joins it once the
-    // lives are built at start-up.
-    void BuildLocalNotifications() => localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
+    // With the lives reminder, rescheduled on every change of the lives.
+    void BuildLocalNotifications()
+    {
+        localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
+        _ = new LocalLivesNotification(localNotifications.LocalNotificationScheduler, puzzleCoreExtras!.LivesManager);
+    }
 }

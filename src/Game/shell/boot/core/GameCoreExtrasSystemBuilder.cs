@@ -47,7 +47,7 @@ public static class GameCoreExtrasSystemBuilder
 
     /// <summary>
     /// The services every screen uses, in the order they need each other: the UI controller and back button,
-    /// the button area, the visual inventory over the reward areas, the boot presentation, the shop, lives,
+    /// the button area, the visual inventory over the reward areas, the reward system, the boot presentation, the shop, lives,
     /// the game side of levels and the main progression.
     /// </summary>
     public static IPuzzleCoreExtrasSystem BuildExtras(IFullScreenManager fullScreenManager, UIViewManager viewManager, IFlowStack flowStack,
@@ -60,7 +60,7 @@ public static class GameCoreExtrasSystemBuilder
         ButtonAreaTemplateTypes.Register();
         var buttonArea = ButtonAreaSystemBuilder.Build(uiController);
         var visualInventory = Inventory.InventorySystemBuilder.Build(rewardAreaModel, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItems).VisualInventory;
-        _ = new RewardAreaController(uiController, rewardAreaModel);
+        var rewardSystem = RewardSystemBuilder.Build(uiController, visualInventory, rewardAreaModel);
         BootPresentationTemplateTypes.Register();
         var bootPresentation = new BootPresentationFlowFactory(uiController, fullScreenManager, new AssetsModel(), gameCoreBasics.Analytics, flowStack, backButtonListener);
         var shopManager = ShopManager.CreateInstance(new ShopManagerProvider(gameCoreBasics.BasicDialogViewController),
@@ -72,6 +72,6 @@ public static class GameCoreExtrasSystemBuilder
         var mainProgression = new MainProgressionModel(userSettingsManager);
         return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
             playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
-            backButtonListener);
+            backButtonListener, rewardSystem);
     }
 }

@@ -3,6 +3,7 @@ using VornikModules.BootPresentation;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.Lives;
+using VornikModules.GameCore.Rewards;
 using VornikModules.GameCore.PlayLevel;
 using VornikModules.GameCore.UI;
 using VornikModules.PlayLevel.Consequences;
@@ -27,6 +28,7 @@ public interface IPuzzleCoreExtrasSystem
     IMainProgressionModelWriter MainProgression { get; }
     ShopManager ShopManager { get; }
     ILivesFlowFactory LivesFlowFactory { get; }
+    IRewardSystem RewardSystem { get; }
 }
 
 public sealed record PuzzleCoreExtrasSystem(
@@ -41,4 +43,5 @@ public sealed record PuzzleCoreExtrasSystem(
     IMainProgressionModelWriter MainProgression,
     ShopManager ShopManager,
     ILivesFlowFactory LivesFlowFactory,
-    IViewBackButtonListener ViewBackButtonListener) : IPuzzleCoreExtrasSystem;
+    IViewBackButtonListener ViewBackButtonListener,
+    IRewardSystem RewardSystem) : IPuzzleCoreExtrasSystem;

@@ -28,6 +28,7 @@ public static class UIComponentTemplateTypes
         TemplateTypes.Register<ButtonWithSpinner>();
         TemplateTypes.Register<ButtonColor>();
         TemplateTypes.Register<SetSortingOrder>();
+        TemplateTypes.Register<UIGridLayout>();
 
         TemplateTypes.Register<DialogFrame>();
         TemplateTypes.Register<DialogFrameWithInfoButton>();

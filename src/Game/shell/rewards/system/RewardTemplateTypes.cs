@@ -1,0 +1,21 @@
+using Engine;
+
+namespace VornikModules.GameCore.Rewards;
+
+/// <summary>The reward views' components that their templates create.</summary>
+public static class RewardTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<RewardItem>();
+        TemplateTypes.Register<RewardGrid>();
+        TemplateTypes.Register<AddToInventoryView>();
+        TemplateTypes.Register<AddToInventoryViewExtension>();
+        TemplateTypes.Register<RewardView>();
+        TemplateTypes.Register<InventoryBoostersView>();
+        TemplateTypes.Register<InventoryBoostersViewExtension>();
+        TemplateTypes.Register<GiftRewardsView>();
+        TemplateTypes.Register<BasicVisualGift>();
+        TemplateTypes.Register<BasicGiftRewardsViewExtension>();
+    }
+}
