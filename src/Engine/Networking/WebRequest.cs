@@ -43,6 +43,9 @@ public sealed class WebRequest : IDisposable
         return new WebRequest(url, message);
     }
 
+    public static WebRequest Post(string url, WebForm form) =>
+        new(url, new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(form.Fields) });
+
     async Task Run(HttpRequestMessage message, CancellationToken token)
     {
         try

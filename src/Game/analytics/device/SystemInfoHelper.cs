@@ -8,6 +8,7 @@ public static class SystemInfoHelper
     static string? bundleVersion;
     static string? bundleShortVersion;
     static string? deviceId;
+    static string? bundleIdentifier;
 
     static SystemInfoHelper()
     {
@@ -16,6 +17,7 @@ public static class SystemInfoHelper
             bundleVersion = null;
             bundleShortVersion = null;
             deviceId = null;
+            bundleIdentifier = null;
         };
     }
 
@@ -34,6 +36,16 @@ public static class SystemInfoHelper
 
     /// <summary>The device's name, as the activity plug-in names it.</summary>
     public static string DeviceName => ActivityAndroid.getDevice();
+
+    /// <summary>The app's package name.</summary>
+    public static string BundleIdentifier
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(bundleIdentifier)) bundleIdentifier = ActivityAndroid.getPackageName();
+            return bundleIdentifier;
+        }
+    }
 
     /// <summary>The app's version name, major.minor.patch.</summary>
     public static string BundleShortVersion

@@ -125,7 +125,8 @@ public sealed partial class SoundDefinition : ISoundDefinition
         source.Loop = loops;
         if (soundDisabler == null || !soundDisabler()) source.Play();
 
-        if (!loops && !sharedPool && pitch > 0f) SharedAudioSources.DestroyLater(source.SceneObject, clip.Length / pitch);
+        // A pitch of 0 or less would never play out: such a source goes after the clip's own length.
+        if (!loops && !sharedPool) SharedAudioSources.DestroyLater(source.SceneObject, pitch > 0f ? clip.Length / pitch : clip.Length);
         return source;
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class Boot
         var props = PropsSystemBuilder.Build(userSettings!);
         var story = BuildStorySystem(props);
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
-        var storyAudio = new StoryAudio(new VornikModules.Audio.MusicTrackStack());
+        var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
             BackButtonListener!, areas, story, props, new StoryTaskMapRestorer(), storyAudio, mainLevels!.MainLevelsManager);
     }

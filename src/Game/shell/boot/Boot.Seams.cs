@@ -10,17 +10,11 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // The request system's settings: requests wait while the cloud request blocker holds them back.
-    internal const int RequestTimeoutSeconds = 30;
-    internal const int InteractiveRequestTimeoutSeconds = 10;
-    internal const int MaxConcurrentRequests = 2;
-
     // Step 0
     static void BuildCrashReporting() { }
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) { }
     static void BuildSystemInformationAndInstallTime() { }
     static void BuildCloudSystem() { }
     static void BuildCloudSynchronizableSystem() { }
@@ -47,12 +41,14 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    static void BuildAudioToggle() { }
     // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
+    // The booster module (BoosterSystemBuilder.Build) joins once the start and game views show its button areas;
+    // registered at start-up today, its buttons shift the map's play button.
+    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -74,6 +70,7 @@ public sealed partial class Boot
     // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildAudio();
         BuildMainLevels();
         BuildTesselMap();
     }
@@ -82,7 +79,7 @@ public sealed partial class Boot
     // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
     // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
     // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    static void Step14Features() { }
+    void Step14Features() => BuildSettings();
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }

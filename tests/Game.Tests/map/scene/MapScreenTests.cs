@@ -1,8 +1,10 @@
 using System.Collections;
 using Engine;
 using KestrelUI;
+using Vornik.GameCore.Settings;
 using VornikModules.Flows;
 using VornikModules.FullScreen;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.UI;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
@@ -78,6 +80,9 @@ public sealed class MapScreenTests : EngineTest
     public MapScreenTests()
     {
         MapTemplateTypes.Register();
+        // The buttons view holds the settings button.
+        ButtonAreaTemplateTypes.Register();
+        SettingsTemplateTypes.Register();
         MapZLayerExtensions.RegisterSortingLayers();
         viewManager = UIViewManager.CreateInstance(null, true, 10, 0.6f);
         var transition = new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());

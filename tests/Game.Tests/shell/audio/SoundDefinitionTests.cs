@@ -63,6 +63,25 @@ public sealed class SoundDefinitionTests : EngineTest
     }
 
     [Fact]
+    public void A_sequence_rises_by_its_step_pitch_until_reset()
+    {
+        var sound = Sound();
+        sound.sequentialPitch = 0.25f;
+        var pitches = new[] { sound.PlaySequential()!, sound.PlaySequential()!, sound.PlaySequential(0)! }.Select(s => s.Pitch);
+        Assert.Equal([1f, 1.25f, 1f], pitches);
+        sound.ResetSequential();
+        Assert.Equal(1f, sound.PlaySequential()!.Pitch);
+    }
+
+    [Fact]
+    public void A_one_shot_at_pitch_0_still_goes_after_its_clip()
+    {
+        var source = Sound().Play(0f, false)!;
+        Frames.Step(6, 0.2f);
+        Assert.False(EngineObject.IsAlive(source));
+    }
+
+    [Fact]
     public void A_definition_without_a_clip_plays_nothing()
     {
         Assert.Null(new SoundDefinition().Play());

@@ -2,6 +2,7 @@ using System.Collections;
 using Fibers;
 using Game.Tests.Board.Visuals.Special;
 using VornikModules.Audio;
+using VornikModules.GameCore.Audio;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Analytics;
@@ -95,9 +96,9 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
     }
 
     [Fact]
-    public void Story_music_is_stacked_over_the_game_music_and_each_stop_takes_the_top_track_off()
+    public void Story_music_is_pushed_over_the_game_music_to_play_once_and_the_stop_pops_the_stack()
     {
-        var stack = new MusicTrackStack();
+        var stack = new RecordingMusicStack();
         var registry = new MapActionLogicRegistry();
         var levels = new StoryMainLevels(rig.Log);
         ClientMapActions.RegisterLogic(registry, new StoryAudio(stack), levels);
@@ -111,18 +112,30 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
         fiber.Step();
 
         Assert.True(fiber.IsTerminated);
-        Assert.Equal(1, stack.Count);
-        Assert.Same(first.soundDefinition, stack.Top!.SoundDefinition);
-        Assert.Equal(new MusicTrackData(false, true, 0.3f, 0f), stack.Top.Data);
+        Assert.Equal(2, stack.Pushed.Count);
+        Assert.Same(first.soundDefinition, stack.Pushed[0].SoundDefinition);
+        var data = stack.Pushed[0].Data;
+        Assert.Equal((false, true, 0.3f, 0f), (data.loop, data.exitOnDone, data.fadeInDuration, data.fadeOutDuration));
+        Assert.Equal(1, stack.Pops);
         Assert.Equal(4, registry.Count);
         Assert.Throws<InvalidOperationException>(() => ClientMapActions.RegisterLogic(registry, new StoryAudio(stack), levels));
+    }
+
+    sealed class RecordingMusicStack : IMusicTrackStack
+    {
+        public readonly List<MusicTrack> Pushed = new();
+        public int Pops;
+        public void Push(MusicTrack track) => Pushed.Add(track);
+        public void Pop() => Pops++;
+        public void TurnMusicOn() { }
+        public void TurnMusicOff() { }
     }
 
     [Fact]
     public void The_next_level_action_waits_for_the_level()
     {
         var registry = new MapActionLogicRegistry();
-        ClientMapActions.RegisterLogic(registry, new StoryAudio(new MusicTrackStack()), new StoryMainLevels(rig.Log));
+        ClientMapActions.RegisterLogic(registry, new StoryAudio(new RecordingMusicStack()), new StoryMainLevels(rig.Log));
         var task = Task("level");
         task.Add<MapActionPlayNextLevel>();
         var fiber = rig.Run(task, registry: registry);

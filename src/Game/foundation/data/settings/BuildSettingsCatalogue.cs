@@ -77,6 +77,8 @@ internal static class BuildSettingsCatalogue
         // "true" makes a tester's build, with the developer console; players' builds never set it.
         BuildSetting.Fixed(nameof(Constants.DEVELOPMENT_BUILD), "false"),
         BuildSetting.Fixed(nameof(Constants.GOOGLE_GAMES_ID), ""),
+        BuildSetting.Fixed(nameof(Constants.PRIVACY_POLICY_URL), "https://www.example.com/garden-blast/privacy"),
+        BuildSetting.Fixed(nameof(Constants.TERMS_OF_SERVICE_URL), "https://www.example.com/garden-blast/terms"),
         BuildSetting.Fixed(nameof(Constants.APPLOVIN_KEY), ""),
     ];
 }

@@ -86,6 +86,8 @@ public static class Constants
     /// <summary>A tester's build: the developer console and its commands are in it. Off unless the build says "true".</summary>
     public static bool IsDevelopmentBuild => string.Equals(DEVELOPMENT_BUILD, "true", StringComparison.OrdinalIgnoreCase);
 
+    public static string PRIVACY_POLICY_URL => Get(nameof(PRIVACY_POLICY_URL));
+    public static string TERMS_OF_SERVICE_URL => Get(nameof(TERMS_OF_SERVICE_URL));
     public static string GOOGLE_GAMES_ID => Get(nameof(GOOGLE_GAMES_ID));
     public static string APPLOVIN_KEY => Get(nameof(APPLOVIN_KEY));
 

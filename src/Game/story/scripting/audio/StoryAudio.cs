@@ -1,4 +1,5 @@
 using VornikModules.Audio;
+using VornikModules.GameCore.Audio;
 
 namespace VornikModules.TesselMap.Story
 {
@@ -16,15 +17,18 @@ namespace VornikModules.TesselMap.Story
 /// <summary>A script's music plays once over the map's, fading in, and leaves the stack when it has played.</summary>
 public sealed class StoryAudio : VornikModules.TesselMap.Story.IStoryAudio
 {
-    static readonly MusicTrackData StoryTrack = new(Loop: false, ExitOnDone: true, FadeInDuration: 0.3f, FadeOutDuration: 0f);
-
     readonly IMusicTrackStack musicTrackStack;
 
     public StoryAudio(IMusicTrackStack musicTrackStack) => this.musicTrackStack = musicTrackStack;
 
-    public void PlayMusic(SoundDefinition? soundDefinition) => musicTrackStack.Push(new MusicTrack(soundDefinition, StoryTrack));
+    /// <summary>An action without a sound has no music to play.</summary>
+    public void PlayMusic(SoundDefinition? soundDefinition)
+    {
+        if (soundDefinition == null) return;
+        musicTrackStack.Push(new MusicTrack(soundDefinition, new MusicTrackData(loop: false, exitOnDone: true, fadeInDuration: 0.3f, fadeOutDuration: 0f)));
+    }
 
-    /// <summary>Takes the top track off, whatever it is.</summary>
+    /// <summary>Ends the music on the stack (the stack's pop ends every track on it).</summary>
     public void StopMusic() => musicTrackStack.Pop();
 
     public void PlaySound(SoundDefinition soundDefinition) => soundDefinition.Play();

@@ -65,6 +65,24 @@ public sealed class SubtitledVideoTests : EngineTest
     }
 
     [Fact]
+    public void Stopping_ends_the_video_and_its_subtitles_at_once()
+    {
+        var label = Label();
+        var player = PlayerFor(5);
+        var video = new SubtitledVideoPlayer();
+        video.PlayWithSubtitles(player, Lines(("Hello", 0f, 4f)), label);
+        Frames.Step(3, 0.1f);
+        Assert.Equal("Hello", label.text);
+
+        video.Stop();
+        double stoppedAt = player.CurrentTime;
+        Frames.Step(10, 0.1f);
+        Assert.False(video.IsPlaying);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(stoppedAt, player.CurrentTime);
+    }
+
+    [Fact]
     public void The_intro_shows_skip_after_a_tap_and_skipping_ends_it_with_the_seconds_watched()
     {
         var intro = new SceneObject("IntroView").AddComponent<IntroView>();

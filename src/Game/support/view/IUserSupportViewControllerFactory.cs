@@ -1,0 +1,9 @@
+using VornikModules.UserSupport.ViewControllers;
+
+namespace VornikModules.UserSupport;
+
+/// <summary>Makes the controllers of the support screens, a new one per call.</summary>
+public interface IUserSupportViewControllerFactory
+{
+    IUIViewController CreateConversationViewController();
+}
