@@ -1,11 +1,31 @@
+using VornikModules.GameCore.Boosters;
+
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
     BoosterImplementation? boosterImplementation;
+    IBoosterSystem? boosterSystem;
 
-    internal BoosterImplementation? BoosterImplementation => boosterImplementation;
+    internal IBoosterSystem? BoosterSystem => boosterSystem;
 
     // Step 4: the game's booster effects, made before the extras and shared by everything that runs boosters.
     void BuildBoosterImplementation() => boosterImplementation = new BoosterImplementation();
+
+    // Step 4, after the extras: the booster model, buttons, flows and unlocks. The shop's buy flow is not in the game
+    // yet, so a booster the player has none of is not offered for sale.
+    void BuildBoosterSystem()
+    {
+        var extras = puzzleCoreExtras!;
+        boosterSystem = BoosterSystemBuilder.Build(extras.UIController, extras.ButtonAreaSystem.Model, extras.VisualInventory,
+            extras.PlayLevelFactory, FlowStack!, userSettings!, gameCoreBasics!.ConfigurationManager, extras.MainProgression, null,
+            boosterImplementation!, gameCoreBasics.UnlimitedItems);
+    }
+
+    // Step 6: the unlock popups join the start view before the runner joins the level, so hooks run in that order.
+    void ListenBoosterUnlocksThenBoosterRunner()
+    {
+        boosterSystem!.UnlockController.ListenToPlayLevelFacade(levelPlaying!.PlayFlowEvents);
+        boosterSystem.Runner.ListenToPlayLevelFacade(levelPlaying.PlayFlowEvents);
+    }
 }

@@ -165,6 +165,7 @@ public sealed partial class Boot
         BuildAudioToggle();
         BuildBoosterImplementation();
         puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!);
+        BuildBoosterSystem();
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }
 

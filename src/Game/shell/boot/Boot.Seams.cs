@@ -46,9 +46,6 @@ public sealed partial class Boot
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void CreateGameBoardLevelNumberController() { }
-    // The booster module (BoosterSystemBuilder.Build) joins once the start and game views show its button areas;
-    // registered at start-up today, its buttons shift the map's play button.
-    static void ListenBoosterUnlocksThenBoosterRunner() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
