@@ -41,9 +41,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     public void Run(int frameCount) => frames.Step(frameCount, FrameSeconds);
 
     /// <summary>The top view once it is a <typeparamref name="T"/> and has settled in.</summary>
-    public T WaitForTopView<T>(string what) where T : class, IUIView
+    public T WaitForTopView<T>(string what, int maxFrames = 600) where T : class, IUIView
     {
-        RunUntil(() => Boot.UIController?.TopView is T && !UI.AnyViewsAnimating, what);
+        RunUntil(() => Boot.UIController?.TopView is T && !UI.AnyViewsAnimating, what, maxFrames);
         Run(10);
         return (T)UI.TopView!;
     }

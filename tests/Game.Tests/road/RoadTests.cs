@@ -60,8 +60,12 @@ public sealed class RoadTests : EngineTest
         road.Picture("tap");
         road.TapCell(board, new Point(3, 3)); // tap to continue
         road.PlayToTheEnd(board);
-        var won = road.WaitForTopView<LevelCompletedView>("the level won");
+        road.Run(120);
+        road.Picture("aftermath"); // the moves left become power pieces that pay coins
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
+            "the level won", 3600);
         road.Run(60);
+        var won = road.Find<LevelCompletedView>("the level-completed view");
         road.Picture("won");
 
         road.Click(won, won.SceneObject); // a tap anywhere claims the star

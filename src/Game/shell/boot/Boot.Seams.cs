@@ -41,7 +41,6 @@ public sealed partial class Boot
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
-    // The extras build the game side of levels (PlayLevelSystemBuilder.Build) once the visual inventory and the lives flow are in.
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
@@ -73,10 +72,9 @@ public sealed partial class Boot
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
-    // Step 14 builds the aftermath first: AftermathSystemBuilder.Build(level playing's PlayFlowEvents, the main levels'
-    // LevelCompletedSequenceFactory, the extras' UI controller and visual inventory, a new AftermathImplementationFactory,
-    // a new CoinAftermathRules), once level playing (step 6) and the main levels (step 10) are built.
-    void Step14Features() => BuildSettings();
+    // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
+    // which the settings are in.
+    void BuildFeatures() => BuildSettings();
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }

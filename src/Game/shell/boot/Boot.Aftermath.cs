@@ -1,0 +1,19 @@
+using VornikModules.GameCore.AftermathForTessel;
+
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    IAftermathRunner? aftermathRunner;
+
+    internal IAftermathRunner? AftermathRunner => aftermathRunner;
+
+    // Step 14 begins with the end-of-level aftermath: leftover moves become power pieces, and coins are won.
+    void Step14Features()
+    {
+        var extras = puzzleCoreExtras!;
+        aftermathRunner = AftermathSystemBuilder.Build(levelPlaying!.PlayFlowEvents, mainLevels!.LevelCompletedSequenceFactory,
+            extras.UIController, extras.VisualInventory, new AftermathImplementationFactory(), new CoinAftermathRules());
+        BuildFeatures();
+    }
+}
