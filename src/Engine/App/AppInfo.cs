@@ -74,7 +74,8 @@ public static class AppInfo
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Host.Length == 0 ||
             (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            EngineLog.Error($"Refused to open \"{url}\": only absolute http and https addresses are opened.");
+            // Addresses can come from downloaded configuration; their queries may carry what a log should not.
+            EngineLog.Warning($"Refused to open \"{WithoutQuery(url)}\": only absolute http and https addresses are opened.");
             return false;
         }
         EngineLog.Info($"Opening {address.AbsoluteUri}");
@@ -87,6 +88,13 @@ public static class AppInfo
             EngineLog.Exception(e);
             return false;
         }
+    }
+
+    static string WithoutQuery(string? url)
+    {
+        if (url == null) return "";
+        int cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut];
     }
 
     public static void Quit()

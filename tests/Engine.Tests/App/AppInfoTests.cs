@@ -48,11 +48,15 @@ public class AppInfoTests : EngineTest
     [InlineData("-a https://example.com")]
     [InlineData("")]
     [InlineData(null)]
-    public void OpenURL_refuses_and_logs_anything_else(string? url)
+    [InlineData("file:///tmp/a?token=secret")]
+    [InlineData("fb://page#token=secret")]
+    public void OpenURL_refuses_anything_else_with_a_warning_that_leaves_out_the_query(string? url)
     {
         Assert.False(AppInfo.OpenURL(url));
         Assert.Empty(opener.Opened);
-        Assert.Equal(LogKind.Error, Assert.Single(log.Entries).Kind);
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(LogKind.Warning, entry.Kind);
+        Assert.DoesNotContain("secret", entry.Message);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Engine;
 using KestrelUI;
 using Match3.Visuals;
 using Match3.Visuals.Tutorial;
+using VornikModules.ComponentLifecycle;
 using VornikModules.GameCore.PlayLevel;
 
 /// <summary>The behaviours and assets the game board's template and the tutorial step view may use.</summary>
@@ -16,6 +17,10 @@ public static class GameBoardTemplateTypes
         TemplateTypes.Register<GameBoardAnimator>();
         TemplateTypes.Register<GameBoardAnimatorPivot>();
         TemplateTypes.Register<GameBoardFader>();
+        TemplateTypes.Register<LifecycleBroadcaster>();
+        TemplateTypes.Register<GameViewExtension>();
+        TemplateTypes.Register<OutOfMovesViewExtension>();
+        TemplateTypes.Register<PauseMenu>();
         TemplateTypes.Register<InputArea>();
         TemplateTypes.Register<TutorialStepView>();
         TemplateTypes.Register<TutorialSpeechBubble>();

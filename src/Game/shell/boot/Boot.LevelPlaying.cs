@@ -20,6 +20,9 @@ public sealed partial class Boot
         levelPlaying = LevelPlayingSystemBuilder.Build(extras.LivesManager, FullScreenManager!, extras.PlayLevelFactory, viewManager!);
     }
 
+    // Step 6, right after level playing: it hears every play flow before any board wakes.
+    void CreateGameBoardLevelNumberController() => _ = new GameBoardLevelNumberController(levelPlaying!.PlayFlowEvents);
+
     // Step 10: the main levels of the map, with its play and star buttons.
     void BuildMainLevels()
     {

@@ -37,14 +37,12 @@ public sealed partial class Boot
 
 
     // Step 3
-    static void BuildLiveVersion() { }
     static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
-    static void CreateGameBoardLevelNumberController() { }
     static void BuildPlatformAuthenticationViews() { }
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
@@ -68,13 +66,18 @@ public sealed partial class Boot
     {
         BuildAudio();
         BuildMainLevels();
+        BuildAskForNotifications();
         BuildTesselMap();
     }
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which the settings are in.
-    void BuildFeatures() => BuildSettings();
+    // which end of content and the settings are in.
+    void BuildFeatures()
+    {
+        BuildEndOfContent();
+        BuildSettings();
+    }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }

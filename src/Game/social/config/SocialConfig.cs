@@ -10,4 +10,30 @@ public sealed class SocialConfig
     /// <summary>False switches sign-in off.</summary>
     [JsonSerializable("LoginEnabled")]
     public bool LoginEnabled { get; set; }
+
+    /// <summary>The game's pages on the social platforms.</summary>
+    [JsonSerializable("Platforms")]
+    public List<SocialPlatformConfig> Platforms { get; set; } = new();
+
+    /// <summary>The address of the first Facebook entry, or none.</summary>
+    public string? FacebookAppURL() => Platforms.Find(static p => p.SocialPlatform == SocialPlatform.Facebook)?.AppURL;
+}
+
+/// <summary>One platform's page of the game.</summary>
+public sealed class SocialPlatformConfig
+{
+    [JsonSerializable("SocialPlatform")]
+    public SocialPlatform SocialPlatform { get; set; }
+
+    [JsonSerializable("AppURL")]
+    public string? AppURL { get; set; }
+}
+
+public enum SocialPlatform
+{
+    None = 0,
+    Facebook = 1,
+    Twitter = 2,
+    Instagram = 3,
+    YouTube = 4,
 }

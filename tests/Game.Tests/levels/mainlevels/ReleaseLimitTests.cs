@@ -27,6 +27,8 @@ public sealed class ReleaseLimitTests
 
         public FeatureData? GetFeature(IFeatureTypeHandler handler) => Scheduled;
 
+        public List<FeatureData> GetAllCloudUpcomingFeatures() => new();
+
         public ActivatedFeatureInstanceData ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData)
         {
             log.Add("activate " + featureData.Id);

@@ -22,6 +22,9 @@ public interface IFeatureManager
     /// <summary>Ends the handler's active instance.</summary>
     void DeactivateFeature(IFeatureTypeHandler handler);
 
+    /// <summary>A new list of the backend's upcoming feature instances, without those of deactivated features.</summary>
+    List<FeatureData> GetAllCloudUpcomingFeatures();
+
     /// <summary>The instance's "meta" table read as <typeparamref name="T"/>.</summary>
     T GetFeatureInstanceMetaData<T>(FeatureData featureData) where T : FeatureMetaData;
 }
