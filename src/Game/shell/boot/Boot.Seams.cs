@@ -72,10 +72,11 @@ public sealed partial class Boot
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content and the settings are in.
+    // which end of content, the behaviour enabler and the settings are in.
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildBehaviourEnabler();
         BuildSettings();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
