@@ -29,6 +29,8 @@ public sealed class RoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         var input = new ScriptedInputSource();
         Engine.Input.Source = input;
+        // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
+        GlobalRandom.InitState(2026);
         var road = new RoadDriver(scene, input, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");

@@ -70,7 +70,7 @@ public sealed class LevelSession
         if (levelSeed == NoSeed)
         {
             int assetSeed = LevelAsset?.Seed ?? NoSeed;
-            levelSeed = assetSeed != NoSeed ? assetSeed : new System.Random().Next(0, int.MaxValue);
+            levelSeed = assetSeed != NoSeed ? assetSeed : Engine.GlobalRandom.Range(0, int.MaxValue);
         }
         LevelSeed = levelSeed;
         MovesLeft = GetStartingMovesAvailable();
