@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Fibers;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.UI;
@@ -45,9 +46,16 @@ internal sealed class OutOfMovesViewController : IFiberRunnable
     public IEnumerator Run()
     {
         var item = shopManager.GetShopItem(ShopItemIdentifier.Continue);
+        if (item == null)
+        {
+            // Without a price there is nothing to offer: the attempt ends as failed, as when the player declines.
+            EngineLog.Error($"The shop has no item \"{ShopItemIdentifier.Continue}\"; no continue is offered.");
+            outDidContinue.value = false;
+            yield break;
+        }
         var view = assetSelector.CreateOutOfMovesView();
         uiController.ShowViewInstance(view);
-        view.Initialize(item?.CurrencyPrice ?? 0, gameBoard);
+        view.Initialize(item.CurrencyPrice, gameBoard);
         closed = purchased = isTryingToSpendCoins = false;
         view.CloseClicked += () => closed = true;
         view.ContinueClicked += OnContinueClicked;

@@ -14,5 +14,7 @@ public static class PlayLevelTemplateTypes
         TemplateTypes.Register<OutOfMovesView>();
         TemplateTypes.Register<AbandonLevelView>();
         TemplateTypes.Register<QuitConsequencesContainer>();
+        TemplateTypes.Register<LevelObjectiveCollectgoals>();
+        TemplateTypes.Register<AbandonLevelViewExtension>();
     }
 }

@@ -72,12 +72,13 @@ public sealed partial class Boot
     static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler and the settings are in.
+    // which end of content, the behaviour enabler and the settings are in, and last the dynamic content areas.
     void BuildFeatures()
     {
         BuildEndOfContent();
         BuildBehaviourEnabler();
         BuildSettings();
+        BuildDynamicContentAreas();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     void Step16ReviewAndMainMapState() => CreateMainMapState();

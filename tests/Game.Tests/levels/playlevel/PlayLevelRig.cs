@@ -40,7 +40,8 @@ internal sealed class PlayLevelRig
     readonly IPlayFlowFactory flows;
 
     /// <param name="realBoard">The game view builds the shipped game board instead of the scripted one.</param>
-    public PlayLevelRig(bool realBoard = false)
+    /// <param name="continueOnSale">The shop's configuration has the continue item.</param>
+    public PlayLevelRig(bool realBoard = false, bool continueOnSale = true)
     {
         Screen.SetSize(640, 960, 160f);
         L.SetRuntime(VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
@@ -51,7 +52,7 @@ internal sealed class PlayLevelRig
         Inventory = new TestVisualInventory(Log);
         ShopInterface = new FakeShopInterface(Wallet);
         var config = new ShopConfig();
-        config.ShopItems.Add(new ShopItem { Type = ShopItemIdentifier.Continue, CurrencyPrice = 120 });
+        if (continueOnSale) config.ShopItems.Add(new ShopItem { Type = ShopItemIdentifier.Continue, CurrencyPrice = 120 });
         var shop = ShopManager.CreateInstance(ShopInterface, Wallet, () => config);
         Views = UIViewManager.CreateInstance(null, false, 10, 0.6f);
         var fullScreen = new RecordingFullScreenManager(new List<string>());

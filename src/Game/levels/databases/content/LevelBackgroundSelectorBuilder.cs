@@ -1,0 +1,26 @@
+using VornikModules.DynamicContentAreas;
+using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.ThemedStory;
+
+public static class LevelBackgroundSelectorBuilder
+{
+    internal const string WidgetId = "GameView";
+    internal const string ThemedBackground = "ThemedLevelBackground";
+    internal const string MainBackground = "LevelPlaying/MainLevelBackground";
+
+    /// <summary>
+    /// The game view's background: the themed story's own during its levels (<typeparamref name="TThemedContext"/>)
+    /// once its assets are ready, the main background otherwise.
+    /// </summary>
+    public static void BuildLevelBackgroundSelector<TThemedContext>(IAreaContentSelectorRepository repository, IPlayFlowEvents playFlowEvents,
+        IThemedStoryAssetFactory themedStoryAssetFactory) where TThemedContext : IPlayFlowContext
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        var themed = new PlayFlowContextAreaContentProvider<TThemedContext>(playFlowEvents,
+            new ThemedStoryAreaContentPrefabLoader(themedStoryAssetFactory, ThemedBackground));
+        var main = new DefaultAreaContentProvider(new ResourceAreaContentPrefabLoader(MainBackground));
+        var selector = new PrioritizedListAreaContentSelector();
+        selector.AssignProviderList([themed, main]);
+        repository.RegisterSelector(WidgetId, selector);
+    }
+}

@@ -1,0 +1,6 @@
+namespace VornikModules.DynamicContentAreas;
+
+public interface IAreaContentSelector
+{
+    IContentAreaSelections SelectAreaContent(IDynamicContentAreasWidget widget);
+}
