@@ -31,6 +31,11 @@ public sealed class StreamingAsset
 {
     static IDownloadController? downloadController;
 
+    static StreamingAsset()
+    {
+        EngineRuntime.Resetting += static () => downloadController = null;
+    }
+
     public AssetReference Source = new();
 
     [NotCloned] public Action? AssetChanged;

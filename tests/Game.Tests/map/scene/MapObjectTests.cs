@@ -66,6 +66,19 @@ public sealed class MapObjectTests : EngineTest
     }
 
     [Fact]
+    public void A_lighting_camera_draws_the_lighting_layer_first_and_follows_the_zoom()
+    {
+        var view = Map.Camera.CachedCamera!;
+        var lighting = view.SceneObject.GetComponentInChildren<MapLightingCamera>()!.Camera!;
+        Assert.Same(BrackwaterSetup.Get.LightingRenderTexture, lighting.TargetTexture);
+        Assert.Equal(1 << BrackwaterSetup.Get.lightingLayer, lighting.CullingMask);
+        Assert.True(lighting.Depth < view.Depth);
+        ((MapCamera)Map.Camera).OrthographicSize = 200f;
+        Frames.Step();
+        Assert.Equal(view.OrthographicSize, lighting.OrthographicSize);
+    }
+
+    [Fact]
     public void Area_components_initialize_by_order_value_then_in_hierarchy_order_inactive_ones_included()
     {
         var root = new SceneObject("Area");

@@ -41,6 +41,28 @@ internal sealed class OtherMapScreen : IMapState
     public void ScreenReady() { }
 }
 
+/// <summary>The game's map assets, but a plain buttons view: the shipped one is filled by the menus' button areas.</summary>
+internal sealed class ButtonsInCode : VornikModules.TesselMap.MapSystem.Assets.IAssetModel
+{
+    readonly VornikModules.TesselMap.MapSystem.Assets.AssetModel shipped = new();
+
+    public MainMapButtonsView? CreateMainMapButtonsView()
+    {
+        var view = new SceneObject("MainMapButtonsView");
+        view.AddComponent<UIElement>().Size = new System.Numerics.Vector2(640, 960);
+        var buttons = view.AddComponent<MainMapButtonsView>();
+        buttons.blockOtherViews = false;
+        return buttons;
+    }
+
+    public VornikModules.TesselMap.MapSystem.Tiles.MapTileDatabase? GetMapTileDatabase() => shipped.GetMapTileDatabase();
+    public SceneObject? GetActivateChoosePropIndicatorView() => null;
+    public SceneObject? GetChoosePropView() => null;
+    public Material? GetSelectedProp() => null;
+    public DataAsset? GetChoosePropSettings() => null;
+    public QuitGameFromMapView? CreateQuitGameFromMapView() => shipped.CreateQuitGameFromMapView();
+}
+
 /// <summary>The main map state over the game's views and setup, with fakes for the story and the areas.</summary>
 public sealed class MapScreenTests : EngineTest
 {
@@ -67,7 +89,7 @@ public sealed class MapScreenTests : EngineTest
         fullScreenManager = new FullScreenManager(transition);
         var ui = new UIController(viewManager, fullScreenManager);
         factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story.Collection, story.Events, new FakeUserSettings(log), flowStack,
-            backButton, areas, new MapIdlePointsFactory(), chooseProps, new VornikModules.TesselMap.MapSystem.Assets.AssetModel(), story,
+            backButton, areas, new MapIdlePointsFactory(), chooseProps, new ButtonsInCode(), story,
             new MapNavigationCalculator3d());
         main = new TestStoryline("main", active: true);
         story.Collection.Add(main.Progression);

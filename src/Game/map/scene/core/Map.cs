@@ -63,7 +63,7 @@ public sealed class Map
         InputArea = CreateInputArea(Camera.CachedCamera!, setup.camMaxOrthoSize);
         CameraController = Camera.CreateController(InputArea);
         MapLighting.Initialize();
-        MapLighting.ScheduleLightingPass(() => Camera.CachedCamera);
+        MapLighting.CreateLightingCamera(Camera.CachedCamera!);
 
         TileRenderer = new MapTileRenderer(Camera.CreateTileRendererController(), assetModel.GetMapTileDatabase(),
             new Vector2(TileQuadSize, TileQuadSize), initialZone, null);

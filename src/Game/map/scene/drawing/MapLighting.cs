@@ -64,14 +64,50 @@ public static class MapLighting
         renderCamera.ClearFlags = CameraClearFlags.Depth;
     }
 
-    /// <summary>Runs the lighting pass for the map camera once a frame, before the frame is drawn, while the setup names a lighting texture.</summary>
-    public static void ScheduleLightingPass(Func<Camera?> camera)
+    /// <summary>
+    /// Draws the lighting layer into the lighting texture once a frame, through a camera of the frame's own drawing
+    /// that follows the map camera and draws before it; none while the setup names no lighting texture.
+    /// </summary>
+    public static MapLightingCamera? CreateLightingCamera(Camera mapCamera)
     {
         var setup = BrackwaterSetup.Get;
-        FrameLoop.AddHook(FramePhase.AfterLateUpdate, () =>
-        {
-            if (setup.LightingRenderTexture is { } texture && camera() is { IsActiveAndEnabled: true } view)
-                UpdateLighting(view, texture, setup.lightingLayer);
-        });
+        if (setup.LightingRenderTexture is not { } texture) return null;
+        var obj = new SceneObject("LightingCamera");
+        obj.Transform.SetParent(mapCamera.Transform, false);
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.TargetTexture = texture;
+        camera.CullingMask = 1 << (setup.lightingLayer % 32);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.Depth = mapCamera.Depth - 1f;
+        mapCamera.CullingMask &= ~camera.CullingMask;
+        var follower = obj.AddComponent<MapLightingCamera>();
+        follower.Follow(mapCamera, camera);
+        return follower;
+    }
+}
+
+/// <summary>Keeps the lighting camera's view on the map camera's: same size and clip planes every frame.</summary>
+public sealed class MapLightingCamera : Behaviour
+{
+    [NotCloned] Camera? source;
+    [NotCloned] Camera? own;
+
+    public Camera? Camera => own;
+
+    internal void Follow(Camera mapCamera, Camera lightingCamera)
+    {
+        source = mapCamera;
+        own = lightingCamera;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (source == null || own == null) return;
+        own.OrthographicSize = source.OrthographicSize;
+        own.NearClipPlane = source.NearClipPlane;
+        own.FarClipPlane = source.FarClipPlane;
     }
 }
