@@ -14,7 +14,9 @@ public sealed class LevelProxyTests : EngineTest
         Assert.Equal(-1, LevelProxy.Invalid.Index);
 
         Assert.True(OnMain(3) == OnMain(3));
-        Assert.Equal(OnMain(3).GetHashCode(), OnMain(3).GetHashCode());
+        // The hash is made of the map's name and the last index, the same two things equality compares.
+        Assert.Equal("ThemedStory_3".GetHashCode(StringComparison.Ordinal), new LevelProxy("ThemedStory", [3]).GetHashCode());
+        Assert.Equal("_-1".GetHashCode(StringComparison.Ordinal), LevelProxy.Invalid.GetHashCode());
         Assert.False(OnMain(3) == OnMain(4));
         Assert.False(OnMain(3) == new LevelProxy("ThemedStory", [3]));
         Assert.False(OnMain(3) == null);
