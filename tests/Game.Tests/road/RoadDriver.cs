@@ -67,9 +67,12 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     public static bool IsButtonGreen(Color32 c) => c.G > 175 && c.R < 140 && c.B < 80;
 
     /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
-    public void Click(IUIView view, SceneObject target)
+    public void Click(IUIView view, SceneObject target) => ClickAt(ScreenPoint(view, target));
+
+    /// <summary>Presses and releases the primary button at a screen point, a frame each, as the player's mouse does.</summary>
+    void ClickAt(Vector2 screen)
     {
-        input.MousePosition = ScreenPoint(view, target);
+        input.MousePosition = screen;
         input.MouseButtonsHeld = 1;
         frames.Step(FrameSeconds);
         input.MouseButtonsHeld = 0;
@@ -91,14 +94,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// <summary>A click on a cell of the board, then the frames for the turn to play out.</summary>
     public void TapCell(GameBoard board, Point cell)
     {
-        var view = SceneRegistry.FindObjectOfType<GameView>()!;
-        var camera = view.ViewCamera!;
+        var camera = SceneRegistry.FindObjectOfType<GameView>()!.ViewCamera!;
         var screen = camera.WorldToScreenPoint(board.VisualLevelSimulation.WorldPositionFromLocation(cell));
-        input.MousePosition = new Vector2(screen.X, screen.Y);
-        input.MouseButtonsHeld = 1;
-        frames.Step(FrameSeconds);
-        input.MouseButtonsHeld = 0;
-        frames.Step(FrameSeconds);
+        ClickAt(new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>Plays like a player with no foresight until the board says the level is over.</summary>

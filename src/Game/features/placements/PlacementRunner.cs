@@ -33,25 +33,25 @@ public sealed class PlacementRunner : IPlacementRunner
     {
         ArgumentNullException.ThrowIfNull(placement);
         mediator.ResetViewShownCount();
-        foreach (var runnable in registry.GetRunnables(placement, PlacementBehavior.Unskippable))
+        foreach (var (runnable, viewLimit) in RunnablesInOrder(placement))
         {
+            if (mediator.GetViewShownCount() >= viewLimit) yield break;
             var broke = new EnumeratorResult<bool>();
             if (RunOne(runnable, placement, wasFlowBroken != null ? broke : null) is { } routine) yield return routine;
             if (!broke.value) continue;
             wasFlowBroken!.value = true;
             yield break;
         }
+    }
+
+    // The unskippable runnables with no view limit, then the skippable ones with the placement's; the skippable
+    // ones are looked up only once the unskippable ones have run.
+    IEnumerable<(IPlacementRunnable Runnable, int ViewLimit)> RunnablesInOrder(PlacementIdentifier placement)
+    {
+        foreach (var runnable in registry.GetRunnables(placement, PlacementBehavior.Unskippable)) yield return (runnable, int.MaxValue);
         var skippable = registry.GetRunnables(placement, PlacementBehavior.Skippable);
         int limit = ViewLimit(placement);
-        foreach (var runnable in skippable)
-        {
-            if (mediator.GetViewShownCount() >= limit) yield break;
-            var broke = new EnumeratorResult<bool>();
-            if (RunOne(runnable, placement, wasFlowBroken != null ? broke : null) is { } routine) yield return routine;
-            if (!broke.value) continue;
-            wasFlowBroken!.value = true;
-            yield break;
-        }
+        foreach (var runnable in skippable) yield return (runnable, limit);
     }
 
     IEnumerator? RunOne(IPlacementRunnable runnable, PlacementIdentifier placement, EnumeratorResult<bool>? breakFlow)

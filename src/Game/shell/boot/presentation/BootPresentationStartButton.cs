@@ -15,6 +15,7 @@ public sealed class BootPresentationStartButton : Behaviour
 
     Vector3 startPosition;
     SocialLoginButton? socialLoginButton;
+    bool lookedUp;
 
     protected override void Start()
     {
@@ -26,7 +27,12 @@ public sealed class BootPresentationStartButton : Behaviour
 
     void Place()
     {
-        socialLoginButton ??= socialPivot?.GetComponentInChildren<SocialLoginButton>(includeInactive: true);
+        // Looked up once, found or not: without a sign-in button there is nothing to follow, every frame.
+        if (!lookedUp)
+        {
+            socialLoginButton = socialPivot?.GetComponentInChildren<SocialLoginButton>(includeInactive: true);
+            lookedUp = true;
+        }
         if (socialLoginButton == null) return;
         if (socialLoginButton.SceneObject.ActiveInHierarchy) Transform.Position = startPosition;
         else if (pivotForNonActiveSocialPivot != null) Transform.Position = pivotForNonActiveSocialPivot.Position;

@@ -9,8 +9,7 @@ public static class BootPresentationTemplateTypes
 {
     public static void Register()
     {
-        TemplateTypes.Register<BoxCollider>();
-        TemplateTypes.Register<UIButton>();
+        UIComponentTemplateTypes.Register();
         TemplateTypes.Register<BootPresentationView>();
         TemplateTypes.Register<QuitGameFromBootView>();
         TemplateTypes.Register<IntroView>();
