@@ -47,5 +47,19 @@ public static class MapTemplateTypes
         TemplateTypes.Register<GyroRotator>();
         TemplateTypes.Register<MainMapButtonsView>();
         TemplateTypes.Register<QuitGameFromMapView>();
+        TemplateTypes.Register<ChoosePropView>();
+        TemplateTypes.Register<ChoosePropVariationButton>();
+        TemplateTypes.Register<ActivateChoosePropIndicatorView>();
+        TemplateTypes.Register<PropAnimator>();
+        TemplateTypes.Register<PropChildrenAnimator>();
+        TemplateTypes.Register<PropBounceAnimation>();
+        TemplateTypes.Register<PropCompoundAnimation>();
+        TemplateTypes.Register<PropInstantiateAnimation>();
+        TemplateTypes.Register<PropMaterialProgressAnimation>();
+        TemplateTypes.Register<SurfaceWallpaperAnimation>();
+        TemplateTypes.Register<DistanceDelayCalculator>();
+        TemplateTypes.Register<WaveDelayCalcultator>();
+        TemplateTypes.Register<RandomDelayCalculator>();
+        TemplateTypes.Register<MapTransformSelectionBounceAnimation>();
     }
 }
