@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Fibers;
+using KestrelUI;
 using Shared.TesselMap.Module.MapSystem.Themes;
 using VornikModules.TesselMap.MapSystem.Props;
 
@@ -210,7 +211,7 @@ public sealed class MapProp : MapComponent
     }
 
     /// <summary>
-    /// The prop's descendants, depth first, without the subtrees of nested props. The list is shared: callers
+    /// The prop's descendants, depth first, without generated objects and the subtrees of nested props. The list is shared: callers
     /// clear it when done and never hold it across another prop's call.
     /// </summary>
     public List<Transform> GetChildTransforms()
@@ -225,6 +226,7 @@ public sealed class MapProp : MapComponent
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
+            if (ObjectHideFlags.Get(child.SceneObject) != HideFlags.None) continue;
             var owner = child.SceneObject.GetComponentInParent<MapProp>(includeInactive: true);
             if (owner != this) continue;
             childTransforms.Add(child);
