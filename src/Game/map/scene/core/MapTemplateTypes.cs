@@ -47,6 +47,9 @@ public static class MapTemplateTypes
         TemplateTypes.Register<GyroRotator>();
         TemplateTypes.Register<MainMapButtonsView>();
         TemplateTypes.Register<QuitGameFromMapView>();
+        // The choose-prop view's row of buttons and its scrolling list.
+        TemplateTypes.Register<KestrelUI.UIFlowLayout>();
+        TemplateTypes.Register<KestrelUI.UIListPanel>();
         TemplateTypes.Register<ChoosePropView>();
         TemplateTypes.Register<ChoosePropVariationButton>();
         TemplateTypes.Register<ActivateChoosePropIndicatorView>();
