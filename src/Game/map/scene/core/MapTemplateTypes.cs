@@ -48,8 +48,8 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MainMapButtonsView>();
         TemplateTypes.Register<QuitGameFromMapView>();
         // The choose-prop view's row of buttons and its scrolling list.
-        TemplateTypes.Register<KestrelUI.UIFlowLayout>();
-        TemplateTypes.Register<KestrelUI.UIListPanel>();
+        TemplateTypes.Register<global::KestrelUI.UIFlowLayout>();
+        TemplateTypes.Register<global::KestrelUI.UIListPanel>();
         TemplateTypes.Register<ChoosePropView>();
         TemplateTypes.Register<ChoosePropVariationButton>();
         TemplateTypes.Register<ActivateChoosePropIndicatorView>();
