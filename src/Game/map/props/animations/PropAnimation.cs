@@ -19,6 +19,11 @@ public abstract class PropAnimation : Behaviour
     /// </summary>
     public static IEnumerator AnimateCurve(float duration, AnimationCurve? curve, Action<float> lerpFunc) =>
         FiberAnimation.Animate(duration, curve, lerpFunc, false);
+
+    /// <summary>The routines side by side; nothing to run ends at once, without the frame a parallel run costs.</summary>
+    internal static IEnumerator RunSideBySide(List<IEnumerator> routines) => routines.Count == 0 ? Ended() : FiberHelper.RunParallel(routines);
+
+    static IEnumerator Ended() { yield break; }
 }
 
 /// <summary>Gives the delay before a part's animation starts, so that many parts do not all start at once.</summary>

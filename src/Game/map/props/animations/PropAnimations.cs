@@ -41,7 +41,7 @@ public sealed class PropCompoundAnimation : PropAnimation
         var routines = new List<IEnumerator>(animations.Length);
         foreach (var animation in animations)
             if (animation != null) routines.Add(animation.Animate(target));
-        return FiberHelper.RunParallel(routines);
+        return RunSideBySide(routines);
     }
 }
 

@@ -70,7 +70,7 @@ public sealed class PropChildrenAnimator : Behaviour, IMapPropBuildAnimatable, I
             var child = Transform.GetChild(i);
             routines.Add(AnimateTransform(anim, child.SceneObject, delays?.CalculateDelay(child) ?? 0f, hide));
         }
-        return FiberHelper.RunParallel(routines);
+        return PropAnimation.RunSideBySide(routines);
     }
 
     static IEnumerator AnimateTransform(PropAnimation anim, SceneObject child, float waitDuration, bool hideWhileWaiting)
