@@ -82,22 +82,28 @@ public sealed class ChoosePropController
         yield return new Fiber.OnExit(() => mapClickableManager.Down += OnDown);
 
         var held = new EnumeratorResult<bool>();
-        var template = assets.GetActivateChoosePropIndicatorView();
-        if (template != null)
-        {
-            var scopedIndicator = uiController.CreateScopedView(template);
-            var indicator = scopedIndicator.CreateView();
-            yield return new Fiber.OnExit(scopedIndicator.Dispose);
-            indicator.ShowIndicator(ToUIWorld(worldPosition));
-            yield return HoldForDurationWithoutCameraMoving(HoldDuration, HoldMovementThreshold, p => indicator.IndicatorProgress = p, held);
-            scopedIndicator.Dispose();
-        }
-        else yield return HoldForDurationWithoutCameraMoving(HoldDuration, HoldMovementThreshold, null, held);
+        yield return HoldWithIndicator(worldPosition, held);
         if (!held.value) yield break;
 
         yield return mapUI.HideUI();
         yield return ChooseProp(prop, false, "", null, null);
         yield return mapUI.ShowUI();
+    }
+
+    // A routine of its own: its exit hook closes the ring however the hold ends.
+    IEnumerator HoldWithIndicator(Vector3 worldPosition, EnumeratorResult<bool> held)
+    {
+        var template = assets.GetActivateChoosePropIndicatorView();
+        if (template == null)
+        {
+            yield return HoldForDurationWithoutCameraMoving(HoldDuration, HoldMovementThreshold, null, held);
+            yield break;
+        }
+        var scopedIndicator = uiController.CreateScopedView(template);
+        var indicator = scopedIndicator.CreateView();
+        yield return new Fiber.OnExit(scopedIndicator.Dispose);
+        indicator.ShowIndicator(ToUIWorld(worldPosition));
+        yield return HoldForDurationWithoutCameraMoving(HoldDuration, HoldMovementThreshold, p => indicator.IndicatorProgress = p, held);
     }
 
     /// <summary>Holds while the touch stays down, no second finger comes and the camera moves at most the threshold.</summary>
