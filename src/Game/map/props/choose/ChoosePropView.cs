@@ -52,6 +52,8 @@ public sealed class ChoosePropView : UIView
         foreach (var variation in sorted)
         {
             var button = SceneObject.Instantiate(buttonPrefab!);
+            // Drawn by the view's camera, like the rest of the view.
+            UIExtensions.SetLayerRecursively(button.SceneObject, SceneObject.Layer);
             button.Variation = variation;
             buttons.Add(button);
             var chosen = variation;
