@@ -43,8 +43,6 @@ public sealed class ChoosePropController
 
     public event Action<MapProp> ChoosePropStarted = delegate { };
 
-    public MapClickableManager Clickables => mapClickableManager;
-
     /// <summary>Ends a hold or a free choice in progress (their exit hooks tidy up) and stops listening.</summary>
     public void Destroy()
     {

@@ -64,5 +64,7 @@ public static class MapTemplateTypes
         TemplateTypes.Register<WaveDelayCalcultator>();
         TemplateTypes.Register<RandomDelayCalculator>();
         TemplateTypes.Register<MapTransformSelectionBounceAnimation>();
+        TemplateTypes.Register<PropIconExtension>();
+        TemplateTypes.Register<MapPropMarkerWidget>();
     }
 }
