@@ -12,7 +12,8 @@ namespace Game.Desktop;
 /// closed, with the boot behaviour starting the game. "--frames N" stops after N frames; "--level-testing" opens
 /// the level designers' list of the main levels instead of the title and the map (refused in a store build). A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
-/// the build's own address) is chosen before the first frame.
+/// the build's own address) is chosen before the first frame; against the local services, the network's
+/// reachability is what they answer.
 /// </summary>
 public static class Program
 {
@@ -40,6 +41,7 @@ public static class Program
         }
         try
         {
+            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress, localServices.CertificateSha256);
             return Run(frameLimit, levelTesting);
         }
         finally
