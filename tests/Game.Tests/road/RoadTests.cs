@@ -7,6 +7,7 @@ using VornikModules.TesselMap.MapSystem;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
+using Pellmoor.Levels.Views;
 using Match3.Logic;
 using Xunit.Abstractions;
 
@@ -51,9 +52,10 @@ public sealed class RoadTests : EngineTest
         Assert.True(road.CountAround(map, road.UI.TopView!, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
 
         road.Click(road.UI.TopView!, play.SceneObject);
-        var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
+        var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
-        road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
+        Assert.Equal("Level 1", start.DialogFrame!.Title);
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
         var board = road.WaitForBoard();
         road.Picture("board");
