@@ -14,16 +14,13 @@ public sealed record FeatureManagerSystem(IFeatureManager FeatureManager);
 
 public static class FeatureManagerSystemBuilder
 {
-    /// <summary>
-    /// Builds the live-feature framework once, at start-up; its handlers are registered later, all in one call.
-    /// <paramref name="cloudResponseEvents"/> brings the server time from backend replies; without a backend client
-    /// the clock goes on from the last stored server time.
-    /// </summary>
+    /// <summary>Builds the live-feature framework once, at start-up; its handlers are registered later, all in one call.</summary>
     public static FeatureManagerSystem Build(ITimingManager timeStampManager, IFeatureManagerProvider provider, IAnalytics analytics,
-        IUserSettings userSettings, IApplicationLifeCycleEvents applicationLifeCycleEvents, ICloudResponseEvents? cloudResponseEvents)
+        IUserSettings userSettings, IApplicationLifeCycleEvents applicationLifeCycleEvents, ICloudResponseEvents cloudResponseEvents)
     {
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
+        ArgumentNullException.ThrowIfNull(cloudResponseEvents);
         var assetBundles = new FeatureAssetBundles();
         var urlFileCaching = new FeatureUrlFileCaching();
         var receivedEvents = new FeatureReceivedEventLoggingStateHandler(new LocalStorageJSONObject<FeatureReceivedEventLoggingState>(
@@ -36,7 +33,7 @@ public static class FeatureManagerSystemBuilder
         analytics.RegisterDecorator(new FeatureManagerBasicEventDecorator(manager));
 
         applicationLifeCycleEvents.ApplicationWillEnterForeground += manager.ApplicationWillEnterForeground;
-        if (cloudResponseEvents != null) cloudResponseEvents.ServerTimeUpdated += manager.ServerTimeUpdated;
+        cloudResponseEvents.ServerTimeUpdated += manager.ServerTimeUpdated;
         return new FeatureManagerSystem(manager);
     }
 }

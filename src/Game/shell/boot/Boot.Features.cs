@@ -12,10 +12,10 @@ public sealed partial class Boot : IFeatureManagerProvider
 
     internal FeatureManager? FeatureManager => featureManagerSystem?.FeatureManager as FeatureManager;
 
-    // Step 10, before the main levels. Backend replies bring the server time once the backend client is in the game.
+    // Step 10, before the main levels; backend replies bring the server time.
     void BuildFeatureManager() =>
         featureManagerSystem = FeatureManagerSystemBuilder.Build(gameCoreBasics!.TimeStampManager, this, gameCoreBasics.Analytics,
-            userSettings!, applicationLifeCycleEvents!, cloudResponseEvents: null);
+            userSettings!, applicationLifeCycleEvents!, CloudSystem!.cloudResponseEvents);
 
     // Step 10, after the map: the release limit caps the main levels and the main storyline's chapters.
     void BuildReleaseFeatureHandler() =>
