@@ -11,7 +11,8 @@ namespace Game.Desktop;
 /// whatever size the window has) running the engine's frame loop at the target frame rate until it is
 /// closed, with the boot behaviour starting the game. "--frames N" stops after N frames. A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
-/// the build's own address) is chosen before the first frame.
+/// the build's own address) is chosen before the first frame; against the local services, the network's
+/// reachability is what they answer.
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,7 @@ public static class Program
         }
         try
         {
+            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress, localServices.CertificateSha256);
             return Run(frameLimit);
         }
         finally
