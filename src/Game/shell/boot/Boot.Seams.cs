@@ -67,7 +67,6 @@ public sealed partial class Boot
         BuildTesselMap();
         BuildReleaseFeatureHandler();
     }
-    static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
     // which end of content, the behaviour enabler and the settings are in, then the registration of every
