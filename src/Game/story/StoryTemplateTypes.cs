@@ -64,6 +64,10 @@ public static class StoryTemplateTypes
     {
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
+        TemplateTypes.Register<DialogOverlayView>();
+        TemplateTypes.Register<ActorDialogPanel>();
+        TemplateTypes.Register<ActorDialogPanelExtension>();
+        TemplateTypes.Register<CharacterPoseForViews>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
 }
