@@ -5,6 +5,7 @@ using Game.Tests.Story.Running;
 using KestrelUI;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.UI;
+using VornikModules.Localization;
 using VornikModules.Analytics.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselMap;
@@ -30,6 +31,7 @@ internal sealed class DialogRig
     {
         Frames = frames;
         Story = story ?? new StoryRig();
+        L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
         UITemplateTypes.Register();
         StoryTemplateTypes.Register();
         ViewManager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
