@@ -1,6 +1,6 @@
 using System.Collections;
 using Fibers;
-using VornikLogger;
+using Engine;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Dialog;
@@ -14,7 +14,6 @@ namespace VornikModules.TesselStory;
 /// </summary>
 public sealed class MapActionDialogLogic : ActionLogicBase<MapActionDialog>
 {
-    const string LogCategory = "Story";
     const int SidesOfADialog = 2;
 
     readonly IMapScriptDialogPresenter presenter;
@@ -85,7 +84,7 @@ public sealed class MapActionDialogLogic : ActionLogicBase<MapActionDialog>
     {
         var authored = mapAction.Characters ?? [];
         if (authored.Length >= SidesOfADialog) return authored;
-        Log.Warning(LogCategory, () => $"The dialog line \"{mapAction.Text}\" on \"{mapAction.SceneObject.Name}\" has {authored.Length} of its two sides; the missing ones stay empty.");
+        Debug.LogWarning($"The dialog line \"{mapAction.Text}\" on \"{mapAction.SceneObject.Name}\" has {authored.Length} of its two sides; the missing ones stay empty.");
         var sides = new DialogActorSlot?[SidesOfADialog];
         Array.Copy(authored, sides, authored.Length);
         return sides;
