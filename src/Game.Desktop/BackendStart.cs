@@ -28,12 +28,17 @@ internal static class BackendStart
         {
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
+            ContentDirectory = ContentDirectory(),
+            AutomaticBundlesGameName = Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             Log = Console.Error.WriteLine,
         }).GetAwaiter().GetResult();
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
         return host;
     }
+
+    /// <summary>The content server's folder, assets/ContentServer beside the game's resources.</summary>
+    static string ContentDirectory() => Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer");
 
     /// <summary>LOCAL_SERVICES_DATA_DIR, or a folder "local-services" beside the game's own data folder, so each can be emptied apart.</summary>
     static string DataDirectory() => Constants.LOCAL_SERVICES_DATA_DIR is { Length: > 0 } folder
