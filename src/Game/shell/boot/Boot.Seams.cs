@@ -15,9 +15,6 @@ public sealed partial class Boot
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildSystemInformationAndInstallTime() { }
-    static void BuildCloudSystem() { }
-    static void BuildCloudSynchronizableSystem() { }
     static void BuildFriendsSynchronization() { }
 
 
