@@ -24,7 +24,14 @@ internal static class BackendStart
             if (!Uri.TryCreate(cloudUrl, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
                 throw new InvalidOperationException($"The build setting CLOUD_URL must be an https address, not \"{cloudUrl}\".");
             BackendConnection.Use(cloudUrl);
-            ContentConnection.Use(Constants.AUTOMATIC_ASSETBUNDLES_HOST);
+            try
+            {
+                ContentConnection.Use(Constants.AUTOMATIC_ASSETBUNDLES_HOST);
+            }
+            catch (ArgumentException)
+            {
+                throw new InvalidOperationException($"The build setting AUTOMATIC_ASSETBUNDLES_HOST must be a host name with an optional port, not \"{Constants.AUTOMATIC_ASSETBUNDLES_HOST}\".");
+            }
             return null;
         }
         var host = LocalServicesHost.StartAsync(new LocalServicesOptions
