@@ -1,6 +1,7 @@
 using VornikModules.AssetBundles;
 using VornikModules.AutomaticAssetBundles;
 using VornikModules.CrashReporting;
+using VornikModules.GameCore.StreamingAssets;
 
 namespace Pellmoor.Boot;
 
@@ -15,6 +16,9 @@ public sealed partial class Boot
     /// <summary>Bundle downloads by id on the content server or from the app package; made in step 7.</summary>
     internal static AutomaticAssetBundlesSystem? AutomaticAssetBundlesSystem { get; private set; }
 
+    /// <summary>The download controller of every streaming asset; made in step 10, before the map.</summary>
+    internal static StreamingAssetsSystem? StreamingAssetsSystem { get; private set; }
+
     static void BuildCrashReporting() => CrashReporter = new CrashReporter();
 
     void BuildAssetBundles()
@@ -22,4 +26,6 @@ public sealed partial class Boot
         AssetBundleSystem = AssetBundleSystemBuilder.Build(gameCoreBasics!.Analytics, CloudSynchronizableSystem!.cloudSynchronizer, CloudSystem!.requestFactory, CrashReporter!);
         AutomaticAssetBundlesSystem = AutomaticAssetBundlesSystemBuilder.Build(AssetBundleSystem.AssetBundleDownloader);
     }
+
+    static void BuildStreamingAssets() => StreamingAssetsSystem = StreamingAssetsSystemBuilder.Build(AutomaticAssetBundlesSystem!.Downloader);
 }

@@ -57,6 +57,7 @@ public sealed partial class Boot
     // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildStreamingAssets();
         BuildAudio();
         BuildMainLevels();
         BuildAskForNotifications();
