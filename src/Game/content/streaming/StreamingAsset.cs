@@ -35,8 +35,8 @@ public sealed class StreamingAsset : IStreamingAsset
     /// <summary>The bundle is carried inside the app package.</summary>
     public bool isLocal;
 
-    [field: NotCloned]
-    public event Action? AssetChanged;
+    /// <summary>The listeners of changes of the asset; holders add theirs, or set one that replaces any other.</summary>
+    [NotCloned] public Action? AssetChanged;
 
     [NotCloned] Action? invokeAssetChanged;
 
