@@ -70,6 +70,7 @@ public sealed partial class Boot
     // feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
+        BuildTaskList();
         BuildEndOfContent();
         BuildBehaviourEnabler();
         BuildSettings();
