@@ -81,6 +81,7 @@ public sealed class BrowseTasksFlow : IBrowseTasksFlow
         var shown = assets.CreateBrowseTasksView();
         view = shown;
         shown.CloseClicked += () => { if (allowViewClose) shown.Close(0); };
+        shown.ShowChapterName(context.ChapterName);
         uiController.ShowViewInstance(shown);
 
         var controller = displayControllerFactory.Build(context);

@@ -15,8 +15,15 @@ namespace VornikModules.TesselMap.Story;
 public sealed class BrowseTasksView : UIView
 {
     public BrowseTasksDisplay? display;
+    public UILabel? chapterNameLabel;
 
     public BrowseTasksDisplay? Display => display;
+
+    /// <summary>The day's name over the list ("Day 1").</summary>
+    public void ShowChapterName(string chapterName)
+    {
+        if (chapterNameLabel != null) chapterNameLabel.text = chapterName;
+    }
 
     public event Action CloseClicked = delegate { };
 
