@@ -29,6 +29,8 @@ public sealed partial class Boot
         };
         var context = new MainBrowseTasksFlowContext(story.StorylineProgressionCollection.GetMainStorylineProgression(), new MainBrowseTasksAssetFactory(assets));
         var launcher = new BrowseTasksFlowLauncher(events, events, browseTasksFactory, FlowStack!, context);
-        _ = new TasksButtonHandler(extras.ButtonAreaSystem.Model, assets, launcher);
+        _ = new TasksButtonHandler(extras.ButtonAreaSystem.Model, assets.GetTasksButton(), launcher);
+        _ = new NewTaskButtonHandler(extras.ButtonAreaSystem.Model, assets, context.StorylineProgression, events, events,
+            task => task.StorylineId == StorylineDatabase.Main);
     }
 }

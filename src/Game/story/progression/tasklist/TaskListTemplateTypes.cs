@@ -20,5 +20,8 @@ public static class TaskListTemplateTypes
         TemplateTypes.Register<NotEnoughStarsView>();
         TemplateTypes.Register<TimedTaskView>();
         TemplateTypes.Register<StoryRewardIndicator>();
+        TemplateTypes.Register<NewTaskAnimator>();
+        TemplateTypes.Register<NewTaskAnimatorExtension>();
+        TemplateTypes.Register<NewTaskBubble>();
     }
 }

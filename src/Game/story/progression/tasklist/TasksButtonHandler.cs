@@ -1,18 +1,15 @@
+using Vornik.GameCore.Settings;
 using VornikModules.GameCore.ButtonArea;
-using VornikModules.TesselMap.Story.Assets;
 
 namespace VornikModules.TesselMap.Story;
 
 /// <summary>Puts the tasks button into the map's button area; pressing it opens the task list.</summary>
-public sealed class TasksButtonHandler
+public sealed class TasksButtonHandler : ButtonHandler
 {
     readonly IBrowseTasksFlowLauncher flowLauncher;
 
-    public TasksButtonHandler(IButtonAreaModel buttonAreaModel, IAssetModel assets, IBrowseTasksFlowLauncher flowLauncher)
-    {
-        this.flowLauncher = flowLauncher;
-        buttonAreaModel.RegisterButton(assets.GetTasksButton(), null, null, Clicked);
-    }
+    public TasksButtonHandler(IButtonAreaModel buttonAreaModel, ButtonAreaButton buttonTemplate, IBrowseTasksFlowLauncher flowLauncher)
+        : base(buttonAreaModel, buttonTemplate) => this.flowLauncher = flowLauncher;
 
-    public void Clicked() => flowLauncher.LaunchBrowseTasksFlow();
+    public override void Clicked() => flowLauncher.LaunchBrowseTasksFlow();
 }
