@@ -112,9 +112,11 @@ public sealed class TaskListTests : InventoryTest
     readonly MapTask bench = StoryFixtures.Task("bench");
     readonly MapTask lamp = StoryFixtures.Task("lamp");
     readonly List<string> heard = new();
+    readonly Xunit.Abstractions.ITestOutputHelper output;
 
-    public TaskListTests()
+    public TaskListTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         Screen.SetSize(640, 960, 160f);
         BracketLocalization.Install();
         StoryTemplateTypes.Register();
@@ -306,5 +308,102 @@ public sealed class TaskListTests : InventoryTest
         Assert.Equal(storyline.Progression.GetChapterProgressionNormalized(), display.Progress, 3);
         Assert.Null(storyline.Progression.GetClaimableTask()); // the animation plays once
         Assert.False(fiber.IsTerminated);
+    }
+
+    [SkippableFact]
+    public void The_list_the_timed_task_view_and_the_not_enough_stars_view_in_a_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "task-list", 640, 960);
+        config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var flow = Open(out _);
+        var list = scene.Capture("task-list.png");
+        Assert.True(list.Count(-200, -300, 200, 300, c => c.R > 220 && c.G > 200 && c.B > 150) > 50000, "No list panel.");
+        Assert.True(list.Count(-290, -300, 290, 300, c => c.G > 150 && c.R < 140 && c.B < 90) > 1500, "No green price buttons.");
+
+        Tap(flow, bench);
+        var offer = scene.Capture("task-list-not-enough-stars.png");
+        Assert.NotNull(SceneRegistry.FindObjectOfType<NotEnoughStarsView>());
+        Assert.True(offer.Count(-200, -150, 200, 150, c => c.R > 150 && c.G < 110 && c.B < 110) > 800, "No red button on the offer.");
+        var view = SceneRegistry.FindObjectOfType<NotEnoughStarsView>()!;
+        view.CloseClick(new UIEvent(view.SceneObject, null));
+        Settle(60);
+
+        Tap(flow, lamp);
+        var wait = scene.Capture("task-list-timed-task.png");
+        Assert.NotNull(SceneRegistry.FindObjectOfType<TimedTaskView>());
+        Assert.True(wait.Count(-200, -150, 200, 150, c => c.G > 150 && c.R < 140 && c.B < 90) > 800, "No green skip button.");
+    }
+}
+
+/// <summary>The new-task bubble over the shipped template, driven by a real storyline's events.</summary>
+public sealed class NewTaskBubbleTests : EngineTest
+{
+    readonly TestStoryline storyline = new();
+    readonly MapTask bench = StoryFixtures.Task("bench", width: 4);
+    readonly MapTask fountain = StoryFixtures.Task("fountain", y: 1, width: 2);
+    readonly MapTask lamp = StoryFixtures.Task("lamp", y: 1, x: 2, width: 2);
+    readonly NewTaskButtonHandler handler;
+    readonly NewTaskAnimator animator;
+    readonly List<MapTask> clicked = new();
+
+    public NewTaskBubbleTests()
+    {
+        BracketLocalization.Install();
+        StoryTemplateTypes.Register();
+        VornikModules.GameCore.ButtonArea.ButtonAreaTemplateTypes.Register();
+        bench.title = "Repair the bench";
+        foreach (var task in new[] { bench, fountain, lamp }) task.Add<MapActionWait>();
+        storyline.WithChapter(1, bench, fountain, lamp);
+        storyline.Progression.Initialize();
+        var assets = new AssetModel();
+        handler = new NewTaskButtonHandler(new VornikModules.GameCore.ButtonArea.ButtonAreaModel(), assets, storyline.Progression, storyline.Events,
+            storyline.Events, t => t.StorylineId == "Main");
+        var button = SceneObject.Instantiate(assets.GetNewTaskBubble());
+        animator = button.GetComponent<NewTaskAnimator>()!;
+        storyline.Events.NewTaskButtonClicked += clicked.Add;
+        handler.HandleButtonCreated(button);
+    }
+
+    void Seconds(float seconds) => Frames.Step((int)MathF.Round(seconds * 60f), 1f / 60f);
+
+    [Fact]
+    public void A_new_players_first_task_stays_in_the_bubble_until_the_list_opens_and_a_tap_opens_it_for_that_task()
+    {
+        Seconds(0.2f);
+        Assert.False(animator.AnimatorEnabled);
+        Seconds(10f);
+        Assert.Same(bench, animator.CurrentTask);
+        Assert.True(animator.AnimatorEnabled);
+        Assert.Equal("[Repair the bench]", animator.bubble!.title!.text);
+
+        handler.Clicked();
+        Assert.Equal(new[] { bench }, clicked);
+        storyline.Events.NotifyBrowseTasksStarted();
+        Assert.False(animator.AnimatorEnabled);
+    }
+
+    [Fact]
+    public void The_tasks_a_finished_main_task_unlocked_are_shown_one_by_one_after_its_run_ends()
+    {
+        handler.StopAnimating();
+        storyline.Progression.CompleteTask(bench, false); // opens the fountain and the lamp under it
+        var other = StoryFixtures.Task("orchard", storylineId: "Orchard");
+        storyline.Events.NotifyTaskEnded(other);
+        Seconds(1f);
+        Assert.Null(animator.CurrentTask);
+
+        storyline.Events.NotifyTaskEnded(bench);
+        Seconds(0.2f);
+        Assert.Null(animator.CurrentTask);
+        Seconds(0.3f);
+        Assert.Same(fountain, animator.CurrentTask);
+        Seconds(3f);
+        Assert.Same(lamp, animator.CurrentTask);
+        Seconds(3f);
+        Assert.Null(animator.CurrentTask);
+        Assert.False(animator.AnimatorEnabled);
+        handler.Clicked();
+        Assert.Empty(clicked);
     }
 }

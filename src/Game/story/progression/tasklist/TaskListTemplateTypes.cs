@@ -9,6 +9,7 @@ public static class TaskListTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<global::KestrelUI.UIVerticalLayout>();
+        TemplateTypes.Register<global::KestrelUI.UITextureQuad>();
         TemplateTypes.Register<TimedTaskParameters>();
         TemplateTypes.Register<BrowseTasksView>();
         TemplateTypes.Register<BrowseTasksDisplay>();
