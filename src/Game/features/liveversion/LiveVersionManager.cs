@@ -5,8 +5,6 @@ namespace VornikModules.LiveVersion;
 
 internal sealed class LiveVersionManager : ILiveVersionManager
 {
-    const string StoreDetailsPage = "https://play.google.com/store/apps/details?id=";
-
     readonly IConfigGetter<LiveVersionConfig> configGetter;
 
     public LiveVersionManager(IConfigGetter<LiveVersionConfig> configGetter) =>
@@ -14,10 +12,7 @@ internal sealed class LiveVersionManager : ILiveVersionManager
 
     public bool DoesVersionNeedUpdating() => configGetter.Get() is { } config && AppInfo.VersionCode < config.VersionNumber;
 
-    public void OpenStorePage() => URLHelper.OpenURL(StorePageAddress(AppInfo.BundleIdentifier));
+    public void OpenStorePage() => URLHelper.OpenURL(URLHelper.StorePageAddress(AppInfo.BundleIdentifier));
 
     public DateTime GetExpectedUtcUpdateDate() => configGetter.Get()?.ExpectedUtcDate ?? default;
-
-    /// <summary>The store's details page of the package, over https.</summary>
-    public static string StorePageAddress(string bundleIdentifier) => StoreDetailsPage + Uri.EscapeDataString(bundleIdentifier);
 }

@@ -77,7 +77,6 @@ public sealed partial class Boot
         BuildDynamicContentAreas();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19

@@ -34,7 +34,7 @@ public sealed class LiveVersionManagerTests : EngineTest
     [Fact]
     public void The_store_page_is_the_https_details_page_of_the_bundle_identifier()
     {
-        var address = new Uri(LiveVersionManager.StorePageAddress("com.garden blast&x=1"));
+        var address = new Uri(URLHelper.StorePageAddress("com.garden blast&x=1"));
         Assert.Equal(Uri.UriSchemeHttps, address.Scheme);
         Assert.EndsWith("?id=com.garden%20blast%26x%3D1", address.AbsoluteUri);
     }
