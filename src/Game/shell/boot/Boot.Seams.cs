@@ -41,7 +41,6 @@ public sealed partial class Boot
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void BuildPlatformAuthenticationViews() { }
-    static void BuildSocial(string likeUsButtonAreaCategory) { }
 
     // Step 7
     static void BuildAssetBundles() { }
