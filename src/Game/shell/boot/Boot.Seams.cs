@@ -67,11 +67,12 @@ public sealed partial class Boot
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler and the settings are in, and last the dynamic content areas.
+    // which end of content, the behaviour enabler, the common reward flows and the settings are in, and last the dynamic content areas.
     void BuildFeatures()
     {
         BuildEndOfContent();
         BuildBehaviourEnabler();
+        BuildCommonRewardFlows();
         BuildSettings();
         BuildDynamicContentAreas();
     }
