@@ -15,7 +15,6 @@ public sealed partial class Boot
 
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildFriendsSynchronization() { }
 
 
     static void BuildRequestDiagnostics() { }

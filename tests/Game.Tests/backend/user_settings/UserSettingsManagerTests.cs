@@ -13,7 +13,7 @@ public sealed class UserSettingsManagerTests : StorageTest
     {
         var handled = new List<UserSettingsManager>();
 
-        var settings = UserSettingsManager.CreateInstance(handled.Add, (_, _) => throw new InvalidOperationException("nothing stored to convert"));
+        var settings = TestUserSettings.Create(handled.Add, (_, _) => throw new InvalidOperationException("nothing stored to convert"));
 
         Assert.Equal([settings], handled);
         Assert.Same(settings.GetSettings<MainProgressionModel.PersistableState>(), UserSettingsManager.Get<MainProgressionModel.PersistableState>());
@@ -24,13 +24,13 @@ public sealed class UserSettingsManagerTests : StorageTest
     [Fact]
     public void Saved_sections_are_read_back_through_the_converter_by_the_next_run()
     {
-        var first = UserSettingsManager.CreateInstance(null, null);
+        var first = TestUserSettings.Create(null, null);
         first.GetSettings<MainProgressionModel.PersistableState>()!.Progress = 7;
         first.GetSettings<InventoryManager.PersistableState>()!.Set(InventoryItem.Coin, 30);
         first.SaveLocalSettings();
         JsonObject? converted = null;
 
-        var next = UserSettingsManager.CreateInstance(_ => throw new InvalidOperationException("not a new player"), (privateSettings, _) =>
+        var next = TestUserSettings.Create(_ => throw new InvalidOperationException("not a new player"), (privateSettings, _) =>
         {
             converted = privateSettings;
             ((JsonObject)((JsonObject)privateSettings!["in"]!)["it"]!)["star"] = 2;
@@ -48,7 +48,7 @@ public sealed class UserSettingsManagerTests : StorageTest
     {
         VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, privateTable);
 
-        var settings = UserSettingsManager.CreateInstance(_ => throw new InvalidOperationException("not a new player"), null);
+        var settings = TestUserSettings.Create(_ => throw new InvalidOperationException("not a new player"), null);
 
         Assert.Equal(progress, settings.GetSettings<MainProgressionModel.PersistableState>()!.Progress);
         Assert.Equal(coins, settings.GetSettings<InventoryManager.PersistableState>()!.Get(InventoryItem.Coin));
@@ -60,7 +60,7 @@ public sealed class UserSettingsManagerTests : StorageTest
         VornikPlayerPrefs.SetString(UserSettingsManager.LocalPrivateSettingsKey, """{"in":{"it":{"Coin":999999}}}""");
         bool newPlayer = false;
 
-        var settings = UserSettingsManager.CreateInstance(_ => newPlayer = true, null);
+        var settings = TestUserSettings.Create(_ => newPlayer = true, null);
 
         Assert.True(newPlayer);
         Assert.Equal(0, settings.GetSettings<InventoryManager.PersistableState>()!.Get(InventoryItem.Coin));
@@ -69,7 +69,7 @@ public sealed class UserSettingsManagerTests : StorageTest
     [Fact]
     public void A_class_that_is_no_section_has_no_settings()
     {
-        var settings = UserSettingsManager.CreateInstance(null, null);
+        var settings = TestUserSettings.Create(null, null);
 
         Assert.Null(settings.GetSettings<NoSection>());
         Assert.Throws<ArgumentException>(() => new SettingsProviderAttribute("x", false, typeof(string)));

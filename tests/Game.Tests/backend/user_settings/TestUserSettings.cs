@@ -1,0 +1,18 @@
+using Game.Tests.Backend.Api;
+using Vornik;
+using VornikModules.FriendsSynchronization;
+using VornikModules.Json;
+using VornikModules.UserSynchronization;
+
+/// <summary>The real user settings store over a scripted backend that nobody has asked anything yet, and no friends.</summary>
+internal static class TestUserSettings
+{
+    sealed class NoFriends : IFriendsCache
+    {
+        public List<CloudUser>? GetFriendsCloudUser() => null;
+        public List<UserSettingsForCloudUser>? GetFriendsSettings() => null;
+    }
+
+    public static UserSettingsManager Create(Action<UserSettingsManager>? defaultSettingsHandler, Action<JsonObject?, JsonObject?>? versionConverter) =>
+        UserSettingsManager.CreateInstance(new ScriptedCloudRunner().Factory, new NoFriends(), defaultSettingsHandler, versionConverter);
+}
