@@ -5,6 +5,7 @@ using Pellmoor.Loading;
 using VornikModules.BootPresentation;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.MenuTutorial;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
 using Match3.Logic;
@@ -39,18 +40,25 @@ public sealed class RoadTests : EngineTest
 
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
+        // The live features are in: the framework's own type first, then the release limit of the main levels.
+        Assert.Equal(["dummy", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
         road.Run(60);
-        var map = road.Picture("map");
+        var map = road.Picture("map"); // the menu tutorial dims the map around the play button
+        var buttons = road.Find<MainMapButtonsView>("the map's buttons");
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
-        Assert.True(road.CountAround(map, road.UI.TopView!, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
+        Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
+        var message = road.Find<MenuTutorialMessage>("the menu tutorial's message");
+        Assert.Equal("Tap here to play your first level!", message.Message);
+        Assert.True(road.CountAround(map, buttons, message.SceneObject, new Vector2(150, 30), IsPaper) > 3000);
+        Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
 
-        road.Click(road.UI.TopView!, play.SceneObject);
+        road.Click(buttons, play.SceneObject);
         var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
         road.Picture("level-start");
         road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
@@ -76,8 +84,15 @@ public sealed class RoadTests : EngineTest
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the map after the level", 1200);
         road.Run(60);
-        road.Picture("map-again");
+        var mapAgain = road.Picture("map-again");
+        Assert.True(GardenBrightness(map) * 3 < GardenBrightness(mapAgain)); // no tutorial any more: the garden is bright
+        Assert.Contains("MapPlayFirstLevel", road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials);
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
     }
+
+    static bool IsPaper(Color32 c) => c.R > 220 && c.G > 200 && c.B > 150;
+
+    // Bright green of the lawn in the middle of the screen, which the tutorial's dimming takes away.
+    static int GardenBrightness(Screenshot picture) => picture.Count(-200, -100, 200, 100, c => c.G > 140);
 }

@@ -56,24 +56,26 @@ public sealed partial class Boot
     static void CreateInboxSynchronizeTrigger() { }
 
 
-    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
-    // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
+    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()
     {
         BuildAudio();
+        BuildFeatureManager();
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildReleaseFeatureHandler();
     }
-    static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler and the settings are in, and last the dynamic content areas.
+    // which end of content, the behaviour enabler and the settings are in, then the registration of every
+    // feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
         BuildEndOfContent();
         BuildBehaviourEnabler();
         BuildSettings();
+        RegisterFeatureHandlers();
         BuildDynamicContentAreas();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
