@@ -26,9 +26,6 @@ internal interface IKeptSection
 [SettingsProvider("iap", false)]
 public sealed class InAppPurchasesSection : KeptSection<InAppPurchasesSection>;
 
-[SettingsProvider("fmps", false)]
-public sealed class FeatureManagerSection : KeptSection<FeatureManagerSection>;
-
 [SettingsProvider("atps", false)]
 public sealed class ActiveTestsSection : KeptSection<ActiveTestsSection>;
 
@@ -46,6 +43,3 @@ public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;
 
 [SettingsProvider("lu", false)]
 public sealed class LikeUsSection : KeptSection<LikeUsSection>;
-
-[SettingsProvider("menuTutorial", false)]
-public sealed class MenuTutorialSection : KeptSection<MenuTutorialSection>;

@@ -280,7 +280,7 @@ public sealed partial class UserSettingsManager : IUserSettings, IUserSettingsCl
     {
         if (!typeof(IPersistableState).IsAssignableFrom(type))
             throw new ArgumentException($"{type.FullName} is no user-settings section: it does not implement IPersistableState.", nameof(type));
-        return (SettingsProviderAttribute?)Attribute.GetCustomAttribute(type, typeof(SettingsProviderAttribute), inherit: false)
+        return SettingsProviderAttribute.Of(type)
             ?? throw new ArgumentException($"{type.FullName} has no [SettingsProvider(\"key\", isPublic)]; give it its section key.", nameof(type));
     }
 }

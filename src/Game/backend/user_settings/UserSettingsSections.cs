@@ -1,4 +1,5 @@
 using Vornik.MainProgression;
+using VornikModules.FeatureManager;
 using VornikModules.BehaviourEnabler;
 using VornikModules.GameCore.Boosters;
 using VornikModules.Nameables;
@@ -19,7 +20,7 @@ internal static class UserSettingsSections
         typeof(InventoryManager.PersistableState),
         typeof(NameablesPersistableState),
         typeof(InAppPurchasesSection),
-        typeof(FeatureManagerSection),
+        typeof(FeatureManagerPersistableState),
         typeof(ActiveTestsSection),
         typeof(ThemedStorySection),
         typeof(DailyRewardSection),
@@ -30,7 +31,7 @@ internal static class UserSettingsSections
         typeof(PropsPersistableState),
         typeof(BehaviourEnablerPersistableState),
         typeof(LikeUsSection),
-        typeof(MenuTutorialSection),
+        typeof(VornikModules.GameCore.MenuTutorial.PersistableState),
         typeof(MainProgressionModel.PersistableState),
         typeof(BoosterUnlockModel.PersistableState),
     ];

@@ -15,4 +15,8 @@ internal static class TestUserSettings
 
     public static UserSettingsManager Create(Action<UserSettingsManager>? defaultSettingsHandler, Action<JsonObject?, JsonObject?>? versionConverter) =>
         UserSettingsManager.CreateInstance(new ScriptedCloudRunner().Factory, new NoFriends(), defaultSettingsHandler, versionConverter);
+
+    /// <summary>A store of only the given sections, not made the current instance.</summary>
+    public static UserSettingsManager WithSections(params Type[] sections) =>
+        new(0, new ScriptedCloudRunner().Factory, new NoFriends(), sections, null, null, new Game.Tests.Foundation.Data.Configuration.RecordingLogger(), () => null);
 }
