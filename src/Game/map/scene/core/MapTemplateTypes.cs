@@ -30,6 +30,8 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapClickableOrder>();
         TemplateTypes.Register<MapTile>();
         TemplateTypes.Register<MapProp>();
+        TemplateTypes.Register<MapSpeaker>();
+        TemplateTypes.Register<Visuals.SpeechBubble>();
         TemplateTypes.Register<BoxCollider2D>();
         TemplateTypes.Register<MapImage>();
         TemplateTypes.Register<MapSpline>();
