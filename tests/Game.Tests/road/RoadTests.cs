@@ -8,6 +8,7 @@ using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
+using Pellmoor.Levels.Views;
 using Match3.Logic;
 using Xunit.Abstractions;
 
@@ -59,9 +60,10 @@ public sealed class RoadTests : EngineTest
         Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
 
         road.Click(buttons, play.SceneObject);
-        var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
+        var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
-        road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
+        Assert.Equal("Level 1", start.DialogFrame!.Title);
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
         var board = road.WaitForBoard();
         road.Picture("board");
