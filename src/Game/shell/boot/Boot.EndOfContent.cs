@@ -26,9 +26,9 @@ public sealed partial class Boot
         askForNotification = AskForNotificationSystemBuilder.Build(mainLevels!.MainLevelsManager, gameCoreBasics!.ConfigurationManager,
             placementSystem!.PlacementRunnableRegistry, gameCoreBasics.PushNotification);
 
-    // Step 14: the end-of-content screens. The story's task lists and the live-feature schedule join once they are built.
+    // Step 14: the end-of-content screens. The story's task lists join once they are built.
     void BuildEndOfContent() =>
         endOfContentDisplays = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
             askForNotification!.AskForNotifications, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
-            browseTasksFactory: null, featureManager: null);
+            browseTasksFactory: null, featureManager: featureManagerSystem!.FeatureManager);
 }

@@ -246,18 +246,11 @@ public sealed class EndOfContentTests : EngineTest
         public void UserNotificationAcceptance() => Accepted = true;
     }
 
-    internal sealed class Schedule : IFeatureManager
+    internal sealed class Schedule : Game.Tests.Features.FeatureManagerDouble
     {
         public readonly List<FeatureData> Upcoming = new();
 
-        public event Action OnFeatureListUpdated { add { } remove { } }
-        public List<FeatureData> GetAllCloudUpcomingFeatures() => new(Upcoming);
-        public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public FeatureData? GetFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public ActivatedFeatureInstanceData ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData) => throw new NotSupportedException();
-        public bool ShouldDeactivateFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public void DeactivateFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public T GetFeatureInstanceMetaData<T>(FeatureData featureData) where T : FeatureMetaData => throw new NotSupportedException();
+        public override List<FeatureData> GetAllCloudUpcomingFeatures() => new(Upcoming);
     }
 
     internal sealed class TaskLists : IBrowseTasksFactory
