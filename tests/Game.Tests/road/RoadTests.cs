@@ -97,6 +97,7 @@ public sealed class RoadTests : EngineTest
         // The like-us button under the stars: its dialog, the page opened, and the gift paid.
         var opened = new List<Uri>();
         AppInfo.UrlOpener = new RecordingOpener(opened);
+        int coinsBefore = road.Boot.GameCoreBasics!.InventoryManager.Coins;
         var like = road.Find<LikeUsButton>("the like-us button");
         road.Click(road.Find<MainMapButtonsView>("the map's buttons"), like.SceneObject);
         var likeUs = road.WaitForTopView<LikeUsView>("the like-us dialog");
@@ -110,7 +111,7 @@ public sealed class RoadTests : EngineTest
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the like-us gift", 1200);
         road.Run(60);
         road.Picture("like-us-paid");
-        Assert.Equal(105, road.Boot.GameCoreBasics!.InventoryManager.Coins);
+        Assert.Equal(coinsBefore + 50, road.Boot.GameCoreBasics!.InventoryManager.Coins);
         Assert.Equal("button_red", like.GetComponent<UISprite>()!.SpriteName); // the next platform is offered
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));

@@ -27,15 +27,15 @@ public sealed class LikeUsTests : RewardsTest
         buttonArea = ButtonAreaSystemBuilder.Build(UI);
     }
 
-    sealed class LikeUsSettings : IUserSettings
+    sealed class LikeUsSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble
     {
         public readonly LikeUsPersistableState Section = new();
         public int Saves;
-        public event Action<IUserSettings> SettingsSynced = delegate { };
-        public event Action SettingsSaved { add { } remove { } }
-        public T? GetSettings<T>() where T : class, IPersistableState => Section as T;
-        public void SaveLocalSettings() => Saves++;
-        public void Sync() => SettingsSynced(this);
+        Action<IUserSettings>? synced;
+        public override event Action<IUserSettings> SettingsSynced { add => synced += value; remove => synced -= value; }
+        public override T? GetSettings<T>() where T : class => Section as T;
+        public override void SaveLocalSettings() => Saves++;
+        public void Sync() => synced?.Invoke(this);
     }
 
     sealed class Configuration(SocialConfig social) : IConfigurationManager
