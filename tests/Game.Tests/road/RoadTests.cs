@@ -51,6 +51,9 @@ public sealed class RoadTests : EngineTest
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
+        // The garden's props stand on the map in the looks a new player's story starts from.
+        var areas = SceneRegistry.FindObjectsOfType<MapProp>().ToDictionary(p => p.GetComponent<MapObjectID>()!.Id, p => p.CurrentVariationId);
+        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0 }, areas);
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
         Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
