@@ -33,9 +33,6 @@ public sealed partial class Boot
     static void BuildUILibrary() { }
 
 
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
-
     // Step 4
 
     // Step 6
@@ -74,6 +71,7 @@ public sealed partial class Boot
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
         BuildSettings();
         RegisterFeatureHandlers();
