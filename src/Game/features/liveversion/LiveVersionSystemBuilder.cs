@@ -6,6 +6,9 @@ public sealed record LiveVersionSystem(ILiveVersionManager LiveVersionManager, I
 
 public static class LiveVersionSystemBuilder
 {
-    public static LiveVersionSystem Build(IConfigurationManager configManager, string ITunesID) =>
-        new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager), ITunesID), new AssetModel());
+    public static LiveVersionSystem Build(IConfigurationManager configManager, string ITunesID)
+    {
+        Engine.TemplateTypes.Register<LiveVersionUpdateView>();
+        return new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager), ITunesID), new AssetModel());
+    }
 }

@@ -21,13 +21,14 @@ public sealed class MapIdlePlacementInvoker
         ArgumentNullException.ThrowIfNull(mainMapStateFactory);
         this.placementRunner = placementRunner ?? throw new ArgumentNullException(nameof(placementRunner));
         this.menuTutorialModel = menuTutorialModel ?? throw new ArgumentNullException(nameof(menuTutorialModel));
-        mainMapStateFactory.StateCreated += Hook;
+        mainMapStateFactory.StateCreated += Watch;
     }
 
     /// <summary>True while the placement runs.</summary>
     public bool PlacementIsRunning { get; private set; }
 
-    void Hook(IMapState state)
+    /// <summary>Hooks a map state: each time it becomes full screen, its next idle moment runs the placement.</summary>
+    internal void Watch(IMapState state)
     {
         state.FullScreenReady += () => waitingToInvokePlacement = true;
         state.MapIdleHook.Register(RunPlacement);
