@@ -9,6 +9,7 @@ using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
+using Pellmoor.Levels.Views;
 using Match3.Logic;
 using Xunit.Abstractions;
 
@@ -53,6 +54,9 @@ public sealed class RoadTests : EngineTest
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
+        // The garden's props stand on the map in the looks a new player's story starts from.
+        var areas = SceneRegistry.FindObjectsOfType<MapProp>().ToDictionary(p => p.GetComponent<MapObjectID>()!.Id, p => p.CurrentVariationId);
+        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0 }, areas);
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
         Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
@@ -62,9 +66,10 @@ public sealed class RoadTests : EngineTest
         Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
 
         road.Click(buttons, play.SceneObject);
-        var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
+        var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
-        road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
+        Assert.Equal("Level 1", start.DialogFrame!.Title);
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
         var board = road.WaitForBoard();
         road.Picture("board");

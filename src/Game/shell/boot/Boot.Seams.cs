@@ -10,9 +10,6 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // Step 0
-    static void BuildCrashReporting() { }
-
     // Step 1
     static void BuildCloudRequestBlocker() { }
     static void BuildFriendsSynchronization() { }
@@ -41,7 +38,6 @@ public sealed partial class Boot
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
     // Step 7
-    static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
     // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
     static void RegisterLevelDatabaseUpdateListener(string map) { }
@@ -57,6 +53,7 @@ public sealed partial class Boot
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildStreamingAssets();
         BuildAudio();
         BuildFeatureManager();
         BuildMainLevels();
