@@ -12,7 +12,6 @@ public sealed partial class Boot
 {
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildFriendsSynchronization() { }
 
 
     static void BuildRequestDiagnostics() { }

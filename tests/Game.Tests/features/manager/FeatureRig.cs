@@ -140,7 +140,7 @@ public abstract class FeatureTest : StorageTest
     protected FeatureTest()
     {
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
-        Settings = new UserSettingsManager(0, [typeof(FeatureManagerPersistableState)], null, null);
+        Settings = TestUserSettings.WithSections(typeof(FeatureManagerPersistableState));
         Manager = (FeatureManager)FeatureManagerSystemBuilder.Build(Timers, new FeatureManagerProvider(), Analytics, Settings, SyncPoints, LifeCycle, Replies).FeatureManager;
     }
 
