@@ -12,7 +12,6 @@ public sealed partial class Boot
 {
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildFriendsSynchronization() { }
 
 
     static void BuildRequestDiagnostics() { }
@@ -29,9 +28,6 @@ public sealed partial class Boot
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
-
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
 
     // Step 4
 
@@ -71,6 +67,7 @@ public sealed partial class Boot
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
         BuildSettings();
         RegisterFeatureHandlers();
