@@ -3,6 +3,7 @@ using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.BootPresentation;
+using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MenuTutorial;
@@ -34,6 +35,8 @@ public sealed class RoadTests : EngineTest
         Engine.Input.Source = input;
         // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
         GlobalRandom.InitState(2026);
+        // An older build than the live one that the configuration names, so the map offers the update.
+        AppInfo.VersionCode = 0;
         var road = new RoadDriver(scene, input, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
@@ -87,6 +90,11 @@ public sealed class RoadTests : EngineTest
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
         road.Run(20);
         road.Picture("star-claimed");
+        // Back on the map without a tutorial, its first idle moment offers the update, once.
+        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
+        var offer = road.Picture("update-offer");
+        Assert.True(road.CountAround(offer, update, update.SceneObject.Transform.Find("Panel/UpdateButton")!.SceneObject, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000);
+        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the map after the level", 1200);
         road.Run(60);

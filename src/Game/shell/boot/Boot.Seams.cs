@@ -29,9 +29,6 @@ public sealed partial class Boot
     static void BuildUILibrary() { }
 
 
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
-
     // Step 4
 
     // Step 6
@@ -69,6 +66,7 @@ public sealed partial class Boot
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();

@@ -5,7 +5,6 @@ using VornikModules.Json;
 public static class URLHelper
 {
     const string FacebookAppCanvas = "https://apps.facebook.com/";
-    const string StoreDetailsPage = "https://play.google.com/store/apps/details?id=";
 
     /// <summary>
     /// Opens the address in the system browser. Only absolute http and https addresses are opened, and
@@ -15,9 +14,6 @@ public static class URLHelper
 
     /// <summary>Opens the social network's canvas page of the app with that id.</summary>
     public static bool OpenFacebookApp(string facebookAppId) => OpenURL(FacebookAppCanvas + Uri.EscapeDataString(facebookAppId) + "/");
-
-    /// <summary>The store's details page of the package, over https.</summary>
-    public static string StorePageAddress(string bundleIdentifier) => StoreDetailsPage + Uri.EscapeDataString(bundleIdentifier);
 
     /// <summary>
     /// Every "+" becomes a space, then percent escapes are decoded, so an escaped plus ("%2B") stays a

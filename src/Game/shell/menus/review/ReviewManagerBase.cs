@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Store;
 using VornikModules.LocalStorage;
 using VornikModules.Configurations;
 using VornikModules.GameCore.MainLevelsForTessel;
@@ -75,7 +76,7 @@ public abstract class ReviewManagerBase : IPlacementRunnableNoBreak
     /// <summary>Opens the game's page in the store and never asks again.</summary>
     public void ReviewNow()
     {
-        URLHelper.OpenURL(URLHelper.StorePageAddress(SystemInfoHelper.BundleIdentifier));
+        AppStore.OpenDetailsPage(SystemInfoHelper.BundleIdentifier);
         SetShouldAskAgain(false);
     }
 
