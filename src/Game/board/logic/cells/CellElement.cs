@@ -101,10 +101,17 @@ public sealed class CellElement : Component<CellElement>
         {
             return null;
         }
-        var current = cursorCell;
-        cursorCell = current.GetNeighborCell(Right);
+        // The next cell is looked up only when asked for: most pieces are one cell wide and never ask.
+        if (cursorCount > 0)
+        {
+            cursorCell = cursorCell.GetNeighborCell(Right);
+            if (cursorCell == null)
+            {
+                return null;
+            }
+        }
         cursorCount++;
-        return current;
+        return cursorCell;
     }
 
     public override void Clone(CellElement source) => Size = source.Size;

@@ -46,6 +46,9 @@ public sealed class Matchable : Component<Matchable>
         }
     }
 
+    /// <summary>The colour groups' last pass that reached the piece.</summary>
+    internal int FloodPass { get; set; }
+
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }
 

@@ -9,6 +9,7 @@ public sealed partial class Entity : IEntity
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
     readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
     readonly World? world;
+    readonly int hash = IdentityHash.Next();
     bool isRemoved;
 
     internal Entity(World? world) => this.world = world;
@@ -24,6 +25,8 @@ public sealed partial class Entity : IEntity
     public event Action<Entity>? Removed;
 
     public event Action<Entity> Deserialized = _ => { };
+
+    public override int GetHashCode() => hash;
 
     public T? GetComponent<T>() where T : class, IComponent => (T?)components[ComponentHelper.Id<T>.Value];
 
@@ -93,11 +96,7 @@ public sealed partial class Entity : IEntity
             return;
         }
         isRemoved = true;
-        for (int id = 0; id < components.Length; id++)
-        {
-            RemoveComponent(id);
-        }
-        Schedule(ScheduledChange.LeaveWorld(this));
+        Schedule(ScheduledChange.RemoveEntity(this));
         Removed?.Invoke(this);
     }
 
@@ -166,6 +165,17 @@ public sealed partial class Entity : IEntity
                 "This entity belongs to no world and cannot schedule changes; fill detached entities through IEntity.SetComponent.");
         }
         world.Schedule(change);
+    }
+
+    /// <summary>Runs only as a scheduled action. Each slot is read when its turn comes, so one filled by a system
+    /// hearing of an earlier slot's removal goes as well.</summary>
+    internal void ApplyRemoval()
+    {
+        for (int id = 0; id < components.Length; id++)
+        {
+            ApplyRemoveComponent(id);
+        }
+        world!.RemoveEntityFromList(this);
     }
 
     /// <summary>Runs only as a scheduled action.</summary>

@@ -57,15 +57,7 @@ public abstract class System : ISystem
     public void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        // By reference, not through Equals: the same first match, found several times faster.
-        for (int i = 0; i < entities.Count; i++)
-        {
-            if (ReferenceEquals(entities[i], entity))
-            {
-                entities.RemoveAt(i);
-                return;
-            }
-        }
+        entities.RemoveFirstReference(entity);
     }
 
     /// <summary>States the requirement as one chain of additions.</summary>

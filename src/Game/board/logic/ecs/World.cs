@@ -175,5 +175,5 @@ public sealed class World : IWorld
         systemsByComponent = null;
     }
 
-    internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);
+    internal void RemoveEntityFromList(Entity entity) => entities.RemoveFirstReference(entity);
 }

@@ -174,8 +174,9 @@ public abstract class LevelSimulationBase
         {
             var entity = entities[i];
             var colorable = entity.GetComponent<Colorable>();
-            if (colorable != null && entity.HasComponent<Identifiable>() && CanAssignRandomColorAtSpawn(entity)
-                && colorable.Color == Colorable.ColorType.Random)
+            // The colour first: it is the one test most pieces fail, and every test here only reads.
+            if (colorable != null && colorable.Color == Colorable.ColorType.Random && entity.HasComponent<Identifiable>()
+                && CanAssignRandomColorAtSpawn(entity))
             {
                 colorable.Color = GetRandomSpawnColor();
             }
