@@ -24,7 +24,7 @@ public sealed partial class Entity : IEntity
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
 
-    public event Action<Entity> Deserialized = _ => { };
+    public event Action<Entity> Deserialized = NoHandler;
 
     public override int GetHashCode() => hash;
 
@@ -177,6 +177,27 @@ public sealed partial class Entity : IEntity
         }
         world!.RemoveEntityFromList(this);
     }
+
+    /// <summary>
+    /// Makes a departed entity new again: not removed, no listeners. One that gained a component after its removal is
+    /// not reused.
+    /// </summary>
+    internal bool TryResetForReuse()
+    {
+        foreach (var component in components)
+        {
+            if (component != null)
+            {
+                return false;
+            }
+        }
+        isRemoved = false;
+        Removed = null;
+        Deserialized = NoHandler;
+        return true;
+    }
+
+    static void NoHandler(Entity entity) { }
 
     /// <summary>Runs only as a scheduled action.</summary>
     internal void ApplyRemoveComponent(int id)

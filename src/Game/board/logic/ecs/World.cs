@@ -9,6 +9,9 @@ public sealed class World : IWorld
     readonly List<Entity> entities = new();
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
+    // Entities that left the world wait here until the owner says nobody can be looking at them any more.
+    readonly List<Entity> departedEntities = new();
+    readonly Stack<Entity> reusableEntities = new();
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     bool runningActions;
@@ -47,11 +50,35 @@ public sealed class World : IWorld
 
     public event Action? Cleared;
 
+    /// <summary>
+    /// Whether entities that left the world are kept to be handed out again by <see cref="CreateEntity"/>, once
+    /// <see cref="ReuseDepartedEntities"/> says so. Off by default: only an owner that knows when nothing refers to a
+    /// removed entity any more turns it on.
+    /// </summary>
+    public bool KeepsDepartedEntities { get; set; }
+
+    /// <summary>A new entity at the end of the world's order: a reused one when one is free, else a fresh one.</summary>
     public Entity CreateEntity()
     {
-        var entity = new Entity(this);
+        var entity = reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
         entities.Add(entity);
         return entity;
+    }
+
+    /// <summary>
+    /// Makes the entities that left the world since the last call free for reuse. Call it only where nothing, the
+    /// visuals included, still holds one of them: a reused entity is a different piece.
+    /// </summary>
+    public void ReuseDepartedEntities()
+    {
+        foreach (var entity in departedEntities)
+        {
+            if (entity.TryResetForReuse())
+            {
+                reusableEntities.Push(entity);
+            }
+        }
+        departedEntities.Clear();
     }
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
@@ -173,7 +200,16 @@ public sealed class World : IWorld
         }
         systems.Clear();
         systemsByComponent = null;
+        departedEntities.Clear();
+        reusableEntities.Clear();
     }
 
-    internal void RemoveEntityFromList(Entity entity) => entities.RemoveFirstReference(entity);
+    internal void RemoveEntityFromList(Entity entity)
+    {
+        entities.RemoveFirstReference(entity);
+        if (KeepsDepartedEntities)
+        {
+            departedEntities.Add(entity);
+        }
+    }
 }

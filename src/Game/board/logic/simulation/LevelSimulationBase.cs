@@ -63,7 +63,7 @@ public abstract class LevelSimulationBase
     {
         entityPrefabDatabase = database;
         database.CreateCache();
-        world = new World();
+        world = new World { KeepsDepartedEntities = true };
         CreateGameSystems(IsEditorMode);
     }
 
@@ -102,6 +102,11 @@ public abstract class LevelSimulationBase
     public virtual SimulationResult Simulate(Point? hitLocation, Action? callback)
     {
         clickResultedInAnAttack = callback;
+        if (hitLocation != null)
+        {
+            // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
+            World.ReuseDepartedEntities();
+        }
         SimulationStarted?.Invoke();
         HandleSimulationHitLocation(hitLocation);
         World.Update(0);
