@@ -7,7 +7,7 @@ namespace Match3.Logic;
 /// A piece standing on a cell. A mega piece covers Size cells to the right and upwards of its anchor (bottom-left)
 /// cell, and stands in the element list of each of them.
 /// </summary>
-public sealed class CellElement : Component<CellElement>
+public sealed class CellElement : Component<CellElement>, IReusableComponent
 {
     static readonly Point Up = new(0, 1);
     static readonly Point Right = new(1, 0);
@@ -112,6 +112,19 @@ public sealed class CellElement : Component<CellElement>
         }
         cursorCount++;
         return cursorCell;
+    }
+
+    /// <summary>Only an element off every cell can start over; the walks made on first use stay, they serve it again.</summary>
+    public bool TryResetForReuse()
+    {
+        if (cell != null)
+        {
+            return false;
+        }
+        (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
+        CellChanged = null;
+        CellChangedWithOld = null;
+        return true;
     }
 
     public override void Clone(CellElement source) => Size = source.Size;

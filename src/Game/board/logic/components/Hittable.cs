@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>A piece that attacks can hit, and the hit types it accepts (all of them when the list is empty).</summary>
-public sealed class Hittable : Component<Hittable>
+public sealed class Hittable : Component<Hittable>, IReusableComponent
 {
     // Below, left, right, above: the order in which neighbouring pieces hear of a hit.
     static readonly Point[] NeighborOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
@@ -80,7 +80,27 @@ public sealed class Hittable : Component<Hittable>
     public void InvokeHit(Entity? attacker, HitType hitType, float time) =>
         Hitted?.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
 
-    public override void Clone(Hittable source) => HitTypes = source.HitTypes.ConvertAll(info => info.Clone());
+    public bool TryResetForReuse()
+    {
+        HitTypes.Clear();
+        Hitted = null;
+        return true;
+    }
+
+    /// <summary>Copies of the template's hit types, into the list this component already has.</summary>
+    public override void Clone(Hittable source)
+    {
+        if (ReferenceEquals(HitTypes, source.HitTypes))
+        {
+            HitTypes = source.HitTypes.ConvertAll(info => info.Clone());
+            return;
+        }
+        HitTypes.Clear();
+        foreach (var info in source.HitTypes)
+        {
+            HitTypes.Add(info.Clone());
+        }
+    }
 
     public sealed class HitTypeInfo
     {

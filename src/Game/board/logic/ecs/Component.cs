@@ -12,6 +12,8 @@ public abstract class Component<T> : IComponent where T : Component<T>
 
     public bool HasEntity => entity != null;
 
+    public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
+
     public override int GetHashCode() => hash;
 
     public virtual void SetEntity(Entity? owner) => entity = owner;

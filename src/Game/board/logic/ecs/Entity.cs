@@ -44,16 +44,18 @@ public sealed partial class Entity : IEntity
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
 
+    /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
     {
-        var component = new T();
-        AddComponent(ComponentHelper.Id<T>.Value, component);
+        int id = ComponentHelper.Id<T>.Value;
+        var component = (T?)world?.TakeReusableComponent(id) ?? new T();
+        AddComponent(id, component);
         return component;
     }
 
     public IComponent AddComponent(int id)
     {
-        var component = ComponentHelper.CreateComponent(id);
+        var component = world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
         AddComponent(id, component);
         return component;
     }
@@ -173,7 +175,12 @@ public sealed partial class Entity : IEntity
     {
         for (int id = 0; id < components.Length; id++)
         {
+            var component = components[id];
             ApplyRemoveComponent(id);
+            if (component != null)
+            {
+                world!.ComponentDeparted(this, id, component);
+            }
         }
         world!.RemoveEntityFromList(this);
     }

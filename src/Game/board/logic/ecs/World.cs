@@ -12,6 +12,9 @@ public sealed class World : IWorld
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
     readonly List<Entity> departedEntities = new();
     readonly Stack<Entity> reusableEntities = new();
+    readonly List<(Entity Entity, int Id, IReusableComponent Component)> departedComponents = new();
+    // Per component id, objects free for reuse.
+    Stack<IComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     bool runningActions;
@@ -79,6 +82,42 @@ public sealed class World : IWorld
             }
         }
         departedEntities.Clear();
+        if (departedComponents.Count == 0)
+        {
+            return;
+        }
+        reusableComponents ??= CreateComponentStacks();
+        foreach (var (entity, id, component) in departedComponents)
+        {
+            if (component.BelongsTo(entity) && component.TryResetForReuse())
+            {
+                reusableComponents[id].Push(component);
+            }
+        }
+        departedComponents.Clear();
+    }
+
+    /// <summary>A free component of that id for a new slot, or none.</summary>
+    internal IComponent? TakeReusableComponent(int id) =>
+        reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
+
+    /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
+    internal void ComponentDeparted(Entity entity, int id, IComponent component)
+    {
+        if (KeepsDepartedEntities && component is IReusableComponent reusable)
+        {
+            departedComponents.Add((entity, id, reusable));
+        }
+    }
+
+    static Stack<IComponent>[] CreateComponentStacks()
+    {
+        var stacks = new Stack<IComponent>[ComponentHelper.NumberOfComponents];
+        for (int id = 0; id < stacks.Length; id++)
+        {
+            stacks[id] = new Stack<IComponent>();
+        }
+        return stacks;
     }
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
@@ -202,6 +241,8 @@ public sealed class World : IWorld
         systemsByComponent = null;
         departedEntities.Clear();
         reusableEntities.Clear();
+        departedComponents.Clear();
+        reusableComponents = null;
     }
 
     internal void RemoveEntityFromList(Entity entity)
