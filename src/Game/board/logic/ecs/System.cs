@@ -75,6 +75,9 @@ public abstract class System : ISystem
 
     protected internal virtual void WorldCleared() { }
 
+    /// <summary>What earlier turns left behind may be reused now; see <see cref="World.ReleaseEarlierTurns"/>.</summary>
+    protected internal virtual void EarlierTurnsReleased() { }
+
     void BuildComponentTypes()
     {
         if (componentTypes != null)

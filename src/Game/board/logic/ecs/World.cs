@@ -55,7 +55,7 @@ public sealed class World : IWorld
 
     /// <summary>
     /// Whether entities that left the world are kept to be handed out again by <see cref="CreateEntity"/>, once
-    /// <see cref="ReuseDepartedEntities"/> says so. Off by default: only an owner that knows when nothing refers to a
+    /// <see cref="ReleaseEarlierTurns"/> says so. Off by default: only an owner that knows when nothing refers to a
     /// removed entity any more turns it on.
     /// </summary>
     public bool KeepsDepartedEntities { get; set; }
@@ -69,11 +69,16 @@ public sealed class World : IWorld
     }
 
     /// <summary>
-    /// Makes the entities that left the world since the last call free for reuse. Call it only where nothing, the
-    /// visuals included, still holds one of them: a reused entity is a different piece.
+    /// Makes what the turns since the last call left behind free for reuse: the entities that left the world, their
+    /// components, and what systems keep of their own. Call it only where nothing, the visuals included, still holds
+    /// any of it: a reused entity is a different piece.
     /// </summary>
-    public void ReuseDepartedEntities()
+    public void ReleaseEarlierTurns()
     {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].EarlierTurnsReleased();
+        }
         foreach (var entity in departedEntities)
         {
             if (entity.TryResetForReuse())

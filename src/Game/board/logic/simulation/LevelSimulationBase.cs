@@ -105,7 +105,7 @@ public abstract class LevelSimulationBase
         if (hitLocation != null)
         {
             // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
-            World.ReuseDepartedEntities();
+            World.ReleaseEarlierTurns();
         }
         SimulationStarted?.Invoke();
         HandleSimulationHitLocation(hitLocation);
