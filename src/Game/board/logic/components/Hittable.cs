@@ -19,6 +19,8 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
 
     public event Action<HitInfo>? Hitted;
 
+    readonly List<HitTypeInfo> spareHitTypes = new();
+
     [JsonSerializable("HitTypes")]
     public List<HitTypeInfo> HitTypes { get; set; } = new();
 
@@ -82,6 +84,7 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
 
     public bool TryResetForReuse()
     {
+        spareHitTypes.AddRange(HitTypes);
         HitTypes.Clear();
         Hitted = null;
         return true;
@@ -98,8 +101,21 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
         HitTypes.Clear();
         foreach (var info in source.HitTypes)
         {
-            HitTypes.Add(info.Clone());
+            HitTypes.Add(CopyOf(info));
         }
+    }
+
+    // Copies this component made in an earlier life, handed out again rather than made anew.
+    HitTypeInfo CopyOf(HitTypeInfo info)
+    {
+        if (spareHitTypes.Count == 0)
+        {
+            return info.Clone();
+        }
+        var copy = spareHitTypes[^1];
+        spareHitTypes.RemoveAt(spareHitTypes.Count - 1);
+        (copy.Type, copy.MultipleHits) = (info.Type, info.MultipleHits);
+        return copy;
     }
 
     public sealed class HitTypeInfo
