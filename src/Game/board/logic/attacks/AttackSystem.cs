@@ -175,6 +175,15 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
     }
 
+    /// <summary>
+    /// Nothing of a cleared board may hold back the next one: its attackers could come back as new pieces' parts.
+    /// </summary>
+    protected internal override void WorldCleared()
+    {
+        attackedThisFrame.Clear();
+        entriesOfThisTurn.Clear();
+    }
+
     protected internal override void EarlierTurnsReleased()
     {
         foreach (var entry in entriesOfThisTurn)

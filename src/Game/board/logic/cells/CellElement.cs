@@ -20,7 +20,13 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Cell? cursorCell;
     int cursorCount;
 
-    public event Action<CellElement>? CellChanged;
+    readonly Listeners<CellElement> cellChanged = new();
+
+    public event Action<CellElement>? CellChanged
+    {
+        add => cellChanged.Add(value);
+        remove => cellChanged.Remove(value);
+    }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
 
@@ -59,7 +65,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
                     value.AddElement(this);
                 }
             }
-            CellChanged?.Invoke(this);
+            cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -122,7 +128,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        CellChanged = null;
+        cellChanged.Clear();
         CellChangedWithOld = null;
         return true;
     }

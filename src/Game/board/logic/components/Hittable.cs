@@ -17,7 +17,13 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
         Piece = 3,
     }
 
-    public event Action<HitInfo>? Hitted;
+    readonly Listeners<HitInfo> hitted = new();
+
+    public event Action<HitInfo>? Hitted
+    {
+        add => hitted.Add(value);
+        remove => hitted.Remove(value);
+    }
 
     readonly List<HitTypeInfo> spareHitTypes = new();
 
@@ -56,7 +62,7 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
     /// <summary>A hit carried by a queued cell attack; the pieces on the four cells around the target hear of it.</summary>
     public void InvokeHit(CellAttack cellAttack)
     {
-        Hitted?.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
+        hitted.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
             cellAttack.DamageMaxHitPoints));
         var target = cellAttack.TargetCell;
         if (target == null)
@@ -80,13 +86,13 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
 
     /// <summary>A direct hit, as boosters deal them: no queued entry, and the neighbours are not told.</summary>
     public void InvokeHit(Entity? attacker, HitType hitType, float time) =>
-        Hitted?.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
+        hitted.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
 
     public bool TryResetForReuse()
     {
         spareHitTypes.AddRange(HitTypes);
         HitTypes.Clear();
-        Hitted = null;
+        hitted.Clear();
         return true;
     }
 

@@ -60,10 +60,16 @@ public sealed class World : IWorld
     /// </summary>
     public bool KeepsDepartedEntities { get; set; }
 
-    /// <summary>A new entity at the end of the world's order: a reused one when one is free, else a fresh one.</summary>
+    /// <summary>
+    /// Whether <see cref="CreateEntity"/> and the default component slots hand out freed objects now; while off they
+    /// make new ones and the freed stay free.
+    /// </summary>
+    public bool HandsOutFreedObjects { get; set; }
+
+    /// <summary>A new entity at the end of the world's order: a freed one when the world hands them out, else a new one.</summary>
     public Entity CreateEntity()
     {
-        var entity = reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
+        var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
         entities.Add(entity);
         return entity;
     }
@@ -104,7 +110,7 @@ public sealed class World : IWorld
 
     /// <summary>A free component of that id for a new slot, or none.</summary>
     internal IComponent? TakeReusableComponent(int id) =>
-        reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
+        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
 
     /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
     internal void ComponentDeparted(Entity entity, int id, IComponent component)
@@ -228,6 +234,10 @@ public sealed class World : IWorld
             entities[i].Remove();
         }
         RunActions();
+        // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. What
+        // earlier turns already freed stays free.
+        departedEntities.Clear();
+        departedComponents.Clear();
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].WorldCleared();

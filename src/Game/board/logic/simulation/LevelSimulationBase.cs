@@ -107,12 +107,22 @@ public abstract class LevelSimulationBase
             // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
             World.ReleaseEarlierTurns();
         }
-        SimulationStarted?.Invoke();
-        HandleSimulationHitLocation(hitLocation);
-        World.Update(0);
-        for (int i = 0; i < MaxSettleUpdates && AreGameSystemsRunning(); i++)
+        // Only turns take freed pieces: a level load builds its board anew, so the pieces freed by earlier turns are
+        // there for the turns of every attempt.
+        World.HandsOutFreedObjects = true;
+        try
         {
+            SimulationStarted?.Invoke();
+            HandleSimulationHitLocation(hitLocation);
             World.Update(0);
+            for (int i = 0; i < MaxSettleUpdates && AreGameSystemsRunning(); i++)
+            {
+                World.Update(0);
+            }
+        }
+        finally
+        {
+            World.HandsOutFreedObjects = false;
         }
         if (AreGameSystemsRunning())
         {
