@@ -5,7 +5,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// A game of random taps on groups of two or more, played once on a fresh board of the level and written down,
-/// so that every board it is replayed on, freshly loaded the same way, plays the very same turns.
+/// so that every board it is replayed on, freshly loaded the same way, plays the very same turns. The first tap
+/// of a fresh board is not a turn in play (nothing of earlier turns is there to serve it), so it is kept apart.
 /// </summary>
 internal sealed class RecordedGame
 {
@@ -13,7 +14,8 @@ internal sealed class RecordedGame
 
     RecordedGame(Point[] taps) => this.taps = taps;
 
-    public int Turns => taps.Length;
+    /// <summary>The turns in play: every tap but the first.</summary>
+    public int Turns => taps.Length - 1;
 
     public static RecordedGame Record(NormalLevel level, int turns, int seed)
     {
@@ -21,9 +23,9 @@ internal sealed class RecordedGame
         simulation.Initialize(BenchBoard.Templates());
         BenchBoard.Load(simulation, level);
         var draw = new System.Random(seed);
-        var taps = new Point[turns];
+        var taps = new Point[turns + 1];
         var groups = new List<Point>();
-        for (int turn = 0; turn < turns; turn++)
+        for (int turn = 0; turn < taps.Length; turn++)
         {
             groups.Clear();
             foreach (var entity in simulation.World.Entities)
@@ -50,12 +52,15 @@ internal sealed class RecordedGame
         return new RecordedGame(taps);
     }
 
-    /// <summary>Plays every turn on a board prepared as the recorded one was; the callback hears each spent move.</summary>
+    /// <summary>The first tap, on a board prepared as the recorded one was.</summary>
+    public void PlayFirstTap(LevelSimulationBlast simulation) => simulation.Simulate(taps[0], null);
+
+    /// <summary>Plays every turn after the first tap; the callback hears each spent move.</summary>
     public void Replay(LevelSimulationBlast simulation, Action spendMove)
     {
-        foreach (var tap in taps)
+        for (int turn = 1; turn < taps.Length; turn++)
         {
-            simulation.Simulate(tap, spendMove);
+            simulation.Simulate(taps[turn], spendMove);
         }
     }
 }
