@@ -9,19 +9,29 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop program: a portrait window (540 x 960 to start, resizable; the game lays itself out for
 /// whatever size the window has) running the engine's frame loop at the target frame rate until it is
-/// closed, with the boot behaviour starting the game. "--frames N" stops after N frames. A build that lacks
+/// closed, with the boot behaviour starting the game. "--frames N" stops after N frames; "--level-testing" opens
+/// the level designers' list of the main levels instead of the title and the map (refused in a store build). A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
-/// the build's own address) is chosen before the first frame.
+/// the build's own address) is chosen before the first frame; against the local services, the network's
+/// reachability is what they answer.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frameLimit = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) ? n : int.MaxValue;
+        int frameLimit = int.MaxValue;
+        bool levelTesting = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n)) frameLimit = n;
+            else if (args[i] == "--level-testing") levelTesting = true;
+        }
         LocalServices.LocalServicesHost? localServices;
         try
         {
             Constants.Load();
+            if (levelTesting && Constants.BuildKind == BuildKind.AppStore)
+                throw new InvalidOperationException("The level testing mode is for testers' builds; a store build has none.");
             localServices = BackendStart.Connect();
         }
         catch (InvalidOperationException e)
@@ -31,7 +41,8 @@ public static class Program
         }
         try
         {
-            return Run(frameLimit);
+            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress, localServices.CertificateSha256);
+            return Run(frameLimit, levelTesting);
         }
         finally
         {
@@ -39,7 +50,7 @@ public static class Program
         }
     }
 
-    static int Run(int frameLimit)
+    static int Run(int frameLimit, bool levelTesting)
     {
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
@@ -52,7 +63,7 @@ public static class Program
         // The boot scene: one object whose behaviour builds the game behind the loading view.
         var bootScene = new SceneObject("Boot");
         SceneObject.DontDestroyOnLoad(bootScene);
-        bootScene.AddComponent<Boot>();
+        bootScene.AddComponent<Boot>().StartsLevelTesting = levelTesting;
         for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
             window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();

@@ -4,7 +4,9 @@ using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 using LocalServices.Backend;
 using LocalServices.Backend.Endpoints;
+using LocalServices.Content;
 using LocalServices.Control;
+using LocalServices.FileStorage;
 using LocalServices.Social;
 using LocalServices.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -19,8 +21,9 @@ using Microsoft.Extensions.Logging;
 namespace LocalServices;
 
 /// <summary>
-/// The game backend's stand-in and the other outside services, in-process on 127.0.0.1 over HTTPS only, on a
-/// free port, with a certificate made at start-up. <see cref="StartAsync"/> hands back the address and the
+/// The game backend's stand-in and the other outside services (the social network, the content server and the
+/// file storage), in-process on 127.0.0.1 over HTTPS only, on the port of the last run or else a free one, with a
+/// certificate made at start-up. <see cref="StartAsync"/> hands back the address and the
 /// certificate's SHA-256 for the game to pin.
 /// </summary>
 public sealed class LocalServicesHost : IAsyncDisposable
@@ -28,6 +31,10 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>The largest request body taken; a bigger one is answered 413.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
     const long DefaultTokenLifetimeSeconds = 60L * 24 * 3600;
+    const string PortFileName = "port";
+
+    /// <summary>Answers 204 while the service is reachable: the desktop's network probe asks it.</summary>
+    public const string ReachabilityPath = "/reachability";
 
     readonly WebApplication app;
     readonly ServiceDatabase database;
@@ -53,6 +60,29 @@ public sealed class LocalServicesHost : IAsyncDisposable
     public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
+        GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
+        var log = new ServiceLog(options.Log);
+        var manifest = options.ContentDirectory is { } contentFolder
+            ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
+            : ContentManifest.Empty;
+        // The port of the last run when it is free, so the addresses of downloaded content (and the game's caches keyed by them) stay the same.
+        var portFile = Path.Combine(options.DataDirectory, PortFileName);
+        int? lastPort = File.Exists(portFile) && int.TryParse(File.ReadAllText(portFile), out var stored) && stored is > 1024 and < 65536 ? stored : null;
+        LocalServicesHost host;
+        try
+        {
+            host = await StartOnAsync(options, manifest, log, lastPort ?? 0);
+        }
+        catch (IOException) when (lastPort != null)
+        {
+            host = await StartOnAsync(options, manifest, log, 0);
+        }
+        File.WriteAllText(portFile, new Uri(host.BaseAddress).Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return host;
+    }
+
+    static async Task<LocalServicesHost> StartOnAsync(LocalServicesOptions options, ContentManifest manifest, ServiceLog log, int port)
+    {
         var database = ServiceDatabase.Open(options.DataDirectory);
         var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
@@ -61,11 +91,11 @@ public sealed class LocalServicesHost : IAsyncDisposable
         {
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
             // Loopback only, always: the explicit listener replaces any address from the environment.
-            kestrel.Listen(IPAddress.Loopback, 0, listen => listen.UseHttps(certificate));
+            kestrel.Listen(IPAddress.Loopback, port, listen => listen.UseHttps(certificate));
         });
         var app = builder.Build();
         var host = new LocalServicesHost(app, database, certificate);
-        host.Route(options);
+        host.Route(options, manifest, log);
         try
         {
             await app.StartAsync();
@@ -81,9 +111,13 @@ public sealed class LocalServicesHost : IAsyncDisposable
         return host;
     }
 
-    void Route(LocalServicesOptions options)
+    /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
+    static IEnumerable<string> RoutePaths =>
+        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
+            "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/"]);
+
+    void Route(LocalServicesOptions options, ContentManifest manifest, ServiceLog log)
     {
-        var log = new ServiceLog(options.Log);
         var clock = new ServiceClock();
         var faults = new FaultScript();
         long tokenLifetime = DefaultTokenLifetimeSeconds;
@@ -91,9 +125,12 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
-        LiveContentEndpoints.AddTo(endpoints);
+        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
         var backend = new BackendPipeline(database, clock, options.SharedGameSecret, endpoints, log);
+        var content = new ContentServer(manifest, options.AutomaticBundlesGameName, faults);
+        var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
         var social = new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime));
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
@@ -103,57 +140,62 @@ public sealed class LocalServicesHost : IAsyncDisposable
         {
             using var requestEnds = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token);
             var path = context.Request.Path.Value ?? "/";
-            if (!HttpMethods.IsPost(context.Request.Method))
-            {
-                context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
-                return;
-            }
-            var bytes = await ReadBody(context.Request, requestEnds.Token);
-            if (bytes == null)
-            {
-                context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-                return;
-            }
 
-            if (path.StartsWith(TestControls.Prefix, StringComparison.Ordinal))
+            if (path.StartsWith(TestControls.Prefix, StringComparison.Ordinal) || path.StartsWith(SocialStandIn.Prefix, StringComparison.Ordinal))
             {
-                if (controls == null || !controls.Authorised(context.Request.Headers[TestControls.TokenHeader].FirstOrDefault()))
-                {
-                    context.Response.StatusCode = StatusCodes.Status404NotFound;
-                    return;
-                }
-                var (status, reply) = await controls.HandleAsync(path[TestControls.Prefix.Length..], Json.ParseObject(bytes) ?? []);
-                await Write(context, status, reply);
-                return;
-            }
-            if (path.StartsWith(SocialStandIn.Prefix, StringComparison.Ordinal))
-            {
-                var (status, reply) = await social.HandleAsync(path[SocialStandIn.Prefix.Length..], Json.ParseObject(bytes));
+                if (await ReadPost(context, requestEnds.Token) is not { } body) return;
+                var (status, reply) = path.StartsWith(TestControls.Prefix, StringComparison.Ordinal)
+                    ? controls != null && controls.Authorised(context.Request.Headers[TestControls.TokenHeader].FirstOrDefault())
+                        ? await controls.HandleAsync(path[TestControls.Prefix.Length..], Json.ParseObject(body) ?? [])
+                        : (StatusCodes.Status404NotFound, new JsonObject())
+                    : await social.HandleAsync(path[SocialStandIn.Prefix.Length..], Json.ParseObject(body));
                 await Write(context, status, reply);
                 return;
             }
 
+            // With no internet nothing else gets an answer, the reachability probe included.
+            if (faults.Offline)
+            {
+                context.Abort();
+                return;
+            }
+            if (path == ReachabilityPath)
+            {
+                context.Response.StatusCode = HttpMethods.IsGet(context.Request.Method) ? StatusCodes.Status204NoContent : StatusCodes.Status405MethodNotAllowed;
+                return;
+            }
+            if (path.StartsWith(FileStorageServer.Prefix, StringComparison.Ordinal))
+            {
+                await fileStorage.HandleAsync(context, path, requestEnds.Token);
+                return;
+            }
+            if (content.Owns(path) || (HttpMethods.IsGet(context.Request.Method) && !EndpointCatalogue.Paths.ContainsKey(path)))
+            {
+                await content.HandleAsync(context, path, requestEnds.Token);
+                return;
+            }
+
+            if (await ReadPost(context, requestEnds.Token) is not { } bytes) return;
             var started = Stopwatch.GetTimestamp();
-            if (faults.For(path) is { } fault)
-            {
-                if (fault.LatencyMilliseconds > 0) await Task.Delay(fault.LatencyMilliseconds, requestEnds.Token);
-                if (fault.NeverAnswers) await Task.Delay(Timeout.Infinite, requestEnds.Token);
-                if (fault.TransportFailure)
-                {
-                    context.Abort();
-                    return;
-                }
-                if (fault.HttpStatus is { } scripted)
-                {
-                    context.Response.StatusCode = scripted;
-                    return;
-                }
-            }
+            if (faults.For(path) is { } fault && await fault.ApplyAsync(context, requestEnds.Token)) return;
             var envelope = await backend.HandleAsync(path, bytes, context.Request.Headers["x-cloud-signature"].FirstOrDefault());
             context.Response.Headers["requestId"] = Guid.NewGuid().ToString("D");
             context.Response.Headers["responseTime"] = ((long)Stopwatch.GetElapsedTime(started).TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
             await Write(context, StatusCodes.Status200OK, envelope);
         });
+    }
+
+    /// <summary>The body of a POST; otherwise answers 405, or 413 for a body larger than <see cref="MaxBodyBytes"/>, and gives null.</summary>
+    static async Task<byte[]?> ReadPost(HttpContext context, CancellationToken cancel)
+    {
+        if (!HttpMethods.IsPost(context.Request.Method))
+        {
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            return null;
+        }
+        var bytes = await ReadBody(context.Request, cancel);
+        if (bytes == null) context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+        return bytes;
     }
 
     /// <summary>The body, or null when it is larger than <see cref="MaxBodyBytes"/>.</summary>

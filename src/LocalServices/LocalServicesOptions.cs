@@ -15,6 +15,18 @@ public sealed class LocalServicesOptions
     /// <summary>The social network player that "login" signs in.</summary>
     public string SocialPlayerId { get; init; } = Social.SocialPlayers.DefaultPlayerId;
 
+    /// <summary>
+    /// The folder the content server serves (bundles by id under "automatic", the bundle list's bundles under
+    /// "bundles", files by address under "files"); null serves nothing.
+    /// </summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>
+    /// The game's id on the content server (the build setting AUTOMATIC_ASSETBUNDLES_GAME_NAME): bundles by id are
+    /// served under "/&lt;game id&gt;/". Empty leaves that route out.
+    /// </summary>
+    public string? AutomaticBundlesGameName { get; init; }
+
     /// <summary>Enables the test controls, each call carrying this token. Null (the program's choice) leaves them out.</summary>
     public string? ControlToken { get; init; }
 

@@ -12,15 +12,22 @@ public sealed class ServiceFixture : IAsyncDisposable
     public readonly string ControlToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
     public readonly List<string> LogLines = [];
 
-    ServiceFixture(string folder) => DataDirectory = folder;
+    ServiceFixture(string folder, string? contentDirectory, string? gameId)
+    {
+        DataDirectory = folder;
+        ContentDirectory = contentDirectory;
+        GameId = gameId;
+    }
 
     public string DataDirectory { get; }
+    public string? ContentDirectory { get; }
+    public string? GameId { get; }
     public LocalServicesHost Host { get; private set; } = null!;
     public HttpClient Http { get; private set; } = null!;
 
-    public static async Task<ServiceFixture> StartAsync(string? folder = null, string? socialPlayer = null)
+    public static async Task<ServiceFixture> StartAsync(string? folder = null, string? socialPlayer = null, string? contentDirectory = null, string? gameId = null)
     {
-        var fixture = new ServiceFixture(folder ?? Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N")));
+        var fixture = new ServiceFixture(folder ?? NewFolder(), contentDirectory, gameId);
         await fixture.StartHostAsync(socialPlayer);
         return fixture;
     }
@@ -30,6 +37,7 @@ public sealed class ServiceFixture : IAsyncDisposable
         Host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
             DataDirectory = DataDirectory, SharedGameSecret = SharedSecret, ControlToken = ControlToken,
+            ContentDirectory = ContentDirectory, AutomaticBundlesGameName = GameId,
             SocialPlayerId = socialPlayer ?? LocalServices.Social.SocialPlayers.DefaultPlayerId,
             Log = line => { lock (LogLines) LogLines.Add(line); },
         });
@@ -40,6 +48,8 @@ public sealed class ServiceFixture : IAsyncDisposable
                 certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == fingerprint,
         }) { BaseAddress = new Uri(Host.BaseAddress), Timeout = TimeSpan.FromSeconds(20) };
     }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>Stops the service and starts it again on the same folder, as a new process would.</summary>
     public async Task RestartAsync(string? socialPlayer = null)

@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 using Shared.TesselMap.Module.Story.Actions;
 using VornikModules.TesselMap.MapEditor;
 using VornikModules.TesselMap.Story.Dialog;
@@ -62,8 +63,14 @@ public static class StoryTemplateTypes
 
     public static void Register()
     {
+        UITemplateTypes.Register();
+        UIComponentTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
+        TemplateTypes.Register<DialogOverlayView>();
+        TemplateTypes.Register<ActorDialogPanel>();
+        TemplateTypes.Register<ActorDialogPanelExtension>();
+        TemplateTypes.Register<CharacterPoseForViews>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
 }

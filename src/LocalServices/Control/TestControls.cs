@@ -6,7 +6,8 @@ using LocalServices.Storage;
 namespace LocalServices.Control;
 
 /// <summary>
-/// The test-only API under "/test-control/v1/": scripted faults, the clock, the live content, the token lifetime,
+/// The test-only API under "/test-control/v1/": scripted faults, the content server's switches and the offline
+/// switch, the clock, the live content, the token lifetime,
 /// and reads of what is stored. It exists only when the host was started with a control token, and every call
 /// must carry that token in "x-test-control-token"; the program never starts it so.
 /// </summary>
@@ -27,6 +28,17 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
                 if (Json.Text(body["path"]) is not { } path) return Invalid("path is required");
                 faults.Set(path, new PathFault((int)(Json.Integer(body["latencyMs"]) ?? 0), Json.Boolean(body["neverAnswers"]) ?? false,
                     Json.Boolean(body["transportFailure"]) ?? false, (int?)Json.Integer(body["httpStatus"])));
+                return Done();
+            case "content-switch":
+                // Absent "path" switches all content; "served" takes a switch off again.
+                if (ContentFault(Json.Text(body["switch"]), (int)(Json.Integer(body["delayMs"]) ?? 0)) is not { } switched)
+                    return Invalid("switch must be one of served, missing, failure, transport-failure, delay");
+                if (Json.Text(body["path"]) is { } contentPath) faults.Set(contentPath, switched);
+                else faults.SetAllContent(switched);
+                return Done();
+            case "offline":
+                if (Json.Boolean(body["offline"]) is not { } offline) return Invalid("offline must be true or false");
+                faults.Offline = offline;
                 return Done();
             case "clear-faults":
                 faults.Clear();
@@ -86,6 +98,16 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
                 return (404, new JsonObject { ["error"] = "Unknown control." });
         }
     }
+
+    static PathFault? ContentFault(string? name, int delayMilliseconds) => name switch
+    {
+        "served" => new PathFault(),
+        "missing" => new PathFault(HttpStatus: 404),
+        "failure" => new PathFault(HttpStatus: 500),
+        "transport-failure" => new PathFault(TransportFailure: true),
+        "delay" => new PathFault(LatencyMilliseconds: Math.Max(0, delayMilliseconds)),
+        _ => null,
+    };
 
     async Task<(int, JsonObject)> Store(string sql, string value)
     {

@@ -44,6 +44,15 @@ internal static class SchemaMigrations
             ('100000000000001', '100000000000002'), ('100000000000002', '100000000000001'),
             ('100000000000001', '100000000000003'), ('100000000000003', '100000000000001');
         """,
+        """
+        CREATE TABLE upload_grants (
+            key TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices(uid), access_key_id TEXT NOT NULL,
+            policy TEXT NOT NULL, signature TEXT NOT NULL, acl TEXT NOT NULL, cache_control TEXT NOT NULL,
+            expires_at INTEGER NOT NULL, used_at INTEGER);
+        CREATE TABLE uploads (
+            object_key TEXT PRIMARY KEY, grant_key TEXT NOT NULL UNIQUE REFERENCES upload_grants(key),
+            content_type TEXT NOT NULL, size INTEGER NOT NULL, uploaded_at INTEGER NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

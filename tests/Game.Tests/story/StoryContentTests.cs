@@ -88,6 +88,22 @@ public sealed class StoryContentTests : EngineTest
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void Every_authored_dialog_line_has_both_sides_with_a_character_and_a_speaker_among_them()
+    {
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var line in task.SceneObject.GetComponents<MapActionDialog>())
+                {
+                    string where = $"{storyline}/{chapter}/{task.id} \"{line.text}\"";
+                    Assert.True(line.characters is { Length: 2 }, where + ": a dialog line needs two sides");
+                    Assert.All(line.characters!, side => Assert.True(side.character != null, where + ": a side without a character"));
+                    Assert.InRange(line.speakerIndex, 0, 1);
+                    Assert.False(string.IsNullOrEmpty(line.text), where + ": a line without text");
+                }
+        Assert.Empty(errors);
+    }
+
     /// <summary>
     /// Why a script may not end in the next level, or null: the map gives its story controller up when a level
     /// takes the screen, so the next level must be the script's last action and find the map as it was.
@@ -181,7 +197,7 @@ public sealed class StoryContentTests : EngineTest
         Assert.True(bench.TryGetFirstPickableVariation(out var autumn, Resources.Load<Shared.TesselMap.Module.MapSystem.Themes.MapTheme>("Map/Themes/Autumn")));
         Assert.Equal(4, autumn!.id);
         Assert.Equal(2, catalogue.GetProp("fountain")!.variations.Count);
-        Assert.Equal(6, catalogue.GetProp("lamp")!.variations.Count);
+        Assert.Equal(7, catalogue.GetProp("lamp")!.variations.Count);
     }
 
     [Fact]

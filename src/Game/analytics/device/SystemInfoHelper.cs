@@ -73,4 +73,10 @@ public static class SystemInfoHelper
             return bundleVersion;
         }
     }
+
+    /// <summary>The device locale's country code, as the device bridge gives it.</summary>
+    public static string GetLocaleCountryCode() => ActivityAndroid.getLocaleCountryCode();
+
+    /// <summary>The device's current locale, as the device bridge gives it.</summary>
+    public static string GetCurrentLocale() => ActivityAndroid.getCurrentLocale();
 }

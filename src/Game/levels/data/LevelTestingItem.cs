@@ -45,7 +45,7 @@ public sealed class LevelTestingItem : Behaviour
         }
         string name = level.LevelAssetName;
         SetText(title, name.Length > TitleLength ? name[..TitleLength] + "..." : name);
-        if (level.LevelAsset is ILevelCollection)
+        if (IsGroup(level))
         {
             SetIcon(collectionColor);
             return;
@@ -53,6 +53,19 @@ public sealed class LevelTestingItem : Behaviour
         SetIcon(level.LevelDifficulty == LevelDifficulty.Hard ? hardColor : normalColor);
         SetText(levelNumber, level.DisplayName);
         ShowStars(level.Stars);
+    }
+
+    // A level whose file does not load is listed as a level: tapping it reports why it cannot be played.
+    static bool IsGroup(LevelProxy level)
+    {
+        try
+        {
+            return level.LevelAsset is ILevelCollection;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     // Sent by the UI library when the cell is tapped.

@@ -30,6 +30,15 @@ public sealed class LevelTestingView : UIView
         }
     }
 
+    /// <summary>Scrolls the list to its first levels (a virtual list starts at its end).</summary>
+    public void ScrollToFirstLevels()
+    {
+        if (itemVirtualList != null)
+        {
+            ScrollPosition = new Vector2(ScrollPosition.X, itemVirtualList.Size.Y / 2f - itemVirtualList.TotalContentSize.Y);
+        }
+    }
+
     public void Initialize(ILevelCollection levelCollection, IVirtualListDataProvider dataProvider)
     {
         if (title != null)

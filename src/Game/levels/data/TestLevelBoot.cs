@@ -7,7 +7,8 @@ using VornikModules.PuzzleCore.LevelPlaying;
 
 /// <summary>
 /// Plays one chosen level again and again without the map, for level designers: each round plays an attempt to
-/// its end (continuing after a failure when the player takes the continue), reports it and starts anew.
+/// its end (continuing after a failure when the player takes the continue), reports it and starts anew, until its
+/// owner stops it after a round.
 /// </summary>
 public sealed class TestLevelBoot : Behaviour
 {
@@ -18,15 +19,21 @@ public sealed class TestLevelBoot : Behaviour
     /// <summary>Set when the level could not be loaded; the loop then stops, since every round would fail alike.</summary>
     public string? LoadError { get; private set; }
 
+    bool stopping;
+
     static TestLevelBoot() => EngineRuntime.Resetting += static () =>
     {
         LevelStarted = _ => { };
         LevelPlayed = _ => { };
     };
 
+    /// <summary>Ends the running loop once the round in progress has been reported and its views are gone.</summary>
+    public void StopAfterThisRound() => stopping = true;
+
     public IEnumerator Logic(ILevelProxy levelToTest, IPlayLevelImplementationFactory playLevelImplementationFactory)
     {
-        while (true)
+        stopping = false;
+        while (!stopping)
         {
             if (!TryLoad(levelToTest, out var asset))
             {

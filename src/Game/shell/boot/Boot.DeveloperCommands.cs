@@ -9,6 +9,7 @@ public sealed partial class Boot
     void BuildDeveloperCommands()
     {
         if (!Constants.IsDevelopmentBuild) return;
+        BuildFeatureManagerCommands();
         _ = new DefaultCommandHandlers(gameCoreBasics!.InventoryManager, MainProgression!, mapSystem?.Props.Model, mapSystem?.Story.StorylineProgressionCollection);
         Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
     }

@@ -18,5 +18,6 @@ public sealed partial class Boot
     // Sign-in comes with the external accounts; until then the account is a guest's.
     void BuildAccount() => account = new Account();
 
-    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!);
+    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
+        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
 }

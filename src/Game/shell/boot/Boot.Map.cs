@@ -37,7 +37,7 @@ public sealed partial class Boot
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
-            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer(), storyAudio, mainLevels!.MainLevelsManager);
+            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer(), storyAudio, mainLevels!.MainLevelsManager, mapTransition!);
     }
 
     // The story module's own builder replaces this once it is in the game: until then the start-up builds the

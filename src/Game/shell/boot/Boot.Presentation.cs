@@ -14,7 +14,7 @@ public sealed partial class Boot
 
     void Step21FirstFlow()
     {
-        FlowStack!.Push(bootPresentationFlow!);
+        FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
         BuildDeveloperCommands();
         BuildLiveProfiler();
     }

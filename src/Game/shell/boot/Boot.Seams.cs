@@ -10,15 +10,8 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // Step 0
-    static void BuildCrashReporting() { }
-
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildSystemInformationAndInstallTime() { }
-    static void BuildCloudSystem() { }
-    static void BuildCloudSynchronizableSystem() { }
-    static void BuildFriendsSynchronization() { }
 
 
     static void BuildRequestDiagnostics() { }
@@ -36,18 +29,13 @@ public sealed partial class Boot
     static void BuildUILibrary() { }
 
 
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
-
     // Step 4
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void BuildPlatformAuthenticationViews() { }
-    static void BuildSocial(string likeUsButtonAreaCategory) { }
 
     // Step 7
-    static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
     // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
     static void RegisterLevelDatabaseUpdateListener(string map) { }
@@ -60,28 +48,32 @@ public sealed partial class Boot
     static void CreateInboxSynchronizeTrigger() { }
 
 
-    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients. Step 10 is also to build the
-    // release-limit handler, whose chapter limit goes to the main storyline, once the feature manager exists.
+    // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildStreamingAssets();
         BuildAudio();
+        BuildFeatureManager();
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildReleaseFeatureHandler();
     }
-    static void Step11TargetingAndMenuTutorial() { }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler and the settings are in, and last the dynamic content areas.
+    // which end of content, the behaviour enabler, the common reward flows and the settings are in, then the
+    // registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
+        BuildCommonRewardFlows();
         BuildSettings();
+        RegisterFeatureHandlers();
         BuildDynamicContentAreas();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19

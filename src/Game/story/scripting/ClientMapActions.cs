@@ -1,18 +1,45 @@
+using VornikModules.Analytics.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.UI;
+using IAssetModel = VornikModules.TesselMap.Story.Assets.IAssetModel;
+using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.TesselStory;
 
 namespace VornikModules.TesselMap.Story;
 
 /// <summary>
 /// Creates every map-action logic with the services it needs and registers it, once at start-up, in the
-/// fixed order of the game's logic table. Each kind of action adds its logics here as it comes into the game.
+/// fixed order of the game's logic table: the order is observable, since shared overlay services register their
+/// end-of-run hooks as they are made. Each kind of action adds its logics here as it comes into the game.
 /// </summary>
 public static class ClientMapActions
 {
-    public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, IStoryAudio storyAudio, IMainLevelsManager mainLevelsManager)
+    public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, ITaskRunEvents taskRunEvents, IUIController uiController, IAssetModel assetModel,
+        ITesselMapFullScreenTransition transition, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
+        IAnalytics? analytics, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
+        var dialogPresenter = new MapScriptDialogPresenterProxy(taskRunEvents, uiController, assetModel);
+
+        logicRegistry.Register(new MapActionDayNightLogic());
+        logicRegistry.Register(new MapActionWaitLogic());
         logicRegistry.Register(new MapActionPlayNextLevelLogic(mainLevelsManager));
+        logicRegistry.Register(new MapActionZoomLogic());
+        logicRegistry.Register(new MapActionCameraShakeLogic());
+        var dialogLogic = new MapActionDialogLogic(dialogPresenter);
+        logicRegistry.Register(dialogLogic);
+        // Without an analytics facade there is nobody to report the lines to.
+        if (analytics != null) _ = new DialogAnalyticsLogger(analytics, storylineProgressionCollection, dialogLogic);
+        var closeDialogLogic = new MapActionCloseDialogLogic(dialogPresenter);
+        logicRegistry.Register(closeDialogLogic);
+        logicRegistry.Register(new MapActionShowSkipLogic(dialogPresenter));
+        logicRegistry.Register(new MapActionHideSkipLogic(dialogPresenter));
+        logicRegistry.Register(new MapActionInterrupSkipLogic(dialogPresenter));
+        logicRegistry.Register(new MapActionSpeakLogic());
+        logicRegistry.Register(new MapActionStopSpeakLogic());
+        logicRegistry.Register(new MapActionFadeLogic(transition, closeDialogLogic));
+        logicRegistry.Register(new MapActionEnableLogic());
+        logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());
         logicRegistry.Register(new MapActionMusicLogic(storyAudio));
         logicRegistry.Register(new MapActionStopMusicLogic(storyAudio));

@@ -7,11 +7,12 @@ namespace LocalServices.Backend.Endpoints;
 /// <summary>
 /// What steers the game without an update: the configuration document, the asset-bundle list and the feature
 /// schedule, as the test controls left them. By default there is no configuration (the game keeps its built-in
-/// one), an empty bundle list of version 0, and two "dummy" features running.
+/// one), the bundle list of the content server's bundles (empty at version 0 when it has none), and two "dummy"
+/// features running.
 /// </summary>
-internal static class LiveContentEndpoints
+internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundles)> servedBundleList)
 {
-    public static void AddTo(Dictionary<string, EndpointHandler> endpoints)
+    public void AddTo(Dictionary<string, EndpointHandler> endpoints)
     {
         endpoints["/game/v2/configuration/get"] = GetConfiguration;
         endpoints["/game/v1/asset-bundles/get"] = GetAssetBundles;
@@ -27,14 +28,14 @@ internal static class LiveContentEndpoints
         return EndpointResult.Ok(new JsonObject { ["configuration"] = document });
     }
 
-    static EndpointResult GetAssetBundles(BackendCall call)
+    EndpointResult GetAssetBundles(BackendCall call)
     {
         var version = Json.Integer(call.Body["version"]);
         if (version == null) return EndpointResult.Code(ReturnCode.InvalidOrMissingDataInBody);
-        var (listVersion, bundles) = call.Db.Query("SELECT version, asset_bundles FROM bundle_list", r => (r.GetInt64(0), r.GetString(1)))
-            .DefaultIfEmpty((0L, "{}")).First();
+        var (listVersion, bundles) = call.Db.Query("SELECT version, asset_bundles FROM bundle_list", r => (r.GetInt64(0), Json.ParseObject(r.GetString(1))))
+            .DefaultIfEmpty(servedBundleList()).First();
         if (listVersion == version) return EndpointResult.Code(ReturnCode.NoErrorAlreadyLatestVersion);
-        return EndpointResult.Ok(new JsonObject { ["version"] = listVersion, ["assetBundles"] = Json.ParseObject(bundles) });
+        return EndpointResult.Ok(new JsonObject { ["version"] = listVersion, ["assetBundles"] = bundles });
     }
 
     static EndpointResult GetScheduledFeatures(BackendCall call)

@@ -33,6 +33,25 @@ public sealed class TestLevelBootTests : EngineTest
     }
 
     [Fact]
+    public void A_stop_asked_while_a_round_is_reported_ends_the_loop_after_its_views_are_gone()
+    {
+        var results = new Queue<LevelEndResult>([new(LevelEndState.Completed), new(LevelEndState.Abandoned)]);
+        var factory = new ScriptedGames(log, results, continues: false);
+        var boot = new SceneObject("Test").AddComponent<TestLevelBoot>();
+        TestLevelBoot.LevelPlayed += stats =>
+        {
+            log.Add($"played {stats.EndState}");
+            if (stats.EndState == LevelEndState.Abandoned) boot.StopAfterThisRound();
+        };
+        var fiber = new Fiber(boot.Logic(new FixedLevelProxy(new NormalLevel()), factory), FiberBucket.Manual);
+
+        fiber.StepUntilTerminated();
+
+        Assert.Equal(["played Completed", "destroy views", "played Abandoned", "destroy views"],
+            log.Where(line => line.StartsWith("played") || line == "destroy views"));
+    }
+
+    [Fact]
     public void A_level_that_does_not_load_ends_as_abandoned_with_its_error_and_no_second_round()
     {
         var factory = new ScriptedGames(log, new Queue<LevelEndResult>(), continues: false);

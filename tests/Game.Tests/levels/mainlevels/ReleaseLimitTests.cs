@@ -11,40 +11,42 @@ namespace Game.Tests.Levels.MainLevels;
 public sealed class ReleaseLimitTests
 {
     /// <summary>A schedule with at most one scheduled and one active instance, logging what the handler asks of it.</summary>
-    sealed class FakeFeatureManager(List<string> log) : IFeatureManager
+    sealed class FakeFeatureManager(List<string> log) : Game.Tests.Features.FeatureManagerDouble
     {
         public FeatureData? Scheduled;
         public FeatureData? Active;
         public bool Expired;
         public bool ReactivatesAfterDeactivate;
 
-        public event Action OnFeatureListUpdated = static () => { };
+        Action? onFeatureListUpdated = static () => { };
 
-        public void UpdateList() => OnFeatureListUpdated();
+        public override event Action OnFeatureListUpdated { add => onFeatureListUpdated += value; remove => onFeatureListUpdated -= value; }
 
-        public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler handler) =>
+        public void UpdateList() => onFeatureListUpdated?.Invoke();
+
+        public override ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler handler) =>
             Active == null ? null : new ActivatedFeatureInstanceData(new FeatureInstanceCustomData(), new FeatureInstanceActivationData { ActivatedFeatureData = Active });
 
-        public FeatureData? GetFeature(IFeatureTypeHandler handler) => Scheduled;
+        public override FeatureData? GetFeature(IFeatureTypeHandler handler) => Scheduled;
 
-        public List<FeatureData> GetAllCloudUpcomingFeatures() => new();
+        public override List<FeatureData> GetAllCloudUpcomingFeatures() => new();
 
-        public ActivatedFeatureInstanceData ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData)
+        public override ActivatedFeatureInstanceData? ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData)
         {
             log.Add("activate " + featureData.Id);
             Active = featureData;
             return GetActivatedFeature(handler)!;
         }
 
-        public bool ShouldDeactivateFeature(IFeatureTypeHandler handler) => Expired;
+        public override bool ShouldDeactivateFeature(IFeatureTypeHandler handler) => Expired;
 
-        public void DeactivateFeature(IFeatureTypeHandler handler)
+        public override void DeactivateFeature(IFeatureTypeHandler handler)
         {
             log.Add("deactivate " + Active!.Id);
             if (!ReactivatesAfterDeactivate) Active = null;
         }
 
-        public T GetFeatureInstanceMetaData<T>(FeatureData featureData) where T : FeatureMetaData =>
+        public override T GetFeatureInstanceMetaData<T>(FeatureData featureData) =>
             JsonSerializer.HashtableToObject<T>(featureData.MetaData)!;
     }
 

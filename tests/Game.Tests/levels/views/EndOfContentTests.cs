@@ -133,11 +133,11 @@ public sealed class EndOfContentTests : EngineTest
     public void The_social_button_opens_the_first_Facebook_page_when_it_is_a_web_address_and_closes_the_screen(string? url, int opened)
     {
         notifications.Accepted = true;
-        social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Instagram, AppURL = "https://photos.example/gardenblast" });
+        social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Instagram, AppURL = "https://photos.example/gardenblast" });
         if (url != null)
         {
-            social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = url });
-            social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://second.example/" });
+            social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = url });
+            social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://second.example/" });
         }
         mainLevels.RunOut();
         Play();
@@ -167,7 +167,7 @@ public sealed class EndOfContentTests : EngineTest
     public void The_hub_display_stays_hidden_until_its_controller_fills_it_in_and_stays_open_on_the_social_button()
     {
         notifications.Accepted = true;
-        social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://social.example/gardenblast" });
+        social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://social.example/gardenblast" });
         var display = NewDisplay();
         Assert.False(display.SceneObject.ActiveSelf);
 
@@ -246,18 +246,11 @@ public sealed class EndOfContentTests : EngineTest
         public void UserNotificationAcceptance() => Accepted = true;
     }
 
-    internal sealed class Schedule : IFeatureManager
+    internal sealed class Schedule : Game.Tests.Features.FeatureManagerDouble
     {
         public readonly List<FeatureData> Upcoming = new();
 
-        public event Action OnFeatureListUpdated { add { } remove { } }
-        public List<FeatureData> GetAllCloudUpcomingFeatures() => new(Upcoming);
-        public ActivatedFeatureInstanceData? GetActivatedFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public FeatureData? GetFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public ActivatedFeatureInstanceData ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData) => throw new NotSupportedException();
-        public bool ShouldDeactivateFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public void DeactivateFeature(IFeatureTypeHandler handler) => throw new NotSupportedException();
-        public T GetFeatureInstanceMetaData<T>(FeatureData featureData) where T : FeatureMetaData => throw new NotSupportedException();
+        public override List<FeatureData> GetAllCloudUpcomingFeatures() => new(Upcoming);
     }
 
     internal sealed class TaskLists : IBrowseTasksFactory

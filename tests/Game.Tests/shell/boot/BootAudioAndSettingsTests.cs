@@ -12,6 +12,9 @@ public sealed class BootAudioAndSettingsTests : EngineTest
     public void On_the_map_its_music_plays_and_the_settings_button_opens_the_settings_whose_music_switch_mutes_it()
     {
         var boot = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
+        for (int frame = 0; frame < 10 && boot.UserSettings == null; frame++) Frames.Step();
+        // A player who has had the map's menu tutorial, which would leave only the play button working.
+        boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
         for (int frame = 0; frame < 40 && boot.MainMapState == null; frame++) Frames.Step();
         for (int frame = 0; frame < 60 && Title() == null; frame++) Frames.Step();
         Frames.Step(30, 1f / 60f);

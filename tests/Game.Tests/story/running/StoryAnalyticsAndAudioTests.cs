@@ -101,7 +101,7 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
         var stack = new RecordingMusicStack();
         var registry = new MapActionLogicRegistry();
         var levels = new StoryMainLevels(rig.Log);
-        ClientMapActions.RegisterLogic(registry, new StoryAudio(stack), levels);
+        new Dialog.DialogRig(Frames, rig).RegisterLogic(registry, new StoryAudio(stack), levels);
         var task = Task("music");
         var first = task.Add<MapActionMusic>(y: 0);
         first.soundDefinition = new SoundDefinition();
@@ -117,8 +117,8 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
         var data = stack.Pushed[0].Data;
         Assert.Equal((false, true, 0.3f, 0f), (data.loop, data.exitOnDone, data.fadeInDuration, data.fadeOutDuration));
         Assert.Equal(1, stack.Pops);
-        Assert.Equal(4, registry.Count);
-        Assert.Throws<InvalidOperationException>(() => ClientMapActions.RegisterLogic(registry, new StoryAudio(stack), levels));
+        var again = Assert.Throws<InvalidOperationException>(() => new Dialog.DialogRig(Frames, rig).RegisterLogic(registry, new StoryAudio(stack), levels));
+        Assert.Equal("Logic is already registered for action type MapActionDayNight.", again.Message);
     }
 
     sealed class RecordingMusicStack : IMusicTrackStack
@@ -135,7 +135,7 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
     public void The_next_level_action_waits_for_the_level()
     {
         var registry = new MapActionLogicRegistry();
-        ClientMapActions.RegisterLogic(registry, new StoryAudio(new RecordingMusicStack()), new StoryMainLevels(rig.Log));
+        new Dialog.DialogRig(Frames, rig).RegisterLogic(registry, new StoryAudio(new RecordingMusicStack()), new StoryMainLevels(rig.Log));
         var task = Task("level");
         task.Add<MapActionPlayNextLevel>();
         var fiber = rig.Run(task, registry: registry);

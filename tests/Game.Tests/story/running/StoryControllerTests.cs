@@ -155,8 +155,9 @@ public sealed class StoryControllerTests : EngineTest
         bench.Add<MapActionWait>();
         var speaker = new SceneObject("Speaker");
         speaker.Transform.SetParent(rig.Area.Transform, false);
-        var bubble = new SceneObject("Bubble");
-        speaker.AddComponent<MapSpeaker>().speechBubble = bubble;
+        KestrelUI.UITemplateTypes.Register();
+        var mapSpeaker = speaker.AddComponent<MapSpeaker>();
+        Dialog.DialogRig.Start(mapSpeaker.Speak("Hello"));
         rig.Story.WithChapter(1, bench, Task("after", y: 1));
         rig.Story.Progression.Initialize();
         Pay(bench, 1);
@@ -167,7 +168,7 @@ public sealed class StoryControllerTests : EngineTest
 
         Assert.Equal(["star -1 CompleteTask 'bench'"], inventory.Log);
         Assert.True(rig.Story.Progression.IsTaskCompleted(bench));
-        Assert.False(bubble.ActiveSelf);
+        Assert.False(mapSpeaker.Bubble!.IsVisible);
         Assert.DoesNotContain("show ui", rig.Log);
         Assert.Equal("no controller", rig.Log[^1]);
         Assert.True(rig.Map.InteractionEnabled);

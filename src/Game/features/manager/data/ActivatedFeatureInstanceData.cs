@@ -6,8 +6,9 @@ namespace VornikModules.FeatureManager.DataClasses;
 public sealed class ActivatedFeatureInstanceData
 {
     FeatureInstanceCustomData? liveInstanceData;
+    JsonObject storedInstanceData = new();
 
-    /// <summary>For the JSON mapper; the live records are set when the section is read.</summary>
+    /// <summary>For the JSON mapper; the live record is made when the record is read.</summary>
     public ActivatedFeatureInstanceData() { }
 
     public ActivatedFeatureInstanceData(FeatureInstanceCustomData featureInstanceCustomData, FeatureInstanceActivationData featureInstanceActivationData)
@@ -18,8 +19,9 @@ public sealed class ActivatedFeatureInstanceData
         FeatureInstanceActivationData = featureInstanceActivationData;
     }
 
+    /// <summary>The instance's own state in JSON form, written before saving and read after loading.</summary>
     [JsonSerializable("ficd")]
-    public JsonObject FeatureInstanceCustomData { get; set; } = new();
+    public JsonObject FeatureInstanceCustomData { get => storedInstanceData; set => storedInstanceData = value ?? new(); }
 
     [JsonSerializable("cdt")]
     public string CustomDataTypeAsString { get; set; } = "";
@@ -31,8 +33,25 @@ public sealed class ActivatedFeatureInstanceData
 
     public FeatureData FeatureData => FeatureInstanceActivationData.ActivatedFeatureData;
 
+    /// <summary>The live instance record, or none while its stored tag names no known class.</summary>
+    public FeatureInstanceCustomData? LiveInstanceData => liveInstanceData ??= TaggedRecord.Read<FeatureInstanceCustomData>(storedInstanceData, CustomDataTypeAsString);
+
     /// <summary>The live instance record as <typeparamref name="T"/>, or none; a record of another type is an error.</summary>
     public T? GetCustomInstanceData<T>() where T : FeatureInstanceCustomData =>
-        liveInstanceData == null ? null
-        : liveInstanceData as T ?? throw new InvalidCastException($"The instance record of {Id} is a {liveInstanceData.GetType().Name}, not a {typeof(T).Name}.");
+        LiveInstanceData is not { } live ? null
+        : live as T ?? throw new InvalidCastException($"The instance record of {Id} is a {live.GetType().Name}, not a {typeof(T).Name}.");
+
+    [JsonPreSerialize]
+    public void Serialize()
+    {
+        _ = LiveInstanceData;
+        (storedInstanceData, CustomDataTypeAsString) = TaggedRecord.Write(liveInstanceData, storedInstanceData, CustomDataTypeAsString);
+    }
+
+    [JsonPostDeserialize]
+    public void Deserialize()
+    {
+        FeatureInstanceActivationData ??= new();
+        liveInstanceData = TaggedRecord.Read<FeatureInstanceCustomData>(storedInstanceData, CustomDataTypeAsString);
+    }
 }

@@ -5,6 +5,8 @@ namespace VornikModules.FeatureManager.DataClasses;
 /// <summary>One scheduled feature instance as the backend sends it.</summary>
 public sealed class FeatureData
 {
+    JsonObject metaData = new();
+
     [JsonSerializable("id")]
     public string Id { get; set; } = "";
 
@@ -26,7 +28,7 @@ public sealed class FeatureData
 
     /// <summary>The feature type's settings for this instance, read through the handler's metadata class.</summary>
     [JsonSerializable("meta")]
-    public JsonObject MetaData { get; set; } = new();
+    public JsonObject MetaData { get => metaData; set => metaData = value ?? new(); }
 
     [JsonSerializable("metaVersion")]
     public int MetaVersion { get; set; }

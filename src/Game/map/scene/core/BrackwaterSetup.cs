@@ -23,11 +23,12 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
 {
     internal const string LogCategory = "TesselMap";
 
-    public CameraShakeSettings CameraShakeConfig = new();
+    public Story.MapActionCameraShake.Config CameraShakeConfig = new();
+    public SpeakerSetup SpeakerSetup = new();
     public MapSystem.MapImageScalePopAnimation.Config MapImageScaleFadeAnimationConfig = new();
     public AnimationCurve? mapImageFadeAnimationCurve;
     public float mapImageFadeAnimationCurveDuration = 1f;
-    public AnimationCurve? selectionBounceAnimation;
+    public MapSystem.MapTransformSelectionBounceAnimation.Config selectionBounceAnimation = new();
     public float camMinOrthoSize = 150f;
     public float camDefaultOrthoSize = 250f;
     public float camMaxOrthoSize = 350f;
@@ -181,12 +182,15 @@ public sealed class QualitySettings
     [JsonIgnore] public bool StripHDContent => stripHDConrentAndroid;
 }
 
-/// <summary>The story camera shake: curves for x and y, the radius it moves in and the time it takes to settle.</summary>
+/// <summary>What every map speaker copies: the speech bubble's template, by resource path.</summary>
 [Serializable]
-public sealed class CameraShakeSettings
+public sealed class SpeakerSetup
 {
-    public AnimationCurve? xCurve;
-    public AnimationCurve? yCurve;
-    public float moveRadius = 10f;
-    public float settleTime = 0.5f;
+    public string speechBubblePrefab = "";
+
+    [JsonIgnore] MapSystem.Visuals.SpeechBubble? loaded;
+
+    [JsonIgnore]
+    public MapSystem.Visuals.SpeechBubble? SpeechBubblePrefab =>
+        loaded ??= string.IsNullOrEmpty(speechBubblePrefab) ? null : Resources.Load<SceneObject>(speechBubblePrefab)?.GetComponent<MapSystem.Visuals.SpeechBubble>();
 }

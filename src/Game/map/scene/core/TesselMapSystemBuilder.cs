@@ -43,21 +43,23 @@ public static class TesselMapSystemBuilder
     public static TesselMapSystem Build(IFlowStack flowStack, IFullScreenManager fullScreenManager, IUserSettings userSettings,
         IAnalytics? analytics, IUIController uiController, IViewBackButtonListener viewBackButtonListener, MapAreaSystem areaSystem,
         IStorySystem storySystem, PropsSystem propsSystem, IStoryTaskMapRestorer storyTaskMapRestorer, IStoryAudio storyAudio,
-        IMainLevelsManager mainLevelsManager)
+        IMainLevelsManager mainLevelsManager, ITesselMapFullScreenTransition transition)
     {
         // Both setup assets are read everywhere on the map: a missing one stops the start-up here, named.
         _ = BrackwaterSetup.Get;
         _ = ClientGameSetup.Get;
         MapZLayerExtensions.RegisterSortingLayers();
 
-        ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry, storyAudio, mainLevelsManager);
+        ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry, storySystem.TaskRunEvents, uiController, new Story.Assets.AssetModel(), transition,
+            storySystem.StorylineProgressionCollection, storyAudio, analytics, mainLevelsManager);
 
         var propsModel = propsSystem.Model;
         // Lives on through its subscription to the settings' synchronizations.
         _ = new StoryDataMergeHandler(userSettings, storySystem.StorylineProgressionCollection, propsModel);
         var idlePointsFactory = new MapIdlePointsFactory();
         var assetModel = new AssetModel();
-        var choosePropControllerFactory = new ChoosePropControllerFactory();
+        var choosePropFlowFactory = new ChoosePropFlowFactory(uiController, propsModel, assetModel, analytics);
+        var choosePropControllerFactory = new ChoosePropControllerFactory(uiController, propsModel, assetModel, choosePropFlowFactory);
         var navigationCalculator = new MapNavigationCalculator3d();
         var mainMapStateFactory = new MainMapStateFactory(uiController, fullScreenManager, storySystem.StoryControllerFactory, propsModel,
             storySystem.StorylineProgressionCollection, storySystem.Events, userSettings, flowStack, viewBackButtonListener,

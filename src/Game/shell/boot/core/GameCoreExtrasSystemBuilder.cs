@@ -16,10 +16,12 @@ using VornikModules.GameCore.Rewards;
 using Pellmoor.Boot;
 using Pellmoor.Inventory;
 using VornikModules.BuildSettings;
+using VornikModules.CloudSynchronization;
 using VornikModules.Configurations;
 using VornikModules.Inventory;
 using VornikModules.PushNotifications;
 using VornikModules.TimeStamps;
+using VornikModules.VornikCloud.Api;
 
 namespace VornikModules.GameCore;
 
@@ -27,14 +29,14 @@ namespace VornikModules.GameCore;
 public static class GameCoreExtrasSystemBuilder
 {
     /// <summary>
-    /// The configuration (its stored or built-in copy: the backend client comes later), the analytics client,
+    /// The configuration (its stored or built-in copy, refreshed by the backend's synchronization), the analytics client,
     /// the inventory with its unlimited items, the shared dialogs, the time stamps and the push service's client. An app build version that
     /// is not a whole number stops start-up here.
     /// </summary>
-    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants)
+    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants, IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer)
     {
         ArgumentNullException.ThrowIfNull(adjustEventConstants);
-        var configurationManager = new ConfigurationManager();
+        var configurationManager = new ConfigurationManager(requestFactory, cloudSynchronizer);
         var versionCode = int.Parse(SystemInfoHelper.BundleVersion, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var analytics = VornikAnalytics.CreateInstance(Constants.VORNIK_ANALYTICS_APP_ID, SystemInfoHelper.BundleShortVersion, versionCode,
             SystemInfoHelper.DeviceID, new ConfigGetter<VornikAnalytics.Config>(configurationManager).Get());
@@ -72,6 +74,6 @@ public static class GameCoreExtrasSystemBuilder
         var mainProgression = new MainProgressionModel(userSettingsManager);
         return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
             playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
-            backButtonListener, rewardSystem);
+            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory);
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Vornik.MainProgression;
-using VornikModules.MenuTutorial;
+using VornikModules.GameCore.MenuTutorial;
 using VornikModules.TesselMap.Story.Storylines;
 
 namespace Pellmoor.Boot;

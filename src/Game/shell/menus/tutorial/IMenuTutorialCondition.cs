@@ -1,6 +1,8 @@
 using System.Collections;
+using KestrelUI;
+using Vornik;
 
-namespace VornikModules.MenuTutorial;
+namespace VornikModules.GameCore.MenuTutorial;
 
 /// <summary>Decides whether a menu tutorial may start now, and joins each of its steps.</summary>
 public interface IMenuTutorialCondition
@@ -21,5 +23,10 @@ public interface ITutorialContext
 {
     int StepIndex { get; }
 
-    global::KestrelUI.IUIView View { get; }
+    IUIView View { get; }
+
+    MaskOverlay MaskOverlay { get; }
+
+    /// <summary>The button the player must tap in this step, in place of the one under the highlight.</summary>
+    void SetButton(UIButton button);
 }

@@ -68,3 +68,41 @@ public sealed class TaskSkippedEvent : BasicTaskEvent
     [EventPropertyDescription("The action the skip stopped at, or MapActionLast when it ran to the end.")]
     RequiredParam<string> SkipTo { get; set; }
 }
+
+[Event("dialogClosedEvent")]
+[EventCategory("Story")]
+[EventDescription("Sent when a line of dialog from MapActionDialog is dismissed.")]
+public sealed class DialogClosedEvent : BasicEvent
+{
+    public DialogClosedEvent(string taskId, string text, bool skipped, double secondsWaited, double totalDuration, string taskName, int day)
+    {
+        TaskId = taskId;
+        Text = text;
+        Skipped = skipped;
+        SecondsWaited = secondsWaited;
+        TotalDuration = totalDuration;
+        TaskName = taskName;
+        DayX = day;
+    }
+
+    [EventPropertyDescription("The task's id within its storyline.")]
+    RequiredParam<string> TaskId { get; set; }
+
+    [EventPropertyDescription("The dialog line's untranslated text key.")]
+    RequiredParam<string> Text { get; set; }
+
+    [EventPropertyDescription("The task's untranslated title key.")]
+    RequiredParam<string> TaskName { get; set; }
+
+    [EventPropertyDescription("Whether the skip button was pressed during this line.")]
+    RequiredParam<bool> Skipped { get; set; }
+
+    [EventPropertyDescription("Seconds from the start of the text animation to the dismissal.")]
+    RequiredParam<double> SecondsWaited { get; set; }
+
+    [EventPropertyDescription("Seconds from the start to the end of the dialog action, the characters animating in included.")]
+    RequiredParam<double> TotalDuration { get; set; }
+
+    [EventPropertyDescription("The current chapter (day) of the task's storyline.")]
+    RequiredParam<int> DayX { get; set; }
+}

@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Dialog;
 using Engine;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.TesselMap.Story.Monologue;
@@ -34,7 +35,7 @@ public sealed class AssetModel : IAssetModel
 
     public SceneObject CreateTasksCheatView() => Create(TasksCheatView);
 
-    public SceneObject GetDialogOverlayView() => Template(DialogOverlayView);
+    public DialogOverlayView GetDialogOverlayView() => Root<DialogOverlayView>(DialogOverlayView);
 
     public SceneObject GetBarsView() => Template(BarsView);
 
@@ -62,9 +63,11 @@ public sealed class AssetModel : IAssetModel
 
     static SceneObject Template(string path) => Load<SceneObject>(path);
 
-    static ButtonAreaButton Button(string path) =>
-        Template(path).GetComponent<ButtonAreaButton>()
-        ?? throw new InvalidOperationException($"The story template \"{path}\" has no ButtonAreaButton at its root.");
+    static ButtonAreaButton Button(string path) => Root<ButtonAreaButton>(path);
+
+    static T Root<T>(string path) where T : class =>
+        Template(path).GetComponent<T>()
+        ?? throw new InvalidOperationException($"The story template \"{path}\" has no {typeof(T).Name} at its root.");
 
     static T Load<T>(string path) where T : class =>
         Resources.Load<T>(path) ?? throw new InvalidOperationException($"The story asset \"{path}\" is missing from the resources.");

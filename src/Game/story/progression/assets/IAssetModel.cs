@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Dialog;
 using Engine;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.TesselMap.Story.Monologue;
@@ -20,7 +21,7 @@ public interface IAssetModel
 
     SceneObject CreateTasksCheatView();
 
-    SceneObject GetDialogOverlayView();
+    DialogOverlayView GetDialogOverlayView();
 
     SceneObject GetBarsView();
 

@@ -107,5 +107,6 @@ public sealed class TaskLogic
         dontWaitTasks?.Terminate();
         normalTasks?.Terminate();
         task.CurrentAction = null;
+        taskRunEvents.NotifyTaskRunFinished(context);
     }
 }

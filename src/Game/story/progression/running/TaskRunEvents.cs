@@ -46,6 +46,14 @@ public interface ITaskRunEvents
 
     IHookList<ITaskRunEndedInfo> TaskRunEnded { get; }
 
+    /// <summary>
+    /// A run is over, whether it ended by itself or was terminated (then its end-of-run hooks never ran): raised
+    /// from the run's last clean-up, so that nothing made for the run outlives it.
+    /// </summary>
+    event Action<ITaskRunContext> TaskRunFinished;
+
+    void NotifyTaskRunFinished(ITaskRunContext context);
+
     void NotifyTaskRunStarted(ITaskRunContext context);
 
     void NotifySkipClicked();
@@ -66,10 +74,13 @@ public sealed class TaskRunEvents : ITaskRunEvents
     public event Action SkipClicked = delegate { };
     public event Action<MapTask> TaskSkipped = delegate { };
     public event Action<MapTask, MapAction, bool> TaskSkippedToAction = delegate { };
+    public event Action<ITaskRunContext> TaskRunFinished = delegate { };
 
     public IHookList<ITaskRunEndedInfo> TaskRunEnded => taskRunEnded;
 
     public void NotifyTaskRunStarted(ITaskRunContext context) => TaskRunStarted(context);
+
+    public void NotifyTaskRunFinished(ITaskRunContext context) => TaskRunFinished(context);
 
     public void NotifySkipClicked() => SkipClicked();
 

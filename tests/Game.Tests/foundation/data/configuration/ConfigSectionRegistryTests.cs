@@ -92,7 +92,7 @@ public sealed class ConfigSectionRegistryTests : ConfigurationTest
     public void The_shipped_configuration_gives_every_section_of_the_game()
     {
         Resources.Root = null;
-        var manager = new ConfigurationManager(Backend, Synchronizer);
+        var manager = new ConfigurationManager(Backend.Factory, Synchronizer);
 
         Assert.True(manager.GetVersion() > 0);
         var performance = manager.GetConfig<GamePerformanceConfig>()!;

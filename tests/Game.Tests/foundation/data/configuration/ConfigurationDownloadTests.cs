@@ -9,6 +9,7 @@ namespace Game.Tests.Foundation.Data.Configuration;
 
 public sealed class ConfigurationDownloadTests : ConfigurationTest
 {
+    const string ConfigurationGet = "/game/v2/configuration/get";
     const string NewDocument = """{"Version":12,"LivesConfig":{"MaxLives":9}}""";
     const string NewDocumentReply = """{"returnCode":0,"configuration":""" + NewDocument + "}";
 
@@ -41,12 +42,12 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     {
         var manager = StartWatched();
         var before = manager.GetConfig<LivesConfig>();
-        Backend.Answer(NewDocumentReply);
+        Backend.Answer(ConfigurationGet, NewDocumentReply);
 
         var result = Synchronize(manager);
 
-        Assert.Equal(["""{"version":3}"""], Backend.SentBodies);
-        Assert.Equal([RequestPriority.Default], Backend.Priorities);
+        Assert.Equal(["""{"version":3}"""], Backend.SentBodies(ConfigurationGet));
+        Assert.Equal([RequestPriority.Default], Backend.Requests.Select(r => r.Priority));
         Assert.Equal(NewDocument, JsonText.Write(Assert.IsType<JsonObject>(result)));
         Assert.Same(before, manager.GetConfig<LivesConfig>());
         Assert.Empty(events);
@@ -95,7 +96,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
         var manager = StartWatched();
         VornikPlayerPrefs.Configure(null);
         Frames.Step();
-        Backend.Answer("""{"returnCode":1}""");
+        Backend.Answer(ConfigurationGet, """{"returnCode":1}""");
 
         Assert.Null(Synchronize(manager));
 
@@ -116,7 +117,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     {
         var manager = StartWatched();
         var shop = manager.GetConfig<ShopConfig>();
-        Backend.Answer(reply);
+        Backend.Answer(ConfigurationGet, reply);
 
         Assert.Null(Synchronize(manager));
 
@@ -130,7 +131,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     public void A_document_with_the_already_latest_code_is_still_a_document()
     {
         var manager = Start();
-        Backend.Answer("""{"returnCode":1,"configuration":""" + NewDocument + "}");
+        Backend.Answer(ConfigurationGet, """{"returnCode":1,"configuration":""" + NewDocument + "}");
 
         Assert.IsType<JsonObject>(Synchronize(manager));
         Assert.Empty(Logger.Lines);
@@ -140,13 +141,13 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     public void A_forced_download_asks_from_version_0_and_applies_what_arrives()
     {
         var manager = StartWatched();
-        Backend.Answer(NewDocumentReply);
+        Backend.Answer(ConfigurationGet, NewDocumentReply);
 
         manager.ForceDownloadConfiguration();
         Assert.Equal(0, manager.GetVersion());
         Frames.Step(3, 1f / 60f);
 
-        Assert.Equal(["""{"version":0}"""], Backend.SentBodies);
+        Assert.Equal(["""{"version":0}"""], Backend.SentBodies(ConfigurationGet));
         Assert.Equal(["downloaded", "updated"], events);
         Assert.Equal(12, manager.GetVersion());
         Assert.Equal(NewDocument, Stored());
@@ -169,7 +170,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     public void A_forced_download_that_brings_nothing_leaves_the_version_at_0()
     {
         var manager = Start();
-        Backend.Answer("""{"returnCode":1}""");
+        Backend.Answer(ConfigurationGet, """{"returnCode":1}""");
 
         manager.ForceDownloadConfiguration();
         Frames.Step(3, 1f / 60f);
@@ -183,14 +184,14 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     {
         var manager = StartWatched();
         Backend.FramesToAnswer = 5;
-        Backend.Answer(NewDocumentReply);
+        Backend.Answer(ConfigurationGet, NewDocumentReply);
         var box = new EnumeratorResult<object?>();
         FiberCtrl.Pool.Run(manager.Synchronize(box), true);
 
         manager.ForceDownloadConfiguration();
         Frames.Step(10, 1f / 60f);
 
-        Assert.Single(Backend.SentBodies);
+        Assert.Single(Backend.SentBodies(ConfigurationGet));
         Assert.IsType<JsonObject>(box.value);
         Assert.Empty(events);
         Assert.Equal(0, manager.GetVersion());
@@ -204,7 +205,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
     {
         var manager = Start();
         Backend.FramesToAnswer = 100;
-        Backend.Answer(NewDocumentReply, NewDocumentReply);
+        Backend.Answer(ConfigurationGet, NewDocumentReply, NewDocumentReply);
         var fiber = new Fiber(FiberBucket.Manual);
         fiber.Start(manager.Synchronize(new EnumeratorResult<object?>()));
         fiber.Step();
@@ -214,7 +215,7 @@ public sealed class ConfigurationDownloadTests : ConfigurationTest
         manager.ForceDownloadConfiguration();
         Frames.Step(3, 1f / 60f);
 
-        Assert.Equal(2, Backend.SentBodies.Count);
+        Assert.Equal(2, Backend.SentBodies(ConfigurationGet).Count());
         Assert.Equal(12, manager.GetVersion());
     }
 

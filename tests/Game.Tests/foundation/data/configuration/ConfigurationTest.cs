@@ -1,3 +1,4 @@
+using Game.Tests.Backend.Api;
 using Engine;
 using Game.Tests.Foundation.Data.Storage;
 using Game.Tests.Analytics;
@@ -16,7 +17,7 @@ public abstract class ConfigurationTest : StorageTest
     protected const int AppVersionCode = 41;
     protected const string BuiltIn = """{"Version": 3, "ShopConfig": {"CoinPrice": 30}, "LivesConfig": {"MaxLives": 7}}""";
 
-    internal readonly ScriptedRequestFactory Backend = new();
+    internal readonly ScriptedCloudRunner Backend = new();
     internal readonly RecordingSynchronizer Synchronizer = new();
     internal readonly RecordingLogger Logger = new();
 
@@ -39,7 +40,7 @@ public abstract class ConfigurationTest : StorageTest
     }
 
     internal ConfigurationManager Start() =>
-        new(Backend, Synchronizer, new ConfigSectionRegistry().Register<ShopConfig>().Register<LivesConfig>(), Logger);
+        new(Backend.Factory, Synchronizer, new ConfigSectionRegistry().Register<ShopConfig>().Register<LivesConfig>(), Logger);
 
     /// <summary>The built-in document's text, or no file for null.</summary>
     protected void WriteBuiltIn(string? text)

@@ -20,7 +20,7 @@ public sealed class MapActionDialog : MapAction, IMapActionLocalizable
     public string? splitScreenImagePath;
 
     /// <summary>Overlay view for this line; none means the presenter's default.</summary>
-    public SceneObject? dialogOverlayViewPrefab;
+    public DialogOverlayView? dialogOverlayViewPrefab;
 
     /// <summary>Shown in split-screen dialogs.</summary>
     public StreamingAsset splitScreenImage = new();
@@ -33,7 +33,7 @@ public sealed class MapActionDialog : MapAction, IMapActionLocalizable
 
     public string? SplitScreenImagePath => splitScreenImagePath;
 
-    public SceneObject? DialogOverlayViewPrefab => dialogOverlayViewPrefab;
+    public DialogOverlayView? DialogOverlayViewPrefab => dialogOverlayViewPrefab;
 
     public StreamingAsset SplitScreenImage => splitScreenImage;
 
