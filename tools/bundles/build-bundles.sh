@@ -1,12 +1,17 @@
 #!/usr/bin/env bash
-# Builds the game's committed bundles: the streaming assets served by the content server (assets/ContentServer/automatic,
-# from assets/BundleSources/<bundle id>) and the map tiles carried in the app package (assets/Package/assets, one
-# bundle per tile image of assets/Resources/TesselMap/Tiles).
+# Builds the game's committed bundles: the bundles by id served by the content server (assets/ContentServer/automatic,
+# from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
+# (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
+# assets/Resources/TesselMap/Tiles).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
   id=$(basename "$source")
   dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/ContentServer/automatic/$id.assetbundle"
+done
+for source in assets/PackageBundleSources/*/; do
+  id=$(basename "$source")
+  dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/Package/assets/$id"
 done
 tiles=$(mktemp -d)
 trap 'rm -rf "$tiles"' EXIT
