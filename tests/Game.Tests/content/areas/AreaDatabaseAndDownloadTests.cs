@@ -1,12 +1,14 @@
 using Fibers;
 using VornikModules.TesselMap.Areas;
-using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap;
 using static Game.Tests.Content.Areas.Areas;
 
 namespace Game.Tests.Content.Areas;
 
 public sealed class AreaDatabaseAndDownloadTests : EngineTest
 {
+    public AreaDatabaseAndDownloadTests() => VornikModules.TesselMap.MapSystem.MapTemplateTypes.Register();
+
     sealed class WantsLow : IMapAreaLODProvider
     {
         public MapAreaLODLevel GetDesiredLodLevel() => MapAreaLODLevel.Low;
