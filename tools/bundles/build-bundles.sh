@@ -9,12 +9,13 @@ for source in assets/BundleSources/*/; do
   id=$(basename "$source")
   dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/ContentServer/automatic/$id.assetbundle"
 done
-for source in assets/PackageBundleSources/*/; do
-  id=$(basename "$source")
-  dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/Package/assets/$id"
-done
-tiles=$(mktemp -d)
-trap 'rm -rf "$tiles"' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# The garden, the area that ships with the game, is authored as the template Map/Areas/Garden: its scene holds it.
+mkdir -p "$work/Garden"
+{ echo '{ "name": "Garden", "children": ['; grep -v '^//' assets/Resources/Map/Areas/Garden.template; echo '] }'; } > "$work/Garden/Garden.scene"
+dotnet run tools/bundles/BuildBundle.cs -- "$work/Garden" "assets/Package/assets/Garden"
+tiles="$work/tiles"
 for image in assets/Resources/TesselMap/Tiles/*.png; do
   name=$(basename "$image" .png)
   mkdir -p "$tiles/$name"

@@ -101,6 +101,8 @@ public sealed class MapAreaSceneController : IMapAreaSceneController
 
     void OnSceneDidLoad(MapAreaScene scene, SceneObject? root)
     {
+        // Area scenes are drawn by the map's camera, whatever layer their bundle gave them.
+        if (root != null) global::KestrelUI.UIExtensions.SetLayerRecursively(root, Map.MAP_LAYER_DEFAULT);
         currentVRamUsage += scene.Info.videoRamUsage;
         SceneDidLoad?.Invoke(root);
         if (currentVRamUsage > maxVramUsage) StartUnloadUntilVRamStable();

@@ -20,6 +20,8 @@ public interface IMapAreaLODProvider
 /// <summary>One area scene at one level of detail: its bundle, cost, bounds, where the story uses it, theme and props.</summary>
 public sealed class MapAreaSceneInfo
 {
+    public const string MainStorylineId = "Main";
+
     public string areaName = "";
     public string assetBundleName = "";
     public float videoRamUsage;
@@ -53,7 +55,7 @@ public sealed class MapAreaSceneInfo
         {
             if (theme is not null) return false;
             var streaming = BrackwaterSetup.Instance?.StreamingSettings ?? new StreamingSettings();
-            return storylinesWhereUsed.Any(use => use.StorylineId == "Main" && use.ChapterNumbers.Any(streaming.IsChapterLocal));
+            return storylinesWhereUsed.Any(use => use.StorylineId == MainStorylineId && use.ChapterNumbers.Any(streaming.IsChapterLocal));
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class AreaScreenshotTests(ITestOutputHelper output) : EngineTest
         string[] Loaded() => [.. controller.GetDebugOverlayData().Split('\n').Where(l => l.Contains("(Loaded)")).Select(l => l.Trim().Split(' ')[0]).Order()];
 
         camera.Transform.Position = start + new Vector3(-1200, 0, -1200);
-        StepUntil(() => Loaded().Contains("GardenCottage"));
+        StepUntil(() => Loaded().Contains("Garden"));
         var westPicture = scene.Capture("map-areas-west.png");
         var west = Loaded();
 
