@@ -11,9 +11,10 @@ for source in assets/BundleSources/*/; do
 done
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-# The garden, the area that ships with the game, is authored as the template Map/Areas/Garden: its scene holds it.
+# The garden, the area that ships with the game, is authored as the template Map/Areas/Garden: its scene holds it
+# as its one root, so the references inside it start one level further down.
 mkdir -p "$work/Garden"
-{ echo '{ "name": "Garden", "children": ['; grep -v '^//' assets/Resources/Map/Areas/Garden.template; echo '] }'; } > "$work/Garden/Garden.scene"
+{ echo '{ "name": "Garden", "children": ['; grep -v '^//' assets/Resources/Map/Areas/Garden.template | sed 's/"ref": "/"ref": "Garden\//'; echo '] }'; } > "$work/Garden/Garden.scene"
 dotnet run tools/bundles/BuildBundle.cs -- "$work/Garden" "assets/Package/assets/Garden"
 tiles="$work/tiles"
 for image in assets/Resources/TesselMap/Tiles/*.png; do
