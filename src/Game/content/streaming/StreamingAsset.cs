@@ -76,12 +76,13 @@ public sealed class StreamingAsset
     }
 }
 
-/// <summary>Streaming assets that ship with the game: the guid is the asset's resource path; textures load at once.</summary>
+/// <summary>Streaming assets that ship with the game: the guid is the asset's resource path; pictures and templates load at once.</summary>
 public sealed class LocalDownloadController : IDownloadController
 {
     public void Load(StreamingAsset user)
     {
-        if (user.Asset == null && user.Source.IsValid) user.SetAsset(Resources.Load<Texture2D>(user.Source.Guid));
+        if (user.Asset != null || !user.Source.IsValid) return;
+        user.SetAsset(Resources.Load<object>(user.Source.Guid));
     }
 
     public void Unload(StreamingAsset user) => user.SetAsset(null);

@@ -19,6 +19,9 @@ public static class ClientMapActions
         IAnalytics? analytics, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
+        var blackBarsController = new BlackBarsController(uiController, assetModel, taskRunEvents);
+        var fullscreenImageController = new FullscreenImageController(uiController, assetModel, blackBarsController, transition, taskRunEvents);
+        var fullscreenPrefabController = new FullscreenPrefabController(uiController, blackBarsController, transition);
         var dialogPresenter = new MapScriptDialogPresenterProxy(taskRunEvents, uiController, assetModel);
 
         logicRegistry.Register(new MapActionDayNightLogic());
@@ -38,6 +41,17 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionSpeakLogic());
         logicRegistry.Register(new MapActionStopSpeakLogic());
         logicRegistry.Register(new MapActionFadeLogic(transition, closeDialogLogic));
+        var irisController = new IrisViewController(uiController, assetModel, taskRunEvents);
+        // Its end-of-run hook comes after every overlay's own: it removes only the black they all left.
+        _ = new StoryBlackScreenRestorer(taskRunEvents, fullscreenPrefabController, fullscreenImageController, uiController, transition);
+        logicRegistry.Register(new MapActionIrisToBlackLogic(irisController));
+        logicRegistry.Register(new MapActionIrisToMapLogic(irisController));
+        logicRegistry.Register(new MapActionShowBarsLogic(blackBarsController));
+        logicRegistry.Register(new MapActionHideBarsLogic(blackBarsController));
+        logicRegistry.Register(new MapActionShowImageLogic(fullscreenImageController));
+        logicRegistry.Register(new MapActionHideImageLogic(fullscreenImageController));
+        logicRegistry.Register(new MapActionMessageLogic(uiController, assetModel, transition));
+        logicRegistry.Register(new MapActionCelebrationLogic(uiController, assetModel));
         logicRegistry.Register(new MapActionEnableLogic());
         logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());
