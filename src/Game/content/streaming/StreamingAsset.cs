@@ -67,6 +67,14 @@ public sealed class StreamingAsset
 
     public void Unload() => DownloadController.Unload(this);
 
+    /// <summary>Loads the asset and lets it go again, so that it waits in the download cache for its first use.</summary>
+    public void StartDownload()
+    {
+        bool held = asset != null;
+        DownloadController.Load(this);
+        if (!held) DownloadController.Unload(this);
+    }
+
     /// <summary>Called by the download controller when the asset arrives or goes.</summary>
     public void SetAsset(object? value)
     {
