@@ -56,6 +56,7 @@ public sealed class FullScreenTests : EngineTest
         Assert.False(rig.Story.Map.Visible);
         var view = images.View!;
         Assert.True(view.image!.SceneObject.ActiveSelf);
+        Assert.Same(Resources.Load<Texture2D>("Story/Pictures/OldGarden"), view.image.MainTexture);
         Assert.InRange(FramesOf(show), 29, 32);
         Assert.Equal(0f, rig.ViewManager.FrontFill);
 

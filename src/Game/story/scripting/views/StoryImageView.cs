@@ -38,12 +38,13 @@ public sealed class StoryImageView : UIView
         if (selectedMesh == null)
         {
             if (image == null) return;
-            image.SetTexture(texture);
+            // Shown first: a quad that has never been active has no renderer to take the picture yet.
             image.SceneObject.SetActive(true);
+            image.SetTexture(texture);
             return;
         }
-        selectedMesh.Material?.SetTexture(MainTexture, texture);
         selectedMesh.SceneObject.SetActive(true);
+        selectedMesh.Material?.SetTexture(MainTexture, texture);
         var parent = selectedMesh.Transform.Parent;
         if (parent == null) return;
         if (!authoredScales.TryGetValue(parent, out var authored)) authoredScales[parent] = authored = parent.LocalScale;
