@@ -63,8 +63,7 @@ public static class StoryTemplateTypes
 
     public static void Register()
     {
-        UITemplateTypes.Register();
-        UIComponentTemplateTypes.Register();
+        ViewTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
         TemplateTypes.Register<DialogOverlayView>();
