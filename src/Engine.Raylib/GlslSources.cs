@@ -106,6 +106,22 @@ internal static class GlslSources
         }
         """;
 
+    // The map prop's colours, with a warm white glow of "_GlowStrength" over the opaque parts.
+    public const string MapPropSelected = FragmentHeader + """
+        uniform float _NightBlend;
+        uniform float _GlowStrength;
+        uniform vec4 _NightColorR;
+        uniform vec4 _NightColorG;
+        uniform vec4 _NightColorB;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            vec3 night = (c.r * _NightColorR.rgb + c.g * _NightColorG.rgb + c.b * _NightColorB.rgb) * vec3(0.42, 0.48, 0.72);
+            vec3 lit = mix(c.rgb, night, clamp(_NightBlend, 0.0, 1.0));
+            finalColor = vec4(mix(lit, vec3(1.0, 0.97, 0.82), clamp(_GlowStrength, 0.0, 1.0)), c.a);
+        }
+        """;
+
     public const string BlurPass = FragmentHeader + """
         uniform float _BlurOffset;
         void main()
@@ -135,6 +151,7 @@ internal static class GlslSources
         Shader.MaskOverlayNoVertexColorName => MaskOverlayNoVertexColor,
         Shader.MaskOverlayName => MaskOverlay,
         Shader.MapPropName or Shader.MapProjectedImageName or Shader.MapProjectedImageNonTransparentName => MapProp,
+        Shader.MapPropSelectedName => MapPropSelected,
         Shader.BlurPassName => BlurPass,
         Shader.TextureLerpName => TextureLerp,
         Shader.RevealName => Reveal,

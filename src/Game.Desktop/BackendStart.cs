@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Networking;
 using LocalServices;
+using VornikModules.AutomaticAssetBundles;
 using VornikModules.BuildSettings;
 using VornikModules.VornikCloud;
 
@@ -9,7 +10,8 @@ namespace Game.Desktop;
 /// <summary>
 /// Chooses the backend before the first frame: the build's CLOUD_URL (or GAME_CLOUD_URL) when it has one,
 /// validated normally; otherwise, in a local build, the local services started in-process, whose certificate
-/// is pinned for exactly their address.
+/// is pinned for exactly their address. The content server of bundles by id follows: the local services, or the
+/// build's AUTOMATIC_ASSETBUNDLES_HOST.
 /// </summary>
 internal static class BackendStart
 {
@@ -22,6 +24,14 @@ internal static class BackendStart
             if (!Uri.TryCreate(cloudUrl, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
                 throw new InvalidOperationException($"The build setting CLOUD_URL must be an https address, not \"{cloudUrl}\".");
             BackendConnection.Use(cloudUrl);
+            try
+            {
+                ContentConnection.Use(Constants.AUTOMATIC_ASSETBUNDLES_HOST);
+            }
+            catch (ArgumentException)
+            {
+                throw new InvalidOperationException($"The build setting AUTOMATIC_ASSETBUNDLES_HOST must be a host name with an optional port, not \"{Constants.AUTOMATIC_ASSETBUNDLES_HOST}\".");
+            }
             return null;
         }
         var host = LocalServicesHost.StartAsync(new LocalServicesOptions
@@ -34,6 +44,7 @@ internal static class BackendStart
         }).GetAwaiter().GetResult();
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
+        ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         return host;
     }
 

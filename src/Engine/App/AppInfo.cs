@@ -12,6 +12,7 @@ public static class AppInfo
 
     static string? persistentDataPath;
     static string? temporaryCachePath;
+    static string? dataPath;
 
     static AppInfo()
     {
@@ -55,6 +56,17 @@ public static class AppInfo
     {
         get => EnsureFolder(temporaryCachePath ?? DefaultFolder("Cache"));
         set => temporaryCachePath = value;
+    }
+
+    /// <summary>
+    /// The folder that stands for the installed app package: "jar:file://" + this + "!/assets/" + a name addresses
+    /// the file "assets/" + name in it. By default assets/Package beside the resources; settable, for tests.
+    /// </summary>
+    [AllowNull]
+    public static string DataPath
+    {
+        get => dataPath ?? Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "Package");
+        set => dataPath = value;
     }
 
     /// <summary>Where <see cref="OpenURL"/> sends the addresses it accepts; by default the desktop's browser.</summary>
@@ -132,6 +144,7 @@ public static class AppInfo
         IsPlaying = true;
         persistentDataPath = null;
         temporaryCachePath = null;
+        dataPath = null;
         UrlOpener = new SystemUrlOpener();
         IsQuitRequested = false;
         QuitRequested = null;

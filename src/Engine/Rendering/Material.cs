@@ -49,6 +49,9 @@ public sealed class Material : EngineObject
     public Texture? MainTexture { get => mainTexture; set => mainTexture = value; }
     public Color Color { get => color; set => color = value; }
 
+    /// <summary>Whether the renderers of this material may be drawn instanced; kept for the game's effects, which switch it off.</summary>
+    public bool EnableInstancing { get; set; }
+
     /// <summary>When it draws: lower queues first. Reads the shader's queue until set; -1 goes back to it.</summary>
     public int RenderQueue
     {

@@ -45,6 +45,9 @@ public sealed class Shader
     /// <summary>The map's images and props: the texture times the vertex colour, darkened towards the night colours by the global "_NightBlend".</summary>
     public const string MapPropName = "Map/Prop";
     public const string MapProjectedImageName = "Map/ProjectedImage";
+
+    /// <summary>A map prop picked by the player: "Map/Prop" brightened towards white by the global "_GlowStrength".</summary>
+    public const string MapPropSelectedName = "Map/PropSelected";
     public const string MapProjectedImageNonTransparentName = "Map/ProjectedImageNonTransparent";
 
     /// <summary>The texture alone, copied over what is there.</summary>
@@ -86,6 +89,7 @@ public sealed class Shader
         new(MaskOverlayName, ShaderBlendMode.Multiply),
         new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
         new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
+        new(MapPropSelectedName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_GlowStrength" }, vectors: MapColours),
         new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
         new(UnlitTextureName, ShaderBlendMode.Alpha),
         new(BlurPassName, ShaderBlendMode.Alpha, floats: new[] { "_BlurOffset" }),

@@ -3,11 +3,13 @@ using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.BootPresentation;
+using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
+using Pellmoor.Levels.Views;
 using Match3.Logic;
 using Xunit.Abstractions;
 
@@ -32,6 +34,8 @@ public sealed class RoadTests : EngineTest
         Engine.Input.Source = input;
         // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
         GlobalRandom.InitState(2026);
+        // An older build than the live one that the configuration names, so the map offers the update.
+        AppInfo.VersionCode = 0;
         var road = new RoadDriver(scene, input, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
@@ -50,6 +54,9 @@ public sealed class RoadTests : EngineTest
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
+        // The garden's props stand on the map in the looks a new player's story starts from.
+        var areas = SceneRegistry.FindObjectsOfType<MapProp>().ToDictionary(p => p.GetComponent<MapObjectID>()!.Id, p => p.CurrentVariationId);
+        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0 }, areas);
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
         Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
@@ -59,9 +66,10 @@ public sealed class RoadTests : EngineTest
         Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
 
         road.Click(buttons, play.SceneObject);
-        var start = road.WaitForTopView<LevelStartViewExample>("the level start view");
+        var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
-        road.Click(start, start.SceneObject.Transform.Find("Panel/PlayButton")!.SceneObject);
+        Assert.Equal("Level 1", start.DialogFrame!.Title);
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
         var board = road.WaitForBoard();
         road.Picture("board");
@@ -81,6 +89,11 @@ public sealed class RoadTests : EngineTest
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
         road.Run(20);
         road.Picture("star-claimed");
+        // Back on the map without a tutorial, its first idle moment offers the update, once.
+        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
+        var offer = road.Picture("update-offer");
+        Assert.True(road.CountAround(offer, update, update.SceneObject.Transform.Find("Panel/UpdateButton")!.SceneObject, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000);
+        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the map after the level", 1200);
         road.Run(60);

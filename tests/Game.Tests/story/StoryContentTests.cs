@@ -238,7 +238,7 @@ public sealed class StoryContentTests : EngineTest
         Assert.True(bench.TryGetFirstPickableVariation(out var autumn, Resources.Load<Shared.TesselMap.Module.MapSystem.Themes.MapTheme>("Map/Themes/Autumn")));
         Assert.Equal(4, autumn!.id);
         Assert.Equal(2, catalogue.GetProp("fountain")!.variations.Count);
-        Assert.Equal(6, catalogue.GetProp("lamp")!.variations.Count);
+        Assert.Equal(7, catalogue.GetProp("lamp")!.variations.Count);
     }
 
     [Fact]

@@ -1,12 +1,15 @@
+using VornikModules.UserSynchronization;
+
 namespace Vornik;
 
-/// <summary>Reads one user-settings section, always the current object.</summary>
+/// <summary>One section of the user settings, for modules that need no more of the store.</summary>
 public interface IUserSettingsGetter<out T> where T : class, IPersistableState
 {
     T? Get();
+
+    T? GetFriend(CloudUser cloudUser);
 }
 
-/// <summary>Reads section <typeparamref name="T"/> through the store on every call.</summary>
 public sealed class UserSettingsGetter<T> : IUserSettingsGetter<T> where T : class, IPersistableState
 {
     readonly IUserSettings userSettings;
@@ -15,4 +18,6 @@ public sealed class UserSettingsGetter<T> : IUserSettingsGetter<T> where T : cla
         this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
 
     public T? Get() => userSettings.GetSettings<T>();
+
+    public T? GetFriend(CloudUser cloudUser) => userSettings.GetFriendSettings<T>(cloudUser);
 }

@@ -6,7 +6,7 @@ namespace VornikModules.TesselMap.Areas;
 
 /// <summary>
 /// The zones of the area scene database, and the area scene controllers of the map. Area scenes are not
-/// streamed yet, so every controller is the inert one; the zones are the authored ones.
+/// streamed yet: the controller loads the areas that ship inside the app.
 /// </summary>
 public sealed class MapAreaSceneControllerFactory : IMapAreaSceneControllerFactory
 {
@@ -18,7 +18,7 @@ public sealed class MapAreaSceneControllerFactory : IMapAreaSceneControllerFacto
         this.database = database;
     }
 
-    public IMapAreaSceneController CreateController(IMapCamera camera, IMapPropController propController, Map map) => new MapAreaEditorSceneController();
+    public IMapAreaSceneController CreateController(IMapCamera camera, IMapPropController propController, Map map) => new MapAreaLocalSceneController(database);
 
     public MapZoneInfo GetBoundsInfoForZone(string zoneId) => database.GetSubAreaBoundsInfo(zoneId);
 

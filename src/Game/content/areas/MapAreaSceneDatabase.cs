@@ -11,6 +11,7 @@ public sealed class MapAreaSceneDatabase : DataAsset
     public bool lodSupported;
     public List<MapZoneInfo> subAreaBounds = new();
     public Bounds worldBounds;
+    public List<MapAreaSceneInfo> areaScenes = new();
 
     /// <summary>The database of the app's resources, or none when it is missing.</summary>
     public static MapAreaSceneDatabase? LoadFromResources() => Resources.Load<MapAreaSceneDatabase>(RESOURCES_PATH);

@@ -19,4 +19,8 @@ public sealed class AssetBundleInfo
     /// <summary>The backend's id of the bundle, for analytics only.</summary>
     [JsonSerializable("ExternalId")]
     public string? ExternalId { get; set; }
+
+    /// <summary>The backend's record of the list, member by member.</summary>
+    public static implicit operator AssetBundleInfo(VornikModules.VornikCloud.Api.AssetBundleDTO dto) =>
+        new() { Url = dto.URL, Filename = dto.Filename, UpdatedAt = dto.UpdatedAt, ExternalId = dto.ExternalId };
 }

@@ -11,87 +11,99 @@ public sealed class AssetReference
     public bool IsValid => !string.IsNullOrEmpty(Guid);
 }
 
-/// <summary>Loads streaming assets for their users, locally or by download, and frees them when no user needs them.</summary>
-public interface IDownloadController
+/// <summary>A reference of content to an asset that is downloaded on demand.</summary>
+public interface IStreamingAsset
 {
-    /// <summary>Starts loading the asset for the user; the user's <see cref="StreamingAsset.AssetChanged"/> runs when it arrives.</summary>
-    void Load(StreamingAsset user);
+    AssetReference Source { get; }
 
-    /// <summary>The user no longer needs its asset.</summary>
-    void Unload(StreamingAsset user);
+    /// <summary>Raises <c>AssetChanged</c> when it has listeners.</summary>
+    void InvokeAssetChanged();
+
+    bool IsLocal { get; }
 }
 
 /// <summary>
-/// An asset loaded on demand: <see cref="Load"/> asks the download controller for it and calls
-/// <see cref="AssetChanged"/> when it is there (at once when it already is). One callback per asset, so two
-/// users need two streaming assets.
+/// A content member naming an asset by its guid. <see cref="Load"/> asks the process-wide download controller for it
+/// and <see cref="AssetChanged"/> tells when it arrives, is replaced or goes; <see cref="Unload"/> gives it up. A
+/// <see cref="Load"/> and a later <see cref="Unload"/> of the same object pair up.
 /// </summary>
 [Serializable]
-public sealed class StreamingAsset
+public sealed class StreamingAsset : IStreamingAsset
 {
-    static IDownloadController? downloadController;
-
-    static StreamingAsset()
-    {
-        EngineRuntime.Resetting += static () => downloadController = null;
-    }
-
     public AssetReference Source = new();
 
+    /// <summary>The bundle is carried inside the app package.</summary>
+    public bool isLocal;
+
+    /// <summary>The listeners of changes of the asset; holders add theirs, or set one that replaces any other.</summary>
     [NotCloned] public Action? AssetChanged;
 
-    [NotCloned] object? asset;
+    [NotCloned] Action? invokeAssetChanged;
 
-    /// <summary>Where every streaming asset is loaded from; the local resources until content delivery installs its own.</summary>
-    public static IDownloadController DownloadController
-    {
-        get => downloadController ??= new LocalDownloadController();
-        set => downloadController = value;
-    }
+    /// <summary>Settable by users (the map tiles set it); nothing reads it.</summary>
+    public bool ForceUseLocal { get; set; }
 
-    public object? Asset => asset;
+    AssetReference IStreamingAsset.Source => Source;
 
-    public T? GetAsset<T>() where T : class => asset switch
+    bool IStreamingAsset.IsLocal => isLocal;
+
+    // One callback object per holder, so the controller matches a later Unload with its Load.
+    Action Listener => invokeAssetChanged ??= InvokeAssetChanged;
+
+    public void InvokeAssetChanged() => AssetChanged?.Invoke();
+
+    static IDownloadController? Controller => StreamingAssetDependencies.Instance?.DownloadController;
+
+    public object? Asset => Controller?.GetAsset(Source.Guid);
+
+    public T? GetAsset<T>() where T : class => Asset switch
     {
         null => null,
         T typed => typed,
-        _ => throw new InvalidCastException($"The streaming asset \"{Source.Guid}\" is a {asset.GetType().Name}, not a {typeof(T).Name}."),
+        var other => throw new InvalidCastException($"The streaming asset \"{Source.Guid}\" is a {other.GetType().Name}, not a {typeof(T).Name}."),
     };
 
     public void Load()
     {
-        bool available = asset != null;
-        DownloadController.Load(this);
-        if (available) AssetChanged?.Invoke();
+        if (Controller is not { } controller)
+        {
+            InvokeAssetChanged();
+            return;
+        }
+        controller.Load(Source.Guid, isLocal, Listener);
+        if (Asset != null) InvokeAssetChanged();
     }
 
-    public void Unload() => DownloadController.Unload(this);
+    public void Unload() => Controller?.Unload(Source.Guid, Listener);
 
-    /// <summary>Loads the asset and lets it go again, so that it waits in the download cache for its first use.</summary>
+    /// <summary>Fetches the bundle into the cache and keeps nothing loaded.</summary>
     public void StartDownload()
     {
-        bool held = asset != null;
-        DownloadController.Load(this);
-        if (!held) DownloadController.Unload(this);
-    }
-
-    /// <summary>Called by the download controller when the asset arrives or goes.</summary>
-    public void SetAsset(object? value)
-    {
-        bool changed = !ReferenceEquals(asset, value);
-        asset = value;
-        if (changed && value != null) AssetChanged?.Invoke();
+        Load();
+        Unload();
     }
 }
 
-/// <summary>Streaming assets that ship with the game: the guid is the asset's resource path; pictures and templates load at once.</summary>
-public sealed class LocalDownloadController : IDownloadController
+/// <summary>Where every streaming asset finds the download controller; none until start-up makes it.</summary>
+public interface IStreamingAssetDependencies
 {
-    public void Load(StreamingAsset user)
+    IDownloadController DownloadController { get; }
+}
+
+public sealed class StreamingAssetDependencies(IDownloadController downloadController) : IStreamingAssetDependencies
+{
+    static IStreamingAssetDependencies? instance;
+
+    static StreamingAssetDependencies()
     {
-        if (user.Asset != null || !user.Source.IsValid) return;
-        user.SetAsset(Resources.Load<object>(user.Source.Guid));
+        EngineRuntime.Resetting += static () => instance = null;
     }
 
-    public void Unload(StreamingAsset user) => user.SetAsset(null);
+    public static IStreamingAssetDependencies? Instance
+    {
+        get => instance;
+        set => instance = value;
+    }
+
+    public IDownloadController DownloadController { get; } = downloadController;
 }

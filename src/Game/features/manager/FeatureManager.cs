@@ -86,7 +86,7 @@ public sealed partial class FeatureManager : IFeatureManager, IFeaturesObserver
     public static void AddMergeDependency(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        var provider = (SettingsProviderAttribute)Attribute.GetCustomAttribute(typeof(FeatureManagerPersistableState), typeof(SettingsProviderAttribute))!;
+        var provider = SettingsProviderAttribute.Of(typeof(FeatureManagerPersistableState))!;
         if (!provider.MergeDependencies.Contains(type)) provider.MergeDependencies.Add(type);
     }
 

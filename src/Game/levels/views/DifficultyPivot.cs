@@ -3,6 +3,8 @@ using Engine;
 namespace Pellmoor.Levels.Views;
 
 /// <summary>A scene object that stands for one level difficulty: a dialog frame of the start view, or a play-button skin.</summary>
+// Serializable, so that a copy of a view points at its own pivots rather than at the template's.
+[Serializable]
 public sealed class DifficultyPivot
 {
     public LevelDifficulty difficulty;

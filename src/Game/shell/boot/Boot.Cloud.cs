@@ -1,5 +1,6 @@
 using VornikModules.BuildSettings;
 using VornikModules.CloudSynchronization;
+using VornikModules.FriendsSynchronization;
 using VornikModules.InstallTimeTracking;
 using VornikModules.SystemInfoHelperModule;
 using VornikModules.VornikCloud;
@@ -26,6 +27,11 @@ public sealed partial class Boot
     // The backend is the address the program chose before the first frame: CLOUD_URL, or the local services it started.
     static void BuildCloudSystem() =>
         CloudSystem = VornikCloudSystemBuilder.Build(BackendConnection.Host, Constants.SHARED_GAME_SECRET, RequestSystem!.vornikRequest, InstallTime!, SystemInfo!);
+
+    /// <summary>The friends the backend last gave, with their public settings; made in step 1.</summary>
+    internal static IFriendsCache? FriendsCache { get; private set; }
+
+    static void BuildFriendsSynchronization() => FriendsCache = new PersistedStateHandler();
 
     static void BuildCloudSynchronizableSystem() =>
         CloudSynchronizableSystem = CloudSynchronizableSystemBuilder.Build(CloudSystem!.authenticationProviderRepository);

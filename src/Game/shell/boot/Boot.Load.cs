@@ -14,6 +14,7 @@ using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
+using Pellmoor.Levels.Views;
 
 namespace Pellmoor.Boot;
 
@@ -173,6 +174,7 @@ public sealed partial class Boot
     {
         // The game view's template names the game board's, whose behaviours and assets must be known to load it.
         GameBoardTemplateTypes.Register();
+        LevelViewsTemplateTypes.Register();
         BuildLevelPlaying();
         RegisterCloudRequestBlockerForPlayFlows();
         CreateGameBoardLevelNumberController();

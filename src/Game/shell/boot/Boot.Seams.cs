@@ -10,12 +10,8 @@ namespace Pellmoor.Boot;
 /// </summary>
 public sealed partial class Boot
 {
-    // Step 0
-    static void BuildCrashReporting() { }
-
     // Step 1
     static void BuildCloudRequestBlocker() { }
-    static void BuildFriendsSynchronization() { }
 
 
     static void BuildRequestDiagnostics() { }
@@ -33,9 +29,6 @@ public sealed partial class Boot
     static void BuildUILibrary() { }
 
 
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
-
     // Step 4
 
     // Step 6
@@ -44,7 +37,6 @@ public sealed partial class Boot
     static void BuildSocial(string likeUsButtonAreaCategory) { }
 
     // Step 7
-    static void BuildAssetBundles() { }
     static void BuildManagedAssetBundles() { }
     // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
     static void RegisterLevelDatabaseUpdateListener(string map) { }
@@ -60,6 +52,7 @@ public sealed partial class Boot
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()
     {
+        BuildStreamingAssets();
         BuildAudio();
         BuildFeatureManager();
         BuildMainLevels();
@@ -74,6 +67,7 @@ public sealed partial class Boot
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
         BuildSettings();
         RegisterFeatureHandlers();

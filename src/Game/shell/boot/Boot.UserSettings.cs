@@ -1,6 +1,7 @@
 using Vornik;
 using VornikModules.GameCore.Lives;
 using VornikModules.Json;
+using VornikModules.UserSettings;
 
 namespace Pellmoor.Boot;
 
@@ -11,7 +12,8 @@ public sealed partial class Boot
     internal IUserSettings? UserSettings => userSettings;
 
     void BuildUserSettings() =>
-        userSettings = UserSettingsManager.CreateInstance(
+        userSettings = UserSettingsSystemBuilder.Build(CloudSystem!.requestFactory, FriendsCache!, account!, applicationLifeCycleEvents!,
+            CloudSynchronizableSystem!.cloudSynchronizer,
             manager => DefaultSettings(manager, gameCoreBasics!.ConfigurationManager.GetConfig<LivesConfig>()),
             PatchUpUserSettings);
 

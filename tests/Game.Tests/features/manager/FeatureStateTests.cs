@@ -19,7 +19,7 @@ public sealed class FeatureStateTests : FeatureTest
 
     // The section as the next start of the game reads it from the device.
     FeatureManagerPersistableState Reload() =>
-        new UserSettingsManager(0, [typeof(FeatureManagerPersistableState)], null, null).GetSettings<FeatureManagerPersistableState>()!;
+        TestUserSettings.WithSections(typeof(FeatureManagerPersistableState)).GetSettings<FeatureManagerPersistableState>()!;
 
     [Fact]
     public void An_activated_instance_is_stored_in_the_nested_layout_and_read_back_with_its_records()

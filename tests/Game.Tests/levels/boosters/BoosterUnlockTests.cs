@@ -101,19 +101,19 @@ public sealed class BoosterUnlockTests : EngineTest
         public BoosterConfig? Get() => config;
     }
 
-    sealed class UnlockSettings : IUserSettings
+    sealed class UnlockSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble
     {
         public BoosterUnlockModel.PersistableState State { get; } = new();
 
         public int Saves { get; private set; }
 
-        public event Action<IUserSettings> SettingsSynced = _ => { };
+        public override event Action<IUserSettings> SettingsSynced = _ => { };
 
-        public event Action SettingsSaved = () => { };
+        public override event Action SettingsSaved = () => { };
 
-        public T? GetSettings<T>() where T : class, IPersistableState => State as T;
+        public override T? GetSettings<T>() where T : class => State as T;
 
-        public void SaveLocalSettings()
+        public override void SaveLocalSettings()
         {
             Saves++;
             SettingsSaved();

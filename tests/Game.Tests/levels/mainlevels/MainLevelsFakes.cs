@@ -31,16 +31,16 @@ internal sealed class FakeProgression : IMainProgressionModelWriter
     public event Action ProgressChanged = static () => { };
 }
 
-internal sealed class FakeUserSettings : IUserSettings
+internal sealed class FakeUserSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble
 {
-    public event Action<IUserSettings> SettingsSynced = static _ => { };
-    public event Action SettingsSaved = static () => { };
+    public override event Action<IUserSettings> SettingsSynced = static _ => { };
+    public override event Action SettingsSaved = static () => { };
 
     public void Sync() => SettingsSynced(this);
 
-    public T? GetSettings<T>() where T : class, IPersistableState => null;
+    public override T? GetSettings<T>() where T : class => null;
 
-    public void SaveLocalSettings() => SettingsSaved();
+    public override void SaveLocalSettings() => SettingsSaved();
 }
 
 internal sealed class FakePlacements(List<string> log) : IPlacementRunner

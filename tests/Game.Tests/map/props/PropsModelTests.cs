@@ -115,13 +115,13 @@ public sealed class PropsModelTests : EngineTest
         Assert.Equal(-1, swapped.GetPropSkin("bench"));
     }
 
-    sealed class SwappingSettings(PropsPersistableState section) : Vornik.IUserSettings
+    sealed class SwappingSettings(PropsPersistableState section) : Game.Tests.Backend.UserSettings.UserSettingsDouble
     {
         public PropsPersistableState Section = section;
-        public event Action<Vornik.IUserSettings>? SettingsSynced { add { } remove { } }
-        public event Action? SettingsSaved { add { } remove { } }
-        public T? GetSettings<T>() where T : class, Vornik.IPersistableState => Section as T;
-        public void SaveLocalSettings() { }
+        public override event Action<Vornik.IUserSettings>? SettingsSynced { add { } remove { } }
+        public override event Action? SettingsSaved { add { } remove { } }
+        public override T? GetSettings<T>() where T : class => Section as T;
+        public override void SaveLocalSettings() { }
     }
 
     static readonly DateTime Ten = new(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc);

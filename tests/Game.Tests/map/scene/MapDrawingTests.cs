@@ -254,6 +254,7 @@ public sealed class MapTileTests : EngineTest
         zone.tiles[1 + 1 * 4]!.Texture = null; // tile (1, 1) has no texture
         database.GetOrCreateZoneTiles("Themed").Resize(1, 1);
         database.zoneTiles[1].tiles[0]!.Texture = new StreamingAsset { Source = new AssetReference { Guid = "TesselMap/Tiles/Main_1_0" } };
+        Game.Tests.Content.StreamingAssetsFixture.Install();
         tiles = new MapTileRenderer(controller, database, new Vector2(10, 10), Zone("Main"), null);
     }
 
@@ -303,7 +304,7 @@ public sealed class MapTileTests : EngineTest
         var quad = tiles.QuadAt(0, 0)!;
         var renderer = quad.GetComponent<MeshRenderer>()!;
         Assert.Equal("Main_0_0", renderer.GetTextureName());
-        StreamingAsset.DownloadController = new HoldingController();
+        StreamingAssetDependencies.Instance = new StreamingAssetDependencies(new HoldingController());
         View(10, 0, 15, 5);
         Assert.Same(quad, tiles.QuadAt(1, 0)); // the freed quad, taken again
         Assert.False(renderer.HasPropertyBlock);
@@ -324,10 +325,15 @@ public sealed class MapTileTests : EngineTest
         Assert.True(tiles.QuadAt(0, 0)!.ActiveSelf);
     }
 
+    /// <summary>Holds every asset back: nothing arrives.</summary>
     sealed class HoldingController : IDownloadController
     {
-        public void Load(StreamingAsset user) { }
-        public void Unload(StreamingAsset user) => user.SetAsset(null);
+        public void Load(string guid, bool isLocal, Action onAssetChanged) { }
+        public void Unload(string guid, Action onAssetChanged) { }
+        public object? GetAsset(string guid) => null;
+        public System.Collections.IEnumerator Download(string guid, bool isLocal, Fibers.EnumeratorResult<VornikModules.AssetBundles.Downloading.DownloadResult> result, Action<float> onProgress) { yield break; }
+        public bool IsAssetCached(string guid) => false;
+        public void DebugLogLoadedAssetStats() { }
     }
 }
 

@@ -49,21 +49,21 @@ internal sealed class FakeAreaController : IMapAreaSceneController
     public void Unload(SceneObject root) => SceneWillUnload?.Invoke(root);
 }
 
-internal sealed class FakeUserSettings : IUserSettings
+internal sealed class FakeUserSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble
 {
     public readonly List<string> Log;
     public FakeUserSettings(List<string> log) => Log = log;
-    public event Action<IUserSettings>? SettingsSynced { add { } remove { } }
-    public event Action? SettingsSaved { add { } remove { } }
+    public override event Action<IUserSettings>? SettingsSynced { add { } remove { } }
+    public override event Action? SettingsSaved { add { } remove { } }
     readonly Dictionary<Type, IPersistableState> sections = new();
 
     /// <summary>Each section starts empty on first use, as for a new player.</summary>
-    public T? GetSettings<T>() where T : class, IPersistableState
+    public override T? GetSettings<T>() where T : class
     {
         if (!sections.TryGetValue(typeof(T), out var section)) sections[typeof(T)] = section = Activator.CreateInstance<T>();
         return (T)section;
     }
-    public void SaveLocalSettings() => Log.Add("saved");
+    public override void SaveLocalSettings() => Log.Add("saved");
 }
 
 internal sealed class FakeBackButton : IViewBackButtonListener

@@ -56,10 +56,10 @@ internal sealed class ButtonsInCode : VornikModules.TesselMap.MapSystem.Assets.I
     }
 
     public VornikModules.TesselMap.MapSystem.Tiles.MapTileDatabase? GetMapTileDatabase() => shipped.GetMapTileDatabase();
-    public SceneObject? GetActivateChoosePropIndicatorView() => null;
-    public SceneObject? GetChoosePropView() => null;
-    public Material? GetSelectedProp() => null;
-    public DataAsset? GetChoosePropSettings() => null;
+    public ActivateChoosePropIndicatorView? GetActivateChoosePropIndicatorView() => shipped.GetActivateChoosePropIndicatorView();
+    public ChoosePropView? GetChoosePropView() => shipped.GetChoosePropView();
+    public Material? GetSelectedProp() => shipped.GetSelectedProp();
+    public ChoosePropSettings? GetChoosePropSettings() => shipped.GetChoosePropSettings();
     public QuitGameFromMapView? CreateQuitGameFromMapView() => shipped.CreateQuitGameFromMapView();
 }
 
@@ -74,7 +74,7 @@ public sealed class MapScreenTests : EngineTest
     readonly FlowStack flowStack = new();
     readonly FullScreenManager fullScreenManager;
     readonly UIViewManager viewManager;
-    readonly ChoosePropControllerFactory chooseProps = new();
+    readonly ChoosePropControllerFactory chooseProps;
     readonly MainMapStateFactory factory;
 
     public MapScreenTests()
@@ -88,7 +88,10 @@ public sealed class MapScreenTests : EngineTest
         var transition = new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());
         fullScreenManager = new FullScreenManager(transition);
         var ui = new UIController(viewManager, fullScreenManager);
-        factory = new MainMapStateFactory(ui, fullScreenManager, story, PropsSystemBuilder.Build(new FakeUserSettings(log)).Model, story.Collection, story.Events, new FakeUserSettings(log), flowStack,
+        var propsModel = PropsSystemBuilder.Build(new FakeUserSettings(log)).Model;
+        var assets = new ButtonsInCode();
+        chooseProps = new ChoosePropControllerFactory(ui, propsModel, assets, new ChoosePropFlowFactory(ui, propsModel, assets, null));
+        factory = new MainMapStateFactory(ui, fullScreenManager, story, propsModel, story.Collection, story.Events, new FakeUserSettings(log), flowStack,
             backButton, areas, new MapIdlePointsFactory(), chooseProps, new ButtonsInCode(), story,
             new MapNavigationCalculator3d());
         main = new TestStoryline("main", active: true);

@@ -26,6 +26,7 @@ public sealed class MapScreenshotTests : EngineTest
     public void The_garden_ground_fills_the_view_with_lawn_paths_and_the_house()
     {
         using var scene = ScreenshotScene.Open(output, "map", Width, Height);
+        Game.Tests.Content.StreamingAssetsFixture.Install();
         MapTemplateTypes.Register();
         MapZLayerExtensions.RegisterSortingLayers();
         var areas = MapAreaSystemBuilder.Build()!.SceneControllerFactory;

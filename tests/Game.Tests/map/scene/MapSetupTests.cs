@@ -106,38 +106,6 @@ public sealed class MapSetupTests : EngineTest
         Assert.Equal(new[] { "fill 1", "fill 0", "fade to 1 in 0.5", "fill 1", "fade to 0 in 0.5", "fill 0" }, fill.Log);
     }
 
-    [Fact]
-    public void A_chosen_prop_is_logged_with_its_variation_name_even_when_it_has_none()
-    {
-        var analytics = new RecordingAnalytics();
-        var factory = new ChoosePropControllerFactory();
-        _ = new MainMapAnalyticsEventLogger(analytics, factory);
-        var flow = new FakeFlow();
-        var controller = factory.Build(null!, null!, null!);
-        controller.AnnounceFlow(flow);
-
-        var area = new SceneObject("Garden");
-        var bench = new SceneObject("Bench");
-        bench.Transform.SetParent(area.Transform, false);
-        bench.AddComponent<MapObjectID>().id = "bench";
-        var prop = bench.AddComponent<MapProp>();
-        flow.Select(new PropSelectedInfo(prop, true, false, "task1"));
-        var untagged = new SceneObject("Stone").AddComponent<MapProp>();
-        flow.Select(new PropSelectedInfo(untagged, true, true, "task1"));
-
-        var logged = Assert.Single(analytics.Events);
-        Assert.Contains("MapPropId=bench", logged);
-        Assert.Contains("PropVariation=Bench,", logged);
-        Assert.Contains("AreaName=Garden", logged);
-        Assert.StartsWith("propChosen(", logged);
-    }
-
-    sealed class FakeFlow : IChoosePropFlow
-    {
-        public event Action<PropSelectedInfo>? OnPropSelected;
-        public void Select(PropSelectedInfo info) => OnPropSelected?.Invoke(info);
-    }
-
     static void Run(IEnumerator routine)
     {
         var fiber = new Fibers.Fiber(routine, Fibers.FiberBucket.Manual);

@@ -150,9 +150,9 @@ public sealed class MapTouchTests : MapCameraTest
         obj.Layer = 19;
         obj.AddComponent<MapObjectID>().id = id;
         var prop = obj.AddComponent<MapProp>();
-        prop.variations.Add(new MapPropVariation { name = "Old", children = { "Look" }, icon = new Texture2D(1, 1) });
         var look = new SceneObject("Look") { Layer = 19 };
         look.Transform.SetParent(obj.Transform, false);
+        prop.variations.Add(new MapPropVariation { name = "Old", pivotStates = { new(look, true) }, texture = new Texture2D(1, 1) });
         // A quad facing the camera, in front of the ground point under the screen position.
         var ray = view.ScreenPointToRay(screen);
         look.Transform.Position = ray.Origin + ray.Direction * 100f;

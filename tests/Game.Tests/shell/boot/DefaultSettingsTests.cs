@@ -15,7 +15,7 @@ public sealed class DefaultSettingsTests : StorageTest
         var changes = 0;
         inventory.InventoryChanged += _ => changes++;
 
-        var settings = UserSettingsManager.CreateInstance(
+        var settings = TestUserSettings.Create(
             manager => Pellmoor.Boot.Boot.DefaultSettings(manager, new LivesConfig { NotLoggedInMaxlives = 5, LoggedInMaxlives = 8 }), null);
 
         Assert.Equal(["star", "Life"], settings.GetSettings<InventoryManager.PersistableState>()!.items.Keys);

@@ -70,7 +70,7 @@ public sealed class InventoryManagerTests : InventoryTest
         Frames.Step();
 
         // What a restore or a synchronization does: the same store holds new section objects.
-        Settings = UserSettingsManager.CreateInstance(null, null);
+        Settings = TestUserSettings.Create(null, null);
         Settings.GetSettings<InventoryManager.PersistableState>()!.Set(InventoryItem.Coin, 3);
 
         Assert.Equal(3, Inventory.Coins);
@@ -88,7 +88,7 @@ public sealed class InventoryManagerTests : InventoryTest
         RestartGame();
         var inventory = InventoryManager.CreateInstance();
         bool newPlayer = false;
-        UserSettingsManager.CreateInstance(_ => newPlayer = true, null);
+        TestUserSettings.Create(_ => newPlayer = true, null);
 
         Assert.False(newPlayer);
         Assert.Equal((250, 2), (inventory.Coins, inventory.GetAmount(InventoryItem.BoosterSwap)));

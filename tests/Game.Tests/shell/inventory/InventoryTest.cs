@@ -23,7 +23,7 @@ public abstract class InventoryTest : TimeStampTest
     protected InventoryTest()
     {
         VornikPlayerPrefs.Configure(null);
-        Settings = UserSettingsManager.CreateInstance(null, null);
+        Settings = TestUserSettings.Create(null, null);
         Settings.SettingsSaved += () => Saves++;
         Timing = StartManager();
         System = InventorySystemBuilder.Build(Analytics, Attribution, Timing, new UnlimitedItemsProvider());

@@ -6,7 +6,7 @@ namespace Game.Tests.Shell.Menus;
 
 public sealed class MainProgressionModelTests : StorageTest
 {
-    readonly UserSettingsManager settings = UserSettingsManager.CreateInstance(null, null);
+    readonly UserSettingsManager settings = TestUserSettings.Create(null, null);
 
     [Fact]
     public void Every_write_is_stored_saved_and_then_announced_even_when_nothing_changes()

@@ -138,7 +138,7 @@ public sealed class StorylinePersistenceTests : Foundation.Data.Storage.StorageT
     [Fact]
     public void The_main_storyline_survives_a_save_and_a_fresh_start()
     {
-        var first = Vornik.UserSettingsManager.CreateInstance(null, null);
+        var first = TestUserSettings.Create(null, null);
         var bench = StoryFixtures.Task("bench");
         bench.Add<MapActionWait>();
         var lamp = StoryFixtures.Task("lamp", y: 1);
@@ -149,7 +149,7 @@ public sealed class StorylinePersistenceTests : Foundation.Data.Storage.StorageT
         progression.StartTaskTimer(lamp, 60);
         progression.CompleteTask(bench, true);
 
-        var next = Vornik.UserSettingsManager.CreateInstance(null, null);
+        var next = TestUserSettings.Create(null, null);
         var again = Build(next, before.Loader, before.Clock);
         again.Initialize();
 

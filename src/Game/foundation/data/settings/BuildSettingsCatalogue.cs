@@ -22,6 +22,9 @@ internal static class BuildSettingsCatalogue
         BuildSetting.Fixed(nameof(Constants.LOCAL_SERVICES_DATA_DIR), ""),
         BuildSetting.Fixed(nameof(Constants.APS_ENVIRONMENT), "prod"),
         BuildSetting.PerBuild(nameof(Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME), "garden-blast"),
+        // Empty in local builds: the program points the bundles by id at the local services' content server.
+        BuildSetting.PerBuild(nameof(Constants.AUTOMATIC_ASSETBUNDLES_HOST), ""),
+        BuildSetting.Fixed(nameof(Constants.AUTOMATIC_ASSETBUNDLES_DASHBOARD_HOST), "content-dashboard.example.com"),
         BuildSetting.Fixed(nameof(Constants.TESSEL_MAP_AREA_DEPENDENCIES_VERSION), ""),
         BuildSetting.PerBuild(nameof(Constants.FACEBOOK_APP_ID), DevelopmentFacebookAppId),
         BuildSetting.PerBuild(nameof(Constants.FACEBOOK_APP_DISPLAY_NAME), "Garden Blast"),

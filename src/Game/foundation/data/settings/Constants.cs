@@ -32,6 +32,8 @@ public static class Constants
     public static string LOCAL_SERVICES_DATA_DIR => Get(nameof(LOCAL_SERVICES_DATA_DIR));
     public static string APS_ENVIRONMENT => Get(nameof(APS_ENVIRONMENT));
     public static string AUTOMATIC_ASSETBUNDLES_GAME_NAME => Get(nameof(AUTOMATIC_ASSETBUNDLES_GAME_NAME));
+    public static string AUTOMATIC_ASSETBUNDLES_HOST => Get(nameof(AUTOMATIC_ASSETBUNDLES_HOST));
+    public static string AUTOMATIC_ASSETBUNDLES_DASHBOARD_HOST => Get(nameof(AUTOMATIC_ASSETBUNDLES_DASHBOARD_HOST));
     public static string TESSEL_MAP_AREA_DEPENDENCIES_VERSION => Get(nameof(TESSEL_MAP_AREA_DEPENDENCIES_VERSION));
     public static string FACEBOOK_APP_ID => Get(nameof(FACEBOOK_APP_ID));
     public static string FACEBOOK_APP_DISPLAY_NAME => Get(nameof(FACEBOOK_APP_DISPLAY_NAME));

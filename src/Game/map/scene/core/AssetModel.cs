@@ -1,5 +1,6 @@
 using Engine;
 using KestrelUI;
+using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.MapSystem.Tiles;
 
 namespace VornikModules.TesselMap.MapSystem.Assets;
@@ -9,10 +10,10 @@ public interface IAssetModel
 {
     MainMapButtonsView? CreateMainMapButtonsView();
     MapTileDatabase? GetMapTileDatabase();
-    SceneObject? GetActivateChoosePropIndicatorView();
-    SceneObject? GetChoosePropView();
+    ActivateChoosePropIndicatorView? GetActivateChoosePropIndicatorView();
+    ChoosePropView? GetChoosePropView();
     Material? GetSelectedProp();
-    DataAsset? GetChoosePropSettings();
+    ChoosePropSettings? GetChoosePropSettings();
     QuitGameFromMapView? CreateQuitGameFromMapView();
 }
 
@@ -30,15 +31,17 @@ public sealed class AssetModel : IAssetModel
 
     public MapTileDatabase? GetMapTileDatabase() => Resources.Load<MapTileDatabase>(MapTileDatabasePath);
 
-    public SceneObject? GetActivateChoosePropIndicatorView() => Resources.Load<SceneObject>(ActivateChoosePropIndicatorViewPath);
+    public ActivateChoosePropIndicatorView? GetActivateChoosePropIndicatorView() => Template<ActivateChoosePropIndicatorView>(ActivateChoosePropIndicatorViewPath);
 
-    public SceneObject? GetChoosePropView() => Resources.Load<SceneObject>(ChoosePropViewPath);
+    public ChoosePropView? GetChoosePropView() => Template<ChoosePropView>(ChoosePropViewPath);
 
     public Material? GetSelectedProp() => Resources.Load<Material>(SelectedPropPath);
 
-    public DataAsset? GetChoosePropSettings() => Resources.Load<DataAsset>(ChoosePropSettingsPath);
+    public ChoosePropSettings? GetChoosePropSettings() => Resources.Load<ChoosePropSettings>(ChoosePropSettingsPath);
 
     public QuitGameFromMapView? CreateQuitGameFromMapView() => Create<QuitGameFromMapView>(QuitGameFromMapViewPath);
+
+    static T? Template<T>(string path) where T : UIView => Resources.Load<SceneObject>(path)?.GetComponent<T>();
 
     // Instantiating a missing template is an error, as it is for every view of the game.
     static T Create<T>(string path) where T : UIView

@@ -28,7 +28,7 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     public MapSystem.MapImageScalePopAnimation.Config MapImageScaleFadeAnimationConfig = new();
     public AnimationCurve? mapImageFadeAnimationCurve;
     public float mapImageFadeAnimationCurveDuration = 1f;
-    public AnimationCurve? selectionBounceAnimation;
+    public MapSystem.MapTransformSelectionBounceAnimation.Config selectionBounceAnimation = new();
     public float camMinOrthoSize = 150f;
     public float camDefaultOrthoSize = 250f;
     public float camMaxOrthoSize = 350f;

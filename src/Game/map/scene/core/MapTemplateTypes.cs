@@ -49,5 +49,24 @@ public static class MapTemplateTypes
         TemplateTypes.Register<GyroRotator>();
         TemplateTypes.Register<MainMapButtonsView>();
         TemplateTypes.Register<QuitGameFromMapView>();
+        // The choose-prop view's row of buttons and its scrolling list.
+        TemplateTypes.Register<global::KestrelUI.UIFlowLayout>();
+        TemplateTypes.Register<global::KestrelUI.UIListPanel>();
+        TemplateTypes.Register<ChoosePropView>();
+        TemplateTypes.Register<ChoosePropVariationButton>();
+        TemplateTypes.Register<ActivateChoosePropIndicatorView>();
+        TemplateTypes.Register<PropAnimator>();
+        TemplateTypes.Register<PropChildrenAnimator>();
+        TemplateTypes.Register<PropBounceAnimation>();
+        TemplateTypes.Register<PropCompoundAnimation>();
+        TemplateTypes.Register<PropInstantiateAnimation>();
+        TemplateTypes.Register<PropMaterialProgressAnimation>();
+        TemplateTypes.Register<SurfaceWallpaperAnimation>();
+        TemplateTypes.Register<DistanceDelayCalculator>();
+        TemplateTypes.Register<WaveDelayCalcultator>();
+        TemplateTypes.Register<RandomDelayCalculator>();
+        TemplateTypes.Register<MapTransformSelectionBounceAnimation>();
+        TemplateTypes.Register<PropIconExtension>();
+        TemplateTypes.Register<MapPropMarkerWidget>();
     }
 }

@@ -58,7 +58,8 @@ public static class TesselMapSystemBuilder
         _ = new StoryDataMergeHandler(userSettings, storySystem.StorylineProgressionCollection, propsModel);
         var idlePointsFactory = new MapIdlePointsFactory();
         var assetModel = new AssetModel();
-        var choosePropControllerFactory = new ChoosePropControllerFactory();
+        var choosePropFlowFactory = new ChoosePropFlowFactory(uiController, propsModel, assetModel, analytics);
+        var choosePropControllerFactory = new ChoosePropControllerFactory(uiController, propsModel, assetModel, choosePropFlowFactory);
         var navigationCalculator = new MapNavigationCalculator3d();
         var mainMapStateFactory = new MainMapStateFactory(uiController, fullScreenManager, storySystem.StoryControllerFactory, propsModel,
             storySystem.StorylineProgressionCollection, storySystem.Events, userSettings, flowStack, viewBackButtonListener,

@@ -45,6 +45,8 @@ public sealed class MapImage : MapComponent, IMapRenderable
         var setup = BrackwaterSetup.Get;
         var material = IsLightMask ? setup.LightMaskMaterial : tintEnabled ? setup.PropTintedMaterial : setup.PropMaterial;
         if (string.IsNullOrEmpty(sourceTexturePath)) return null;
+        // Authored images name their picture by resource path; code may hand one in directly.
+        imageTexture ??= Resources.Load<Texture2D>(sourceTexturePath);
         var quad = renderer.CreateQuad(Transform, Size, imageTexture, FlipHorizontally, tintEnabled, tintColour, material);
         if (IsLightMask && AppInfo.IsPlaying) UIExtensions.SetLayerRecursively(SceneObject, setup.lightingLayer);
         return quad;

@@ -84,7 +84,9 @@ public sealed class MapQuadRenderer : MapComponent
         mesh.SetTriangles(triangles, 0);
         mesh.RecalculateBounds();
 
+        // Generated, so that a prop's variations (patterns of its authored children) never switch it.
         var obj = new SceneObject("_instance");
+        ObjectHideFlags.Set(obj, HideFlags.HideAndDontSave);
         obj.Transform.SetParent(parent, false);
         obj.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         obj.Transform.LocalScale = Vector3.One;

@@ -20,6 +20,7 @@ public sealed class MapTileRenderer
     readonly Transform? parent;
     readonly SceneObject?[,] renderedQuads = new SceneObject?[GRID_SIZE, GRID_SIZE];
     readonly Dictionary<SceneObject, MaterialPropertyBlock> quadToMaterial = new();
+    readonly Action?[,] textureListeners = new Action?[GRID_SIZE, GRID_SIZE];
     int prevStartX = -1, prevStartY = -1, prevEndX = -1, prevEndY = -1;
     SceneObject quad = null!;
     QuadPool? pool;
@@ -102,7 +103,7 @@ public sealed class MapTileRenderer
         // A reused quad would show its last tile until the new texture arrives.
         block.Clear();
         renderer.SetPropertyBlock(block);
-        texture.AssetChanged = () =>
+        Action listener = () =>
         {
             if (texture.GetAsset<Texture2D>() is not { } loaded) return;
             // Tiles meet edge to edge: sampling must not wrap round to the far side of the texture.
@@ -110,6 +111,8 @@ public sealed class MapTileRenderer
             block.SetTexture(Material.MainTextureProperty, loaded);
             renderer.SetPropertyBlock(block);
         };
+        textureListeners[x, y] = listener;
+        texture.AssetChanged += listener;
         texture.Load();
         return true;
     }
@@ -121,7 +124,8 @@ public sealed class MapTileRenderer
         renderedQuads[x, y] = null;
         if (database.GetTexture(x, y, zoneId) is { } texture)
         {
-            texture.AssetChanged = null;
+            texture.AssetChanged -= textureListeners[x, y];
+            textureListeners[x, y] = null;
             texture.Unload();
         }
     }

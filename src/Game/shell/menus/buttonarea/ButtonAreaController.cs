@@ -50,6 +50,8 @@ public sealed class ButtonAreaController : IButtonAreaController
         transform.LocalScale = System.Numerics.Vector3.One;
         UIExtensions.SetLayerRecursively(button.SceneObject, area.SceneObject.Layer);
         if (area.fitButtonSizeToArea) FitToArea(button, area);
+        // An area with a layout of its own (a row of buttons) places its buttons at its next layout.
+        button.GetComponent<UIElement>()?.MarkParentNeedsLayout();
     }
 
     static void FitToArea(ButtonAreaButton button, ButtonArea area)

@@ -34,6 +34,7 @@ public sealed class MainProgressionModel : IMainProgressionModelWriter
     {
         /// <summary>Main Story Level Progression.</summary>
         [JsonSerializable("progress")]
+        [Category("Progress")]
         public int Progress { get; set; }
 
         /// <summary>Progress never goes back through synchronization.</summary>

@@ -16,7 +16,7 @@ public sealed class DeveloperCommandsTests : EngineTest
     public DeveloperCommandsTests()
     {
         // Made here, not as field values: the engine is reset by the base constructor, after those.
-        var settings = UserSettingsManager.CreateInstance(_ => { }, (_, _) => { });
+        var settings = TestUserSettings.Create(_ => { }, (_, _) => { });
         inventory = InventoryManager.CreateInstance();
         progression = new MainProgressionModel(settings);
         _ = new DefaultCommandHandlers(inventory, progression, null);

@@ -19,7 +19,7 @@ public sealed class NameablesTests : EngineTest
     public NameablesTests()
     {
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
-        settings = Vornik.UserSettingsManager.CreateInstance(_ => { }, (_, _) => { });
+        settings = TestUserSettings.Create(_ => { }, (_, _) => { });
         model = new NameablesModel(settings, clock);
     }
 

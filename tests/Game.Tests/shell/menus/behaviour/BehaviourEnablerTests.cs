@@ -13,13 +13,13 @@ public sealed class BehaviourEnablerTests : EngineTest
     readonly RecordingAnalytics analytics = new();
     readonly IBehaviourIds ids;
 
-    sealed class Settings(List<string> log) : IUserSettings
+    sealed class Settings(List<string> log) : Game.Tests.Backend.UserSettings.UserSettingsDouble
     {
         public readonly BehaviourEnablerPersistableState Section = new();
-        public event Action<IUserSettings> SettingsSynced { add { } remove { } }
-        public event Action SettingsSaved { add { } remove { } }
-        public T? GetSettings<T>() where T : class, IPersistableState => Section as T;
-        public void SaveLocalSettings() => log.Add("save");
+        public override event Action<IUserSettings> SettingsSynced { add { } remove { } }
+        public override event Action SettingsSaved { add { } remove { } }
+        public override T? GetSettings<T>() where T : class => Section as T;
+        public override void SaveLocalSettings() => log.Add("save");
     }
 
     sealed class ShowPet : Engine.Behaviour, IBehaviourEnablerExtension

@@ -10,14 +10,12 @@ using VornikModules.Localization;
 
 namespace Game.Tests.Shell.Menus.Tutorial;
 
-internal sealed class TutorialSettings : IUserSettings
+internal sealed class TutorialSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble
 {
     public readonly PersistableState Section = new();
     public int Saves;
-    public event Action<IUserSettings> SettingsSynced { add { } remove { } }
-    public event Action SettingsSaved { add { } remove { } }
-    public T? GetSettings<T>() where T : class, IPersistableState => Section as T;
-    public void SaveLocalSettings() => Saves++;
+    public override T? GetSettings<T>() where T : class => Section as T;
+    public override void SaveLocalSettings() => Saves++;
 }
 
 /// <summary>A condition whose answer the test sets; it can pick the button of a step at either of its two points.</summary>

@@ -1,0 +1,38 @@
+using Vornik.MainProgression;
+using VornikModules.FeatureManager;
+using VornikModules.BehaviourEnabler;
+using VornikModules.GameCore.Boosters;
+using VornikModules.Nameables;
+using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
+
+namespace Vornik;
+
+/// <summary>
+/// Every section of the user settings, in the order the store holds, merges and saves them. A module that brings
+/// its own section class replaces its kept section here, in the same place.
+/// </summary>
+internal static class UserSettingsSections
+{
+    public static readonly IReadOnlyList<Type> InSectionOrder =
+    [
+        typeof(InventoryManager.PersistableState),
+        typeof(NameablesPersistableState),
+        typeof(InAppPurchasesSection),
+        typeof(FeatureManagerPersistableState),
+        typeof(ActiveTestsSection),
+        typeof(ThemedStorySection),
+        typeof(DailyRewardSection),
+        typeof(TierOffersSection),
+        typeof(LevelCalendarSection),
+        typeof(MainStorylinePersistableState),
+        typeof(ExtraStorylinesPersistableState),
+        typeof(PropsPersistableState),
+        typeof(BehaviourEnablerPersistableState),
+        typeof(LikeUsSection),
+        typeof(VornikModules.GameCore.MenuTutorial.PersistableState),
+        typeof(MainProgressionModel.PersistableState),
+        typeof(BoosterUnlockModel.PersistableState),
+    ];
+}
