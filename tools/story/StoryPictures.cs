@@ -1,11 +1,11 @@
 #:project ../../src/Engine/Engine.csproj
-// Draws the story's pictures: dotnet run tools/story/StoryPictures.cs (from the checkout's root). Writes to
-// assets/Resources/Story/Pictures/: IrisHole.png (black around a round hole with a soft edge, the iris's centre
-// quad) and OldGarden.png (the garden as it was long ago, the first chapter's story picture). Outputs are committed.
+// Draws the story's pictures: dotnet run tools/story/StoryPictures.cs (from the checkout's root). Writes
+// assets/Resources/Story/Pictures/IrisHole.png (black around a round hole with a soft edge, the iris's centre quad)
+// and assets/BundleSources/story-image-old-garden/old-garden.png (the garden as it was long ago, the first chapter's
+// streamed story picture; tools/bundles/build-bundles.sh makes its bundle). Outputs are committed.
 using Engine;
 
-var folder = Path.Combine("assets", "Resources", "Story", "Pictures");
-Write("IrisHole.png", 256, 256, (x, y) =>
+Write(Path.Combine("assets", "Resources", "Story", "Pictures", "IrisHole.png"), 256, 256, (x, y) =>
 {
     float dx = x + 0.5f - 128f, dy = y + 0.5f - 128f;
     float d = MathF.Sqrt(dx * dx + dy * dy);
@@ -14,7 +14,7 @@ Write("IrisHole.png", 256, 256, (x, y) =>
 });
 
 // Dusk over the old garden: a warm sky, a low sun, rolling hills, the fountain in the middle and a bench beside it.
-Write("OldGarden.png", 320, 480, (x, y) =>
+Write(Path.Combine("assets", "BundleSources", "story-image-old-garden", "old-garden.png"), 320, 480, (x, y) =>
 {
     float u = x / 320f, v = y / 480f; // v 0 at the top
     var sky = Lerp(new Color32(250, 196, 120), new Color32(120, 110, 170), MathF.Max(0f, 0.55f - v) / 0.55f);
@@ -48,7 +48,7 @@ static Color32 Lerp(Color32 a, Color32 b, float t)
     return new Color32((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), 255);
 }
 
-void Write(string name, int width, int height, Func<int, int, Color32> pixel)
+void Write(string output, int width, int height, Func<int, int, Color32> pixel)
 {
     var rows = new Color32[width * height];
     for (int y = 0; y < height; y++)
@@ -56,7 +56,6 @@ void Write(string name, int width, int height, Func<int, int, Color32> pixel)
             rows[(height - 1 - y) * width + x] = pixel(x, y); // the texture's rows run upwards
     var texture = new Texture2D(width, height);
     texture.SetPixels32(rows);
-    var output = Path.Combine(folder, name);
     File.WriteAllBytes(output, texture.EncodeToPng());
     Console.WriteLine($"Wrote {output}");
 }

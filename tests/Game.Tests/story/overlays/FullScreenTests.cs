@@ -24,6 +24,7 @@ public sealed class FullScreenTests : EngineTest
     public FullScreenTests()
     {
         rig = new DialogRig(Frames);
+        ResourceDownloads.Install();
         transition = new TesselMapFullScreenTransition(rig.ViewManager, () => rig.ViewManager.CloseAll());
         bars = new BlackBarsController(rig.UI, new StoryAssets(), rig.Story.RunEvents);
         images = new FullscreenImageController(rig.UI, new StoryAssets(), bars, transition, rig.Story.RunEvents);
@@ -31,6 +32,9 @@ public sealed class FullScreenTests : EngineTest
         _ = new StoryBlackScreenRestorer(rig.Story.RunEvents, templates, images, rig.UI, transition);
         Frames.Step();
     }
+
+    /// <summary>The first chapter's streamed story picture, by its guid.</summary>
+    public const string OldGarden = "c41f6a2e9b7d4e1f8c3a5b6d7e8f9012";
 
     ITaskRunContext Context => new TaskRunContext(task, rig.Story.MapController);
 
@@ -51,12 +55,12 @@ public sealed class FullScreenTests : EngineTest
     public void A_first_picture_cuts_to_black_hides_the_map_and_fades_in_and_a_second_one_swaps_in_place()
     {
         rig.ViewManager.FrontFill = 0f;
-        var show = DialogRig.Start(images.ShowFullScreenImage(Streamed("Story/Pictures/OldGarden"), false, Context, ""));
+        var show = DialogRig.Start(images.ShowFullScreenImage(Streamed(OldGarden), false, Context, ""));
         Assert.Equal(1f, rig.ViewManager.FrontFill);
         Assert.False(rig.Story.Map.Visible);
         var view = images.View!;
         Assert.True(view.image!.SceneObject.ActiveSelf);
-        Assert.Same(Resources.Load<Texture2D>("Story/Pictures/OldGarden"), view.image.MainTexture);
+        Assert.Equal("old-garden", view.image.MainTexture!.Name);
         Assert.InRange(FramesOf(show), 29, 32);
         Assert.Equal(0f, rig.ViewManager.FrontFill);
 
@@ -70,7 +74,7 @@ public sealed class FullScreenTests : EngineTest
     [Fact]
     public void Hiding_a_picture_fades_to_black_then_gives_the_map_back_and_cut_off_it_still_tidies_up()
     {
-        DialogRig.Start(images.ShowFullScreenImage(Streamed("Story/Pictures/OldGarden"), false, Context, ""));
+        DialogRig.Start(images.ShowFullScreenImage(Streamed(OldGarden), false, Context, ""));
         var view = images.View!;
         var hide = DialogRig.Start(images.HideFullScreenImage(Context));
         for (int i = 0; i < 10; i++) rig.Frame(hide);
@@ -83,7 +87,7 @@ public sealed class FullScreenTests : EngineTest
         Assert.Equal(0f, rig.ViewManager.FrontFill);
         Assert.False(images.IsShown);
 
-        DialogRig.Start(images.ShowFullScreenImage(Streamed("Story/Pictures/OldGarden"), false, Context, ""));
+        DialogRig.Start(images.ShowFullScreenImage(Streamed(OldGarden), false, Context, ""));
         var left = images.View!;
         var end = EndRun();
         rig.Until(() => end.IsTerminated, "the run's end", fibers: end);
@@ -104,7 +108,7 @@ public sealed class FullScreenTests : EngineTest
         renderer.SharedMaterial = new Material(Shader.TransparentColored);
         view.shadedMeshes.Add(renderer);
         view.SetShader("Sepia");
-        var picture = Resources.Load<Texture2D>("Story/Pictures/OldGarden");
+        var picture = Resources.Load<Texture2D>("Story/Pictures/IrisHole");
 
         view.SetTexture(picture);
         var once = frame.Transform.LocalScale;

@@ -29,6 +29,7 @@ public sealed class OverlayScreenshotTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "story overlays", Width, Height);
         var rig = new DialogRig(Frames);
+        ResourceDownloads.Install();
         ((MapCamera)rig.Story.Map.Camera).OrthographicSize = 250f;
         var transition = new TesselMapFullScreenTransition(rig.ViewManager, () => rig.ViewManager.CloseAll());
         var assets = new StoryAssets();
@@ -55,7 +56,7 @@ public sealed class OverlayScreenshotTests : EngineTest
         rig.Until(() => close.IsTerminated, "the iris closed", fibers: close);
         Run(rig, iris.IrisToMap(null, context));
 
-        Run(rig, images.ShowFullScreenImage(new StreamingAsset { Source = { Guid = "Story/Pictures/OldGarden" } }, false, context, ""));
+        Run(rig, images.ShowFullScreenImage(new StreamingAsset { Source = { Guid = FullScreenTests.OldGarden } }, false, context, ""));
         Frames.Step();
         shot = scene.Capture("story-picture.png");
         Assert.True(shot.Count(40, 60, 100, 110, c => c.R > 230 && c.G > 210 && c.B > 140) > 800, "No setting sun of the old garden.");
