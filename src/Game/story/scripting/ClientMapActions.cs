@@ -1,6 +1,7 @@
 using VornikModules.Analytics.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.UI;
+using VornikModules.TesselMap.MapSystem.Props;
 using IAssetModel = VornikModules.TesselMap.Story.Assets.IAssetModel;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.TesselStory;
@@ -15,7 +16,7 @@ namespace VornikModules.TesselMap.Story;
 public static class ClientMapActions
 {
     public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, ITaskRunEvents taskRunEvents, IUIController uiController, IAssetModel assetModel,
-        ITesselMapFullScreenTransition transition, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
+        ITesselMapFullScreenTransition transition, IPropsModel propsModel, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
         IAnalytics? analytics, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
@@ -52,6 +53,8 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionHideImageLogic(fullscreenImageController));
         logicRegistry.Register(new MapActionMessageLogic(uiController, assetModel, transition));
         logicRegistry.Register(new MapActionCelebrationLogic(uiController, assetModel));
+        logicRegistry.Register(new MapActionChooseLogic(dialogPresenter, blackBarsController));
+        logicRegistry.Register(new MapActionChangePropLogic(propsModel));
         logicRegistry.Register(new MapActionEnableLogic());
         logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());
