@@ -64,6 +64,7 @@ public static class StoryTemplateTypes
     public static void Register()
     {
         ViewTemplateTypes.Register();
+        TaskListTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
         TemplateTypes.Register<DialogOverlayView>();

@@ -12,11 +12,11 @@ namespace VornikModules.TesselMap.Story.Assets;
 /// </summary>
 public interface IAssetModel
 {
-    SceneObject CreateBrowseTasksView();
+    BrowseTasksView CreateBrowseTasksView();
 
-    SceneObject CreateNotEnoughStarsView();
+    NotEnoughStarsView CreateNotEnoughStarsView();
 
-    SceneObject GetTaskCompletableButton();
+    TaskCompletableButton GetTaskCompletableButton();
 
     ButtonAreaButton GetTasksButton();
 
@@ -38,11 +38,11 @@ public interface IAssetModel
 
     StoryCelebrationView CreateStoryCelebrationView();
 
-    SceneObject GetTaskCompletedVisuals();
+    TaskCompletedVisuals GetTaskCompletedVisuals();
 
-    SceneObject CreateStoryRewardIndicator();
+    Rewards.StoryRewardIndicator CreateStoryRewardIndicator();
 
-    SceneObject CreateTimedTaskView();
+    TimedTaskView CreateTimedTaskView();
 
     IrisView CreateIrisView();
 }
