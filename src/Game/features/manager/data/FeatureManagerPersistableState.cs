@@ -112,9 +112,21 @@ public sealed class FeatureManagerPersistableState : IPersistableState<FeatureMa
         foreach (var handler in featureManager.GetAllFeatureHandlers()) featureManager.UpgradeOutdatedMetaData(handler);
     }
 
+    // The type's state changes only when its merge succeeded; a failed type keeps the device's copy (the merge
+    // reported it) and the other types go on.
     static void MergeType(IFeatureMergeUtil util, IFeatureManagerAnalytics featureAnalytics, IFeatureTypeHandler handler, FeatureTypeData local, FeatureTypeData cloud)
     {
-        local.ActivatedFeatureInstanceDatas = util.MergeMultiple(handler, local, cloud);
+        List<ActivatedFeatureInstanceData> instances;
+        try
+        {
+            instances = util.MergeMultiple(handler, local, cloud);
+        }
+        catch (Exception e)
+        {
+            VornikLogger.Log.Error("FeatureManager", () => $"The feature type \"{handler.FeatureType}\" did not merge with the backend's copy and keeps the device's state: {e}");
+            return;
+        }
+        local.ActivatedFeatureInstanceDatas = instances;
         local.FeatureTypeCustomData = RecordMerge.TypeRecords(handler, local.FeatureTypeCustomData, cloud.FeatureTypeCustomData, featureAnalytics);
     }
 
