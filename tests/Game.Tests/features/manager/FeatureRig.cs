@@ -143,7 +143,8 @@ internal sealed class StreakHandler : IFeatureTypeHandler<StreakRecord, StreakMe
     public StreakTypeRecord NewFeatureTypeCustomData() => new();
     public void MergeFeatureInstanceStates(StreakRecord toMerge, StreakRecord current, StreakRecord cloud) => MergeInstances(toMerge, current, cloud);
     public void MergeFeatureTypeState(StreakTypeRecord toMerge, StreakTypeRecord current, StreakTypeRecord cloud) => toMerge.Tier = Math.Max(current.Tier, cloud.Tier);
-    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) { }
+    public Action<string> OnRemoved { get; set; } = _ => { };
+    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) => OnRemoved(activatedFeatureInstanceData.Id);
     public void FadeToBlack() => Log.Add("fade");
     public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => $"{instanceData.Id}: {timeSpan.TotalHours}h left";
     public void EndPreviousInstanceOfFeature(ActivatedFeatureInstanceData activatedFeatureInstanceData) => Log.Add("end previous " + activatedFeatureInstanceData.Id);
@@ -162,8 +163,10 @@ internal sealed class BundleHandler : IFeatureTypeHandler<FeatureInstanceCustomD
     public void MergeFeatureTypeState(FeatureTypeCustomData toMerge, FeatureTypeCustomData current, FeatureTypeCustomData cloud) { }
     public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) { }
     public void FadeToBlack() { }
-    public List<string> GetAssetBundles(FeatureData featureData) => ["bundled-views"];
-    public void FeatureInstanceWasHidden(ActivatedFeatureInstanceData instanceData) { }
+    public List<string> Bundles { get; set; } = ["bundled-views"];
+    public List<string> Hidden { get; } = new();
+    public List<string> GetAssetBundles(FeatureData featureData) => Bundles;
+    public void FeatureInstanceWasHidden(ActivatedFeatureInstanceData instanceData) => Hidden.Add(instanceData.Id);
 }
 
 /// <summary>The feature framework over real user settings, hand-moved timers and recorded analytics.</summary>
