@@ -163,6 +163,11 @@ public sealed class FeatureMergeTests : FeatureTest
         Assert.Equal(["p", "p2"], Local("streak").Select(i => i.Id));
         Assert.Equal(["x", "z"], Local("multi").Select(i => i.Id));
         Assert.Equal("MergeMultipleFailed", Assert.Single(ClientErrors()).ErrorName);
+        Assert.Equal([["fid", "streak"]], State.UnmergedPaths);
+
+        Local("streak").RemoveAt(1);
+        State.MergeFromOther(BackendCopy(copy => copy.FeatureTypeDatas["streak"] = TypeWith(Activated("p", 3))), null);
+        Assert.Empty(State.UnmergedPaths);
     }
 
     [Fact]
