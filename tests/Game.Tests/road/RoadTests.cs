@@ -138,10 +138,52 @@ public sealed class RoadTests : EngineTest
         road.Picture("task-paid"); // the star flies from the counter to the task
         road.Run(7);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
-        road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView,
-            "the task's script played and its star taken", 1800);
+
+        // The script: a line of the gardener, tapped away, then the camera at the bench and the choice of its look.
+        var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the bench's dialog", 1200);
+        road.Run(90);
+        road.Picture("story-dialog");
+        Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
+            && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
+        road.Click(dialog, dialog.SceneObject); // the first tap shows the whole line, the second closes it
         road.Run(30);
-        road.Picture("task-done");
+        road.Click(dialog, dialog.SceneObject);
+        road.Run(50);
+        road.Picture("story-camera-at-bench");
+        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
+        road.Run(30);
+        road.Picture("story-choose-prop");
+        Assert.False(choose.cancelButton!.ActiveSelf); // the story's choice cannot be cancelled
+        var previews = new Dictionary<int, Screenshot>();
+        var bench = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench");
+        Assert.Equal([1, 2, 3], choose.Buttons.Select(b => b.Variation!.id));
+        foreach (var look in choose.Buttons.Reverse().ToList())
+        {
+            road.Click(choose, look.Button!.SceneObject);
+            road.Run(40);
+            Assert.Equal(look.Variation!.id, bench.CurrentVariationId); // previewed on the map
+            previews[look.Variation.id] = road.Picture($"story-preview-{look.Variation.id}");
+        }
+        Assert.Equal(-1, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench")); // a preview stores nothing
+        road.Click(choose, choose.confirmButton!);
+        var closing = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's closing line", 1200);
+        road.Run(60);
+        road.Picture("story-closing-line");
+        Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star)); // still held until the script ends
+        road.Click(closing, closing.SceneObject);
+        road.Run(30);
+        road.Click(closing, closing.SceneObject);
+        road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView
+            && !road.UI.AnyViewsAnimating, "the task's script played and its star taken", 2400);
+        road.Run(60);
+        road.Picture("story-built");
+        Assert.Equal(1, bench.CurrentVariationId);
+        Assert.Equal(1, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench"));
+        // Each look shows on the map: the green bench's picture differs from the oak one's around the bench.
+        Assert.True(PixelsApart(previews[3], previews[1]) > 500);
+        Assert.True(PixelsApart(previews[2], previews[1]) > 500);
+        Assert.True(road.Boot.FlowStack!.Top is MainMapState);
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener
@@ -151,6 +193,15 @@ public sealed class RoadTests : EngineTest
             opened.Add(address);
             return true;
         }
+    }
+
+    static int PixelsApart(Screenshot a, Screenshot b)
+    {
+        int apart = 0;
+        for (int y = -Height / 2; y < Height / 2; y += 2)
+            for (int x = -Width / 2; x < Width / 2; x += 2)
+                if (Screenshot.Distance(a.Pixel(x, y), b.Pixel(x, y)) > 60) apart++;
+        return apart;
     }
 
     static bool IsPaper(Color32 c) => c.R > 220 && c.G > 200 && c.B > 150;
