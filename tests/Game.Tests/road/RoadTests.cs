@@ -184,6 +184,15 @@ public sealed class RoadTests : EngineTest
         Assert.True(PixelsApart(previews[3], previews[1]) > 500);
         Assert.True(PixelsApart(previews[2], previews[1]) > 500);
         Assert.True(road.Boot.FlowStack!.Top is MainMapState);
+        // The bench's task is complete and the two tasks after it are open, in the list too.
+        var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        Assert.Contains(main.AllTasks, t => t.id == "RepairBench" && main.IsTaskCompleted(t));
+        Assert.Equal(["LightTheLamp", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var listAfter = road.WaitForTopView<VornikModules.TesselMap.Story.BrowseTasksView>("the task list after the bench", 1200);
+        road.Run(90);
+        road.Picture("story-list-after");
+        Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.Display!.Rows.Select(r => r.title!.text).Order());
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener
