@@ -190,8 +190,9 @@ public sealed class RoadTests : EngineTest
         Assert.Equal(["LightTheLamp", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
         var listAfter = road.WaitForTopView<VornikModules.TesselMap.Story.BrowseTasksView>("the task list after the bench", 1200);
-        road.Run(90);
+        road.Run(180);
         road.Picture("story-list-after");
+        Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
         Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.Display!.Rows.Select(r => r.title!.text).Order());
     }
 
