@@ -1,12 +1,15 @@
 namespace VornikModules.Shop;
 
-/// <summary>The player's coins as the shop spends them, and the local save that follows a purchase.</summary>
+/// <summary>The player's coins as the shop spends them, the items a purchase gives, and the local save that follows.</summary>
 public interface ICoinWallet
 {
     /// <summary>Coins available to spend (reservations taken off).</summary>
     int Coins { get; }
 
     void ConsumeCoins(int amount, string analyticsTag);
+
+    /// <summary>Adds one item a purchase gives.</summary>
+    void Add(ItemAmount reward, string analyticsTag);
 
     void SaveLocalSettings();
 }

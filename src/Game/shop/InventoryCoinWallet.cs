@@ -9,5 +9,7 @@ public sealed class InventoryCoinWallet(IInventoryManager inventory, IUserSettin
 
     public void ConsumeCoins(int amount, string analyticsTag) => inventory.ConsumeCoins(amount, analyticsTag);
 
+    public void Add(ItemAmount reward, string analyticsTag) => inventory.Add(reward.Item, reward.Amount, analyticsTag);
+
     public void SaveLocalSettings() => userSettings.SaveLocalSettings();
 }

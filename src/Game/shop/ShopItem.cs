@@ -15,4 +15,7 @@ public sealed class ShopItem
     [JsonSerializable("CurrencyPrice")] public int CurrencyPrice { get; set; }
 
     [JsonSerializable("Tag")] public string? CustomTag { get; set; }
+
+    /// <summary>What the item gives when bought, in order; the callers of items without any give what they sell themselves.</summary>
+    [JsonSerializable("InventoryItems")] public List<ItemAmount> Rewards { get; set; } = new();
 }

@@ -96,10 +96,11 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
         onComplete(true);
     }
 
-    /// <summary>Gives a bought item: raises <see cref="ShopItemBought"/> and saves.</summary>
+    /// <summary>Gives a bought item: adds its rewards in order under its type, raises <see cref="ShopItemBought"/> and saves.</summary>
     public void HandleShopItemBought(ShopItem? item)
     {
         if (item == null) return;
+        foreach (var reward in item.Rewards) wallet.Add(reward, item.Type);
         ShopItemBought?.Invoke(item);
         wallet.SaveLocalSettings();
     }

@@ -4,6 +4,10 @@ using KestrelUI;
 using VornikModules.GameCore.UI;
 using VornikModules.GameCore.PlayLevel;
 using Match3.Logic;
+using Pellmoor.Levels.Views;
+using VornikModules.BootPresentation;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.TesselMap.MapSystem;
 
 namespace Game.Tests.Road;
 
@@ -111,6 +115,20 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             TapCell(board, choice);
         }
         Assert.Fail($"The level did not end in {maxTaps} taps.");
+    }
+
+    /// <summary>From the title through the map's play button to the level's start view (perhaps under its popups), as a returning player goes.</summary>
+    public MainLevelStartView OpenLevelStartView()
+    {
+        var title = WaitForTopView<BootPresentationView>("the title screen", 900);
+        Click(title, title.startButton!);
+        RunUntil(() => Boot.FlowStack!.Top is MainMapState && UI.TopView is MainMapButtonsView && !UI.AnyViewsAnimating, "the map after Play");
+        Run(60);
+        var play = Find<PlayLevelButton>("the play button");
+        Click(UI.TopView!, play.SceneObject);
+        RunUntil(() => SceneRegistry.FindObjectOfType<MainLevelStartView>() != null && !UI.AnyViewsAnimating, "the level start view");
+        Run(10);
+        return Find<MainLevelStartView>("the level start view");
     }
 
     public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");

@@ -3,9 +3,11 @@ using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.BootPresentation;
+using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.MenuTutorial;
+using VornikModules.GameCore.Rewards;
 using VornikModules.PuzzleCore.LevelPlaying;
 using Shared.LevelPlaying.Module;
 using Pellmoor.Levels.Views;
@@ -33,6 +35,8 @@ public sealed class RoadTests : EngineTest
         Engine.Input.Source = input;
         // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
         GlobalRandom.InitState(2026);
+        // An older build than the live one that the configuration names, so the map offers the update.
+        AppInfo.VersionCode = 0;
         var road = new RoadDriver(scene, input, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
@@ -86,14 +90,48 @@ public sealed class RoadTests : EngineTest
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
         road.Run(20);
         road.Picture("star-claimed");
+        // Back on the map without a tutorial, its first idle moment offers the update, once.
+        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
+        var offer = road.Picture("update-offer");
+        Assert.True(road.CountAround(offer, update, update.SceneObject.Transform.Find("Panel/UpdateButton")!.SceneObject, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000);
+        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the map after the level", 1200);
         road.Run(60);
         var mapAgain = road.Picture("map-again");
         Assert.True(GardenBrightness(map) * 3 < GardenBrightness(mapAgain)); // no tutorial any more: the garden is bright
         Assert.Contains("MapPlayFirstLevel", road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials);
+
+        // The like-us button under the stars: its dialog, the page opened, and the gift paid.
+        var opened = new List<Uri>();
+        AppInfo.UrlOpener = new RecordingOpener(opened);
+        int coinsBefore = road.Boot.GameCoreBasics!.InventoryManager.Coins;
+        var like = road.Find<LikeUsButton>("the like-us button");
+        road.Click(road.Find<MainMapButtonsView>("the map's buttons"), like.SceneObject);
+        var likeUs = road.WaitForTopView<LikeUsView>("the like-us dialog");
+        road.Picture("like-us");
+        road.Click(likeUs, likeUs.Transform.Find("Visit")!.SceneObject);
+        var gift = road.WaitForTopView<GiftRewardsView>("the like-us gift");
+        Assert.Equal(["https://gardenblast.example/facebook"], opened.Select(u => u.AbsoluteUri));
+        road.Run(60);
+        road.Picture("like-us-gift");
+        road.Click(gift, gift.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the like-us gift", 1200);
+        road.Run(60);
+        road.Picture("like-us-paid");
+        Assert.Equal(coinsBefore + 50, road.Boot.GameCoreBasics!.InventoryManager.Coins);
+        Assert.Equal("button_red", like.GetComponent<UISprite>()!.SpriteName); // the next platform is offered
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+    }
+
+    sealed class RecordingOpener(List<Uri> opened) : IUrlOpener
+    {
+        public bool Open(Uri address)
+        {
+            opened.Add(address);
+            return true;
+        }
     }
 
     static bool IsPaper(Color32 c) => c.R > 220 && c.G > 200 && c.B > 150;

@@ -7,7 +7,9 @@ internal sealed class FakeWallet : ICoinWallet
 {
     public int Coins { get; set; }
     public int Saves;
+    public readonly List<string> Given = new();
     public void ConsumeCoins(int amount, string analyticsTag) => Coins -= amount;
+    public void Add(ItemAmount reward, string analyticsTag) => Given.Add($"{reward} ({analyticsTag})");
     public void SaveLocalSettings() => Saves++;
 }
 

@@ -52,4 +52,21 @@ public sealed class ShopManagerTests : EngineTest
         Frames.Step(3, 1f / 60f);
         Assert.Equal([bought, false], results);
     }
+
+    [Fact]
+    public void A_bought_item_gives_its_rewards_in_order_under_its_type_before_it_is_announced()
+    {
+        var pack = new ShopItem { Type = "ShopItemBoosterRocket", CurrencyPrice = 10 };
+        pack.Rewards.Add(new ItemAmount("BoosterRocket", 3));
+        pack.Rewards.Add(new ItemAmount("BoosterRocket", 1)); // listed twice, given twice
+        config.ShopItems.Add(pack);
+        wallet.Coins = 10;
+        shop.ShopItemBought += item => wallet.Given.Add("bought " + item.Type);
+
+        shop.TrySpendCoins("ShopItemBoosterRocket", null, _ => { });
+        Frames.Step(5, 1f / 60f);
+
+        Assert.Equal(["BoosterRocket x3 (ShopItemBoosterRocket)", "BoosterRocket x1 (ShopItemBoosterRocket)", "bought ShopItemBoosterRocket"], wallet.Given);
+        Assert.Equal(0, wallet.Coins);
+    }
 }

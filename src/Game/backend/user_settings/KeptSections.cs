@@ -40,6 +40,3 @@ public sealed class TierOffersSection : KeptSection<TierOffersSection>;
 
 [SettingsProvider("lc", false)]
 public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;
-
-[SettingsProvider("lu", false)]
-public sealed class LikeUsSection : KeptSection<LikeUsSection>;

@@ -30,7 +30,7 @@ internal static class UserSettingsSections
         typeof(ExtraStorylinesPersistableState),
         typeof(PropsPersistableState),
         typeof(BehaviourEnablerPersistableState),
-        typeof(LikeUsSection),
+        typeof(LikeUsPersistableState),
         typeof(VornikModules.GameCore.MenuTutorial.PersistableState),
         typeof(MainProgressionModel.PersistableState),
         typeof(BoosterUnlockModel.PersistableState),

@@ -1,23 +1,25 @@
 using Engine;
+using Platform.Store;
 using VornikModules.Configurations;
 
 namespace VornikModules.LiveVersion;
 
 internal sealed class LiveVersionManager : ILiveVersionManager
 {
-    const string StoreDetailsPage = "https://play.google.com/store/apps/details?id=";
-
     readonly IConfigGetter<LiveVersionConfig> configGetter;
 
-    public LiveVersionManager(IConfigGetter<LiveVersionConfig> configGetter) =>
+    /// <param name="iTunesId">The app's id in the other platform's store; kept, not used on this one.</param>
+    public LiveVersionManager(IConfigGetter<LiveVersionConfig> configGetter, string iTunesId = "")
+    {
         this.configGetter = configGetter ?? throw new ArgumentNullException(nameof(configGetter));
+        ITunesID = iTunesId ?? "";
+    }
+
+    public string ITunesID { get; }
 
     public bool DoesVersionNeedUpdating() => configGetter.Get() is { } config && AppInfo.VersionCode < config.VersionNumber;
 
-    public void OpenStorePage() => URLHelper.OpenURL(StorePageAddress(AppInfo.BundleIdentifier));
+    public void OpenStorePage() => AppStore.OpenDetailsPage(AppInfo.BundleIdentifier);
 
     public DateTime GetExpectedUtcUpdateDate() => configGetter.Get()?.ExpectedUtcDate ?? default;
-
-    /// <summary>The store's details page of the package, over https.</summary>
-    public static string StorePageAddress(string bundleIdentifier) => StoreDetailsPage + Uri.EscapeDataString(bundleIdentifier);
 }

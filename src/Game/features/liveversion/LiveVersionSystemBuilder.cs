@@ -2,10 +2,13 @@ using VornikModules.Configurations;
 
 namespace VornikModules.LiveVersion;
 
-public sealed record LiveVersionSystem(ILiveVersionManager LiveVersionManager);
+public sealed record LiveVersionSystem(ILiveVersionManager LiveVersionManager, IAssetModel AssetModel);
 
 public static class LiveVersionSystemBuilder
 {
-    public static LiveVersionSystem Build(IConfigurationManager configManager) =>
-        new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager)));
+    public static LiveVersionSystem Build(IConfigurationManager configManager, string ITunesID)
+    {
+        Engine.TemplateTypes.Register<LiveVersionUpdateView>();
+        return new(new LiveVersionManager(new ConfigGetter<LiveVersionConfig>(configManager), ITunesID), new AssetModel());
+    }
 }

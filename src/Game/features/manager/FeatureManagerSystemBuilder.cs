@@ -16,8 +16,10 @@ public static class FeatureManagerSystemBuilder
 {
     /// <summary>Builds the live-feature framework once, at start-up; its handlers are registered later, all in one call.</summary>
     public static FeatureManagerSystem Build(ITimingManager timeStampManager, IFeatureManagerProvider provider, IAnalytics analytics,
-        IUserSettings userSettings, IApplicationLifeCycleEvents applicationLifeCycleEvents, ICloudResponseEvents cloudResponseEvents)
+        IUserSettings userSettings, IFeatureSyncPoints syncPoints, IApplicationLifeCycleEvents applicationLifeCycleEvents,
+        ICloudResponseEvents cloudResponseEvents)
     {
+        ArgumentNullException.ThrowIfNull(syncPoints);
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
         ArgumentNullException.ThrowIfNull(cloudResponseEvents);
@@ -34,6 +36,7 @@ public static class FeatureManagerSystemBuilder
 
         applicationLifeCycleEvents.ApplicationWillEnterForeground += manager.ApplicationWillEnterForeground;
         cloudResponseEvents.ServerTimeUpdated += manager.ServerTimeUpdated;
+        syncPoints.SafeForFeaturesToSync += manager.FadedToBlack;
         return new FeatureManagerSystem(manager);
     }
 }

@@ -25,3 +25,22 @@ public sealed class NonBreakablePlacementIdentifier : PlacementIdentifier
 {
     internal NonBreakablePlacementIdentifier(string id) : base(id) { }
 }
+
+namespace VornikModules.Placements
+{
+    public interface IPlacementEnumerator
+    {
+        /// <summary>Every placement of the game, in declaration order.</summary>
+        List<PlacementIdentifier> GetPlacements();
+    }
+
+    /// <summary>The placements are the static read-only identifiers that <see cref="PlacementIdentifier"/> declares.</summary>
+    public sealed class PlacementEnumerator : IPlacementEnumerator
+    {
+        public List<PlacementIdentifier> GetPlacements()
+        {
+            CollectionExtensions.GetStaticReadonlyNamesAndValues<PlacementIdentifier, PlacementIdentifier>(out _, out var placements);
+            return placements;
+        }
+    }
+}

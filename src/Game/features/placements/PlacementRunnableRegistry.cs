@@ -8,16 +8,16 @@ namespace VornikModules.Placements;
 /// </summary>
 public sealed class PlacementRunnableRegistry : IPlacementRunnableRegistry
 {
-    static readonly PlacementIdentifier[] placements = [PlacementIdentifier.MapIdle, PlacementIdentifier.LevelStartShown];
-
     readonly Func<PlacementsConfig?> config;
+    readonly IPlacementEnumerator placementEnumerator;
     readonly IAnalytics analytics;
     readonly Dictionary<string, IPlacementRunnable> registeredPlacementRunnables = new(StringComparer.Ordinal);
     readonly Dictionary<IPlacementRunnable, (PlacementIdentifier Placement, PlacementBehavior Behavior)> defaultRunnablePlacements = new();
 
-    public PlacementRunnableRegistry(Func<PlacementsConfig?> config, IAnalytics analytics)
+    public PlacementRunnableRegistry(Func<PlacementsConfig?> config, IPlacementEnumerator placementEnumerator, IAnalytics analytics)
     {
         this.config = config ?? throw new ArgumentNullException(nameof(config));
+        this.placementEnumerator = placementEnumerator ?? throw new ArgumentNullException(nameof(placementEnumerator));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
     }
 
@@ -65,7 +65,7 @@ public sealed class PlacementRunnableRegistry : IPlacementRunnableRegistry
     HashSet<IPlacementRunnable> MentionedRunnables(PlacementsConfig current)
     {
         var mentioned = new HashSet<IPlacementRunnable>();
-        foreach (var placement in placements)
+        foreach (var placement in placementEnumerator.GetPlacements())
         {
             if (current.For(placement) is not { } data) continue;
             foreach (var entry in data.UnskippableRunnables.Concat(data.SkippableRunnables))

@@ -12,7 +12,7 @@ public static class PlacementSystemBuilder
     public static PlacementSystem Build(IConfigurationManager configurationManager, IViewPresenter uiViewManager, IAnalytics analytics)
     {
         var config = new ConfigGetter<PlacementsConfig>(configurationManager);
-        var registry = new PlacementRunnableRegistry(config.Get, analytics);
+        var registry = new PlacementRunnableRegistry(config.Get, new PlacementEnumerator(), analytics);
         var mediator = new PlacementViewMediator(uiViewManager);
         return new PlacementSystem(new PlacementRunner(registry, mediator, config.Get, analytics), registry);
     }

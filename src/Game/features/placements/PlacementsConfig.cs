@@ -8,11 +8,11 @@ namespace VornikModules.Placements;
 public sealed class PlacementsConfig
 {
     /// <summary>Invoked on entering the map.</summary>
-    [JsonSerializable("MapIdle")]
+    [JsonSerializable("MapIdle"), PlacementConfigBinding]
     public PlacementConfigData? MapIdle { get; set; }
 
     /// <summary>Invoked when the level start view appears.</summary>
-    [JsonSerializable("LevelStartShown")]
+    [JsonSerializable("LevelStartShown"), PlacementConfigBinding]
     public PlacementConfigData? LevelStartShown { get; set; }
 
     /// <summary>The settings of a placement: the property named by its id.</summary>
@@ -40,4 +40,10 @@ public sealed class PlacementConfigData
         [JsonSerializable("Enabled")]
         public bool Enabled { get; set; }
     }
+}
+
+/// <summary>Marks a property of <see cref="PlacementsConfig"/> that holds one placement's settings.</summary>
+[AttributeUsage(AttributeTargets.Property, AllowMultiple = false)]
+public sealed class PlacementConfigBindingAttribute : Attribute
+{
 }

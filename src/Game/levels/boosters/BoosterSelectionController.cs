@@ -56,7 +56,8 @@ internal sealed class BoosterSelectionController
     IEnumerator BuyFlow(Booster booster, IBuyShopItemFlowFactory shop)
     {
         var flow = shop.CreateFlow(booster.MetaData.InGameShopItemIdentifier);
-        var animator = visualInventory.CreateAnimator();
+        // Only booster counters wait for the bought boosters to fly in.
+        var animator = visualInventory.CreateAnimator((item, _) => visualInventory.InventoryManager.GetMetaData(item) is BoosterMetaData);
         yield return new Fiber.OnExit(animator.Dispose);
         yield return flowStack.PushAndWait(flow);
         if (booster.Amount > 0)

@@ -1,4 +1,6 @@
 using VornikModules.GameCore.Boosters;
+using VornikModules.Shop;
+using VornikModules.Shop.Views;
 
 namespace Pellmoor.Boot;
 
@@ -12,13 +14,15 @@ public sealed partial class Boot
     // Step 4: the game's booster effects, made before the extras and shared by everything that runs boosters.
     void BuildBoosterImplementation() => boosterImplementation = new BoosterImplementation();
 
-    // Step 4, after the extras: the booster model, buttons, flows and unlocks. The shop's buy flow is not in the game
-    // yet, so a booster the player has none of is not offered for sale.
+    // Step 4, after the extras: the booster model, buttons, flows and unlocks, with the shop's dialog that sells a
+    // booster the player has none of.
     void BuildBoosterSystem()
     {
         var extras = puzzleCoreExtras!;
+        ShopTemplateTypes.Register();
+        var buyShopItemFlowFactory = new BuyShopItemFlowFactory(extras.ShopManager, extras.VisualInventory, extras.UIController, new AssetModel());
         boosterSystem = BoosterSystemBuilder.Build(extras.UIController, extras.ButtonAreaSystem.Model, extras.VisualInventory,
-            extras.PlayLevelFactory, FlowStack!, userSettings!, gameCoreBasics!.ConfigurationManager, extras.MainProgression, null,
+            extras.PlayLevelFactory, FlowStack!, userSettings!, gameCoreBasics!.ConfigurationManager, extras.MainProgression, buyShopItemFlowFactory,
             boosterImplementation!, gameCoreBasics.UnlimitedItems);
     }
 

@@ -1,6 +1,8 @@
 using VornikModules.Configurations;
 using VornikModules.EndOfContent;
+using VornikModules.BuildSettings;
 using VornikModules.LiveVersion;
+using VornikModules.LiveVersionManagerForPlacements;
 using VornikModules.PuzzleGames.AskForNotification;
 using VornikModules.Social;
 
@@ -19,7 +21,12 @@ public sealed partial class Boot
     internal IEndOfContentDisplayControllerFactory? EndOfContentDisplays => endOfContentDisplays;
 
     // Step 3: whether the installed build is behind the store, before anything offers an update.
-    void BuildLiveVersion() => liveVersion = LiveVersionSystemBuilder.Build(gameCoreBasics!.ConfigurationManager);
+    void BuildLiveVersion() => liveVersion = LiveVersionSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, Constants.ITUNES_ID);
+
+    // Step 3: the update popup, which runs where the "Placements" configuration lists it.
+    void BuildLiveVersionPlacementPopups() =>
+        LiveVersionManagerForPlacementsSystemBuilder.Build(liveVersion!.LiveVersionManager, liveVersion.AssetModel, placementSystem!.PlacementRunnableRegistry,
+            applicationLifeCycleEvents!);
 
     // Step 10: the notification prompt, after the main levels whose progress times it.
     void BuildAskForNotifications() =>

@@ -1,21 +1,30 @@
 using VornikModules.FeatureManager;
-using VornikModules.FeatureManager.Interfaces;
+using VornikModules.GameCore;
 using VornikModules.LevelReleaseForTessel;
+using VornikModules.TesselMap.MapSystem;
 
 namespace Pellmoor.Boot;
 
 /// <summary>The live features' part of the start-up: the manager (step 10) and the registration of every feature type (step 14).</summary>
-public sealed partial class Boot : IFeatureManagerProvider
+public sealed partial class Boot
 {
     FeatureManagerSystem? featureManagerSystem;
     TesselReleaseFeatureHandler? releaseFeatureHandler;
+    MapIdlePlacementInvoker? mapIdlePlacementInvoker;
+
+    internal MapIdlePlacementInvoker? MapIdlePlacementInvoker => mapIdlePlacementInvoker;
 
     internal FeatureManager? FeatureManager => featureManagerSystem?.FeatureManager as FeatureManager;
 
-    // Step 10, before the main levels; backend replies bring the server time.
-    void BuildFeatureManager() =>
-        featureManagerSystem = FeatureManagerSystemBuilder.Build(gameCoreBasics!.TimeStampManager, this, gameCoreBasics.Analytics,
-            userSettings!, applicationLifeCycleEvents!, CloudSystem!.cloudResponseEvents);
+    // Step 10, before the main levels: the safe moments for features, the manager (backend replies bring the server
+    // time), then the placeholders of feature content, which must see every view created from then on.
+    void BuildFeatureManager()
+    {
+        var syncPoints = new FeatureSyncPoints(FullScreenManager!, viewManager!);
+        featureManagerSystem = FeatureManagerSystemBuilder.Build(gameCoreBasics!.TimeStampManager, new FeatureManagerProvider(), gameCoreBasics.Analytics,
+            userSettings!, syncPoints, applicationLifeCycleEvents!, CloudSystem!.cloudResponseEvents);
+        _ = new FeatureActiveInstantiatorController(FeatureManager!);
+    }
 
     // Step 10, after the map: the release limit caps the main levels and the main storyline's chapters.
     void BuildReleaseFeatureHandler() =>
@@ -24,6 +33,10 @@ public sealed partial class Boot : IFeatureManagerProvider
 
     // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
     void RegisterFeatureHandlers() => FeatureManager!.RegisterFeatureHandlers([releaseFeatureHandler!]);
+
+    // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
+    void BuildMapIdlePlacementInvoker() =>
+        mapIdlePlacementInvoker = new MapIdlePlacementInvoker(mapSystem!.MainMapStateFactory, placementSystem!.PlacementRunner, menuTutorial!.Model);
 
     void BuildFeatureManagerCommands() => _ = new FeatureManagerCommandHandler(FeatureManager!);
 }

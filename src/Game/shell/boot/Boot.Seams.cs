@@ -23,15 +23,11 @@ public sealed partial class Boot
     static void BuildUILibrary() { }
 
 
-    // Step 3
-    static void BuildLiveVersionPlacementPopups() { }
-
     // Step 4
 
     // Step 6
     static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void BuildPlatformAuthenticationViews() { }
-    static void BuildSocial(string likeUsButtonAreaCategory) { }
 
     // Step 7
     static void BuildManagedAssetBundles() { }
@@ -59,18 +55,19 @@ public sealed partial class Boot
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler and the settings are in, then the registration of every
-    // feature type, and last the dynamic content areas.
+    // which end of content, the behaviour enabler, the common reward flows and the settings are in, then the
+    // registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
         BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
+        BuildCommonRewardFlows();
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
-    void Step16ReviewAndMainMapState() => CreateMainMapState();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19

@@ -13,20 +13,23 @@ public sealed class SocialConfig
 
     /// <summary>The game's pages on the social platforms.</summary>
     [JsonSerializable("Platforms")]
-    public List<SocialPlatformConfig> Platforms { get; set; } = new();
+    public List<SocialConfigPlatform> Platforms { get; set; } = new();
 
     /// <summary>The address of the first Facebook entry, or none.</summary>
     public string? FacebookAppURL() => Platforms.Find(static p => p.SocialPlatform == SocialPlatform.Facebook)?.AppURL;
 }
 
-/// <summary>One platform's page of the game.</summary>
-public sealed class SocialPlatformConfig
+/// <summary>One platform's page of the game, and what following it pays once.</summary>
+public sealed class SocialConfigPlatform
 {
-    [JsonSerializable("SocialPlatform")]
+    [JsonSerializable("Platform")]
     public SocialPlatform SocialPlatform { get; set; }
 
     [JsonSerializable("AppURL")]
     public string? AppURL { get; set; }
+
+    [JsonSerializable("Rewards")]
+    public List<ItemAmount> Rewards { get; set; } = new();
 }
 
 public enum SocialPlatform

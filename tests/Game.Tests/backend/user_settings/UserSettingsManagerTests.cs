@@ -107,13 +107,13 @@ public sealed class UserSettingsManagerTests : StorageTest
     [Fact]
     public void A_kept_section_keeps_what_was_stored_under_its_key_as_it_came()
     {
-        const string likeUs = """{"rated":true,"asked":[3,"x",{"at":1.5}]}""";
-        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"lu":""" + likeUs + "}");
+        const string offers = """{"rated":true,"asked":[3,"x",{"at":1.5}]}""";
+        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"tierOffers":""" + offers + "}");
 
         TestUserSettings.Create(null, null).SaveLocalSettings();
 
         var stored = JsonText.ReadObject(VornikPlayerPrefs.GetSignedString(UserSettingsManager.LocalPrivateSettingsKey, ""))!;
-        Assert.Equal(likeUs, JsonText.Write(stored["lu"]));
+        Assert.Equal(offers, JsonText.Write(stored["tierOffers"]));
     }
 
     [Theory]

@@ -34,8 +34,15 @@ public sealed class LiveVersionManagerTests : EngineTest
     [Fact]
     public void The_store_page_is_the_https_details_page_of_the_bundle_identifier()
     {
-        var address = new Uri(LiveVersionManager.StorePageAddress("com.garden blast&x=1"));
+        var opener = new Game.Tests.Levels.Views.EndOfContentTests.Opener();
+        AppInfo.UrlOpener = opener;
+        AppInfo.BundleIdentifier = "com.garden blast&x=1";
+
+        new LiveVersionManager(new Getter(null)).OpenStorePage();
+
+        var address = Assert.Single(opener.Opened);
         Assert.Equal(Uri.UriSchemeHttps, address.Scheme);
         Assert.EndsWith("?id=com.garden%20blast%26x%3D1", address.AbsoluteUri);
+        Assert.StartsWith("market://details?id=", Platform.Store.AppStore.DetailsLink("com.gardenblast.game"));
     }
 }

@@ -47,7 +47,13 @@ internal sealed class FixedClock(DateTime utcNow) : IVornikDateTime
     public DateTime UtcNow { get; } = utcNow;
 }
 
-internal sealed class Provider : IFeatureManagerProvider;
+/// <summary>Safe moments the test raises by hand.</summary>
+internal sealed class HandSyncPoints : IFeatureSyncPoints
+{
+    public event Action SafeForFeaturesToSync = delegate { };
+
+    public void Raise() => SafeForFeaturesToSync();
+}
 
 public sealed class StreakRecord : FeatureInstanceCustomData
 {
@@ -127,6 +133,7 @@ public abstract class FeatureTest : StorageTest
     internal readonly ServerReplies Replies = new();
     internal readonly RecordingAnalytics Analytics = new();
     internal readonly ApplicationLifeCycleEvents LifeCycle = new();
+    internal readonly HandSyncPoints SyncPoints = new();
     internal readonly UserSettingsManager Settings;
     internal readonly FeatureManager Manager;
 
@@ -134,7 +141,7 @@ public abstract class FeatureTest : StorageTest
     {
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
         Settings = TestUserSettings.WithSections(typeof(FeatureManagerPersistableState));
-        Manager = (FeatureManager)FeatureManagerSystemBuilder.Build(Timers, new Provider(), Analytics, Settings, LifeCycle, Replies).FeatureManager;
+        Manager = (FeatureManager)FeatureManagerSystemBuilder.Build(Timers, new FeatureManagerProvider(), Analytics, Settings, SyncPoints, LifeCycle, Replies).FeatureManager;
     }
 
     internal FeatureManagerPersistableState State => Settings.GetSettings<FeatureManagerPersistableState>()!;

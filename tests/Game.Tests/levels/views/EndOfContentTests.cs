@@ -133,11 +133,11 @@ public sealed class EndOfContentTests : EngineTest
     public void The_social_button_opens_the_first_Facebook_page_when_it_is_a_web_address_and_closes_the_screen(string? url, int opened)
     {
         notifications.Accepted = true;
-        social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Instagram, AppURL = "https://photos.example/gardenblast" });
+        social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Instagram, AppURL = "https://photos.example/gardenblast" });
         if (url != null)
         {
-            social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = url });
-            social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://second.example/" });
+            social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = url });
+            social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://second.example/" });
         }
         mainLevels.RunOut();
         Play();
@@ -167,7 +167,7 @@ public sealed class EndOfContentTests : EngineTest
     public void The_hub_display_stays_hidden_until_its_controller_fills_it_in_and_stays_open_on_the_social_button()
     {
         notifications.Accepted = true;
-        social.Platforms.Add(new SocialPlatformConfig { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://social.example/gardenblast" });
+        social.Platforms.Add(new SocialConfigPlatform { SocialPlatform = SocialPlatform.Facebook, AppURL = "https://social.example/gardenblast" });
         var display = NewDisplay();
         Assert.False(display.SceneObject.ActiveSelf);
 

@@ -161,6 +161,8 @@ public sealed class LivesManagerTests : LivesTest
 
         public void ConsumeCoins(int amount, string analyticsTag) => inventory.ConsumeCoins(amount, analyticsTag);
 
+        public void Add(ItemAmount reward, string analyticsTag) => inventory.Add(reward.Item, reward.Amount, analyticsTag);
+
         public void SaveLocalSettings() => inventory.Save();
     }
 }

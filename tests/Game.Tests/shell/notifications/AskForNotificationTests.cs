@@ -85,7 +85,7 @@ public sealed class AskForNotificationTests : StorageTest
     public void The_prompt_runs_only_where_the_configuration_places_it()
     {
         var placements = new PlacementsConfig();
-        var registry = new PlacementRunnableRegistry(() => placements, new Board.Visuals.Special.RecordingAnalytics());
+        var registry = new PlacementRunnableRegistry(() => placements, new PlacementEnumerator(), new Board.Visuals.Special.RecordingAnalytics());
         registry.RegisterRunnable(controller);
         placements.MapIdle = new PlacementConfigData();
         placements.LevelStartShown = new PlacementConfigData();

@@ -74,6 +74,6 @@ public static class GameCoreExtrasSystemBuilder
         var mainProgression = new MainProgressionModel(userSettingsManager);
         return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
             playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
-            backButtonListener, rewardSystem);
+            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory);
     }
 }

@@ -29,6 +29,7 @@ public interface IPuzzleCoreExtrasSystem
     ShopManager ShopManager { get; }
     ILivesFlowFactory LivesFlowFactory { get; }
     IRewardSystem RewardSystem { get; }
+    IRewardsFactory RewardsFactory { get; }
 }
 
 public sealed record PuzzleCoreExtrasSystem(
@@ -44,4 +45,5 @@ public sealed record PuzzleCoreExtrasSystem(
     ShopManager ShopManager,
     ILivesFlowFactory LivesFlowFactory,
     IViewBackButtonListener ViewBackButtonListener,
-    IRewardSystem RewardSystem) : IPuzzleCoreExtrasSystem;
+    IRewardSystem RewardSystem,
+    IRewardsFactory RewardsFactory) : IPuzzleCoreExtrasSystem;

@@ -13,6 +13,9 @@ public interface IGiveAndAnimateRewards
 
     /// <summary>Routine: shows the gifts and ends once their view has closed; the first tap gives and shows the rewards.</summary>
     IEnumerator Gifts(IReadOnlyList<ItemAmount> rewards, GiftRewardTier giftTier, string analyticsTag, Action? onRewardGivenCallback);
+
+    /// <summary>The first tap was taken: its routine gives the rewards, also after the view has closed.</summary>
+    bool HasClicked { get; }
 }
 
 /// <summary>
@@ -40,6 +43,8 @@ public sealed class GiveAndAnimateRewards : IGiveAndAnimateRewards
     }
 
     public bool IsViewClosing => view == null || view.ClosingResult != null;
+
+    public bool HasClicked => hasClicked;
 
     public IEnumerator Gifts(IReadOnlyList<ItemAmount> rewards, int giftType, string analyticsTag, Action? onRewardGivenCallback) =>
         Gifts(rewards, (GiftRewardTier)giftType, analyticsTag, onRewardGivenCallback);

@@ -1,0 +1,117 @@
+using System.Collections;
+using Fibers;
+using VornikModules.Flows;
+using VornikModules.GameCore.MenuTutorial;
+using VornikModules.HookLists;
+using VornikModules.Placements;
+using VornikModules.TesselMap.MapSystem;
+
+namespace Game.Tests.Map.Props;
+
+public sealed class MapIdlePlacementInvokerTests : EngineTest
+{
+    sealed class Runner : IPlacementRunner
+    {
+        public int Runs;
+        public bool Hold;
+
+        public IEnumerator Run(NonBreakablePlacementIdentifier placement) => throw new NotSupportedException("the map runs only MapIdle");
+
+        public IEnumerator Run(BreakablePlacementIdentifier placement, EnumeratorResult<bool> wasFlowBroken)
+        {
+            Assert.Same(PlacementIdentifier.MapIdle, placement);
+            Runs++;
+            while (Hold) yield return null;
+        }
+    }
+
+    sealed class Tutorials : IMenuTutorialModel
+    {
+        public bool Running;
+        public bool Empty => !Running;
+        public void AddRunningTutorial(IRunningTutorial tutorial) { }
+        public void RemoveRunningTutorial(IRunningTutorial tutorial) { }
+        public bool IsTutorialRunning(IMenuTutorialDefinition definition) => false;
+        public IReadOnlyList<IRunningTutorial> RunningTutorials => [];
+        public IReadOnlyList<IMenuTutorialDefinition> TutorialDefinitions => [];
+    }
+
+    sealed class MapState : IMapState
+    {
+        public event Action FullScreenReady = delegate { };
+        public IBreakableHookList<IMapState> MapIdleHook { get; } = new BreakableHookList<IMapState>();
+        public void BecomeReady() => FullScreenReady();
+        public IEnumerator Run() { yield break; }
+        public void OnExit() { }
+        public void Enter(IFlow? previousFlow) { }
+        public void Leave(IFlow? nextFlow) { }
+        public IEnumerator ScreenAcquired() { yield break; }
+        public void ScreenLost() { }
+        public void ScreenReady() { }
+    }
+
+    sealed class Factory : IMainMapStateFactory
+    {
+        public event Action<MainMapState> StateCreated { add { } remove { } }
+        public MainMapState CreateState() => throw new NotSupportedException();
+    }
+
+    readonly Runner runner = new();
+    readonly Tutorials tutorials = new();
+    readonly MapState map = new();
+    readonly MapIdlePlacementInvoker invoker;
+
+    public MapIdlePlacementInvokerTests()
+    {
+        invoker = new MapIdlePlacementInvoker(new Factory(), runner, tutorials);
+        invoker.Watch(map);
+    }
+
+    // One pass of the map's idle hooks, as the map state runs them each frame.
+    Fiber Idle()
+    {
+        var fiber = new Fiber(map.MapIdleHook.InvokeAll(map, new EnumeratorResult<bool>()), FiberBucket.Manual);
+        for (int i = 0; i < 5 && fiber.Step(); i++) { }
+        return fiber;
+    }
+
+    [Fact]
+    public void The_placement_runs_once_per_return_to_the_map_at_the_first_idle_moment()
+    {
+        Idle();
+        map.BecomeReady();
+        map.BecomeReady();
+        Idle();
+        Idle();
+
+        Assert.Equal(1, runner.Runs);
+    }
+
+    [Fact]
+    public void A_running_menu_tutorial_loses_the_chance_until_the_map_is_full_screen_again()
+    {
+        tutorials.Running = true;
+        map.BecomeReady();
+        Idle();
+        tutorials.Running = false;
+        Idle();
+        Assert.Equal(0, runner.Runs);
+
+        map.BecomeReady();
+        Idle();
+        Assert.Equal(1, runner.Runs);
+    }
+
+    [Fact]
+    public void The_running_flag_clears_also_when_the_placement_is_cut_short()
+    {
+        runner.Hold = true;
+        map.BecomeReady();
+
+        var idle = Idle();
+        Assert.True(invoker.PlacementIsRunning);
+        idle.Terminate();
+
+        Assert.False(invoker.PlacementIsRunning);
+    }
+}

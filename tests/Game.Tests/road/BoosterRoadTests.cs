@@ -1,0 +1,66 @@
+using ECS;
+using Engine;
+using Match3.Logic;
+using VornikModules.GameCore.Boosters;
+using VornikModules.Shop.Views;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// Boosters on the road of a returning player in the real program: the rocket unlocked at level 5 is granted on the
+/// start view, one more batch is bought for coins in the shop's dialog, chosen, and starts the level on the board.
+/// </summary>
+public sealed class BoosterRoadTests : EngineTest
+{
+    readonly ITestOutputHelper output;
+
+    public BoosterRoadTests(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void The_unlocked_rocket_is_granted_bought_chosen_and_placed_on_the_board()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var input = new ScriptedInputSource();
+        Engine.Input.Source = input;
+        GlobalRandom.InitState(2026);
+        var road = new RoadDriver(scene, input, Frames);
+        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Boot.MainProgression!.Progress = 4; // four levels won: level 5 is next and the rocket is unlocked
+        inventory.SetAmount(InventoryItem.Coin, 2000, "test");
+
+        road.OpenLevelStartView();
+        var unlocked = road.WaitForTopView<BoosterUnlockedView>("the rocket's unlock popup");
+        road.Picture("booster-unlocked");
+        road.Click(unlocked, unlocked.SceneObject);
+        var start = road.WaitForTopView<Pellmoor.Levels.Views.MainLevelStartView>("the start view after the popup");
+        Assert.Equal(3, inventory.GetAmount("BoosterRocket"));
+
+        inventory.SetAmount("BoosterRocket", 0, "test"); // all used up: the button offers more
+        road.Run(10);
+        var rocket = Button(start, "BoosterRocket");
+        road.Click(start, rocket.SceneObject);
+        var buy = road.WaitForTopView<BuyShopItemView>("the shop's dialog for rockets");
+        road.Picture("booster-buy");
+        Assert.Equal("x3", buy.quantity!.text);
+        road.Click(buy, buy.buyButtonTransform!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is Pellmoor.Levels.Views.MainLevelStartView && !road.UI.AnyViewsAnimating, "the start view after buying", 900);
+        road.Run(30);
+        road.Picture("booster-chosen");
+        Assert.Equal((1000, 3), (inventory.GetAmount(InventoryItem.Coin), inventory.GetAmount("BoosterRocket")));
+        Assert.True(rocket.Booster!.Selected);
+        Assert.True(rocket.SelectedPivot!.ActiveSelf);
+
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForBoard();
+        road.RunUntil(() => board.Simulation.World.Entities.Any(e => !e.IsRemoved && e.GetComponent<Identifiable>() is { Id: "Rocket" }),
+            "the chosen rocket on the board", 900);
+        road.Run(60);
+        road.Picture("booster-on-board");
+        Assert.Equal(2, inventory.GetAmount("BoosterRocket")); // one paid for the placed rocket
+    }
+
+    static BoosterButton Button(Pellmoor.Levels.Views.MainLevelStartView start, string booster) =>
+        start.SceneObject.GetComponentsInChildren<BoosterButton>().Single(b => b.Booster?.MetaData.Name == booster);
+}
