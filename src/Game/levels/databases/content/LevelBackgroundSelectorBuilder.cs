@@ -14,13 +14,5 @@ public static class LevelBackgroundSelectorBuilder
     /// </summary>
     public static void BuildLevelBackgroundSelector<TThemedContext>(IAreaContentSelectorRepository repository, IPlayFlowEvents playFlowEvents,
         IThemedStoryAssetFactory themedStoryAssetFactory) where TThemedContext : IPlayFlowContext
-    {
-        ArgumentNullException.ThrowIfNull(repository);
-        var themed = new PlayFlowContextAreaContentProvider<TThemedContext>(playFlowEvents,
-            new ThemedStoryAreaContentPrefabLoader(themedStoryAssetFactory, ThemedBackground));
-        var main = new DefaultAreaContentProvider(new ResourceAreaContentPrefabLoader(MainBackground));
-        var selector = new PrioritizedListAreaContentSelector();
-        selector.AssignProviderList([themed, main]);
-        repository.RegisterSelector(WidgetId, selector);
-    }
+        => ThemedOrMainContentSelector.Register<TThemedContext>(repository, WidgetId, playFlowEvents, themedStoryAssetFactory, ThemedBackground, MainBackground);
 }
