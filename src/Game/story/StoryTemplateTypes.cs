@@ -65,6 +65,7 @@ public static class StoryTemplateTypes
     {
         UITemplateTypes.Register();
         UIComponentTemplateTypes.Register();
+        TaskListTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
         TemplateTypes.Register<DialogOverlayView>();

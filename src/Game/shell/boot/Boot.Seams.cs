@@ -59,6 +59,7 @@ public sealed partial class Boot
     // registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
+        BuildTaskList();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();

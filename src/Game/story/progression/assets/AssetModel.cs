@@ -25,11 +25,11 @@ public sealed class AssetModel : IAssetModel
     public const string TimedTaskView = "Story/TimedTaskView";
     public const string IrisView = "Story/IrisView";
 
-    public SceneObject CreateBrowseTasksView() => Create(BrowseTasksView);
+    public BrowseTasksView CreateBrowseTasksView() => CreateRoot<BrowseTasksView>(BrowseTasksView);
 
-    public SceneObject CreateNotEnoughStarsView() => Create(NotEnoughStarsView);
+    public NotEnoughStarsView CreateNotEnoughStarsView() => CreateRoot<NotEnoughStarsView>(NotEnoughStarsView);
 
-    public SceneObject GetTaskCompletableButton() => Template(TaskCompletableButton);
+    public TaskCompletableButton GetTaskCompletableButton() => Root<TaskCompletableButton>(TaskCompletableButton);
 
     public ButtonAreaButton GetTasksButton() => Button(TasksButton);
 
@@ -51,17 +51,19 @@ public sealed class AssetModel : IAssetModel
 
     public SceneObject CreateStoryCelebrationView() => Create(StoryCelebrationView);
 
-    public SceneObject GetTaskCompletedVisuals() => Template(TaskCompletedVisuals);
+    public TaskCompletedVisuals GetTaskCompletedVisuals() => Root<TaskCompletedVisuals>(TaskCompletedVisuals);
 
-    public SceneObject CreateStoryRewardIndicator() => Create(StoryRewardIndicator);
+    public Rewards.StoryRewardIndicator CreateStoryRewardIndicator() => CreateRoot<Rewards.StoryRewardIndicator>(StoryRewardIndicator);
 
-    public SceneObject CreateTimedTaskView() => Create(TimedTaskView);
+    public TimedTaskView CreateTimedTaskView() => CreateRoot<TimedTaskView>(TimedTaskView);
 
     public SceneObject CreateIrisView() => Create(IrisView);
 
     static SceneObject Create(string path) => SceneObject.Instantiate(Template(path));
 
     static SceneObject Template(string path) => Load<SceneObject>(path);
+
+    static T CreateRoot<T>(string path) where T : Component => SceneObject.Instantiate(Root<T>(path));
 
     static ButtonAreaButton Button(string path) => Root<ButtonAreaButton>(path);
 

@@ -11,11 +11,11 @@ namespace VornikModules.TesselMap.Story.Assets;
 /// </summary>
 public interface IAssetModel
 {
-    SceneObject CreateBrowseTasksView();
+    BrowseTasksView CreateBrowseTasksView();
 
-    SceneObject CreateNotEnoughStarsView();
+    NotEnoughStarsView CreateNotEnoughStarsView();
 
-    SceneObject GetTaskCompletableButton();
+    TaskCompletableButton GetTaskCompletableButton();
 
     ButtonAreaButton GetTasksButton();
 
@@ -37,11 +37,11 @@ public interface IAssetModel
 
     SceneObject CreateStoryCelebrationView();
 
-    SceneObject GetTaskCompletedVisuals();
+    TaskCompletedVisuals GetTaskCompletedVisuals();
 
-    SceneObject CreateStoryRewardIndicator();
+    Rewards.StoryRewardIndicator CreateStoryRewardIndicator();
 
-    SceneObject CreateTimedTaskView();
+    TimedTaskView CreateTimedTaskView();
 
     SceneObject CreateIrisView();
 }
