@@ -63,8 +63,7 @@ public static class StoryTemplateTypes
 
     public static void Register()
     {
-        UITemplateTypes.Register();
-        UIComponentTemplateTypes.Register();
+        ViewTemplateTypes.Register();
         TaskListTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
@@ -72,6 +71,15 @@ public static class StoryTemplateTypes
         TemplateTypes.Register<ActorDialogPanel>();
         TemplateTypes.Register<ActorDialogPanelExtension>();
         TemplateTypes.Register<CharacterPoseForViews>();
+        TemplateTypes.Register<Views.BarsView>();
+        TemplateTypes.Register<Views.BlackBarSlave>();
+        TemplateTypes.Register<Views.IrisView>();
+        TemplateTypes.Register<StoryImageView>();
+        TemplateTypes.Register<StoryMessageView>();
+        TemplateTypes.Register<StoryCelebrationView>();
+        TemplateTypes.Register<StoryChoiceSelectionView>();
+        TemplateTypes.Register<StoryChoiceSelectionBox>();
+        TemplateTypes.Register<SetNameView>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
 }

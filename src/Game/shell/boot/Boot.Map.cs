@@ -60,6 +60,14 @@ public sealed partial class Boot
             events, logicRegistry, taskRunEvents, taskRunner);
     }
 
+    // Step 19: only a chapter shipped inside the app fetches its pictures ahead; later chapters come with their areas.
+    void StartActiveTaskImageDownloads()
+    {
+        var progressions = mapSystem!.Story.StorylineProgressionCollection;
+        if (!BrackwaterSetup.Get.StreamingSettings.IsChapterLocal(progressions.GetMainStorylineProgression().CurrentChapter)) return;
+        new StoryImageDownloaderInitiator(progressions).InitiateDownloadOfImagesInActiveTasks();
+    }
+
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 
     // When the boot presentation ends: the main map state becomes the only flow.

@@ -72,7 +72,6 @@ public sealed partial class Boot
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19
-    static void StartActiveTaskImageDownloads() { }
     static IEnumerator? MainStorylineAreaDownloadFlow() => null;
 
     // Step 20

@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Views;
 using VornikModules.TesselMap.Story.Dialog;
 using Engine;
 using VornikModules.GameCore.ButtonArea;
@@ -23,19 +24,19 @@ public interface IAssetModel
 
     DialogOverlayView GetDialogOverlayView();
 
-    SceneObject GetBarsView();
+    BarsView GetBarsView();
 
-    SceneObject CreateBarsView();
+    BarsView CreateBarsView();
 
-    SceneObject CreateStoryImageView();
+    StoryImageView CreateStoryImageView();
 
-    SceneObject CreateStoryMessageView();
+    StoryMessageView CreateStoryMessageView();
 
     MonologueDatabase GetMonologueDatabase();
 
     ButtonAreaButton GetNewTaskBubble();
 
-    SceneObject CreateStoryCelebrationView();
+    StoryCelebrationView CreateStoryCelebrationView();
 
     TaskCompletedVisuals GetTaskCompletedVisuals();
 
@@ -43,5 +44,5 @@ public interface IAssetModel
 
     TimedTaskView CreateTimedTaskView();
 
-    SceneObject CreateIrisView();
+    IrisView CreateIrisView();
 }
