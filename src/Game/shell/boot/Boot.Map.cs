@@ -30,9 +30,9 @@ public sealed partial class Boot
     {
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
-        var areas = MapAreaSystemBuilder.Build()
-            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var props = PropsSystemBuilder.Build(userSettings!);
+        var areas = MapAreaSystemBuilder.Build(AutomaticAssetBundlesSystem?.Downloader, gameCoreBasics!.Analytics, props.Model, StreamingAssetsSystem?.DownloadController)
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem(props);
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
