@@ -43,21 +43,25 @@ public sealed class LevelEndRoadTests : EngineTest
         road.Click(game, game.pauseButton!.SceneObject);
         var pause = road.WaitForTopView<LevelPauseView>("the pause view");
         road.Picture("pause");
+        road.SurvivesResize("pause", () => ReferenceEquals(road.UI.TopView, pause));
         road.Click(pause, pause.SceneObject.Transform.Find("Panel/ResumeButton")!.SceneObject);
         road.RunUntil(() => road.UI.TopView is GameView && board.IsBoardInteractable, "the board again after resuming");
 
         var outOfMoves = RunOutOfMoves(road, board);
         road.Picture("out-of-moves");
+        road.SurvivesResize("out-of-moves", () => ReferenceEquals(road.UI.TopView, outOfMoves));
         Assert.Equal("0", board.MovesLabel!.text);
         var playOn = outOfMoves.buttonInstantiator!.GetInstance<ButtonWithTitle>()!;
         road.Click(outOfMoves, playOn.SceneObject);
         road.RunUntil(() => board.IsBoardInteractable && road.UI.TopView is GameView, "the board with five more moves", 900);
+        road.SurvivesResize("board", () => road.UI.TopView is GameView && board.IsBoardInteractable);
         Assert.Equal((100, 5, "5"), (inventory.GetAmount(InventoryItem.Coin), board.MovesLeft, board.MovesLabel.text));
 
         outOfMoves = RunOutOfMoves(road, board);
         road.Click(outOfMoves, outOfMoves.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
         var retry = road.WaitForTopView<MainLevelStartView>("the retry view after giving up", 1200);
         road.Picture("level-failed");
+        road.SurvivesResize("level-failed", () => ReferenceEquals(road.UI.TopView, retry));
         Assert.Equal("Level Failed", retry.DialogFrame!.Title);
         Assert.Equal(4, inventory.GetAmount(InventoryItem.Life));
 
@@ -66,6 +70,7 @@ public sealed class LevelEndRoadTests : EngineTest
             "the map after giving up", 1200);
         road.Run(30);
         road.Picture("lives-lost");
+        road.SurvivesResize("map", () => road.UI.TopView is MainMapButtonsView);
         var timer = road.Find<LifeTimerLabel>("the lives counter's countdown");
         Assert.Matches(@"^\d\d:\d\d$", timer.timeCounterLabel!.text);
         Assert.Contains("4", road.Find<MainMapButtonsView>("the map's buttons").SceneObject.GetComponentsInChildren<UILabel>().Select(l => l.text));
@@ -81,6 +86,7 @@ public sealed class LevelEndRoadTests : EngineTest
         road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
         var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
         road.Picture("abandon");
+        road.SurvivesResize("abandon", () => ReferenceEquals(road.UI.TopView, abandon));
         road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the map after abandoning", 1200);
@@ -89,8 +95,9 @@ public sealed class LevelEndRoadTests : EngineTest
         inventory.SetAmount(InventoryItem.Life, 0, "test");
         start = road.OpenLevelStartView();
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject); // the lives are checked once the player chose to play
-        road.WaitForTopView<OutOfLivesView>("the out-of-lives view");
+        var outOfLives = road.WaitForTopView<OutOfLivesView>("the out-of-lives view");
         road.Picture("out-of-lives");
+        road.SurvivesResize("out-of-lives", () => ReferenceEquals(road.UI.TopView, outOfLives));
     }
 
     // The last move left is played: the board offers more.

@@ -162,5 +162,21 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         return Find<MainLevelStartView>("the level start view");
     }
 
+    /// <summary>
+    /// Stretches the window wide and low while the screen shows, pictures it, checks that the screen is still what
+    /// <paramref name="stillShown"/> expects, and gives the window its size back.
+    /// </summary>
+    public void SurvivesResize(string step, Func<bool> stillShown)
+    {
+        var (width, height) = (scene.Width, scene.Height);
+        scene.Resize(900, 600);
+        Run(30);
+        Picture($"{step}-resized");
+        Assert.True(stillShown(), $"After the window was resized, the game no longer showed: {step}.");
+        scene.Resize(width, height);
+        Run(30);
+        Assert.True(stillShown(), $"After the window got its size back, the game no longer showed: {step}.");
+    }
+
     public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");
 }

@@ -105,6 +105,20 @@ public sealed class StoryContentTests : EngineTest
     }
 
     [Fact]
+    public void Every_authored_walk_and_every_movable_of_the_map_has_a_speed_above_zero()
+    {
+        VornikModules.TesselMap.MapSystem.MapTemplateTypes.Register();
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var move in task.SceneObject.GetComponents<MapActionMove>())
+                    Assert.True(move.speedMultiplier > 0f, $"{storyline}/{chapter}/{task.id}: a walk at speed factor {move.speedMultiplier}");
+        foreach (var template in new[] { "TesselMap/DefaultObjects", "Map/Areas/Garden" })
+            foreach (var movable in Resources.Load<SceneObject>(template)!.GetComponentsInChildren<VornikModules.TesselMap.MapSystem.MapMoveable>(true))
+                Assert.True(movable.movementSpeed > 0f, $"{template}: the movable \"{movable.SceneObject.Name}\" has no speed");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Every_authored_script_stops_a_skip_before_it_hides_a_story_template()
     {
         foreach (var (storyline, chapter, tasks) in Chapters())

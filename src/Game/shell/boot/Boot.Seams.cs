@@ -11,7 +11,6 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     // Step 1
-    static void BuildCloudRequestBlocker() { }
 
 
     static void BuildRequestDiagnostics() { }
@@ -32,7 +31,6 @@ public sealed partial class Boot
     // Step 4
 
     // Step 6
-    static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void BuildPlatformAuthenticationViews() { }
 
     // Step 7

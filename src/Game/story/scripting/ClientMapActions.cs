@@ -30,6 +30,13 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionPlayNextLevelLogic(mainLevelsManager));
         logicRegistry.Register(new MapActionZoomLogic());
         logicRegistry.Register(new MapActionCameraShakeLogic());
+        logicRegistry.Register(new MapActionMoveLogic());
+        logicRegistry.Register(new MapActionFollowLogic());
+        logicRegistry.Register(new MapActionStopFollowLogic());
+        logicRegistry.Register(new MapActionPlaceLogic());
+        logicRegistry.Register(new MapActionWaitTillNotMovingLogic());
+        logicRegistry.Register(new MapActionPlayAnimationLogic());
+        logicRegistry.Register(new MapActionStopAnimationLogic());
         var dialogLogic = new MapActionDialogLogic(dialogPresenter);
         logicRegistry.Register(dialogLogic);
         // Without an analytics facade there is nobody to report the lines to.
