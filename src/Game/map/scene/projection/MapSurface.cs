@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using VornikLogger;
 
 namespace VornikModules.TesselMap.MapSystem.Projection;
 
@@ -114,7 +113,7 @@ public sealed class MapSurface : MapComponent, IMapRenderable
             var repeat = customScale;
             if (repeat.X == 0f || repeat.Y == 0f)
             {
-                Log.Warning("MapSurface", () => $"The custom surface \"{SceneObject.Name}\" has a zero texture scale {customScale}; it tiles once per world unit there.");
+                Debug.LogWarning($"The custom surface \"{SceneObject.Name}\" has a zero texture scale {customScale}; it tiles once per world unit there.");
                 if (repeat.X == 0f) repeat.X = 1f;
                 if (repeat.Y == 0f) repeat.Y = 1f;
             }
