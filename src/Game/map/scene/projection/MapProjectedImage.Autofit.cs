@@ -56,7 +56,8 @@ public sealed partial class MapProjectedImage
 
         public Color GetPixel(int x, int y) => pixels[x + y * width];
 
-        bool IsOpaque(int x, int y, float alphaThreshold) => GetPixel(x, y).A >= maxAlpha * alphaThreshold;
+        // A wholly transparent picture has no silhouette at all (its threshold would be 0, which every pixel meets).
+        bool IsOpaque(int x, int y, float alphaThreshold) => maxAlpha > 0f && GetPixel(x, y).A >= maxAlpha * alphaThreshold;
 
         /// <summary>
         /// The first opaque pixel, in scan order, that lies furthest along the direction turned by +90 degrees:
