@@ -21,7 +21,7 @@ public sealed class ProjectedImageAutofitTests : EngineTest
     }
 
     /// <summary>The picture of a box standing at the origin, its projection-space point p at pixel p + offset.</summary>
-    static Texture2D PictureOf(Vector3 boxScale, Vector2 offset, int size)
+    internal static Texture2D PictureOf(Vector3 boxScale, Vector2 offset, int size)
     {
         var builder = new MeshBuilder();
         new MapProjectedImageShape { scale = boxScale }.BuildMesh(builder);

@@ -110,13 +110,9 @@ public sealed partial class MapProjectedImage
     {
         if (Texture == null) return Vector3.Zero;
         var image = new PixelImage(Texture);
-        var edges = FindEdges(image, _ => false);
+        var edges = FindEdges(image, static _ => false);
         var s = Corners(edges);
-        var size = new Vector3(
-            MathF.Max(LengthX(s[4], s[3]), LengthX(s[0], s[1])),
-            MathF.Max(LengthY(s[5], s[4]), LengthY(s[1], s[2])),
-            MathF.Max(LengthZ(s[0], s[5]), LengthZ(s[2], s[3])));
-        return Fit(image, size, Quaternion.Identity, corners => s[3] - Flat(corners[1]), corners => (corners[0] + corners[1] + corners[2] + corners[3]) / 4f);
+        return Fit(image, BoxSize(s), Quaternion.Identity, corners => s[3] - Flat(corners[1]), corners => (corners[0] + corners[1] + corners[2] + corners[3]) / 4f);
     }
 
     public Vector3 AutofitFlatBoxY() => AutofitFlatBox(hasY, s => new Vector3(
@@ -211,6 +207,12 @@ public sealed partial class MapProjectedImage
         }
         return corners;
     }
+
+    /// <summary>The box measured from its six silhouette corners: each side the longer of its two visible edges.</summary>
+    public static Vector3 BoxSize(Vector2[] s) => new(
+        MathF.Max(LengthX(s[4], s[3]), LengthX(s[0], s[1])),
+        MathF.Max(LengthY(s[5], s[4]), LengthY(s[1], s[2])),
+        MathF.Max(LengthZ(s[0], s[5]), LengthZ(s[2], s[3])));
 
     public static float LengthX(Vector2 a, Vector2 b) => GetSideLength(a, b, Vector3.UnitZ, Quaternion.Identity);
     public static float LengthY(Vector2 a, Vector2 b) => GetSideLength(a, b, YPlaneNormal, YAxisTurn);
