@@ -240,3 +240,37 @@ public sealed class ProjectedImageTests : EngineTest
         Assert.Equal(1, counter.Renders);
     }
 }
+
+public sealed class ProjectedImageTemplateTests : EngineTest
+{
+    [Fact]
+    public void An_area_template_can_author_a_projected_image_with_its_shapes_and_a_surface()
+    {
+        MapTemplateTypes.Register();
+        const string json = """
+        {
+          "name": "Shed",
+          "components": [
+            { "type": "MapProjectedImage", "fields": {
+                "Texture": { "asset": "Map/Props/bench_broken" },
+                "imageOffset": [12, 3],
+                "Boxes": [
+                  { "scale": [110, 40, 60] },
+                  { "type": "Polygon", "rotation": [0, 90, 0], "polygonVertices": [[0, 0, 0], [10, 0, 0], [0, 0, 10]] }
+                ] } },
+            { "type": "MapSurface", "fields": { "surface": "Floor", "scale": 250 } },
+            { "type": "MapQuadRenderer" }
+          ]
+        }
+        """;
+        var result = Templates.Read(json, "Shed");
+        Assert.True(result.Succeeded, result.ErrorText);
+        var image = result.Template!.GetComponent<MapProjectedImage>()!;
+        Assert.NotNull(image.Texture);
+        Assert.Equal(new Vector2(12, 3), image.imageOffset);
+        Assert.Equal(2, image.Boxes.Count);
+        Assert.Equal(ShapeType.Polygon, image.Boxes[1]!.type);
+        Assert.Equal(3, image.Boxes[1]!.polygonVertices.Count);
+        Assert.Equal(SurfaceType.Floor, result.Template.GetComponent<MapSurface>()!.surface);
+    }
+}
