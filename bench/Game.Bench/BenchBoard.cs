@@ -5,9 +5,8 @@ using Match3.Logic;
 namespace Game.Bench;
 
 /// <summary>
-/// The shipped piece templates, and a full board for them: the shipped first level's goals, spawn types and
-/// seed on a 9 × 9 board of plain pieces, each coloured by the seed. (The shipped level's own 3 × 3 board has no
-/// group to tap.)
+/// The shipped board: its piece templates and its 9 × 9 level of six colours of equal weight with refills, the
+/// goals raised out of reach so that a long game stays in play.
 /// </summary>
 internal static class BenchBoard
 {
@@ -15,7 +14,7 @@ internal static class BenchBoard
 
     public static EntityPrefabDatabase Templates()
     {
-        if (!EntityPrefabDatabaseFile.TryRead(ReadText("Levels/PieceTemplates"), out var database, out string error))
+        if (!EntityPrefabDatabaseFile.TryRead(ReadText("Board/PieceTemplates"), out var database, out string error))
         {
             throw new InvalidOperationException("The shipped piece templates do not read: " + error);
         }
@@ -24,30 +23,23 @@ internal static class BenchBoard
 
     public static NormalLevel Level()
     {
-        if (!LevelAssetFile.TryRead(ReadText("Levels/Level001"), out NormalLevel? level, out string error))
+        if (!LevelAssetFile.TryRead(ReadText("Board/Levels/Board9x9"), out NormalLevel? level, out string error))
         {
-            throw new InvalidOperationException("The shipped first level does not read: " + error);
+            throw new InvalidOperationException("The shipped 9 × 9 level does not read: " + error);
         }
-        level!.elements.Clear();
-        for (int y = 0; y < Size; y++)
+        foreach (var goal in level!.collectGoals)
         {
-            for (int x = 0; x < Size; x++)
-            {
-                level.elements.Add(new Level.Element { id = "Cell", json = At(x, y) });
-            }
-        }
-        // The template's colour is Random, so the seed colours every piece at load.
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                level.elements.Add(new Level.Element { id = "Cookie", json = At(x, y) });
-            }
+            goal.goal = 1_000_000;
         }
         return level;
     }
 
-    static string At(int x, int y) => $"{{\"BoardPosition\":{{\"x\":{x},\"y\":{y}}}}}";
+    /// <summary>A fresh board of the level: loaded with its own seed and settled, as a player first sees it.</summary>
+    public static void Load(LevelSimulationBlast simulation, NormalLevel level)
+    {
+        simulation.LoadLevel(level, LevelDifficulty.Normal, level.Seed, 0);
+        simulation.Simulate(null, null);
+    }
 
     static string ReadText(string path) =>
         Resources.Load<TextAsset>(path)?.Text

@@ -97,6 +97,13 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>Sets the window's size and tells the game at once, as a drag of the window's edge does by the next frame.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        ReportSize();
+    }
+
     static void ReportSize()
     {
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();

@@ -59,6 +59,7 @@ public static class Program
             return 1;
         }
         DesktopActivityEvents.Attach();
+        window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow());
         // The boot scene: one object whose behaviour builds the game behind the loading view.
         var bootScene = new SceneObject("Boot");

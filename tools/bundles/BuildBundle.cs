@@ -10,15 +10,9 @@ if (args.Length != 2)
     Console.Error.WriteLine("usage: dotnet run tools/bundles/BuildBundle.cs -- <source folder> <bundle file>");
     return 1;
 }
+// The game's tests open every committed bundle with the game's component types registered; this tool knows none.
 var bytes = AssetBundleBuilder.BuildFromFolder(args[0]);
-// Check it as the game will read it before writing it anywhere.
-var bundle = AssetBundleArchive.Open(bytes, Path.GetFileName(args[1]), out var error);
-if (bundle == null)
-{
-    Console.Error.WriteLine(error);
-    return 1;
-}
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[1]))!);
 File.WriteAllBytes(args[1], bytes);
-Console.WriteLine($"{args[1]}: {bundle.LoadAllAssets().Length} assets, {bundle.GetAllScenePaths().Length} scenes, {bytes.Length} bytes");
+Console.WriteLine($"{args[1]}: {Directory.GetFiles(args[0]).Length} files, {bytes.Length} bytes");
 return 0;

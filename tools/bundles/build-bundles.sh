@@ -1,15 +1,22 @@
 #!/usr/bin/env bash
-# Builds the game's committed bundles: the streaming assets served by the content server (assets/ContentServer/automatic,
-# from assets/BundleSources/<bundle id>) and the map tiles carried in the app package (assets/Package/assets, one
-# bundle per tile image of assets/Resources/TesselMap/Tiles).
+# Builds the game's committed bundles: the bundles by id served by the content server (assets/ContentServer/automatic,
+# from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
+# (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
+# assets/Resources/TesselMap/Tiles).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
   id=$(basename "$source")
   dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/ContentServer/automatic/$id.assetbundle"
 done
-tiles=$(mktemp -d)
-trap 'rm -rf "$tiles"' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# The garden, the area that ships with the game, is authored as the template Map/Areas/Garden: its scene holds it
+# as its one root, so the references inside it start one level further down.
+mkdir -p "$work/Garden"
+{ echo '{ "name": "Garden", "children": ['; grep -v '^//' assets/Resources/Map/Areas/Garden.template | sed 's/"ref": "/"ref": "Garden\//'; echo '] }'; } > "$work/Garden/Garden.scene"
+dotnet run tools/bundles/BuildBundle.cs -- "$work/Garden" "assets/Package/assets/Garden"
+tiles="$work/tiles"
 for image in assets/Resources/TesselMap/Tiles/*.png; do
   name=$(basename "$image" .png)
   mkdir -p "$tiles/$name"

@@ -69,6 +69,14 @@ public static class AppInfo
         set => dataPath = value;
     }
 
+    /// <summary>The graphics memory of the device in megabytes; the desktop takes it from a setting.</summary>
+    public static int GraphicsMemorySize { get; set; }
+
+    /// <summary>The system's low-memory warning; <see cref="NotifyLowMemory"/> raises it (a developer can trigger it).</summary>
+    public static event Action? LowMemory;
+
+    public static void NotifyLowMemory() => LowMemory?.Invoke();
+
     /// <summary>Where <see cref="OpenURL"/> sends the addresses it accepts; by default the desktop's browser.</summary>
     public static IUrlOpener UrlOpener { get; set; }
 
@@ -145,6 +153,8 @@ public static class AppInfo
         persistentDataPath = null;
         temporaryCachePath = null;
         dataPath = null;
+        GraphicsMemorySize = 1024;
+        LowMemory = null;
         UrlOpener = new SystemUrlOpener();
         IsQuitRequested = false;
         QuitRequested = null;

@@ -16,7 +16,12 @@ public sealed class AssetBundle
         Name = name;
         this.assets = assets;
         this.scenes = scenes;
+        // As with any loaded bundle, its scenes can now be loaded by name.
+        foreach (var (path, root) in scenes) SceneManager.AddBundleScene(SceneName(path), root);
     }
+
+    /// <summary>The name a scene of a bundle is loaded by: its path's file name without extension.</summary>
+    public static string SceneName(string scenePath) => System.IO.Path.GetFileNameWithoutExtension(scenePath);
 
     public string Name { get; }
 
@@ -48,7 +53,11 @@ public sealed class AssetBundle
     {
         if (unloaded) return;
         unloaded = true;
-        foreach (var (_, root) in scenes) Destruction.Now(root);
+        foreach (var (path, root) in scenes)
+        {
+            SceneManager.RemoveBundleScene(SceneName(path), root);
+            Destruction.Now(root);
+        }
         if (!unloadAllLoadedObjects) return;
         foreach (var (_, asset) in assets)
             if (asset is EngineObject engineObject) Destruction.Now(engineObject);

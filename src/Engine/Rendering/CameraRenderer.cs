@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -10,7 +11,6 @@ internal static class CameraRenderer
 {
     static readonly List<Camera> cameras = new();
     static readonly List<DrawItem> items = new();
-    static readonly DrawItemComparer comparer = new();
     static bool hooked;
 
     static CameraRenderer()
@@ -85,7 +85,7 @@ internal static class CameraRenderer
         try
         {
             Gather(camera, worldToCamera);
-            items.Sort(comparer);
+            CollectionsMarshal.AsSpan(items).Sort(DrawItemOrder.Comparison);
             foreach (var item in items)
                 device.DrawMesh(item.Mesh, item.SubMesh, item.Material, item.Renderer.Transform.LocalToWorldMatrix, item.Renderer);
             items.Clear();

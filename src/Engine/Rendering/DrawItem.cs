@@ -31,9 +31,12 @@ internal readonly struct DrawItem
 /// Render queue, then sorting layer, then sorting order; within transparent queues the farther first;
 /// otherwise the order the items were gathered in (renderers by enabling order, submeshes in order).
 /// </summary>
-internal sealed class DrawItemComparer : IComparer<DrawItem>
+internal static class DrawItemOrder
 {
-    public int Compare(DrawItem a, DrawItem b)
+    /// <summary>Made once: sorting through a comparer object would wrap it in a new delegate every frame.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
+
+    static int Compare(DrawItem a, DrawItem b)
     {
         if (a.Queue != b.Queue) return a.Queue < b.Queue ? -1 : 1;
         if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;

@@ -120,6 +120,23 @@ public static class Resources
         return true;
     }
 
+    /// <summary>
+    /// Frees what nothing uses any more: destroyed engine objects' memory is collected. Done when it returns; routines
+    /// may wait on it like on any other operation.
+    /// </summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        GC.Collect();
+        return DoneOperation.Instance;
+    }
+
+    sealed class DoneOperation : AsyncOperation
+    {
+        public static readonly DoneOperation Instance = new();
+        public override bool IsDone => true;
+        public override float Progress => 1f;
+    }
+
     /// <summary>The cached or freshly read asset of the first loader for <paramref name="type"/> that has a file there.</summary>
     static object? Find(string relative, string fullPath, Type type)
     {

@@ -5,7 +5,8 @@ namespace Engine;
 /// root's children become the scene's root objects. Loads and unloads never block the frame that asks for
 /// them: they run one after the other at the end of the following frames (the file is read in one frame,
 /// the objects are made and woken in the next), and report through the returned <see cref="SceneOperation"/>.
-/// A single load first destroys every root object not kept with DontDestroyOnLoad.
+/// A single load first destroys every root object not kept with DontDestroyOnLoad. A loaded asset bundle's scenes
+/// are found by their names (file name without extension) before the resources' own, until the bundle is unloaded.
 /// </summary>
 public static class SceneManager
 {
@@ -13,6 +14,7 @@ public static class SceneManager
 
     static readonly List<Scene> loaded = new();
     static readonly Queue<SceneOperation> queue = new();
+    static readonly Dictionary<string, SceneObject> bundleScenes = new(StringComparer.Ordinal);
     static bool hooked;
 
     static SceneManager()
@@ -21,6 +23,7 @@ public static class SceneManager
         {
             loaded.Clear();
             queue.Clear();
+            bundleScenes.Clear();
             hooked = false;
         };
     }
@@ -53,6 +56,13 @@ public static class SceneManager
         var operation = new SceneOperation(scene, load: false);
         Enqueue(operation);
         return operation;
+    }
+
+    internal static void AddBundleScene(string name, SceneObject root) => bundleScenes[name] = root;
+
+    internal static void RemoveBundleScene(string name, SceneObject root)
+    {
+        if (bundleScenes.TryGetValue(name, out var current) && ReferenceEquals(current, root)) bundleScenes.Remove(name);
     }
 
     static void Enqueue(SceneOperation operation)
@@ -88,7 +98,7 @@ public static class SceneManager
         var scene = operation.Scene;
         if (operation.Template == null)
         {
-            var template = Resources.Load<SceneObject>(Folder + "/" + scene.Name);
+            var template = bundleScenes.GetValueOrDefault(scene.Name) ?? Resources.Load<SceneObject>(Folder + "/" + scene.Name);
             if (template == null)
             {
                 operation.Finish($"There is no scene \"{scene.Name}\" (no readable template at {Folder}/{scene.Name}{Templates.Extension}).");

@@ -63,14 +63,23 @@ public static class StoryTemplateTypes
 
     public static void Register()
     {
-        UITemplateTypes.Register();
-        UIComponentTemplateTypes.Register();
+        ViewTemplateTypes.Register();
+        TaskListTemplateTypes.Register();
         TemplateTypes.Register<MapTask>();
         TemplateTypes.Register<DialogCharacter>();
         TemplateTypes.Register<DialogOverlayView>();
         TemplateTypes.Register<ActorDialogPanel>();
         TemplateTypes.Register<ActorDialogPanelExtension>();
         TemplateTypes.Register<CharacterPoseForViews>();
+        TemplateTypes.Register<Views.BarsView>();
+        TemplateTypes.Register<Views.BlackBarSlave>();
+        TemplateTypes.Register<Views.IrisView>();
+        TemplateTypes.Register<StoryImageView>();
+        TemplateTypes.Register<StoryMessageView>();
+        TemplateTypes.Register<StoryCelebrationView>();
+        TemplateTypes.Register<StoryChoiceSelectionView>();
+        TemplateTypes.Register<StoryChoiceSelectionBox>();
+        TemplateTypes.Register<SetNameView>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
 }

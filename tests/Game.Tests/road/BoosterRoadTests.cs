@@ -43,11 +43,13 @@ public sealed class BoosterRoadTests : EngineTest
         road.Click(start, rocket.SceneObject);
         var buy = road.WaitForTopView<BuyShopItemView>("the shop's dialog for rockets");
         road.Picture("booster-buy");
+        road.SurvivesResize("booster-buy", () => ReferenceEquals(road.UI.TopView, buy));
         Assert.Equal("x3", buy.quantity!.text);
         road.Click(buy, buy.buyButtonTransform!.SceneObject);
         road.RunUntil(() => road.UI.TopView is Pellmoor.Levels.Views.MainLevelStartView && !road.UI.AnyViewsAnimating, "the start view after buying", 900);
         road.Run(30);
         road.Picture("booster-chosen");
+        road.SurvivesResize("level-start", () => ReferenceEquals(road.UI.TopView, start));
         Assert.Equal((1000, 3), (inventory.GetAmount(InventoryItem.Coin), inventory.GetAmount("BoosterRocket")));
         Assert.True(rocket.Booster!.Selected);
         Assert.True(rocket.SelectedPivot!.ActiveSelf);
@@ -61,6 +63,52 @@ public sealed class BoosterRoadTests : EngineTest
         Assert.Equal(2, inventory.GetAmount("BoosterRocket")); // one paid for the placed rocket
     }
 
-    static BoosterButton Button(Pellmoor.Levels.Views.MainLevelStartView start, string booster) =>
-        start.SceneObject.GetComponentsInChildren<BoosterButton>().Single(b => b.Booster?.MetaData.Name == booster);
+    [SkippableFact]
+    public void The_hammer_from_the_booster_bar_clears_the_tapped_piece_under_its_overlay_without_a_move()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var input = new ScriptedInputSource();
+        Engine.Input.Source = input;
+        GlobalRandom.InitState(2026);
+        var road = new RoadDriver(scene, input, Frames);
+        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Boot.MainProgression!.Progress = 6; // level 7: the rocket and the hammer are unlocked
+
+        var start = road.OpenLevelStartView();
+        foreach (var booster in new[] { "Hammer", "Rocket" }) // the unlock popups, in the inventory's order of the boosters
+        {
+            var unlocked = road.WaitForTopView<BoosterUnlockedView>($"the unlock popup of the {booster}");
+            Assert.Equal(booster, unlocked.NameLabel!.text);
+            road.Click(unlocked, unlocked.SceneObject);
+        }
+        road.RunUntil(() => road.UI.TopView is Pellmoor.Levels.Views.MainLevelStartView && !road.UI.AnyViewsAnimating, "the start view after the popups", 900);
+        Assert.Equal((3, 3), (inventory.GetAmount("BoosterRocket"), inventory.GetAmount("BoosterClearSingle")));
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForPlay();
+        int moves = board.MovesLeft;
+
+        var game = road.Find<VornikModules.GameCore.PlayLevel.GameView>("the game view");
+        road.Click(game, Button(game, "BoosterClearSingle").SceneObject);
+        var selection = road.WaitForTopView<BoosterSelectionView>("the hammer's selection view");
+        road.Picture("booster-hammer");
+        road.SurvivesResize("booster-selection", () => ReferenceEquals(road.UI.TopView, selection));
+        var cell = new Point(3, 3);
+        var before = PieceAt(board, cell);
+        road.TapCell(board, cell);
+        road.RunUntil(() => road.UI.TopView is VornikModules.GameCore.PlayLevel.GameView && board.IsBoardInteractable && !road.UI.AnyViewsAnimating,
+            "the board after the hammer", 900);
+        road.Run(30);
+        road.Picture("booster-hammer-used");
+        Assert.Equal(2, inventory.GetAmount("BoosterClearSingle"));
+        Assert.Equal(moves, board.MovesLeft);
+        Assert.NotSame(before, PieceAt(board, cell));
+    }
+
+    static Entity? PieceAt(GameBoard board, Point cell) => board.Simulation.World.Entities.FirstOrDefault(e => !e.IsRemoved
+        && e.GetComponent<Identifiable>() is { Id: not "Cell" } && e.HasComponent<CellElement>() && e.GetComponent<BoardPosition>()!.Position == cell);
+
+    static BoosterButton Button(KestrelUI.UIView view, string booster) =>
+        view.SceneObject.GetComponentsInChildren<BoosterButton>().Single(b => b.Booster?.MetaData.Name == booster);
+
 }

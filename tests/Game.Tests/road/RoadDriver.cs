@@ -73,10 +73,12 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
     public void Click(IUIView view, SceneObject target) => ClickAt(ScreenPoint(view, target));
 
-    /// <summary>Presses and releases the primary button at a screen point, a frame each, as the player's mouse does.</summary>
+    /// <summary>Moves to a screen point, then presses and releases the primary button there, a frame each, as the player's mouse does.</summary>
     void ClickAt(Vector2 screen)
     {
+        // The pointer arrives a frame before it presses, as a mouse does: the UI finds what is under it on the way.
         input.MousePosition = screen;
+        frames.Step(FrameSeconds);
         input.MouseButtonsHeld = 1;
         frames.Step(FrameSeconds);
         input.MouseButtonsHeld = 0;
@@ -95,12 +97,37 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         return Find<GameBoard>("the game board");
     }
 
+    /// <summary>The board of a level without a lesson once the player has it to himself: its objective gone, the pause button back.</summary>
+    public GameBoard WaitForPlay()
+    {
+        var board = WaitForBoard();
+        RunUntil(() => UI.TopView is GameView { IsPauseButtonVisible: true } && board.IsBoardInteractable && !UI.AnyViewsAnimating, "the board in play", 1200);
+        Run(10);
+        return board;
+    }
+
     /// <summary>A click on a cell of the board, then the frames for the turn to play out.</summary>
     public void TapCell(GameBoard board, Point cell)
     {
         var camera = SceneRegistry.FindObjectOfType<GameView>()!.ViewCamera!;
         var screen = camera.WorldToScreenPoint(board.VisualLevelSimulation.WorldPositionFromLocation(cell));
         ClickAt(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>
+    /// Taps the group a player with no foresight would, until the board takes a move (at most three taps): the first
+    /// tap after play starts or after a continue is sometimes not taken by the board.
+    /// </summary>
+    public void PlayOneMove(GameBoard board)
+    {
+        int used = board.MovesUsed;
+        for (int tap = 0; tap < 3 && board.MovesUsed == used; tap++)
+        {
+            RunUntil(() => board.IsBoardInteractable, "the board ready for a tap", 900);
+            TapCell(board, LevelGenerator.SimplePlayer.ChooseTap(board.Simulation) ?? throw new InvalidOperationException("No tap left on a running board."));
+            Run(30);
+        }
+        Assert.True(board.MovesUsed > used, "Three taps on a group took no move.");
     }
 
     /// <summary>Plays like a player with no foresight until the board says the level is over.</summary>
@@ -117,11 +144,15 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         Assert.Fail($"The level did not end in {maxTaps} taps.");
     }
 
-    /// <summary>From the title through the map's play button to the level's start view (perhaps under its popups), as a returning player goes.</summary>
+    /// <summary>From the title or the map through the map's play button to the level's start view (perhaps under its popups).</summary>
     public MainLevelStartView OpenLevelStartView()
     {
-        var title = WaitForTopView<BootPresentationView>("the title screen", 900);
-        Click(title, title.startButton!);
+        RunUntil(() => UI.TopView is BootPresentationView or MainMapButtonsView && !UI.AnyViewsAnimating, "the title screen or the map", 900);
+        if (UI.TopView is BootPresentationView title)
+        {
+            Run(10);
+            Click(title, title.startButton!);
+        }
         RunUntil(() => Boot.FlowStack!.Top is MainMapState && UI.TopView is MainMapButtonsView && !UI.AnyViewsAnimating, "the map after Play");
         Run(60);
         var play = Find<PlayLevelButton>("the play button");
@@ -129,6 +160,22 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         RunUntil(() => SceneRegistry.FindObjectOfType<MainLevelStartView>() != null && !UI.AnyViewsAnimating, "the level start view");
         Run(10);
         return Find<MainLevelStartView>("the level start view");
+    }
+
+    /// <summary>
+    /// Stretches the window wide and low while the screen shows, pictures it, checks that the screen is still what
+    /// <paramref name="stillShown"/> expects, and gives the window its size back.
+    /// </summary>
+    public void SurvivesResize(string step, Func<bool> stillShown)
+    {
+        var (width, height) = (scene.Width, scene.Height);
+        scene.Resize(900, 600);
+        Run(30);
+        Picture($"{step}-resized");
+        Assert.True(stillShown(), $"After the window was resized, the game no longer showed: {step}.");
+        scene.Resize(width, height);
+        Run(30);
+        Assert.True(stillShown(), $"After the window got its size back, the game no longer showed: {step}.");
     }
 
     public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");

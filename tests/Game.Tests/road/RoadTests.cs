@@ -123,6 +123,23 @@ public sealed class RoadTests : EngineTest
         Assert.Equal("button_red", like.GetComponent<UISprite>()!.SpriteName); // the next platform is offered
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+
+        // The tasks button opens the chapter's open tasks; a task paid for closes the list and its script plays,
+        // and the star is taken only when the script ends.
+        var tasksButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var list = road.WaitForTopView<VornikModules.TesselMap.Story.BrowseTasksView>("the task list");
+        road.Picture("task-list");
+        var row = Assert.Single(list.Display!.Rows);
+        Assert.Equal("Repair the old bench", row.title!.text);
+        Assert.Equal("1", row.numStars!.text);
+        road.Click(list, row.priceButton!);
+        road.Run(10);
+        Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+        road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView,
+            "the task's script played and its star taken", 1800);
+        road.Run(30);
+        road.Picture("task-done");
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener

@@ -104,6 +104,61 @@ public sealed class StoryContentTests : EngineTest
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void Every_authored_walk_and_every_movable_of_the_map_has_a_speed_above_zero()
+    {
+        VornikModules.TesselMap.MapSystem.MapTemplateTypes.Register();
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var move in task.SceneObject.GetComponents<MapActionMove>())
+                    Assert.True(move.speedMultiplier > 0f, $"{storyline}/{chapter}/{task.id}: a walk at speed factor {move.speedMultiplier}");
+        foreach (var template in new[] { "TesselMap/DefaultObjects", "Map/Areas/Garden" })
+            foreach (var movable in Resources.Load<SceneObject>(template)!.GetComponentsInChildren<VornikModules.TesselMap.MapSystem.MapMoveable>(true))
+                Assert.True(movable.movementSpeed > 0f, $"{template}: the movable \"{movable.SceneObject.Name}\" has no speed");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Every_authored_script_stops_a_skip_before_it_hides_a_story_template()
+    {
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var type in new[] { MapAction.ActionType.Default, MapAction.ActionType.Intro })
+                {
+                    var script = new List<MapAction>();
+                    task.GetActions(script, type);
+                    Assert.Null(HidePrefabProblem(script) is { } problem ? $"{storyline}/{chapter}/{task.id}: {problem}" : null);
+                }
+    }
+
+    /// <summary>A skip passes over a hide-template action, leaving the template and its black; an interrupt before it stops the skip.</summary>
+    internal static string? HidePrefabProblem(List<MapAction> script)
+    {
+        bool interrupted = false;
+        foreach (var action in script)
+        {
+            if (action is MapActionInterruptSkip) interrupted = true;
+            if (action is MapActionHidePrefab && !interrupted) return "a story template is hidden where a skip passes over it";
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(new[] { "ShowPrefab", "HidePrefab" }, false)]
+    [InlineData(new[] { "ShowPrefab", "InterruptSkip", "HidePrefab" }, true)]
+    [InlineData(new[] { "InterruptSkip", "ShowPrefab", "Wait", "HidePrefab" }, true)]
+    public void A_hidden_template_needs_an_interrupt_before_it(string[] actions, bool fine)
+    {
+        var task = new SceneObject("t").AddComponent<MapTask>();
+        var script = actions.Select((name, i) =>
+        {
+            var action = (MapAction)task.SceneObject.AddComponent(StoryTemplateTypes.ActionClasses.Single(t => t.Name == "MapAction" + name));
+            action.position = new System.Numerics.Vector2(0, i);
+            return action;
+        }).ToList();
+        Assert.Equal(fine, HidePrefabProblem(script) == null);
+    }
+
     /// <summary>
     /// Why a script may not end in the next level, or null: the map gives its story controller up when a level
     /// takes the screen, so the next level must be the script's last action and find the map as it was.

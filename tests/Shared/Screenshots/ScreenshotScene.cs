@@ -22,8 +22,15 @@ internal sealed class ScreenshotScene : IDisposable
         Height = height;
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Resizes the window, as a player dragging its edge; later pictures have the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        window.Resize(width, height);
+        (Width, Height) = (width, height);
+    }
 
     /// <summary>The environment variable that, set to 1 (as CI sets it), makes a missing display a failure.</summary>
     public const string RequireDisplayVariable = "GAME_REQUIRE_DISPLAY";

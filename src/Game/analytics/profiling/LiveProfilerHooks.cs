@@ -55,4 +55,11 @@ public static class TesselMapLiveProfilerHooks
     public static void StoryPlayTaskStart(string text) => LiveProfilerHooks.BeginSample(StoryTask, text, text, StoryTask);
 
     public static void StoryPlayTaskEnd() => LiveProfilerHooks.EndSample(StoryTask, StoryTask);
+
+    const string LoadMapArea = "LoadMapArea";
+
+    /// <summary>Begins the sample of one area's scene load, unique per area.</summary>
+    public static void LoadMapAreaBegin(string areaName) => LiveProfilerHooks.BeginSample(LoadMapArea, areaName, areaName, LoadMapArea + "_" + areaName);
+
+    public static void LoadMapAreaEnd(string areaName) => LiveProfilerHooks.EndSample(LoadMapArea, LoadMapArea + "_" + areaName);
 }

@@ -14,6 +14,9 @@ public interface IMapAreaSceneController
     void Initialize();
 
     void Destroy();
+
+    /// <summary>Routine that ends when every area showing one of the themes with the prop is loaded.</summary>
+    System.Collections.IEnumerator ForceLoadPropThemes(string propId, List<Shared.TesselMap.Module.MapSystem.Themes.MapTheme?> themes);
 }
 
 /// <summary>Creates the map's area scene controllers and answers the map's questions about zones.</summary>
@@ -38,4 +41,9 @@ public sealed class MapAreaEditorSceneController : IMapAreaSceneController
     public void Initialize() { }
 
     public void Destroy() { }
+
+    public System.Collections.IEnumerator ForceLoadPropThemes(string propId, List<Shared.TesselMap.Module.MapSystem.Themes.MapTheme?> themes)
+    {
+        yield break;
+    }
 }

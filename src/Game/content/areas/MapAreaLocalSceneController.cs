@@ -45,4 +45,9 @@ public sealed class MapAreaLocalSceneController : IMapAreaSceneController
         }
         loaded.Clear();
     }
+
+    public System.Collections.IEnumerator ForceLoadPropThemes(string propId, List<Shared.TesselMap.Module.MapSystem.Themes.MapTheme?> themes)
+    {
+        yield break;
+    }
 }

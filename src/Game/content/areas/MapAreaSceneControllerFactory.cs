@@ -1,46 +1,71 @@
 using Engine;
+using VornikModules.Analytics.Interfaces;
+using VornikModules.AutomaticAssetBundles;
+using VornikModules.GameCore.StreamingAssets;
+using VornikModules.TesselMap.Areas.Analytics;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 
 namespace VornikModules.TesselMap.Areas;
 
 /// <summary>
-/// The zones of the area scene database, and the area scene controllers of the map. Area scenes are not
-/// streamed yet: the controller loads the areas that ship inside the app.
+/// The map's area scene controllers, each with a visibility controller of its own, and the zones of the area scene
+/// database. Without an area downloader (no content delivery) every controller is the inert one.
 /// </summary>
 public sealed class MapAreaSceneControllerFactory : IMapAreaSceneControllerFactory
 {
     readonly MapAreaSceneDatabase database;
+    readonly MapAreaDownloader? mapAreaDownloader;
 
-    public MapAreaSceneControllerFactory(MapAreaSceneDatabase database)
+    public MapAreaSceneControllerFactory(MapAreaSceneDatabase database, MapAreaDownloader? mapAreaDownloader)
     {
         ArgumentNullException.ThrowIfNull(database);
         this.database = database;
+        this.mapAreaDownloader = mapAreaDownloader;
     }
 
-    public IMapAreaSceneController CreateController(IMapCamera camera, IMapPropController propController, Map map) => new MapAreaLocalSceneController(database);
+    public IMapAreaSceneController CreateController(IMapCamera camera, IMapPropController propController, Map map) =>
+        mapAreaDownloader == null
+            ? new MapAreaEditorSceneController()
+            : new MapAreaSceneController(new MapAreasVisibilityController(database, camera), mapAreaDownloader, mapAreaDownloader.PropsModel, camera);
 
     public MapZoneInfo GetBoundsInfoForZone(string zoneId) => database.GetSubAreaBoundsInfo(zoneId);
 
-    public IReadOnlyList<MapZoneInfo> IterateMapZones() => database.subAreaBounds;
+    public IReadOnlyList<MapZoneInfo> IterateMapZones() => database.IterateZones();
 
-    public Bounds GetWorldBounds() => database.worldBounds;
+    public Bounds GetWorldBounds() => database.GetWorldBounds();
 }
 
 /// <summary>What the area streaming module gives the map module.</summary>
 public sealed class MapAreaSystem
 {
-    public MapAreaSystem(IMapAreaSceneControllerFactory sceneControllerFactory) => SceneControllerFactory = sceneControllerFactory;
+    public MapAreaSystem(IMapAreaSceneControllerFactory sceneControllerFactory, IMapAreaDownloader? downloader, IMapAssetsDownloader mapAssetsDownloader)
+    {
+        SceneControllerFactory = sceneControllerFactory;
+        Downloader = downloader;
+        MapAssetsDownloader = mapAssetsDownloader;
+    }
 
     public IMapAreaSceneControllerFactory SceneControllerFactory { get; set; }
+    public IMapAreaDownloader? Downloader { get; set; }
+    public IMapAssetsDownloader MapAssetsDownloader { get; set; }
 }
 
 public static class MapAreaSystemBuilder
 {
-    /// <summary>The area system over the database of the app's resources, or none when the database is missing.</summary>
-    public static MapAreaSystem? Build()
+    /// <summary>
+    /// The area system over the database of the app's resources, or none when the database is missing. Without the
+    /// bundles by id or the props model nothing is streamed (the map's zones still answer).
+    /// </summary>
+    public static MapAreaSystem? Build(IDownloader? assetBundleDownloader = null, IAnalytics? analytics = null, IPropsModel? propsModel = null,
+        IDownloadController? downloadController = null, IMapAreaLODProvider? lodProvider = null)
     {
-        var database = MapAreaSceneDatabase.LoadFromResources();
-        return database == null ? null : new MapAreaSystem(new MapAreaSceneControllerFactory(database));
+        var database = MapAreaSceneDatabase.LoadFromResources(lodProvider);
+        if (database == null) return null;
+        var downloader = assetBundleDownloader != null && propsModel != null ? new MapAreaDownloader(database, assetBundleDownloader, propsModel) : null;
+        var mapAssetsDownloader = new MapAssetsDownloader(database, downloadController);
+        var factory = new MapAreaSceneControllerFactory(database, downloader);
+        if (downloader != null && analytics != null) _ = new MapAreaAnalyticsLogger(analytics, downloader);
+        return new MapAreaSystem(factory, downloader, mapAssetsDownloader);
     }
 }

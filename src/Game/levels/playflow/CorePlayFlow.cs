@@ -96,8 +96,10 @@ internal sealed class CorePlayFlow : ICorePlayFlow
         yield return RemoveGameScreenIfAny();
     }
 
-    // Whoever ends the flow from outside is left with the game screen; the flow cleans nothing up itself.
-    public void OnExit() { }
+    public event Action<ICorePlayFlow> Exited = delegate { };
+
+    // Whoever ends the flow from outside is left with the game screen; the flow cleans nothing up itself, it only tells.
+    public void OnExit() => Exited(this);
 
     public IEnumerator EnsureGameScreen()
     {

@@ -19,6 +19,9 @@ public interface ICorePlayFlow : IFiberRunnable, IFullScreenOwner, ILevelAttempt
     /// <summary>Raised after each session has run to its end.</summary>
     event Action<ILevelSessionRunner> LevelSessionEnded;
 
+    /// <summary>Raised when the flow's routine ends, also when it is terminated mid-level.</summary>
+    event Action<ICorePlayFlow> Exited;
+
     /// <summary>Runs while the start view is shown, before its close is awaited; the flag is true on a retry.</summary>
     IHookList<ILevelProxy, bool> StartViewInitializedHook { get; }
 

@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikLogger;
 using VornikModules.TesselMap.Areas;
 
@@ -23,7 +26,55 @@ public sealed class MapCollisions
 /// <summary>Computes walkable paths over the navigation mesh.</summary>
 public interface INavigationCalculator { }
 
-public sealed class MapNavigationCalculator3d : INavigationCalculator { }
+/// <summary>
+/// The map's path finding. The game has no baked walkable mesh yet, so every path is the straight line between its
+/// ends at their own height; a walk is interpolated along it frame by frame at the speed asked each frame.
+/// </summary>
+public sealed class MapNavigationCalculator3d : INavigationCalculator, IMapPathfinding<Vector3>
+{
+    public List<Vector3>? GetPath(Vector3 start, Vector3 destination) => [start, destination];
+
+    public IEnumerator PathFind(Vector3 start, Vector3 destination, Vector3 targetDirection, bool ignoreTargetDirection, Func<float> speed,
+        Action<Vector3, Vector3> moved, Action<float, float> location, bool disablePathfinding)
+    {
+        var corners = (disablePathfinding ? null : GetPath(start, destination)) ?? [start, destination];
+        float totalLength = 0f;
+        for (int i = 0; i + 1 < corners.Count; i++) totalLength += Vector3.Distance(corners[i], corners[i + 1]);
+        float covered = 0f;
+        for (int i = 0; i + 1 < corners.Count; i++)
+        {
+            var segment = corners[i + 1] - corners[i];
+            float length = segment.Length();
+            if (length <= 0f) continue;
+            var direction = segment / length;
+            float previous = covered;
+            covered += length;
+            float t = 0f;
+            while (t < length)
+            {
+                moved(corners[i] + segment * (t / length), direction);
+                location(totalLength, previous + (covered - previous) * t / length);
+                float step = speed();
+                // Standing still would hold the story waiting on this walk for ever: go straight to the end instead.
+                if (step <= 0f)
+                {
+                    Log.Warning("MapNavigation", () => $"A walk to {destination} was asked at speed {step}; it ends at its target at once.");
+                    moved(corners[^1], ignoreTargetDirection ? direction : targetDirection);
+                    yield break;
+                }
+                t += step * Time.DeltaTime;
+                yield return null;
+            }
+        }
+        if (!ignoreTargetDirection) moved(corners[^1], targetDirection);
+    }
+
+    public bool TryFindClosestPositionOnNavMesh(Vector3 position, out Vector3 foundPosition)
+    {
+        foundPosition = position;
+        return false;
+    }
+}
 
 /// <summary>The characters' navigation mesh, from prebaked data or computed from the collisions of the zones.</summary>
 public sealed class MapNavigationMesh
@@ -46,4 +97,10 @@ public sealed class MapNavigationMesh
 
     /// <summary>Hands the mesh to the engine's navigation.</summary>
     public void Apply() => Applied = true;
+
+    /// <summary>The mesh is never built in the game while it runs: only prebaked data is used.</summary>
+    public bool IsBuildingMesh() => false;
+
+    public IMapPathfinding<TVector> Pathfinding<TVector>() => Calculator as IMapPathfinding<TVector>
+        ?? throw new InvalidOperationException("No pathfinding implementation found, please make sure IMapNavigationCalculator implements the IMapPathfinding<TVector> interface");
 }

@@ -3,6 +3,7 @@ using Engine;
 using Fibers;
 using KestrelUI;
 using Shared.TesselMap.Module.MapSystem.Themes;
+using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Props;
 
 namespace VornikModules.TesselMap.MapSystem;
@@ -152,11 +153,25 @@ public sealed class MapProp : MapComponent
         return string.CompareOrdinal(a.theme!.themeName, b.theme!.themeName);
     }
 
-    /// <summary>Ends once the prop has a variation with that id (themed variations arrive with later areas).</summary>
-    public IEnumerator WaitForVariationToBeLoaded(int variationId)
+    /// <summary>
+    /// Ends once the prop has a variation with that id (themed variations arrive with later areas), or once no area
+    /// download is pending and it still has none: a failed download must not hold the story, which goes on with what
+    /// is loaded. That case is reported as a client error.
+    /// </summary>
+    public IEnumerator WaitForVariationToBeLoaded(int variationId, IMapAreaDownloadState areaDownloads)
     {
-        while (!ContainsVariationId(variationId)) yield return null;
+        while (!ContainsVariationId(variationId))
+        {
+            if (!areaDownloads.IsDownloadPending)
+            {
+                Story.StoryClientErrors.Report(VariationNeverLoaded, GetComponent<MapObjectID>()?.Id ?? SceneObject.Name, variationId.ToString());
+                yield break;
+            }
+            yield return null;
+        }
     }
+
+    internal const string VariationNeverLoaded = "PropVariationNeverLoaded";
 
     /// <summary>Takes over another copy of this prop: its children move here and its variations are appended.</summary>
     public void Merge(MapProp prop)

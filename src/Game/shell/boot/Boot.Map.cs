@@ -30,9 +30,9 @@ public sealed partial class Boot
     {
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
-        var areas = MapAreaSystemBuilder.Build()
-            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var props = PropsSystemBuilder.Build(userSettings!);
+        var areas = MapAreaSystemBuilder.Build(AutomaticAssetBundlesSystem?.Downloader, gameCoreBasics!.Analytics, props.Model, StreamingAssetsSystem?.DownloadController)
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem(props);
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
@@ -58,6 +58,14 @@ public sealed partial class Boot
         _ = new TaskCompletionHandler(events, taskRunner, progressions, gameCoreBasics.InventoryManager);
         return new StorySystem(progressions, new StoryControllerFactory(progressions, events, taskRunner, controller => mapTransition?.SetActiveStoryController(controller)),
             events, logicRegistry, taskRunEvents, taskRunner);
+    }
+
+    // Step 19: only a chapter shipped inside the app fetches its pictures ahead; later chapters come with their areas.
+    void StartActiveTaskImageDownloads()
+    {
+        var progressions = mapSystem!.Story.StorylineProgressionCollection;
+        if (!BrackwaterSetup.Get.StreamingSettings.IsChapterLocal(progressions.GetMainStorylineProgression().CurrentChapter)) return;
+        new StoryImageDownloaderInitiator(progressions).InitiateDownloadOfImagesInActiveTasks();
     }
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();

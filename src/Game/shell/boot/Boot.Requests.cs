@@ -1,3 +1,4 @@
+using VornikModules.GameCore.Cloud;
 using VornikModules.VornikRequest;
 
 namespace Pellmoor.Boot;
@@ -12,7 +13,15 @@ public sealed partial class Boot
     /// <summary>The HTTP request runner every backend, social-network and ad request goes through; made in step 1.</summary>
     internal static VornikRequestSystem? RequestSystem { get; private set; }
 
-    // The cloud request blocker's flag joins as the pause predicate when the blocker is built.
+    /// <summary>Holds backend requests and managed bundle loads back while a level is played; made in step 1, before the request runner.</summary>
+    internal static CloudRequestBlocker? CloudRequestBlocker { get; private set; }
+
+    static void BuildCloudRequestBlocker() => CloudRequestBlocker = new CloudRequestBlocker();
+
+    // The cloud request blocker's flag is the request runner's pause predicate.
     static void BuildRequestSystem(int timeoutSeconds, int interactiveTimeoutSeconds, int maxConcurrentRequests) =>
-        RequestSystem = VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(timeoutSeconds, interactiveTimeoutSeconds, maxConcurrentRequests));
+        RequestSystem = VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(timeoutSeconds, interactiveTimeoutSeconds, maxConcurrentRequests,
+            CloudRequestBlocker!.ShouldRequestsBeBlocked));
+
+    void RegisterCloudRequestBlockerForPlayFlows() => CloudRequestBlocker!.Register(levelPlaying!.PlayFlowEvents);
 }

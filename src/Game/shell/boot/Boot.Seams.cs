@@ -11,7 +11,6 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     // Step 1
-    static void BuildCloudRequestBlocker() { }
 
 
     static void BuildRequestDiagnostics() { }
@@ -32,7 +31,6 @@ public sealed partial class Boot
     // Step 4
 
     // Step 6
-    static void RegisterCloudRequestBlockerForPlayFlows() { }
     static void BuildPlatformAuthenticationViews() { }
 
     // Step 7
@@ -65,6 +63,7 @@ public sealed partial class Boot
     // registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
+        BuildTaskList();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
@@ -77,7 +76,6 @@ public sealed partial class Boot
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 19
-    static void StartActiveTaskImageDownloads() { }
     static IEnumerator? MainStorylineAreaDownloadFlow() => null;
 
     // Step 20

@@ -1,6 +1,7 @@
 using VornikModules.Analytics.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.UI;
+using VornikModules.TesselMap.MapSystem.Props;
 using IAssetModel = VornikModules.TesselMap.Story.Assets.IAssetModel;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.TesselStory;
@@ -15,10 +16,13 @@ namespace VornikModules.TesselMap.Story;
 public static class ClientMapActions
 {
     public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, ITaskRunEvents taskRunEvents, IUIController uiController, IAssetModel assetModel,
-        ITesselMapFullScreenTransition transition, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
+        ITesselMapFullScreenTransition transition, IPropsModel propsModel, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
         IAnalytics? analytics, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
+        var blackBarsController = new BlackBarsController(uiController, assetModel, taskRunEvents);
+        var fullscreenImageController = new FullscreenImageController(uiController, assetModel, blackBarsController, transition, taskRunEvents);
+        var fullscreenPrefabController = new FullscreenPrefabController(uiController, blackBarsController, transition);
         var dialogPresenter = new MapScriptDialogPresenterProxy(taskRunEvents, uiController, assetModel);
 
         logicRegistry.Register(new MapActionDayNightLogic());
@@ -26,6 +30,13 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionPlayNextLevelLogic(mainLevelsManager));
         logicRegistry.Register(new MapActionZoomLogic());
         logicRegistry.Register(new MapActionCameraShakeLogic());
+        logicRegistry.Register(new MapActionMoveLogic());
+        logicRegistry.Register(new MapActionFollowLogic());
+        logicRegistry.Register(new MapActionStopFollowLogic());
+        logicRegistry.Register(new MapActionPlaceLogic());
+        logicRegistry.Register(new MapActionWaitTillNotMovingLogic());
+        logicRegistry.Register(new MapActionPlayAnimationLogic());
+        logicRegistry.Register(new MapActionStopAnimationLogic());
         var dialogLogic = new MapActionDialogLogic(dialogPresenter);
         logicRegistry.Register(dialogLogic);
         // Without an analytics facade there is nobody to report the lines to.
@@ -38,6 +49,19 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionSpeakLogic());
         logicRegistry.Register(new MapActionStopSpeakLogic());
         logicRegistry.Register(new MapActionFadeLogic(transition, closeDialogLogic));
+        var irisController = new IrisViewController(uiController, assetModel, taskRunEvents);
+        // Its end-of-run hook comes after every overlay's own: it removes only the black they all left.
+        _ = new StoryBlackScreenRestorer(taskRunEvents, fullscreenPrefabController, fullscreenImageController, uiController, transition);
+        logicRegistry.Register(new MapActionIrisToBlackLogic(irisController));
+        logicRegistry.Register(new MapActionIrisToMapLogic(irisController));
+        logicRegistry.Register(new MapActionShowBarsLogic(blackBarsController));
+        logicRegistry.Register(new MapActionHideBarsLogic(blackBarsController));
+        logicRegistry.Register(new MapActionShowImageLogic(fullscreenImageController));
+        logicRegistry.Register(new MapActionHideImageLogic(fullscreenImageController));
+        logicRegistry.Register(new MapActionMessageLogic(uiController, assetModel, transition));
+        logicRegistry.Register(new MapActionCelebrationLogic(uiController, assetModel));
+        logicRegistry.Register(new MapActionChooseLogic(dialogPresenter, blackBarsController));
+        logicRegistry.Register(new MapActionChangePropLogic(propsModel));
         logicRegistry.Register(new MapActionEnableLogic());
         logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());

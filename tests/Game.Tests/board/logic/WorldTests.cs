@@ -105,7 +105,7 @@ public class WorldTests
     }
 
     [Fact]
-    public void Removing_an_entity_schedules_one_removal_per_type_plus_one_and_raises_removed_at_once()
+    public void Removing_an_entity_schedules_one_removal_of_all_its_slots_and_raises_removed_at_once()
     {
         var entity = world.CreateEntity();
         entity.AddComponent<Health>();
@@ -123,7 +123,7 @@ public class WorldTests
 
         Assert.Equal(1, raised);
         Assert.True(entity.IsRemoved);
-        Assert.Equal(ComponentHelper.NumberOfComponents + 1, CountScheduled() - before);
+        Assert.Equal(1, CountScheduled() - before);
         Assert.Contains(entity, world.Entities);
 
         world.RunActions();

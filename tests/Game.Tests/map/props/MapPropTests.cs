@@ -168,7 +168,7 @@ public sealed class MapPropTests : EngineTest
     {
         var prop = Prop(["A"], (1, ["A"]));
         var copy = Prop(["Themed"], (7, ["Themed"]));
-        var wait = new Fiber(prop.WaitForVariationToBeLoaded(7), FiberBucket.Manual);
+        var wait = new Fiber(prop.WaitForVariationToBeLoaded(7, new PendingAreaDownload()), FiberBucket.Manual);
         Assert.True(wait.Step());
 
         prop.Merge(copy);
@@ -192,6 +192,29 @@ public sealed class MapPropTests : EngineTest
         prop.SetCurrentVariation(1);
         Assert.Equal(1, prop.CurrentVariationId);
         Assert.True(Child(inner, "Seat").ActiveSelf);
+    }
+
+    sealed class PendingAreaDownload : VornikModules.TesselMap.Areas.IMapAreaDownloadState
+    {
+        public bool IsDownloadPending { get; set; } = true;
+    }
+
+    [Fact]
+    public void A_wait_for_a_variation_that_no_download_will_bring_ends_and_is_reported()
+    {
+        var warnings = new List<string>();
+        EngineLog.MessageLogged += (kind, message, stack) => warnings.Add(message);
+        var prop = Prop(["A"], (1, ["A"]));
+        var download = new PendingAreaDownload();
+        var wait = new Fiber(prop.WaitForVariationToBeLoaded(7, download), FiberBucket.Manual);
+        Assert.True(wait.Step());
+        Assert.True(wait.Step());
+
+        download.IsDownloadPending = false;
+
+        Assert.False(wait.Step());
+        Assert.Contains(warnings, w => w.Contains("PropVariationNeverLoaded") && w.Contains(" 7"));
+        Assert.False(new Fiber(prop.WaitForVariationToBeLoaded(1, VornikModules.TesselMap.Areas.NoMapAreaDownloads.Instance), FiberBucket.Manual).Step());
     }
 }
 

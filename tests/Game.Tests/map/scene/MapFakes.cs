@@ -47,6 +47,11 @@ internal sealed class FakeAreaController : IMapAreaSceneController
     public void Destroy() { }
     public void Load(SceneObject? root) => SceneDidLoad?.Invoke(root);
     public void Unload(SceneObject root) => SceneWillUnload?.Invoke(root);
+
+    public System.Collections.IEnumerator ForceLoadPropThemes(string propId, List<Shared.TesselMap.Module.MapSystem.Themes.MapTheme?> themes)
+    {
+        yield break;
+    }
 }
 
 internal sealed class FakeUserSettings : Game.Tests.Backend.UserSettings.UserSettingsDouble

@@ -50,19 +50,22 @@ internal sealed class DialogRig
     public static DialogActorSlot Slot(DialogCharacter? character, string pose) => new() { character = character, poseId = pose };
 
     /// <summary>Loads an area holding a speaker for each id, so the map knows them.</summary>
-    public Dictionary<string, MapSpeaker> Speakers(params string[] ids)
+    public Dictionary<string, MapSpeaker> Speakers(params string[] ids) => Loaded<MapSpeaker>(ids);
+
+    /// <summary>Loads an area holding an object with a <typeparamref name="T"/> for each id, initialized by the map.</summary>
+    public Dictionary<string, T> Loaded<T>(params string[] ids) where T : Component, new()
     {
-        var area = new SceneObject("Speakers");
-        var speakers = new Dictionary<string, MapSpeaker>();
+        var area = new SceneObject("Area of " + typeof(T).Name);
+        var found = new Dictionary<string, T>();
         foreach (var id in ids)
         {
             var obj = new SceneObject(id);
             obj.Transform.SetParent(area.Transform, false);
             obj.AddComponent<MapObjectID>().id = id;
-            speakers[id] = obj.AddComponent<MapSpeaker>();
+            found[id] = obj.AddComponent<T>();
         }
         Story.Areas.Controller.Load(area);
-        return speakers;
+        return found;
     }
 
     /// <summary>A routine on a manual fiber, stepped once now.</summary>
@@ -92,7 +95,7 @@ internal sealed class DialogRig
     public void RegisterLogic(IMapActionLogicRegistry registry, IStoryAudio storyAudio, IMainLevelsManager levels, IAnalytics? analytics = null,
         ITesselMapFullScreenTransition? transition = null) =>
         ClientMapActions.RegisterLogic(registry, Story.RunEvents, UI, new VornikModules.TesselMap.Story.Assets.AssetModel(),
-            transition ?? new TesselMapFullScreenTransition(ViewManager, () => ViewManager.CloseAll()), Story.Collection, storyAudio, analytics, levels);
+            transition ?? new TesselMapFullScreenTransition(ViewManager, () => ViewManager.CloseAll()), Story.Story.Props, Story.Collection, storyAudio, analytics, levels);
 
     public void Tap(DialogOverlayView view) => view.DismissClicked(new UIEvent(view.SceneObject, null));
 }

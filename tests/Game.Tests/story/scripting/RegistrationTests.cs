@@ -23,8 +23,10 @@ public sealed class RegistrationTests : EngineTest
 
         Assert.Equal(
         [
-            "DayNight", "Wait", "PlayNextLevel", "Zoom", "CameraShake", "Dialog", "CloseDialog", "ShowSkip", "HideSkip", "InterrupSkip",
-            "Speak", "StopSpeak", "Fade", "Enable", "Disable", "Sound", "Music", "StopMusic",
+            "DayNight", "Wait", "PlayNextLevel", "Zoom", "CameraShake", "Move", "Follow", "StopFollow", "Place", "WaitTillNotMoving", "PlayAnimation",
+            "StopAnimation", "Dialog", "CloseDialog", "ShowSkip", "HideSkip", "InterrupSkip",
+            "Speak", "StopSpeak", "Fade", "IrisToBlack", "IrisToMap", "ShowBars", "HideBars", "ShowImage", "HideImage", "Message", "Celebration", "Choose", "ChangeProp",
+            "Enable", "Disable", "Sound", "Music", "StopMusic",
         ], registry.Registered.Select(l => l.GetType().Name.Replace("MapAction", "").Replace("Logic", "")));
         var fade = registry.Registered.OfType<MapActionFadeLogic>().Single();
         var closeDialog = registry.Registered.OfType<MapActionCloseDialogLogic>().Single();

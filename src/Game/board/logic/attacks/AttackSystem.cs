@@ -40,6 +40,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     // that ApplyElementRule queues are kept, so neither scratch ever leaves the expansion.
     readonly CellAttack targetScratch = new(null, null, default, 0f, false);
     readonly CellAttack cellScratch = new(null, null, default, 0f, false);
+    // Queued entries outlive the pass (hits hand them to listeners, the visuals replay them), so those of a turn
+    // are reused only from the next tap on.
+    readonly List<CellAttack> entriesOfThisTurn = new();
+    readonly Stack<CellAttack> freeEntries = new();
     QueueOrder[] sortKeys = Array.Empty<QueueOrder>();
     CellAttack[] sortedAttacks = Array.Empty<CellAttack>();
     Attacker? currentAttacker;
@@ -171,6 +175,46 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
     }
 
+    /// <summary>
+    /// Nothing of a cleared board may hold back the next one: its attackers could come back as new pieces' parts.
+    /// </summary>
+    protected internal override void WorldCleared()
+    {
+        attackedThisFrame.Clear();
+        entriesOfThisTurn.Clear();
+    }
+
+    protected internal override void EarlierTurnsReleased()
+    {
+        foreach (var entry in entriesOfThisTurn)
+        {
+            freeEntries.Push(entry);
+        }
+        entriesOfThisTurn.Clear();
+    }
+
+    /// <summary>A delay entry: no attacker, no cell.</summary>
+    CellAttack NewEntry(Attacker? attacker, Hittable.HitType hitType, float attackTime)
+    {
+        var entry = TakeEntry();
+        entry.Set(attacker, null, hitType, attackTime, false);
+        return entry;
+    }
+
+    CellAttack NewEntry(CellAttack copyOf)
+    {
+        var entry = TakeEntry();
+        entry.CopyFrom(copyOf);
+        return entry;
+    }
+
+    CellAttack TakeEntry()
+    {
+        var entry = freeEntries.Count > 0 ? freeEntries.Pop() : new CellAttack(null, null, default, 0f, false);
+        entriesOfThisTurn.Add(entry);
+        return entry;
+    }
+
     void Expand(Entity entity, AttackingInfo info)
     {
         var element = entity.GetComponent<CellElement>();
@@ -205,7 +249,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                     attack.FromTarget = target;
                     if (area.DelayAfterAttack > 0f && !entity.HasComponent<AutoAttacker>())
                     {
-                        attackQueue.Add(new CellAttack(null, null, area.Type, attack.AttackTime + area.DelayAfterAttack, false));
+                        attackQueue.Add(NewEntry(null, area.Type, attack.AttackTime + area.DelayAfterAttack));
                     }
                     ExpandTarget(entity, attack, target, start, turned);
                 }
@@ -579,10 +623,14 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        attackQueue.Add(new CellAttack(attack) { Hittable = hittable });
+        var hit = NewEntry(attack);
+        hit.Hittable = hittable;
+        attackQueue.Add(hit);
         if (targetAttacker != null && AddAttacker(targetAttacker, true, attack.AttackTime))
         {
-            attackQueue.Add(new CellAttack(attack) { Attacker = targetAttacker, Hittable = null });
+            var trigger = NewEntry(attack);
+            (trigger.Attacker, trigger.Hittable) = (targetAttacker, null);
+            attackQueue.Add(trigger);
         }
         if (layer != null)
         {

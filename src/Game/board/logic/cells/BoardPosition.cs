@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>Where a cell or piece stands. A change reports its kind once, then the kind falls back to gravity.</summary>
-public sealed class BoardPosition : Component<BoardPosition>
+public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
@@ -42,6 +42,13 @@ public sealed class BoardPosition : Component<BoardPosition>
 
     /// <summary>Marks the kind that the next real change reports.</summary>
     public void SetPositionChangedType(PositionChangedType type) => positionChangedType = type;
+
+    public bool TryResetForReuse()
+    {
+        (position, positionChangedType) = (default, default);
+        PositionChanged = null;
+        return true;
+    }
 
     public override void Clone(BoardPosition source) => Position = source.Position;
 }

@@ -7,7 +7,7 @@ namespace Match3.Logic;
 /// A piece standing on a cell. A mega piece covers Size cells to the right and upwards of its anchor (bottom-left)
 /// cell, and stands in the element list of each of them.
 /// </summary>
-public sealed class CellElement : Component<CellElement>
+public sealed class CellElement : Component<CellElement>, IReusableComponent
 {
     static readonly Point Up = new(0, 1);
     static readonly Point Right = new(1, 0);
@@ -20,7 +20,13 @@ public sealed class CellElement : Component<CellElement>
     Cell? cursorCell;
     int cursorCount;
 
-    public event Action<CellElement>? CellChanged;
+    readonly Listeners<CellElement> cellChanged = new();
+
+    public event Action<CellElement>? CellChanged
+    {
+        add => cellChanged.Add(value);
+        remove => cellChanged.Remove(value);
+    }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
 
@@ -59,7 +65,7 @@ public sealed class CellElement : Component<CellElement>
                     value.AddElement(this);
                 }
             }
-            CellChanged?.Invoke(this);
+            cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -101,10 +107,30 @@ public sealed class CellElement : Component<CellElement>
         {
             return null;
         }
-        var current = cursorCell;
-        cursorCell = current.GetNeighborCell(Right);
+        // The next cell is looked up only when asked for: most pieces are one cell wide and never ask.
+        if (cursorCount > 0)
+        {
+            cursorCell = cursorCell.GetNeighborCell(Right);
+            if (cursorCell == null)
+            {
+                return null;
+            }
+        }
         cursorCount++;
-        return current;
+        return cursorCell;
+    }
+
+    /// <summary>Only an element off every cell can start over; the walks made on first use stay, they serve it again.</summary>
+    public bool TryResetForReuse()
+    {
+        if (cell != null)
+        {
+            return false;
+        }
+        (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
+        cellChanged.Clear();
+        CellChangedWithOld = null;
+        return true;
     }
 
     public override void Clone(CellElement source) => Size = source.Size;

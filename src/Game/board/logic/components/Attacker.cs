@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>A piece that can attack: its attack areas, expanded into cell attacks by the attack system.</summary>
-public sealed class Attacker : Component<Attacker>
+public sealed class Attacker : Component<Attacker>, IReusableComponent
 {
     public enum AttackTargetType
     {
@@ -36,8 +36,13 @@ public sealed class Attacker : Component<Attacker>
 
     public event Action<Attacker>? AttackFinished;
 
+    // The list a new attacker starts with; templates' lists are shared instead, by Clone.
+    List<AttackArea> ownAreas;
+
+    public Attacker() => Areas = ownAreas = new List<AttackArea>();
+
     [JsonSerializable("Areas")]
-    public List<AttackArea> Areas { get; set; } = new();
+    public List<AttackArea> Areas { get; set; }
 
     /// <summary>Skips the areas of hit type Power; set at run time only.</summary>
     public bool PowerAttackDisabled { get; set; }
@@ -93,6 +98,21 @@ public sealed class Attacker : Component<Attacker>
     public void CreateSingleBombArea() => AppendPowerArea(2, static (x, y) => !(Math.Abs(x) == 2 && Math.Abs(y) == 2));
 
     /// <summary>All pieces of one template share its area list, which the board never changes.</summary>
+    /// <summary>Starts over with its own empty list again; one that was filled meanwhile is replaced.</summary>
+    public bool TryResetForReuse()
+    {
+        if (ownAreas.Count > 0)
+        {
+            ownAreas = new List<AttackArea>();
+        }
+        Areas = ownAreas;
+        (PowerAttackDisabled, Delay) = (false, 0f);
+        Attacked = null;
+        TargetAttacked = null;
+        AttackFinished = null;
+        return true;
+    }
+
     public override void Clone(Attacker source)
     {
         PowerAttackDisabled = source.PowerAttackDisabled;

@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>The colour of a piece, and the fixed colour it keeps when it has one.</summary>
-public sealed class Colorable : Component<Colorable>
+public sealed class Colorable : Component<Colorable>, IReusableComponent
 {
     ColorType color;
 
@@ -60,6 +60,15 @@ public sealed class Colorable : Component<Colorable>
     public void SetColorIfNoDefault(ColorType value) => Color = HasDefaultColor ? DefaultColor : value;
 
     /// <summary>A piece with a default colour always ends with it.</summary>
+    public bool TryResetForReuse()
+    {
+        color = default;
+        (HasDefaultColor, DefaultColor) = (false, default);
+        ColorChanged = null;
+        ColorChangedInstant = null;
+        return true;
+    }
+
     public override void Clone(Colorable source)
     {
         Color = source.Color;

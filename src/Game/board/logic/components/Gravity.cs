@@ -3,7 +3,9 @@ using ECS;
 namespace Match3.Logic;
 
 /// <summary>An element falls only while it has an enabled Gravity.</summary>
-public sealed class Gravity : Component<Gravity>
+public sealed class Gravity : Component<Gravity>, IReusableComponent
 {
+    public bool TryResetForReuse() => true;
+
     public override void Clone(Gravity source) { }
 }

@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>The hit points of a piece; 1 unless its template says otherwise.</summary>
-public sealed class Health : Component<Health>
+public sealed class Health : Component<Health>, IReusableComponent
 {
     int health = 1;
 
@@ -37,6 +37,14 @@ public sealed class Health : Component<Health>
         }
         Hitpoints = Math.Max(0, health - amountOfDamage);
         Damaged?.Invoke(this, damageByMerge);
+    }
+
+    public bool TryResetForReuse()
+    {
+        health = 1;
+        HealthChanged = null;
+        Damaged = null;
+        return true;
     }
 
     public override void Clone(Health source) => Hitpoints = source.Hitpoints;

@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>A piece that attacks can hit, and the hit types it accepts (all of them when the list is empty).</summary>
-public sealed class Hittable : Component<Hittable>
+public sealed class Hittable : Component<Hittable>, IReusableComponent
 {
     // Below, left, right, above: the order in which neighbouring pieces hear of a hit.
     static readonly Point[] NeighborOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
@@ -17,7 +17,15 @@ public sealed class Hittable : Component<Hittable>
         Piece = 3,
     }
 
-    public event Action<HitInfo>? Hitted;
+    readonly Listeners<HitInfo> hitted = new();
+
+    public event Action<HitInfo>? Hitted
+    {
+        add => hitted.Add(value);
+        remove => hitted.Remove(value);
+    }
+
+    readonly List<HitTypeInfo> spareHitTypes = new();
 
     [JsonSerializable("HitTypes")]
     public List<HitTypeInfo> HitTypes { get; set; } = new();
@@ -54,7 +62,7 @@ public sealed class Hittable : Component<Hittable>
     /// <summary>A hit carried by a queued cell attack; the pieces on the four cells around the target hear of it.</summary>
     public void InvokeHit(CellAttack cellAttack)
     {
-        Hitted?.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
+        hitted.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
             cellAttack.DamageMaxHitPoints));
         var target = cellAttack.TargetCell;
         if (target == null)
@@ -78,9 +86,43 @@ public sealed class Hittable : Component<Hittable>
 
     /// <summary>A direct hit, as boosters deal them: no queued entry, and the neighbours are not told.</summary>
     public void InvokeHit(Entity? attacker, HitType hitType, float time) =>
-        Hitted?.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
+        hitted.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
 
-    public override void Clone(Hittable source) => HitTypes = source.HitTypes.ConvertAll(info => info.Clone());
+    public bool TryResetForReuse()
+    {
+        spareHitTypes.AddRange(HitTypes);
+        HitTypes.Clear();
+        hitted.Clear();
+        return true;
+    }
+
+    /// <summary>Copies of the template's hit types, into the list this component already has.</summary>
+    public override void Clone(Hittable source)
+    {
+        if (ReferenceEquals(HitTypes, source.HitTypes))
+        {
+            HitTypes = source.HitTypes.ConvertAll(info => info.Clone());
+            return;
+        }
+        HitTypes.Clear();
+        foreach (var info in source.HitTypes)
+        {
+            HitTypes.Add(CopyOf(info));
+        }
+    }
+
+    // Copies this component made in an earlier life, handed out again rather than made anew.
+    HitTypeInfo CopyOf(HitTypeInfo info)
+    {
+        if (spareHitTypes.Count == 0)
+        {
+            return info.Clone();
+        }
+        var copy = spareHitTypes[^1];
+        spareHitTypes.RemoveAt(spareHitTypes.Count - 1);
+        (copy.Type, copy.MultipleHits) = (info.Type, info.MultipleHits);
+        return copy;
+    }
 
     public sealed class HitTypeInfo
     {

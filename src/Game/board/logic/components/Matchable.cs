@@ -7,7 +7,7 @@ namespace Match3.Logic;
 /// A piece that belongs to colour groups, with the group sizes a tap on it fires. Group ids: 0 none, 1 and up
 /// colour groups, 10001 and up power-piece groups.
 /// </summary>
-public sealed class Matchable : Component<Matchable>
+public sealed class Matchable : Component<Matchable>, IReusableComponent
 {
     int matchGroup;
     int groupSize;
@@ -46,8 +46,20 @@ public sealed class Matchable : Component<Matchable>
         }
     }
 
+    /// <summary>The colour groups' last pass that reached the piece.</summary>
+    internal int FloodPass { get; set; }
+
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }
+
+    public bool TryResetForReuse()
+    {
+        (matchGroup, groupSize, FloodPass, IsMerging) = (0, 0, 0, false);
+        (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
+        MatchGroupChanged = null;
+        GroupSizeChanged = null;
+        return true;
+    }
 
     public override void Clone(Matchable source)
     {

@@ -4,14 +4,19 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>What a tapped group turns into: per kind of member and smallest group size, the piece to create.</summary>
-public sealed class PieceMerger : Component<PieceMerger>
+public sealed class PieceMerger : Component<PieceMerger>, IReusableComponent
 {
     /// <summary>The tapped piece announces every piece flying into it, itself included.</summary>
     public event Action<PieceMerger, Entity>? EntityMerged;
 
     /// <summary>In priority order: the first entry that applies wins.</summary>
+    // The list a new merger starts with; templates' lists are shared instead, by Clone.
+    List<PieceType> ownTypes;
+
+    public PieceMerger() => Types = ownTypes = new List<PieceType>();
+
     [JsonSerializable("Types")]
-    public List<PieceType> Types { get; set; } = new();
+    public List<PieceType> Types { get; set; }
 
     /// <summary>The smallest group any entry accepts; 0 without entries.</summary>
     public int MinAmount
@@ -47,6 +52,18 @@ public sealed class PieceMerger : Component<PieceMerger>
     public void InvokeEntityMerged(Entity entity) => EntityMerged?.Invoke(this, entity);
 
     /// <summary>Instances share their template's list.</summary>
+    /// <summary>Starts over with its own empty list again; one that was filled meanwhile is replaced.</summary>
+    public bool TryResetForReuse()
+    {
+        if (ownTypes.Count > 0)
+        {
+            ownTypes = new List<PieceType>();
+        }
+        Types = ownTypes;
+        EntityMerged = null;
+        return true;
+    }
+
     public override void Clone(PieceMerger source) => Types = source.Types;
 
     public sealed class PieceType

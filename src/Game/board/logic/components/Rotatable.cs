@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>One of four directions of an element, a rocket's axis for example.</summary>
-public sealed class Rotatable : Component<Rotatable>
+public sealed class Rotatable : Component<Rotatable>, IReusableComponent
 {
     DirectionType direction;
 
@@ -62,6 +62,13 @@ public sealed class Rotatable : Component<Rotatable>
         2 => DirectionType.Down,
         _ => DirectionType.Right,
     };
+
+    public bool TryResetForReuse()
+    {
+        direction = default;
+        DirectionChanged = null;
+        return true;
+    }
 
     public override void Clone(Rotatable source) => Direction = source.Direction;
 }

@@ -3,6 +3,7 @@ namespace ECS;
 /// <summary>Base of every component class: keeps the owning entity and copies template values through <see cref="Clone"/>.</summary>
 public abstract class Component<T> : IComponent where T : Component<T>
 {
+    readonly int hash = IdentityHash.Next();
     Entity? entity;
 
     /// <summary>The owning entity. Template components built from JSON have none.</summary>
@@ -10,6 +11,10 @@ public abstract class Component<T> : IComponent where T : Component<T>
         $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
 
     public bool HasEntity => entity != null;
+
+    public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
+
+    public override int GetHashCode() => hash;
 
     public virtual void SetEntity(Entity? owner) => entity = owner;
 

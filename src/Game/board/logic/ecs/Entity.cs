@@ -9,6 +9,7 @@ public sealed partial class Entity : IEntity
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
     readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
     readonly World? world;
+    readonly int hash = IdentityHash.Next();
     bool isRemoved;
 
     internal Entity(World? world) => this.world = world;
@@ -23,7 +24,9 @@ public sealed partial class Entity : IEntity
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
 
-    public event Action<Entity> Deserialized = _ => { };
+    public event Action<Entity> Deserialized = NoHandler;
+
+    public override int GetHashCode() => hash;
 
     public T? GetComponent<T>() where T : class, IComponent => (T?)components[ComponentHelper.Id<T>.Value];
 
@@ -41,16 +44,18 @@ public sealed partial class Entity : IEntity
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
 
+    /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
     {
-        var component = new T();
-        AddComponent(ComponentHelper.Id<T>.Value, component);
+        int id = ComponentHelper.Id<T>.Value;
+        var component = (T?)world?.TakeReusableComponent(id) ?? new T();
+        AddComponent(id, component);
         return component;
     }
 
     public IComponent AddComponent(int id)
     {
-        var component = ComponentHelper.CreateComponent(id);
+        var component = world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
         AddComponent(id, component);
         return component;
     }
@@ -93,11 +98,7 @@ public sealed partial class Entity : IEntity
             return;
         }
         isRemoved = true;
-        for (int id = 0; id < components.Length; id++)
-        {
-            RemoveComponent(id);
-        }
-        Schedule(ScheduledChange.LeaveWorld(this));
+        Schedule(ScheduledChange.RemoveEntity(this));
         Removed?.Invoke(this);
     }
 
@@ -167,6 +168,43 @@ public sealed partial class Entity : IEntity
         }
         world.Schedule(change);
     }
+
+    /// <summary>Runs only as a scheduled action. Each slot is read when its turn comes, so one filled by a system
+    /// hearing of an earlier slot's removal goes as well.</summary>
+    internal void ApplyRemoval()
+    {
+        for (int id = 0; id < components.Length; id++)
+        {
+            var component = components[id];
+            ApplyRemoveComponent(id);
+            if (component != null)
+            {
+                world!.ComponentDeparted(this, id, component);
+            }
+        }
+        world!.RemoveEntityFromList(this);
+    }
+
+    /// <summary>
+    /// Makes a departed entity new again: not removed, no listeners. One that gained a component after its removal is
+    /// not reused.
+    /// </summary>
+    internal bool TryResetForReuse()
+    {
+        foreach (var component in components)
+        {
+            if (component != null)
+            {
+                return false;
+            }
+        }
+        isRemoved = false;
+        Removed = null;
+        Deserialized = NoHandler;
+        return true;
+    }
+
+    static void NoHandler(Entity entity) { }
 
     /// <summary>Runs only as a scheduled action.</summary>
     internal void ApplyRemoveComponent(int id)

@@ -25,7 +25,7 @@ internal readonly struct ScheduledChange
         Enable,
         Disable,
         RemoveComponent,
-        LeaveWorld,
+        RemoveEntity,
     }
 
     public static ScheduledChange Run(Action action) => new(Kind.Run, null, 0, action);
@@ -36,7 +36,8 @@ internal readonly struct ScheduledChange
     public static ScheduledChange RemoveComponent(Entity entity, int componentId) =>
         new(Kind.RemoveComponent, entity, componentId, null);
 
-    public static ScheduledChange LeaveWorld(Entity entity) => new(Kind.LeaveWorld, entity, 0, null);
+    /// <summary>Every slot removed in id order, then the entity leaves the world: one entry for what were many.</summary>
+    public static ScheduledChange RemoveEntity(Entity entity) => new(Kind.RemoveEntity, entity, 0, null);
 
     public void Apply()
     {
@@ -54,8 +55,8 @@ internal readonly struct ScheduledChange
             case Kind.RemoveComponent:
                 entity!.ApplyRemoveComponent(componentId);
                 break;
-            case Kind.LeaveWorld:
-                entity!.World!.RemoveEntityFromList(entity);
+            case Kind.RemoveEntity:
+                entity!.ApplyRemoval();
                 break;
         }
     }

@@ -57,15 +57,7 @@ public abstract class System : ISystem
     public void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        // By reference, not through Equals: the same first match, found several times faster.
-        for (int i = 0; i < entities.Count; i++)
-        {
-            if (ReferenceEquals(entities[i], entity))
-            {
-                entities.RemoveAt(i);
-                return;
-            }
-        }
+        entities.RemoveFirstReference(entity);
     }
 
     /// <summary>States the requirement as one chain of additions.</summary>
@@ -82,6 +74,9 @@ public abstract class System : ISystem
     protected internal virtual void Update(float dt) { }
 
     protected internal virtual void WorldCleared() { }
+
+    /// <summary>What earlier turns left behind may be reused now; see <see cref="World.ReleaseEarlierTurns"/>.</summary>
+    protected internal virtual void EarlierTurnsReleased() { }
 
     void BuildComponentTypes()
     {

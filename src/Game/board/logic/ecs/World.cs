@@ -9,6 +9,12 @@ public sealed class World : IWorld
     readonly List<Entity> entities = new();
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
+    // Entities that left the world wait here until the owner says nobody can be looking at them any more.
+    readonly List<Entity> departedEntities = new();
+    readonly Stack<Entity> reusableEntities = new();
+    readonly List<(Entity Entity, int Id, IReusableComponent Component)> departedComponents = new();
+    // Per component id, objects free for reuse.
+    Stack<IComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     bool runningActions;
@@ -47,11 +53,82 @@ public sealed class World : IWorld
 
     public event Action? Cleared;
 
+    /// <summary>
+    /// Whether entities that left the world are kept to be handed out again by <see cref="CreateEntity"/>, once
+    /// <see cref="ReleaseEarlierTurns"/> says so. Off by default: only an owner that knows when nothing refers to a
+    /// removed entity any more turns it on.
+    /// </summary>
+    public bool KeepsDepartedEntities { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="CreateEntity"/> and the default component slots hand out freed objects now; while off they
+    /// make new ones and the freed stay free.
+    /// </summary>
+    public bool HandsOutFreedObjects { get; set; }
+
+    /// <summary>A new entity at the end of the world's order: a freed one when the world hands them out, else a new one.</summary>
     public Entity CreateEntity()
     {
-        var entity = new Entity(this);
+        var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
         entities.Add(entity);
         return entity;
+    }
+
+    /// <summary>
+    /// Makes what the turns since the last call left behind free for reuse: the entities that left the world, their
+    /// components, and what systems keep of their own. Call it only where nothing, the visuals included, still holds
+    /// any of it: a reused entity is a different piece.
+    /// </summary>
+    public void ReleaseEarlierTurns()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].EarlierTurnsReleased();
+        }
+        foreach (var entity in departedEntities)
+        {
+            if (entity.TryResetForReuse())
+            {
+                reusableEntities.Push(entity);
+            }
+        }
+        departedEntities.Clear();
+        if (departedComponents.Count == 0)
+        {
+            return;
+        }
+        reusableComponents ??= CreateComponentStacks();
+        foreach (var (entity, id, component) in departedComponents)
+        {
+            if (component.BelongsTo(entity) && component.TryResetForReuse())
+            {
+                reusableComponents[id].Push(component);
+            }
+        }
+        departedComponents.Clear();
+    }
+
+    /// <summary>A free component of that id for a new slot, or none.</summary>
+    internal IComponent? TakeReusableComponent(int id) =>
+        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
+
+    /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
+    internal void ComponentDeparted(Entity entity, int id, IComponent component)
+    {
+        if (KeepsDepartedEntities && component is IReusableComponent reusable)
+        {
+            departedComponents.Add((entity, id, reusable));
+        }
+    }
+
+    static Stack<IComponent>[] CreateComponentStacks()
+    {
+        var stacks = new Stack<IComponent>[ComponentHelper.NumberOfComponents];
+        for (int id = 0; id < stacks.Length; id++)
+        {
+            stacks[id] = new Stack<IComponent>();
+        }
+        return stacks;
     }
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
@@ -157,6 +234,10 @@ public sealed class World : IWorld
             entities[i].Remove();
         }
         RunActions();
+        // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. What
+        // earlier turns already freed stays free.
+        departedEntities.Clear();
+        departedComponents.Clear();
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].WorldCleared();
@@ -173,7 +254,18 @@ public sealed class World : IWorld
         }
         systems.Clear();
         systemsByComponent = null;
+        departedEntities.Clear();
+        reusableEntities.Clear();
+        departedComponents.Clear();
+        reusableComponents = null;
     }
 
-    internal void RemoveEntityFromList(Entity entity) => entities.Remove(entity);
+    internal void RemoveEntityFromList(Entity entity)
+    {
+        entities.RemoveFirstReference(entity);
+        if (KeepsDepartedEntities)
+        {
+            departedEntities.Add(entity);
+        }
+    }
 }

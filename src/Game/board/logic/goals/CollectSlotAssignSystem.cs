@@ -17,9 +17,11 @@ public sealed class CollectSlotAssignSystem : ECS.System
     {
         get
         {
-            foreach (var goal in Goals.Goals)
+            // By index: the result is asked after every turn, and a foreach over the list's interface boxes its enumerator.
+            var goals = Goals.Goals;
+            for (int i = 0; i < goals.Count; i++)
             {
-                if (goal.AmountLeft >= 1)
+                if (goals[i].AmountLeft >= 1)
                 {
                     return false;
                 }

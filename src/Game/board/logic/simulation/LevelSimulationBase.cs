@@ -63,7 +63,7 @@ public abstract class LevelSimulationBase
     {
         entityPrefabDatabase = database;
         database.CreateCache();
-        world = new World();
+        world = new World { KeepsDepartedEntities = true };
         CreateGameSystems(IsEditorMode);
     }
 
@@ -102,12 +102,27 @@ public abstract class LevelSimulationBase
     public virtual SimulationResult Simulate(Point? hitLocation, Action? callback)
     {
         clickResultedInAnAttack = callback;
-        SimulationStarted?.Invoke();
-        HandleSimulationHitLocation(hitLocation);
-        World.Update(0);
-        for (int i = 0; i < MaxSettleUpdates && AreGameSystemsRunning(); i++)
+        if (hitLocation != null)
         {
+            // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
+            World.ReleaseEarlierTurns();
+        }
+        // Only turns take freed pieces: a level load builds its board anew, so the pieces freed by earlier turns are
+        // there for the turns of every attempt.
+        World.HandsOutFreedObjects = true;
+        try
+        {
+            SimulationStarted?.Invoke();
+            HandleSimulationHitLocation(hitLocation);
             World.Update(0);
+            for (int i = 0; i < MaxSettleUpdates && AreGameSystemsRunning(); i++)
+            {
+                World.Update(0);
+            }
+        }
+        finally
+        {
+            World.HandsOutFreedObjects = false;
         }
         if (AreGameSystemsRunning())
         {
@@ -174,8 +189,9 @@ public abstract class LevelSimulationBase
         {
             var entity = entities[i];
             var colorable = entity.GetComponent<Colorable>();
-            if (colorable != null && entity.HasComponent<Identifiable>() && CanAssignRandomColorAtSpawn(entity)
-                && colorable.Color == Colorable.ColorType.Random)
+            // The colour first: it is the one test most pieces fail, and every test here only reads.
+            if (colorable != null && colorable.Color == Colorable.ColorType.Random && entity.HasComponent<Identifiable>()
+                && CanAssignRandomColorAtSpawn(entity))
             {
                 colorable.Color = GetRandomSpawnColor();
             }

@@ -10,9 +10,11 @@ namespace Match3.Logic;
 public sealed class ColorableMatchSystem : ECS.System
 {
     readonly IGravitySystem gravitySystem;
-    readonly HashSet<Entity> checkedEntities = new();
-    readonly Dictionary<int, int> counts = new();
     readonly Action<CellElement> onCellChanged;
+    // Per group id, its member count; ids run from 1 to the member count.
+    int[] counts = new int[1];
+    // A piece is checked in this pass when its mark equals the pass number.
+    int pass;
     bool isDirty;
 
     public ColorableMatchSystem(IGravitySystem gravitySystem)
@@ -48,8 +50,13 @@ public sealed class ColorableMatchSystem : ECS.System
             return;
         }
         isDirty = false;
-        checkedEntities.Clear();
+        pass++;
         var entities = Entities;
+        if (counts.Length <= entities.Count)
+        {
+            counts = new int[entities.Count * 2 + 1];
+        }
+        Array.Clear(counts, 0, entities.Count + 1);
         for (int i = 0; i < entities.Count; i++)
         {
             if (!entities[i].HasComponent<Power>())
@@ -73,10 +80,9 @@ public sealed class ColorableMatchSystem : ECS.System
                 continue;
             }
             var matchable = entities[i].GetComponent<Matchable>()!;
-            int size = counts.GetValueOrDefault(matchable.MatchGroup);
+            int size = counts[matchable.MatchGroup];
             matchable.GroupSize = MaxGroupSize > 0 ? Math.Min(size, MaxGroupSize) : size;
         }
-        counts.Clear();
     }
 
     /// <summary>Depth first, through the neighbours below, left, right and above, in element order.</summary>
@@ -84,14 +90,14 @@ public sealed class ColorableMatchSystem : ECS.System
     {
         var matchable = piece.GetComponent<Matchable>();
         var cell = piece.GetComponent<CellElement>()?.Cell;
-        if (checkedEntities.Contains(piece) || matchable == null || !piece.IsComponentEnabled<Matchable>() || cell == null
+        if (matchable == null || matchable.FloodPass == pass || !piece.IsComponentEnabled<Matchable>() || cell == null
             || piece.HasComponent<Power>())
         {
             return;
         }
-        checkedEntities.Add(piece);
+        matchable.FloodPass = pass;
         matchable.MatchGroup = id;
-        counts[id] = counts.GetValueOrDefault(id) + 1;
+        counts[id]++;
         var color = piece.GetComponent<Colorable>()!.Color;
         foreach (var direction in Cell.OrthogonalDirections)
         {

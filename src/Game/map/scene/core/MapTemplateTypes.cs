@@ -31,6 +31,10 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapTile>();
         TemplateTypes.Register<MapProp>();
         TemplateTypes.Register<MapSpeaker>();
+        TemplateTypes.Register<MapMoveable>();
+        TemplateTypes.Register<MapAcceleratingMovement>();
+        TemplateTypes.Register<MapRoamable>();
+        TemplateTypes.Register<MapAvoidCollisions>();
         TemplateTypes.Register<Visuals.SpeechBubble>();
         TemplateTypes.Register<BoxCollider2D>();
         TemplateTypes.Register<MapImage>();

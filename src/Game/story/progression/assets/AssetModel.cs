@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Views;
 using VornikModules.TesselMap.Story.Dialog;
 using Engine;
 using VornikModules.GameCore.ButtonArea;
@@ -25,11 +26,11 @@ public sealed class AssetModel : IAssetModel
     public const string TimedTaskView = "Story/TimedTaskView";
     public const string IrisView = "Story/IrisView";
 
-    public SceneObject CreateBrowseTasksView() => Create(BrowseTasksView);
+    public BrowseTasksView CreateBrowseTasksView() => CreateRoot<BrowseTasksView>(BrowseTasksView);
 
-    public SceneObject CreateNotEnoughStarsView() => Create(NotEnoughStarsView);
+    public NotEnoughStarsView CreateNotEnoughStarsView() => CreateRoot<NotEnoughStarsView>(NotEnoughStarsView);
 
-    public SceneObject GetTaskCompletableButton() => Template(TaskCompletableButton);
+    public TaskCompletableButton GetTaskCompletableButton() => Root<TaskCompletableButton>(TaskCompletableButton);
 
     public ButtonAreaButton GetTasksButton() => Button(TasksButton);
 
@@ -37,31 +38,35 @@ public sealed class AssetModel : IAssetModel
 
     public DialogOverlayView GetDialogOverlayView() => Root<DialogOverlayView>(DialogOverlayView);
 
-    public SceneObject GetBarsView() => Template(BarsView);
+    public BarsView GetBarsView() => Root<BarsView>(BarsView);
 
-    public SceneObject CreateBarsView() => Create(BarsView);
+    public BarsView CreateBarsView() => Create<BarsView>(BarsView);
 
-    public SceneObject CreateStoryImageView() => Create(StoryImageView);
+    public StoryImageView CreateStoryImageView() => Create<StoryImageView>(StoryImageView);
 
-    public SceneObject CreateStoryMessageView() => Create(StoryMessageView);
+    public StoryMessageView CreateStoryMessageView() => Create<StoryMessageView>(StoryMessageView);
 
     public MonologueDatabase GetMonologueDatabase() => Load<MonologueDatabase>(MonologueDatabase);
 
     public ButtonAreaButton GetNewTaskBubble() => Button(NewTaskBubble);
 
-    public SceneObject CreateStoryCelebrationView() => Create(StoryCelebrationView);
+    public StoryCelebrationView CreateStoryCelebrationView() => Create<StoryCelebrationView>(StoryCelebrationView);
 
-    public SceneObject GetTaskCompletedVisuals() => Template(TaskCompletedVisuals);
+    public TaskCompletedVisuals GetTaskCompletedVisuals() => Root<TaskCompletedVisuals>(TaskCompletedVisuals);
 
-    public SceneObject CreateStoryRewardIndicator() => Create(StoryRewardIndicator);
+    public Rewards.StoryRewardIndicator CreateStoryRewardIndicator() => CreateRoot<Rewards.StoryRewardIndicator>(StoryRewardIndicator);
 
-    public SceneObject CreateTimedTaskView() => Create(TimedTaskView);
+    public TimedTaskView CreateTimedTaskView() => CreateRoot<TimedTaskView>(TimedTaskView);
 
-    public SceneObject CreateIrisView() => Create(IrisView);
+    public IrisView CreateIrisView() => Create<IrisView>(IrisView);
 
     static SceneObject Create(string path) => SceneObject.Instantiate(Template(path));
 
+    static T Create<T>(string path) where T : Component => SceneObject.Instantiate(Root<T>(path));
+
     static SceneObject Template(string path) => Load<SceneObject>(path);
+
+    static T CreateRoot<T>(string path) where T : Component => SceneObject.Instantiate(Root<T>(path));
 
     static ButtonAreaButton Button(string path) => Root<ButtonAreaButton>(path);
 

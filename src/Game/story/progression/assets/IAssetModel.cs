@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.Story.Views;
 using VornikModules.TesselMap.Story.Dialog;
 using Engine;
 using VornikModules.GameCore.ButtonArea;
@@ -11,11 +12,11 @@ namespace VornikModules.TesselMap.Story.Assets;
 /// </summary>
 public interface IAssetModel
 {
-    SceneObject CreateBrowseTasksView();
+    BrowseTasksView CreateBrowseTasksView();
 
-    SceneObject CreateNotEnoughStarsView();
+    NotEnoughStarsView CreateNotEnoughStarsView();
 
-    SceneObject GetTaskCompletableButton();
+    TaskCompletableButton GetTaskCompletableButton();
 
     ButtonAreaButton GetTasksButton();
 
@@ -23,25 +24,25 @@ public interface IAssetModel
 
     DialogOverlayView GetDialogOverlayView();
 
-    SceneObject GetBarsView();
+    BarsView GetBarsView();
 
-    SceneObject CreateBarsView();
+    BarsView CreateBarsView();
 
-    SceneObject CreateStoryImageView();
+    StoryImageView CreateStoryImageView();
 
-    SceneObject CreateStoryMessageView();
+    StoryMessageView CreateStoryMessageView();
 
     MonologueDatabase GetMonologueDatabase();
 
     ButtonAreaButton GetNewTaskBubble();
 
-    SceneObject CreateStoryCelebrationView();
+    StoryCelebrationView CreateStoryCelebrationView();
 
-    SceneObject GetTaskCompletedVisuals();
+    TaskCompletedVisuals GetTaskCompletedVisuals();
 
-    SceneObject CreateStoryRewardIndicator();
+    Rewards.StoryRewardIndicator CreateStoryRewardIndicator();
 
-    SceneObject CreateTimedTaskView();
+    TimedTaskView CreateTimedTaskView();
 
-    SceneObject CreateIrisView();
+    IrisView CreateIrisView();
 }

@@ -81,7 +81,7 @@ public sealed class TaskLogic
 
         if (isSkipping && actions.Count > 0) taskRunEvents.NotifyTaskSkippedToAction(task, actions[^1], true);
         dontWaitTasks.Terminate();
-        yield return taskRunEvents.InvokeTaskRunEnded(new TaskRunEndedInfo(context, task, skipped > 0));
+        yield return taskRunEvents.InvokeTaskRunEnded(new TaskRunEndedInfo(context, task, skipped > 0, taskType));
     }
 
     /// <summary>Runs the logic registered for the action's class to its end.</summary>

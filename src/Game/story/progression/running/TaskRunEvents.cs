@@ -13,9 +13,13 @@ public interface ITaskRunEndedInfo
 
     /// <summary>The skip button was pressed at least once during the run.</summary>
     bool Skipped { get; }
+
+    /// <summary>Which of the task's scripts ran.</summary>
+    MapAction.ActionType RunType { get; }
 }
 
-public sealed record TaskRunEndedInfo(ITaskRunContext Context, MapTask Task, bool Skipped) : ITaskRunEndedInfo;
+public sealed record TaskRunEndedInfo(ITaskRunContext Context, MapTask Task, bool Skipped, MapAction.ActionType RunType = MapAction.ActionType.Default)
+    : ITaskRunEndedInfo;
 
 public sealed class TaskRunContext : ITaskRunContext
 {

@@ -13,6 +13,14 @@ public sealed class MapActionChoose : MapAction, IMapActionWithPropChoice
     /// <summary>The plain choice has no theme.</summary>
     public MapTheme? ThemeToUnlock => null;
 
+    /// <summary>Shows the prop's first pickable variation without the player and without storing it (a script started part way).</summary>
+    public void ChooseAutomatically(MapSystem.IMapController map)
+    {
+        var prop = map.Map.Areas.GetMapComponent<MapSystem.MapProp>(mapDecorationId);
+        var pickable = prop?.FirstPickableVariation;
+        if (pickable != null) prop!.CurrentVariation = pickable;
+    }
+
     public override bool IsAllowedWhenSkipping => true;
     public override bool ResetsSkipping => true;
 }

@@ -1,0 +1,36 @@
+using VornikModules.Configurations;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Assets;
+using VornikModules.TesselMap.Story.Rewards;
+using VornikModules.TesselMap.Story.Storylines;
+
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    // Step 14, where the location hub comes: until it does, the map's tasks button opens the plain task list of the
+    // main storyline, and a list's play-level answer starts the next main level, as it will for the hub.
+    void BuildTaskList()
+    {
+        var story = mapSystem!.Story;
+        var extras = puzzleCoreExtras!;
+        var events = (StoryEvents)story.Events;
+        var configGetter = new ConfigGetter<StoryConfig>(gameCoreBasics!.ConfigurationManager);
+        var assets = new AssetModel();
+        var rewardsFactory = new StoryRewardsFactory(configGetter, userSettings!, new Vornik.Rewards.RewardsFactory(gameCoreBasics.InventoryManager));
+        var timedTaskModel = new TimedTaskModel(configGetter, story.StorylineProgressionCollection);
+        var displayControllers = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, extras.VisualInventory, FlowStack!,
+            extras.UIController, events);
+        var browseTasksFactory = new BrowseTasksFactory(extras.UIController, assets, rewardsFactory, displayControllers);
+        var mainLevelsManager = mainLevels!.MainLevelsManager;
+        browseTasksFactory.OnCreated += flow =>
+        {
+            if (flow.StorylineProgression.StorylineId == StorylineDatabase.Main) flow.PlayLevelClicked += () => mainLevelsManager.StartNextLevel();
+        };
+        var context = new MainBrowseTasksFlowContext(story.StorylineProgressionCollection.GetMainStorylineProgression(), new MainBrowseTasksAssetFactory(assets));
+        var launcher = new BrowseTasksFlowLauncher(events, events, browseTasksFactory, FlowStack!, context);
+        _ = new TasksButtonHandler(extras.ButtonAreaSystem.Model, assets.GetTasksButton(), launcher);
+        _ = new NewTaskButtonHandler(extras.ButtonAreaSystem.Model, assets, context.StorylineProgression, events, events,
+            task => task.StorylineId == StorylineDatabase.Main);
+    }
+}

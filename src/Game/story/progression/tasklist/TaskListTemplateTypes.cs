@@ -1,0 +1,28 @@
+using Engine;
+using VornikModules.TesselMap.Story.Rewards;
+
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>The components of the task list's templates and of the tasks' timer settings.</summary>
+public static class TaskListTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<global::KestrelUI.UIVerticalLayout>();
+        TemplateTypes.Register<global::KestrelUI.UITextureQuad>();
+        TemplateTypes.Register<TimedTaskParameters>();
+        TemplateTypes.Register<BrowseTasksView>();
+        TemplateTypes.Register<BrowseTasksDisplay>();
+        TemplateTypes.Register<BrowseTaskDisplayExtension>();
+        TemplateTypes.Register<TaskCompletableButton>();
+        TemplateTypes.Register<TaskCompletedVisuals>();
+        TemplateTypes.Register<TaskIconWidget>();
+        TemplateTypes.Register<TaskStarFlyingItemAnimator>();
+        TemplateTypes.Register<NotEnoughStarsView>();
+        TemplateTypes.Register<TimedTaskView>();
+        TemplateTypes.Register<StoryRewardIndicator>();
+        TemplateTypes.Register<NewTaskAnimator>();
+        TemplateTypes.Register<NewTaskAnimatorExtension>();
+        TemplateTypes.Register<NewTaskBubble>();
+    }
+}

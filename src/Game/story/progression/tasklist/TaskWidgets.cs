@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Fibers;
+using KestrelUI;
+using Vornik;
+using VornikModules.GameCore.Inventory;
+using VornikModules.Localization;
+
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>Shows a task's icon; the icon built into the task until downloaded chapter icons come in.</summary>
+public sealed class TaskIconWidget : Behaviour
+{
+    [NotCloned] MapTask? task;
+
+    public event Action TaskChanged = delegate { };
+
+    public MapTask? Task
+    {
+        get => task;
+        set
+        {
+            task = value;
+            SetIcon(value?.icon);
+            TaskChanged();
+        }
+    }
+
+    public void SetIcon(Texture? texture)
+    {
+        if (texture != null) GetComponent<UITextureQuad>()?.SetTexture(texture);
+    }
+}
+
+/// <summary>One open task in the list: its star cost, title and icon, and the button that fits its price or timer.</summary>
+public sealed class TaskCompletableButton : Behaviour
+{
+    public const string SkipText = "Finish [C] {0}";
+
+    public UILabel? numStars;
+    public UILabel? title;
+    public UILabel? timerLabel;
+    public UILabel? skipButtonLabel;
+    public TaskIconWidget? iconWidget;
+    public Transform? starTargetTransform;
+    public SceneObject? priceButton;
+    public SceneObject? freeButton;
+    public SceneObject? timerCompleteButton;
+    public SceneObject? skipTimerButton;
+    [NotCloned] ITimedTask? timedTask;
+    [NotCloned] Fiber? timerUpdateFiber;
+
+    public event Action<TaskCompletableButton> OnButtonClicked = delegate { };
+
+    public MapTask? Task { get; private set; }
+    public Transform? StarTargetTransform => starTargetTransform;
+
+    public void Initialize(MapTask task, ITimedTask timedTask)
+    {
+        Task = task;
+        this.timedTask = timedTask;
+        if (numStars != null) numStars.text = task.StarsRequired.ToString(CultureInfo.InvariantCulture);
+        if (iconWidget != null) iconWidget.Task = task;
+        if (title != null) title.text = task.GetLocalizedTitle();
+        if (timerLabel != null)
+        {
+            timerLabel.SceneObject.SetActive(timedTask.HasTimer);
+            timerLabel.text = timedTask.GetFormattedTimeRemaining();
+        }
+        if (timedTask.HasTimer && timedTask.IsTimerStarted())
+        {
+            priceButton?.SetActive(false);
+            freeButton?.SetActive(false);
+            if (skipButtonLabel != null) skipButtonLabel.text = string.Format(CultureInfo.InvariantCulture, L.Get(SkipText), timedTask.CoinSkipCost);
+            UpdateTimerState();
+            timerUpdateFiber = new Fiber(UpdateTimer());
+            return;
+        }
+        priceButton?.SetActive(task.StarsRequired > 0);
+        freeButton?.SetActive(task.StarsRequired <= 0);
+        timerCompleteButton?.SetActive(false);
+        skipTimerButton?.SetActive(false);
+    }
+
+    IEnumerator UpdateTimer()
+    {
+        while (true)
+        {
+            yield return null;
+            UpdateTimerState();
+        }
+    }
+
+    void UpdateTimerState()
+    {
+        bool complete = timedTask!.IsTimerComplete();
+        timerCompleteButton?.SetActive(complete);
+        skipTimerButton?.SetActive(!complete);
+        if (timerLabel != null) timerLabel.text = timedTask.GetFormattedTimeRemaining();
+    }
+
+    public void CompleteButtonClicked(UIEvent e) => OnButtonClicked(this);
+
+    /// <summary>Slides the row to its new place after a delay; a row without a skin stays put.</summary>
+    public IEnumerator Animate(Vector3 endPosition, float delay)
+    {
+        yield return FiberHelper.Wait(delay);
+        var from = Transform.Position;
+        yield return FiberAnimation.Animate(0.3f, t => Transform.Position = from + (endPosition - from) * t);
+    }
+
+    protected override void OnDestroy() => timerUpdateFiber?.Terminate();
+}
+
+/// <summary>The task just finished, shown on top of the list until it slides away.</summary>
+public sealed class TaskCompletedVisuals : Behaviour
+{
+    public UILabel? title;
+    public TaskIconWidget? iconWidget;
+
+    public void Initialize(MapTask task)
+    {
+        if (iconWidget != null) iconWidget.Task = task;
+        if (title != null) title.text = task.GetLocalizedTitle();
+    }
+
+    /// <summary>Slides in front of the list to the end position's x, at its own height.</summary>
+    public IEnumerator AnimateCompleted(Vector3 endPosition)
+    {
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, local.Y, -10f);
+        var from = Transform.Position;
+        var target = new Vector3(endPosition.X, from.Y, from.Z);
+        yield return FiberAnimation.Animate(0.4f, t => Transform.Position = from + (target - from) * t);
+    }
+}
+
+/// <summary>Flies paid stars one after another from the counter to the task, each star removed when it lands.</summary>
+public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
+{
+    public SceneObject? flyingStarPrefab;
+    public float delayBetweenStars = 0.1f;
+    public float flightDuration = 0.5f;
+
+    public event Action<Transform> ItemCreated { add { } remove { } }
+    public event Action<Transform> ItemDestroyed { add { } remove { } }
+
+    public float Progress { get; private set; }
+
+    public IEnumerator AnimateFlyingItems(InventoryItem item, int layer, Vector3 sourcePos, Vector3 destPos, int visibleItems)
+    {
+        Progress = 0f;
+        var flights = new List<IEnumerator>(visibleItems);
+        for (int i = 0; i < visibleItems; i++) flights.Add(Fly(i, visibleItems, layer, sourcePos, destPos));
+        yield return FiberHelper.RunParallel(flights);
+    }
+
+    IEnumerator Fly(int index, int count, int layer, Vector3 from, Vector3 to)
+    {
+        yield return FiberHelper.Wait(delayBetweenStars * index);
+        Progress = (index + 1) / (float)count;
+        if (flyingStarPrefab == null) yield break;
+        var star = SceneObject.Instantiate(flyingStarPrefab);
+        UIExtensions.SetLayerRecursively(star, layer);
+        yield return new Fiber.OnExit(() => SceneObject.Destroy(star));
+        float z = Transform.Position.Z - 10f;
+        from.Z = to.Z = z;
+        yield return FiberAnimation.Animate(flightDuration, t => star.Transform.Position = from + (to - from) * t);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using ECS;
+using Match3.Logic;
+
+namespace Game.Tests.board.logic;
+
+/// <summary>
+/// Pieces of earlier turns are handed out again: never before the owner frees them, never a cleared board's, and
+/// always as good as new.
+/// </summary>
+public class ReuseTests
+{
+    readonly World world = new() { KeepsDepartedEntities = true, HandsOutFreedObjects = true };
+
+    (Entity Piece, Health Health) RemovedPiece()
+    {
+        var piece = world.CreateEntity();
+        var health = piece.AddComponent<Health>();
+        health.Hitpoints = 3;
+        piece.AddComponent<Colorable>().Color = Colorable.ColorType.Blue;
+        world.RunActions();
+        piece.Remove();
+        world.RunActions();
+        return (piece, health);
+    }
+
+    [Fact]
+    public void A_removed_piece_and_its_components_come_back_only_after_the_release_and_as_new()
+    {
+        var (old, oldHealth) = RemovedPiece();
+        int raised = 0;
+        old.Removed += _ => raised++;
+
+        var before = world.CreateEntity();
+        world.ReleaseEarlierTurns();
+        var again = world.CreateEntity();
+        var health = again.AddComponent<Health>();
+
+        Assert.NotSame(old, before);
+        Assert.Same(old, again);
+        Assert.False(again.IsRemoved);
+        Assert.Null(again.GetComponent<Colorable>());
+        Assert.Same(oldHealth, health);
+        Assert.Equal(1, health.Hitpoints);
+        world.RunActions();
+        again.Remove();
+        Assert.Equal(0, raised);
+    }
+
+    [Fact]
+    public void Freed_pieces_are_handed_out_only_while_the_world_hands_them_out_and_a_cleared_board_never()
+    {
+        var (old, _) = RemovedPiece();
+        world.ReleaseEarlierTurns();
+        world.HandsOutFreedObjects = false;
+        Assert.NotSame(old, world.CreateEntity());
+        world.HandsOutFreedObjects = true;
+        Assert.Same(old, world.CreateEntity());
+
+        var onBoard = world.CreateEntity();
+        world.Clear();
+        world.ReleaseEarlierTurns();
+        Assert.NotSame(onBoard, world.CreateEntity());
+        Assert.True(onBoard.IsRemoved);
+    }
+
+    [Fact]
+    public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
+    {
+        var plain = new World { HandsOutFreedObjects = true };
+        var piece = plain.CreateEntity();
+        piece.Remove();
+        plain.RunActions();
+        plain.ReleaseEarlierTurns();
+        Assert.NotSame(piece, plain.CreateEntity());
+    }
+
+    public static TheoryData<Type> ReusableComponents() =>
+        new(typeof(World).Assembly.GetTypes().Where(t => typeof(IReusableComponent).IsAssignableFrom(t) && !t.IsInterface));
+
+    /// <summary>Every field a used component holds, listeners included, is back to a new one's after the reset.</summary>
+    [Theory]
+    [MemberData(nameof(ReusableComponents))]
+    public void A_reset_component_equals_a_new_one(Type type)
+    {
+        var fresh = (IReusableComponent)Activator.CreateInstance(type)!;
+        var used = (IReusableComponent)Activator.CreateInstance(type)!;
+        foreach (var field in Fields(type))
+        {
+            Spoil(field, used);
+        }
+        foreach (var e in type.GetEvents())
+        {
+            e.AddEventHandler(used, Expression.Lambda(e.EventHandlerType!, Expression.Empty(),
+                e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType))).Compile());
+        }
+
+        Assert.True(used.TryResetForReuse());
+
+        foreach (var field in Fields(type))
+        {
+            Assert.True(Describe(field.GetValue(fresh)) == Describe(field.GetValue(used)), $"{type.Name}.{field.Name} is not reset");
+        }
+    }
+
+    static IEnumerable<FieldInfo> Fields(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                // The owner and the hash go with the object, the cell must already be empty for a reset, and spare
+                // copies are kept on purpose, to be filled again.
+                if (field.Name is not ("entity" or "hash" or "cell") && !field.Name.StartsWith("spare", StringComparison.Ordinal))
+                {
+                    yield return field;
+                }
+            }
+        }
+    }
+
+    /// <summary>Gives the field a value a new component does not have, where one can be made up.</summary>
+    static void Spoil(FieldInfo field, object component)
+    {
+        var type = field.FieldType;
+        object? value = type == typeof(int) ? 7 : type == typeof(bool) ? !(bool)field.GetValue(component)! : type == typeof(float) ? 2.5f
+            : type == typeof(string) ? "spoilt" : type == typeof(Point) ? new Point(3, 4) : type.IsEnum ? Enum.ToObject(type, 3) : null;
+        if (value != null && !field.IsInitOnly)
+        {
+            field.SetValue(component, value);
+        }
+        else if (field.GetValue(component) is System.Collections.IList list && list.GetType().GetGenericArguments()[0] is { } item
+            && item.GetConstructor(Type.EmptyTypes) != null)
+        {
+            list.Add(Activator.CreateInstance(item));
+        }
+    }
+
+    /// <summary>A field's value as far as a reset must restore it: lists and listeners by their length.</summary>
+    static string Describe(object? value) => value switch
+    {
+        null => "null",
+        System.Collections.ICollection list => "items " + list.Count,
+        Delegate => "listener",
+        _ when value.GetType().Name.StartsWith("Listeners", StringComparison.Ordinal) =>
+            "listeners " + ((System.Collections.ICollection)value.GetType().GetField("handlers", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(value)!).Count,
+        _ when value.GetType().IsValueType || value is string => value.ToString()!,
+        _ => value.GetType().Name,
+    };
+}

@@ -1,0 +1,409 @@
+using System.Collections;
+using Engine;
+using Fibers;
+using Game.Tests.Levels.PlayFlow;
+using Game.Tests.Shell.Inventory;
+using Game.Tests.Ui.TextLayout.Instantiators;
+using KestrelUI;
+using Vornik;
+using VornikModules.Configurations;
+using VornikModules.Flows;
+using VornikModules.GameCore.Inventory;
+using VornikModules.GameCore.Rewards;
+using VornikModules.GameCore.UI;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Assets;
+using VornikModules.TesselMap.Story.Rewards;
+using VornikModules.TesselMap.Story.Storylines;
+
+namespace Game.Tests.Story.Progression;
+
+internal sealed class StoryConfigOf(StoryConfig config) : IConfigGetter<StoryConfig>
+{
+    public StoryConfig? Get() => config;
+}
+
+public sealed class TimedTaskModelTests : EngineTest
+{
+    readonly TestStoryline storyline = new();
+    readonly StoryConfig config = new();
+    readonly TimedTaskModel model;
+    readonly MapTask task = StoryFixtures.Task("lamp");
+
+    public TimedTaskModelTests()
+    {
+        BracketLocalization.Install();
+        var collection = new StorylineProgressionCollection();
+        collection.Add(storyline.Progression);
+        model = new TimedTaskModel(new StoryConfigOf(config), collection);
+        storyline.WithChapter(1, task);
+        storyline.Progression.LoadCurrentChapterTasks();
+        var parameters = task.SceneObject.AddComponent<TimedTaskParameters>();
+        (parameters.waitTimeSeconds, parameters.coinSkipCost) = (3600, 50);
+    }
+
+    static StoryConfig.TimedTask Entry(bool enabled, int wait, int cost) =>
+        new() { TaskObjectName = "lamp", TimerEnabled = enabled, WaitTimeInSeconds = wait, CoinSkipCost = cost };
+
+    [Fact]
+    public void The_tasks_own_settings_are_replaced_wholesale_by_the_first_configured_entry_for_its_object()
+    {
+        var own = model.GetTimedTask(task);
+        Assert.True(own.HasTimer);
+        Assert.Equal((3600, 50), (own.WaitTimeInSeconds, own.CoinSkipCost));
+
+        config.TimedTasks.Add(Entry(false, 10, 5));
+        config.TimedTasks.Add(Entry(true, 20, 7));
+        var off = model.GetTimedTask(task);
+        Assert.False(off.HasTimer);
+        Assert.Equal((10, 5), (off.WaitTimeInSeconds, off.CoinSkipCost));
+        Assert.Equal("", off.GetFormattedTimeRemaining());
+
+        var plain = StoryFixtures.Task("other");
+        storyline.WithChapter(1, task, plain);
+        Assert.False(model.GetTimedTask(plain).HasTimer);
+    }
+
+    [Fact]
+    public void Downloaded_negative_prices_and_waits_count_as_zero()
+    {
+        config.TimedTasks.Add(Entry(true, -30, -50));
+        var timed = model.GetTimedTask(task);
+        Assert.Equal((0, 0), (timed.WaitTimeInSeconds, timed.CoinSkipCost));
+    }
+
+    [Theory]
+    [InlineData(59, "00:59")]
+    [InlineData(3661, "01:01:01")]
+    [InlineData(0, "[Complete]")]
+    public void A_running_timer_shows_its_time_left(int secondsLeft, string shown)
+    {
+        storyline.Progression.StartTaskTimer(task, secondsLeft);
+        var timed = model.GetTimedTask(task);
+        Assert.True(timed.IsTimerStarted());
+        Assert.Equal(secondsLeft < 1, timed.IsTimerComplete());
+        Assert.Equal(shown, timed.GetFormattedTimeRemaining());
+    }
+
+    [Fact]
+    public void A_timer_not_started_shows_the_wait_and_never_counts_as_complete()
+    {
+        config.TimedTasks.Add(Entry(true, 90000, 50));
+        var timed = model.GetTimedTask(task);
+        Assert.False(timed.IsTimerStarted());
+        Assert.False(timed.IsTimerComplete());
+        Assert.Equal("[1 day]", timed.GetFormattedTimeRemaining());
+    }
+}
+
+/// <summary>The task list over a real storyline, inventory, views and flow stack; the story hears what the list hands it.</summary>
+public sealed class TaskListTests : InventoryTest
+{
+    readonly TestStoryline storyline = new();
+    readonly StoryConfig config = new();
+    readonly FlowStack flowStack = new();
+    readonly UIViewManager viewManager;
+    readonly UIController ui;
+    readonly VisualInventory visual;
+    readonly TimedTaskModel timedTasks;
+    readonly MainBrowseTasksFlowContext context;
+    readonly BrowseTasksFactory factory;
+    readonly List<ITaskCompletedByStarsInfo> handedOver = new();
+    readonly MapTask bench = StoryFixtures.Task("bench");
+    readonly MapTask lamp = StoryFixtures.Task("lamp");
+    readonly List<string> heard = new();
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public TaskListTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        Screen.SetSize(640, 960, 160f);
+        BracketLocalization.Install();
+        StoryTemplateTypes.Register();
+        viewManager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
+        ui = new UIController(viewManager, new RecordingFullScreenManager(new List<string>()));
+        visual = new VisualInventory(new RewardAreaModel(), Inventory, System.UnlimitedItems);
+        var collection = new StorylineProgressionCollection();
+        collection.Add(storyline.Progression);
+        timedTasks = new TimedTaskModel(new StoryConfigOf(config), collection);
+        var rewards = new StoryRewardsFactory(new StoryConfigOf(config), storyline.Settings, new Vornik.Rewards.RewardsFactory(Inventory));
+        var assets = new AssetModel();
+        factory = new BrowseTasksFactory(ui, assets, rewards, new BrowseTasksDisplayControllerFactory(timedTasks, rewards, visual, flowStack, ui, storyline.Events));
+        context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(assets));
+        storyline.Events.TaskCompletedByStars += handedOver.Add;
+        storyline.Events.BrowseTasksStarted += () => heard.Add("browse");
+        bench.title = "Repair the bench";
+        bench.starsRequired = 2;
+        lamp.title = "Light the lamp";
+        lamp.starsRequired = 1;
+        storyline.WithChapter(1, bench, lamp);
+        storyline.Progression.Initialize();
+    }
+
+    BrowseTasksFlow Open(out Fiber fiber)
+    {
+        var flow = (BrowseTasksFlow)factory.CreateBrowseTasksFlow(context);
+        fiber = new Fiber(flow.Run());
+        Settle();
+        return flow;
+    }
+
+    void Settle(int frames = 30) => Frames.Step(frames, 1f / 60f);
+
+    void Tap(BrowseTasksFlow flow, MapTask task)
+    {
+        var row = flow.View!.Display!.Rows.Single(r => r.Task == task);
+        row.CompleteButtonClicked(new UIEvent(row.SceneObject, null));
+        Settle(60);
+    }
+
+    [Fact]
+    public void The_list_shows_the_chapters_open_tasks_with_their_costs_titled_by_its_day()
+    {
+        var flow = Open(out _);
+        var display = flow.View!.Display!;
+        Assert.Equal(new[] { bench, lamp }, display.Rows.Select(r => r.Task));
+        Assert.Equal(new[] { "2", "1" }, display.Rows.Select(r => r.numStars!.text));
+        Assert.Equal("[Repair the bench]", display.Rows[0].title!.text);
+        Assert.True(display.Rows[0].priceButton!.ActiveSelf);
+        Assert.Equal("[Day 1]", flow.View.chapterNameLabel!.text);
+        Assert.Equal("0 %", display.progressBarLabel!.text); // a whole percentage, invariant culture
+    }
+
+    [Fact]
+    public void Paying_with_exactly_enough_stars_hands_the_task_and_its_price_to_the_story_and_takes_nothing_yet()
+    {
+        Inventory.Add(InventoryItem.Star, 2, "test");
+        var flow = Open(out var fiber);
+        Tap(flow, bench);
+
+        var info = Assert.Single(handedOver);
+        Assert.Same(bench, info.Task);
+        Assert.Equal((InventoryItem.Star, 2, "CompleteTask 'bench'"), (info.ConsumeInfo!.Item, info.ConsumeInfo.ChangeByAmount, info.ConsumeInfo.ProductOrCause));
+        Assert.Equal(2, Inventory.GetAmount(InventoryItem.Star));
+        Assert.True(fiber.IsTerminated); // the list closed
+        Assert.Null(SceneRegistry.FindObjectOfType<BrowseTasksView>());
+    }
+
+    [Theory]
+    [InlineData(1, false)] // play a level: the list closes and asks for a level
+    [InlineData(0, true)]  // stay: the list stays open
+    public void Too_few_stars_offer_a_level_and_only_yes_asks_for_one(int answer, bool staysOpen)
+    {
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var flow = Open(out var fiber);
+        int playLevel = 0;
+        flow.PlayLevelClicked += () => playLevel++;
+        Tap(flow, bench);
+        var offer = SceneRegistry.FindObjectOfType<NotEnoughStarsView>()!;
+        Assert.Empty(handedOver);
+        if (answer == 1) offer.OkClick(new UIEvent(offer.SceneObject, null));
+        else offer.CloseClick(new UIEvent(offer.SceneObject, null));
+        Settle(60);
+
+        Assert.Equal(staysOpen, !fiber.IsTerminated);
+        Assert.Equal(answer, playLevel);
+    }
+
+    [Fact]
+    public void A_timed_task_starts_its_timer_for_free_and_is_handed_over_without_a_price_once_the_wait_is_over()
+    {
+        config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var flow = Open(out var fiber);
+        Tap(flow, lamp);
+
+        Assert.True(storyline.Progression.IsTaskTimerInProgress(lamp));
+        Assert.Equal(1, Inventory.GetAmount(InventoryItem.Star));
+        Assert.True(fiber.IsTerminated);
+        var wait = SceneRegistry.FindObjectOfType<TimedTaskView>()!;
+        Assert.Equal("[Finish [C] {0}]".Replace("{0}", "50"), wait.skipTimerButton!.GetComponentInChildren<UILabel>()!.text);
+        wait.CloseClick(new UIEvent(wait.SceneObject, null));
+        Settle();
+        Assert.Empty(handedOver);
+
+        storyline.Clock.UtcNow = storyline.Clock.UtcNow.AddHours(2);
+        flow = Open(out _);
+        Assert.True(flow.View!.Display!.Rows.Single(r => r.Task == lamp).timerCompleteButton!.ActiveSelf);
+        Tap(flow, lamp);
+        Assert.Null(Assert.Single(handedOver).ConsumeInfo);
+    }
+
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(49, false)]
+    public void Skipping_a_running_timer_costs_its_coins_named_by_the_tasks_title(int coins, bool skipped)
+    {
+        config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
+        storyline.Progression.StartTaskTimer(lamp, 3600);
+        Inventory.Add(InventoryItem.Coin, coins, "test");
+        var flow = Open(out _);
+        Tap(flow, lamp);
+
+        if (!skipped)
+        {
+            Assert.Empty(handedOver);
+            return;
+        }
+        var price = Assert.Single(handedOver).ConsumeInfo!;
+        Assert.Equal((InventoryItem.Coin, 50, "SkipTaskTimer 'Light the lamp'"), (price.Item, price.ChangeByAmount, price.ProductOrCause));
+        Assert.Equal(coins, Inventory.GetAmount(InventoryItem.Coin));
+    }
+
+    [Fact]
+    public void A_stored_timer_of_a_task_that_no_longer_has_one_is_paid_as_a_plain_task()
+    {
+        storyline.Progression.StartTaskTimer(lamp, 3600); // then the configuration switched the timer off
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var flow = Open(out _);
+        Tap(flow, lamp);
+        Assert.Equal(InventoryItem.Star, Assert.Single(handedOver).ConsumeInfo!.Item);
+    }
+
+    [Fact]
+    public void Without_tasks_or_rewards_the_list_is_not_shown()
+    {
+        storyline.Progression.CompleteTask(bench, false);
+        storyline.Progression.CompleteTask(lamp, false);
+        storyline.WithChapter(2);
+        var flow = (BrowseTasksFlow)factory.CreateBrowseTasksFlow(context);
+        int outOfContent = 0;
+        flow.OnOutOfStoryContent += () => outOfContent++;
+        var fiber = new Fiber(flow.Run());
+        Settle();
+        Assert.True(fiber.IsTerminated);
+        Assert.Equal(1, outOfContent);
+        Assert.Null(flow.View);
+    }
+
+    [Fact]
+    public void The_launcher_opens_one_list_for_main_storyline_bubbles_only()
+    {
+        var launcher = new BrowseTasksFlowLauncher(storyline.Events, storyline.Events, factory, flowStack, context);
+        storyline.Events.NotifyNewTaskButtonClicked(StoryFixtures.Task("orchard", storylineId: "Orchard"));
+        Assert.Empty(heard);
+        storyline.Events.NotifyNewTaskButtonClicked(bench);
+        Settle();
+        launcher.LaunchBrowseTasksFlow(); // one is open already
+        Assert.Equal(new[] { "browse" }, heard);
+        Assert.True(flowStack.IsFlowInStack<IBrowseTasksFlow>());
+    }
+
+    [Fact]
+    public void A_finished_task_animates_the_bar_from_the_previous_progress_and_taps_wait_for_it()
+    {
+        storyline.Progression.CompleteTask(bench, false);
+        Assert.NotNull(storyline.Progression.GetClaimableTask());
+        var flow = (BrowseTasksFlow)factory.CreateBrowseTasksFlow(context);
+        var fiber = new Fiber(flow.Run());
+        var display = flow.View!.Display!;
+        Assert.NotNull(display.CompletedRow);
+        Assert.Equal(storyline.Progression.GetPreviousChapterProgressionNormalized(), display.Progress, 3);
+
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var row = display.Rows.Single(r => r.Task == lamp);
+        row.CompleteButtonClicked(new UIEvent(row.SceneObject, null)); // during the progress routine: ignored
+        Settle(240);
+        Assert.Empty(handedOver);
+        Assert.Equal(storyline.Progression.GetChapterProgressionNormalized(), display.Progress, 3);
+        Assert.Null(storyline.Progression.GetClaimableTask()); // the animation plays once
+        Assert.False(fiber.IsTerminated);
+    }
+
+    [SkippableFact]
+    public void The_list_the_timed_task_view_and_the_not_enough_stars_view_in_a_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "task-list", 640, 960);
+        config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
+        Inventory.Add(InventoryItem.Star, 1, "test");
+        var flow = Open(out _);
+        var list = scene.Capture("task-list.png");
+        Assert.True(list.Count(-200, -300, 200, 300, c => c.R > 220 && c.G > 200 && c.B > 150) > 50000, "No list panel.");
+        Assert.True(list.Count(-290, -300, 290, 300, c => c.G > 150 && c.R < 140 && c.B < 90) > 1500, "No green price buttons.");
+
+        Tap(flow, bench);
+        var offer = scene.Capture("task-list-not-enough-stars.png");
+        Assert.NotNull(SceneRegistry.FindObjectOfType<NotEnoughStarsView>());
+        Assert.True(offer.Count(-200, -150, 200, 150, c => c.R > 150 && c.G < 110 && c.B < 110) > 800, "No red button on the offer.");
+        var view = SceneRegistry.FindObjectOfType<NotEnoughStarsView>()!;
+        view.CloseClick(new UIEvent(view.SceneObject, null));
+        Settle(60);
+
+        Tap(flow, lamp);
+        var wait = scene.Capture("task-list-timed-task.png");
+        Assert.NotNull(SceneRegistry.FindObjectOfType<TimedTaskView>());
+        Assert.True(wait.Count(-200, -150, 200, 150, c => c.G > 150 && c.R < 140 && c.B < 90) > 800, "No green skip button.");
+    }
+}
+
+/// <summary>The new-task bubble over the shipped template, driven by a real storyline's events.</summary>
+public sealed class NewTaskBubbleTests : EngineTest
+{
+    readonly TestStoryline storyline = new();
+    readonly MapTask bench = StoryFixtures.Task("bench", width: 4);
+    readonly MapTask fountain = StoryFixtures.Task("fountain", y: 1, width: 2);
+    readonly MapTask lamp = StoryFixtures.Task("lamp", y: 1, x: 2, width: 2);
+    readonly NewTaskButtonHandler handler;
+    readonly NewTaskAnimator animator;
+    readonly List<MapTask> clicked = new();
+
+    public NewTaskBubbleTests()
+    {
+        BracketLocalization.Install();
+        StoryTemplateTypes.Register();
+        VornikModules.GameCore.ButtonArea.ButtonAreaTemplateTypes.Register();
+        bench.title = "Repair the bench";
+        foreach (var task in new[] { bench, fountain, lamp }) task.Add<MapActionWait>();
+        storyline.WithChapter(1, bench, fountain, lamp);
+        storyline.Progression.Initialize();
+        var assets = new AssetModel();
+        handler = new NewTaskButtonHandler(new VornikModules.GameCore.ButtonArea.ButtonAreaModel(), assets, storyline.Progression, storyline.Events,
+            storyline.Events, t => t.StorylineId == "Main");
+        var button = SceneObject.Instantiate(assets.GetNewTaskBubble());
+        animator = button.GetComponent<NewTaskAnimator>()!;
+        storyline.Events.NewTaskButtonClicked += clicked.Add;
+        handler.HandleButtonCreated(button);
+    }
+
+    void Seconds(float seconds) => Frames.Step((int)MathF.Round(seconds * 60f), 1f / 60f);
+
+    [Fact]
+    public void A_new_players_first_task_stays_in_the_bubble_until_the_list_opens_and_a_tap_opens_it_for_that_task()
+    {
+        Seconds(0.2f);
+        Assert.False(animator.AnimatorEnabled);
+        Seconds(10f);
+        Assert.Same(bench, animator.CurrentTask);
+        Assert.True(animator.AnimatorEnabled);
+        Assert.Equal("[Repair the bench]", animator.bubble!.title!.text);
+
+        handler.Clicked();
+        Assert.Equal(new[] { bench }, clicked);
+        storyline.Events.NotifyBrowseTasksStarted();
+        Assert.False(animator.AnimatorEnabled);
+    }
+
+    [Fact]
+    public void The_tasks_a_finished_main_task_unlocked_are_shown_one_by_one_after_its_run_ends()
+    {
+        handler.StopAnimating();
+        storyline.Progression.CompleteTask(bench, false); // opens the fountain and the lamp under it
+        var other = StoryFixtures.Task("orchard", storylineId: "Orchard");
+        storyline.Events.NotifyTaskEnded(other);
+        Seconds(1f);
+        Assert.Null(animator.CurrentTask);
+
+        storyline.Events.NotifyTaskEnded(bench);
+        Seconds(0.2f);
+        Assert.Null(animator.CurrentTask);
+        Seconds(0.3f);
+        Assert.Same(fountain, animator.CurrentTask);
+        Seconds(3f);
+        Assert.Same(lamp, animator.CurrentTask);
+        Seconds(3f);
+        Assert.Null(animator.CurrentTask);
+        Assert.False(animator.AnimatorEnabled);
+        handler.Clicked();
+        Assert.Empty(clicked);
+    }
+}
