@@ -176,14 +176,18 @@ public sealed class MapEditorBoot : Behaviour
         }
     }
 
-    /// <summary>Adds the first boot client class found among the loaded code (by assembly, then class name).</summary>
+    /// <summary>
+    /// Adds the first boot client class found among the loaded code (by class name). An editing tool's own client
+    /// wins over the game's developer-mode client, which is there for running the harness from the program.
+    /// </summary>
     IMapEditorBootClient? AddClient()
     {
+        var gameAssembly = typeof(MapEditorBoot).Assembly;
         var type = AppDomain.CurrentDomain.GetAssemblies()
-            .OrderBy(a => a.FullName, StringComparer.Ordinal)
             .SelectMany(LoadableTypes)
             .Where(t => t.IsClass && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && typeof(IMapEditorBootClient).IsAssignableFrom(t))
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .OrderBy(t => t.Assembly == gameAssembly)
+            .ThenBy(t => t.FullName, StringComparer.Ordinal)
             .FirstOrDefault();
         if (type == null)
         {
