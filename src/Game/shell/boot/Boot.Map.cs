@@ -1,8 +1,11 @@
+using System.Collections;
+using Fibers;
 using VornikModules.TesselStory;
 using VornikModules.Configurations;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
+using VornikModules.TesselMap.Areas.Assets;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
@@ -30,10 +33,12 @@ public sealed partial class Boot
     {
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
+        AreaTemplateTypes.Register();
         var props = PropsSystemBuilder.Build(userSettings!);
-        var areas = MapAreaSystemBuilder.Build(AutomaticAssetBundlesSystem?.Downloader, gameCoreBasics!.Analytics, props.Model, StreamingAssetsSystem?.DownloadController)
-            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem(props);
+        var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics!.Analytics, props.Model,
+                StreamingAssetsSystem?.DownloadController)
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
@@ -67,6 +72,11 @@ public sealed partial class Boot
         if (!BrackwaterSetup.Get.StreamingSettings.IsChapterLocal(progressions.GetMainStorylineProgression().CurrentChapter)) return;
         new StoryImageDownloaderInitiator(progressions).InitiateDownloadOfImagesInActiveTasks();
     }
+
+    // Step 19: the start-up waits until the main storyline's current chapter has its areas and pictures.
+    IEnumerator? MainStorylineAreaDownloadFlow() =>
+        mapSystem!.Areas.DownloadFlowFactory?.CreateFlow(mapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression()) is { } flow
+            ? Fiber.FiberRunnableToEnumerator(flow) : null;
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 
