@@ -47,11 +47,12 @@ internal sealed class HeldAssetDownloads : IDownloadController
     public void DebugLogLoadedAssetStats() { }
 }
 
+/// <summary>The area download flow with its shipped views.</summary>
 public sealed class AreaDownloadFlowTests : EngineTest
 {
     const string ErrorText = "Content could not be downloaded, please check your internet connection";
 
-    readonly UIController uiController;
+    UIController uiController = null!;
     readonly HeldAreaDownloader bundles = new() { ReleaseAll = false };
     readonly HeldAssetDownloads assets = new();
     readonly MapAreaSceneDatabase database;
@@ -67,14 +68,18 @@ public sealed class AreaDownloadFlowTests : EngineTest
         BrackwaterSetup.Get.StreamingSettings.NumChaptersToIncludeInBuilds = 1;
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
         AppInfo.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        var viewManager = UIViewManager.CreateInstance(null, true, 10, 0.6f);
-        uiController = new UIController(viewManager, new FullScreenManager(new DipToBlackFullScreenTransition(viewManager, () => viewManager.CloseAll())));
-        uiController.ViewCreated += view => { if (view is DownloadAreasView progress) progressViews.Add(progress); };
         database = Database(Area("meadow", 0), Area("orchard", 100, chapters: [5]));
         database.assetsRequiredByChapters =
         [
             new ChapterAssetsInfo { storylineId = "Main", chapterNo = 2, assets = [new ChapterAssetInfo { assetName = "gate", assetGuid = "g1" }, new ChapterAssetInfo { assetName = "well", assetGuid = "g2" }] },
         ];
+    }
+
+    void ShowViews()
+    {
+        var viewManager = UIViewManager.CreateInstance(null, true, 10, 0.6f);
+        uiController = new UIController(viewManager, new FullScreenManager(new DipToBlackFullScreenTransition(viewManager, () => viewManager.CloseAll())));
+        uiController.ViewCreated += view => { if (view is DownloadAreasView progress) progressViews.Add(progress); };
     }
 
     Fiber Start()
@@ -102,6 +107,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void With_everything_on_the_device_it_only_clears_the_front_fill()
     {
+        ShowViews();
         bundles.Cached.Add("meadow");
         assets.Cached.UnionWith(["g1", "g2"]);
         uiController.FrontFill = 0.7f;
@@ -116,6 +122,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void Offline_it_asks_again_on_each_retry_and_downloads_once_back_online()
     {
+        ShowViews();
         assets.Cached.UnionWith(["g1", "g2"]);
         AppInfo.InternetReachability = NetworkReachability.NotReachable;
         var fiber = Start();
@@ -146,6 +153,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void A_failed_area_shows_the_fixed_error_text_and_the_retry_starts_over()
     {
+        ShowViews();
         assets.Cached.UnionWith(["g1", "g2"]);
         bundles.Failing.Add("meadow");
         bundles.ReleaseAll = true;
@@ -165,6 +173,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void Areas_missing_on_the_server_are_listed_and_the_download_is_tried_anyway()
     {
+        ShowViews();
         assets.Cached.UnionWith(["g1", "g2"]);
         bundles.NotOnServer.UnionWith(["meadow", "orchard"]);
         bundles.Failing.Add("meadow");
@@ -183,6 +192,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void Chapter_assets_follow_the_areas_one_by_one_and_a_failed_one_is_retried_until_all_are_there()
     {
+        ShowViews();
         bundles.Cached.Add("meadow");
         assets.Failing.Add("g2");
         var fiber = Start();
@@ -209,6 +219,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
     [Fact]
     public void The_built_system_runs_the_flow_before_a_task_and_gives_each_map_its_own_controllers()
     {
+        ShowViews();
         var taskRunner = new HookedTaskRunner();
         var system = MapAreaSystemBuilder.Build(uiController, bundles, taskRunner, propsModel: Props())!;
         Assert.NotNull(system.DownloadFlowFactory);
