@@ -80,6 +80,7 @@ public static class StoryTemplateTypes
         TemplateTypes.Register<StoryChoiceSelectionView>();
         TemplateTypes.Register<StoryChoiceSelectionBox>();
         TemplateTypes.Register<SetNameView>();
+        TemplateTypes.Register<MapActionPrefabView>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
 }

@@ -36,14 +36,14 @@ internal sealed class ContentServerFixture : IAsyncDisposable
     public string Folder { get; }
 
     /// <summary>Starts the service on a content folder under <paramref name="userFolder"/> that <paramref name="fill"/> writes first.</summary>
-    public static async Task<ContentServerFixture> StartAsync(string userFolder, Action<string> fill)
+    public static async Task<ContentServerFixture> StartAsync(string userFolder, Action<string> fill, string sharedGameSecret = "00000000-0000-0000-0000-000000000001")
     {
         var folder = Path.Combine(userFolder, "content");
         Directory.CreateDirectory(folder);
         fill(folder);
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
-            DataDirectory = Path.Combine(userFolder, "local-services"), SharedGameSecret = "00000000-0000-0000-0000-000000000001",
+            DataDirectory = Path.Combine(userFolder, "local-services"), SharedGameSecret = sharedGameSecret,
             ContentDirectory = folder, AutomaticBundlesGameName = GameId, ControlToken = ControlToken,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);

@@ -39,6 +39,8 @@ internal abstract class FeatureManagerDouble : IFeatureManager
     public virtual List<IFeatureTypeHandler> GetAllFeatureHandlers() => throw NotAsked();
     public virtual void UpgradeOutdatedMetaData(IFeatureTypeHandler handler) => throw NotAsked();
     public virtual List<ActivatedFeatureInstanceData> GetAllActivatedFeaturesUnfiltered() => throw NotAsked();
+    public virtual Engine.Texture2D? LoadTextureFromCache(IFeatureTypeHandler handler, string url) => throw NotAsked();
+    public virtual VornikModules.AssetBundles.Downloading.DownloadResult LoadAssetBundleFromCache(string assetBundleName) => throw NotAsked();
 
     static NotSupportedException NotAsked() => new("This test does not expect the feature manager to be asked this.");
 }

@@ -15,3 +15,13 @@ public interface IPersistableState<in T> : IPersistableState where T : IPersista
     /// </summary>
     void MergeFromOther(T newest, T? last);
 }
+
+/// <summary>
+/// A section that merges member by member and may keep some members unmerged: patches leave those members as the
+/// backend has them, so the backend's copy is never overwritten by the device's unmerged one.
+/// </summary>
+public interface IPartlyMergedState : IPersistableState
+{
+    /// <summary>The keys from the section's table down to each member whose last merge failed.</summary>
+    IEnumerable<string[]> UnmergedPaths { get; }
+}

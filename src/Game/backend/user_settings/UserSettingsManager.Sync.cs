@@ -153,7 +153,25 @@ public sealed partial class UserSettingsManager
             KeepCloudCopy(key, cloudPrivate, localPrivate);
             KeepCloudCopy(key, cloudPublic, localPublic);
         }
+        foreach (var (key, section) in localPrivateUserSettings.Concat(localPublicUserSettings))
+        {
+            if (section is not IPartlyMergedState partly) continue;
+            var (cloud, local) = localPrivateUserSettings.ContainsKey(key) ? (cloudPrivate, localPrivate) : (cloudPublic, localPublic);
+            foreach (var path in partly.UnmergedPaths) KeepCloudCopy([key, .. path], cloud, local);
+        }
         return (cloudPrivate, localPrivate, cloudPublic, localPublic);
+    }
+
+    // The member at the path is set to the backend's value, or removed when the backend has none.
+    static void KeepCloudCopy(string[] path, JsonObject cloud, JsonObject local)
+    {
+        for (int i = 0; i < path.Length - 1; i++)
+        {
+            if (local.GetValueOrDefault(path[i]) is not JsonObject localNext) return;
+            local = localNext;
+            cloud = cloud.GetValueOrDefault(path[i]) as JsonObject ?? new JsonObject();
+        }
+        KeepCloudCopy(path[^1], cloud, local);
     }
 
     static void KeepCloudCopy(string key, JsonObject cloud, JsonObject local)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Vornik;
 using VornikModules.FeatureManager.Analytics;
+using VornikModules.FeatureManager.Cloud;
 using VornikModules.FeatureManager.DataClasses;
 using VornikModules.FeatureManager.DummyFeature;
 using VornikModules.FeatureManager.Interfaces;
@@ -33,12 +34,13 @@ public sealed partial class FeatureManager : IFeatureManager, IFeaturesObserver
     readonly IFeatureUrlFileCaching featureUrlFileCaching;
     readonly IFeatureAvailabilityModel availabilityModel;
     readonly IFeatureManagerAnalytics analytics;
+    readonly IFeaturesCloud featuresCloud;
 
     static FeatureManager() => EngineRuntime.Resetting += static () => Instance = null;
 
     public FeatureManager(ITimingManager timingManager, IFeatureManagerProvider provider, IUserSettings userSettings,
         IFeatureAssetBundles featureAssetBundles, IFeatureUrlFileCaching featureUrlFileCaching,
-        IFeatureAvailabilityModel availabilityModel, IFeatureManagerAnalytics analytics)
+        IFeatureAvailabilityModel availabilityModel, IFeatureManagerAnalytics analytics, IFeaturesCloud featuresCloud)
     {
         if (Instance != null) throw new InvalidOperationException("FeatureManager Instance already exists!");
         ArgumentNullException.ThrowIfNull(provider);
@@ -48,8 +50,10 @@ public sealed partial class FeatureManager : IFeatureManager, IFeaturesObserver
         this.featureUrlFileCaching = featureUrlFileCaching ?? throw new ArgumentNullException(nameof(featureUrlFileCaching));
         this.availabilityModel = availabilityModel ?? throw new ArgumentNullException(nameof(availabilityModel));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        this.featuresCloud = featuresCloud ?? throw new ArgumentNullException(nameof(featuresCloud));
         Stabilized = new StabilizedTime(timingManager);
         Stabilized.SyncTime(this);
+        featureAssetBundles.AvailableAssetBundlesUpdated += UpdateFeatureBundles;
         Instance = this;
     }
 
@@ -126,15 +130,6 @@ public sealed partial class FeatureManager : IFeatureManager, IFeaturesObserver
         deserializedMetaData.Clear();
         Stabilized.SyncTime(this);
         GC.Collect();
-    }
-
-    /// <summary>Replaces the three lists with a received schedule and tells the handlers.</summary>
-    public void OnReceiveFeaturesFromServer(List<FeatureData> availableFeatures, List<FeatureData> upcomingFeatures, List<FeatureData> unavailableFeatures)
-    {
-        cloudAvailableFeatures = availableFeatures ?? throw new ArgumentNullException(nameof(availableFeatures));
-        cloudUpcomingFeatures = upcomingFeatures ?? throw new ArgumentNullException(nameof(upcomingFeatures));
-        cloudUnavailableFeatures = unavailableFeatures ?? throw new ArgumentNullException(nameof(unavailableFeatures));
-        OnFeatureListUpdated();
     }
 
     /// <summary>Saves the user settings on the device; the synchronizer takes them to the backend.</summary>

@@ -27,6 +27,9 @@ public sealed class FeatureManagerCommandHandler : BaseCommandHandler
     public static void ListMetaDataVersions() =>
         _ = string.Join("\n", Manager.GetAllFeatureHandlers().Select(static handler => $"{handler.FeatureType}: {handler.MetaDataVersion}"));
 
+    [ConsoleCommand("UpdateFeatureLists", "Fetches the feature schedule from the backend and applies it")]
+    public static void UpdateFeatureLists() => Manager.UpdateFeatureLists();
+
     [ConsoleCommand("SyncTime", "Moves the stabilized feature clock to the server time")]
     public static void SyncTime() => Manager.Stabilized.SyncTime(Manager);
 

@@ -17,12 +17,13 @@ public sealed partial class Boot
     internal FeatureManager? FeatureManager => featureManagerSystem?.FeatureManager as FeatureManager;
 
     // Step 10, before the main levels: the safe moments for features, the manager (backend replies bring the server
-    // time), then the placeholders of feature content, which must see every view created from then on.
+    // time; the schedule is a data set of the synchronizer), then the placeholders of feature content, which must see every view created from then on.
     void BuildFeatureManager()
     {
         var syncPoints = new FeatureSyncPoints(FullScreenManager!, viewManager!);
-        featureManagerSystem = FeatureManagerSystemBuilder.Build(gameCoreBasics!.TimeStampManager, new FeatureManagerProvider(), gameCoreBasics.Analytics,
-            userSettings!, syncPoints, applicationLifeCycleEvents!, CloudSystem!.cloudResponseEvents);
+        featureManagerSystem = FeatureManagerSystemBuilder.Build(gameCoreBasics!.TimeStampManager, new FeatureManagerProvider(),
+            CloudSystem!.targetingParametersHandler, gameCoreBasics.Analytics, AssetBundleSystem!, userSettings!, syncPoints, applicationLifeCycleEvents!,
+            CloudSystem.requestFactory, CloudSystem.cloudResponseEvents, CloudSynchronizableSystem!.cloudSynchronizer);
         _ = new FeatureActiveInstantiatorController(FeatureManager!);
     }
 

@@ -16,7 +16,7 @@ namespace VornikModules.TesselMap.Story;
 public static class ClientMapActions
 {
     public static void RegisterLogic(IMapActionLogicRegistry logicRegistry, ITaskRunEvents taskRunEvents, IUIController uiController, IAssetModel assetModel,
-        ITesselMapFullScreenTransition transition, IPropsModel propsModel, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
+        ITesselMapFullScreenTransition transition, IPropsDatabase propsDatabase, IPropsModel propsModel, IStorylineProgressionCollection storylineProgressionCollection, IStoryAudio storyAudio,
         IAnalytics? analytics, IMainLevelsManager mainLevelsManager)
     {
         ArgumentNullException.ThrowIfNull(logicRegistry);
@@ -58,14 +58,18 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionHideBarsLogic(blackBarsController));
         logicRegistry.Register(new MapActionShowImageLogic(fullscreenImageController));
         logicRegistry.Register(new MapActionHideImageLogic(fullscreenImageController));
+        logicRegistry.Register(new MapActionShowPrefabLogic(fullscreenPrefabController));
+        logicRegistry.Register(new MapActionHidePrefabLogic(fullscreenPrefabController));
         logicRegistry.Register(new MapActionMessageLogic(uiController, assetModel, transition));
         logicRegistry.Register(new MapActionCelebrationLogic(uiController, assetModel));
         logicRegistry.Register(new MapActionChooseLogic(dialogPresenter, blackBarsController));
         logicRegistry.Register(new MapActionChangePropLogic(propsModel));
+        logicRegistry.Register(new MapActionSyncPropVariationsLogic(propsModel, propsDatabase));
         logicRegistry.Register(new MapActionEnableLogic());
         logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());
         logicRegistry.Register(new MapActionMusicLogic(storyAudio));
         logicRegistry.Register(new MapActionStopMusicLogic(storyAudio));
+        logicRegistry.Register(new MapActionParentLogic());
     }
 }

@@ -221,6 +221,37 @@ public sealed class UserSettingsSyncTests : StorageTest
         Assert.Equal("""["broken"]""", VornikPlayerPrefs.GetSignedString(UserSettingsManager.UnmergedSectionsKey, ""));
     }
 
+    /// <summary>A section whose member "b" cannot merge, so it stays as the device has it and out of the patches.</summary>
+    [SettingsProvider("partly", false)]
+    internal sealed class Partly : IPersistableState<Partly>, IPartlyMergedState
+    {
+        [JsonSerializable("a")] public int A { get; set; }
+        [JsonSerializable("b")] public int B { get; set; }
+
+        public IEnumerable<string[]> UnmergedPaths { get; private set; } = [];
+
+        public void MergeFromOther(Partly newest, Partly? last)
+        {
+            A = newest.A;
+            UnmergedPaths = [["b"]];
+        }
+    }
+
+    [Fact]
+    public void A_member_that_failed_its_merge_is_left_out_of_the_patches_and_the_rest_is_sent()
+    {
+        var store = Store(typeof(Partly));
+        backend.Answer(Get, """{"returnCode":0,"userSettings":{"version":2,"privateSettings":{"_settingsVersion":0,"partly":{"a":1,"b":1}},"publicSettings":{"_settingsVersion":0}}}""");
+        Run(store);
+        var partly = store.GetSettings<Partly>()!;
+        (partly.A, partly.B) = (3, 4);
+
+        backend.Answer(Patch, Reply(0));
+        Run(store);
+
+        Assert.Equal("""{"privateSettings.partly.a":3}""", JsonText.Write(JsonText.ReadObject(backend.SentBodies(Patch).Single())!["set"]));
+    }
+
     sealed class SignIns : IAccount
     {
         public event Action LoggedIn = delegate { };

@@ -80,7 +80,7 @@ public sealed class FeatureAnalyticsTests : FeatureTest
         Manager.FadedToBlack();
         Manager.FadedToBlack();
 
-        Assert.Equal(["featureAvailable", "featureUnavailable"], EventNames());
+        Assert.Equal(["featureAvailable", "featureUnavailable"], EventNames().Where(name => name.StartsWith("featureAvailable") || name.StartsWith("featureUnavailable")));
     }
 
     [Fact]

@@ -60,13 +60,14 @@ public sealed class FeatureManagerTests : FeatureTest
         Replies.Reply(Now);
         Manager.RegisterFeatureHandlers([streak]);
         State.DeactivatedFeatures.Add("ended");
-        Schedule(Instance("upcoming", start: Now + 50), Instance("ended"), Instance("open"), Instance("other", type: "multi"));
+        Schedule(Instance("upcoming", start: Now + 50), Instance("ended", start: Now - 300), Instance("open", start: Now - 200), Instance("other", type: "multi"));
 
-        Assert.Equal("upcoming", Manager.GetFeature(streak)!.Id);
+        Assert.Equal("open", Manager.GetFeature(streak)!.Id);
+        Assert.Equal("upcoming", Manager.GetFeature(streak, "upcoming")!.Id);
         Assert.Equal(["open"], Manager.GetAvailableFeatures(streak).Select(f => f.Id));
         Assert.Equal("open", Manager.GetAvailableFeature(streak)!.Id);
         Assert.Null(Manager.GetFeature(streak, "ended"));
-        Assert.Equal(["upcoming", "ended", "open"], Manager.GetAllFeatures(streak).Select(f => f.Id));
+        Assert.Equal(["ended", "open", "upcoming"], Manager.GetAllFeatures(streak).Select(f => f.Id));
         Assert.Equal(["ended"], Manager.GetDeactivatedFeatures().Select(f => f.Id));
 
         Schedule(Instance("open"), Instance("open2"));

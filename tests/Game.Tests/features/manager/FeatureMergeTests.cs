@@ -148,6 +148,39 @@ public sealed class FeatureMergeTests : FeatureTest
         Assert.Equal("CleanedInvalidFeatureState", Assert.Single(ClientErrors()).ErrorName);
     }
 
+    [Fact]
+    public void A_type_that_fails_to_merge_keeps_the_devices_state_and_the_other_types_merge()
+    {
+        Local("streak").AddRange([Activated("p", 1), Activated("p2", 2)]); // a damaged single-instance list
+        Local("multi").Add(Activated("x", 1, type: "multi"));
+
+        State.MergeFromOther(BackendCopy(copy =>
+        {
+            copy.FeatureTypeDatas["streak"] = TypeWith(Activated("q", 3));
+            copy.FeatureTypeDatas["multi"] = TypeWith(Activated("z", 4, type: "multi"));
+        }), null);
+
+        Assert.Equal(["p", "p2"], Local("streak").Select(i => i.Id));
+        Assert.Equal(["x", "z"], Local("multi").Select(i => i.Id));
+        Assert.Equal("MergeMultipleFailed", Assert.Single(ClientErrors()).ErrorName);
+        Assert.Equal([["fid", "streak"]], State.UnmergedPaths);
+
+        Local("streak").RemoveAt(1);
+        State.MergeFromOther(BackendCopy(copy => copy.FeatureTypeDatas["streak"] = TypeWith(Activated("p", 3))), null);
+        Assert.Empty(State.UnmergedPaths);
+    }
+
+    [Fact]
+    public void A_backend_copy_listing_an_instance_twice_keeps_its_first_entry_and_reports_the_repeat()
+    {
+        Local("multi").Add(Activated("y", 1, type: "multi"));
+
+        State.MergeFromOther(BackendCopy(copy => copy.FeatureTypeDatas["multi"] = TypeWith(Activated("y", 5, type: "multi"), Activated("y", 9, type: "multi"))), null);
+
+        Assert.Equal(5, Assert.Single(Local("multi")).GetCustomInstanceData<StreakRecord>()!.Wins);
+        Assert.Equal("RepeatedFeatureInstanceInBackendCopy", Assert.Single(ClientErrors()).ErrorName);
+    }
+
     static FeatureManagerPersistableState BackendCopyInto(FeatureTypeData typeData, out FeatureManagerPersistableState section) =>
         section = BackendCopy(copy => copy.FeatureTypeDatas["streak"] = typeData);
 }

@@ -1,4 +1,12 @@
+using System.Collections;
+using Fibers;
+using Game.Tests.Backend.Api;
 using Game.Tests.Board.Visuals.Special;
+using Game.Tests.Foundation.Data.Configuration;
+using VornikModules.AssetBundles;
+using VornikModules.AssetBundles.Availability;
+using VornikModules.AssetBundles.Downloading;
+using VornikModules.VornikCloud.Targeting;
 using Game.Tests.Foundation.Data.Storage;
 using Vornik;
 using VornikModules.Boot;
@@ -45,6 +53,40 @@ internal sealed class ServerReplies : ICloudResponseEvents
 internal sealed class FixedClock(DateTime utcNow) : IVornikDateTime
 {
     public DateTime UtcNow { get; } = utcNow;
+}
+
+/// <summary>The bundle list and the bundle cache of the tests: bundles are cached when the test says so.</summary>
+internal sealed class HandBundles : IAssetBundleDownloader, IAvailableAssetBundleHandler
+{
+    public readonly HashSet<string> Cached = new(StringComparer.Ordinal);
+    public readonly List<string> Downloads = new();
+
+    public event Action<Dictionary<string, AssetBundleInfo>> AvailableAssetBundlesUpdated = delegate { };
+
+    public Dictionary<string, AssetBundleInfo> AvailableAssetBundles { get; private set; } = new(StringComparer.Ordinal);
+
+    public void Offer(params string[] names)
+    {
+        AvailableAssetBundles = names.ToDictionary(name => name, name => new AssetBundleInfo { Url = $"https://content.invalid/bundles/{name} 1.bundle" });
+        AvailableAssetBundlesUpdated(AvailableAssetBundles);
+    }
+
+    public bool IsAssetBundleCached(string? url) => url != null && Cached.Contains(url);
+
+    public IEnumerator DownloadAssetBundle(string? url, string? id, EnumeratorResult<DownloadResult> result, Action<float>? onProgress) =>
+        DownloadAssetBundle(url, result, onProgress);
+
+    public IEnumerator DownloadAssetBundle(string? url, EnumeratorResult<DownloadResult> result, Action<float>? onProgress)
+    {
+        Downloads.Add(url!);
+        yield return null;
+        Cached.Add(url!);
+        result.value = new DownloadResult(null, "loaded only into the cache here");
+    }
+
+    public DownloadResult LoadAssetBundle(string? url, string? id) => LoadAssetBundle(url);
+
+    public DownloadResult LoadAssetBundle(string? url) => new(null, "no bundle content in these tests: " + url);
 }
 
 /// <summary>Safe moments the test raises by hand.</summary>
@@ -101,7 +143,8 @@ internal sealed class StreakHandler : IFeatureTypeHandler<StreakRecord, StreakMe
     public StreakTypeRecord NewFeatureTypeCustomData() => new();
     public void MergeFeatureInstanceStates(StreakRecord toMerge, StreakRecord current, StreakRecord cloud) => MergeInstances(toMerge, current, cloud);
     public void MergeFeatureTypeState(StreakTypeRecord toMerge, StreakTypeRecord current, StreakTypeRecord cloud) => toMerge.Tier = Math.Max(current.Tier, cloud.Tier);
-    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) { }
+    public Action<string> OnRemoved { get; set; } = _ => { };
+    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) => OnRemoved(activatedFeatureInstanceData.Id);
     public void FadeToBlack() => Log.Add("fade");
     public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => $"{instanceData.Id}: {timeSpan.TotalHours}h left";
     public void EndPreviousInstanceOfFeature(ActivatedFeatureInstanceData activatedFeatureInstanceData) => Log.Add("end previous " + activatedFeatureInstanceData.Id);
@@ -120,8 +163,10 @@ internal sealed class BundleHandler : IFeatureTypeHandler<FeatureInstanceCustomD
     public void MergeFeatureTypeState(FeatureTypeCustomData toMerge, FeatureTypeCustomData current, FeatureTypeCustomData cloud) { }
     public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) { }
     public void FadeToBlack() { }
-    public List<string> GetAssetBundles(FeatureData featureData) => ["bundled-views"];
-    public void FeatureInstanceWasHidden(ActivatedFeatureInstanceData instanceData) { }
+    public List<string> Bundles { get; set; } = ["bundled-views"];
+    public List<string> Hidden { get; } = new();
+    public List<string> GetAssetBundles(FeatureData featureData) => Bundles;
+    public void FeatureInstanceWasHidden(ActivatedFeatureInstanceData instanceData) => Hidden.Add(instanceData.Id);
 }
 
 /// <summary>The feature framework over real user settings, hand-moved timers and recorded analytics.</summary>
@@ -134,6 +179,9 @@ public abstract class FeatureTest : StorageTest
     internal readonly RecordingAnalytics Analytics = new();
     internal readonly ApplicationLifeCycleEvents LifeCycle = new();
     internal readonly HandSyncPoints SyncPoints = new();
+    internal readonly HandBundles Bundles = new();
+    internal readonly ScriptedCloudRunner Cloud = new();
+    internal readonly RecordingSynchronizer Synchronizer = new();
     internal readonly UserSettingsManager Settings;
     internal readonly FeatureManager Manager;
 
@@ -141,7 +189,9 @@ public abstract class FeatureTest : StorageTest
     {
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
         Settings = TestUserSettings.WithSections(typeof(FeatureManagerPersistableState));
-        Manager = (FeatureManager)FeatureManagerSystemBuilder.Build(Timers, new FeatureManagerProvider(), Analytics, Settings, SyncPoints, LifeCycle, Replies).FeatureManager;
+        Manager = (FeatureManager)FeatureManagerSystemBuilder.Build(Timers, new FeatureManagerProvider(), new TargetingParametersHandler(), Analytics,
+            new AssetBundleSystem { AssetBundleDownloader = Bundles, AvailableAssetBundleHandler = Bundles }, Settings, SyncPoints, LifeCycle,
+            Cloud.Factory, Replies, Synchronizer).FeatureManager;
     }
 
     internal FeatureManagerPersistableState State => Settings.GetSettings<FeatureManagerPersistableState>()!;

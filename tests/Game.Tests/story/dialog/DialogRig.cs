@@ -95,7 +95,8 @@ internal sealed class DialogRig
     public void RegisterLogic(IMapActionLogicRegistry registry, IStoryAudio storyAudio, IMainLevelsManager levels, IAnalytics? analytics = null,
         ITesselMapFullScreenTransition? transition = null) =>
         ClientMapActions.RegisterLogic(registry, Story.RunEvents, UI, new VornikModules.TesselMap.Story.Assets.AssetModel(),
-            transition ?? new TesselMapFullScreenTransition(ViewManager, () => ViewManager.CloseAll()), Story.Story.Props, Story.Collection, storyAudio, analytics, levels);
+            transition ?? new TesselMapFullScreenTransition(ViewManager, () => ViewManager.CloseAll()),
+            VornikModules.TesselMap.MapSystem.Props.PropsSystemBuilder.Build(new Game.Tests.Map.Scene.FakeUserSettings([])).DatabaseFactory.Create(), Story.Story.Props, Story.Collection, storyAudio, analytics, levels);
 
     public void Tap(DialogOverlayView view) => view.DismissClicked(new UIEvent(view.SceneObject, null));
 }

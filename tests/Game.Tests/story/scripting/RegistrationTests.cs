@@ -25,8 +25,8 @@ public sealed class RegistrationTests : EngineTest
         [
             "DayNight", "Wait", "PlayNextLevel", "Zoom", "CameraShake", "Move", "Follow", "StopFollow", "Place", "WaitTillNotMoving", "PlayAnimation",
             "StopAnimation", "Dialog", "CloseDialog", "ShowSkip", "HideSkip", "InterrupSkip",
-            "Speak", "StopSpeak", "Fade", "IrisToBlack", "IrisToMap", "ShowBars", "HideBars", "ShowImage", "HideImage", "Message", "Celebration", "Choose", "ChangeProp",
-            "Enable", "Disable", "Sound", "Music", "StopMusic",
+            "Speak", "StopSpeak", "Fade", "IrisToBlack", "IrisToMap", "ShowBars", "HideBars", "ShowImage", "HideImage", "ShowPrefab", "HidePrefab", "Message", "Celebration", "Choose", "ChangeProp", "SyncPropVariations",
+            "Enable", "Disable", "Sound", "Music", "StopMusic", "Parent",
         ], registry.Registered.Select(l => l.GetType().Name.Replace("MapAction", "").Replace("Logic", "")));
         var fade = registry.Registered.OfType<MapActionFadeLogic>().Single();
         var closeDialog = registry.Registered.OfType<MapActionCloseDialogLogic>().Single();

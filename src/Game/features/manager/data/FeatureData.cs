@@ -37,4 +37,21 @@ public sealed class FeatureData
 
     /// <summary>Ends the instance early, for example by setting it to 1.</summary>
     public void SetEndUnixTime(int timeStamp) => EndUnixTime = timeStamp;
+
+    /// <summary>The backend's record of an instance, every member but its name.</summary>
+    public static FeatureData FromDto(VornikModules.VornikCloud.Api.ScheduledFeatureDTO dto)
+    {
+        ArgumentNullException.ThrowIfNull(dto);
+        return new FeatureData
+        {
+            Id = dto.Id ?? "",
+            Type = dto.Type ?? "",
+            StartUnixTime = dto.StartAt,
+            EndUnixTime = dto.EndAt,
+            MaxDuration = dto.MaxDuration,
+            MinDuration = dto.MinDuration,
+            MetaData = dto.Meta ?? new JsonObject(),
+            MetaVersion = dto.MetaVersion,
+        };
+    }
 }

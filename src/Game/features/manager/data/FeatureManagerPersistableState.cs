@@ -11,7 +11,7 @@ namespace VornikModules.FeatureManager;
 /// and the last server time. Nobody keeps this object: it is fetched from the user settings on every use.
 /// </summary>
 [SettingsProvider("fmps", false)]
-public sealed class FeatureManagerPersistableState : IPersistableState<FeatureManagerPersistableState>
+public sealed class FeatureManagerPersistableState : IPersistableState<FeatureManagerPersistableState>, IPartlyMergedState
 {
     public const int MaxDeactivatedFeatures = 50;
 
@@ -22,6 +22,8 @@ public sealed class FeatureManagerPersistableState : IPersistableState<FeatureMa
     Dictionary<string, FeatureTypeData> featureTypeDatas = new(StringComparer.Ordinal);
     List<string> deactivatedFeatures = new();
     List<string> deactivatedFeaturesPermanent = new();
+    // Feature types whose last merge with the backend's copy failed; kept in memory, not in the section.
+    readonly HashSet<string> unmergedTypes = new(StringComparer.Ordinal);
 
     static FeatureManagerPersistableState() => Engine.EngineRuntime.Resetting += static () => (mergeUtil, analytics, manager) = (null, null, null);
 
@@ -51,6 +53,9 @@ public sealed class FeatureManagerPersistableState : IPersistableState<FeatureMa
         analytics = featureManagerAnalytics ?? throw new ArgumentNullException(nameof(featureManagerAnalytics));
         manager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
     }
+
+    /// <summary>The types whose last merge failed: patches leave them as the backend has them until they merge.</summary>
+    public IEnumerable<string[]> UnmergedPaths => unmergedTypes.Select(static type => new[] { "fid", type });
 
     public bool IsDeactivated(string id) => deactivatedFeatures.Contains(id) || deactivatedFeaturesPermanent.Contains(id);
 
@@ -112,9 +117,23 @@ public sealed class FeatureManagerPersistableState : IPersistableState<FeatureMa
         foreach (var handler in featureManager.GetAllFeatureHandlers()) featureManager.UpgradeOutdatedMetaData(handler);
     }
 
-    static void MergeType(IFeatureMergeUtil util, IFeatureManagerAnalytics featureAnalytics, IFeatureTypeHandler handler, FeatureTypeData local, FeatureTypeData cloud)
+    // The type's state changes only when its merge succeeded; a failed type keeps the device's copy (the merge
+    // reported it), stays out of the patches, and the other types go on.
+    void MergeType(IFeatureMergeUtil util, IFeatureManagerAnalytics featureAnalytics, IFeatureTypeHandler handler, FeatureTypeData local, FeatureTypeData cloud)
     {
-        local.ActivatedFeatureInstanceDatas = util.MergeMultiple(handler, local, cloud);
+        List<ActivatedFeatureInstanceData> instances;
+        try
+        {
+            instances = util.MergeMultiple(handler, local, cloud);
+        }
+        catch (Exception e)
+        {
+            unmergedTypes.Add(handler.FeatureType);
+            VornikLogger.Log.Error("FeatureManager", () => $"The feature type \"{handler.FeatureType}\" did not merge with the backend's copy and keeps the device's state: {e}");
+            return;
+        }
+        unmergedTypes.Remove(handler.FeatureType);
+        local.ActivatedFeatureInstanceDatas = instances;
         local.FeatureTypeCustomData = RecordMerge.TypeRecords(handler, local.FeatureTypeCustomData, cloud.FeatureTypeCustomData, featureAnalytics);
     }
 

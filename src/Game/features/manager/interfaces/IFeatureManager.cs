@@ -75,6 +75,9 @@ public interface IFeatureManager
 
     FeatureTypeCustomData? GetFeatureTypeCustomData(IFeatureTypeHandler handler);
 
+    /// <summary>A cached file of the handler's type as a picture, or none.</summary>
+    Engine.Texture2D? LoadTextureFromCache(IFeatureTypeHandler handler, string url);
+
     List<ActivatedFeatureInstanceData> GetAllActivatedFeatures();
 
     List<IFeatureTypeHandler> GetAllFeatureHandlers();
@@ -83,6 +86,9 @@ public interface IFeatureManager
     void UpgradeOutdatedMetaData(IFeatureTypeHandler handler);
 
     List<ActivatedFeatureInstanceData> GetAllActivatedFeaturesUnfiltered();
+
+    /// <summary>A feature bundle from the cache, at once.</summary>
+    VornikModules.AssetBundles.Downloading.DownloadResult LoadAssetBundleFromCache(string assetBundleName);
 
     event Action FeatureHandlersRegistered;
 }

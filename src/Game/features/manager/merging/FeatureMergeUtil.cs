@@ -75,20 +75,20 @@ public sealed class FeatureMergeUtil : IFeatureMergeUtil
         }
     }
 
-    // Pairs by id, walking both lists from the end: the unpaired device instances, the unpaired backend ones, then the merged pairs.
+    // Pairs by id, walking both lists from the end: the unpaired device instances, the unpaired backend ones, then
+    // the merged pairs. Works on copies: the device's list is replaced only once the whole type has merged.
     List<ActivatedFeatureInstanceData> MergeMultiInstance(IFeatureTypeHandler handler, FeatureTypeData current, FeatureTypeData cloud)
     {
         var local = new List<ActivatedFeatureInstanceData>(current.ActivatedFeatureInstanceDatas);
-        var backend = new List<ActivatedFeatureInstanceData>(cloud.ActivatedFeatureInstanceDatas);
+        var backend = WithoutRepeatedIds(handler, cloud.ActivatedFeatureInstanceDatas);
         var pairs = new List<(ActivatedFeatureInstanceData, ActivatedFeatureInstanceData)>();
         for (int i = local.Count - 1; i >= 0; i--)
         {
-            int j = backend.FindLastIndex(instance => instance?.Id == local[i]?.Id);
+            int j = backend.FindLastIndex(instance => instance.Id == local[i]?.Id);
             if (j < 0) continue;
             pairs.Add((local[i], backend[j]));
             local.RemoveAt(i);
-            // A backend copy that lists an id twice pairs only its last entry; the others are dropped.
-            backend.RemoveAll(instance => instance?.Id == pairs[^1].Item1.Id);
+            backend.RemoveAt(j);
         }
         var result = new List<ActivatedFeatureInstanceData>(local);
         result.AddRange(backend);
@@ -97,6 +97,21 @@ public sealed class FeatureMergeUtil : IFeatureMergeUtil
             if (MergeSingle(handler, l, c) is { } merged) result.Add(merged);
         }
         return result;
+    }
+
+    // A backend copy that lists an instance twice keeps its first entry; the repeat is reported.
+    List<ActivatedFeatureInstanceData> WithoutRepeatedIds(IFeatureTypeHandler handler, List<ActivatedFeatureInstanceData> instances)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var kept = new List<ActivatedFeatureInstanceData>();
+        foreach (var instance in instances)
+        {
+            if (instance == null) continue;
+            if (seen.Add(instance.Id)) kept.Add(instance);
+            else analytics.LogClientErrorEvent(new ClientErrorEvent("RepeatedFeatureInstanceInBackendCopy", new StackTrace(true).ToString(), null,
+                handler.FeatureType, instance.Id));
+        }
+        return kept;
     }
 
     List<ActivatedFeatureInstanceData> MergeSingleInstance(IFeatureTypeHandler handler, FeatureTypeData current, FeatureTypeData cloud)

@@ -51,7 +51,7 @@ public static class TesselMapSystemBuilder
         MapZLayerExtensions.RegisterSortingLayers();
 
         ClientMapActions.RegisterLogic(storySystem.MapActionLogicRegistry, storySystem.TaskRunEvents, uiController, new Story.Assets.AssetModel(), transition,
-            propsSystem.Model, storySystem.StorylineProgressionCollection, storyAudio, analytics, mainLevelsManager);
+            propsSystem.DatabaseFactory.Create(), propsSystem.Model, storySystem.StorylineProgressionCollection, storyAudio, analytics, mainLevelsManager);
 
         var propsModel = propsSystem.Model;
         // Lives on through its subscription to the settings' synchronizations.
