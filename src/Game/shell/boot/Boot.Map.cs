@@ -76,7 +76,14 @@ public sealed partial class Boot
     // Step 19: the start-up waits until the main storyline's current chapter has its areas and pictures.
     IEnumerator? MainStorylineAreaDownloadFlow() =>
         mapSystem!.Areas.DownloadFlowFactory?.CreateFlow(mapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression()) is { } flow
-            ? Fiber.FiberRunnableToEnumerator(flow) : null;
+            ? RunInThisFrame(flow) : null;
+
+    // Runs the flow nested, so that with nothing to download the step still takes a single frame.
+    static IEnumerator RunInThisFrame(IFiberRunnable flow)
+    {
+        yield return new Fiber.OnExit(flow.OnExit);
+        yield return flow.Run();
+    }
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
 
