@@ -134,7 +134,9 @@ public sealed class RoadTests : EngineTest
         Assert.Equal("Repair the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
         road.Click(list, row.priceButton!);
-        road.Run(10);
+        road.Run(3);
+        road.Picture("task-paid"); // the star flies from the counter to the task
+        road.Run(7);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
         road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView,
             "the task's script played and its star taken", 1800);

@@ -9,6 +9,7 @@ public static class SystemInfoHelper
     static string? bundleShortVersion;
     static string? deviceId;
     static string? bundleIdentifier;
+    static string? advertisingId;
 
     static SystemInfoHelper()
     {
@@ -18,6 +19,7 @@ public static class SystemInfoHelper
             bundleShortVersion = null;
             deviceId = null;
             bundleIdentifier = null;
+            advertisingId = null;
         };
     }
 
@@ -79,4 +81,13 @@ public static class SystemInfoHelper
 
     /// <summary>The device's current locale, as the device bridge gives it.</summary>
     public static string GetCurrentLocale() => ActivityAndroid.getCurrentLocale();
+
+    /// <summary>"FireOS" on Kindle Fire devices (made by Amazon), otherwise "Android".</summary>
+    public static string DeviceType => string.Equals(ActivityAndroid.getManufacturer(), "Amazon", StringComparison.OrdinalIgnoreCase) ? "FireOS" : "Android";
+
+    /// <summary>The advertising id, the empty text when advertising information is unavailable; read once and kept.</summary>
+    public static string AID => advertisingId ??= ActivityAndroid.getIsAdvertisingInfoAvailable() ? ActivityAndroid.getAdvertisingId() : "";
+
+    /// <summary>The iOS advertising identifier; nothing fills it on Android.</summary>
+    public static string? IFA => null;
 }

@@ -56,20 +56,7 @@ internal sealed class PersistedStateHandler : IPersistedStateHandler, IServerInf
     internal PersistedStateHandler(ILocalStorageObject<PersistedState> storage)
     {
         this.storage = storage;
-        state = LoadOrNew(storage);
-    }
-
-    static PersistedState LoadOrNew(ILocalStorageObject<PersistedState> storage)
-    {
-        try
-        {
-            return storage.Load();
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
-        {
-            // A stored text that does not decode counts as nothing stored: the next reply brings a new nonce.
-            return new PersistedState();
-        }
+        state = StoredState.LoadOrNew(storage);
     }
 
     public string? GetNonceSession() => state.NonceSession;

@@ -1,6 +1,12 @@
+using System.Collections;
+using Fibers;
+using VornikModules.CloudSynchronization;
 using VornikModules.Json;
 using VornikModules.LocalStorage;
 using VornikModules.UserSynchronization;
+using VornikModules.VornikCloud.Api;
+using VornikModules.VornikCloud.AuthenticationProviding;
+using VornikModules.VornikRequest;
 
 namespace VornikModules.FriendsSynchronization;
 
@@ -60,7 +66,7 @@ internal sealed class PersistedStateHandler : IPersistedStateHandler, IFriendsCa
     internal PersistedStateHandler(ILocalStorageObject<PersistableState> storage)
     {
         this.storage = storage;
-        state = LoadOrNew(storage);
+        state = StoredState.LoadOrNew(storage);
     }
 
     public List<CloudUser>? GetFriendsCloudUser() => state.CloudUsers;
@@ -82,17 +88,78 @@ internal sealed class PersistedStateHandler : IPersistedStateHandler, IFriendsCa
         state.CloudUsers = cloudUsers;
         storage.Save(state);
     }
+}
 
-    // Nothing stored, or a text that does not decode, is a new empty state.
-    static PersistableState LoadOrNew(ILocalStorageObject<PersistableState> storage)
+public interface IFriendsEvents
+{
+    event Action FriendsAndSettingsSynchronized;
+}
+
+public interface IFriendsDataDownloader
+{
+    /// <summary>Downloads the friends and applies them at once when there is something.</summary>
+    IEnumerator UpdateFriendDataNow();
+
+    /// <summary>Forgets both lists.</summary>
+    void ResetData();
+}
+
+/// <summary>
+/// The friends and their public settings as a data set of new sessions. Other players' records are kept without
+/// their secrets, whatever the backend sends.
+/// </summary>
+internal sealed class FriendsDataDownloader(IRequestFactory requestFactory, IPersistedStateHandler persistedStateHandler, ICloudSynchronizer cloudSynchronizer)
+    : CloudSynchronizable<GetFriendsDataResult>, IFriendsEvents, IFriendsDataDownloader
+{
+    public event Action FriendsAndSettingsSynchronized = delegate { };
+
+    public void Register() => cloudSynchronizer.RegisterCloudSynchronizable(this);
+
+    public override AuthenticationMode GetAuthenticationMode() => AuthenticationMode.User;
+
+    public override IEnumerator Synchronize(EnumeratorResult<GetFriendsDataResult?> result)
     {
-        try
+        var request = requestFactory.CreateGetFriendsDataRequest(new NullParameters(), RequestPriority.Default);
+        yield return request.Execute();
+        var response = request.GetResponse();
+        var data = response.GetResult();
+        if (response.WasSuccessful() && data != null && (data.Friends is { Count: > 0 } || data.Settings is { Count: > 0 })) result.value = data;
+    }
+
+    public override void OnNewData(GetFriendsDataResult? data)
+    {
+        if (data == null) return;
+        persistedStateHandler.SetFriendsUsers((data.Friends ?? []).Select(CloudUser.FromOtherPlayer).ToList());
+        persistedStateHandler.SetFriendsSettings((data.Settings ?? []).Select(s => new UserSettingsForCloudUser
         {
-            return storage.Load();
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
-        {
-            return new PersistableState();
-        }
+            CloudId = s.UserId, PublicSettings = s.PublicSettings, Version = s.Version,
+        }).ToList());
+        FriendsAndSettingsSynchronized();
+    }
+
+    public IEnumerator UpdateFriendDataNow()
+    {
+        var box = new EnumeratorResult<GetFriendsDataResult?>();
+        yield return Synchronize(box);
+        if (box.value != null) OnNewData(box.value);
+    }
+
+    public void ResetData()
+    {
+        persistedStateHandler.SetFriendsSettings(null);
+        persistedStateHandler.SetFriendsUsers(null);
+    }
+}
+
+public sealed record FriendsSynchronizationSystem(IFriendsCache friendsCache, IFriendsEvents friendsEvents, IFriendsDataDownloader friendsDataDownloader);
+
+public static class FriendsSynchronizationSystemBuilder
+{
+    public static FriendsSynchronizationSystem Build(IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer)
+    {
+        var state = new PersistedStateHandler();
+        var downloader = new FriendsDataDownloader(requestFactory, state, cloudSynchronizer);
+        downloader.Register();
+        return new FriendsSynchronizationSystem(state, downloader, downloader);
     }
 }

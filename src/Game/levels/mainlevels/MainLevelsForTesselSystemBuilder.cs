@@ -40,5 +40,6 @@ public static class MainLevelsForTesselSystemBuilder
         TemplateTypes.Register<LevelCompletedStarAnimator>();
         TemplateTypes.Register<PlayLevelButton>();
         TemplateTypes.Register<InventoryLabel>();
+        TemplateTypes.Register<InventoryCollectTarget>();
     }
 }

@@ -1,8 +1,16 @@
+using Platform.Social;
+using VornikModules.AccountModule;
+using VornikModules.AdjustIo;
 using VornikModules.BuildSettings;
 using VornikModules.CloudSynchronization;
+using VornikModules.DeviceSynchronization;
+using VornikModules.ExternalAccountsSynchronization;
 using VornikModules.FriendsSynchronization;
 using VornikModules.InstallTimeTracking;
+using VornikModules.ProfileSynchronization;
+using VornikModules.Social;
 using VornikModules.SystemInfoHelperModule;
+using VornikModules.UserSynchronization;
 using VornikModules.VornikCloud;
 
 namespace Pellmoor.Boot;
@@ -18,6 +26,16 @@ public sealed partial class Boot
     /// <summary>The synchronizer of the data sets the backend keeps for the player, its delivery and its events; made in step 1.</summary>
     internal static CloudSynchronizableSystem? CloudSynchronizableSystem { get; private set; }
 
+    /// <summary>The friends the backend last gave, with their public settings; made in step 1.</summary>
+    internal static FriendsSynchronizationSystem? Friends { get; private set; }
+
+    ExternalAccountsSynchronizationSystem? externalAccounts;
+    UserSynchronizationSystem? users;
+    DeviceSynchronizationSystem? devices;
+    ProfileSynchronizationSystem? profiles;
+
+    internal IAccount? Account => account;
+
     static void BuildSystemInformationAndInstallTime()
     {
         SystemInfo = SystemInfoHelperSystemBuilder.Build();
@@ -28,11 +46,37 @@ public sealed partial class Boot
     static void BuildCloudSystem() =>
         CloudSystem = VornikCloudSystemBuilder.Build(BackendConnection.Host, Constants.SHARED_GAME_SECRET, RequestSystem!.vornikRequest, InstallTime!, SystemInfo!);
 
-    /// <summary>The friends the backend last gave, with their public settings; made in step 1.</summary>
-    internal static IFriendsCache? FriendsCache { get; private set; }
-
-    static void BuildFriendsSynchronization() => FriendsCache = new PersistedStateHandler();
-
     static void BuildCloudSynchronizableSystem() =>
         CloudSynchronizableSystem = CloudSynchronizableSystemBuilder.Build(CloudSystem!.authenticationProviderRepository);
+
+    static void BuildFriendsSynchronization() =>
+        Friends = FriendsSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+
+    void BuildExternalAccountsSynchronization() =>
+        externalAccounts = ExternalAccountsSynchronizationSystemBuilder.Build(gameCoreBasics!.Analytics,
+            new AdjustIoAnalyticsReporter(new AdjustTracking(), adjustEventConstants!));
+
+    void BuildUserSynchronization() =>
+        users = UserSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer,
+            CloudSystem.authenticationProviderRepository, CloudSystem.contextDecorator, externalAccounts!.externalAccountRepository);
+
+    // The social network signs in at the same services as the backend: on the desktop, the local services' stand-in.
+    void BuildSocialNetworkSynchronization()
+    {
+        SocialNetworkSdk.BaseAddress = BackendConnection.Host;
+        externalAccounts!.externalAccountRegistry.RegisterExternalAccount(new FacebookAccount());
+    }
+
+    void BuildDeviceSynchronization() =>
+        devices = DeviceSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, gameCoreBasics!.PushNotification,
+            CloudSystem.authenticationProviderRepository, CloudSynchronizableSystem!.cloudSynchronizer, CloudSystem.targetingParametersHandler);
+
+    void BuildProfileSynchronization() =>
+        profiles = ProfileSynchronizationSystemBuilder.Build(CloudSynchronizableSystem!.cloudSynchronizer, CloudSystem!.requestFactory, gameCoreBasics!.Analytics);
+
+    void BuildAccount() =>
+        account = AccountSystemBuilder.Build(users!, devices!, Friends!, profiles!, externalAccounts!.externalAccountRepository,
+            gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController).account;
+
+    void BuildProfileSynchronizeTrigger() => _ = new ProfileSynchronizeTrigger(userSettings!, profiles!.ProfileSynchronizer);
 }

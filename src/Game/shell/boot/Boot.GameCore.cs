@@ -7,16 +7,13 @@ public sealed partial class Boot
 {
     AdjustEventConstants? adjustEventConstants;
     GameCoreBasicsSystem? gameCoreBasics;
-    Account? account;
+    IAccount? account;
 
     internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
 
     // The attribution service's own system (its start and its reporter) lands with the attribution module;
     // until then its identifiers are all there is of it.
     void BuildAttribution() => adjustEventConstants = new AdjustEventConstants();
-
-    // Sign-in comes with the external accounts; until then the account is a guest's.
-    void BuildAccount() => account = new Account();
 
     void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
         CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);

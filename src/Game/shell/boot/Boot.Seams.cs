@@ -14,15 +14,9 @@ public sealed partial class Boot
 
 
     static void BuildRequestDiagnostics() { }
-    static void BuildExternalAccountsSynchronization() { }
     static void BuildAppleSignIn() { }
-    static void BuildUserSynchronization() { }
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildSocialNetworkSynchronization() { }
-    static void BuildDeviceSynchronization() { }
-    static void BuildProfileSynchronization() { }
-    static void BuildProfileSynchronizeTrigger() { }
     static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }

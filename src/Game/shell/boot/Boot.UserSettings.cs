@@ -12,7 +12,7 @@ public sealed partial class Boot
     internal IUserSettings? UserSettings => userSettings;
 
     void BuildUserSettings() =>
-        userSettings = UserSettingsSystemBuilder.Build(CloudSystem!.requestFactory, FriendsCache!, account!, applicationLifeCycleEvents!,
+        userSettings = UserSettingsSystemBuilder.Build(CloudSystem!.requestFactory, Friends!.friendsCache, account!, applicationLifeCycleEvents!,
             CloudSynchronizableSystem!.cloudSynchronizer,
             manager => DefaultSettings(manager, gameCoreBasics!.ConfigurationManager.GetConfig<LivesConfig>()),
             PatchUpUserSettings);

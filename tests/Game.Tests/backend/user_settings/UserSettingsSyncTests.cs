@@ -252,14 +252,12 @@ public sealed class UserSettingsSyncTests : StorageTest
         Assert.Equal("""{"privateSettings.partly.a":3}""", JsonText.Write(JsonText.ReadObject(backend.SentBodies(Patch).Single())!["set"]));
     }
 
-    sealed class SignIns : IAccount
+    sealed class SignIns : Game.Tests.Backend.Account.AccountDouble
     {
-        public event Action LoggedIn = delegate { };
-        public event Action LoggedOut = delegate { };
-        public bool IsUserLoggedIn() => false;
-        public bool IsLoggedInToPlatform(string platform) => false;
-        public void LogIn() => LoggedIn();
-        public void LogOut() => LoggedOut();
+        public override bool IsUserLoggedIn() => false;
+        public override bool IsLoggedInToPlatform(string platform) => false;
+        public void LogIn() => RaiseLoggedIn();
+        public void LogOut() => RaiseLoggedOut();
     }
 
     sealed class LifeCycle : IApplicationLifeCycleEvents

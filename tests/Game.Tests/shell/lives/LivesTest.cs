@@ -26,28 +26,24 @@ public abstract class LivesTest : InventoryTest
         public T? Get() => value;
     }
 
-    internal sealed class Account : IAccount
+    internal sealed class Account : Game.Tests.Backend.Account.AccountDouble
     {
         public string? Platform;
 
-        public event Action LoggedIn = delegate { };
+        public override bool IsUserLoggedIn() => Platform != null;
 
-        public event Action LoggedOut = delegate { };
-
-        public bool IsUserLoggedIn() => Platform != null;
-
-        public bool IsLoggedInToPlatform(string platform) => Platform == platform;
+        public override bool IsLoggedInToPlatform(string platform) => Platform == platform;
 
         public void LogIn(string platform)
         {
             Platform = platform;
-            LoggedIn();
+            RaiseLoggedIn();
         }
 
         public void LogOut()
         {
             Platform = null;
-            LoggedOut();
+            RaiseLoggedOut();
         }
     }
 }

@@ -407,3 +407,32 @@ public sealed class NewTaskBubbleTests : EngineTest
         Assert.Empty(clicked);
     }
 }
+
+public sealed class TaskFlyingStarTests : EngineTest
+{
+    [Fact]
+    public void Stars_set_off_one_by_one_and_each_lands_on_the_task_turned_and_scaled_then_goes()
+    {
+        StoryTemplateTypes.Register();
+        var animatorObject = new SceneObject("StarFlight");
+        animatorObject.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
+        var animator = animatorObject.AddComponent<TaskStarFlyingItemAnimator>();
+        animator.flyingStarPrefab = Resources.Load<SceneObject>("Story/TaskFlyingStar")!.GetComponent<Code.Story.TaskFlyingStar>();
+        animator.delayBetweenStars = 0.1f;
+        var progress = new List<float>();
+        var landed = new List<System.Numerics.Vector3>();
+        var fiber = new Fiber(animator.AnimateFlyingItems(InventoryItem.Star, 5, new(300, 400, 0), new(-100, 50, 0), 5), FiberBucket.Manual);
+        while (fiber.Step())
+        {
+            if (progress.Count == 0 || progress[^1] != animator.Progress) progress.Add(animator.Progress);
+            foreach (var star in SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>())
+                if (Math.Abs(star.Transform.Position.X + 100) < 0.01f && Math.Abs(star.Transform.Position.Y - 50) < 0.01f) landed.Add(star.Transform.LocalScale);
+            Frames.Step(1f / 60f);
+        }
+        Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, progress.Select(p => MathF.Round(p, 2)));
+        Assert.NotEmpty(landed);
+        Assert.All(landed, scale => Assert.Equal(0.8f, scale.X, 3));
+        Frames.Step();
+        Assert.Empty(SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>());
+    }
+}

@@ -24,5 +24,6 @@ public static class TaskListTemplateTypes
         TemplateTypes.Register<NewTaskAnimator>();
         TemplateTypes.Register<NewTaskAnimatorExtension>();
         TemplateTypes.Register<NewTaskBubble>();
+        TemplateTypes.Register<Code.Story.TaskFlyingStar>();
     }
 }

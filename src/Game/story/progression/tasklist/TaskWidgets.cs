@@ -140,9 +140,8 @@ public sealed class TaskCompletedVisuals : Behaviour
 /// <summary>Flies paid stars one after another from the counter to the task, each star removed when it lands.</summary>
 public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
 {
-    public SceneObject? flyingStarPrefab;
+    public Code.Story.TaskFlyingStar? flyingStarPrefab;
     public float delayBetweenStars = 0.1f;
-    public float flightDuration = 0.5f;
 
     public event Action<Transform> ItemCreated { add { } remove { } }
     public event Action<Transform> ItemDestroyed { add { } remove { } }
@@ -152,21 +151,16 @@ public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
     public IEnumerator AnimateFlyingItems(InventoryItem item, int layer, Vector3 sourcePos, Vector3 destPos, int visibleItems)
     {
         Progress = 0f;
+        if (flyingStarPrefab == null || visibleItems <= 0) yield break;
         var flights = new List<IEnumerator>(visibleItems);
-        for (int i = 0; i < visibleItems; i++) flights.Add(Fly(i, visibleItems, layer, sourcePos, destPos));
+        for (int i = 0; i < visibleItems; i++)
+        {
+            var star = SceneObject.Instantiate(flyingStarPrefab);
+            UIExtensions.SetLayerRecursively(star.SceneObject, layer);
+            float reached = (i + 1) / (float)visibleItems;
+            flights.Add(star.Animate(sourcePos, destPos, delayBetweenStars * i, Transform.Position.Z - 10f, () => Progress = reached,
+                () => SceneObject.Destroy(star.SceneObject)));
+        }
         yield return FiberHelper.RunParallel(flights);
-    }
-
-    IEnumerator Fly(int index, int count, int layer, Vector3 from, Vector3 to)
-    {
-        yield return FiberHelper.Wait(delayBetweenStars * index);
-        Progress = (index + 1) / (float)count;
-        if (flyingStarPrefab == null) yield break;
-        var star = SceneObject.Instantiate(flyingStarPrefab);
-        UIExtensions.SetLayerRecursively(star, layer);
-        yield return new Fiber.OnExit(() => SceneObject.Destroy(star));
-        float z = Transform.Position.Z - 10f;
-        from.Z = to.Z = z;
-        yield return FiberAnimation.Animate(flightDuration, t => star.Transform.Position = from + (to - from) * t);
     }
 }

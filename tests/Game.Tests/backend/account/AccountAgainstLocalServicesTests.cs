@@ -1,0 +1,121 @@
+using System.Collections;
+using Engine.Networking;
+using Fibers;
+using Game.Tests.Backend.Cloud;
+using Game.Tests.Foundation.Data.Storage;
+using LocalServices;
+using Platform.Social;
+using VornikModules.ExternalAccountsSynchronization;
+using VornikModules.InstallTimeTracking;
+using VornikModules.Social;
+using VornikModules.VornikCloud;
+using VornikModules.VornikCloud.Api;
+using VornikModules.VornikRequest;
+
+namespace Game.Tests.Backend.Account;
+
+/// <summary>Logging in with the social network against the local services, as the game does it.</summary>
+public sealed class AccountAgainstLocalServicesTests : StorageTest
+{
+    sealed class Seconds : IInstallTime
+    {
+        public int GetSecondsSinceFirstInstall() => 1;
+    }
+
+    async Task<LocalServicesHost> Start()
+    {
+        var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = Path.Combine(UserFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret,
+        });
+        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        SocialNetworkSdk.BaseAddress = host.BaseAddress;
+        return host;
+    }
+
+    static VornikCloudSystem Client(LocalServicesHost host, string deviceId) =>
+        VornikCloudSystemBuilder.Build(host.BaseAddress, CloudFixture.SharedSecret, VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(30, 10, 2)).vornikRequest,
+            new Seconds(), new FakeSystemInfo { DeviceId = deviceId });
+
+    void RunToEnd(IEnumerator routine) => SignedInPlayer.RunToEnd(Frames, routine);
+
+    SocialNetworkSession SocialLogin()
+    {
+        using var request = SocialNetworkSdk.BeginLogin();
+        CloudFixture.StepUntil(Frames, () => request.IsDone);
+        return SocialNetworkSdk.CompleteLogin(request)!;
+    }
+
+    [Fact]
+    public async Task A_login_registers_the_device_and_the_user_fetches_friends_and_profile_and_another_device_gets_the_same_user()
+    {
+        await using var host = await Start();
+        var rig = new AccountRig(Client(host, SystemInfoHelper.DeviceID));
+        rig.External.externalAccountRegistry.RegisterExternalAccount(new FacebookAccount());
+        var loggedIn = 0;
+        rig.Account.LoggedIn += () => loggedIn++;
+
+        var result = new EnumeratorResult<bool>();
+        RunToEnd(rig.Account.DoLogin(FacebookAccount.Type, result));
+
+        Assert.True(rig.Account.HasValidCloudDevice(), "device");
+        Assert.True(rig.Account.HasValidExternalUser(), "external");
+        Assert.True(rig.Account.HasValidCloudUser(), "cloud user");
+        Assert.True(result.value);
+        Assert.Equal(1, loggedIn);
+        Assert.True(rig.Account.IsUserLoggedIn() && rig.Account.HasValidCloudDevice());
+        Assert.Equal("GB", rig.Account.GetCloudDevice()!.CountryCode);
+        Assert.False(rig.Account.HasValidProfile());
+        Assert.Equal(["show Logging In", "close"], rig.Spinner.Log);
+        Assert.True(rig.Account.IsLoggedInToPlatform(FacebookAccount.Type));
+        var userId = rig.Account.GetCloudUser()!.CloudId;
+
+        var otherDevice = Client(host, "device-two");
+        otherDevice.authenticationProviderRepository.Register(new FakeProvider(VornikModules.VornikCloud.AuthenticationProviding.AuthenticationMode.DeviceRegistration, "device-two"));
+        otherDevice.authenticationProviderRepository.Register(new FakeProvider(VornikModules.VornikCloud.AuthenticationProviding.AuthenticationMode.Device, "device-two"));
+        var register = otherDevice.requestFactory.CreateCreateOrUpdateDeviceRequest(new CreateOrUpdateDeviceParameters
+        {
+            Device = new LocalDeviceInfoDTO { Uid = "device-two", Type = "Android", PushEnabled = true },
+        }, RequestPriority.Default);
+        RunToEnd(register.Execute());
+        var session = SocialLogin();
+        var user = otherDevice.requestFactory.CreateCreateOrUpdateUserRequest(new CreateOrUpdateUserParameters
+        {
+            User = new UserInformationDTO { AccessToken = session.AccessToken, ExternalId = session.User.Id, DisplayName = session.User.Name, AccountType = "facebook" },
+        }, RequestPriority.Default);
+        RunToEnd(user.Execute());
+
+        Assert.Equal(userId, user.GetResponse().GetResult()!.User!.Id);
+    }
+
+    [Fact]
+    public async Task A_token_the_backend_rejects_logs_the_account_out_shows_the_expiry_dialog_and_logs_in_again()
+    {
+        await using var host = await Start();
+        var rig = new AccountRig(Client(host, SystemInfoHelper.DeviceID));
+        var external = rig.Register(FacebookAccount.Type);
+        var session = SocialLogin();
+        // A first registration whose token is refused: there is no stored user to log in again as, so no dialog.
+        var login = new EnumeratorResult<bool>();
+        RunToEnd(rig.Account.DoLogin(FacebookAccount.Type, login));
+        CloudFixture.StepUntil(Frames, () => external.Calls.Contains("silent logout"));
+        Assert.False(login.value);
+        Assert.Equal(["login", "silent logout"], external.Calls);
+        Assert.Empty(rig.Dialogs.Shown);
+
+        external.User = new ExternalUser { Id = session.User.Id, DisplayName = session.User.Name, AccessToken = session.AccessToken, AccountType = FacebookAccount.Type };
+        var registered = new EnumeratorResult<bool>();
+        RunToEnd(rig.Users.userRegistrator.CreateOrUpdateUser(registered));
+        Assert.True(registered.value);
+        Assert.Empty(rig.Dialogs.Shown);
+        external.Calls.Clear();
+
+        external.User.AccessToken = "expired-or-forged";
+        RunToEnd(rig.Users.userRegistrator.CreateOrUpdateUser(registered));
+        CloudFixture.StepUntil(Frames, () => external.Calls.Count == 2);
+
+        Assert.False(registered.value);
+        Assert.Equal(["Login Has Expired | Login has expired and you need to log in again. Sorry for the inconvenience. | Login | "], rig.Dialogs.Shown);
+        Assert.Equal(["silent logout", "login"], external.Calls);
+    }
+}
