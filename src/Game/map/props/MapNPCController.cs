@@ -2,13 +2,6 @@ using Engine;
 
 namespace VornikModules.TesselMap.MapSystem.NPCs;
 
-/// <summary>A character of the map: each step it first observes the map, then acts.</summary>
-public abstract class MapNPC : MapComponent
-{
-    public abstract void Observe();
-    public abstract void Act();
-}
-
 /// <summary>Drives the characters of the loaded areas.</summary>
 public interface IMapNPCController
 {
@@ -43,9 +36,8 @@ public sealed class MapNPCController : IMapNPCController
     public void Step()
     {
         characters.RemoveAll(c => !EngineObject.IsAlive(c));
-        foreach (var character in characters)
-            if (character.IsActiveAndEnabled) character.Observe();
-        foreach (var character in characters)
-            if (character.IsActiveAndEnabled) character.Act();
+        // Hidden characters are stepped too: their behaviours may bring them onto the map.
+        foreach (var character in characters) character.Observe();
+        foreach (var character in characters) character.Act();
     }
 }

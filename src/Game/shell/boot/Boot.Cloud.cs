@@ -6,6 +6,7 @@ using VornikModules.CloudSynchronization;
 using VornikModules.DeviceSynchronization;
 using VornikModules.ExternalAccountsSynchronization;
 using VornikModules.FriendsSynchronization;
+using VornikModules.GameCore.Cloud;
 using VornikModules.InstallTimeTracking;
 using VornikModules.ProfileSynchronization;
 using VornikModules.Social;
@@ -79,4 +80,9 @@ public sealed partial class Boot
             gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController).account;
 
     void BuildProfileSynchronizeTrigger() => _ = new ProfileSynchronizeTrigger(userSettings!, profiles!.ProfileSynchronizer);
+
+    // Step 10, right after the map and the story: runs start on the game's events and deliver behind screen changes.
+    void BuildCloudSynchronizationController() =>
+        _ = new CloudSynchronizationController(CloudSynchronizableSystem!.cloudSynchronizer, FullScreenManager!, mapSystem!.Story.Events,
+            applicationLifeCycleEvents!, CloudSynchronizableSystem.dataDistributor, devices!.deviceRegistrator);
 }

@@ -49,6 +49,7 @@ public sealed partial class Boot
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildCloudSynchronizationController();
         BuildReleaseFeatureHandler();
     }
     static void Step13MainLevelsAnalytics() { }
