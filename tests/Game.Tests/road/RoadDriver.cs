@@ -115,8 +115,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     }
 
     /// <summary>
-    /// Taps the group a player with no foresight would, until the board takes a move (at most three taps): the first
-    /// tap after play starts or after a continue is sometimes not taken by the board.
+    /// Taps the group a player with no foresight would, until the board takes a move (at most three taps): the board
+    /// takes no tap while its intro animation still plays after play starts or after a continue, though it already
+    /// looks ready.
     /// </summary>
     public void PlayOneMove(GameBoard board)
     {

@@ -26,6 +26,10 @@ public sealed class InputArea : Behaviour
         for (int i = 0; i < ButtonCount; i++)
         {
             touches[i].isDown = Input.GetMouseButton(i);
+            // A button pressed this very frame is a new touch even when the area never heard the last one end: the
+            // release of a tap that closed a tutorial step or a view over the board goes elsewhere, and it must not
+            // swallow the player's next tap.
+            if (Input.GetMouseButtonDown(i)) prevTouches[i].isDown = false;
             if (touch?.pressedCam is { } camera) touches[i].worldPosition = camera.ScreenToWorldPoint(new Vector3(touch.pos, 0f));
         }
         if (TouchDown != null)

@@ -45,4 +45,17 @@ public sealed class InputAreaTests : InputTest
 
         Assert.Equal(["down 0", "down 1", "up 0", "up 1"], events.Select(e => e.Split(" (")[0]));
     }
+
+    [Fact]
+    public void A_press_after_a_release_the_area_never_heard_of_is_a_new_touch()
+    {
+        foreach (var (held, notice) in new[] { (1, true), (0, false), (1, true) })
+        {
+            scene.Script.MouseButtonsHeld = held;
+            Frames.Step();
+            if (notice) board.SendMessage("OnPress", true);
+        }
+
+        Assert.Equal(["down 0", "down 0"], events.Select(e => e.Split(" (")[0]));
+    }
 }
