@@ -20,11 +20,12 @@ public static class Program
     public static int Main(string[] args)
     {
         int frameLimit = int.MaxValue;
-        bool levelTesting = false;
+        bool levelTesting = false, mapEditor = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n)) frameLimit = n;
             else if (args[i] == "--level-testing") levelTesting = true;
+            else if (args[i] == "--map-editor") mapEditor = true;
         }
         LocalServices.LocalServicesHost? localServices;
         try
@@ -32,6 +33,8 @@ public static class Program
             Constants.Load();
             if (levelTesting && Constants.BuildKind == BuildKind.AppStore)
                 throw new InvalidOperationException("The level testing mode is for testers' builds; a store build has none.");
+            if (mapEditor && Constants.BuildKind == BuildKind.AppStore)
+                throw new InvalidOperationException("The map editor mode is for developers' builds; a store build has none.");
             localServices = BackendStart.Connect();
         }
         catch (InvalidOperationException e)
@@ -42,7 +45,7 @@ public static class Program
         try
         {
             using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress, localServices.CertificateSha256);
-            return Run(frameLimit, levelTesting);
+            return Run(frameLimit, levelTesting, mapEditor);
         }
         finally
         {
@@ -50,7 +53,7 @@ public static class Program
         }
     }
 
-    static int Run(int frameLimit, bool levelTesting)
+    static int Run(int frameLimit, bool levelTesting, bool mapEditor)
     {
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
@@ -64,7 +67,9 @@ public static class Program
         // The boot scene: one object whose behaviour builds the game behind the loading view.
         var bootScene = new SceneObject("Boot");
         SceneObject.DontDestroyOnLoad(bootScene);
-        bootScene.AddComponent<Boot>().StartsLevelTesting = levelTesting;
+        var boot = bootScene.AddComponent<Boot>();
+        boot.StartsLevelTesting = levelTesting;
+        boot.StartsMapEditor = mapEditor;
         for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
             window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();

@@ -13,8 +13,9 @@ public sealed class Mesh : EngineObject
     string name = "";
     Vector3[] vertices = Array.Empty<Vector3>();
     Vector2[] uvs = Array.Empty<Vector2>();
+    Vector2[] uv2s = Array.Empty<Vector2>();
     Color[] colors = Array.Empty<Color>();
-    int vertexCount, uvCount, colorCount;
+    int vertexCount, uvCount, uv2Count, colorCount;
     int[][] triangles = { Array.Empty<int>() };
     int[] triangleCounts = { 0 };
     int subMeshCount = 1;
@@ -36,6 +37,13 @@ public sealed class Mesh : EngineObject
     {
         get => uvs.AsSpan(0, uvCount).ToArray();
         set => SetUVs(value);
+    }
+
+    /// <summary>The second texture coordinate set (channel 1), for shaders that sample a second texture.</summary>
+    public Vector2[] Uv2
+    {
+        get => uv2s.AsSpan(0, uv2Count).ToArray();
+        set => SetUVs(1, value);
     }
 
     public Color[] Colors
@@ -69,6 +77,16 @@ public sealed class Mesh : EngineObject
     public void SetVertices(List<Vector3> source) => SetVertices(CollectionsMarshal.AsSpan(source));
     public void SetUVs(ReadOnlySpan<Vector2> source) => Copy(source, ref uvs, ref uvCount);
     public void SetUVs(List<Vector2> source) => SetUVs(CollectionsMarshal.AsSpan(source));
+
+    /// <summary>Texture coordinates of channel 0 (the first set) or 1 (the second).</summary>
+    public void SetUVs(int channel, ReadOnlySpan<Vector2> source)
+    {
+        if (channel == 0) SetUVs(source);
+        else if (channel == 1) Copy(source, ref uv2s, ref uv2Count);
+        else throw new ArgumentOutOfRangeException(nameof(channel), channel, "A mesh has texture coordinate channels 0 and 1.");
+    }
+
+    public void SetUVs(int channel, List<Vector2> source) => SetUVs(channel, CollectionsMarshal.AsSpan(source));
     public void SetColors(ReadOnlySpan<Color> source) => Copy(source, ref colors, ref colorCount);
     public void SetColors(List<Color> source) => SetColors(CollectionsMarshal.AsSpan(source));
 
@@ -121,7 +139,7 @@ public sealed class Mesh : EngineObject
     /// <summary>Empties every channel and index list (their storage is kept) and leaves one submesh.</summary>
     public void Clear()
     {
-        vertexCount = uvCount = colorCount = 0;
+        vertexCount = uvCount = uv2Count = colorCount = 0;
         for (int i = 0; i < triangleCounts.Length; i++) triangleCounts[i] = 0;
         subMeshCount = 1;
         bounds = default;

@@ -14,7 +14,8 @@ public sealed partial class Boot
 
     void Step21FirstFlow()
     {
-        FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
+        if (StartsMapEditor) StartMapEditor();
+        else FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
         BuildDeveloperCommands();
         BuildLiveProfiler();
     }

@@ -78,12 +78,12 @@ internal sealed class StoryRig
     public readonly VornikModules.TesselMap.Story.Storylines.StorylineProgressionCollection Collection = new();
     public readonly SceneObject Area = new("Garden");
 
-    public StoryRig()
+    public StoryRig(INavigationCalculator? navigation = null)
     {
         MapTemplateTypes.Register();
         Events = Story.Events;
         Map = new MapObject(Story.Props, () => null, new AssetModel(), Areas, new MapIdlePointsFactory(), new MapNPCController(),
-            Areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
+            Areas.GetBoundsInfoForZone("Main"), navigation ?? new MapNavigationCalculator3d());
         Areas.Controller.Load(Area);
         MapController = new TestMapController(Map, new RecordingMapUI(Log));
         Collection.Add(Story.Progression);

@@ -69,6 +69,8 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     public bool EnableAutoIdleAfterMapTask;
     public bool PostProcessingEnabled = true;
     public string mainBootScene = "";
+    /// <summary>The shader (by name) through which the editing harness's camera shows the map's lighting.</summary>
+    public string postProcessLightingEditorShader = "";
 
     [JsonIgnore] Dictionary<string, object?>? loaded;
 

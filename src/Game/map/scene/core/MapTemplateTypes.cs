@@ -38,6 +38,8 @@ public static class MapTemplateTypes
         TemplateTypes.Register<Visuals.SpeechBubble>();
         TemplateTypes.Register<BoxCollider2D>();
         TemplateTypes.Register<MapImage>();
+        TemplateTypes.Register<Projection.MapProjectedImage>();
+        TemplateTypes.Register<Projection.MapSurface>();
         TemplateTypes.Register<MapSpline>();
         TemplateTypes.Register<MapSplineImage>();
         TemplateTypes.Register<MapShadow>();

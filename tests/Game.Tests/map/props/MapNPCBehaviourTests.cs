@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Fibers;
+using Game.Tests.Story.Running;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Navigation;
+using VornikModules.TesselMap.MapSystem.NPCs;
+using VornikModules.TesselMap.MapSystem.NPCs.Behaviours;
+
+namespace Game.Tests.Map.Props;
+
+public sealed class MapNPCBehaviourTests : EngineTest
+{
+    /// <summary>Straight-line walks; the closest mesh point is the asked one itself, or none when switched off.</summary>
+    sealed class OpenGround : INavigationCalculator, IMapPathfinding<Vector3>
+    {
+        readonly MapNavigationCalculator3d straight = new();
+        public bool HasMesh = true;
+
+        public List<Vector3>? GetPath(Vector3 start, Vector3 destination) => straight.GetPath(start, destination);
+
+        public IEnumerator PathFind(Vector3 start, Vector3 destination, Vector3 targetDirection, bool ignoreTargetDirection, Func<float> speed,
+            Action<Vector3, Vector3> moved, Action<float, float> location, bool disablePathfinding) =>
+            straight.PathFind(start, destination, targetDirection, ignoreTargetDirection, speed, moved, location, disablePathfinding);
+
+        public bool TryFindClosestPositionOnNavMesh(Vector3 position, out Vector3 foundPosition)
+        {
+            foundPosition = position;
+            return HasMesh;
+        }
+    }
+
+    sealed class Waving : IMapAnimatable
+    {
+        public static readonly List<string> Log = new();
+
+        public override IEnumerator PlayAnimation(string animationID, Vector2 direction, string? transitionAnimation, int loops, bool suppressTransitions)
+        {
+            Log.Add($"{SceneObject.Name} plays {animationID}");
+            yield return null;
+        }
+
+        public override string[] GetAvailableAnimations() => [];
+        public override bool SupportsTransitionAnimations(string animName) => false;
+        public override void StopAnimation() { }
+    }
+
+    /// <summary>A behaviour of a set weight whose act does nothing.</summary>
+    sealed class Stand : MapBehaviour<MapMoveable>
+    {
+        public float weight = 1f;
+        public override float Weight => weight;
+
+        public override IEnumerator Act(VornikModules.TesselMap.MapSystem.Map map)
+        {
+            while (true) yield return null;
+        }
+    }
+
+    readonly OpenGround ground = new();
+    readonly StoryRig rig;
+    readonly SceneObject area = new("Meadow");
+
+    public MapNPCBehaviourTests()
+    {
+        rig = new StoryRig(ground);
+        Waving.Log.Clear();
+        GlobalRandom.InitState(75);
+    }
+
+    Vector3 Camera => rig.Map.Camera.Position;
+
+    MapMoveable Place(string id, Vector3 offsetFromCamera)
+    {
+        var obj = new SceneObject(id);
+        obj.Transform.SetParent(area.Transform, false);
+        obj.AddComponent<MapObjectID>().id = id;
+        var moveable = obj.AddComponent<MapMoveable>();
+        moveable.movementSpeed = 100f;
+        obj.Transform.Position = Camera + offsetFromCamera;
+        return moveable;
+    }
+
+    static MapBrain Brain(params Action<SceneObject>[] behaviours)
+    {
+        var template = new SceneObject("Brain");
+        var brain = template.AddComponent<MapBrain>();
+        foreach (var add in behaviours) add(template);
+        return brain;
+    }
+
+    MapNPC Character(string id, Vector3 offsetFromCamera, MapBrain brain)
+    {
+        var npc = Place(id, offsetFromCamera).SceneObject.AddComponent<MapNPC>();
+        npc.brain = brain;
+        return npc;
+    }
+
+    void Load() => rig.Areas.Controller.Load(area);
+
+    void Steps(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Frames.Step(0.1f);
+            rig.Map.NPCController.Step();
+        }
+    }
+
+    MapBrain Follower(float minDistance = 50f) => Brain(b =>
+    {
+        var follow = b.AddComponent<FollowOtherMovable>();
+        follow.targetId = "owner";
+        follow.minDistance = minDistance;
+    });
+
+    [Fact]
+    public void A_follower_hurries_outside_the_camera_box_and_stops_where_it_stands_once_close()
+    {
+        var owner = Place("owner", new Vector3(0, 0, 0));
+        var dog = Character("dog", new Vector3(1000, 0, 0), Follower());
+        Load();
+        var moveable = dog.SceneObject.GetComponent<MapMoveable>()!;
+
+        Steps(2);
+        Assert.Equal(5f, moveable.MovementSpeedMultiplier);
+        Steps(30);
+
+        Assert.Equal(1f, moveable.MovementSpeedMultiplier);
+        float distance = Vector3.Distance(owner.Transform.Position, moveable.Transform.Position);
+        Assert.InRange(distance, 1f, 50f);
+        Assert.False(moveable.IsMoving);
+    }
+
+    [Fact]
+    public void A_follow_replaced_mid_walk_ends_its_walk_where_the_character_stands()
+    {
+        Place("owner", Vector3.Zero);
+        Stand? stand = null;
+        var dog = Character("dog", new Vector3(1000, 0, 0), Brain(b => b.AddComponent<FollowOtherMovable>().targetId = "owner",
+            b => b.AddComponent<Stand>().weight = 0f));
+        Load();
+        var moveable = dog.SceneObject.GetComponent<MapMoveable>()!;
+        int stopped = 0;
+        moveable.MovementStopped += _ => stopped++;
+        Steps(3);
+        var before = moveable.Transform.Position;
+        Assert.NotEqual(Camera + new Vector3(1000, 0, 0), before);
+
+        stand = dog.GetBehaviour<Stand>()!;
+        stand.weight = 2f;
+        Steps(1);
+
+        Assert.Equal(1, stopped);
+        Assert.Equal(before, moveable.Transform.Position);
+    }
+
+    [Fact]
+    public void A_follow_that_finds_no_mesh_point_and_has_no_idle_time_still_gives_the_frame_back()
+    {
+        ground.HasMesh = false;
+        Place("owner", Vector3.Zero);
+        Character("dog", new Vector3(500, 0, 0), Follower());
+        Load();
+
+        Steps(3);
+    }
+
+    [Fact]
+    public void Two_near_characters_greet_each_other_once_the_wish_outweighs_the_rest_then_both_start_again_from_nothing()
+    {
+        MapBrain Greeter() => Brain(b => b.AddComponent<Stand>().weight = 5f, b =>
+        {
+            var greet = b.AddComponent<Greet>();
+            greet.socialDesireRiseSpeed = 10f;
+            greet.minDistance = 100f;
+            greet.greetAnimation = "wave";
+            greet.greetDuration = 0.3f;
+        });
+        var fox = Character("fox", Vector3.Zero, Greeter());
+        var owl = Character("owl", new Vector3(60, 0, 0), Greeter());
+        fox.SceneObject.AddComponent<Waving>();
+        owl.SceneObject.AddComponent<Waving>();
+        Load();
+
+        Steps(4);
+        Assert.IsType<Stand>(fox.ActingBehaviour);
+        Steps(3);
+
+        Assert.IsType<Greet>(fox.ActingBehaviour);
+        // The owl's wish is set so high that it greets the fox back next.
+        Assert.Equal(["fox plays wave", "owl plays wave"], Waving.Log.Take(2));
+        Assert.True(fox.SceneObject.GetComponent<MapMoveable>()!.Direction.X < 0, "the fox turns to the owl");
+        Steps(6);
+
+        Assert.IsType<Stand>(fox.ActingBehaviour);
+        Assert.IsType<Stand>(owl.ActingBehaviour);
+        Assert.InRange(fox.GetBehaviour<Greet>()!.SocialDesire, 0f, 2f);
+        Assert.InRange(owl.GetBehaviour<Greet>()!.SocialDesire, 0f, 2f);
+    }
+
+    [Fact]
+    public void A_character_walking_to_the_camera_ends_where_the_camera_was()
+    {
+        var cat = Character("cat", new Vector3(80, 40, 0), Brain(b => b.AddComponent<WalkToCamera>()));
+        Load();
+
+        Steps(60);
+
+        // A walk that needs no turn at its end stops within a step of its target.
+        Assert.InRange(Vector3.Distance(Camera, cat.Transform.Position), 0f, 11f);
+        Assert.False(cat.SceneObject.GetComponent<MapMoveable>()!.IsMoving);
+    }
+}
