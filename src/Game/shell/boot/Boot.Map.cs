@@ -1,8 +1,11 @@
+using System.Collections;
+using Fibers;
 using VornikModules.TesselStory;
 using VornikModules.Configurations;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
+using VornikModules.TesselMap.Areas.Assets;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
@@ -30,10 +33,12 @@ public sealed partial class Boot
     {
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
+        AreaTemplateTypes.Register();
         var props = PropsSystemBuilder.Build(userSettings!);
-        var areas = MapAreaSystemBuilder.Build(AutomaticAssetBundlesSystem?.Downloader, gameCoreBasics!.Analytics, props.Model, StreamingAssetsSystem?.DownloadController)
-            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         var story = BuildStorySystem(props);
+        var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics!.Analytics, props.Model,
+                StreamingAssetsSystem?.DownloadController)
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
@@ -66,6 +71,18 @@ public sealed partial class Boot
         var progressions = mapSystem!.Story.StorylineProgressionCollection;
         if (!BrackwaterSetup.Get.StreamingSettings.IsChapterLocal(progressions.GetMainStorylineProgression().CurrentChapter)) return;
         new StoryImageDownloaderInitiator(progressions).InitiateDownloadOfImagesInActiveTasks();
+    }
+
+    // Step 19: the start-up waits until the main storyline's current chapter has its areas and pictures.
+    IEnumerator? MainStorylineAreaDownloadFlow() =>
+        mapSystem!.Areas.DownloadFlowFactory?.CreateFlow(mapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression()) is { } flow
+            ? RunInThisFrame(flow) : null;
+
+    // Runs the flow nested, so that with nothing to download the step still takes a single frame.
+    static IEnumerator RunInThisFrame(IFiberRunnable flow)
+    {
+        yield return new Fiber.OnExit(flow.OnExit);
+        yield return flow.Run();
     }
 
     void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();

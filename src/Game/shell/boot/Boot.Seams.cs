@@ -70,9 +70,6 @@ public sealed partial class Boot
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     static void Step18DailyRewardAdsAndAbTests() { }
 
-    // Step 19
-    static IEnumerator? MainStorylineAreaDownloadFlow() => null;
-
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }

@@ -34,7 +34,7 @@ public sealed class AreaScreenshotTests(ITestOutputHelper output) : EngineTest
             new VornikModules.AssetBundles.Persistance.PersistableStateCache(new VornikModules.LocalStorage.LocalStorageJSONObject<VornikModules.AssetBundles.Persistance.PersistableState>(
                 new VornikModules.LocalStorage.PlayerPrefsSignedString("AssetBundleManager", "PersistedState"))), new VornikModules.AssetBundles.Analytics.EventFactory()));
         var downloader = new VornikModules.AutomaticAssetBundles.Downloader(new VornikModules.AutomaticAssetBundles.Settings(ContentServerFixture.GameId, VornikModules.AutomaticAssetBundles.ContentConnection.Host, "dashboard.example.com"), bundles);
-        var areas = MapAreaSystemBuilder.Build(downloader, analytics, props)!.SceneControllerFactory;
+        var areas = MapAreaSystemBuilder.Build(assetBundleDownloader: downloader, analytics: analytics, propsModel: props)!.SceneControllerFactory;
         var map = new MapObject(props, () => null, new AssetModel(), areas, new MapIdlePointsFactory(), new MapNPCController(),
             areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
         var camera = (MapCamera)map.Camera;

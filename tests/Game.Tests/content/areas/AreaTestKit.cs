@@ -20,6 +20,7 @@ internal sealed class HeldAreaDownloader : IDownloader
     public readonly List<string> Started = [];
     public readonly HashSet<string> Cached = [];
     public readonly HashSet<string> Failing = [];
+    public readonly HashSet<string> NotOnServer = [];
     public bool ReleaseAll = true;
     public readonly HashSet<string> Released = [];
     public int Running;
@@ -48,7 +49,7 @@ internal sealed class HeldAreaDownloader : IDownloader
     public static byte[] Bundle(string id) => AssetBundleBuilder.Build([new BundleItem($"Scenes/{id}.scene", AssetBundleBuilder.SceneType,
         Encoding.UTF8.GetBytes($"{{ \"name\": \"{id}\", \"children\": [ {{ \"name\": \"{id}-root\", \"components\": [ {{ \"type\": \"MapArea\" }} ] }} ] }}"))]);
 
-    public bool DoesAssetBundleExists(string assetBundleId) => true;
+    public bool DoesAssetBundleExists(string assetBundleId) => !NotOnServer.Contains(assetBundleId);
     public bool IsAssetBundleCached(string assetBundleId) => Cached.Contains(assetBundleId);
 }
 
