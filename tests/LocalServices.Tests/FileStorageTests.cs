@@ -88,7 +88,7 @@ public sealed class FileStorageTests : IAsyncLifetime
     {
         { "access key id", f => With(f, "AWSAccessKeyId", f["AWSAccessKeyId"] + "X") },
         { "policy", f => With(f, "policy", f["policy"][..^4] + "AAAA") },
-        { "signature", f => With(f, "signature", "x" + f["signature"][1..]) },
+        { "signature", f => With(f, "signature", (f["signature"][0] == 'x' ? "y" : "x") + f["signature"][1..]) }, // the random value may start with x
         { "acl", f => With(f, "acl", "public-read-write") },
         { "cache control", f => With(f, "Cache-Control", "no-cache") },
         { "file name", f => With(f, "fileName", "other.png") },
