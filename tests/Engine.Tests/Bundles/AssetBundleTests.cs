@@ -41,7 +41,17 @@ public sealed class AssetBundleTests : EngineTest
         Assert.True(bundle.IsStreamedSceneAssetBundle);
         Assert.Equal(["Scenes/area1.scene"], bundle.GetAllScenePaths());
         Assert.Equal("Area1", bundle.GetSceneRoot("Scenes/area1.scene")!.Name);
-        Assert.Equal(GoodBundle(), GoodBundle()); // the same input builds the same bytes
+    }
+
+    [Fact]
+    public void A_bundle_built_at_any_moment_holds_its_entries_in_the_given_order_with_one_fixed_time_stamp()
+    {
+        // Committed bundles and the content server's bundle versions rely on a rebuild giving the same bytes.
+        using var zip = new ZipArchive(new MemoryStream(GoodBundle()));
+
+        Assert.Equal([AssetBundleArchive.ManifestName, "assets/000-Fox", "assets/001-levels", "assets/002-FoxDen", "scenes/area1.scene"],
+            zip.Entries.Select(e => e.FullName));
+        Assert.All(zip.Entries, e => Assert.Equal(new DateTime(2000, 1, 1), e.LastWriteTime.DateTime.Date));
     }
 
     [Theory]
