@@ -93,32 +93,34 @@ internal static class GlslSources
         """;
 
     // The map's colours by day, remapped through the night colours and dimmed towards a blue night by "_NightBlend".
-    public const string MapProp = FragmentHeader + """
+    const string NightLit = """
         uniform float _NightBlend;
         uniform vec4 _NightColorR;
         uniform vec4 _NightColorG;
         uniform vec4 _NightColorB;
+        vec3 nightLit(vec4 c)
+        {
+            vec3 night = (c.r * _NightColorR.rgb + c.g * _NightColorG.rgb + c.b * _NightColorB.rgb) * vec3(0.42, 0.48, 0.72);
+            return mix(c.rgb, night, clamp(_NightBlend, 0.0, 1.0));
+        }
+
+        """;
+
+    public const string MapProp = FragmentHeader + NightLit + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            vec3 night = (c.r * _NightColorR.rgb + c.g * _NightColorG.rgb + c.b * _NightColorB.rgb) * vec3(0.42, 0.48, 0.72);
-            finalColor = vec4(mix(c.rgb, night, clamp(_NightBlend, 0.0, 1.0)), c.a);
+            finalColor = vec4(nightLit(c), c.a);
         }
         """;
 
     // The map prop's colours, with a warm white glow of "_GlowStrength" over the opaque parts.
-    public const string MapPropSelected = FragmentHeader + """
-        uniform float _NightBlend;
+    public const string MapPropSelected = FragmentHeader + NightLit + """
         uniform float _GlowStrength;
-        uniform vec4 _NightColorR;
-        uniform vec4 _NightColorG;
-        uniform vec4 _NightColorB;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            vec3 night = (c.r * _NightColorR.rgb + c.g * _NightColorG.rgb + c.b * _NightColorB.rgb) * vec3(0.42, 0.48, 0.72);
-            vec3 lit = mix(c.rgb, night, clamp(_NightBlend, 0.0, 1.0));
-            finalColor = vec4(mix(lit, vec3(1.0, 0.97, 0.82), clamp(_GlowStrength, 0.0, 1.0)), c.a);
+            finalColor = vec4(mix(nightLit(c), vec3(1.0, 0.97, 0.82), clamp(_GlowStrength, 0.0, 1.0)), c.a);
         }
         """;
 
