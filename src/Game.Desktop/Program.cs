@@ -44,7 +44,7 @@ public static class Program
         }
         try
         {
-            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress, localServices.CertificateSha256);
+            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress);
             return Run(frameLimit, levelTesting, mapEditor);
         }
         finally

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using Engine;
+using Engine.Networking;
 
 namespace Game.Desktop;
 
@@ -17,20 +17,16 @@ internal sealed class ReachabilityProbe : IDisposable
     readonly CancellationTokenSource stopping = new();
     volatile bool reachable = true;
 
-    ReachabilityProbe(Uri probe, string certificateSha256)
+    // The local services' certificate is pinned at their start, so this client accepts it as the game's requests do.
+    ReachabilityProbe(Uri probe)
     {
         this.probe = probe;
-        var pin = Convert.FromHexString(certificateSha256);
-        http = new HttpClient(new HttpClientHandler
-        {
-            ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
-                certificate != null && CryptographicOperations.FixedTimeEquals(certificate.GetCertHash(HashAlgorithmName.SHA256), pin),
-        }) { Timeout = Interval };
+        http = new HttpClient(CertificatePins.CreateHandler()) { Timeout = Interval };
     }
 
-    public static ReachabilityProbe Start(string baseAddress, string certificateSha256)
+    public static ReachabilityProbe Start(string baseAddress)
     {
-        var probe = new ReachabilityProbe(new Uri(baseAddress + LocalServices.LocalServicesHost.ReachabilityPath), certificateSha256);
+        var probe = new ReachabilityProbe(new Uri(baseAddress + LocalServices.LocalServicesHost.ReachabilityPath));
         FrameLoop.AddHook(FramePhase.Input, probe.Apply);
         _ = probe.RunAsync();
         return probe;

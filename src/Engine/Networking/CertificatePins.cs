@@ -28,7 +28,10 @@ public static class CertificatePins
         lock (gate) pins[(origin.IdnHost, origin.Port)] = hash;
     }
 
-    internal static bool Validate(HttpRequestMessage request, X509Certificate2? certificate, X509Chain? chain, SslPolicyErrors errors)
+    /// <summary>A handler for an HTTP client of the game's own: it accepts servers as the pins above say.</summary>
+    public static HttpClientHandler CreateHandler() => new() { ServerCertificateCustomValidationCallback = Validate };
+
+    static bool Validate(HttpRequestMessage request, X509Certificate2? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
         byte[]? pin = null;
         if (request.RequestUri is { } uri)

@@ -9,7 +9,7 @@ namespace Engine.Networking;
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
-    static readonly HttpClient client = new(new HttpClientHandler { ServerCertificateCustomValidationCallback = CertificatePins.Validate })
+    static readonly HttpClient client = new(CertificatePins.CreateHandler())
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
