@@ -1,21 +1,18 @@
 using Engine;
 using Game.Tests.Map.Scene;
-using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 
 namespace Game.Tests.Map.Props;
 
-/// <summary>The garden area that ships with the game, loaded into a map as the start-up loads it.</summary>
+/// <summary>The garden area that ships with the game, loaded into a map.</summary>
 public sealed class GardenAreaTests : MapCameraTest
 {
     [Fact]
     public void The_garden_ships_as_a_local_area_whose_props_start_broken_and_unlit()
     {
         BuildMap();
-        var database = MapAreaSceneDatabase.LoadFromResources()!;
-        var controller = new MapAreaLocalSceneController(database);
-        controller.SceneDidLoad += root => Areas.Controller.Load(root);
-        controller.Initialize();
+        // The template the garden's package bundle is built from (tools/bundles/build-bundles.sh).
+        Areas.Controller.Load(SceneObject.Instantiate(Resources.Load<SceneObject>("Map/Areas/Garden")!));
         Frames.Step();
 
         var bench = Map.Areas.GetMapComponent<MapProp>("bench")!;
