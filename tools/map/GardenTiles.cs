@@ -3,10 +3,17 @@
 // Paints the garden map's ground for the zone "Main" as the isometric camera sees it, by casting one ray per pixel
 // along the viewing direction into a small scene (lawns, paths, beds, a pond, hedges, trees and the house), and
 // cuts the picture into 3 x 2 tiles of 1024 x 1024 projection units, one texture per tile, with the tile database.
+// With "--navigation assets/Resources" it bakes the same scene's walkable ground instead: the characters' navigation
+// mesh "Map/Navmesh" and the obstacle outlines "MapCollisionsData".
 using System.Numerics;
 using System.Text;
 using Engine;
 
+if (args is ["--navigation", var resources])
+{
+    GardenNavigation.Bake(new Garden(), resources);
+    return 0;
+}
 var folder = args[0];
 const int TilesX = 3, TilesY = 2, TileUnits = 1024, TilePixels = 1024;
 const float OriginX = -TilesX * TileUnits / 2f, OriginY = -TilesY * TileUnits / 2f;
@@ -127,6 +134,28 @@ sealed class Garden
         return (best, normal, colour);
     }
 
+    /// <summary>The obstacles standing on the ground, in world units: boxes as their footprints, low spheres (the bushes) as circles.</summary>
+    public IEnumerable<(Vector2 Min, Vector2 Max)> GroundBoxes() =>
+        boxes.Where(b => b.Min.Y < 10f).Select(b => (new Vector2(b.Min.X, b.Min.Z) * Scale, new Vector2(b.Max.X, b.Max.Z) * Scale));
+
+    public IEnumerable<(Vector2 Centre, float Radius)> GroundCircles() =>
+        spheres.Where(s => s.Centre.Y - s.Radius < 30f).Select(s => (new Vector2(s.Centre.X, s.Centre.Z) * Scale, s.Radius * Scale));
+
+    /// <summary>Whether a world point lies inside the fence and out of the pond.</summary>
+    public static bool IsOpenGround(float worldX, float worldZ)
+    {
+        float x = worldX / Scale, z = worldZ / Scale;
+        if (Sq((x - 520) / 260) + Sq((z + 420) / 170) < 1f) return false;
+        return MathF.Max(MathF.Abs(x - 100) / 1400f, MathF.Abs(z) / 1200f) < 0.97f;
+    }
+
+    /// <summary>Whether a world point lies on the paving.</summary>
+    public static bool IsPaving(float worldX, float worldZ)
+    {
+        float x = worldX / Scale, z = worldZ / Scale;
+        return (MathF.Abs(x) < 55 && z < 80 && z > -900) || (z > 40 && z < 460 && x > -330 && x < 330 && !(x > -270 && x < 270 && z > 70 && z < 430));
+    }
+
     static Vector3 Ground(float x, float z)
     {
         // The pond, with a pale rim.
@@ -134,8 +163,7 @@ sealed class Garden
         if (pond < 1f) return Vector3.Lerp(new(0.2f, 0.45f, 0.7f), new(0.35f, 0.62f, 0.82f), MathF.Max(0f, 1f - pond) * 0.6f);
         if (pond < 1.18f) return new(0.78f, 0.74f, 0.62f);
         // The path from the door down the garden, and round the house.
-        if (MathF.Abs(x) < 55 && z < 80 && z > -900) return Paving(x, z);
-        if (z > 40 && z < 460 && x > -330 && x < 330 && !(x > -270 && x < 270 && z > 70 && z < 430)) return Paving(x, z);
+        if (IsPaving(x * Scale, z * Scale)) return Paving(x, z);
         // Flower beds on both sides of the path.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -227,4 +255,94 @@ sealed class Garden
     static float Fract(float v) => v - MathF.Floor(v);
     static float Noise(Vector3 p) => Hash(MathF.Floor(p.X / 50f), MathF.Floor(p.Z / 50f)) * 0.5f + Hash(MathF.Floor(p.X / 13f), MathF.Floor(p.Y / 13f + p.Z / 13f)) * 0.5f;
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
+
+/// <summary>
+/// Bakes the garden's walkable ground as a grid of 30-unit cells, two triangles each: a cell is ground when its centre
+/// and corners keep clear of the house, hedges, trunks, bushes, pond and the props of the garden's area template; the
+/// paving is the path area 3, the lawn area 0. The obstacles are also written as outlines.
+/// </summary>
+static class GardenNavigation
+{
+    const float Cell = 30f, Clearance = 12f, MinX = -780f, MaxX = 900f, MinZ = -720f, MaxZ = 720f;
+    const int PathArea = 3;
+
+    // How much room each prop of the area template takes on the ground.
+    static readonly Dictionary<string, float> propRadii = new() { ["bench"] = 40f, ["fountain"] = 60f, ["lamp"] = 15f };
+
+    public static void Bake(Garden garden, string resources)
+    {
+        var boxes = garden.GroundBoxes().ToList();
+        var circles = garden.GroundCircles().Concat(Props(Path.Combine(resources, "Map/Areas/Garden.template"))).ToList();
+
+        bool Clear(float x, float z)
+        {
+            if (!Garden.IsOpenGround(x, z)) return false;
+            var p = new Vector2(x, z);
+            foreach (var (min, max) in boxes)
+                if (p.X > min.X - Clearance && p.X < max.X + Clearance && p.Y > min.Y - Clearance && p.Y < max.Y + Clearance) return false;
+            foreach (var (centre, radius) in circles)
+                if (Vector2.Distance(p, centre) < radius + Clearance) return false;
+            return true;
+        }
+
+        int columns = (int)((MaxX - MinX) / Cell), rows = (int)((MaxZ - MinZ) / Cell);
+        var index = new Dictionary<(int, int), int>();
+        var vertices = new StringBuilder();
+        var triangles = new List<int>();
+        var areas = new List<int>();
+        int Vertex(int cx, int cz)
+        {
+            if (index.TryGetValue((cx, cz), out int i)) return i;
+            index[(cx, cz)] = i = index.Count;
+            vertices.Append(i == 0 ? "" : ", ").Append(MinX + cx * Cell).Append(", 0, ").Append(MinZ + cz * Cell);
+            return i;
+        }
+        for (int cz = 0; cz < rows; cz++)
+            for (int cx = 0; cx < columns; cx++)
+            {
+                float x0 = MinX + cx * Cell, z0 = MinZ + cz * Cell;
+                if (!Clear(x0 + Cell / 2, z0 + Cell / 2) || !Clear(x0, z0) || !Clear(x0 + Cell, z0) || !Clear(x0, z0 + Cell) || !Clear(x0 + Cell, z0 + Cell)) continue;
+                int a = Vertex(cx, cz), b = Vertex(cx + 1, cz), c = Vertex(cx, cz + 1), d = Vertex(cx + 1, cz + 1);
+                triangles.AddRange([a, c, b, b, c, d]);
+                int area = Garden.IsPaving(x0 + Cell / 2, z0 + Cell / 2) ? PathArea : 0;
+                areas.AddRange([area, area]);
+            }
+        File.WriteAllText(Path.Combine(resources, "Map/Navmesh.asset"),
+            "// The garden's walkable ground, baked by tools/map/GardenTiles.cs --navigation: cells of 30 units, the paving as area 3.\n" +
+            $"{{ \"Vertices\": [{vertices}],\n  \"Triangles\": [{string.Join(", ", triangles)}],\n  \"Areas\": [{string.Join(", ", areas)}] }}\n");
+
+        var outlines = new StringBuilder();
+        foreach (var (min, max) in boxes)
+            Outline(outlines, (min + max) / 2, [new((min.X - max.X) / 2, (min.Y - max.Y) / 2), new((max.X - min.X) / 2, (min.Y - max.Y) / 2),
+                new((max.X - min.X) / 2, (max.Y - min.Y) / 2), new((min.X - max.X) / 2, (max.Y - min.Y) / 2)]);
+        foreach (var (centre, radius) in circles)
+            Outline(outlines, centre, Enumerable.Range(0, 8).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8)) * radius).ToArray());
+        File.WriteAllText(Path.Combine(resources, "MapCollisionsData.asset"),
+            "// The garden's obstacle outlines on the ground (x, z), baked by tools/map/GardenTiles.cs --navigation.\n" +
+            $"{{ \"CollisionsData\": [\n{outlines}\n], \"PathData\": [] }}\n");
+        Console.WriteLine($"baked {triangles.Count / 3} walkable triangles and {boxes.Count + circles.Count} outlines");
+    }
+
+    static IEnumerable<(Vector2 Centre, float Radius)> Props(string template)
+    {
+        var text = string.Join('\n', File.ReadAllLines(template).Where(l => !l.TrimStart().StartsWith("//")));
+        var root = System.Text.Json.JsonDocument.Parse(text).RootElement;
+        foreach (var child in root.GetProperty("children").EnumerateArray())
+        {
+            var id = child.GetProperty("components").EnumerateArray()
+                .Where(c => c.GetProperty("type").GetString() == "MapObjectID").Select(c => c.GetProperty("fields").GetProperty("id").GetString()).FirstOrDefault();
+            if (id == null || !propRadii.TryGetValue(id, out float radius)) continue;
+            var position = child.GetProperty("position");
+            yield return (new Vector2(position[0].GetSingle(), position[2].GetSingle()), radius);
+        }
+    }
+
+    static void Outline(StringBuilder into, Vector2 centre, Vector2[] corners)
+    {
+        float r = corners.Max(c => MathF.Max(MathF.Abs(c.X), MathF.Abs(c.Y)));
+        into.Append(into.Length == 0 ? "" : ",\n").Append($"  {{ \"position\": {{ \"X\": {centre.X}, \"Y\": 0, \"Z\": {centre.Y} }}, \"vertices\": [")
+            .Append(string.Join(", ", corners.Select(c => $"{{ \"X\": {c.X:0.##}, \"Y\": 0, \"Z\": {c.Y:0.##} }}")))
+            .Append($"], \"bounds\": {{ \"Center\": {{ \"X\": 0, \"Y\": 0, \"Z\": 0 }}, \"Extents\": {{ \"X\": {r:0.##}, \"Y\": 0, \"Z\": {r:0.##} }} }} }}");
+    }
 }

@@ -4,6 +4,7 @@ using Engine;
 using Fibers;
 using Game.Tests.Story.Dialog;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 
 namespace Game.Tests.Map.Props;
@@ -157,5 +158,9 @@ public sealed class MapMoveableTests : EngineTest
         Assert.Equal([$"moved {new Vector3(5, 0, 5)} {Vector3.UnitX}"], calls);
     }
 
-    sealed class NoPaths : INavigationCalculator { }
+    sealed class NoPaths : INavigationCalculator
+    {
+        public void Initialize(MapCollisions collisions) { }
+        public MapNavigationResult Calculate(IReadOnlyList<VornikModules.TesselMap.Areas.MapZoneInfo> mapZones) => new(default, [], default);
+    }
 }

@@ -18,6 +18,9 @@ public sealed class MapNPCBehaviourTests : EngineTest
         readonly MapNavigationCalculator3d straight = new();
         public bool HasMesh = true;
 
+        public void Initialize(MapCollisions collisions) { }
+        public MapNavigationResult Calculate(IReadOnlyList<VornikModules.TesselMap.Areas.MapZoneInfo> mapZones) => straight.Calculate(mapZones);
+
         public List<Vector3>? GetPath(Vector3 start, Vector3 destination) => straight.GetPath(start, destination);
 
         public IEnumerator PathFind(Vector3 start, Vector3 destination, Vector3 targetDirection, bool ignoreTargetDirection, Func<float> speed,
@@ -203,7 +206,7 @@ public sealed class MapNPCBehaviourTests : EngineTest
     [Fact]
     public void A_character_walking_to_the_camera_ends_where_the_camera_was()
     {
-        var cat = Character("cat", new Vector3(80, 40, 0), Brain(b => b.AddComponent<WalkToCamera>()));
+        var cat = Character("cat", new Vector3(80, 0, 40), Brain(b => b.AddComponent<WalkToCamera>()));
         Load();
 
         Steps(60);

@@ -194,7 +194,7 @@ public sealed class MapNPCTests : EngineTest
         Steps(1);
 
         Assert.True(npc.SceneObject.ActiveInHierarchy);
-        Assert.Equal(new Vector3(12, 34, 0), npc.Transform.LocalPosition);
+        Assert.Equal(new Vector3(12, 0, 34), npc.Transform.LocalPosition);
         Assert.Equal(["init purr", "observe cat purr", "act cat purr"], Probe.Log);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using VornikLogger;
 using VornikModules.BehaviourEnabler;
+using VornikModules.TesselMap.MapSystem.Navigation;
 
 namespace VornikModules.TesselMap.MapSystem.NPCs;
 
@@ -15,7 +16,7 @@ public sealed class PetExtension : Behaviour, IBehaviourEnablerExtension
     public void Enable()
     {
         SceneObject.SetActive(true);
-        Transform.LocalPosition = new Vector3(localStartPosition.X, localStartPosition.Y, 0f);
+        Transform.LocalPosition = MapGround.FromGround(localStartPosition);
         if (npc == null)
         {
             Log.Error("Map", () => $"The pet \"{SceneObject.Name}\" names no character to give its brain to.");

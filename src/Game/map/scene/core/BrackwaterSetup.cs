@@ -67,6 +67,7 @@ public sealed class BrackwaterSetup : SingletonAsset<BrackwaterSetup>
     public bool closeDialogWhenFading;
     public string defaultTaskIcon = "";
     public bool EnableAutoIdleAfterMapTask;
+    public PathFindingSetUp pathFindingSetUp = new();
     public bool PostProcessingEnabled = true;
     public string mainBootScene = "";
     /// <summary>The shader (by name) through which the editing harness's camera shows the map's lighting.</summary>

@@ -4,6 +4,7 @@ using KestrelUI;
 using VornikLogger;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.MapSystem.Tiles;
@@ -75,7 +76,7 @@ public sealed class Map
         MapCollisions = new MapCollisions();
         MapCollisions.Initialise();
         Navigation = new MapNavigationMesh(MapCollisions, navigationCalculator, areaSceneControllerFactory.IterateMapZones(), true,
-            Resources.Load<TextAsset>(NavmeshResource));
+            Resources.Load<NavMeshData>(NavmeshResource));
         Navigation.Apply();
 
         pauseState = new MapPauseState(this);

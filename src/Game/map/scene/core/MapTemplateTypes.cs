@@ -35,6 +35,8 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapAcceleratingMovement>();
         TemplateTypes.Register<MapRoamable>();
         TemplateTypes.Register<MapAvoidCollisions>();
+        TemplateTypes.Register<MapCollision>();
+        TemplateTypes.Register<Navigation.MapNavMeshObject>();
         TemplateTypes.Register<Visuals.SpeechBubble>();
         TemplateTypes.Register<BoxCollider2D>();
         TemplateTypes.Register<MapImage>();

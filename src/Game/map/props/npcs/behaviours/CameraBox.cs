@@ -1,17 +1,18 @@
 using System.Numerics;
+using VornikModules.TesselMap.MapSystem.Navigation;
 
 namespace VornikModules.TesselMap.MapSystem.NPCs.Behaviours;
 
 /// <summary>The space round the map camera; characters walking outside it hurry, so players rarely see them crawl in.</summary>
 internal static class CameraBox
 {
-    static readonly Vector3 HalfSize = new(150f, 150f, 50f);
     const float OutsideMultiplier = 5f;
 
     public static void ApplySpeed(Map map, MapMoveable moveable)
     {
         var offset = Vector3.Abs(moveable.Transform.Position - map.Camera.Position);
-        bool inside = offset.X <= HalfSize.X && offset.Y <= HalfSize.Y && offset.Z <= HalfSize.Z;
+        var half = MapGround.CameraBoxHalfSize;
+        bool inside = offset.X <= half.X && offset.Y <= half.Y && offset.Z <= half.Z;
         moveable.MovementSpeedMultiplier = inside ? 1f : OutsideMultiplier;
     }
 
@@ -22,6 +23,4 @@ internal static class CameraBox
         walk.Terminate();
         moveable.Transform.Position = position;
     }
-
-    public static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Fibers;
+using VornikModules.TesselMap.MapSystem.Navigation;
 
 namespace VornikModules.TesselMap.MapSystem.NPCs.Behaviours;
 
@@ -41,7 +42,7 @@ public sealed class FollowOtherMovable : MapBehaviour<MapMoveable>
             while (walk.Step())
             {
                 CameraBox.ApplySpeed(map, moveable);
-                if (CameraBox.FlatDistance(target.Transform.Position, moveable.Transform.Position) < minDistance)
+                if (MapGround.FlatDistance(target.Transform.Position, moveable.Transform.Position) < minDistance)
                     CameraBox.StopWhereItStands(moveable, walk);
                 yield return null;
             }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Fibers;
+using VornikModules.TesselMap.MapSystem.Navigation;
 
 namespace VornikModules.TesselMap.MapSystem.NPCs.Behaviours;
 
@@ -82,9 +83,5 @@ public sealed class Greet : MapBehaviour<MapMoveable, IMapAnimatable>
         return closest;
     }
 
-    float DistanceSquared(MapNPC other)
-    {
-        var offset = other.Transform.Position - NPC!.Transform.Position;
-        return offset.X * offset.X + offset.Y * offset.Y;
-    }
+    float DistanceSquared(MapNPC other) => MapGround.FlatDistanceSquared(other.Transform.Position, NPC!.Transform.Position);
 }
