@@ -5,6 +5,7 @@ using Fibers;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using MapObject = VornikModules.TesselMap.MapSystem.Map;

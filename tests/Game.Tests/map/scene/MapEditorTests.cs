@@ -12,6 +12,7 @@ using VornikModules.TesselMap;
 using VornikModules.TesselMap.Importing;
 using VornikModules.TesselMap.MapEditor;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;

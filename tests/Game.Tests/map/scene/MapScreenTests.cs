@@ -8,6 +8,7 @@ using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.UI;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using Game.Tests.Story;

@@ -4,6 +4,7 @@ using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using Xunit.Abstractions;

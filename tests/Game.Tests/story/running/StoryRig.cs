@@ -3,6 +3,7 @@ using Engine;
 using Game.Tests.Map.Scene;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;

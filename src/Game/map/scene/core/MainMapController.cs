@@ -5,6 +5,7 @@ using VornikModules.Flows;
 using VornikModules.GameCore.UI;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 

@@ -10,6 +10,7 @@ using VornikModules.HookLists;
 using VornikModules.LiveProfiling;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;

@@ -36,6 +36,7 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapRoamable>();
         TemplateTypes.Register<MapAvoidCollisions>();
         TemplateTypes.Register<MapCollision>();
+        TemplateTypes.Register<MapIdlepoint>();
         TemplateTypes.Register<Navigation.MapNavMeshObject>();
         TemplateTypes.Register<Visuals.SpeechBubble>();
         TemplateTypes.Register<BoxCollider2D>();

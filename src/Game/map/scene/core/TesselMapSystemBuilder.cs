@@ -9,6 +9,7 @@ using VornikModules.GameCore.UI;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Assets;
+using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
