@@ -121,7 +121,7 @@ internal static class CameraRenderer
                 if (material == null) continue; // an empty slot draws nothing
                 if (!measured)
                 {
-                    var center = renderer.Bounds.Center;
+                    var center = renderer.SortPoint;
                     distance = byDepth ? Vector3.Transform(center, worldToCamera).Z : Vector3.DistanceSquared(center, eye);
                     measured = true;
                 }

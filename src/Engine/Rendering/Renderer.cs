@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -120,6 +122,9 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The mesh to draw now, or null when there is nothing to draw.</summary>
     internal abstract Mesh? MeshToDraw { get; }
+
+    /// <summary>The point whose distance sorts this renderer among the others of its order: the middle of its bounds.</summary>
+    internal virtual Vector3 SortPoint => Bounds.Center;
 
     protected sealed override void OnEnable() => Active.Add(this);
     protected sealed override void OnDisable() => Active.Remove(this);

@@ -15,6 +15,8 @@ public static class TemplateTypes
         Register<Camera>();
         Register<MeshFilter>();
         Register<MeshRenderer>();
+        Register<ModelRenderer>();
+        Register<ModelBox>();
         Register<AudioSource>();
         Register<ClipAnimation>();
         Register<ParticleSystem>();
