@@ -35,6 +35,17 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapAcceleratingMovement>();
         TemplateTypes.Register<MapRoamable>();
         TemplateTypes.Register<MapAvoidCollisions>();
+        TemplateTypes.Register<Map3DModel>();
+        TemplateTypes.Register<MapAnimationPlayer>();
+        TemplateTypes.Register<FixedDurationCameraMovement>();
+        TemplateTypes.Register<NPCs.MapNPC>();
+        TemplateTypes.Register<NPCs.MapBrain>();
+        TemplateTypes.Register<NPCs.PetExtension>();
+        TemplateTypes.Register<NPCs.Behaviours.FollowOtherMovable>();
+        TemplateTypes.Register<NPCs.Behaviours.Greet>();
+        TemplateTypes.Register<NPCs.Behaviours.RoamBetweenProps>();
+        TemplateTypes.Register<NPCs.Behaviours.WalkToCamera>();
+        TemplateTypes.Register<RoamBetweenIdlepoints>();
         TemplateTypes.Register<MapCollision>();
         TemplateTypes.Register<MapIdlepoint>();
         TemplateTypes.Register<Navigation.MapNavMeshObject>();
