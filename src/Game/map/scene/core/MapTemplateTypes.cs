@@ -38,7 +38,7 @@ public static class MapTemplateTypes
         TemplateTypes.Register<Map3DModel>();
         TemplateTypes.Register<MapAnimationPlayer>();
         TemplateTypes.Register<FixedDurationCameraMovement>();
-        TemplateTypes.Register<NPCs.MapNPC>();
+        TemplateTypes.Register<MapNPC>();
         TemplateTypes.Register<NPCs.MapBrain>();
         TemplateTypes.Register<NPCs.PetExtension>();
         TemplateTypes.Register<NPCs.Behaviours.FollowOtherMovable>();
