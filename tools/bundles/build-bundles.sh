@@ -9,6 +9,10 @@ for source in assets/BundleSources/*/; do
   id=$(basename "$source")
   dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/ContentServer/automatic/$id.assetbundle"
 done
+for source in assets/PackageBundleSources/*/; do
+  id=$(basename "$source")
+  dotnet run tools/bundles/BuildBundle.cs -- "$source" "assets/Package/assets/$id"
+done
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # The garden, the area that ships with the game, is authored as the template Map/Areas/Garden: its scene holds it

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using VornikModules.TesselMap.Helpers;
 
@@ -46,8 +47,8 @@ public sealed class MapIdlePoints : DataAsset, IMapIdlePoints
     public List<MapIdlepointData> idlePoints { get; set; } = new();
     public List<MapPropIdlePointData> propIdlePoints { get; set; } = new();
 
-    public List<MapIdlepointData> IdlePoints => idlePoints;
-    public List<MapPropIdlePointData> PropIdlePoints => propIdlePoints;
+    [JsonIgnore] public List<MapIdlepointData> IdlePoints => idlePoints;
+    [JsonIgnore] public List<MapPropIdlePointData> PropIdlePoints => propIdlePoints;
 
     public List<MapIdlepointData> GetIdlePoints() => idlePoints;
     public List<MapPropIdlePointData> GetPropIdlePoints() => propIdlePoints;
