@@ -215,4 +215,140 @@ public sealed class MapNPCBehaviourTests : EngineTest
         Assert.InRange(Vector3.Distance(Camera, cat.Transform.Position), 0f, 11f);
         Assert.False(cat.SceneObject.GetComponent<MapMoveable>()!.IsMoving);
     }
+
+    // The map's idle points replaced by these, relative to the camera.
+    List<MapIdlepointData> IdlePoints(params (string Tag, Vector3 Offset)[] points)
+    {
+        var list = rig.Map.MapIdlePoints.GetIdlePoints();
+        list.Clear();
+        foreach (var (tag, offset) in points) list.Add(new MapIdlepointData { IdlePointTag = tag, Location = new Location(Camera + offset, 90f) });
+        rig.Map.MapIdlePoints.GetPropIdlePoints().Clear();
+        return list;
+    }
+
+    static MapBrain Roamer(string tag = "garden", float wait = 1f) => Brain(b =>
+    {
+        var roam = b.AddComponent<RoamBetweenIdlepoints>();
+        roam.idleTag = tag;
+        roam.minWaitDuration = roam.maxWaitDuration = wait;
+    });
+
+    MapNPC Hidden(string id, Vector3 offset, MapBrain brain)
+    {
+        var npc = Character(id, offset, brain);
+        npc.SceneObject.SetActive(false);
+        return npc;
+    }
+
+    [Fact]
+    public void A_hidden_roamer_is_shown_at_an_idle_point_of_its_tag_and_walks_on_to_another_after_its_wait()
+    {
+        var points = IdlePoints(("pond", new Vector3(0, 0, 300)), ("garden", new Vector3(100, 0, 0)), ("garden", new Vector3(-100, 0, 0)));
+        var cat = Hidden("cat", new Vector3(500, 0, 500), Roamer());
+        var stray = Hidden("stray", Vector3.Zero, Roamer(tag: "orchard"));
+        Load();
+
+        Steps(1);
+        Assert.True(cat.SceneObject.ActiveSelf);
+        var first = cat.Transform.Position;
+        Assert.Contains(first, new[] { points[1].Location.Position, points[2].Location.Position });
+        Assert.False(stray.SceneObject.ActiveSelf); // no idle point of its tag
+        Steps(30);
+
+        // It walked to the other garden point (a first walk from where it stands goes to any point of the tag), and faces the point's way.
+        var second = points[1].Location.Position == first ? points[2] : points[1];
+        Steps(30);
+        Assert.Contains(cat.Transform.Position, new[] { first, second.Location.Position });
+        var moveable = cat.SceneObject.GetComponent<MapMoveable>()!;
+        Assert.Equal(second.Location.Direction.X, moveable.Direction.X, 3);
+        Assert.False(stray.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_roamer_with_one_idle_point_and_no_wait_still_gives_the_frame_back()
+    {
+        IdlePoints(("garden", Vector3.Zero));
+        var cat = Character("cat", Vector3.Zero, Roamer(wait: 0f));
+        Load();
+
+        Steps(3);
+        Assert.InRange(Vector3.Distance(Camera, cat.Transform.Position), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_roam_cut_off_by_a_heavier_behaviour_ends_on_the_point_it_was_walking_to()
+    {
+        var points = IdlePoints(("garden", new Vector3(800, 0, 0)));
+        var cat = Character("cat", Vector3.Zero, Brain(b => b.AddComponent<RoamBetweenIdlepoints>().idleTag = "garden", b => b.AddComponent<Stand>().weight = 0f));
+        Load();
+        Steps(2);
+        Assert.NotEqual(points[0].Location.Position, cat.Transform.Position);
+
+        cat.GetBehaviour<Stand>()!.weight = 2f;
+        Steps(1);
+        Assert.Equal(points[0].Location.Position, cat.Transform.Position);
+    }
+
+    MapPropIdlePointData PropPoint(string prop, Vector3 offset)
+    {
+        var point = new MapPropIdlePointData { PropId = prop, Location = new Location(Camera + offset, 90f) };
+        rig.Map.MapIdlePoints.GetPropIdlePoints().Add(point);
+        return point;
+    }
+
+    MapNPC Visitor(Vector3 offset, params Action<SceneObject>[] more)
+    {
+        var npc = Character("visitor", offset, Brain([b => b.AddComponent<RoamBetweenProps>().baseWeight = 1f, .. more]));
+        npc.SceneObject.AddComponent<MapSpeaker>();
+        return npc;
+    }
+
+    [Fact]
+    public void A_visitor_goes_only_to_built_props_near_the_camera_and_waits_there()
+    {
+        IdlePoints();
+        PropPoint("bench", new Vector3(200, 0, 0));      // not built
+        PropPoint("fountain", new Vector3(0, 0, 1000));  // built, but 1000 from the camera
+        var lamp = PropPoint("lamp", new Vector3(0, 0, -120));
+        rig.Story.Props.SetPropSkin("fountain", 1);
+        rig.Story.Props.SetPropSkin("lamp", 2);
+        var visitor = Visitor(new Vector3(120, 0, 0));
+        Load();
+
+        Steps(25);
+        Assert.Equal(lamp.Location.Position, visitor.Transform.Position);
+        // It waits two seconds beside the only candidate, then, every point visited, looks again and walks nowhere else.
+        Steps(40);
+        Assert.Equal(lamp.Location.Position, visitor.Transform.Position);
+    }
+
+    [Fact]
+    public void A_visitor_hurries_out_of_view_gives_up_a_point_left_far_behind_and_stops_where_it_stands_when_cut_off()
+    {
+        IdlePoints();
+        var far = PropPoint("lamp", new Vector3(900, 0, 0));
+        rig.Story.Props.SetPropSkin("lamp", 2);
+        var visitor = Visitor(new Vector3(-400, 0, 0), b => b.AddComponent<Stand>().weight = 0f);
+        var moveable = visitor.SceneObject.GetComponent<MapMoveable>()!;
+        Load();
+
+        Steps(2);
+        Assert.Equal(5f, moveable.MovementSpeedMultiplier);
+        far.Location = new Location(Camera + new Vector3(1600, 0, 0), 90f); // the point drifts far out of view
+        Steps(2);
+        Assert.Equal(1f, moveable.MovementSpeedMultiplier);
+        var givenUp = moveable.Transform.Position;
+        Steps(3);
+        Assert.Equal(givenUp, moveable.Transform.Position);
+
+        // Back in reach it is chosen again once the half-second retry comes round.
+        far.Location = new Location(Camera + new Vector3(900, 0, 0), 90f);
+        Steps(8);
+        var before = moveable.Transform.Position;
+        Assert.NotEqual(givenUp, before);
+        visitor.GetBehaviour<Stand>()!.weight = 2f;
+        Steps(1);
+        Assert.Equal(before, moveable.Transform.Position);
+        Assert.NotEqual(far.Location.Position, moveable.Transform.Position);
+    }
 }
