@@ -101,6 +101,9 @@ public sealed class RoadTests : EngineTest
         var mapAgain = road.Picture("map-again");
         Assert.True(GardenBrightness(map) * 3 < GardenBrightness(mapAgain)); // no tutorial any more: the garden is bright
         Assert.Contains("MapPlayFirstLevel", road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials);
+        // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
+        var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
+        Assert.True(gardener.SceneObject.ActiveInHierarchy && gardener.Instance != null, "The gardener is not on the map.");
 
         // The like-us button under the stars: its dialog, the page opened, and the gift paid.
         var opened = new List<Uri>();

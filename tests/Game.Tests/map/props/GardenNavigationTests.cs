@@ -72,7 +72,7 @@ public sealed class GardenNavigationTests : EngineTest
         Assert.Same(points.GetIdlePoints(), points.GetIdlePoints());
         Assert.Equal(4, points.GetIdlePoints().Count(p => p.IdlePointTag == "garden"));
         Assert.Equal(["bench", "fountain"], points.GetPropIdlePoints().Select(p => p.PropId));
-        Assert.Equal("idle_shed", points.FindIdlePoint("idle_shed")!.IdlePointId);
+        Assert.Equal("idle_by_the_lamp", points.FindIdlePoint("idle_by_the_lamp")!.IdlePointId);
         Assert.Null(points.FindIdlePoint("nowhere"));
 
         foreach (var point in points.GetIdlePoints())
