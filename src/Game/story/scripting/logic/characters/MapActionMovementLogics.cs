@@ -18,7 +18,7 @@ public sealed class MapActionMoveLogic : ActionLogicBase<MapActionMove>
     }
 }
 
-/// <summary>Puts a movable somewhere at once, facing the place's way; a hidden one that shows on placing is shown.</summary>
+/// <summary>Puts a movable somewhere at once, its model facing the place's way; a hidden one that shows on placing is shown.</summary>
 public sealed class MapActionPlaceLogic : ActionLogicBase<MapActionPlace>
 {
     protected override IEnumerator RunLogic(MapActionPlace mapAction, ITaskRunContext context)
@@ -30,6 +30,7 @@ public sealed class MapActionPlaceLogic : ActionLogicBase<MapActionPlace>
         moveable.StopMoving();
         moveable.Transform.Position = mapAction.PlacementLocation.Position;
         moveable.Direction = mapAction.PlacementLocation.Direction;
+        moveable.GetComponent<Map3DModel>()?.UpdateDirection(moveable.Direction, 0f);
     }
 }
 
