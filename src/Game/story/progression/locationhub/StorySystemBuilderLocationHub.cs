@@ -66,6 +66,7 @@ public static class StorySystemBuilderLocationHub
         var mainProgression = collection.GetMainStorylineProgression();
         var timedTaskModel = new TimedTaskModel(new ConfigGetter<StoryConfig>(configurationManager), collection);
         var taskRunner = new TaskRunner(collection, events, taskRunEvents, logicRegistry);
+        new StoryPropUnlocker(propsModel, propsDatabase).EnsureAllUnlockedPropsArePickable(collection.GetActiveStorylines(null));
         var rewardsFactory = new StoryRewardsFactory(configGetter, userSettingsManager, new Vornik.Rewards.RewardsFactory(visualInventory.InventoryManager));
         var controllerFactory = new StoryControllerFactory(collection, events, taskRunner, transition.SetActiveStoryController);
         var displayControllerFactory = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, visualInventory, flowStack, uiController, events);
