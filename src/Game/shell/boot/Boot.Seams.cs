@@ -64,6 +64,7 @@ public sealed partial class Boot
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        BuildUserSettingsBackup();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     static void Step18DailyRewardAdsAndAbTests() { }
