@@ -72,7 +72,6 @@ public sealed partial class Boot
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }
-    static IEnumerator? AgeInformationPopup() => null;
 
     // Step 21, after the first flow: the live profiler and the game's profiling.
     static void BuildLiveProfiler() { }
