@@ -22,7 +22,7 @@ namespace VornikModules.AgeInfo
 
         internal const string ConsentPreference = "age_info_collected";
         // Nothing of the scene may show behind the popup.
-        static readonly Color PopupBackground = new(0.16f, 0.3f, 0.2f, 1f);
+        static readonly Color PopupBackground = new(0.3f, 0.55f, 0.3f, 1f);
 
         readonly UIViewManager uiViewManager;
         readonly IAnalytics analytics;
