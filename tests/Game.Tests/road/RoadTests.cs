@@ -160,12 +160,11 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-dialog");
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
-        road.Click(dialog, dialog.SceneObject); // the first tap shows the whole line, the second closes it
-        road.Run(30);
-        road.Click(dialog, dialog.SceneObject);
-        road.Run(50);
-        road.Picture("story-camera-at-bench");
+        // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
+        road.Click(dialog, dialog.skipButton!);
         var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.Picture("story-camera-at-bench");
+        Assert.Equal(0f, UIViewManager.Instance!.FrontFill); // never left black by the skip
         road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
         road.Run(30);
         road.Picture("story-choose-prop");
