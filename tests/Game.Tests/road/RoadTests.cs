@@ -145,6 +145,14 @@ public sealed class RoadTests : EngineTest
         var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
         road.Picture("task-list");
         Assert.True(list.BrowseTasksTab!.ActiveInHierarchy && list.BrowseLocationsButton!.SceneObject.ActiveInHierarchy);
+        // The places tab: no themed storyline is in the game yet, so it says there is no other place.
+        road.Click(list, list.BrowseLocationsButton.SceneObject);
+        road.Run(20);
+        road.Picture("hub-places");
+        Assert.True(list.BrowseLocationsTab!.ActiveInHierarchy && list.BrowseLocationsDisplay!.noLocationsInfo!.ActiveInHierarchy);
+        road.Click(list, list.browseTasksButton!.SceneObject);
+        road.Run(20);
+        Assert.True(list.BrowseTasksTab.ActiveInHierarchy);
         var row = Assert.Single(list.BrowseTasksDisplay!.Rows);
         Assert.Equal("Repair the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
