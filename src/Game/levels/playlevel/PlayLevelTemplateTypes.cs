@@ -1,4 +1,5 @@
 using Engine;
+using VornikModules.DynamicContentAreas;
 using VornikModules.PlayLevel.Consequences;
 
 namespace VornikModules.GameCore.PlayLevel;
@@ -8,6 +9,7 @@ public static class PlayLevelTemplateTypes
 {
     public static void Register()
     {
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<GameView>();
         TemplateTypes.Register<LevelPauseView>();
         TemplateTypes.Register<LevelObjectiveView>();
