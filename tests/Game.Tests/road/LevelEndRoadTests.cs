@@ -51,6 +51,7 @@ public sealed class LevelEndRoadTests : EngineTest
         road.Picture("out-of-moves");
         road.SurvivesResize("out-of-moves", () => ReferenceEquals(road.UI.TopView, outOfMoves));
         Assert.Equal("0", board.MovesLabel!.text);
+        Assert.Equal(["MainOutOfMovesCharacter(Clone)"], RoadDriver.ContentIn(outOfMoves, "ContentAreas/Character"));
         var playOn = outOfMoves.buttonInstantiator!.GetInstance<ButtonWithTitle>()!;
         road.Click(outOfMoves, playOn.SceneObject);
         road.RunUntil(() => board.IsBoardInteractable && road.UI.TopView is GameView, "the board with five more moves", 900);
@@ -63,6 +64,7 @@ public sealed class LevelEndRoadTests : EngineTest
         road.Picture("level-failed");
         road.SurvivesResize("level-failed", () => ReferenceEquals(road.UI.TopView, retry));
         Assert.Equal("Level Failed", retry.DialogFrame!.Title);
+        Assert.Equal(["MainRetryCharacter(Clone)"], RoadDriver.ContentIn(retry, "ContentAreas/Character")); // the retry cheers the player on
         Assert.Equal(4, inventory.GetAmount(InventoryItem.Life));
 
         road.Click(retry, retry.DialogFrame.closeButton!.SceneObject);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
+using VornikModules.GameCore.AftermathForTessel;
+using VornikModules.GameCore.PlayLevel;
 using VornikModules.BootPresentation;
 using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
@@ -70,10 +72,15 @@ public sealed class RoadTests : EngineTest
         var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
         Assert.Equal("Level 1", start.DialogFrame!.Title);
+        Assert.Empty(RoadDriver.ContentIn(start, "ContentAreas/Character")); // no live feature, no lost attempt: nothing to add
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
+        // The goals come with the main levels' character, and the board carries the game's logo.
+        var objective = road.WaitForTopView<LevelObjectiveView>("the level's goals");
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(objective, "ContentAreas/Character"));
         var board = road.WaitForBoard();
         road.Picture("board");
+        Assert.Equal(["MainLevelLogo(Clone)"], RoadDriver.ContentIn(board, "Top/Logo"));
         road.TapCell(board, new Point(3, 3)); // the first level's lesson: the highlighted group
         road.Run(30);
         road.Picture("tap");
@@ -81,6 +88,7 @@ public sealed class RoadTests : EngineTest
         road.PlayToTheEnd(board);
         road.Run(120);
         road.Picture("aftermath"); // the moves left become power pieces that pay coins
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(road.Find<AftermathView>("the aftermath"), "ContentAreas/Character"));
         road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
             "the level won", 3600);
         road.Run(60);
