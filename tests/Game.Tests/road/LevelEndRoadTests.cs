@@ -59,7 +59,7 @@ public sealed class LevelEndRoadTests : EngineTest
         Assert.Equal((100, 5, "5"), (inventory.GetAmount(InventoryItem.Coin), board.MovesLeft, board.MovesLabel.text));
 
         outOfMoves = RunOutOfMoves(road, board);
-        road.Click(outOfMoves, outOfMoves.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
+        road.Click(outOfMoves, outOfMoves.SceneObject.Transform.Find("Panel/Buttons/CloseButton")!.SceneObject);
         var retry = road.WaitForTopView<MainLevelStartView>("the retry view after giving up", 1200);
         road.Picture("level-failed");
         road.SurvivesResize("level-failed", () => ReferenceEquals(road.UI.TopView, retry));

@@ -81,6 +81,9 @@ public sealed class RoadTests : EngineTest
         var board = road.WaitForBoard();
         road.Picture("board");
         Assert.Equal(["MainLevelLogo(Clone)"], RoadDriver.ContentIn(board, "Top/Logo"));
+        var game = road.Find<GameView>("the game view");
+        Assert.Equal(["MainLevelBackground(Clone)"], RoadDriver.ContentIn(game, "Background"));
+        Assert.True(game.SceneObject.Transform.Find("Boosters/InGameBoosters") != null); // the boosters' row sits in the plain bar
         road.TapCell(board, new Point(3, 3)); // the first level's lesson: the highlighted group
         road.Run(30);
         road.Picture("tap");
