@@ -44,6 +44,16 @@ public sealed class LevelEndRoadTests : EngineTest
         var pause = road.WaitForTopView<LevelPauseView>("the pause view");
         road.Picture("pause");
         road.SurvivesResize("pause", () => ReferenceEquals(road.UI.TopView, pause));
+        // The menu's skeleton draws the sound (1) and music (2) switches in the skin of those that are on.
+        var menu = pause.GetComponent<PauseMenu>()!;
+        Assert.Equal("3", menu.skeletonAnimation!.Skeleton!.Skin!.Name);
+        road.Click(pause, pause.SceneObject.Transform.Find("SoundSwitch")!.SceneObject);
+        road.Run(20);
+        road.Picture("pause-sound-off");
+        Assert.Equal(("2", false), (menu.skeletonAnimation.Skeleton.Skin!.Name, road.Boot.AudioToggle!.Sound));
+        road.Click(pause, pause.SceneObject.Transform.Find("SoundSwitch")!.SceneObject);
+        road.Run(2);
+        Assert.Equal("3", menu.skeletonAnimation.Skeleton.Skin!.Name);
         road.Click(pause, pause.SceneObject.Transform.Find("Panel/ResumeButton")!.SceneObject);
         road.RunUntil(() => road.UI.TopView is GameView && board.IsBoardInteractable, "the board again after resuming");
 
