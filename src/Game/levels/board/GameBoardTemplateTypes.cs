@@ -22,7 +22,6 @@ public static class GameBoardTemplateTypes
         TemplateTypes.Register<LifecycleBroadcaster>();
         TemplateTypes.Register<GameViewExtension>();
         TemplateTypes.Register<OutOfMovesViewExtension>();
-        TemplateTypes.Register<PauseMenu>();
         TemplateTypes.Register<InputArea>();
         TemplateTypes.Register<TutorialStepView>();
         TemplateTypes.Register<TutorialSpeechBubble>();
