@@ -80,6 +80,10 @@ public static class StoryTemplateTypes
         TemplateTypes.Register<StoryChoiceSelectionView>();
         TemplateTypes.Register<StoryChoiceSelectionBox>();
         TemplateTypes.Register<SetNameView>();
+        TemplateTypes.Register<Nameables.NameableRenameWidget>();
+        TemplateTypes.Register<PlayVideoView>();
+        TemplateTypes.Register<VideoPlayer>();
+        TemplateTypes.Register<Video.VideoScreen>();
         TemplateTypes.Register<MapActionPrefabView>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }
