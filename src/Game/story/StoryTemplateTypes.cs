@@ -81,6 +81,7 @@ public static class StoryTemplateTypes
         TemplateTypes.Register<StoryChoiceSelectionBox>();
         TemplateTypes.Register<SetNameView>();
         TemplateTypes.Register<Nameables.NameableRenameWidget>();
+        TemplateTypes.Register<ComponentLifecycle.LifecycleBroadcaster>();
         TemplateTypes.Register<PlayVideoView>();
         TemplateTypes.Register<VideoPlayer>();
         TemplateTypes.Register<Video.VideoScreen>();
