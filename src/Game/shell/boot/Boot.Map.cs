@@ -51,12 +51,14 @@ public sealed partial class Boot
     {
         var events = new StoryEvents();
         var logicRegistry = new MapActionLogicRegistry();
-        var cheatPropHelper = new CheatPropHelper(props.DatabaseFactory.Create(), props.Model, logicRegistry);
+        var propsDatabase = props.DatabaseFactory.Create();
+        var cheatPropHelper = new CheatPropHelper(propsDatabase, props.Model, logicRegistry);
         var factory = new StorylineProgressionFactory(userSettings!, props.Model, events,
             new ConfigGetter<StoryConfig>(gameCoreBasics!.ConfigurationManager), cheatPropHelper);
         var progressions = new StorylineProgressionCollection();
         progressions.BuildStorylines(StorylineDatabase.Instance
             ?? throw new InvalidOperationException("The storyline database \"StorylineDatabase\" is missing from the resources."), factory);
+        new StoryPropUnlocker(props.Model, propsDatabase).EnsureAllUnlockedPropsArePickable(progressions.GetActiveStorylines(null));
         var taskRunEvents = new TaskRunEvents();
         var taskRunner = new TaskRunner(progressions, events, taskRunEvents, logicRegistry);
         // Made before any story controller, so that it hears of a payment first.
