@@ -42,6 +42,12 @@ internal static class VideoFileLoader
             errors.Add($"{name}: not valid JSON: {e.Message}");
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            // JsonElement's own error for a text it cannot read, such as a broken escape.
+            errors.Add($"{name}: {e.Message}");
+            return null;
+        }
         if (errors.Count > 0) return null;
 
         var folder = Path.Combine(Path.GetDirectoryName(fullPath)!, name);
