@@ -50,9 +50,9 @@ public sealed class StoryRoadTests : EngineTest
         road.Run(60);
         var tasksButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
-        var list = road.WaitForTopView<BrowseTasksView>("the task list");
+        var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
         road.Run(180); // the chapter's progress fills up to the bench first
-        road.Click(list, list.Display!.Rows.Single(r => r.title!.text == "Light the garden lamp").priceButton!);
+        road.Click(list, list.BrowseTasksDisplay!.Rows.Single(r => r.title!.text == "Light the garden lamp").priceButton!);
 
         // The lamp takes an hour to light, or fifty coins, paid when its script has played.
         var wait = road.WaitForTopView<TimedTaskView>("the lamp's timer");
