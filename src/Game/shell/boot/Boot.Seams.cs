@@ -13,8 +13,6 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildRequestDiagnostics() { }
-    static void BuildAppleSignIn() { }
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildInAppPurchases() { }
@@ -66,6 +64,7 @@ public sealed partial class Boot
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        BuildUserSettingsBackup();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     static void Step18DailyRewardAdsAndAbTests() { }
@@ -73,7 +72,6 @@ public sealed partial class Boot
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }
-    static IEnumerator? AgeInformationPopup() => null;
 
     // Step 21, after the first flow: the live profiler and the game's profiling.
     static void BuildLiveProfiler() { }
