@@ -75,6 +75,7 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionSoundLogic());
         logicRegistry.Register(new MapActionMusicLogic(storyAudio));
         logicRegistry.Register(new MapActionStopMusicLogic(storyAudio));
+        logicRegistry.Register(new MapActionPlayVideoLogic(uiController));
         logicRegistry.Register(new MapActionParentLogic());
         logicRegistry.Register(new MapActionStoryChoicesLogic(storylineProgressionCollection, taskRunEvents, logicRegistry, uiController));
         logicRegistry.Register(new MapActionSetNameLogic(uiController));

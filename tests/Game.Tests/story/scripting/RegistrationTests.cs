@@ -22,7 +22,7 @@ public sealed class RegistrationTests : EngineTest
         "DayNight", "Wait", "PlayNextLevel", "Zoom", "CameraShake", "Move", "Follow", "StopFollow", "Place", "WaitTillNotMoving", "PlayAnimation",
         "StopAnimation", "Dialog", "CloseDialog", "ShowSkip", "HideSkip", "InterrupSkip", "Speak", "StopSpeak", "Fade", "IrisToBlack", "IrisToMap",
         "ShowBars", "HideBars", "ShowImage", "HideImage", "ShowPrefab", "HidePrefab", "Message", "Celebration", "Choose", "ChangeProp",
-        "UpgradeProp", "SyncPropVariations", "ChooseThemedProp", "Enable", "Disable", "Sound", "Music", "StopMusic", "Parent", "StoryChoices", "SetName",
+        "UpgradeProp", "SyncPropVariations", "ChooseThemedProp", "Enable", "Disable", "Sound", "Music", "StopMusic", "PlayVideo", "Parent", "StoryChoices", "SetName",
     ];
 
     readonly DialogRig rig;

@@ -12,6 +12,7 @@ using VornikModules.TesselStory;
 /// <summary>The views that story actions load by path and show until the player is done with them.</summary>
 static class StoryActionViews
 {
+    public const string PlayVideoView = "Views/PlayVideoView";
     public const string StoryChoiceSelectionView = "Views/StoryChoiceSelectionView";
     public const string SetNameView = "Views/SetNameView";
 
@@ -22,6 +23,29 @@ static class StoryActionViews
     public static IEnumerator WaitForClosingResult(UIView view)
     {
         while (view.ClosingResult == null) yield return null;
+    }
+}
+
+/// <summary>Plays a video over the whole screen with the map's cameras off; however the run ends, the cameras come back and the view goes.</summary>
+public sealed class MapActionPlayVideoLogic : ActionLogicBase<MapActionPlayVideo>
+{
+    readonly IUIController uiController;
+
+    public MapActionPlayVideoLogic(IUIController uiController) => this.uiController = uiController;
+
+    protected override IEnumerator RunLogic(MapActionPlayVideo mapAction, ITaskRunContext context)
+    {
+        if (mapAction.Video == null) yield break;
+        var scoped = uiController.CreateScopedView(StoryActionViews.Load<PlayVideoView>(StoryActionViews.PlayVideoView));
+        var view = scoped.CreateView();
+        view.Initialize(mapAction.Video);
+        view.DisableCameras();
+        yield return new Fiber.OnExit(() =>
+        {
+            view.RestoreCameras();
+            scoped.Dispose();
+        });
+        yield return view.WaitForComplete();
     }
 }
 
