@@ -71,7 +71,6 @@ public sealed partial class Boot
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 20
-    static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }
     static IEnumerator? AgeInformationPopup() => null;
 

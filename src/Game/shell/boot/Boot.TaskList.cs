@@ -8,6 +8,8 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
+    ITaskIconLoader? taskIconLoader;
+
     // Step 14, where the location hub comes: until it does, the map's tasks button opens the plain task list of the
     // main storyline, and a list's play-level answer starts the next main level, as it will for the hub.
     void BuildTaskList()
@@ -17,6 +19,9 @@ public sealed partial class Boot
         var events = (StoryEvents)story.Events;
         var configGetter = new ConfigGetter<StoryConfig>(gameCoreBasics!.ConfigurationManager);
         var assets = new AssetModel();
+        taskIconLoader = new TaskIconLoader(TaskIconDatabase.LoadFromResources()
+            ?? throw new InvalidOperationException($"The task icon database \"{TaskIconDatabase.RESOURCES_PATH}\" is missing from the resources."), events);
+        _ = new TaskIconWidgetHandler(taskIconLoader);
         var rewardsFactory = new StoryRewardsFactory(configGetter, userSettings!, new Vornik.Rewards.RewardsFactory(gameCoreBasics.InventoryManager));
         var timedTaskModel = new TimedTaskModel(configGetter, story.StorylineProgressionCollection);
         var displayControllers = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, extras.VisualInventory, FlowStack!,
@@ -33,4 +38,7 @@ public sealed partial class Boot
         _ = new NewTaskButtonHandler(extras.ButtonAreaSystem.Model, assets, context.StorylineProgression, events, events,
             task => task.StorylineId == StorylineDatabase.Main);
     }
+
+    // Step 20: the icons of the chapters in play are fetched ahead; rows show the tasks' own icons meanwhile.
+    void DownloadActiveChapterTaskIcons() => taskIconLoader?.DownloadIconsForActiveStorylineChapters(mapSystem!.Story.StorylineProgressionCollection);
 }

@@ -17,6 +17,7 @@ public static class TaskListTemplateTypes
         TemplateTypes.Register<TaskCompletableButton>();
         TemplateTypes.Register<TaskCompletedVisuals>();
         TemplateTypes.Register<TaskIconWidget>();
+        TemplateTypes.Register<TaskIconsForChapter>();
         TemplateTypes.Register<TaskStarFlyingItemAnimator>();
         TemplateTypes.Register<NotEnoughStarsView>();
         TemplateTypes.Register<TimedTaskView>();

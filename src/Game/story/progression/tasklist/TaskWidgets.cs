@@ -10,30 +10,6 @@ using VornikModules.Localization;
 
 namespace VornikModules.TesselMap.Story;
 
-/// <summary>Shows a task's icon; the icon built into the task until downloaded chapter icons come in.</summary>
-public sealed class TaskIconWidget : Behaviour
-{
-    [NotCloned] MapTask? task;
-
-    public event Action TaskChanged = delegate { };
-
-    public MapTask? Task
-    {
-        get => task;
-        set
-        {
-            task = value;
-            SetIcon(value?.icon);
-            TaskChanged();
-        }
-    }
-
-    public void SetIcon(Texture? texture)
-    {
-        if (texture != null) GetComponent<UITextureQuad>()?.SetTexture(texture);
-    }
-}
-
 /// <summary>One open task in the list: its star cost, title and icon, and the button that fits its price or timer.</summary>
 public sealed class TaskCompletableButton : Behaviour
 {
