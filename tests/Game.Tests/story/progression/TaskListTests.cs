@@ -414,7 +414,8 @@ public sealed class TaskFlyingStarTests : EngineTest
     public void Stars_set_off_one_by_one_and_each_lands_on_the_task_turned_and_scaled_then_goes()
     {
         StoryTemplateTypes.Register();
-        var animatorObject = new SceneObject("StarFlight");
+        // The list (layer 9) is drawn over the counter (layer 5) the stars leave from: they fly on the list's layer.
+        var animatorObject = new SceneObject("StarFlight") { Layer = 9 };
         animatorObject.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
         var animator = animatorObject.AddComponent<TaskStarFlyingItemAnimator>();
         animator.flyingStarPrefab = Resources.Load<SceneObject>("Story/TaskFlyingStar")!.GetComponent<Code.Story.TaskFlyingStar>();
@@ -426,7 +427,10 @@ public sealed class TaskFlyingStarTests : EngineTest
         {
             if (progress.Count == 0 || progress[^1] != animator.Progress) progress.Add(animator.Progress);
             foreach (var star in SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>())
+            {
+                Assert.Equal(9, star.SceneObject.Layer);
                 if (Math.Abs(star.Transform.Position.X + 100) < 0.01f && Math.Abs(star.Transform.Position.Y - 50) < 0.01f) landed.Add(star.Transform.LocalScale);
+            }
             Frames.Step(1f / 60f);
         }
         Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, progress.Select(p => MathF.Round(p, 2)));
@@ -434,5 +438,34 @@ public sealed class TaskFlyingStarTests : EngineTest
         Assert.All(landed, scale => Assert.Equal(0.8f, scale.X, 3));
         Frames.Step();
         Assert.Empty(SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>());
+    }
+}
+
+/// <summary>Translations from a table; texts it lacks stay in English.</summary>
+internal sealed class TableLocalization(Dictionary<string, string> table) : VornikModules.Localization.ILocalizationRuntime
+{
+    public VornikModules.Localization.LanguageCode CurrentLanguageCode => VornikModules.Localization.LanguageCode.PT;
+    public VornikModules.Localization.StringFormatter StringFormatter { get; } = new();
+    public void UpdateTranslations(VornikModules.Localization.IAssetBundleReader reader) { }
+    public string Get(string sourceText, string context) => table.GetValueOrDefault(sourceText, sourceText);
+    public void LoadBestFittingTranslations() { }
+    public void AddLanguageFormatter(VornikModules.Localization.ILanguageFormatter formatter) { }
+}
+
+public sealed class TaskListTranslationTests : EngineTest
+{
+    [Theory]
+    [InlineData("Dia {0}", "Dia 3")]
+    [InlineData("Dia {1}", "Day 3")] // a placeholder past the values
+    [InlineData("Dia {0", "Day 3")] // an unclosed brace
+    public void A_translated_title_that_does_not_fit_its_values_falls_back_to_the_english_format(string translation, string shown)
+    {
+        L.SetRuntime(new TableLocalization(new() { [MainBrowseTasksFlowContext.ChapterNameText] = translation }));
+        var storyline = new TestStoryline();
+        storyline.WithChapter(3, StoryFixtures.Task("well", chapter: 3));
+        storyline.State.CurrentChapter = 3;
+        var context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(new AssetModel()));
+
+        Assert.Equal(shown, context.ChapterName);
     }
 }

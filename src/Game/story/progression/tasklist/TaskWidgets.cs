@@ -49,7 +49,7 @@ public sealed class TaskCompletableButton : Behaviour
         {
             priceButton?.SetActive(false);
             freeButton?.SetActive(false);
-            if (skipButtonLabel != null) skipButtonLabel.text = string.Format(CultureInfo.InvariantCulture, L.Get(SkipText), timedTask.CoinSkipCost);
+            if (skipButtonLabel != null) skipButtonLabel.text = L.GetFormatted(SkipText, timedTask.CoinSkipCost);
             UpdateTimerState();
             timerUpdateFiber = new Fiber(UpdateTimer());
             return;
@@ -113,7 +113,10 @@ public sealed class TaskCompletedVisuals : Behaviour
     }
 }
 
-/// <summary>Flies paid stars one after another from the counter to the task, each star removed when it lands.</summary>
+/// <summary>
+/// Flies paid stars one after another from the counter to the task, each star removed when it lands. The stars fly
+/// on the list's own layer, not the counter's: the list's view is drawn over the counter's and would hide them.
+/// </summary>
 public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
 {
     public Code.Story.TaskFlyingStar? flyingStarPrefab;
@@ -132,7 +135,7 @@ public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
         for (int i = 0; i < visibleItems; i++)
         {
             var star = SceneObject.Instantiate(flyingStarPrefab);
-            UIExtensions.SetLayerRecursively(star.SceneObject, layer);
+            UIExtensions.SetLayerRecursively(star.SceneObject, SceneObject.Layer);
             float reached = (i + 1) / (float)visibleItems;
             flights.Add(star.Animate(sourcePos, destPos, delayBetweenStars * i, Transform.Position.Z - 10f, () => Progress = reached,
                 () => SceneObject.Destroy(star.SceneObject)));
