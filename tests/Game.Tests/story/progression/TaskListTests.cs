@@ -310,6 +310,40 @@ public sealed class TaskListTests : InventoryTest
         Assert.False(fiber.IsTerminated);
     }
 
+    [Fact]
+    public void After_a_finished_task_its_row_slides_aside_and_the_rows_below_follow_one_by_one()
+    {
+        var well = StoryFixtures.Task("well");
+        var gate = StoryFixtures.Task("gate");
+        storyline.WithChapter(1, bench, lamp, well, gate);
+        foreach (var open in new[] { well, gate }) storyline.State.SetTaskState(open.id, TaskState.Active, MapAction.ActionType.Default, DateTime.UtcNow);
+        storyline.Progression.LoadCurrentChapterTasks();
+        storyline.Progression.CompleteTask(bench, false);
+        var flow = (BrowseTasksFlow)factory.CreateBrowseTasksFlow(context);
+        _ = new Fiber(flow.Run());
+        var display = flow.View!.Display!;
+        var completed = display.CompletedRow!;
+        var rows = display.Rows.ToList();
+        Assert.Equal(3, rows.Count);
+        var start = rows.Select(r => r.Transform.Position).ToList();
+        var completedStart = completed.Transform.Position;
+        var setOff = new float?[3];
+        float? completedSetOff = null;
+        for (float time = 0f; time < 3f; time += 1f / 60f)
+        {
+            Frames.Step(1f / 60f);
+            if (completedSetOff == null && completed.Transform.Position.X != completedStart.X) completedSetOff = time;
+            for (int i = 0; i < 3; i++)
+                if (setOff[i] == null && rows[i].Transform.Position != start[i]) setOff[i] = time;
+        }
+
+        Assert.InRange(completedSetOff!.Value, 0.74f, 0.8f);
+        Assert.Equal(start[1].Y, rows[2].Transform.Position.Y, 1); // each row takes the place of the one above it
+        Assert.Equal(start[0].Y, rows[1].Transform.Position.Y, 1);
+        Assert.False(completed.SceneObject.ActiveSelf);
+        for (int i = 1; i < 3; i++) Assert.InRange(setOff[i]!.Value - setOff[i - 1]!.Value, 0.13f, 0.17f);
+    }
+
     [SkippableFact]
     public void The_list_the_timed_task_view_and_the_not_enough_stars_view_in_a_window()
     {
