@@ -17,7 +17,6 @@ public sealed partial class Boot
     static void BuildAppleSignIn() { }
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 

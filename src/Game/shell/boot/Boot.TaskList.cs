@@ -24,7 +24,7 @@ public sealed partial class Boot
         _ = new TaskIconWidgetHandler(taskIconLoader);
         var rewardsFactory = new StoryRewardsFactory(configGetter, userSettings!, new Vornik.Rewards.RewardsFactory(gameCoreBasics.InventoryManager));
         var timedTaskModel = new TimedTaskModel(configGetter, story.StorylineProgressionCollection);
-        var displayControllers = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, extras.VisualInventory, FlowStack!,
+        var displayControllers = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, extras.VisualInventory, extras.ShopViewFlowFactory, FlowStack!,
             extras.UIController, events);
         var browseTasksFactory = new BrowseTasksFactory(extras.UIController, assets, rewardsFactory, displayControllers);
         var mainLevelsManager = mainLevels!.MainLevelsManager;

@@ -112,6 +112,7 @@ public sealed class TaskListTests : InventoryTest
     readonly MapTask bench = StoryFixtures.Task("bench");
     readonly MapTask lamp = StoryFixtures.Task("lamp");
     readonly List<string> heard = new();
+    readonly ShopThatSells shop;
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
     public TaskListTests(Xunit.Abstractions.ITestOutputHelper output)
@@ -128,7 +129,8 @@ public sealed class TaskListTests : InventoryTest
         timedTasks = new TimedTaskModel(new StoryConfigOf(config), collection);
         var rewards = new StoryRewardsFactory(new StoryConfigOf(config), storyline.Settings, new Vornik.Rewards.RewardsFactory(Inventory));
         var assets = new AssetModel();
-        factory = new BrowseTasksFactory(ui, assets, rewards, new BrowseTasksDisplayControllerFactory(timedTasks, rewards, visual, flowStack, ui, storyline.Events));
+        shop = new ShopThatSells(Inventory);
+        factory = new BrowseTasksFactory(ui, assets, rewards, new BrowseTasksDisplayControllerFactory(timedTasks, rewards, visual, shop, flowStack, ui, storyline.Events));
         context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(assets));
         storyline.Events.TaskCompletedByStars += handedOver.Add;
         storyline.Events.BrowseTasksStarted += () => heard.Add("browse");
@@ -230,16 +232,20 @@ public sealed class TaskListTests : InventoryTest
     }
 
     [Theory]
-    [InlineData(50, true)]
-    [InlineData(49, false)]
-    public void Skipping_a_running_timer_costs_its_coins_named_by_the_tasks_title(int coins, bool skipped)
+    [InlineData(50, 0, true, new int[0])]
+    [InlineData(49, 0, false, new[] { 50 })] // the shop is offered for the whole price; leaving it short pays nothing
+    [InlineData(20, 30, true, new[] { 50 })] // coins bought in the shop pay for the skip in the same tap
+    public void Skipping_a_running_timer_costs_its_coins_named_by_the_tasks_title(int coins, int bought, bool skipped, int[] shopAsked)
     {
         config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
         storyline.Progression.StartTaskTimer(lamp, 3600);
         Inventory.Add(InventoryItem.Coin, coins, "test");
+        shop.Buys = bought;
         var flow = Open(out _);
         Tap(flow, lamp);
 
+        Assert.Equal(shopAsked, shop.Asked);
+        coins += bought;
         if (!skipped)
         {
             Assert.Empty(handedOver);
@@ -501,5 +507,29 @@ public sealed class TaskListTranslationTests : EngineTest
         var context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(new AssetModel()));
 
         Assert.Equal(shown, context.ChapterName);
+    }
+}
+
+/// <summary>A coin shop that sells the player a fixed number of coins, then closes, noting what it was asked for.</summary>
+internal sealed class ShopThatSells(IInventoryManager inventory) : VornikModules.Shop.IShopViewFlowFactory
+{
+    public int Buys;
+    public readonly List<int> Asked = new();
+
+    public IFlow CreateFlow(int coinsNeeded)
+    {
+        Asked.Add(coinsNeeded);
+        return new Visit(this, inventory);
+    }
+
+    sealed class Visit(ShopThatSells shop, IInventoryManager inventory) : IFlow
+    {
+        public IEnumerator Run()
+        {
+            yield return null;
+            if (shop.Buys > 0) inventory.Add(InventoryItem.Coin, shop.Buys, "CoinPack1");
+        }
+
+        public void OnExit() { }
     }
 }
