@@ -128,9 +128,10 @@ public sealed class RoadTests : EngineTest
         // and the star is taken only when the script ends.
         var tasksButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
-        var list = road.WaitForTopView<VornikModules.TesselMap.Story.BrowseTasksView>("the task list");
+        var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
         road.Picture("task-list");
-        var row = Assert.Single(list.Display!.Rows);
+        Assert.True(list.BrowseTasksTab!.ActiveInHierarchy && list.BrowseLocationsButton!.SceneObject.ActiveInHierarchy);
+        var row = Assert.Single(list.BrowseTasksDisplay!.Rows);
         Assert.Equal("Repair the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
         road.Click(list, row.priceButton!);
@@ -189,11 +190,11 @@ public sealed class RoadTests : EngineTest
         Assert.Contains(main.AllTasks, t => t.id == "RepairBench" && main.IsTaskCompleted(t));
         Assert.Equal(["LightTheLamp", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
-        var listAfter = road.WaitForTopView<VornikModules.TesselMap.Story.BrowseTasksView>("the task list after the bench", 1200);
+        var listAfter = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list after the bench", 1200);
         road.Run(180);
         road.Picture("story-list-after");
         Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
-        Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.Display!.Rows.Select(r => r.title!.text).Order());
+        Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener
