@@ -52,6 +52,20 @@ public sealed class RoadTests : EngineTest
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
+        // A new player's first task introduces itself at once: the bars, the camera at the old bench, two lines.
+        var intro = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the first task's intro", 1200);
+        road.Run(60);
+        road.Picture("story-intro");
+        var story = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        Assert.Empty(story.GetActiveTasks());
+        for (int tap = 0; tap < 8 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(intro, intro.SceneObject);
+            road.Run(40);
+        }
+        // Then the menu tutorial shows the way to the first level.
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
+        Assert.Equal(["RepairBench"], story.GetActiveTasks().Select(t => t.id));
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
