@@ -89,6 +89,13 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     public T Find<T>(string what) where T : Component =>
         SceneRegistry.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {what} in the scene.");
 
+    /// <summary>The names of the content copied into the area at <paramref name="areaPath"/> under <paramref name="owner"/>.</summary>
+    public static string[] ContentIn(Component owner, string areaPath)
+    {
+        var area = owner.SceneObject.Transform.Find(areaPath) ?? throw new InvalidOperationException($"{owner.SceneObject.Name} has no area {areaPath}.");
+        return [.. Enumerable.Range(0, area.ChildCount).Select(i => area.GetChild(i).SceneObject.Name)];
+    }
+
     /// <summary>The board once it takes taps: the objective shown and gone, the intro played.</summary>
     public GameBoard WaitForBoard()
     {

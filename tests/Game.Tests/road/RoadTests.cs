@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
+using VornikModules.GameCore.AftermathForTessel;
+using VornikModules.GameCore.PlayLevel;
 using VornikModules.BootPresentation;
 using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
@@ -45,8 +47,8 @@ public sealed class RoadTests : EngineTest
 
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
-        // The live features are in: the framework's own type first, then the release limit of the main levels.
-        Assert.Equal(["dummy", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
+        // The live features are in: the framework's own type first, then the level rush, the hot streak and the release limit of the main levels.
+        Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
 
@@ -84,10 +86,18 @@ public sealed class RoadTests : EngineTest
         var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
         Assert.Equal("Level 1", start.DialogFrame!.Title);
+        Assert.Empty(RoadDriver.ContentIn(start, "ContentAreas/Character")); // no live feature, no lost attempt: nothing to add
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
+        // The goals come with the main levels' character, and the board carries the game's logo.
+        var objective = road.WaitForTopView<LevelObjectiveView>("the level's goals");
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(objective, "ContentAreas/Character"));
         var board = road.WaitForBoard();
         road.Picture("board");
+        Assert.Equal(["MainLevelLogo(Clone)"], RoadDriver.ContentIn(board, "Top/Logo"));
+        var game = road.Find<GameView>("the game view");
+        Assert.Equal(["MainLevelBackground(Clone)"], RoadDriver.ContentIn(game, "Background"));
+        Assert.True(game.SceneObject.Transform.Find("Boosters/InGameBoosters") != null); // the boosters' row sits in the plain bar
         road.TapCell(board, new Point(3, 3)); // the first level's lesson: the highlighted group
         road.Run(30);
         road.Picture("tap");
@@ -95,6 +105,7 @@ public sealed class RoadTests : EngineTest
         road.PlayToTheEnd(board);
         road.Run(120);
         road.Picture("aftermath"); // the moves left become power pieces that pay coins
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(road.Find<AftermathView>("the aftermath"), "ContentAreas/Character"));
         road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
             "the level won", 3600);
         road.Run(60);
