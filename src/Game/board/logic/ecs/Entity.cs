@@ -10,6 +10,8 @@ public sealed partial class Entity : IEntity
     readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
     readonly World? world;
     readonly int hash = IdentityHash.Next();
+    // Per system of the world, whether it should look at this entity again; made on the first mark.
+    bool[]? marks;
     bool isRemoved;
 
     internal Entity(World? world) => this.world = world;
@@ -199,12 +201,39 @@ public sealed partial class Entity : IEntity
             }
         }
         isRemoved = false;
+        if (marks != null)
+        {
+            Array.Clear(marks);
+        }
         Removed = null;
         Deserialized = NoHandler;
         return true;
     }
 
     static void NoHandler(Entity entity) { }
+
+    internal void SetMark(int slot)
+    {
+        if (slot < 0)
+        {
+            throw new InvalidOperationException("Only a system added to a world can mark entities.");
+        }
+        if (marks == null || marks.Length <= slot)
+        {
+            Array.Resize(ref marks, Math.Max(slot + 1, world?.Systems.Count ?? 0));
+        }
+        marks[slot] = true;
+    }
+
+    internal bool TakeMark(int slot)
+    {
+        if (marks == null || slot >= marks.Length || !marks[slot])
+        {
+            return false;
+        }
+        marks[slot] = false;
+        return true;
+    }
 
     /// <summary>Runs only as a scheduled action.</summary>
     internal void ApplyRemoveComponent(int id)

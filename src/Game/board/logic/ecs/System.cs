@@ -42,6 +42,9 @@ public abstract class System : ISystem
 
     public virtual void SetWorld(World owner) => world = owner;
 
+    /// <summary>Which of a member's change marks is this system's; given once by the world.</summary>
+    internal int MarkSlot { get; set; } = -1;
+
     public bool HasComponentType(int id)
     {
         BuildComponentTypes();
@@ -59,6 +62,15 @@ public abstract class System : ISystem
         EntityRemoved(entity);
         entities.RemoveFirstReference(entity);
     }
+
+    /// <summary>
+    /// Flags a member (or one about to join) as changed for this system: a system that works only on what changed
+    /// walks its members in order and takes up the flagged ones, so it visits them in the order a full walk would.
+    /// </summary>
+    protected void MarkChanged(Entity entity) => entity.SetMark(MarkSlot);
+
+    /// <summary>Whether the member was flagged since this system last took it up; clears the flag.</summary>
+    protected bool TakeChanged(Entity entity) => entity.TakeMark(MarkSlot);
 
     /// <summary>States the requirement as one chain of additions.</summary>
     protected abstract void SetComponentTypes(ComponentList list);

@@ -18,6 +18,7 @@ public sealed class World : IWorld
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     bool runningActions;
+    int markSlots;
 
     public IReadOnlyList<Entity> Entities => entities;
 
@@ -135,6 +136,7 @@ public sealed class World : IWorld
     public T AddSystem<T>(T system) where T : System
     {
         system.SetWorld(this);
+        system.MarkSlot = markSlots++;
         systems.Add(system);
         systemsByComponent = null;
         return system;
