@@ -14,6 +14,8 @@ public sealed class Cell : Component<Cell>
     const int GravityAbove = 1;
 
     static readonly Point[] OrthogonalOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
+    // Where each of them sits in the neighbour array.
+    static readonly int[] OrthogonalIndices = { 1, 3, 5, 7 };
 
     /// <summary>Below, left, right, above: the order of <see cref="Neighbors"/>, for walks that must not allocate.</summary>
     public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
@@ -102,6 +104,9 @@ public sealed class Cell : Component<Cell>
     }
 
     public Cell? GetNeighborCell(Point direction) => GetNeighbor(direction)?.GetComponent<Cell>();
+
+    /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/>.</summary>
+    public Cell? GetOrthogonalNeighborCell(int order) => neighbors[OrthogonalIndices[order]]?.GetComponent<Cell>();
 
     public void ClearNeighbors()
     {

@@ -39,7 +39,7 @@ public sealed class CellElementAlignerSystem : ECS.System
     protected internal override void Update(float dt)
     {
         var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < entities.Count && AnyChanged; i++)
         {
             if (TakeChanged(entities[i]) && !Align(entities[i]))
             {

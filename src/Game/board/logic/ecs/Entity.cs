@@ -212,7 +212,8 @@ public sealed partial class Entity : IEntity
 
     static void NoHandler(Entity entity) { }
 
-    internal void SetMark(int slot)
+    /// <summary>True when the flag was not set yet.</summary>
+    internal bool SetMark(int slot)
     {
         if (slot < 0)
         {
@@ -222,7 +223,12 @@ public sealed partial class Entity : IEntity
         {
             Array.Resize(ref marks, Math.Max(slot + 1, world?.Systems.Count ?? 0));
         }
+        if (marks[slot])
+        {
+            return false;
+        }
         marks[slot] = true;
+        return true;
     }
 
     internal bool TakeMark(int slot)

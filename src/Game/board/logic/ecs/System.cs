@@ -10,6 +10,8 @@ public abstract class System : ISystem
     int[]? componentTypes;
     bool[]? componentTypeLookup;
     World? world;
+    // How many flags of this system may still stand; never fewer than stand on members.
+    int pendingMarks;
 
     public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
 
@@ -61,16 +63,34 @@ public abstract class System : ISystem
     {
         EntityRemoved(entity);
         entities.RemoveFirstReference(entity);
+        TakeChanged(entity);
     }
 
     /// <summary>
     /// Flags a member (or one about to join) as changed for this system: a system that works only on what changed
     /// walks its members in order and takes up the flagged ones, so it visits them in the order a full walk would.
     /// </summary>
-    protected void MarkChanged(Entity entity) => entity.SetMark(MarkSlot);
+    protected void MarkChanged(Entity entity)
+    {
+        if (entity.SetMark(MarkSlot))
+        {
+            pendingMarks++;
+        }
+    }
 
     /// <summary>Whether the member was flagged since this system last took it up; clears the flag.</summary>
-    protected bool TakeChanged(Entity entity) => entity.TakeMark(MarkSlot);
+    protected bool TakeChanged(Entity entity)
+    {
+        if (!entity.TakeMark(MarkSlot))
+        {
+            return false;
+        }
+        pendingMarks--;
+        return true;
+    }
+
+    /// <summary>Whether some member may still be flagged: a walk over the members can stop once none is.</summary>
+    protected bool AnyChanged => pendingMarks > 0;
 
     /// <summary>States the requirement as one chain of additions.</summary>
     protected abstract void SetComponentTypes(ComponentList list);

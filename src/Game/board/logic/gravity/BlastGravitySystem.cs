@@ -34,7 +34,7 @@ public sealed class BlastGravitySystem : GravitySystemBase
     {
         AnyFalling = false;
         var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < entities.Count && AnyChanged; i++)
         {
             // A moved element is marked again by its own move, and is looked at in the next step.
             if (TakeChanged(entities[i]) && ApplyGravity(entities[i]))

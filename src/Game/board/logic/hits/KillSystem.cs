@@ -27,7 +27,7 @@ public sealed class KillSystem : ECS.System
     protected internal override void Update(float dt)
     {
         var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < entities.Count && AnyChanged; i++)
         {
             var entity = entities[i];
             if (TakeChanged(entity) && entity.GetComponent<Health>()!.Hitpoints <= 0)
