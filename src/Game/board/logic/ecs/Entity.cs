@@ -10,8 +10,8 @@ public sealed partial class Entity : IEntity
     readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
     readonly World? world;
     readonly int hash = IdentityHash.Next();
-    // Per system of the world, whether it should look at this entity again; made on the first mark.
-    bool[]? marks;
+    // A bit per system of the world that works only on what changed: whether it should look at this entity again.
+    ulong marks;
     bool isRemoved;
 
     internal Entity(World? world) => this.world = world;
@@ -201,10 +201,7 @@ public sealed partial class Entity : IEntity
             }
         }
         isRemoved = false;
-        if (marks != null)
-        {
-            Array.Clear(marks);
-        }
+        marks = 0;
         Removed = null;
         Deserialized = NoHandler;
         return true;
@@ -215,30 +212,18 @@ public sealed partial class Entity : IEntity
     /// <summary>True when the flag was not set yet.</summary>
     internal bool SetMark(int slot)
     {
-        if (slot < 0)
-        {
-            throw new InvalidOperationException("Only a system added to a world can mark entities.");
-        }
-        if (marks == null || marks.Length <= slot)
-        {
-            Array.Resize(ref marks, Math.Max(slot + 1, world?.Systems.Count ?? 0));
-        }
-        if (marks[slot])
-        {
-            return false;
-        }
-        marks[slot] = true;
-        return true;
+        ulong bit = 1UL << slot;
+        bool unset = (marks & bit) == 0;
+        marks |= bit;
+        return unset;
     }
 
     internal bool TakeMark(int slot)
     {
-        if (marks == null || slot >= marks.Length || !marks[slot])
-        {
-            return false;
-        }
-        marks[slot] = false;
-        return true;
+        ulong bit = 1UL << slot;
+        bool set = (marks & bit) != 0;
+        marks &= ~bit;
+        return set;
     }
 
     /// <summary>Runs only as a scheduled action.</summary>

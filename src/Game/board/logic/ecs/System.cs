@@ -44,8 +44,10 @@ public abstract class System : ISystem
 
     public virtual void SetWorld(World owner) => world = owner;
 
-    /// <summary>Which of a member's change marks is this system's; given once by the world.</summary>
-    internal int MarkSlot { get; set; } = -1;
+    // Which of a member's change marks is this system's; taken from the world on first use.
+    int markSlot = -1;
+
+    int MarkSlot => markSlot >= 0 ? markSlot : markSlot = World.TakeMarkSlot();
 
     public bool HasComponentType(int id)
     {
@@ -63,7 +65,10 @@ public abstract class System : ISystem
     {
         EntityRemoved(entity);
         entities.RemoveFirstReference(entity);
-        TakeChanged(entity);
+        if (markSlot >= 0)
+        {
+            TakeChanged(entity);
+        }
     }
 
     /// <summary>

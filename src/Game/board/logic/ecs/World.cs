@@ -136,7 +136,6 @@ public sealed class World : IWorld
     public T AddSystem<T>(T system) where T : System
     {
         system.SetWorld(this);
-        system.MarkSlot = markSlots++;
         systems.Add(system);
         systemsByComponent = null;
         return system;
@@ -175,6 +174,16 @@ public sealed class World : IWorld
         systems.RemoveRange(write, count - write);
         systems.AddRange(moved);
         systemsByComponent = null;
+    }
+
+    /// <summary>The next of the 64 change marks an entity carries, for a system that works only on what changed.</summary>
+    internal int TakeMarkSlot()
+    {
+        if (markSlots == 64)
+        {
+            throw new InvalidOperationException("A world keeps change marks for 64 systems at most.");
+        }
+        return markSlots++;
     }
 
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
