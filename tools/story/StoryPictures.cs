@@ -2,7 +2,8 @@
 // Draws the story's pictures: dotnet run tools/story/StoryPictures.cs (from the checkout's root). Writes
 // assets/Resources/Story/Pictures/IrisHole.png (black around a round hole with a soft edge, the iris's centre quad)
 // and assets/BundleSources/story-image-old-garden/old-garden.png (the garden as it was long ago, the first chapter's
-// streamed story picture; tools/bundles/build-bundles.sh makes its bundle). Outputs are committed.
+// streamed story picture; tools/bundles/build-bundles.sh makes its bundle), and the orchard's three pictures in the
+// location hub under assets/Resources/LocationHub/Pictures (open, closed and its small map). Outputs are committed.
 using Engine;
 
 Write(Path.Combine("assets", "Resources", "Story", "Pictures", "IrisHole.png"), 256, 256, (x, y) =>
@@ -40,6 +41,42 @@ Write(Path.Combine("assets", "BundleSources", "story-image-old-garden", "old-gar
     float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
     float shade = Math.Clamp(edge / 0.08f, 0f, 1f) * 0.35f + 0.65f;
     return new Color32((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), 255);
+});
+
+// The orchard: a row of apple trees on a green slope under a pale sky; closed, the same in grey; its map, a round plot.
+Color32 Orchard(int x, int y, int size)
+{
+    float u = x / (float)size, v = y / (float)size;
+    var c = Lerp(new Color32(190, 220, 250), new Color32(240, 246, 255), v / 0.5f);
+    if (v > 0.62f + 0.04f * MathF.Sin(u * 5f)) c = new Color32(110, 170, 80);
+    for (int tree = 0; tree < 3; tree++)
+    {
+        float tx = u - (0.22f + tree * 0.28f), ty = v - 0.5f;
+        if (MathF.Abs(tx) < 0.03f && ty > 0f && ty < 0.2f) c = new Color32(110, 72, 40);
+        if (tx * tx + (ty + 0.02f) * (ty + 0.02f) < 0.014f) c = new Color32(60, 130, 60);
+        for (int apple = 0; apple < 3; apple++)
+        {
+            float ax = tx - (apple - 1) * 0.05f, ay = ty + 0.04f - (apple % 2) * 0.05f;
+            if (ax * ax + ay * ay < 0.0004f) c = new Color32(220, 50, 40);
+        }
+    }
+    return c;
+}
+Write(Path.Combine("assets", "Resources", "LocationHub", "Pictures", "OrchardOpen.png"), 128, 128, (x, y) => Orchard(x, y, 128));
+Write(Path.Combine("assets", "Resources", "LocationHub", "Pictures", "OrchardClosed.png"), 128, 128, (x, y) =>
+{
+    var c = Orchard(x, y, 128);
+    byte grey = (byte)((c.R + c.G + c.B) / 3 * 0.7f);
+    return new Color32(grey, grey, grey, 255);
+});
+Write(Path.Combine("assets", "Resources", "LocationHub", "Pictures", "OrchardMap.png"), 64, 64, (x, y) =>
+{
+    float dx = x - 31.5f, dy = y - 31.5f;
+    float d = MathF.Sqrt(dx * dx + dy * dy);
+    if (d > 30f) return new Color32(0, 0, 0, 0);
+    if (d > 27f) return new Color32(120, 84, 50, 255);
+    bool tree = ((x / 12) + (y / 12)) % 2 == 0 && (x % 12 - 6) * (x % 12 - 6) + (y % 12 - 6) * (y % 12 - 6) < 16;
+    return tree ? new Color32(60, 130, 60, 255) : new Color32(130, 190, 90, 255);
 });
 
 static Color32 Lerp(Color32 a, Color32 b, float t)

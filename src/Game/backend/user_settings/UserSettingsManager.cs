@@ -221,12 +221,13 @@ public sealed partial class UserSettingsManager : IUserSettings, IUserSettingsCl
     // A section whose value is missing or is not an object starts with its defaults.
     Dictionary<string, IPersistableState> BuildPart(JsonObject? table, bool isPublic, bool tableRequired)
     {
+        // A whole document needs both tables, even one that holds no section: a half document is not the player's state.
+        if (table == null && tableRequired)
+            throw new FormatException($"The {(isPublic ? "public" : "private")} settings are missing or are not a JSON object.");
         var part = new Dictionary<string, IPersistableState>(StringComparer.Ordinal);
         foreach (var (type, provider) in availableSettingsProviders)
         {
             if (provider.IsPublic != isPublic) continue;
-            if (table == null && tableRequired)
-                throw new FormatException($"The {(isPublic ? "public" : "private")} settings are missing or are not a JSON object.");
             part[provider.Name] = SectionMapping.FromValue(type, table?.GetValueOrDefault(provider.Name)) ?? SectionMapping.Create(type);
         }
         return part;

@@ -1,6 +1,8 @@
 using Platform.Social;
 using VornikModules.AccountModule;
 using VornikModules.AdjustIo;
+using VornikModules.AppleSignin;
+using VornikModules.AppleSynchronization;
 using VornikModules.BuildSettings;
 using VornikModules.CloudSynchronization;
 using VornikModules.DeviceSynchronization;
@@ -56,6 +58,13 @@ public sealed partial class Boot
     void BuildExternalAccountsSynchronization() =>
         externalAccounts = ExternalAccountsSynchronizationSystemBuilder.Build(gameCoreBasics!.Analytics,
             new AdjustIoAnalyticsReporter(new AdjustTracking(), adjustEventConstants!));
+
+    // Right after the external accounts, whose registry the Apple account type would join on a platform that offers it.
+    void BuildAppleSignIn()
+    {
+        var apple = AppleSigninSystemBuilder.Build(applicationLifeCycleEvents!);
+        AppleSynchronizationSystemBuilder.Build(externalAccounts!.externalAccountRegistry, apple.appleSignin, apple.appleEvents);
+    }
 
     void BuildUserSynchronization() =>
         users = UserSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer,

@@ -1,5 +1,6 @@
 using VornikModules.BuildSettings;
 using VornikModules.DeveloperConsole;
+using VornikModules.TesselMap.Story;
 
 namespace Pellmoor.Boot;
 
@@ -11,6 +12,8 @@ public sealed partial class Boot
         if (!Constants.IsDevelopmentBuild) return;
         BuildFeatureManagerCommands();
         _ = new DefaultCommandHandlers(gameCoreBasics!.InventoryManager, MainProgression!, mapSystem?.Props.Model, mapSystem?.Story.StorylineProgressionCollection);
+        if (mapSystem != null)
+            _ = new TasksCheatCommandHandler(UIController!, new VornikModules.TesselMap.Story.Assets.AssetModel(), mapSystem.Story.StorylineProgressionCollection);
         Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
     }
 }

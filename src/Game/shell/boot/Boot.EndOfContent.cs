@@ -12,13 +12,9 @@ public sealed partial class Boot
 {
     LiveVersionSystem? liveVersion;
     AskForNotificationSystem? askForNotification;
-    IEndOfContentDisplayControllerFactory? endOfContentDisplays;
 
     internal LiveVersionSystem? LiveVersion => liveVersion;
     internal AskForNotificationSystem? AskForNotification => askForNotification;
-
-    /// <summary>For the location hub's builder: the display of the end of the story inside the hub.</summary>
-    internal IEndOfContentDisplayControllerFactory? EndOfContentDisplays => endOfContentDisplays;
 
     // Step 3: whether the installed build is behind the store, before anything offers an update.
     void BuildLiveVersion() => liveVersion = LiveVersionSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, Constants.ITUNES_ID);
@@ -33,9 +29,9 @@ public sealed partial class Boot
         askForNotification = AskForNotificationSystemBuilder.Build(mainLevels!.MainLevelsManager, gameCoreBasics!.ConfigurationManager,
             placementSystem!.PlacementRunnableRegistry, gameCoreBasics.PushNotification);
 
-    // Step 14: the end-of-content screens. The story's task lists join once they are built.
+    // Step 14, after the location hub, whose end of the story it shows.
     void BuildEndOfContent() =>
-        endOfContentDisplays = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
+        _ = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
             askForNotification!.AskForNotifications, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
-            browseTasksFactory: null, featureManager: featureManagerSystem!.FeatureManager);
+            locationHub!.BrowseTasksFactory, featureManager: featureManagerSystem!.FeatureManager);
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Fibers;
 using VornikModules.TesselStory;
-using VornikModules.Configurations;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
@@ -9,7 +8,7 @@ using VornikModules.TesselMap.Areas.Assets;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
-using VornikModules.TesselMap.Story.Storylines;
+using VornikModules.LocationHub;
 
 namespace Pellmoor.Boot;
 
@@ -18,6 +17,7 @@ public sealed partial class Boot
 {
     TesselMapFullScreenTransition? mapTransition;
     TesselMapSystem? mapSystem;
+    IStorySystemLocationHub? storySystem;
     MainMapState? mainMapState;
 
     internal TesselMapSystem? MapSystem => mapSystem;
@@ -34,35 +34,20 @@ public sealed partial class Boot
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
         AreaTemplateTypes.Register();
-        var props = PropsSystemBuilder.Build(userSettings!);
-        var story = BuildStorySystem(props);
-        var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics!.Analytics, props.Model,
-                StreamingAssetsSystem?.DownloadController)
-            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
-        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics!.Analytics, UIController!,
-            BackButtonListener!, areas, story, props, new StoryTaskMapRestorer(), storyAudio, mainLevels!.MainLevelsManager, mapTransition!);
-    }
-
-    // The story module's own builder replaces this once it is in the game: until then the start-up builds the
-    // storylines of the storyline database with their progress and hands each story controller to the transition.
-    StorySystem BuildStorySystem(PropsSystem props)
-    {
-        var events = new StoryEvents();
-        var logicRegistry = new MapActionLogicRegistry();
-        var cheatPropHelper = new CheatPropHelper(props.DatabaseFactory.Create(), props.Model, logicRegistry);
-        var factory = new StorylineProgressionFactory(userSettings!, props.Model, events,
-            new ConfigGetter<StoryConfig>(gameCoreBasics!.ConfigurationManager), cheatPropHelper);
-        var progressions = new StorylineProgressionCollection();
-        progressions.BuildStorylines(StorylineDatabase.Instance
-            ?? throw new InvalidOperationException("The storyline database \"StorylineDatabase\" is missing from the resources."), factory);
-        var taskRunEvents = new TaskRunEvents();
-        var taskRunner = new TaskRunner(progressions, events, taskRunEvents, logicRegistry);
-        // Made before any story controller, so that it hears of a payment first.
-        _ = new TaskCompletionHandler(events, taskRunner, progressions, gameCoreBasics.InventoryManager);
-        return new StorySystem(progressions, new StoryControllerFactory(progressions, events, taskRunner, controller => mapTransition?.SetActiveStoryController(controller)),
-            events, logicRegistry, taskRunEvents, taskRunner);
+        var restorer = new StoryTaskMapRestorer();
+        var props = PropsSystemBuilder.Build(userSettings!);
+        var propsDatabase = props.DatabaseFactory.Create();
+        var extras = puzzleCoreExtras!;
+        var story = StorySystemBuilderLocationHub.Build(FlowStack!, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings!,
+            props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!);
+        var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics.Analytics, props.Model,
+                StreamingAssetsSystem?.DownloadController)
+            ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
+        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics.Analytics, UIController!,
+            BackButtonListener!, areas, story, props, restorer, storyAudio, mainLevels!.MainLevelsManager, mapTransition!);
+        storySystem = story;
     }
 
     // Step 19: only a chapter shipped inside the app fetches its pictures ahead; later chapters come with their areas.

@@ -1,4 +1,6 @@
+using VornikModules.Configurations;
 using VornikModules.GameCore.Cloud;
+using VornikModules.VornikRequestDiagnostics;
 using VornikModules.VornikRequest;
 
 namespace Pellmoor.Boot;
@@ -24,4 +26,9 @@ public sealed partial class Boot
             CloudRequestBlocker!.ShouldRequestsBeBlocked));
 
     void RegisterCloudRequestBlockerForPlayFlows() => CloudRequestBlocker!.Register(levelPlaying!.PlayFlowEvents);
+
+    // After the game-core basics: the diagnostics log through the analytics and read their share from the configuration.
+    void BuildRequestDiagnostics() =>
+        VornikRequestDiagnosticsSystemBuilder.Build(RequestSystem!.requestEvents, gameCoreBasics!.Analytics,
+            new ConfigGetter<Configuration>(gameCoreBasics.ConfigurationManager));
 }

@@ -13,8 +13,6 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildRequestDiagnostics() { }
-    static void BuildAppleSignIn() { }
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildInAppPurchases() { }
@@ -54,11 +52,14 @@ public sealed partial class Boot
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which end of content, the behaviour enabler, the common reward flows and the settings are in, then the
-    // registration of every feature type, and last the dynamic content areas.
+    // which the level rush, the hot streak, the location hub, end of content, the behaviour enabler, the common reward
+    // flows and the settings are in, then the registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
-        BuildTaskList();
+        BuildLevelRush();
+        BuildHotStreak();
+        BuildThemedStory();
+        BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
@@ -66,6 +67,7 @@ public sealed partial class Boot
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        BuildUserSettingsBackup();
     }
     static void Step15AnalyticsDecoratorAndPurchasePopups() { }
     static void Step18DailyRewardAdsAndAbTests() { }
@@ -73,7 +75,6 @@ public sealed partial class Boot
     // Step 20
     static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }
-    static IEnumerator? AgeInformationPopup() => null;
 
     // Step 21, after the first flow: the live profiler and the game's profiling.
     static void BuildLiveProfiler() { }

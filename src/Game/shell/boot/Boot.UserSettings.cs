@@ -1,7 +1,9 @@
 using Vornik;
 using VornikModules.GameCore.Lives;
+using VornikModules.Configurations;
 using VornikModules.Json;
 using VornikModules.UserSettings;
+using VornikModules.UserSettingsBackup;
 
 namespace Pellmoor.Boot;
 
@@ -16,6 +18,13 @@ public sealed partial class Boot
             CloudSynchronizableSystem!.cloudSynchronizer,
             manager => DefaultSettings(manager, gameCoreBasics!.ConfigurationManager.GetConfig<LivesConfig>()),
             PatchUpUserSettings);
+
+    // Last in step 14: the configuration, the main levels and the user settings all exist by then.
+    void BuildUserSettingsBackup() =>
+        UserSettingsBackupSystemBuilder.Build(CloudSynchronizableSystem!.cloudSynchronizer,
+            new UserSettingsBackupProvider(userSettings!, new ConfigGetter<UserSettingsBackupManager.Configuration>(gameCoreBasics!.ConfigurationManager),
+                gameCoreBasics.BasicDialogViewController),
+            mainLevels!.MainLevelsManager, gameCoreBasics.TimeStampManager, CloudSystem!.requestFactory);
 
     /// <summary>A new player's first values, written straight into the inventory section: no stars, full lives.</summary>
     internal static void DefaultSettings(IUserSettings settings, LivesConfig? livesConfig)

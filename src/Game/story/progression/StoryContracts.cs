@@ -41,17 +41,32 @@ public interface IStoryTaskMapRestorer
     void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController);
 }
 
-/// <summary>The story module as the map module receives it.</summary>
+/// <summary>What the story module's builder hands to the builders after it, getters in a fixed order.</summary>
 public interface IStorySystem
 {
-    IStorylineProgressionCollection StorylineProgressionCollection { get; }
+    /// <summary>Empty when the location hub makes the task lists.</summary>
+    IBrowseTasksFactory? BrowseTasksFactory { get; }
+
+    IBrowseTasksDisplayControllerFactory BrowseTasksDisplayControllerFactory { get; }
+
     IStoryControllerFactory StoryControllerFactory { get; }
+
     IStoryEvents Events { get; }
+
+    IStoryEventNotifier EventNotifier { get; }
+
+    IStorylineProgressionCollection StorylineProgressionCollection { get; }
+
+    ITaskRunner TaskRunner { get; }
+
+    Rewards.IStoryRewardsFactory StoryRewardsFactory { get; }
+
+    NewTaskButtonHandler NewTaskButtonHandler { get; }
+
+    ITaskRunEvents TaskRunEvents { get; }
 
     /// <summary>The logic of every map-action class, filled once by the map module's builder.</summary>
     IMapActionLogicRegistry MapActionLogicRegistry { get; }
 
-    ITaskRunEvents TaskRunEvents { get; }
-
-    ITaskRunner TaskRunner { get; }
+    Assets.IAssetModel AssetModel { get; }
 }

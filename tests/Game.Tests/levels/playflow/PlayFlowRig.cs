@@ -5,6 +5,7 @@ using Game.Tests.Levels;
 using KestrelUI;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.Lives;
+using VornikModules.GameCore.PlayLevel;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.PuzzleGames.GameCore;
 using VornikModules.RuntimeTools;
@@ -153,27 +154,6 @@ internal sealed class GameFactory(IPlayLevel game) : IPlayLevelImplementationFac
     public IPlayLevel CreatePlayLevelImplementor() => game;
 }
 
-internal sealed class FakeStats : ILevelSessionStats
-{
-    public int Score { get; set; }
-    public int Stars { get; set; }
-    public int IngameBoostersUsed { get; set; }
-    public int PresentsCollected { get; set; }
-    public bool FreebiePaid { get; set; }
-    public bool FreebieVideoWatched { get; set; }
-    public string FreebieType { get; set; } = "";
-    public int MovesAddedByContinue { get; set; }
-    public int MovesAddedByFreebie { get; set; }
-    public int MovesAddedByGamePiece { get; set; }
-    public int MovesAddedByInGameBooster { get; set; }
-    public int MovesAddedByPreGameBooster { get; set; }
-    public int MovesLeftBeforeAftermath { get; set; }
-    public int MovesUsed { get; set; }
-    public int GoalPiecesCollected { get; set; }
-    public Dictionary<string, int> GoalAmountsLeft { get; set; } = new();
-    public LevelEndState EndState { get; set; }
-}
-
 internal sealed class FakeStartInfo : ILevelStartInfo
 {
     public List<SelectedBooster> SelectedPregameBoosters { get; } = new();
@@ -245,7 +225,7 @@ internal sealed class ScriptedPlayLevel : IPlayLevel
 
     public ILevelSessionStats ConcludeAttemptAndGetStats() => GetStats();
 
-    public ILevelSessionStats GetStats() => new FakeStats { MovesUsed = movesUsed, Score = 10 * movesUsed, GoalAmountsLeft = new(GoalAmountsLeft) };
+    public ILevelSessionStats GetStats() => new LevelPlayedInfo { MovesUsed = movesUsed, Score = 10 * movesUsed, GoalAmountsLeft = new(GoalAmountsLeft) };
 
     public IEnumerator RunContinueFlow(EnumeratorResult<bool> outDidContinue)
     {

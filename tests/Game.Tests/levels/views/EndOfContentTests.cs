@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
 using KestrelUI;
-using VornikModules.BrowseTasks;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.EndOfContent;
 using VornikModules.FeatureManager.DataClasses;
 using VornikModules.FeatureManager.Interfaces;
@@ -258,11 +259,14 @@ public sealed class EndOfContentTests : EngineTest
         public event Action<IBrowseTasksFlow> OnCreated = static _ => { };
 
         public void Create(IBrowseTasksFlow flow) => OnCreated(flow);
+        public IBrowseTasksFlow CreateBrowseTasksFlow(IBrowseTasksFlowContext context) => throw new NotSupportedException();
     }
 
     internal sealed class TaskList : IBrowseTasksFlow
     {
         public event Action OnOutOfStoryContent = static () => { };
+        public event Action PlayLevelClicked = static () => { };
+        public IStorylineProgression StorylineProgression => throw new NotSupportedException();
 
         public void RunOutOfStory() => OnOutOfStoryContent();
         public IEnumerator Run() { yield break; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using KestrelUI;
 using Vornik.GameCore.Settings;
@@ -10,6 +11,7 @@ using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.NPCs;
 using VornikModules.TesselMap.MapSystem.Props;
+using VornikModules.TesselMap.MapSystem.Tiles;
 using Game.Tests.Story;
 using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Storylines;
@@ -218,6 +220,83 @@ public sealed class MapScreenTests : EngineTest
         controller.QuitGame();
         Assert.Equal(new[] { "saved" }, log);
         Assert.Equal(new[] { "quit after save" }, quits);
+    }
+
+    static MapTask Placed(string id, params (float Y, Vector3 Position)[] places)
+    {
+        var task = StoryFixtures.Task(id);
+        foreach (var (y, position) in places)
+            task.Add<MapActionPlace>(MapAction.ActionType.Intro, y).placementLocation = new Location(position);
+        return task;
+    }
+
+    int DrawnTiles(VornikModules.TesselMap.MapSystem.Map map)
+    {
+        int count = 0;
+        for (int x = 0; x < MapTileRenderer.GRID_SIZE; x++)
+            for (int y = 0; y < MapTileRenderer.GRID_SIZE; y++)
+                if (map.TileRenderer.QuadAt(x, y) != null) count++;
+        return count;
+    }
+
+    // The zones are tried in order: the narrow strip and the themed square lie inside the main zone.
+    MainMapState StateWithZoneSwitcher()
+    {
+        areas.Zones.Reverse();
+        _ = new StoryMapTaskZoneSwitcher(areas, false, factory, story.Events);
+        return PushedState();
+    }
+
+    [Theory]
+    [InlineData(500, 0, 0, "Themed")]
+    [InlineData(400, 900, -100, "Themed")]
+    [InlineData(400, -50, 200, "Narrow")]
+    [InlineData(0, 0, 500, "Main")]
+    public void A_started_task_shows_the_zone_of_its_first_placement_whatever_the_height(float x, float y, float z, string zone)
+    {
+        var map = StateWithZoneSwitcher().MainMapController.Map;
+        story.Events.NotifyTaskStarted(Placed("visit", (5, new Vector3(500, 0, 0)), (2, new Vector3(x, y, z))));
+        Assert.Equal(zone, map.TileRenderer.ZoneId);
+    }
+
+    [Fact]
+    public void Only_a_change_of_zone_switches_and_redraws_and_a_placement_outside_every_zone_is_reported()
+    {
+        var errors = new List<string>();
+        void Record(LogKind kind, string message, string stack)
+        {
+            if (kind == LogKind.Error) errors.Add(message);
+        }
+        EngineLog.MessageLogged += Record;
+        try
+        {
+            var map = StateWithZoneSwitcher().MainMapController.Map;
+            story.Events.NotifyTaskStarted(Placed("picnic", (0, new Vector3(500, 0, 0))));
+            Assert.Equal("Themed", map.TileRenderer.ZoneId);
+            story.Events.NotifyTaskStarted(Placed("home", (0, new Vector3(0, 0, 500))));
+            Assert.Equal("Main", map.TileRenderer.ZoneId);
+            Assert.True(DrawnTiles(map) > 0);
+
+            // A switch by other code clears the tiles; the switcher, believing the main zone shown, neither switches nor redraws.
+            map.SwitchZone("Main");
+            story.Events.NotifyTaskStarted(Placed("home again", (0, new Vector3(0, 0, 500))));
+            story.Events.NotifyTaskStarted(StoryFixtures.Task("unplaced"));
+            story.Events.NotifyTaskStarted(Placed("far", (0, new Vector3(6000, 0, 0))));
+            Assert.Equal("Main", map.TileRenderer.ZoneId);
+            Assert.Equal(0, DrawnTiles(map));
+            Assert.Equal(["No zone found from position = <6000, 0, 0>"], errors);
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Record;
+        }
+    }
+
+    [Fact]
+    public void Restoring_the_map_to_the_last_completed_task_shows_that_tasks_zone()
+    {
+        main.AddCompleted(Placed("picnic", (0, new Vector3(500, 0, 0))));
+        Assert.Equal("Themed", StateWithZoneSwitcher().MainMapController.Map.TileRenderer.ZoneId);
     }
 
     void RunToEnd(IEnumerator routine)

@@ -1,6 +1,6 @@
 using Fibers;
-using VornikModules.BrowseTasks;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.TesselMap.Story;
 
 namespace VornikModules.EndOfContent;
 

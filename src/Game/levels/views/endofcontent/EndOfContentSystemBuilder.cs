@@ -1,5 +1,4 @@
 using Engine;
-using VornikModules.BrowseTasks;
 using VornikModules.Configurations;
 using VornikModules.FeatureManager.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
@@ -7,6 +6,7 @@ using VornikModules.GameCore.UI;
 using VornikModules.LiveVersion;
 using VornikModules.PuzzleGames.AskForNotification;
 using VornikModules.Social;
+using VornikModules.TesselMap.Story;
 
 namespace VornikModules.EndOfContent;
 
@@ -26,6 +26,11 @@ public static class EndOfContentSystemBuilder
         _ = new EndOfContentListener(mainLevels, browseTasksFactory, services);
         return new EndOfContentDisplayControllerFactory(services);
     }
+
+    /// <summary>The end-of-content part of the location hub, over a catalogue of its own.</summary>
+    public static IEndOfContentDisplayControllerFactory BuildDisplayControllerFactory(ILiveVersionManager liveVersionManager, IFeatureManager? featureManager,
+        IUIController uiController, IAskForNotifications askForNotifications, IConfigGetter<SocialConfig> socialConfig) =>
+        new EndOfContentDisplayControllerFactory(NewServices(liveVersionManager, uiController, askForNotifications, socialConfig, featureManager));
 
     static EndOfContentServices NewServices(ILiveVersionManager liveVersionManager, IUIController uiController,
         IAskForNotifications askForNotifications, IConfigGetter<SocialConfig> socialConfig, IFeatureManager? featureManager) =>

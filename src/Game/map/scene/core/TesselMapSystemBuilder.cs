@@ -64,6 +64,8 @@ public static class TesselMapSystemBuilder
         var mainMapStateFactory = new MainMapStateFactory(uiController, fullScreenManager, storySystem.StoryControllerFactory, propsModel,
             storySystem.StorylineProgressionCollection, storySystem.Events, userSettings, flowStack, viewBackButtonListener,
             areaSystem.SceneControllerFactory, idlePointsFactory, choosePropControllerFactory, assetModel, storyTaskMapRestorer, navigationCalculator);
+        // Lives on through its subscriptions to the main map's states and the story's task starts.
+        _ = new StoryMapTaskZoneSwitcher(areaSystem.SceneControllerFactory, false, mainMapStateFactory, storySystem.Events);
         // Lives on through its subscriptions; without an analytics facade there is nobody to report prop choices to.
         if (analytics != null)
         {

@@ -129,7 +129,7 @@ public sealed class BrowseTasksFlow : IBrowseTasksFlow
     public void OnExit() { }
 
     // Released views are destroyed or parked inactive in their pool.
-    static IEnumerator WaitForClose(UIView view)
+    internal static IEnumerator WaitForClose(UIView view)
     {
         while (EngineObject.IsAlive(view) && view.SceneObject.ActiveInHierarchy) yield return null;
     }

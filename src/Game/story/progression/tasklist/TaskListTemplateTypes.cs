@@ -20,6 +20,7 @@ public static class TaskListTemplateTypes
         TemplateTypes.Register<TaskStarFlyingItemAnimator>();
         TemplateTypes.Register<NotEnoughStarsView>();
         TemplateTypes.Register<TimedTaskView>();
+        TemplateTypes.Register<TasksCheatView>();
         TemplateTypes.Register<StoryRewardIndicator>();
         TemplateTypes.Register<NewTaskAnimator>();
         TemplateTypes.Register<NewTaskAnimatorExtension>();

@@ -27,7 +27,8 @@ public sealed class CheatPropHelper : IStorylineCheatPropHelper
     {
         propsModel.ClearSetVariations();
         var props = new Dictionary<string, PropInfo>(StringComparer.Ordinal);
-        foreach (var prop in propsDatabase.IterateAllProps()) props[prop.id] = prop;
+        foreach (var prop in propsDatabase.IterateAllProps())
+            if (!props.TryAdd(prop.id, prop)) throw new InvalidOperationException($"The prop catalogue lists the prop \"{prop.id}\" twice.");
 
         bool changed = false;
         foreach (var task in storylineProgression.IterateAllCompletedTasks(storylineProgression.CurrentChapter))

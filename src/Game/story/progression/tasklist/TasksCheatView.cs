@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using KestrelUI;
+
+namespace VornikModules.TesselMap.Story;
+
+/// <summary>A developer's list of the open tasks: pressing one jumps the story to it.</summary>
+public sealed class TasksCheatView : UIView
+{
+    public TaskCompletableButton? taskCompletableButtonPrefab;
+    public UILayout? taskArea;
+
+    public event Action<MapTask> CheatToTaskClicked = delegate { };
+
+    public void RefreshActiveTasks(List<MapTask> tasks)
+    {
+        if (taskArea == null || taskCompletableButtonPrefab == null) return;
+        var area = taskArea.Transform;
+        for (int i = area.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(area.GetChild(i).SceneObject);
+        int number = 0;
+        foreach (var task in tasks)
+        {
+            if (task.actionType != MapAction.ActionType.Default) continue;
+            var row = SceneObject.Instantiate(taskCompletableButtonPrefab);
+            row.Initialize(task, UntimedTask.Instance);
+            UIExtensions.SetLayerRecursively(row.SceneObject, SceneObject.Layer);
+            row.Transform.SetParent(area, false);
+            row.Transform.LocalPosition = Vector3.Zero;
+            row.OnButtonClicked += ButtonClicked;
+            // The layout orders rows by name, so the numbers keep two digits up to the tenth.
+            row.SceneObject.Name = number.ToString("00", CultureInfo.InvariantCulture);
+            number++;
+        }
+        taskArea.GetComponent<UIElement>()?.DoLayout();
+    }
+
+    public void ButtonClicked(TaskCompletableButton row) => CheatToTaskClicked(row.Task!);
+
+    public void Dismiss(UIEvent e) => Close(0);
+
+    /// <summary>A task shown as if it had no timer.</summary>
+    sealed class UntimedTask : ITimedTask
+    {
+        public static readonly UntimedTask Instance = new();
+
+        public bool HasTimer => false;
+        public int CoinSkipCost => 0;
+        public int WaitTimeInSeconds => 0;
+        public string GetFormattedTimeRemaining() => "";
+        public bool IsTimerStarted() => false;
+        public bool IsTimerComplete() => false;
+    }
+}
