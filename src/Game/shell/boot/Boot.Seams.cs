@@ -23,7 +23,6 @@ public sealed partial class Boot
     // Step 4
 
     // Step 6
-    static void BuildPlatformAuthenticationViews() { }
 
     // Step 7
     static void BuildManagedAssetBundles() { }
