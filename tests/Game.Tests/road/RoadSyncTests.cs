@@ -7,7 +7,11 @@ using LocalServices;
 using VornikModules.BootPresentation;
 using VornikModules.BuildSettings;
 using VornikModules.FeatureManager.DummyFeature;
+using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.LiveVersion;
+using VornikModules.PlatformAuthenticationViews;
+using VornikModules.Social;
+using KestrelUI;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.VornikCloud;
 using Xunit.Abstractions;
@@ -70,15 +74,16 @@ public sealed class RoadSyncTests : EngineTest
     }
 
     [SkippableFact]
-    public async Task A_new_player_registers_the_device_and_the_scheduled_features_are_active_when_the_map_is_idle()
+    public async Task A_new_player_plays_on_the_backend_signs_in_and_finds_the_progress_again_on_a_new_device()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await Services.StartAsync(Path.Combine(UserFolder, "local-services"));
-        // The service's configuration: the shipped one with a live build newer than the installed one.
-        var configuration = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Configuration", "configuration.json"),
-            System.Text.Encoding.UTF8), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        // The service's configuration: the shipped one with sign-in on and a live build newer than the installed one.
+        var configuration = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Configuration", "configuration.json")),
+            documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         configuration["Version"] = 7;
         configuration["LiveVersionConfig"] = new JsonObject { ["VersionNumber"] = 5, ["ExpectedUtcDate"] = "2030-01-01T00:00:00Z" };
+        configuration["SocialConfig"]!["LoginEnabled"] = true;
         services.Control("configuration", new JsonObject { ["document"] = configuration });
         AppInfo.VersionCode = 3;
         var input = new ScriptedInputSource();
@@ -89,17 +94,65 @@ public sealed class RoadSyncTests : EngineTest
         road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
         Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized++;
 
+        // The first run registers the device; its configuration and schedule are applied on the way to the map.
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         road.RunUntil(() => synchronized > 0, "the first synchronization run", 1800);
         var device = Assert.Single(services.Control("devices", new JsonObject())["devices"]!.AsArray())!;
         Assert.Equal(SystemInfoHelper.DeviceID, (string?)device["uid"]);
-
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
         var manager = road.Boot.FeatureManager!;
         Assert.Equal(["dummy-1", "dummy-2"], manager.GetActivatedFeatures(manager.GetFeatureHandler<DummyFeatureHandler>()!).Select(i => i.Id).Order());
         Assert.Equal(7, road.Boot.GameCoreBasics!.ConfigurationManager.GetVersion());
         road.Run(60);
+        var signIn = road.Find<SocialLoginButton>("the sign-in button");
+        Assert.True(signIn.SceneObject.ActiveInHierarchy);
         road.Picture("sync-map");
+
+        // Level 1 to its star, back on the map: the first idle moment offers the live build, once.
+        PlayFirstLevel(road);
+        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
+        road.Picture("sync-update-offer");
+        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the offer", 1200);
+        road.Run(30);
+
+        // Sign-in: the sign-in screen's one social-network button, the account's sign-in, the result popup.
+        road.Click(road.UI.TopView!, signIn.SceneObject);
+        var login = road.WaitForTopView<LoginView>("the sign-in screen");
+        road.Picture("sync-sign-in");
+        var facebook = Assert.Single(login.SceneObject.GetComponentsInChildren<PlatformButton>());
+        Assert.Equal("Sign in with Facebook", facebook.label!.text);
+        road.Click(login, facebook.SceneObject);
+        var result = road.WaitForTopView<AuthenticationResultView>("the sign-in result", 1800);
+        Assert.Equal("You have succesfully signed in to Facebook.", result.info!.text);
+        road.Click(result, result.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after signing in", 1200);
+        road.Run(30);
+        road.Picture("sync-signed-in");
+        Assert.False(signIn.SceneObject.ActiveInHierarchy);
+        Assert.True(road.Boot.Account!.IsUserLoggedIn());
+        var user = Assert.Single(services.Control("users", new JsonObject())["users"]!.AsArray())!;
+        Assert.Equal(road.Boot.Account.GetCloudUser()!.CloudId, (string?)user["_id"]);
+    }
+
+    static void PlayFirstLevel(RoadDriver road)
+    {
+        var play = road.Find<PlayLevelButton>("the play button");
+        road.Click(road.Find<MainMapButtonsView>("the map's buttons"), play.SceneObject);
+        var start = road.WaitForTopView<Pellmoor.Levels.Views.MainLevelStartView>("the level start view");
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForBoard();
+        road.TapCell(board, new Match3.Logic.Point(3, 3)); // the first level's lesson: the highlighted group
+        road.Run(30);
+        road.TapCell(board, new Match3.Logic.Point(3, 3));
+        road.PlayToTheEnd(board);
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<VornikModules.GameCore.MainLevelsForTessel.LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
+            "the level won", 3600);
+        road.Run(60);
+        road.Picture("sync-won");
+        var won = road.Find<VornikModules.GameCore.MainLevelsForTessel.LevelCompletedView>("the level-completed view");
+        road.Click(won, won.SceneObject);
+        road.Run(20);
     }
 }
