@@ -14,6 +14,7 @@ using VornikModules.Social;
 using KestrelUI;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.VornikCloud;
+using VornikModules.GameCore.Inventory;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Road;
@@ -52,9 +53,15 @@ public sealed class RoadSyncTests : EngineTest
             {
                 DataDirectory = folder, SharedGameSecret = Constants.SHARED_GAME_SECRET, ControlToken = ControlToken,
             });
-            CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
-            BackendConnection.Use(host.BaseAddress);
-            return new Services(host);
+            var services = new Services(host);
+            services.Reconnect();
+            return services;
+        }
+
+        public void Reconnect()
+        {
+            CertificatePins.Pin(new Uri(Host.BaseAddress), Host.CertificateSha256);
+            BackendConnection.Use(Host.BaseAddress);
         }
 
         public JsonObject Control(string route, JsonObject body)
@@ -111,11 +118,7 @@ public sealed class RoadSyncTests : EngineTest
 
         // Level 1 to its star, back on the map: the first idle moment offers the live build, once.
         PlayFirstLevel(road);
-        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
-        road.Picture("sync-update-offer");
-        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
-        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the offer", 1200);
-        road.Run(30);
+        DeclineTheUpdate(road, "sync-update-offer");
 
         // Sign-in: the sign-in screen's one social-network button, the account's sign-in, the result popup.
         road.Click(road.UI.TopView!, signIn.SceneObject);
@@ -134,7 +137,100 @@ public sealed class RoadSyncTests : EngineTest
         Assert.True(road.Boot.Account!.IsUserLoggedIn());
         var user = Assert.Single(services.Control("users", new JsonObject())["users"]!.AsArray())!;
         Assert.Equal(road.Boot.Account.GetCloudUser()!.CloudId, (string?)user["_id"]);
+        road.RunUntil(() => StoredSettings(services, user) != null, "the user settings created at the service", 1800);
+        Assert.Equal(0, (int)StoredSettings(services, user)!["version"]!);
+
+        // Level 2 won and back to the map: the change towards the map runs a synchronization, which sends the patch.
+        var start = road.OpenLevelStartView();
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForBoard();
+        road.PlayToTheEnd(board);
+        ClaimTheStar(road, "sync-won-2");
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after level 2", 2400);
+        road.RunUntil(() => (int)StoredSettings(services, user)!["version"]! > 0, "the patch at the service", 1800);
+        road.Run(30);
+        road.Picture("sync-patched");
+        var stored = StoredSettings(services, user)!["privateSettings"]!;
+        Assert.Equal(2, (int)stored["userProgression"]!["progress"]!);
+        Assert.Equal(2, (int)stored["in"]!["it"]!["star"]!);
+        Assert.Equal(["dummy-1", "dummy-2"], FeatureInstances(stored));
+        int coins = road.Boot.GameCoreBasics!.InventoryManager.Coins;
+        Assert.Equal(coins, (int)stored["in"]!["it"]!["Coin"]!);
+
+        // Start over on an empty device: the game's data folder emptied, the services' kept.
+        var again = RestartOnAnEmptyDevice(scene, services, input);
+        var title2 = again.WaitForTopView<BootPresentationView>("the title screen on the new device");
+        again.Click(title2, title2.startButton!);
+        again.RunUntil(() => again.Boot.FlowStack!.Top is MainMapState && again.Boot.FullScreenManager!.Top is MainMapState, "the new device's map");
+        again.Run(60);
+        Assert.Equal("1", again.Find<PlayLevelButton>("the play button").levelLabel!.text);
+        Assert.Equal(2, services.Control("devices", new JsonObject())["devices"]!.AsArray().Count);
+        again.Picture("sync-new-device");
+        // The map's first level is its lesson, which leaves only Play working; after it the player signs in.
+        PlayFirstLevel(again);
+        DeclineTheUpdate(again, "sync-new-device-update-offer");
+        Assert.Equal("2", again.Find<PlayLevelButton>("the play button").levelLabel!.text);
+        again.Picture("sync-new-device-before-sign-in");
+
+        again.Click(again.UI.TopView!, again.Find<SocialLoginButton>("the sign-in button").SceneObject);
+        var login2 = again.WaitForTopView<LoginView>("the sign-in screen on the new device");
+        again.Click(login2, Assert.Single(login2.SceneObject.GetComponentsInChildren<PlatformButton>()).SceneObject);
+        var result2 = again.WaitForTopView<AuthenticationResultView>("the sign-in result on the new device", 1800);
+        again.Click(result2, result2.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
+        again.RunUntil(() => again.UI.TopView is MainMapButtonsView && !again.UI.AnyViewsAnimating, "the map after signing in again", 1200);
+        again.Run(60);
+        again.Picture("sync-merged");
+        Assert.Equal((string?)user["_id"], again.Boot.Account!.GetCloudUser()!.CloudId);
+        Assert.Single(services.Control("users", new JsonObject())["users"]!.AsArray());
+        Assert.Equal("3", again.Find<PlayLevelButton>("the play button").levelLabel!.text);
+        Assert.Equal(2, again.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+        again.RunUntil(() => FeatureInstances(StoredSettings(services, user)!["privateSettings"]!).Count == 2, "the merged features at the service", 1800);
+        Assert.Equal(["dummy-1", "dummy-2"], FeatureInstances(StoredSettings(services, user)!["privateSettings"]!));
     }
+
+    // What a new process on an emptied device would be: the engine reset, the game's folder gone, the same window and services.
+    RoadDriver RestartOnAnEmptyDevice(ScreenshotScene scene, Services services, ScriptedInputSource input)
+    {
+        FrameLoop.NotifyQuit();
+        var device = Graphics.Device;
+        EngineRuntime.Reset();
+        Graphics.Device = device;
+        Time.Clock = Frames.Clock;
+        Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
+        AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
+        AppInfo.VersionCode = 3;
+        services.Reconnect();
+        Engine.Input.Source = input;
+        GlobalRandom.InitState(2026);
+        return new RoadDriver(scene, input, Frames);
+    }
+
+    static List<string> FeatureInstances(JsonNode privateSettings) =>
+        privateSettings["fmps"]!["fid"]!["dummy"]!["afid"]!.AsArray().Select(i => (string)i!["fiad"]!["afd"]!["id"]!).Order().ToList();
+
+    // Each session's first idle map without a lesson offers the live build once; "not now" closes it.
+    static void DeclineTheUpdate(RoadDriver road, string picture)
+    {
+        var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
+        road.Picture(picture);
+        road.Click(update, update.SceneObject.Transform.Find("Panel/NotNowButton")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the offer", 1200);
+        road.Run(30);
+    }
+
+    static void ClaimTheStar(RoadDriver road, string picture)
+    {
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "the level won", 3600);
+        road.Run(60);
+        road.Picture(picture);
+        var won = road.Find<LevelCompletedView>("the level-completed view");
+        road.Click(won, won.SceneObject);
+        road.Run(20);
+    }
+
+    static JsonObject? StoredSettings(Services services, JsonNode user) =>
+        services.Control("user-settings", new JsonObject { ["userId"] = (string?)user["_id"] })["userSettings"] as JsonObject;
 
     static void PlayFirstLevel(RoadDriver road)
     {
@@ -147,12 +243,6 @@ public sealed class RoadSyncTests : EngineTest
         road.Run(30);
         road.TapCell(board, new Match3.Logic.Point(3, 3));
         road.PlayToTheEnd(board);
-        road.RunUntil(() => SceneRegistry.FindObjectOfType<VornikModules.GameCore.MainLevelsForTessel.LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
-            "the level won", 3600);
-        road.Run(60);
-        road.Picture("sync-won");
-        var won = road.Find<VornikModules.GameCore.MainLevelsForTessel.LevelCompletedView>("the level-completed view");
-        road.Click(won, won.SceneObject);
-        road.Run(20);
+        ClaimTheStar(road, "sync-won");
     }
 }
