@@ -85,12 +85,11 @@ public sealed class RoadSyncTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await Services.StartAsync(Path.Combine(UserFolder, "local-services"));
-        // The service's configuration: the shipped one with sign-in on and a live build newer than the installed one.
+        // The service's configuration: the shipped one with a live build newer than the installed one.
         var configuration = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Configuration", "configuration.json")),
             documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         configuration["Version"] = 7;
         configuration["LiveVersionConfig"] = new JsonObject { ["VersionNumber"] = 5, ["ExpectedUtcDate"] = "2030-01-01T00:00:00Z" };
-        configuration["SocialConfig"]!["LoginEnabled"] = true;
         services.Control("configuration", new JsonObject { ["document"] = configuration });
         AppInfo.VersionCode = 3;
         var input = new ScriptedInputSource();
