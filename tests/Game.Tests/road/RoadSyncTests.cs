@@ -157,7 +157,7 @@ public sealed class RoadSyncTests : EngineTest
         Assert.Equal(coins, (int)stored["in"]!["it"]!["Coin"]!);
 
         // Start over on an empty device: the game's data folder emptied, the services' kept.
-        var again = RestartOnAnEmptyDevice(scene, services, input);
+        var again = Restart(scene, services, input, emptyDevice: true);
         var title2 = again.WaitForTopView<BootPresentationView>("the title screen on the new device");
         again.Click(title2, title2.startButton!);
         again.RunUntil(() => again.Boot.FlowStack!.Top is MainMapState && again.Boot.FullScreenManager!.Top is MainMapState, "the new device's map");
@@ -185,17 +185,39 @@ public sealed class RoadSyncTests : EngineTest
         Assert.Equal(2, again.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
         again.RunUntil(() => FeatureInstances(StoredSettings(services, user)!["privateSettings"]!).Count == 2, "the merged features at the service", 1800);
         Assert.Equal(["dummy-1", "dummy-2"], FeatureInstances(StoredSettings(services, user)!["privateSettings"]!));
+
+        // Without the backend the game starts from what it keeps, plays and saves; the next online start sends the patch.
+        services.Control("offline", new JsonObject { ["offline"] = true });
+        var offline = Restart(scene, services, input, emptyDevice: false);
+        var title3 = offline.WaitForTopView<BootPresentationView>("the title screen without the backend");
+        offline.Click(title3, title3.startButton!);
+        offline.RunUntil(() => offline.Boot.FlowStack!.Top is MainMapState && offline.Boot.FullScreenManager!.Top is MainMapState, "the map without the backend");
+        DeclineTheUpdate(offline, "sync-offline-update-offer");
+        var start3 = offline.OpenLevelStartView();
+        offline.Click(start3, start3.InfoContainer!.Find("PlayButton")!.SceneObject);
+        offline.PlayToTheEnd(offline.WaitForBoard());
+        ClaimTheStar(offline, "sync-offline-won");
+        offline.RunUntil(() => offline.UI.TopView is MainMapButtonsView && !offline.UI.AnyViewsAnimating, "the map after a level without the backend", 2400);
+        offline.Run(120);
+        offline.Picture("sync-offline-map");
+        Assert.Equal("4", offline.Find<PlayLevelButton>("the play button").levelLabel!.text);
+        Assert.Equal(2, (int)StoredSettings(services, user)!["privateSettings"]!["userProgression"]!["progress"]!);
+
+        services.Control("offline", new JsonObject { ["offline"] = false });
+        var online = Restart(scene, services, input, emptyDevice: false);
+        online.WaitForTopView<BootPresentationView>("the title screen with the backend back");
+        online.RunUntil(() => (int)StoredSettings(services, user)!["privateSettings"]!["userProgression"]!["progress"]! == 3, "the pending patch at the service", 1800);
     }
 
-    // What a new process on an emptied device would be: the engine reset, the game's folder gone, the same window and services.
-    RoadDriver RestartOnAnEmptyDevice(ScreenshotScene scene, Services services, ScriptedInputSource input)
+    // What a new process would be, on this device or an emptied one: the engine reset, the same window and services.
+    RoadDriver Restart(ScreenshotScene scene, Services services, ScriptedInputSource input, bool emptyDevice)
     {
         FrameLoop.NotifyQuit();
         var device = Graphics.Device;
         EngineRuntime.Reset();
         Graphics.Device = device;
         Time.Clock = Frames.Clock;
-        Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+        if (emptyDevice) Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
         AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
         AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
         AppInfo.VersionCode = 3;
