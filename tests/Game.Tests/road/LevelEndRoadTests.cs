@@ -44,6 +44,16 @@ public sealed class LevelEndRoadTests : EngineTest
         var pause = road.WaitForTopView<LevelPauseView>("the pause view");
         road.Picture("pause");
         road.SurvivesResize("pause", () => ReferenceEquals(road.UI.TopView, pause));
+        // The menu's skeleton draws the sound (1) and music (2) switches in the skin of those that are on.
+        var menu = pause.GetComponent<PauseMenu>()!;
+        Assert.Equal("3", menu.skeletonAnimation!.Skeleton!.Skin!.Name);
+        road.Click(pause, pause.SceneObject.Transform.Find("SoundSwitch")!.SceneObject);
+        road.Run(20);
+        road.Picture("pause-sound-off");
+        Assert.Equal(("2", false), (menu.skeletonAnimation.Skeleton.Skin!.Name, road.Boot.AudioToggle!.Sound));
+        road.Click(pause, pause.SceneObject.Transform.Find("SoundSwitch")!.SceneObject);
+        road.Run(2);
+        Assert.Equal("3", menu.skeletonAnimation.Skeleton.Skin!.Name);
         road.Click(pause, pause.SceneObject.Transform.Find("Panel/ResumeButton")!.SceneObject);
         road.RunUntil(() => road.UI.TopView is GameView && board.IsBoardInteractable, "the board again after resuming");
 
@@ -51,6 +61,7 @@ public sealed class LevelEndRoadTests : EngineTest
         road.Picture("out-of-moves");
         road.SurvivesResize("out-of-moves", () => ReferenceEquals(road.UI.TopView, outOfMoves));
         Assert.Equal("0", board.MovesLabel!.text);
+        Assert.Equal(["MainOutOfMovesCharacter(Clone)"], RoadDriver.ContentIn(outOfMoves, "ContentAreas/Character"));
         var playOn = outOfMoves.buttonInstantiator!.GetInstance<ButtonWithTitle>()!;
         road.Click(outOfMoves, playOn.SceneObject);
         road.RunUntil(() => board.IsBoardInteractable && road.UI.TopView is GameView, "the board with five more moves", 900);
@@ -58,11 +69,12 @@ public sealed class LevelEndRoadTests : EngineTest
         Assert.Equal((100, 5, "5"), (inventory.GetAmount(InventoryItem.Coin), board.MovesLeft, board.MovesLabel.text));
 
         outOfMoves = RunOutOfMoves(road, board);
-        road.Click(outOfMoves, outOfMoves.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
+        road.Click(outOfMoves, outOfMoves.SceneObject.Transform.Find("Panel/Buttons/CloseButton")!.SceneObject);
         var retry = road.WaitForTopView<MainLevelStartView>("the retry view after giving up", 1200);
         road.Picture("level-failed");
         road.SurvivesResize("level-failed", () => ReferenceEquals(road.UI.TopView, retry));
         Assert.Equal("Level Failed", retry.DialogFrame!.Title);
+        Assert.Equal(["MainRetryCharacter(Clone)"], RoadDriver.ContentIn(retry, "ContentAreas/Character")); // the retry cheers the player on
         Assert.Equal(4, inventory.GetAmount(InventoryItem.Life));
 
         road.Click(retry, retry.DialogFrame.closeButton!.SceneObject);

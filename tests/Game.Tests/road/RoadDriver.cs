@@ -8,6 +8,7 @@ using Pellmoor.Levels.Views;
 using VornikModules.BootPresentation;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.Story.Dialog;
 
 namespace Game.Tests.Road;
 
@@ -88,6 +89,13 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     public T Find<T>(string what) where T : Component =>
         SceneRegistry.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {what} in the scene.");
 
+    /// <summary>The names of the content copied into the area at <paramref name="areaPath"/> under <paramref name="owner"/>.</summary>
+    public static string[] ContentIn(Component owner, string areaPath)
+    {
+        var area = owner.SceneObject.Transform.Find(areaPath) ?? throw new InvalidOperationException($"{owner.SceneObject.Name} has no area {areaPath}.");
+        return [.. Enumerable.Range(0, area.ChildCount).Select(i => area.GetChild(i).SceneObject.Name)];
+    }
+
     /// <summary>The board once it takes taps: the objective shown and gone, the intro played.</summary>
     public GameBoard WaitForBoard()
     {
@@ -154,6 +162,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             Run(10);
             Click(title, title.startButton!);
         }
+        SkipIntro();
         RunUntil(() => Boot.FlowStack!.Top is MainMapState && UI.TopView is MainMapButtonsView && !UI.AnyViewsAnimating, "the map after Play");
         Run(60);
         var play = Find<PlayLevelButton>("the play button");
@@ -161,6 +170,16 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         RunUntil(() => SceneRegistry.FindObjectOfType<MainLevelStartView>() != null && !UI.AnyViewsAnimating, "the level start view");
         Run(10);
         return Find<MainLevelStartView>("the level start view");
+    }
+
+    /// <summary>A new player's first visit of the map opens with the first task's intro: the skip button ends it.</summary>
+    public void SkipIntro()
+    {
+        var main = Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        if (main.GetFirstPendingIntroTask() == null) return;
+        var intro = WaitForTopView<DialogOverlayView>("the first task's intro", 1200);
+        Click(intro, intro.skipButton!);
+        RunUntil(() => main.GetFirstPendingIntroTask() == null && Boot.MainMapState!.StoryController?.IsStoryInProgress() == false, "the intro skipped", 1200);
     }
 
     /// <summary>

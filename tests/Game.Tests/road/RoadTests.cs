@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using KestrelUI;
 using Pellmoor.Loading;
+using VornikModules.GameCore.AftermathForTessel;
+using VornikModules.GameCore.PlayLevel;
 using VornikModules.BootPresentation;
 using VornikModules.LiveVersion;
 using VornikModules.TesselMap.MapSystem;
@@ -45,13 +47,27 @@ public sealed class RoadTests : EngineTest
 
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
-        // The live features are in: the framework's own type first, then the release limit of the main levels.
-        Assert.Equal(["dummy", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
+        // The live features are in: the framework's own type first, then the level rush, the hot streak and the release limit of the main levels.
+        Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
+        // A new player's first task introduces itself at once: the bars, the camera at the old bench, two lines.
+        var intro = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the first task's intro", 1200);
+        road.Run(60);
+        road.Picture("story-intro");
+        var story = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        Assert.Empty(story.GetActiveTasks());
+        for (int tap = 0; tap < 8 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(intro, intro.SceneObject);
+            road.Run(40);
+        }
+        // Then the menu tutorial shows the way to the first level.
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
+        Assert.Equal(["RepairBench"], story.GetActiveTasks().Select(t => t.id));
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
@@ -70,10 +86,18 @@ public sealed class RoadTests : EngineTest
         var start = road.WaitForTopView<MainLevelStartView>("the level start view");
         road.Picture("level-start");
         Assert.Equal("Level 1", start.DialogFrame!.Title);
+        Assert.Empty(RoadDriver.ContentIn(start, "ContentAreas/Character")); // no live feature, no lost attempt: nothing to add
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
 
+        // The goals come with the main levels' character, and the board carries the game's logo.
+        var objective = road.WaitForTopView<LevelObjectiveView>("the level's goals");
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(objective, "ContentAreas/Character"));
         var board = road.WaitForBoard();
         road.Picture("board");
+        Assert.Equal(["MainLevelLogo(Clone)"], RoadDriver.ContentIn(board, "Top/Logo"));
+        var game = road.Find<GameView>("the game view");
+        Assert.Equal(["MainLevelBackground(Clone)"], RoadDriver.ContentIn(game, "Background"));
+        Assert.True(game.SceneObject.Transform.Find("Boosters/InGameBoosters") != null); // the boosters' row sits in the plain bar
         road.TapCell(board, new Point(3, 3)); // the first level's lesson: the highlighted group
         road.Run(30);
         road.Picture("tap");
@@ -81,6 +105,7 @@ public sealed class RoadTests : EngineTest
         road.PlayToTheEnd(board);
         road.Run(120);
         road.Picture("aftermath"); // the moves left become power pieces that pay coins
+        Assert.Equal(["MainLevelDialogCharacter(Clone)"], RoadDriver.ContentIn(road.Find<AftermathView>("the aftermath"), "ContentAreas/Character"));
         road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating,
             "the level won", 3600);
         road.Run(60);
@@ -131,6 +156,14 @@ public sealed class RoadTests : EngineTest
         var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
         road.Picture("task-list");
         Assert.True(list.BrowseTasksTab!.ActiveInHierarchy && list.BrowseLocationsButton!.SceneObject.ActiveInHierarchy);
+        // The places tab: no themed storyline is in the game yet, so it says there is no other place.
+        road.Click(list, list.BrowseLocationsButton.SceneObject);
+        road.Run(20);
+        road.Picture("hub-places");
+        Assert.True(list.BrowseLocationsTab!.ActiveInHierarchy && list.BrowseLocationsDisplay!.noLocationsInfo!.ActiveInHierarchy);
+        road.Click(list, list.browseTasksButton!.SceneObject);
+        road.Run(20);
+        Assert.True(list.BrowseTasksTab.ActiveInHierarchy);
         var row = Assert.Single(list.BrowseTasksDisplay!.Rows);
         Assert.Equal("Repair the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
@@ -146,12 +179,11 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-dialog");
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
-        road.Click(dialog, dialog.SceneObject); // the first tap shows the whole line, the second closes it
-        road.Run(30);
-        road.Click(dialog, dialog.SceneObject);
-        road.Run(50);
-        road.Picture("story-camera-at-bench");
+        // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
+        road.Click(dialog, dialog.skipButton!);
         var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.Picture("story-camera-at-bench");
+        Assert.Equal(0f, UIViewManager.Instance!.FrontFill); // never left black by the skip
         road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
         road.Run(30);
         road.Picture("story-choose-prop");

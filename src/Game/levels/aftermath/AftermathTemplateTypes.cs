@@ -1,4 +1,5 @@
 using Engine;
+using VornikModules.DynamicContentAreas;
 
 namespace VornikModules.GameCore.AftermathForTessel;
 
@@ -7,6 +8,7 @@ public static class AftermathTemplateTypes
 {
     public static void Register()
     {
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<AftermathView>();
         TemplateTypes.Register<AftermathResultView>();
         TemplateTypes.Register<AftermathResultLabel>();

@@ -3,6 +3,7 @@ using KestrelUI;
 using Match3.Visuals;
 using Match3.Visuals.Tutorial;
 using VornikModules.ComponentLifecycle;
+using VornikModules.DynamicContentAreas;
 using VornikModules.GameCore.PlayLevel;
 
 /// <summary>The behaviours and assets the game board's template and the tutorial step view may use.</summary>
@@ -13,6 +14,7 @@ public static class GameBoardTemplateTypes
         BoardTemplateTypes.Register();
         UIComponentTemplateTypes.Register();
         LevelAssetLoaders.Register();
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<GameBoard>();
         TemplateTypes.Register<GameBoardAnimator>();
         TemplateTypes.Register<GameBoardAnimatorPivot>();
@@ -20,7 +22,6 @@ public static class GameBoardTemplateTypes
         TemplateTypes.Register<LifecycleBroadcaster>();
         TemplateTypes.Register<GameViewExtension>();
         TemplateTypes.Register<OutOfMovesViewExtension>();
-        TemplateTypes.Register<PauseMenu>();
         TemplateTypes.Register<InputArea>();
         TemplateTypes.Register<TutorialStepView>();
         TemplateTypes.Register<TutorialSpeechBubble>();

@@ -2,6 +2,7 @@ using Engine;
 using Vornik;
 using Vornik.MainProgression;
 using VornikModules.Analytics.Interfaces;
+using VornikModules.DynamicContentAreas;
 using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
@@ -35,6 +36,7 @@ public static class MainLevelsForTesselSystemBuilder
     /// <summary>The components the main levels' templates create.</summary>
     internal static void RegisterTemplateTypes()
     {
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<LevelCompletedView>();
         TemplateTypes.Register<LevelCompletedViewExtension>();
         TemplateTypes.Register<LevelCompletedStarAnimator>();

@@ -1,4 +1,7 @@
 using Engine;
+using Vornik.GameCore.Settings;
+using VornikModules.DynamicContentAreas;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.PlayLevel.Consequences;
 
 namespace VornikModules.GameCore.PlayLevel;
@@ -8,8 +11,13 @@ public static class PlayLevelTemplateTypes
 {
     public static void Register()
     {
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<GameView>();
         TemplateTypes.Register<LevelPauseView>();
+        TemplateTypes.Register<PauseMenu>();
+        // The pause view holds the settings' sound and music switches.
+        ButtonAreaTemplateTypes.Register();
+        SettingsTemplateTypes.Register();
         TemplateTypes.Register<LevelObjectiveView>();
         TemplateTypes.Register<OutOfMovesView>();
         TemplateTypes.Register<AbandonLevelView>();

@@ -1,4 +1,5 @@
 using Engine;
+using VornikModules.DynamicContentAreas;
 
 namespace Pellmoor.Levels.Views;
 
@@ -7,6 +8,7 @@ public static class LevelViewsTemplateTypes
 {
     public static void Register()
     {
+        DynamicContentAreasTemplateTypes.Register();
         TemplateTypes.Register<MainLevelStartView>();
         TemplateTypes.Register<LevelStartViewExtension>();
         TemplateTypes.Register<PlayLevelButtonExtension>();

@@ -1,4 +1,6 @@
 using VornikModules.DynamicContentAreas;
+using VornikModules.EndgameTournament;
+using VornikModules.ThemedStory;
 
 namespace Pellmoor.Boot;
 
@@ -8,6 +10,14 @@ public sealed partial class Boot
 
     internal IAreaContentSelectorRepository? ContentSelectors => contentSelectors;
 
-    // End of step 14: the level views' selectors are registered here by the features that fill their areas.
-    void BuildDynamicContentAreas() => contentSelectors = DynamicContentAreasSystemBuilder.Build(gameCoreBasics!.Analytics);
+    // End of step 14: what the level views, the game view and the board show in their areas.
+    void BuildDynamicContentAreas()
+    {
+        contentSelectors = DynamicContentAreasSystemBuilder.Build(gameCoreBasics!.Analytics);
+        var playFlowEvents = levelPlaying!.PlayFlowEvents;
+        ContentAreaSelectorBuilder.Build<ThemedStoryPlayFlowContext, EndgameTournamentPlayFlow>(contentSelectors, levelRush!.Activation,
+            hotStreak!.Activation, playFlowEvents, themedStoryAssets!);
+        LevelBackgroundSelectorBuilder.BuildLevelBackgroundSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStoryAssets!);
+        GameBoardLogoSelectorBuilder.BuildGameBoardLogoSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStoryAssets!);
+    }
 }

@@ -33,7 +33,8 @@ public sealed partial class Boot
             mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression().AssignChapterLimit);
 
     // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
-    void RegisterFeatureHandlers() => FeatureManager!.RegisterFeatureHandlers([releaseFeatureHandler!]);
+    void RegisterFeatureHandlers() =>
+        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>

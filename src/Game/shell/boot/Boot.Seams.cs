@@ -51,10 +51,13 @@ public sealed partial class Boot
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which the location hub, end of content, the behaviour enabler, the common reward flows and the settings are
-    // in, then the registration of every feature type, and last the dynamic content areas.
+    // which the level rush, the hot streak, the location hub, end of content, the behaviour enabler, the common reward
+    // flows and the settings are in, then the registration of every feature type, and last the dynamic content areas.
     void BuildFeatures()
     {
+        BuildLevelRush();
+        BuildHotStreak();
+        BuildThemedStory();
         BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();

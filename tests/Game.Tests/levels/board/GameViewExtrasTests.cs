@@ -7,6 +7,7 @@ using Game.Tests.Levels.PlayFlow;
 using Match3.Logic;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.ThemedStory;
 using static Match3.Logic.Colorable;
 
 namespace Game.Tests.Levels.Board;
@@ -14,21 +15,25 @@ namespace Game.Tests.Levels.Board;
 /// <summary>The game's small decorations of the game screen and its views, and the colour filter of levels.</summary>
 public sealed class GameViewExtrasTests : EngineTest
 {
-    public enum Flow { None, MainLevel, TestLevel }
+    public enum Flow { None, MainLevel, ThemedLevel, TestLevel }
 
     [Theory]
     [InlineData(Flow.MainLevel, true)]
+    [InlineData(Flow.ThemedLevel, true)]
     [InlineData(Flow.TestLevel, false)]
     [InlineData(Flow.None, false)]
-    public void The_board_shows_its_level_number_only_in_main_levels(Flow flow, bool shown)
+    public void The_board_shows_its_level_number_only_in_main_and_themed_story_levels(Flow flow, bool shown)
     {
         var playFlows = new PlayFlowRig("dismiss");
         _ = new GameBoardLevelNumberController(playFlows.Events);
         if (flow != Flow.None)
         {
-            IPlayFlowContext context = flow == Flow.MainLevel
-                ? new MainLevelPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing())
-                : new TestPlayFlowContext();
+            IPlayFlowContext context = flow switch
+            {
+                Flow.MainLevel => new MainLevelPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing()),
+                Flow.ThemedLevel => new ThemedStoryPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing()),
+                _ => new TestPlayFlowContext(),
+            };
             playFlows.Factory.CreateCorePlayFlow(playFlows.Level, context);
         }
 

@@ -40,7 +40,7 @@ public sealed class LevelViewScreenshotTests : EngineTest
     public void The_out_of_moves_view_draws_the_priced_play_on_button()
     {
         using var scene = ScreenshotScene.Open(output, "out of moves view", 640, 960);
-        var view = new AssetModel().CreateOutOfMovesView();
+        var view = new TestAssets(new AssetModel(), rig.Board.Template).CreateOutOfMovesView();
         rig.Views.ShowViewInstance(view);
         view.Initialize(120, rig.Board.Template);
         Frames.Step(30, 1f / 60f);

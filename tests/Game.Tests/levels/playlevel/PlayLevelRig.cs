@@ -234,7 +234,13 @@ internal sealed class TestAssets(IAssetModel assets, GameBoardBase board) : IAss
 
     public LevelObjectiveView CreateLevelObjectiveView() => assets.CreateLevelObjectiveView();
 
-    public OutOfMovesView CreateOutOfMovesView() => assets.CreateOutOfMovesView();
+    // The game's skin of the view reads the real board's goals, which the scripted board does not have.
+    public OutOfMovesView CreateOutOfMovesView()
+    {
+        var view = assets.CreateOutOfMovesView();
+        SceneObject.DestroyImmediate(view.GetComponent<OutOfMovesViewExtension>());
+        return view;
+    }
 
     public VornikModules.PlayLevel.Consequences.AbandonLevelView CreateAbandonLevelView() => assets.CreateAbandonLevelView();
 }

@@ -84,13 +84,13 @@ public sealed class PlayLevelTests : EngineTest
         var fiber = rig.Start(rig.Create());
         rig.Run(fiber, Frames, () => rig.Shown<OutOfMovesView>() != null);
 
-        PlayLevelRig.Click(rig.Shown<OutOfMovesView>()!, "Panel/CloseButton");
+        PlayLevelRig.Click(rig.Shown<OutOfMovesView>()!, "Panel/Buttons/CloseButton");
         rig.Run(fiber, Frames, () => fiber.IsTerminated || rig.Log.Contains("show streak"));
         if (willing)
         {
             var offer = rig.Shown<OutOfMovesView>()!;
             if (payInConsequences) offer.buttonInstantiator!.GetInstance<KestrelUI.ButtonWithTitle>()!.SceneObject.SendMessage("OnClick");
-            else PlayLevelRig.Click(offer, "Panel/CloseButton");
+            else PlayLevelRig.Click(offer, "Panel/Buttons/CloseButton");
         }
         rig.Run(fiber, Frames);
 

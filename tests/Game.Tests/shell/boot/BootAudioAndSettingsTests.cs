@@ -20,7 +20,10 @@ public sealed class BootAudioAndSettingsTests : EngineTest
         Frames.Step(30, 1f / 60f);
         Title()!.ContinueClicked(default);
         var state = boot.MainMapState!;
-        for (int frame = 0; frame < 120 && !state.IsMapIdle(); frame++) Frames.Step();
+        // The first task's intro plays first; its skip button ends it.
+        for (int frame = 0; frame < 600 && Intro() == null; frame++) Frames.Step(1f / 60f);
+        Intro()!.OnSkipClicked(default);
+        for (int frame = 0; frame < 600 && (state.StoryController?.IsStoryInProgress() != false || !state.IsMapIdle()); frame++) Frames.Step(1f / 60f);
         Frames.Step(10, 1f / 60f);
 
         var music = Assert.Single(SceneRegistry.FindObjectsOfType<AudioSource>(), s => s.SceneObject.Name == "[MusicTrack]");
@@ -35,6 +38,9 @@ public sealed class BootAudioAndSettingsTests : EngineTest
         Assert.False(boot.AudioToggle!.Music);
         Assert.Equal(0f, music.Volume);
     }
+
+    static VornikModules.TesselMap.Story.Dialog.DialogOverlayView? Intro() =>
+        SceneRegistry.FindObjectOfType<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>();
 
     static VornikModules.BootPresentation.BootPresentationView? Title() =>
         SceneRegistry.FindObjectOfType<VornikModules.BootPresentation.BootPresentationView>();

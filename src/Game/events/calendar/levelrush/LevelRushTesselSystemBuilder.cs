@@ -1,0 +1,33 @@
+using Vornik;
+using VornikModules.Configurations;
+using VornikModules.FeatureManager;
+using VornikModules.FeatureManager.Interfaces;
+using VornikModules.GameCore;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.PuzzleCore.LevelPlaying;
+
+namespace VornikModules.PuzzleGames.LevelRush;
+
+/// <summary>The level rush as the start-up keeps it: its activation and its feature type, to register.</summary>
+public interface ILevelRushTesselSystem
+{
+    IFeatureActivation Activation { get; }
+
+    ILevelRushFeatureHandler LevelRushFeatureHandler { get; }
+}
+
+internal sealed record LevelRushTesselSystem(IFeatureActivation Activation, ILevelRushFeatureHandler LevelRushFeatureHandler) : ILevelRushTesselSystem;
+
+public static class LevelRushTesselSystemBuilder
+{
+    /// <summary>The feature type and its activation; rushes start and end silently at level-session starts.</summary>
+    public static ILevelRushTesselSystem Build(IFeatureManager featureManager, ILevelRushNotificationProvider levelRushNotificationProvider,
+        IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents)
+    {
+        var config = new ConfigGetter<LevelRushConfig>(configurationManager);
+        var handler = new LevelRushFeatureHandler(featureManager, levelRushNotificationProvider, userSettings, config);
+        var activation = new LevelRushActivation(featureManager, handler, mainLevels, config, userSettings);
+        _ = new FeatureSilentActivator(activation, mainLevels, playFlowEvents);
+        return new LevelRushTesselSystem(activation, handler);
+    }
+}

@@ -1,0 +1,33 @@
+using Engine;
+using VornikModules.DynamicContentAreas;
+
+namespace VornikModules.ThemedStory;
+
+/// <summary>
+/// The running themed story's assets, taken from its asset bundle once the event has loaded it. Until then (and
+/// with no event running) nothing is ready and level screens show the main game's content.
+/// </summary>
+public sealed class ThemedStoryAssetFactory : IThemedStoryAssetFactory
+{
+    AssetBundle? bundle;
+
+    /// <summary>The event's bundle is loaded: its templates are taken from it from now on.</summary>
+    public void AssetsLoaded(AssetBundle assetBundle)
+    {
+        ArgumentNullException.ThrowIfNull(assetBundle);
+        bundle = assetBundle;
+    }
+
+    /// <summary>The event ended or its bundle was released.</summary>
+    public void AssetsUnloaded() => bundle = null;
+
+    public bool AreAssetsReady() => bundle is { IsUnloaded: false };
+
+    public AreaContentPrefab GetAreaContentPrefab(string assetName)
+    {
+        ArgumentNullException.ThrowIfNull(assetName);
+        if (!AreAssetsReady()) throw new InvalidOperationException($"The themed story's assets are not loaded; \"{assetName}\" cannot be taken yet.");
+        return bundle!.LoadAsset<SceneObject>(assetName)?.GetComponent<AreaContentPrefab>()
+            ?? throw new InvalidOperationException($"The themed story's bundle \"{bundle.Name}\" has no content template \"{assetName}\".");
+    }
+}

@@ -1,0 +1,27 @@
+using VornikModules.PuzzleGames.LevelRush;
+using VornikModules.TesselGame.HotStreakTessel;
+using VornikModules.ThemedStory;
+
+namespace Pellmoor.Boot;
+
+/// <summary>Step 14's live events: the level rush and the hot streak, and the themed story's assets.</summary>
+public sealed partial class Boot
+{
+    ILevelRushTesselSystem? levelRush;
+    IHotStreakTesselSystem? hotStreak;
+    ThemedStoryAssetFactory? themedStoryAssets;
+
+    internal ILevelRushTesselSystem? LevelRush => levelRush;
+    internal IHotStreakTesselSystem? HotStreak => hotStreak;
+
+    void BuildLevelRush() =>
+        levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
+            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents);
+
+    void BuildHotStreak() =>
+        hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,
+            gameCoreBasics!.ConfigurationManager, userSettings!, new HotStreakNotificationProvider());
+
+    // The event itself joins with its own system; until an event loads its bundle, level screens show the main content.
+    void BuildThemedStory() => themedStoryAssets = new ThemedStoryAssetFactory();
+}
