@@ -107,6 +107,7 @@ public sealed class RoadSyncTests : EngineTest
         Assert.Equal(SystemInfoHelper.DeviceID, (string?)device["uid"]);
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
+        road.SkipIntro();
         var manager = road.Boot.FeatureManager!;
         Assert.Equal(["dummy-1", "dummy-2"], manager.GetActivatedFeatures(manager.GetFeatureHandler<DummyFeatureHandler>()!).Select(i => i.Id).Order());
         Assert.Equal(7, road.Boot.GameCoreBasics!.ConfigurationManager.GetVersion());
@@ -161,6 +162,7 @@ public sealed class RoadSyncTests : EngineTest
         var title2 = again.WaitForTopView<BootPresentationView>("the title screen on the new device");
         again.Click(title2, title2.startButton!);
         again.RunUntil(() => again.Boot.FlowStack!.Top is MainMapState && again.Boot.FullScreenManager!.Top is MainMapState, "the new device's map");
+        again.SkipIntro();
         again.Run(60);
         Assert.Equal("1", again.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(2, services.Control("devices", new JsonObject())["devices"]!.AsArray().Count);
