@@ -22,8 +22,6 @@ public sealed partial class Boot
 
     // Step 4
 
-    // Step 6
-
     // Step 7
     static void BuildManagedAssetBundles() { }
     // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
