@@ -138,7 +138,7 @@ public sealed class RoadTests : EngineTest
         road.Click(likeUs, likeUs.Transform.Find("Visit")!.SceneObject);
         var gift = road.WaitForTopView<GiftRewardsView>("the like-us gift");
         Assert.Equal(["https://gardenblast.example/facebook"], opened.Select(u => u.AbsoluteUri));
-        road.Run(60);
+        road.Run(120); // the title dissolves in, the box appears and the tap hint hangs under it
         road.Picture("like-us-gift");
         road.Click(gift, gift.SceneObject);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the like-us gift", 1200);
