@@ -80,6 +80,11 @@ public static class StoryTemplateTypes
         TemplateTypes.Register<StoryChoiceSelectionView>();
         TemplateTypes.Register<StoryChoiceSelectionBox>();
         TemplateTypes.Register<SetNameView>();
+        TemplateTypes.Register<Nameables.NameableRenameWidget>();
+        TemplateTypes.Register<ComponentLifecycle.LifecycleBroadcaster>();
+        TemplateTypes.Register<PlayVideoView>();
+        TemplateTypes.Register<VideoPlayer>();
+        TemplateTypes.Register<Video.VideoScreen>();
         TemplateTypes.Register<MapActionPrefabView>();
         foreach (var type in ActionClasses) TemplateTypes.Register(type);
     }

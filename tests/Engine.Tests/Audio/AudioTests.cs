@@ -128,7 +128,7 @@ public sealed class AudioTests : EngineTest
         Assert.False(source.IsPlaying); // a disabled source plays nothing
     }
 
-    static byte[] Wav(int channels, int rate, short[] samples)
+    internal static byte[] Wav(int channels, int rate, short[] samples)
     {
         var bytes = new byte[44 + samples.Length * 2];
         var s = bytes.AsSpan();

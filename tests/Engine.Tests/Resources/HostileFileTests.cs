@@ -49,6 +49,20 @@ public sealed class HostileFileTests : EngineTest
     }
 
     [Fact]
+    public void Videos_load_or_are_refused()
+    {
+        var path = folder.File("Hostile.video");
+        Directory.CreateDirectory(folder.File("Hostile"));
+        File.WriteAllBytes(folder.File("Hostile/000.png"), Shipped("Story/Videos/GardenMorning/000.png"));
+        File.WriteAllBytes(folder.File("Hostile/sound.wav"), Shipped("Story/Videos/GardenMorning/sound.wav"));
+        HostileData.AssertEachLoadsOrFails(HostileData.Json(Encoding.UTF8.GetString(Shipped("Story/Videos/GardenMorning.video")), seed: 4), data =>
+        {
+            File.WriteAllBytes(path, data);
+            VideoFileLoader.Load(path);
+        });
+    }
+
+    [Fact]
     public void A_key_value_store_file_loads_or_is_set_aside()
     {
         var path = folder.File(KeyValueStore.FileName);

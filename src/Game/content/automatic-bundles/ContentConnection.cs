@@ -6,6 +6,11 @@ namespace VornikModules.AutomaticAssetBundles;
 /// </summary>
 public static class ContentConnection
 {
+    static ContentConnection()
+    {
+        Engine.EngineRuntime.Resetting += static () => Host = "";
+    }
+
     /// <summary>"host" or "host:port", without scheme or slash; empty until the program has chosen one.</summary>
     public static string Host { get; private set; } = "";
 

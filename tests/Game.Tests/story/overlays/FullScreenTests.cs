@@ -72,6 +72,22 @@ public sealed class FullScreenTests : EngineTest
     }
 
     [Fact]
+    public void A_picture_not_arrived_yet_leaves_the_view_empty_until_it_comes()
+    {
+        var picture = Streamed("Story/Pictures/NotDownloadedYet");
+        var show = DialogRig.Start(images.ShowFullScreenImage(picture, false, Context, ""));
+        picture.InvokeAssetChanged(); // a change of the download without a picture
+        FramesOf(show);
+        var view = images.View!;
+        Assert.False(view.image!.SceneObject.ActiveSelf);
+
+        var arrived = Streamed(OldGarden);
+        DialogRig.Start(images.ShowFullScreenImage(arrived, false, Context, ""));
+        Assert.True(view.image.SceneObject.ActiveSelf);
+        Assert.Equal("old-garden", view.image.MainTexture!.Name);
+    }
+
+    [Fact]
     public void Hiding_a_picture_fades_to_black_then_gives_the_map_back_and_cut_off_it_still_tidies_up()
     {
         DialogRig.Start(images.ShowFullScreenImage(Streamed(OldGarden), false, Context, ""));

@@ -3,6 +3,7 @@ using Fibers;
 using Game.Tests.Story.Dialog;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Story;
+using VornikModules.Localization;
 using VornikModules.TesselStory;
 using static Game.Tests.Story.StoryFixtures;
 using StoryAssets = VornikModules.TesselMap.Story.Assets.AssetModel;
@@ -119,5 +120,62 @@ public sealed class MessageAndChoiceTests : EngineTest
         boxes[2].ButtonClicked(new KestrelUI.UIEvent(null, null));
 
         Assert.Equal(2, view.ClosingResult);
+    }
+
+    static T Template<T>(string path) where T : Component => Resources.Load<SceneObject>(path)!.GetComponent<T>()!;
+
+    [Fact]
+    public void The_choice_template_lays_out_a_button_per_branch_in_order_and_closes_with_the_one_clicked()
+    {
+        var view = rig.UI.ShowView(Template<StoryChoiceSelectionView>("Views/StoryChoiceSelectionView"));
+        view.Initialize(["Fix the bench", "Plant roses", "Light the lamp"]);
+        Frames.Step();
+
+        var boxes = view.choicesLayoutGroup!.SceneObject.GetComponentsInChildren<StoryChoiceSelectionBox>();
+        Assert.Equal(["Fix the bench", "Plant roses", "Light the lamp"], boxes.Select(b => b.textLabel!.text));
+        Assert.True(boxes[0].Transform.Position.Y > boxes[1].Transform.Position.Y + 80 && boxes[1].Transform.Position.Y > boxes[2].Transform.Position.Y + 80);
+        Assert.All(boxes, b => Assert.Equal(view.SceneObject.Layer, b.textLabel!.SceneObject.Layer));
+        boxes[2].SceneObject.SendMessage("OnClick");
+
+        Assert.Equal(2, view.ClosingResult);
+    }
+
+    [Fact]
+    public void The_choice_template_without_branches_shows_no_button()
+    {
+        var view = rig.UI.ShowView(Template<StoryChoiceSelectionView>("Views/StoryChoiceSelectionView"));
+        view.Initialize([]);
+        Assert.Empty(view.choicesLayoutGroup!.SceneObject.GetComponentsInChildren<StoryChoiceSelectionBox>());
+        Assert.False(view.IsClosing);
+    }
+
+    sealed class TypedKeyboard(string text) : KestrelUI.IOnScreenKeyboard
+    {
+        public string Text => text;
+        public bool Done => true;
+        public bool WasCanceled => false;
+        public void Close() { }
+    }
+
+    [Fact]
+    public void The_set_name_template_shows_the_title_and_the_name_a_tap_renames_it_and_done_closes_with_0()
+    {
+        var runtime = LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions());
+        L.SetRuntime(runtime);
+        VornikModules.Nameables.NameablesSystemBuilder.Build(TestUserSettings.Create(_ => { }, (_, _) => { }), runtime);
+        var dog = VornikModules.Nameables.NameablesDatabase.Load().nameables.Single(n => n.id == "dog");
+        var view = rig.UI.ShowView(Template<SetNameView>("Views/SetNameView"));
+        view.Initialize("What shall we call the dog?", dog);
+        Frames.Step();
+        Assert.Equal("What shall we call the dog?", view.titleLabel!.text);
+        Assert.Equal("Biscuit", view.renameWidget!.nameLabel!.text);
+
+        KestrelUI.OnScreenKeyboard.Opener = (_, _, _, _) => new TypedKeyboard("Rex");
+        view.renameWidget.SceneObject.SendMessage("OnClick");
+        Frames.Step();
+        Assert.Equal("Rex", view.renameWidget.nameLabel.text);
+
+        view.SceneObject.Transform.Find("Panel/Done")!.SceneObject.SendMessage("OnClick");
+        Assert.Equal(0, view.ClosingResult);
     }
 }

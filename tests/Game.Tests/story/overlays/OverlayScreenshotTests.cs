@@ -71,6 +71,47 @@ public sealed class OverlayScreenshotTests : EngineTest
         Assert.True(shot.Count(-160, 150, 160, 240, IsBlack) > 25000, "The message is not over black.");
     }
 
+    [SkippableFact]
+    public void The_video_with_its_subtitle_the_story_choice_and_the_naming_view_are_drawn()
+    {
+        using var scene = ScreenshotScene.Open(output, "story views", Width, Height);
+        var rig = new DialogRig(Frames);
+        Frames.Step(3, 1f / 60f);
+
+        var video = rig.UI.ShowView(Template<PlayVideoView>("Views/PlayVideoView"));
+        video.Initialize(Resources.Load<VornikModules.Video.VideoWithSubtitles>("Story/Videos/GardenMorningVideo")!);
+        Frames.Step(60, 1f / 60f);
+        video.ScreenClicked(new KestrelUI.UIEvent(video.SceneObject, null));
+        Frames.Step(2, 1f / 60f);
+        var shot = scene.Capture("story-video.png");
+        Assert.True(shot.Count(-150, 120, 150, 230, c => c.B > 90 && c.B > c.R) > 10000, "No morning sky.");
+        Assert.True(shot.Count(-140, -210, 140, -150, c => c.R > 220 && c.G > 210 && c.B > 180) > 150, "No subtitle.");
+        Assert.True(shot.Count(70, 195, 150, 225, IsButtonGreen) > 300, "No skip button after the tap.");
+        video.Close(0);
+        Frames.Step(30, 1f / 60f);
+
+        var choice = rig.UI.ShowView(Template<StoryChoiceSelectionView>("Views/StoryChoiceSelectionView"));
+        choice.Initialize(["Plant roses", "Build a pond"]);
+        Frames.Step(30, 1f / 60f);
+        shot = scene.Capture("story-choice.png");
+        Assert.True(shot.Count(-100, -60, 100, 60, IsButtonGreen) > 3000, "No choice buttons.");
+        choice.Close(0);
+        Frames.Step(30, 1f / 60f);
+
+        VornikModules.Nameables.NameablesSystemBuilder.Build(TestUserSettings.Create(_ => { }, (_, _) => { }), VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
+        var naming = rig.UI.ShowView(Template<SetNameView>("Views/SetNameView"));
+        naming.Initialize("What shall we call the dog?", new VornikModules.Nameables.Nameable { id = "dog", defaultName = "Biscuit" });
+        Frames.Step(30, 1f / 60f);
+        shot = scene.Capture("story-set-name.png");
+        Assert.True(shot.Count(-110, -20, 110, 100, c => c.R > 220 && c.G > 200 && c.B > 150) > 5000, "No naming panel.");
+        Assert.True(shot.Count(-40, -75, 40, -45, IsButtonGreen) > 500, "No Done button.");
+        Assert.True(shot.Count(-90, -10, 90, 20, c => c.R < 120 && c.G < 90) > 100, "No name in the name field.");
+    }
+
+    static T Template<T>(string path) where T : Component => Resources.Load<SceneObject>(path)!.GetComponent<T>()!;
+
+    static bool IsButtonGreen(Color32 c) => c.G > 140 && c.G > c.R + 50 && c.B < 80;
+
     static void Run(DialogRig rig, System.Collections.IEnumerator routine)
     {
         var fiber = DialogRig.Start(routine);

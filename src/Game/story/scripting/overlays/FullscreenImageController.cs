@@ -62,9 +62,10 @@ public sealed class FullscreenImageController : IFullscreenImageController
         if (preserveBlackBars) blackBarsController.RefreshBlackBars();
         Release();
         fullscreenImage = image;
+        // A change without a picture (not arrived yet, or gone) leaves the view empty rather than showing a blank quad.
         image.AssetChanged = () =>
         {
-            if (fullscreenImageView != null) fullscreenImageView.SetTexture(image.GetAsset<Texture>());
+            if (fullscreenImageView != null && image.GetAsset<Texture>() is { } texture) fullscreenImageView.SetTexture(texture);
         };
         image.Load();
         if (uiController.FrontFill >= VisibleFill) yield return uiController.FadeCameraFrontFill(0f, FadeDuration);

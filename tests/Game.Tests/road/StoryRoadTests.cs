@@ -1,0 +1,131 @@
+using Engine;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.Story;
+using VornikModules.TesselMap.Story.Views;
+using Pellmoor.Levels.Views;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// The garden lamp's task in the real program: the player who repaired the bench pays two stars, and the script
+/// slides the bars in, tells of the garden's past over black, shows the old garden's picture, closes the iris
+/// around the lamp while it is lit and opens it again, celebrates and lets the player paint the bench.
+/// Pictures in tests/artifacts/road-lamp-*.png.
+/// </summary>
+public sealed class StoryRoadTests : EngineTest
+{
+    readonly ITestOutputHelper output;
+
+    public StoryRoadTests(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public async Task The_lamps_task_plays_its_bars_message_picture_iris_and_celebration_in_the_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var input = new ScriptedInputSource();
+        Engine.Input.Source = input;
+        GlobalRandom.InitState(2026);
+        // The content server is up, so the story's picture streams in; the backend is not, so the player's state stays as set here.
+        await using var contentServer = await StartContentServer();
+        var road = new RoadDriver(scene, input, Frames);
+        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        // A player of three levels who has repaired the bench and kept two stars and some coins.
+        road.Boot.MainProgression!.Progress = 3;
+        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        main.CompleteTask(main.AllTasks.Single(t => t.id == "RepairBench"), false);
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        inventory.SetAmount(InventoryItem.Star, 2, "test");
+        inventory.SetAmount(InventoryItem.Coin, 100, "test");
+        // As this player's next start-up does: the pictures of the open tasks are fetched ahead, so the lamp's is at hand.
+        new StoryImageDownloaderInitiator(road.Boot.MapSystem!.Story.StorylineProgressionCollection).InitiateDownloadOfImagesInActiveTasks();
+        var downloads = VornikModules.GameCore.StreamingAssets.StreamingAssetDependencies.Instance!.DownloadController;
+        road.RunUntil(() => downloads.IsAssetCached(OldGardenPicture), "the old garden's picture fetched", 3000);
+
+        var title = road.WaitForTopView<VornikModules.BootPresentation.BootPresentationView>("the title screen");
+        road.Click(title, title.startButton!);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
+        road.Run(60);
+        var tasksButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
+        road.Run(180); // the chapter's progress fills up to the bench first
+        road.Click(list, list.BrowseTasksDisplay!.Rows.Single(r => r.title!.text == "Light the garden lamp").priceButton!);
+
+        // The lamp takes an hour to light, or fifty coins, paid when its script has played.
+        var wait = road.WaitForTopView<TimedTaskView>("the lamp's timer");
+        int coins = inventory.GetAmount(InventoryItem.Coin);
+        road.Click(wait, wait.skipTimerButton!);
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<BarsView>() is { BarsVisible: true }, "the bars", 600);
+        road.Run(12); // the bars slide in over 0.3 s
+        var bars = road.Picture("lamp-bars");
+        Assert.True(bars.Count(-250, 420, 250, 470, IsBlack) > 20000, "No bar at the top.");
+        Assert.True(bars.Count(-250, -470, 250, -420, IsBlack) > 20000, "No bar at the bottom.");
+        Assert.True(bars.Count(-200, -200, 200, 200, c => c.G > 80) > 40000, "The garden is not seen between the bars.");
+
+        var message = road.WaitForTopView<StoryMessageView>("the message over black", 300);
+        road.Run(60);
+        var told = road.Picture("lamp-message");
+        Assert.Equal("Long ago, this garden was the pride of the town.", message.label!.text);
+        Assert.True(told.Count(-250, -80, 250, 80, c => c.R > 200 && c.G > 190) > 500, "No message text.");
+        Assert.True(told.Count(-250, 200, 250, 400, IsBlack) > 40000, "The message is not over black.");
+
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<StoryImageView>() is { image.SceneObject.ActiveSelf: true } && road.UI.FrontFill == 0f,
+            "the old garden's picture faded in", 1500);
+        var picture = road.Picture("lamp-picture");
+        Assert.True(picture.Count(60, 100, 200, 220, c => c.R > 230 && c.G > 210 && c.B is > 140 and < 200) > 3000, "No setting sun of the old garden.");
+
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<IrisView>() is { SceneObject.ActiveInHierarchy: true }, "the iris", 600);
+        road.Run(20);
+        var iris = road.Picture("lamp-iris");
+        Assert.True(iris.Count(-250, 380, -150, 470, IsBlack) > 8000, "The iris's corners are not black.");
+
+        road.RunUntil(() => road.UI.TopView is StoryCelebrationView, "the celebration", 900);
+        var celebration = (StoryCelebrationView)road.UI.TopView!;
+        road.Run(40); // popped up, and held a moment to be read
+        var lit = road.Picture("lamp-celebration");
+        Assert.Equal("The lamp is lit!", celebration.messageLabel!.text);
+        var lamp = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "lamp");
+        Assert.Equal(1, lamp.CurrentVariationId);
+        Assert.True(lit.Count(-200, -200, 200, 200, c => c.G > 80) > 40000, "The garden is not back after the iris.");
+        Assert.True(lit.Count(-200, 60, 200, 260, c => c.R > 230 && c.G > 200 && c.B > 150) > 3000, "No celebration.");
+
+        var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's line", 1200);
+        road.Run(60);
+        road.Click(dialog, dialog.SceneObject);
+        road.Run(30);
+        road.Click(dialog, dialog.SceneObject);
+        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
+        road.Click(choose, choose.Buttons.Single(b => b.Variation!.id == 3).Button!.SceneObject);
+        road.Run(40);
+        road.Click(choose, choose.confirmButton!);
+        road.RunUntil(() => inventory.GetAmount(InventoryItem.Coin) == coins - 50 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the lamp's script played and its coins taken", 2400);
+        road.Run(30);
+        road.Picture("lamp-done");
+        Assert.Equal(0f, road.UI.FrontFill);
+        Assert.Equal(3, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench"));
+        Assert.Equal(2, main.CurrentChapter); // the lamp was the first chapter's last task
+    }
+
+    async Task<LocalServices.LocalServicesHost> StartContentServer()
+    {
+        var host = await LocalServices.LocalServicesHost.StartAsync(new LocalServices.LocalServicesOptions
+        {
+            DataDirectory = Path.Combine(UserFolder, "local-services"),
+            SharedGameSecret = "road-test-secret",
+            ContentDirectory = Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer"),
+            AutomaticBundlesGameName = VornikModules.BuildSettings.Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
+        });
+        Engine.Networking.CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        VornikModules.AutomaticAssetBundles.ContentConnection.Use(new Uri(host.BaseAddress).Authority);
+        return host;
+    }
+
+    const string OldGardenPicture = "c41f6a2e9b7d4e1f8c3a5b6d7e8f9012";
+
+    static bool IsBlack(Color32 c) => c.R < 20 && c.G < 20 && c.B < 20;
+}
