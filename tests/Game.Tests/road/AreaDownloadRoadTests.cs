@@ -41,14 +41,18 @@ public sealed class AreaDownloadRoadTests : EngineTest
 
         var offline = road.WaitForTopView<DownloadAreasNoInternetView>("the no-internet view", 900);
         road.Picture("area-offline");
+        // Back online, with a slow content server, so that the progress can be seen.
+        server.Control("content-switch", new JsonObject { ["switch"] = "delay", ["delayMs"] = 1000 });
         server.Control("offline", new JsonObject { ["offline"] = false });
         AppInfo.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         road.Click(offline, offline.SceneObject.Transform.Find("Panel/RetryButton")!.SceneObject);
 
-        var progress = road.WaitForTopView<DownloadAreasView>("the download's progress", 900);
+        road.RunUntil(() => road.UI.TopView is DownloadAreasView { progressText.text.Length: > 0 } && !road.UI.AnyViewsAnimating, "the download's progress", 900);
+        var progress = (DownloadAreasView)road.UI.TopView!;
         road.Picture("area-downloading");
-        Assert.StartsWith("Downloading ", progress.progressText!.text);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up after the download", 1800);
+        Assert.Equal("Downloading 1/2", progress.progressText!.text);
+        server.Switch("served");
+        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up after the download", 6000);
         var main = road.Boot.MapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         Assert.True(road.Boot.MapSystem.Areas.Downloader!.AreAllAreasDownloadedForStoryline(main));
 
