@@ -21,9 +21,6 @@ public sealed partial class Boot
 
     // Step 4
 
-    // Step 6
-    static void BuildPlatformAuthenticationViews() { }
-
     // Step 7
 
     // Step 8
