@@ -156,6 +156,14 @@ public sealed class RoadTests : EngineTest
         var list = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the location hub on its tasks tab");
         road.Picture("task-list");
         Assert.True(list.BrowseTasksTab!.ActiveInHierarchy && list.BrowseLocationsButton!.SceneObject.ActiveInHierarchy);
+        // The places tab: no themed storyline is in the game yet, so it says there is no other place.
+        road.Click(list, list.BrowseLocationsButton.SceneObject);
+        road.Run(20);
+        road.Picture("hub-places");
+        Assert.True(list.BrowseLocationsTab!.ActiveInHierarchy && list.BrowseLocationsDisplay!.noLocationsInfo!.ActiveInHierarchy);
+        road.Click(list, list.browseTasksButton!.SceneObject);
+        road.Run(20);
+        Assert.True(list.BrowseTasksTab.ActiveInHierarchy);
         var row = Assert.Single(list.BrowseTasksDisplay!.Rows);
         Assert.Equal("Repair the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
@@ -171,12 +179,11 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-dialog");
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
-        road.Click(dialog, dialog.SceneObject); // the first tap shows the whole line, the second closes it
-        road.Run(30);
-        road.Click(dialog, dialog.SceneObject);
-        road.Run(50);
-        road.Picture("story-camera-at-bench");
+        // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
+        road.Click(dialog, dialog.skipButton!);
         var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.Picture("story-camera-at-bench");
+        Assert.Equal(0f, UIViewManager.Instance!.FrontFill); // never left black by the skip
         road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
         road.Run(30);
         road.Picture("story-choose-prop");

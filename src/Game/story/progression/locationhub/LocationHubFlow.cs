@@ -25,7 +25,7 @@ public sealed class LocationHubFlow : IBrowseTasksFlow
     readonly IUIController uiController;
     readonly IStoryRewardsFactory storyRewardsFactory;
     readonly IBrowseTasksDisplayControllerFactory tasksDisplayControllerFactory;
-    readonly BrowseLocationsDisplayControllerFactory? locationsDisplayControllerFactory;
+    readonly BrowseLocationsDisplayControllerFactory locationsDisplayControllerFactory;
     readonly IEndOfContentDisplayControllerFactory endOfContentDisplayControllerFactory;
     readonly IConfigGetter<LocationHubConfig> configGetter;
     readonly IAnalyticsReporter analyticsReporter;
@@ -35,7 +35,7 @@ public sealed class LocationHubFlow : IBrowseTasksFlow
     bool allowViewClose = true;
 
     public LocationHubFlow(IBrowseTasksFlowContext context, IAssetModel assets, IUIController uiController, IStoryRewardsFactory storyRewardsFactory,
-        IBrowseTasksDisplayControllerFactory tasksDisplayControllerFactory, BrowseLocationsDisplayControllerFactory? locationsDisplayControllerFactory,
+        IBrowseTasksDisplayControllerFactory tasksDisplayControllerFactory, BrowseLocationsDisplayControllerFactory locationsDisplayControllerFactory,
         IEndOfContentDisplayControllerFactory endOfContentDisplayControllerFactory, IConfigGetter<LocationHubConfig> configGetter,
         IAnalyticsReporter analyticsReporter, IStoryLocationSwitch? storyLocationSwitch)
     {
@@ -78,7 +78,7 @@ public sealed class LocationHubFlow : IBrowseTasksFlow
             && shown.EndOfContentDisplay != null)
             endOfContentDisplayControllerFactory.Build().Initialize(shown.EndOfContentDisplay);
 
-        if (!IsLocationsTabDisabled && locationsDisplayControllerFactory != null && shown.BrowseLocationsDisplay != null)
+        if (!IsLocationsTabDisabled && shown.BrowseLocationsDisplay != null)
         {
             locationsDisplayController = locationsDisplayControllerFactory.Build();
             locationsDisplayController.SetDisplay(shown.BrowseLocationsDisplay);
@@ -140,7 +140,7 @@ public sealed class LocationHubFlow : IBrowseTasksFlow
 
 /// <summary>Makes the location hubs, announcing each one before it is returned.</summary>
 public sealed class LocationHubFlowFactory(IUIController uiController, IAssetModel assets, IStoryRewardsFactory storyRewardsFactory,
-    IBrowseTasksDisplayControllerFactory tasksDisplayControllerFactory, BrowseLocationsDisplayControllerFactory? locationsDisplayControllerFactory,
+    IBrowseTasksDisplayControllerFactory tasksDisplayControllerFactory, BrowseLocationsDisplayControllerFactory locationsDisplayControllerFactory,
     IEndOfContentDisplayControllerFactory endOfContentDisplayControllerFactory, IConfigGetter<LocationHubConfig> configGetter,
     IAnalyticsReporter analyticsReporter, IStoryLocationSwitch? storyLocationSwitch) : IBrowseTasksFactory
 {

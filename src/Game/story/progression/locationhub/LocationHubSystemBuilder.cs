@@ -42,11 +42,12 @@ public static class LocationHubSystemBuilder
         var storyAssets = new TesselMap.Story.Assets.AssetModel();
         var hubAssets = new Assets.AssetModel();
         var setups = hubAssets.GetStoryLocationSetupCollection();
-        var locationsFactory = themedStory == null ? null
-            : new BrowseLocationsDisplayControllerFactory(new StoryLocationCollection(themedStory.CompletionModel, storylineProgressionCollection,
-                themedStory.FeatureSetupCollection, themedStory.Availability, setups));
+        IStoryLocationCollection locations = themedStory == null ? new NoStoryLocations()
+            : new StoryLocationCollection(themedStory.CompletionModel, storylineProgressionCollection, themedStory.FeatureSetupCollection,
+                themedStory.Availability, setups);
         if (themedStory == null && setups.GetSetups().Count > 0)
             Log.Info(StoryLocationCollection.LogCategory, () => "The themed story events are not in the game: the locations tab lists no location.");
+        var locationsFactory = new BrowseLocationsDisplayControllerFactory(locations);
         var endOfContentFactory = EndOfContentSystemBuilder.BuildDisplayControllerFactory(liveVersionManager, featureManager, uiController, askForNotifications, socialConfig);
         var configGetter = new ConfigGetter<LocationHubConfig>(configurationManager);
         var reporter = new AnalyticsReporter(analytics);
@@ -56,6 +57,12 @@ public static class LocationHubSystemBuilder
         _ = new TasksButtonHandler(buttonAreaModel, storyAssets.GetTasksButton(), launcher);
         return new LocationHubSystem(hubFactory);
     }
+}
+
+// Without the themed story events no other storyline can be entered.
+sealed class NoStoryLocations : IStoryLocationCollection
+{
+    public List<StoryLocation> GetLocations() => new();
 }
 
 /// <summary>The components of the location hub's templates.</summary>
