@@ -44,8 +44,6 @@ public sealed class StorySystemLocationHub : IStorySystemLocationHub
 /// </summary>
 public static class StorySystemBuilderLocationHub
 {
-    public const string MainStorylineId = StorylineDatabase.Main;
-
     /// <summary>A storyline database with a duplicate id ends the build with its exception.</summary>
     public static IStorySystemLocationHub Build(IFlowStack flowStack, IVisualInventory visualInventory, IUIController uiController,
         IButtonAreaModel buttonAreaModel, IUserSettings userSettingsManager, IPropsModel propsModel, IPropsDatabase propsDatabase,
@@ -73,7 +71,7 @@ public static class StorySystemBuilderLocationHub
         var flowContext = new MainBrowseTasksFlowContext(mainProgression, new MainBrowseTasksAssetFactory(assetModel));
         // Lives on through its subscriptions.
         _ = new TaskCompletionHandler(events, taskRunner, collection, visualInventory.InventoryManager);
-        Predicate<MapTask> isMainTask = task => task.StorylineId == MainStorylineId;
+        Predicate<MapTask> isMainTask = task => task.StorylineId == StorylineDatabase.Main;
         var newTaskButtonHandler = new NewTaskButtonHandler(buttonAreaModel, assetModel, mainProgression, events, events, isMainTask);
         return new StorySystemLocationHub
         {
