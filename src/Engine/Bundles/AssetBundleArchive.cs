@@ -13,7 +13,8 @@ namespace Engine;
 ///   "scenes": [ { "path": "Scenes/area1", "file": "scenes/area1.scene" } ] }
 /// </code>
 /// Textures are PNG or JPEG, decoded by the engine; templates and scenes are template JSON whose components come
-/// from the allow-list of <see cref="TemplateTypes"/> only. A bundle is downloaded, so it is outside input: every
+/// from the allow-list of <see cref="TemplateTypes"/> only, and whose {"asset": name} values name the bundle's own
+/// textures and texts before the resources. A bundle is downloaded, so it is outside input: every
 /// limit is checked before anything is read in full, and any fault gives an error text, never an exception.
 /// </summary>
 public static class AssetBundleArchive
@@ -69,22 +70,27 @@ public static class AssetBundleArchive
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var number) || number != Format)
             throw new BundleFault($"wrong manifest: \"format\" must be {Format}");
 
-        var assets = new List<(string Name, object Asset)>();
+        // Templates are read last, so that they can name the bundle's own textures and texts by asset name.
+        var assets = new List<(string Name, object? Asset)>();
+        var templates = new List<(int Index, string Name, byte[] Bytes)>();
         foreach (var item in Items(root, "assets"))
         {
             CheckObject(item, AssetKeys, "an asset");
             string assetName = Text(item, "name"), type = Text(item, "type"), file = Text(item, "file");
             if (assets.Exists(a => a.Name == assetName)) throw new BundleFault($"wrong manifest: asset '{assetName}' is named twice");
             var bytes = Take(entries, file);
-            object asset = type switch
+            object? asset = type switch
             {
                 "texture" => Keep(made, Texture2D.FromImage(bytes, assetName) ?? throw new BundleFault($"asset '{assetName}' is not a PNG or JPEG image")),
                 "text" => new TextAsset(assetName, bytes),
-                "template" => Keep(made, Template(bytes, assetName)),
+                "template" => null,
                 _ => throw new BundleFault($"wrong manifest: asset '{assetName}' has the unknown type '{type}'"),
             };
+            if (asset == null) templates.Add((assets.Count, assetName, bytes));
             assets.Add((assetName, asset));
         }
+        object? OwnAsset(string assetName, Type type) => assets.Find(a => a.Name == assetName && a.Asset != null && type.IsInstanceOfType(a.Asset)).Asset;
+        foreach (var (index, assetName, bytes) in templates) assets[index] = (assetName, Keep(made, Template(bytes, assetName, OwnAsset)));
         var scenes = new List<(string Path, SceneObject Root)>();
         foreach (var item in Items(root, "scenes"))
         {
@@ -92,10 +98,10 @@ public static class AssetBundleArchive
             string path = Text(item, "path"), file = Text(item, "file");
             CheckPath(path);
             if (scenes.Exists(s => s.Path == path)) throw new BundleFault($"wrong manifest: scene '{path}' is named twice");
-            scenes.Add((path, Keep(made, Template(Take(entries, file), System.IO.Path.GetFileName(path)))));
+            scenes.Add((path, Keep(made, Template(Take(entries, file), System.IO.Path.GetFileName(path), OwnAsset))));
         }
         if (entries.Count > 0) throw new BundleFault($"wrong manifest: entry '{entries.Keys.Order(StringComparer.Ordinal).First()}' is not named by it");
-        return new AssetBundle(name, assets, scenes);
+        return new AssetBundle(name, [.. assets.Select(a => (a.Name, a.Asset!))], scenes);
     }
 
     static T Keep<T>(List<EngineObject> made, T engineObject) where T : EngineObject
@@ -104,9 +110,9 @@ public static class AssetBundleArchive
         return engineObject;
     }
 
-    static SceneObject Template(byte[] bytes, string name)
+    static SceneObject Template(byte[] bytes, string name, Func<string, Type, object?> ownAsset)
     {
-        var result = Templates.Read(System.Text.Encoding.UTF8.GetString(bytes), name);
+        var result = TemplateReader.Read(System.Text.Encoding.UTF8.GetString(bytes), name, ownAsset);
         return result.Template ?? throw new BundleFault($"template '{name}': {result.ErrorText}");
     }
 

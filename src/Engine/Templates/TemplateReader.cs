@@ -22,7 +22,8 @@ internal static class TemplateReader
     static readonly string[] objectKeys = ["name", "active", "layer", "position", "rotation", "scale", "components", "children"];
     static readonly string[] componentKeys = ["type", "enabled", "fields"];
 
-    public static TemplateReadResult Read(string json, string sourceName)
+    /// <param name="ownAsset">Assets that "asset" values name before the resources (a bundle's own), by name and type.</param>
+    public static TemplateReadResult Read(string json, string sourceName, Func<string, Type, object?>? ownAsset = null)
     {
         var errors = new List<string>();
         JsonDocument document;
@@ -39,7 +40,7 @@ internal static class TemplateReader
             try
             {
                 var template = build.Object(document.RootElement, null, sourceName);
-                var values = new TemplateValueReader(template, build.Error);
+                var values = new TemplateValueReader(template, build.Error, ownAsset);
                 foreach (var (component, fields, where) in build.Fields) values.FillMembers(component, fields, where);
             }
             catch (InvalidOperationException e)

@@ -28,13 +28,16 @@ internal sealed class TemplateValueReader
 
     readonly SceneObject? root;
     readonly Action<string, string> error;
+    readonly Func<string, Type, object?>? ownAsset;
 
     /// <param name="root">The template's root, for references inside it; null outside templates.</param>
     /// <param name="error">Records an error: where, then what.</param>
-    public TemplateValueReader(SceneObject? root, Action<string, string> error)
+    /// <param name="ownAsset">Assets looked up before the resources (a bundle's own), by name and type.</param>
+    public TemplateValueReader(SceneObject? root, Action<string, string> error, Func<string, Type, object?>? ownAsset = null)
     {
         this.root = root;
         this.error = error;
+        this.ownAsset = ownAsset;
     }
 
     /// <summary>Fills the members of <paramref name="target"/> named in <paramref name="fields"/>; returns whether all were set.</summary>
@@ -134,7 +137,7 @@ internal sealed class TemplateValueReader
             if (template == null) return Fail(where, $"no template at resource path \"{path}\"");
             return TryPick(template, type, $"template \"{path}\"", where, out value);
         }
-        value = LoadAsset(type, path);
+        value = ownAsset?.Invoke(path, type) ?? LoadAsset(type, path);
         return value != null || Fail(where, $"no {TypeNames.Of(type)} asset at resource path \"{path}\"");
     }
 

@@ -1,26 +1,25 @@
-using Engine;
+using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
+using VornikModules.Shop.Views;
 
 namespace VornikModules.Shop;
 
-/// <summary>
-/// The coin counter of the "Coins" areas: the player's coins as the visual inventory shows them. A tap would
-/// open the coin shop, which is not in this build, so the counter only counts.
-/// </summary>
+/// <summary>The coin counter of the "Coins" areas: the player's coins as the visual inventory shows them; a tap opens the coin shop.</summary>
 public sealed class CoinButtonHandler
 {
-    public const string CoinButtonPath = "Shop/CoinButton";
-
-    public CoinButtonHandler(IButtonAreaModel buttonAreaModel, IVisualInventory visualInventory)
+    public CoinButtonHandler(IFlowStack flowStack, IButtonAreaModel buttonAreaModel, IShopViewFlowFactory shopViewFlowFactory, IAssetModel assets,
+        IVisualInventory visualInventory)
     {
+        ArgumentNullException.ThrowIfNull(flowStack);
         ArgumentNullException.ThrowIfNull(buttonAreaModel);
         ArgumentNullException.ThrowIfNull(visualInventory);
-        var template = Resources.Load<SceneObject>(CoinButtonPath)?.GetComponent<ButtonAreaButton>()
-            ?? throw new InvalidOperationException($"The coin button template \"{CoinButtonPath}\" is missing from the resources.");
-        buttonAreaModel.RegisterButton(ButtonAreaCategory.Coins, template,
+        buttonAreaModel.RegisterButton(ButtonAreaCategory.Coins, assets.GetCoinButton(),
             button => button.GetComponentInChildren<InventoryLabel>()?.StartListen(visualInventory),
             button => button.GetComponentInChildren<InventoryLabel>()?.StopListen(),
-            null);
+            () =>
+            {
+                if (!flowStack.IsFlowInStack<ShopViewFlow>()) flowStack.Push(shopViewFlowFactory.CreateFlow(0));
+            });
     }
 }

@@ -9,4 +9,7 @@ public sealed class ShopConfig
 {
     /// <summary>Every shop item, in display order.</summary>
     [JsonSerializable("ShopItems")] public List<ShopItem> ShopItems { get; set; } = new();
+
+    /// <summary>Coin packs tagged with unlimited lives show their banner.</summary>
+    [JsonSerializable("ShowInfiniteLifeRibbon")] public bool ShowInfiniteLifeRibbon { get; set; }
 }

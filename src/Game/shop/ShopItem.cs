@@ -1,3 +1,6 @@
+using VornikModules.GameCore.Inventory;
+using VornikModules.InAppPurchase;
+using VornikModules.InAppPurchase.Data;
 using VornikModules.Json;
 
 namespace VornikModules.Shop;
@@ -18,4 +21,17 @@ public sealed class ShopItem
 
     /// <summary>What the item gives when bought, in order; the callers of items without any give what they sell themselves.</summary>
     [JsonSerializable("InventoryItems")] public List<ItemAmount> Rewards { get; set; } = new();
+
+    /// <summary>The store product id: the catalogue's prefix and <see cref="IAPIdentifier"/>; an empty one stays empty.</summary>
+    public string FullIAPIdentifier => string.IsNullOrEmpty(IAPIdentifier) ? IAPIdentifier ?? "" : InAppProductVornikInfo.IdentifierPrefix + IAPIdentifier;
+
+    /// <summary>The amount of the first reward of the item, 0 without one.</summary>
+    public int Amount(InventoryItem itemId) => Rewards.Find(r => r.Item == itemId)?.Amount ?? 0;
+
+    public int CoinAmount => Amount(InventoryItem.Coin);
+
+    public InAppProduct? GetInAppProduct(IProducts products) => products.GetProductFromIdentifier(FullIAPIdentifier);
+
+    /// <summary>The store's price of the item, or "-" while the store has not confirmed its product.</summary>
+    public string FormattedPricePreferIAP(IProducts products) => GetInAppProduct(products)?.FormattedPrice ?? "-";
 }

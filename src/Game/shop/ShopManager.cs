@@ -53,6 +53,24 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
         return null;
     }
 
+    /// <summary>The current "ShopConfig".</summary>
+    public ShopConfig Config => config();
+
+    /// <summary>The first configured item sold as this store product, or null.</summary>
+    public ShopItem? GetShopItemFromFullIapIdentifier(string iapIdentifier) =>
+        config().ShopItems.Find(item => string.Equals(item.FullIAPIdentifier, iapIdentifier, StringComparison.Ordinal));
+
+    /// <summary>The configured items sold for money that give at least one of the item, in configuration order.</summary>
+    public IEnumerable<ShopItem> ShopItemsWithIAPForItems(global::InventoryItem itemId)
+    {
+        foreach (var item in config().ShopItems)
+            if (!string.IsNullOrEmpty(item.IAPIdentifier) && item.Amount(itemId) >= 1) yield return item;
+    }
+
+    /// <summary>Gives the item of a store product bought for money; a product no item sells gives nothing.</summary>
+    public void HandleIapSuccess(InAppPurchase.InAppProduct product, InAppPurchase.Results.IPurchaseResult result) =>
+        HandleShopItemBought(GetShopItemFromFullIapIdentifier(product.Identifier));
+
     public ShopItemMetaData? GetMetaDataForShopItem(ShopItem item) => GetMetaData(item.Type);
 
     /// <summary>Buys the item of this type with coins; see <see cref="TrySpendCoins(ShopItem?, object?, Action{bool})"/>.</summary>

@@ -1,21 +1,37 @@
 using System.Collections;
-using Fibers;
-using KestrelUI;
+using VornikModules.Flows;
 
 namespace VornikModules.Shop;
 
 /// <summary>
-/// What the game does around a coin purchase. The coin shop, where a player short of coins would buy more,
-/// is not in this build: a player short of coins is told so and the purchase ends unpaid.
+/// What the game does around a coin purchase: a player short of coins is offered the coin shop, asking for the item's
+/// whole price, and the purchase goes on when the shop has closed.
 /// </summary>
-public sealed class ShopManagerProvider(IBasicDialogViewController basicDialog) : ShopManager.IShopManagerInterface
+public sealed class ShopManagerProvider(IFlowStack flowStack, IShopViewFlowFactory shopViewFlowFactory) : ShopManager.IShopManagerInterface
 {
     public IEnumerator TrySpendingCoins(bool canAfford, ShopItem shopItem, object? context)
     {
         if (canAfford) yield break;
-        var view = basicDialog.ShowBasicDialogView(L.Get("Not enough coins"), L.Get("Win levels to earn more coins."), L.Get("OK"), null);
-        yield return basicDialog.WaitForClosingResult(view, new EnumeratorResult<object?>());
+        yield return flowStack.PushAndWait(shopViewFlowFactory.CreateFlow(shopItem.CurrencyPrice));
     }
 
     public void LogCoinsSpentToAnalytics(ShopItem shopItem, object? context) { }
+}
+
+/// <summary>Stands for the provider until it exists: the shop model is made first, and the provider needs the shop's flows, which need the model.</summary>
+public sealed class ShopManagerProviderProxy : ShopManager.IShopManagerInterface
+{
+    ShopManager.IShopManagerInterface? implementation;
+
+    public void SetImplementation(ShopManager.IShopManagerInterface implementation) => this.implementation = implementation;
+
+    public IEnumerator TrySpendingCoins(bool canAfford, ShopItem shopItem, object? context)
+    {
+        yield return Implementation.TrySpendingCoins(canAfford, shopItem, context);
+    }
+
+    public void LogCoinsSpentToAnalytics(ShopItem shopItem, object? context) => Implementation.LogCoinsSpentToAnalytics(shopItem, context);
+
+    ShopManager.IShopManagerInterface Implementation =>
+        implementation ?? throw new InvalidOperationException("The shop's provider is set by ShopSystemBuilder.Build before any purchase.");
 }

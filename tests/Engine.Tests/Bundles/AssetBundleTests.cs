@@ -54,6 +54,39 @@ public sealed class AssetBundleTests : EngineTest
         Assert.All(zip.Entries, e => Assert.Equal(new DateTime(2000, 1, 1), e.LastWriteTime.DateTime.Date));
     }
 
+    public sealed class Badge : Behaviour
+    {
+        public Texture2D? picture;
+        public Texture2D? fallback;
+    }
+
+    [Fact]
+    public void A_bundle_template_names_the_bundle_s_own_texture_before_the_resources_whatever_their_order()
+    {
+        TemplateTypes.Register<Badge>();
+        const string template = """
+            { "name": "Badges", "components": [ { "type": "Badge", "fields": { "picture": { "asset": "Fox" }, "fallback": { "asset": "Nowhere/Missing" } } } ] }
+            """;
+        var bytes = AssetBundleBuilder.Build([
+            new BundleItem("Badges", "template", Encoding.UTF8.GetBytes(template)),
+            new BundleItem("Fox", "texture", Png(new Color32(200, 100, 0, 255))),
+        ]);
+
+        var bundle = AssetBundleArchive.Open(bytes, "badges", out var error);
+
+        // The missing resource fails the template, so the bundle does not open; with only the bundle's own texture it does.
+        Assert.Null(bundle);
+        Assert.Contains("Nowhere/Missing", error);
+        bundle = AssetBundleArchive.Open(AssetBundleBuilder.Build([
+            new BundleItem("Badges", "template", Encoding.UTF8.GetBytes(template.Replace(", \"fallback\": { \"asset\": \"Nowhere/Missing\" }", ""))),
+            new BundleItem("Fox", "texture", Png(new Color32(200, 100, 0, 255))),
+        ]), "badges", out error);
+        Assert.Null(error);
+        var all = bundle!.LoadAllAssets();
+        Assert.IsType<SceneObject>(all[0]); // manifest order is kept
+        Assert.Same(all[1], ((SceneObject)all[0]).GetComponent<Badge>()!.picture);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

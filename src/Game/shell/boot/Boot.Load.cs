@@ -165,7 +165,8 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
-        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!);
+        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!,
+            inAppPurchases!);
         BuildBoosterSystem();
         gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
     }

@@ -41,7 +41,7 @@ public sealed partial class Boot
         var propsDatabase = props.DatabaseFactory.Create();
         var extras = puzzleCoreExtras!;
         var story = StorySystemBuilderLocationHub.Build(FlowStack!, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings!,
-            props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!);
+            props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!, extras.ShopViewFlowFactory);
         var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics.Analytics, props.Model,
                 StreamingAssetsSystem?.DownloadController)
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");

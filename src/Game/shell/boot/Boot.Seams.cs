@@ -15,7 +15,6 @@ public sealed partial class Boot
 
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildInAppPurchases() { }
     static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
@@ -73,7 +72,6 @@ public sealed partial class Boot
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 20
-    static void DownloadActiveChapterTaskIcons() { }
     static void RunStoreProductUpdate() { }
 
     // Step 21, after the first flow: the live profiler and the game's profiling.

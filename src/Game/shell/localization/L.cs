@@ -29,6 +29,21 @@ public static class L
 
     public static string Get(string sourceText, string context) => Runtime.Get(sourceText, context);
 
+    /// <summary>
+    /// The translation of a format text filled with <paramref name="args"/> (invariant culture). Translations can be
+    /// downloaded, so one whose placeholders do not fit is logged and the source text's format is used instead.
+    /// </summary>
+    public static string GetFormatted(string sourceText, params object?[] args)
+    {
+        var translated = Get(sourceText);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, translated, args); }
+        catch (FormatException)
+        {
+            VornikLogger.Log.Warning("Localization", () => $"The translation \"{translated}\" of \"{sourceText}\" does not fit its values; the source text is shown.");
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, sourceText, args);
+        }
+    }
+
     public static void SetLocalizationFormatOptions(StringFormattingOptions options) => Runtime.StringFormatter.ApplyFormatOptions(options);
 
     public static LanguageCode LanguageCodeFromLanguageName(string name) => LanguageCodeParser.ParseLanguageNameString(name);

@@ -1,6 +1,7 @@
 using VornikModules.Analytics.Interfaces;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.UI;
+using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Props;
 using IAssetModel = VornikModules.TesselMap.Story.Assets.IAssetModel;
 using VornikModules.TesselMap.Story.Storylines;
@@ -64,12 +65,19 @@ public static class ClientMapActions
         logicRegistry.Register(new MapActionCelebrationLogic(uiController, assetModel));
         logicRegistry.Register(new MapActionChooseLogic(dialogPresenter, blackBarsController));
         logicRegistry.Register(new MapActionChangePropLogic(propsModel));
+        // Every area ships with the game until the map's areas are downloaded, so no themed variation waits on a download.
+        var areaDownloads = NoMapAreaDownloads.Instance;
+        logicRegistry.Register(new MapActionUpgradePropLogic(dialogPresenter, propsDatabase, propsModel, blackBarsController, areaDownloads));
         logicRegistry.Register(new MapActionSyncPropVariationsLogic(propsModel, propsDatabase));
+        logicRegistry.Register(new MapActionChooseThemedPropLogic(dialogPresenter, propsDatabase, propsModel, blackBarsController, areaDownloads));
         logicRegistry.Register(new MapActionEnableLogic());
         logicRegistry.Register(new MapActionDisableLogic());
         logicRegistry.Register(new MapActionSoundLogic());
         logicRegistry.Register(new MapActionMusicLogic(storyAudio));
         logicRegistry.Register(new MapActionStopMusicLogic(storyAudio));
+        logicRegistry.Register(new MapActionPlayVideoLogic(uiController));
         logicRegistry.Register(new MapActionParentLogic());
+        logicRegistry.Register(new MapActionStoryChoicesLogic(storylineProgressionCollection, taskRunEvents, logicRegistry, uiController));
+        logicRegistry.Register(new MapActionSetNameLogic(uiController));
     }
 }

@@ -158,7 +158,8 @@ public sealed class LocationHubTests : InventoryTest
         var visual = new VisualInventory(new RewardAreaModel(), Inventory, System.UnlimitedItems);
         progressions.Add(storyline.Progression);
         var rewards = new StoryRewardsFactory(new StoryConfigOf(config), storyline.Settings, new Vornik.Rewards.RewardsFactory(Inventory));
-        var tasks = new BrowseTasksDisplayControllerFactory(new TimedTaskModel(new StoryConfigOf(config), progressions), rewards, visual, flowStack, ui, storyline.Events);
+        var tasks = new BrowseTasksDisplayControllerFactory(new TimedTaskModel(new StoryConfigOf(config), progressions), rewards, visual,
+            new ShopThatSells(Inventory), flowStack, ui, storyline.Events);
         var endOfContent = VornikModules.EndOfContent.EndOfContentSystemBuilder.BuildDisplayControllerFactory(new EndOfContentTests.LiveVersion(), null, ui,
             new EndOfContentTests.Notifications(), new EndOfContentTests.Getter<SocialConfig>(new SocialConfig()));
         var orchard = new TestStoryline("Orchard");

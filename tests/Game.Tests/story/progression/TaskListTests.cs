@@ -112,6 +112,7 @@ public sealed class TaskListTests : InventoryTest
     readonly MapTask bench = StoryFixtures.Task("bench");
     readonly MapTask lamp = StoryFixtures.Task("lamp");
     readonly List<string> heard = new();
+    readonly ShopThatSells shop;
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
     public TaskListTests(Xunit.Abstractions.ITestOutputHelper output)
@@ -128,7 +129,8 @@ public sealed class TaskListTests : InventoryTest
         timedTasks = new TimedTaskModel(new StoryConfigOf(config), collection);
         var rewards = new StoryRewardsFactory(new StoryConfigOf(config), storyline.Settings, new Vornik.Rewards.RewardsFactory(Inventory));
         var assets = new AssetModel();
-        factory = new BrowseTasksFactory(ui, assets, rewards, new BrowseTasksDisplayControllerFactory(timedTasks, rewards, visual, flowStack, ui, storyline.Events));
+        shop = new ShopThatSells(Inventory);
+        factory = new BrowseTasksFactory(ui, assets, rewards, new BrowseTasksDisplayControllerFactory(timedTasks, rewards, visual, shop, flowStack, ui, storyline.Events));
         context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(assets));
         storyline.Events.TaskCompletedByStars += handedOver.Add;
         storyline.Events.BrowseTasksStarted += () => heard.Add("browse");
@@ -230,16 +232,20 @@ public sealed class TaskListTests : InventoryTest
     }
 
     [Theory]
-    [InlineData(50, true)]
-    [InlineData(49, false)]
-    public void Skipping_a_running_timer_costs_its_coins_named_by_the_tasks_title(int coins, bool skipped)
+    [InlineData(50, 0, true, new int[0])]
+    [InlineData(49, 0, false, new[] { 50 })] // the shop is offered for the whole price; leaving it short pays nothing
+    [InlineData(20, 30, true, new[] { 50 })] // coins bought in the shop pay for the skip in the same tap
+    public void Skipping_a_running_timer_costs_its_coins_named_by_the_tasks_title(int coins, int bought, bool skipped, int[] shopAsked)
     {
         config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
         storyline.Progression.StartTaskTimer(lamp, 3600);
         Inventory.Add(InventoryItem.Coin, coins, "test");
+        shop.Buys = bought;
         var flow = Open(out _);
         Tap(flow, lamp);
 
+        Assert.Equal(shopAsked, shop.Asked);
+        coins += bought;
         if (!skipped)
         {
             Assert.Empty(handedOver);
@@ -308,6 +314,40 @@ public sealed class TaskListTests : InventoryTest
         Assert.Equal(storyline.Progression.GetChapterProgressionNormalized(), display.Progress, 3);
         Assert.Null(storyline.Progression.GetClaimableTask()); // the animation plays once
         Assert.False(fiber.IsTerminated);
+    }
+
+    [Fact]
+    public void After_a_finished_task_its_row_slides_aside_and_the_rows_below_follow_one_by_one()
+    {
+        var well = StoryFixtures.Task("well");
+        var gate = StoryFixtures.Task("gate");
+        storyline.WithChapter(1, bench, lamp, well, gate);
+        foreach (var open in new[] { well, gate }) storyline.State.SetTaskState(open.id, TaskState.Active, MapAction.ActionType.Default, DateTime.UtcNow);
+        storyline.Progression.LoadCurrentChapterTasks();
+        storyline.Progression.CompleteTask(bench, false);
+        var flow = (BrowseTasksFlow)factory.CreateBrowseTasksFlow(context);
+        _ = new Fiber(flow.Run());
+        var display = flow.View!.Display!;
+        var completed = display.CompletedRow!;
+        var rows = display.Rows.ToList();
+        Assert.Equal(3, rows.Count);
+        var start = rows.Select(r => r.Transform.Position).ToList();
+        var completedStart = completed.Transform.Position;
+        var setOff = new float?[3];
+        float? completedSetOff = null;
+        for (float time = 0f; time < 3f; time += 1f / 60f)
+        {
+            Frames.Step(1f / 60f);
+            if (completedSetOff == null && completed.Transform.Position.X != completedStart.X) completedSetOff = time;
+            for (int i = 0; i < 3; i++)
+                if (setOff[i] == null && rows[i].Transform.Position != start[i]) setOff[i] = time;
+        }
+
+        Assert.InRange(completedSetOff!.Value, 0.74f, 0.8f);
+        Assert.Equal(start[1].Y, rows[2].Transform.Position.Y, 1); // each row takes the place of the one above it
+        Assert.Equal(start[0].Y, rows[1].Transform.Position.Y, 1);
+        Assert.False(completed.SceneObject.ActiveSelf);
+        for (int i = 1; i < 3; i++) Assert.InRange(setOff[i]!.Value - setOff[i - 1]!.Value, 0.13f, 0.17f);
     }
 
     [SkippableFact]
@@ -414,7 +454,8 @@ public sealed class TaskFlyingStarTests : EngineTest
     public void Stars_set_off_one_by_one_and_each_lands_on_the_task_turned_and_scaled_then_goes()
     {
         StoryTemplateTypes.Register();
-        var animatorObject = new SceneObject("StarFlight");
+        // The list (layer 9) is drawn over the counter (layer 5) the stars leave from: they fly on the list's layer.
+        var animatorObject = new SceneObject("StarFlight") { Layer = 9 };
         animatorObject.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
         var animator = animatorObject.AddComponent<TaskStarFlyingItemAnimator>();
         animator.flyingStarPrefab = Resources.Load<SceneObject>("Story/TaskFlyingStar")!.GetComponent<Code.Story.TaskFlyingStar>();
@@ -426,7 +467,10 @@ public sealed class TaskFlyingStarTests : EngineTest
         {
             if (progress.Count == 0 || progress[^1] != animator.Progress) progress.Add(animator.Progress);
             foreach (var star in SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>())
+            {
+                Assert.Equal(9, star.SceneObject.Layer);
                 if (Math.Abs(star.Transform.Position.X + 100) < 0.01f && Math.Abs(star.Transform.Position.Y - 50) < 0.01f) landed.Add(star.Transform.LocalScale);
+            }
             Frames.Step(1f / 60f);
         }
         Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, progress.Select(p => MathF.Round(p, 2)));
@@ -434,5 +478,58 @@ public sealed class TaskFlyingStarTests : EngineTest
         Assert.All(landed, scale => Assert.Equal(0.8f, scale.X, 3));
         Frames.Step();
         Assert.Empty(SceneRegistry.FindObjectsOfType<Code.Story.TaskFlyingStar>());
+    }
+}
+
+/// <summary>Translations from a table; texts it lacks stay in English.</summary>
+internal sealed class TableLocalization(Dictionary<string, string> table) : VornikModules.Localization.ILocalizationRuntime
+{
+    public VornikModules.Localization.LanguageCode CurrentLanguageCode => VornikModules.Localization.LanguageCode.PT;
+    public VornikModules.Localization.StringFormatter StringFormatter { get; } = new();
+    public void UpdateTranslations(VornikModules.Localization.IAssetBundleReader reader) { }
+    public string Get(string sourceText, string context) => table.GetValueOrDefault(sourceText, sourceText);
+    public void LoadBestFittingTranslations() { }
+    public void AddLanguageFormatter(VornikModules.Localization.ILanguageFormatter formatter) { }
+}
+
+public sealed class TaskListTranslationTests : EngineTest
+{
+    [Theory]
+    [InlineData("Dia {0}", "Dia 3")]
+    [InlineData("Dia {1}", "Day 3")] // a placeholder past the values
+    [InlineData("Dia {0", "Day 3")] // an unclosed brace
+    public void A_translated_title_that_does_not_fit_its_values_falls_back_to_the_english_format(string translation, string shown)
+    {
+        L.SetRuntime(new TableLocalization(new() { [MainBrowseTasksFlowContext.ChapterNameText] = translation }));
+        var storyline = new TestStoryline();
+        storyline.WithChapter(3, StoryFixtures.Task("well", chapter: 3));
+        storyline.State.CurrentChapter = 3;
+        var context = new MainBrowseTasksFlowContext(storyline.Progression, new MainBrowseTasksAssetFactory(new AssetModel()));
+
+        Assert.Equal(shown, context.ChapterName);
+    }
+}
+
+/// <summary>A coin shop that sells the player a fixed number of coins, then closes, noting what it was asked for.</summary>
+internal sealed class ShopThatSells(IInventoryManager inventory) : VornikModules.Shop.IShopViewFlowFactory
+{
+    public int Buys;
+    public readonly List<int> Asked = new();
+
+    public IFlow CreateFlow(int coinsNeeded)
+    {
+        Asked.Add(coinsNeeded);
+        return new Visit(this, inventory);
+    }
+
+    sealed class Visit(ShopThatSells shop, IInventoryManager inventory) : IFlow
+    {
+        public IEnumerator Run()
+        {
+            yield return null;
+            if (shop.Buys > 0) inventory.Add(InventoryItem.Coin, shop.Buys, "CoinPack1");
+        }
+
+        public void OnExit() { }
     }
 }

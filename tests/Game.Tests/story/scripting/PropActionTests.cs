@@ -5,7 +5,9 @@ using Game.Tests.Story.Dialog;
 using Game.Tests.Story.Running;
 using KestrelUI;
 using VornikModules.HookLists;
+using Shared.TesselMap.Module.MapSystem.Themes;
 using VornikModules.TesselMap;
+using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
@@ -110,6 +112,101 @@ public sealed class PropActionTests : EngineTest
         Assert.Equal(0, props.GetPropSkin("bench"));
     }
 
+    static readonly MapTheme Autumn = new() { themeName = "Autumn" };
+    static readonly MapTheme Winter = new() { themeName = "Winter" };
+
+    sealed class Downloads : IMapAreaDownloadState
+    {
+        public bool IsDownloadPending { get; set; }
+    }
+
+    // The shipped bench has its autumn look on the map; its winter look (9) is only in this catalogue, as if its area never came.
+    static readonly PropsDatabase Catalogue = new()
+    {
+        props =
+        [
+            new PropInfo
+            {
+                id = "bench",
+                variations =
+                [
+                    new() { id = 1, isPickable = true }, new() { id = 4, theme = Autumn, isPickable = true },
+                    new() { id = 8, theme = Winter, isPickable = false }, new() { id = 9, theme = Winter, isPickable = false },
+                ],
+            },
+        ],
+    };
+
+    (MapScriptDialogPresenter Presenter, BlackBarsController Bars) Stage() =>
+        (new MapScriptDialogPresenter(rig.UI, DialogRig.OverlayTemplate), new BlackBarsController(rig.UI, new StoryAssets(), rig.Story.RunEvents));
+
+    [Fact]
+    public void An_upgrade_unlocks_the_themes_variations_and_opens_the_forced_choice_once_they_are_on_the_map_or_their_download_is_over()
+    {
+        var props = rig.Story.Story.Props;
+        var (presenter, bars) = Stage();
+        var downloads = new Downloads { IsDownloadPending = true };
+        var logic = new MapActionUpgradePropLogic(presenter, Catalogue, props, bars, downloads);
+
+        var autumn = Start(logic, a => (a.mapDecorationId, a.themeToUnlock) = ("bench", Autumn));
+        rig.Until(() => autumn.IsTerminated, "the autumn choice", fibers: autumn);
+        Assert.Equal(["choose bench forced for bench-task"], log);
+        Assert.True(props.IsVariationUnlocked("bench", 4));
+
+        log.Clear();
+        var winter = Start(logic, a => (a.mapDecorationId, a.themeToUnlock) = ("bench", Winter));
+        for (int i = 0; i < 10; i++) rig.Frame(winter);
+        Assert.Empty(log);
+        Assert.True(props.IsVariationUnlocked("bench", 8) && props.IsVariationUnlocked("bench", 9));
+        downloads.IsDownloadPending = false;
+        rig.Until(() => winter.IsTerminated, "the winter choice on what is loaded", fibers: winter);
+        Assert.Equal(["choose bench forced for bench-task"], log);
+
+        log.Clear();
+        var none = Start(logic, a => (a.mapDecorationId, a.themeToUnlock) = ("bench", new MapTheme { themeName = "Spring" }));
+        rig.Until(() => log.Count > 0, "the choice without a themed variation", limit: 2, fibers: none);
+        Assert.True(Start(logic, a => a.mapDecorationId = "gone").IsTerminated);
+    }
+
+    [Theory]
+    [InlineData("Autumn", true, 4)]
+    [InlineData("Winter", false, 1)]
+    public void An_upgrade_passed_over_unlocks_the_theme_and_stores_its_first_pickable_look_when_it_has_one(string theme, bool changed, int stored)
+    {
+        var props = rig.Story.Story.Props;
+        var (presenter, bars) = Stage();
+        props.SetPropSkinNoSave("bench", 1);
+        var action = task.Add<MapActionUpgradeProp>();
+        (action.mapDecorationId, action.themeToUnlock) = ("bench", new MapTheme { themeName = theme });
+
+        Assert.Equal(changed, new MapActionUpgradePropLogic(presenter, Catalogue, props, bars, NoMapAreaDownloads.Instance)
+            .HandleCheatSkippedTask(action, Catalogue.GetProp("bench")!, props));
+        Assert.Equal(stored, props.GetPropSkin("bench"));
+        Assert.All(Catalogue.GetProp("bench")!.variations.Where(v => v.theme?.themeName == theme), v => Assert.True(props.IsVariationUnlocked("bench", v.id)));
+    }
+
+    [Fact]
+    public void A_themed_choice_unlocks_the_themes_first_variation_and_picks_it_out_half_a_second_into_the_choice()
+    {
+        var props = rig.Story.Story.Props;
+        var (presenter, bars) = Stage();
+        var logic = new MapActionChooseThemedPropLogic(presenter, Catalogue, props, bars, NoMapAreaDownloads.Instance);
+
+        var choose = Start(logic, a => (a.mapDecorationId, a.themeToUnlock) = ("bench", Autumn));
+        rig.Until(() => log.Count > 0, "the themed choice", fibers: choose);
+        Assert.Equal(["choose bench forced for "], log);
+        Assert.True(props.IsVariationUnlocked("bench", 4));
+        for (int i = 0; i < 25; i++) rig.Frame(choose);
+        Assert.Single(log);
+        rig.Until(() => choose.IsTerminated, "the pick", limit: 15, fibers: choose);
+        Assert.Equal(["choose bench forced for ", "select 4"], log);
+
+        log.Clear();
+        var plain = Start(logic, a => (a.mapDecorationId, a.themeToUnlock) = ("bench", new MapTheme { themeName = "Spring" }));
+        rig.Until(() => plain.IsTerminated, "the plain choice", fibers: plain);
+        Assert.Equal(["choose bench forced for bench-task"], log);
+    }
+
     sealed class ChooseMapController(VornikModules.TesselMap.MapSystem.Map map, IMapUI ui, ChoosePropController chooser) : IMapController
     {
         public VornikModules.TesselMap.MapSystem.Map Map => map;
@@ -128,13 +225,14 @@ public sealed class PropActionTests : EngineTest
         public IHookList<IChoosePropFlow> FlowStarted { get; } = new HookList<IChoosePropFlow>();
         public MapProp? SelectedProp { get; set; }
         public void SelectVariation(MapPropVariation variation) { }
-        public void SelectVariation(int variationId) { }
+        public void SelectVariation(int variationId) => log.Add($"select {variationId}");
         public event Action<PropSelectedInfo> OnPropSelected { add { } remove { } }
         public event Action<MapProp?> SelectedPropChanged { add { } remove { } }
 
         public IEnumerator Run(MapProp initialProp, bool forcedFlow, string contextId, Action? onStep)
         {
             log.Add($"choose {initialProp.GetComponent<MapObjectID>()!.Id}{(forcedFlow ? " forced" : "")} for {contextId}");
+            yield return FlowStarted.InvokeAll(this);
             yield return null;
         }
     }

@@ -53,7 +53,7 @@ public static class GameCoreExtrasSystemBuilder
     /// the game side of levels and the main progression.
     /// </summary>
     public static IPuzzleCoreExtrasSystem BuildExtras(IFullScreenManager fullScreenManager, UIViewManager viewManager, IFlowStack flowStack,
-        GameCoreBasicsSystem gameCoreBasics, IUserSettings userSettingsManager, IAccount account)
+        GameCoreBasicsSystem gameCoreBasics, IUserSettings userSettingsManager, IAccount account, VornikModules.InAppPurchase.IInAppPurchaseSystem inAppPurchases)
     {
         ArgumentNullException.ThrowIfNull(gameCoreBasics);
         var rewardAreaModel = new RewardAreaModel();
@@ -65,15 +65,15 @@ public static class GameCoreExtrasSystemBuilder
         var rewardSystem = RewardSystemBuilder.Build(uiController, visualInventory, rewardAreaModel);
         BootPresentationTemplateTypes.Register();
         var bootPresentation = new BootPresentationFlowFactory(uiController, fullScreenManager, new AssetsModel(), gameCoreBasics.Analytics, flowStack, backButtonListener);
-        var shopManager = ShopManager.CreateInstance(new ShopManagerProvider(gameCoreBasics.BasicDialogViewController),
-            new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager), () => gameCoreBasics.ConfigurationManager.GetConfig<ShopConfig>() ?? new ShopConfig());
-        _ = new CoinButtonHandler(buttonArea.Model, visualInventory);
+        var shop = ShopSystemBuilder.Build(flowStack, uiController, buttonArea.Model, visualInventory, inAppPurchases, gameCoreBasics.ConfigurationManager,
+            new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager));
+        var shopManager = shop.ShopManager;
         var lives = LivesSystemBuilder.Build(flowStack, buttonArea.Model, uiController, visualInventory, gameCoreBasics.TimeStampManager,
             gameCoreBasics.ConfigurationManager, shopManager, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItemsAnalytics, account);
         var playLevel = PlayLevelSystemBuilder.Build(uiController, visualInventory, shopManager, lives.LivesFlowFactory, flowStack);
         var mainProgression = new MainProgressionModel(userSettingsManager);
         return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
             playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
-            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory);
+            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory, shop.ShopViewFlowFactory);
     }
 }

@@ -30,6 +30,7 @@ public interface IPuzzleCoreExtrasSystem
     ILivesFlowFactory LivesFlowFactory { get; }
     IRewardSystem RewardSystem { get; }
     IRewardsFactory RewardsFactory { get; }
+    IShopViewFlowFactory ShopViewFlowFactory { get; }
 }
 
 public sealed record PuzzleCoreExtrasSystem(
@@ -46,4 +47,5 @@ public sealed record PuzzleCoreExtrasSystem(
     ILivesFlowFactory LivesFlowFactory,
     IViewBackButtonListener ViewBackButtonListener,
     IRewardSystem RewardSystem,
-    IRewardsFactory RewardsFactory) : IPuzzleCoreExtrasSystem;
+    IRewardsFactory RewardsFactory,
+    IShopViewFlowFactory ShopViewFlowFactory) : IPuzzleCoreExtrasSystem;

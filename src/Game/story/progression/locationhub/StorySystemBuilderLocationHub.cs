@@ -4,6 +4,7 @@ using VornikModules.Flows;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.UI;
+using VornikModules.Shop;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapSystem.Props;
 using VornikModules.TesselMap.Story;
@@ -18,6 +19,9 @@ namespace VornikModules.LocationHub;
 public interface IStorySystemLocationHub : IStorySystem
 {
     MainBrowseTasksFlowContext MainBrowseTasksFlowContext { get; }
+
+    /// <summary>The task icons of the chapters in play; start-up fetches the current ones.</summary>
+    ITaskIconLoader TaskIconLoader { get; }
 }
 
 /// <summary>Set once by its builder.</summary>
@@ -36,6 +40,7 @@ public sealed class StorySystemLocationHub : IStorySystemLocationHub
     public required ITaskRunEvents TaskRunEvents { get; init; }
     public required IMapActionLogicRegistry MapActionLogicRegistry { get; init; }
     public required IAssetModel AssetModel { get; init; }
+    public required ITaskIconLoader TaskIconLoader { get; init; }
 }
 
 /// <summary>
@@ -47,7 +52,7 @@ public static class StorySystemBuilderLocationHub
     /// <summary>A storyline database with a duplicate id ends the build with its exception.</summary>
     public static IStorySystemLocationHub Build(IFlowStack flowStack, IVisualInventory visualInventory, IUIController uiController,
         IButtonAreaModel buttonAreaModel, IUserSettings userSettingsManager, IPropsModel propsModel, IPropsDatabase propsDatabase,
-        IConfigurationManager configurationManager, ITesselMapFullScreenTransition transition)
+        IConfigurationManager configurationManager, ITesselMapFullScreenTransition transition, IShopViewFlowFactory shopViewFlowFactory)
     {
         ArgumentNullException.ThrowIfNull(visualInventory);
         ArgumentNullException.ThrowIfNull(transition);
@@ -67,7 +72,12 @@ public static class StorySystemBuilderLocationHub
         new StoryPropUnlocker(propsModel, propsDatabase).EnsureAllUnlockedPropsArePickable(collection.GetActiveStorylines(null));
         var rewardsFactory = new StoryRewardsFactory(configGetter, userSettingsManager, new Vornik.Rewards.RewardsFactory(visualInventory.InventoryManager));
         var controllerFactory = new StoryControllerFactory(collection, events, taskRunner, transition.SetActiveStoryController);
-        var displayControllerFactory = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, visualInventory, flowStack, uiController, events);
+        var displayControllerFactory = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, visualInventory, shopViewFlowFactory, flowStack,
+            uiController, events);
+        var taskIconLoader = new TaskIconLoader(TaskIconDatabase.LoadFromResources()
+            ?? throw new InvalidOperationException($"The task icon database \"{TaskIconDatabase.RESOURCES_PATH}\" is missing from the resources."), events);
+        // Made before any view, so that every icon widget is bound from its creation.
+        _ = new TaskIconWidgetHandler(taskIconLoader);
         var flowContext = new MainBrowseTasksFlowContext(mainProgression, new MainBrowseTasksAssetFactory(assetModel));
         // Lives on through its subscriptions.
         _ = new TaskCompletionHandler(events, taskRunner, collection, visualInventory.InventoryManager);
@@ -87,6 +97,7 @@ public static class StorySystemBuilderLocationHub
             MainBrowseTasksFlowContext = flowContext,
             MapActionLogicRegistry = logicRegistry,
             AssetModel = assetModel,
+            TaskIconLoader = taskIconLoader,
         };
     }
 }

@@ -5,6 +5,7 @@ using Vornik;
 using VornikModules.Flows;
 using VornikModules.GameCore.Inventory;
 using VornikModules.GameCore.UI;
+using VornikModules.Shop;
 using VornikModules.TesselMap.Story.Rewards;
 
 namespace VornikModules.TesselMap.Story;
@@ -14,23 +15,25 @@ public sealed class BrowseTasksDisplayControllerFactory : IBrowseTasksDisplayCon
     readonly TimedTaskModel timedTaskModel;
     readonly IStoryRewardsFactory storyRewardsFactory;
     readonly IVisualInventory visualInventory;
+    readonly IShopViewFlowFactory shopViewFlowFactory;
     readonly IFlowStack flowStack;
     readonly IUIController uiController;
     readonly IStoryEventNotifier storyEventNotifier;
 
     public BrowseTasksDisplayControllerFactory(TimedTaskModel timedTaskModel, IStoryRewardsFactory storyRewardsFactory, IVisualInventory visualInventory,
-        IFlowStack flowStack, IUIController uiController, IStoryEventNotifier storyEventNotifier)
+        IShopViewFlowFactory shopViewFlowFactory, IFlowStack flowStack, IUIController uiController, IStoryEventNotifier storyEventNotifier)
     {
         this.timedTaskModel = timedTaskModel;
         this.storyRewardsFactory = storyRewardsFactory;
         this.visualInventory = visualInventory;
+        this.shopViewFlowFactory = shopViewFlowFactory;
         this.flowStack = flowStack;
         this.uiController = uiController;
         this.storyEventNotifier = storyEventNotifier;
     }
 
     public IBrowseTasksDisplayController Build(IBrowseTasksFlowContext context) =>
-        new BrowseTasksDisplayController(context, timedTaskModel, storyRewardsFactory, visualInventory, flowStack, uiController, storyEventNotifier);
+        new BrowseTasksDisplayController(context, timedTaskModel, storyRewardsFactory, visualInventory, shopViewFlowFactory, flowStack, uiController, storyEventNotifier);
 }
 
 /// <summary>
@@ -44,6 +47,7 @@ public sealed class BrowseTasksDisplayController : IBrowseTasksDisplayController
     readonly TimedTaskModel timedTaskModel;
     readonly IStoryRewardsFactory storyRewardsFactory;
     readonly IVisualInventory visualInventory;
+    readonly IShopViewFlowFactory shopViewFlowFactory;
     readonly IFlowStack flowStack;
     readonly IUIController uiController;
     readonly IStoryEventNotifier storyEventNotifier;
@@ -53,12 +57,14 @@ public sealed class BrowseTasksDisplayController : IBrowseTasksDisplayController
     bool isAnimatingProgressAndRewards;
 
     public BrowseTasksDisplayController(IBrowseTasksFlowContext context, TimedTaskModel timedTaskModel, IStoryRewardsFactory storyRewardsFactory,
-        IVisualInventory visualInventory, IFlowStack flowStack, IUIController uiController, IStoryEventNotifier storyEventNotifier)
+        IVisualInventory visualInventory, IShopViewFlowFactory shopViewFlowFactory, IFlowStack flowStack, IUIController uiController,
+        IStoryEventNotifier storyEventNotifier)
     {
         this.context = context;
         this.timedTaskModel = timedTaskModel;
         this.storyRewardsFactory = storyRewardsFactory;
         this.visualInventory = visualInventory;
+        this.shopViewFlowFactory = shopViewFlowFactory;
         this.flowStack = flowStack;
         this.uiController = uiController;
         this.storyEventNotifier = storyEventNotifier;
@@ -152,13 +158,16 @@ public sealed class BrowseTasksDisplayController : IBrowseTasksDisplayController
         var timedTask = timedTaskModel.GetTimedTask(task);
         if (!timedTask.HasTimer) yield break;
         var progression = context.StorylineProgression;
-        if (progression.GetSecondsRemainingInTimedTask(task) < 1)
+        bool WaitIsOver() => progression.GetSecondsRemainingInTimedTask(task) < 1;
+        bool TooFewCoins() => visualInventory.InventoryManager.GetAmount(InventoryItem.Coin) < timedTask.CoinSkipCost;
+        if (!WaitIsOver() && TooFewCoins()) yield return flowStack.PushAndWait(shopViewFlowFactory.CreateFlow(timedTask.CoinSkipCost));
+        if (WaitIsOver())
         {
             yield return CompleteAndAnimateTask(task, animator, target, null);
             yield break;
         }
-        // The coin shop is not in the game yet: too few coins ends the attempt with nothing paid.
-        if (visualInventory.InventoryManager.GetAmount(InventoryItem.Coin) < timedTask.CoinSkipCost) yield break;
+        // Back from the shop still short: nothing is paid and nothing happens.
+        if (TooFewCoins()) yield break;
         var change = new InventoryManager.ItemChangeInfo(InventoryItem.Coin, timedTask.CoinSkipCost, "SkipTaskTimer '" + task.title + "'");
         yield return CompleteAndAnimateTask(task, animator, target, change);
     }

@@ -168,7 +168,7 @@ public sealed class BrowseTaskDisplayExtension : Behaviour, IBrowseTaskDisplayEx
     public void SetChapterLabels(string chapterTitleText, int chapterNumber)
     {
         var number = chapterNumber.ToString(CultureInfo.InvariantCulture);
-        if (chapterTitle != null) chapterTitle.text = string.Format(CultureInfo.InvariantCulture, L.Get(ChapterTitleText), number);
+        if (chapterTitle != null) chapterTitle.text = L.GetFormatted(ChapterTitleText, number);
         bool asian = asianChapterPivot.pivot != null && L.CurrentLanguageCode is LanguageCode.JA or LanguageCode.KO;
         asianChapterPivot.pivot?.SetActive(asian);
         defaultChapterPivot.pivot?.SetActive(!asian);

@@ -21,7 +21,7 @@ public sealed class MainBrowseTasksFlowContext : IBrowseTasksFlowContext
     public IBrowseTasksAssetFactory AssetFactory { get; set; }
     public InventoryItem TaskCurrency => InventoryItem.Star;
     public List<MapTask> GetViewableTasks() => StorylineProgression.GetActiveTasks(MapAction.ActionType.Default);
-    public string ChapterName => string.Format(System.Globalization.CultureInfo.InvariantCulture, L.Get(ChapterNameText), StorylineProgression.CurrentChapter);
+    public string ChapterName => L.GetFormatted(ChapterNameText, StorylineProgression.CurrentChapter);
     public int MinimumStarsRequiredForTasksToBeClaimed => 1;
 }
 

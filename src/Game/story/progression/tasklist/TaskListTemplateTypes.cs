@@ -8,6 +8,7 @@ public static class TaskListTemplateTypes
 {
     public static void Register()
     {
+        TweenTemplateTypes.Register();
         TemplateTypes.Register<global::KestrelUI.UIVerticalLayout>();
         TemplateTypes.Register<global::KestrelUI.UITextureQuad>();
         TemplateTypes.Register<TimedTaskParameters>();
@@ -16,7 +17,10 @@ public static class TaskListTemplateTypes
         TemplateTypes.Register<BrowseTaskDisplayExtension>();
         TemplateTypes.Register<TaskCompletableButton>();
         TemplateTypes.Register<TaskCompletedVisuals>();
+        TemplateTypes.Register<global::TaskCompletableButtonExtension>();
+        TemplateTypes.Register<global::TaskCompletedVisualsExtension>();
         TemplateTypes.Register<TaskIconWidget>();
+        TemplateTypes.Register<TaskIconsForChapter>();
         TemplateTypes.Register<TaskStarFlyingItemAnimator>();
         TemplateTypes.Register<NotEnoughStarsView>();
         TemplateTypes.Register<TimedTaskView>();

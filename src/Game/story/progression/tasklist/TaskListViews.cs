@@ -48,7 +48,7 @@ public sealed class TimedTaskView : UIView
     {
         var label = skipTimerButton?.GetComponentInChildren<UILabel>();
         if (label != null)
-            label.text = timedTask!.IsTimerComplete() ? FinishText : string.Format(CultureInfo.InvariantCulture, L.Get(TaskCompletableButton.SkipText), timedTask.CoinSkipCost);
+            label.text = timedTask!.IsTimerComplete() ? FinishText : L.GetFormatted(TaskCompletableButton.SkipText, timedTask.CoinSkipCost);
         if (timerLabel != null) timerLabel.text = timedTask!.GetFormattedTimeRemaining();
     }
 

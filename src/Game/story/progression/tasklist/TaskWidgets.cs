@@ -10,32 +10,20 @@ using VornikModules.Localization;
 
 namespace VornikModules.TesselMap.Story;
 
-/// <summary>Shows a task's icon; the icon built into the task until downloaded chapter icons come in.</summary>
-public sealed class TaskIconWidget : Behaviour
+/// <summary>The list skin's part of a task row: how the row slides to a new place.</summary>
+public interface ITaskCompletableButtonExtension
 {
-    [NotCloned] MapTask? task;
+    IEnumerator Animate(Vector3 endPosition, float delay);
+}
 
-    public event Action TaskChanged = delegate { };
-
-    public MapTask? Task
-    {
-        get => task;
-        set
-        {
-            task = value;
-            SetIcon(value?.icon);
-            TaskChanged();
-        }
-    }
-
-    public void SetIcon(Texture? texture)
-    {
-        if (texture != null) GetComponent<UITextureQuad>()?.SetTexture(texture);
-    }
+/// <summary>The list skin's part of the finished task's row: how it leaves the list.</summary>
+public interface ITaskCompletedVisualsExtension
+{
+    IEnumerator AnimateCompleted(Vector3 endPosition);
 }
 
 /// <summary>One open task in the list: its star cost, title and icon, and the button that fits its price or timer.</summary>
-public sealed class TaskCompletableButton : Behaviour
+public sealed class TaskCompletableButton : ExtensibleVisual<ITaskCompletableButtonExtension>
 {
     public const string SkipText = "Finish [C] {0}";
 
@@ -73,7 +61,7 @@ public sealed class TaskCompletableButton : Behaviour
         {
             priceButton?.SetActive(false);
             freeButton?.SetActive(false);
-            if (skipButtonLabel != null) skipButtonLabel.text = string.Format(CultureInfo.InvariantCulture, L.Get(SkipText), timedTask.CoinSkipCost);
+            if (skipButtonLabel != null) skipButtonLabel.text = L.GetFormatted(SkipText, timedTask.CoinSkipCost);
             UpdateTimerState();
             timerUpdateFiber = new Fiber(UpdateTimer());
             return;
@@ -106,16 +94,14 @@ public sealed class TaskCompletableButton : Behaviour
     /// <summary>Slides the row to its new place after a delay; a row without a skin stays put.</summary>
     public IEnumerator Animate(Vector3 endPosition, float delay)
     {
-        yield return FiberHelper.Wait(delay);
-        var from = Transform.Position;
-        yield return FiberAnimation.Animate(0.3f, t => Transform.Position = from + (endPosition - from) * t);
+        if (Extension is { } extension) yield return extension.Animate(endPosition, delay);
     }
 
     protected override void OnDestroy() => timerUpdateFiber?.Terminate();
 }
 
 /// <summary>The task just finished, shown on top of the list until it slides away.</summary>
-public sealed class TaskCompletedVisuals : Behaviour
+public sealed class TaskCompletedVisuals : ExtensibleVisual<ITaskCompletedVisualsExtension>
 {
     public UILabel? title;
     public TaskIconWidget? iconWidget;
@@ -126,18 +112,17 @@ public sealed class TaskCompletedVisuals : Behaviour
         if (title != null) title.text = task.GetLocalizedTitle();
     }
 
-    /// <summary>Slides in front of the list to the end position's x, at its own height.</summary>
+    /// <summary>Leaves the list the skin's way; without a skin it stays where it is.</summary>
     public IEnumerator AnimateCompleted(Vector3 endPosition)
     {
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(local.X, local.Y, -10f);
-        var from = Transform.Position;
-        var target = new Vector3(endPosition.X, from.Y, from.Z);
-        yield return FiberAnimation.Animate(0.4f, t => Transform.Position = from + (target - from) * t);
+        if (Extension is { } extension) yield return extension.AnimateCompleted(endPosition);
     }
 }
 
-/// <summary>Flies paid stars one after another from the counter to the task, each star removed when it lands.</summary>
+/// <summary>
+/// Flies paid stars one after another from the counter to the task, each star removed when it lands. The stars fly
+/// on the list's own layer, not the counter's: the list's view is drawn over the counter's and would hide them.
+/// </summary>
 public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
 {
     public Code.Story.TaskFlyingStar? flyingStarPrefab;
@@ -156,7 +141,7 @@ public sealed class TaskStarFlyingItemAnimator : Behaviour, IFlyingItemsAnimator
         for (int i = 0; i < visibleItems; i++)
         {
             var star = SceneObject.Instantiate(flyingStarPrefab);
-            UIExtensions.SetLayerRecursively(star.SceneObject, layer);
+            UIExtensions.SetLayerRecursively(star.SceneObject, SceneObject.Layer);
             float reached = (i + 1) / (float)visibleItems;
             flights.Add(star.Animate(sourcePos, destPos, delayBetweenStars * i, Transform.Position.Z - 10f, () => Progress = reached,
                 () => SceneObject.Destroy(star.SceneObject)));

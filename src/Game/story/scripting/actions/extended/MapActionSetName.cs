@@ -1,4 +1,4 @@
-using Vornik.Nameables;
+using VornikModules.Nameables;
 using VornikModules.TesselMap.Story;
 
 /// <summary>Asks the player to name something.</summary>

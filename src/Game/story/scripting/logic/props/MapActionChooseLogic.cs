@@ -26,12 +26,8 @@ public sealed class MapActionChooseLogic : ActionLogicBase<MapActionChoose>, IMa
     {
         var prop = context.MapAreas.GetMapComponent<MapProp>(mapAction.MapPropId);
         if (prop == null) yield break;
-        while (presenter.IsDialogRunning) yield return null;
-        if (BrackwaterSetup.Get.choosePropHidesBars) yield return blackBarsController.HideBars();
-        yield return presenter.CloseDialog();
-        var controller = context.MapController.ChoosePropController
-            ?? throw new InvalidOperationException("A prop is chosen on a map without its choose-prop controller.");
-        yield return controller.ChooseProp(prop, forcedFlow: true, contextId: context.Task.id, variationPredicate: null, variationChanged: null);
+        yield return PropChoiceStage.Clear(presenter, blackBarsController);
+        yield return PropChoiceStage.ChooseForTask(prop, context);
     }
 
     /// <summary>Stores the first pickable variation of the main theme, without saving; true when the stored one changed.</summary>

@@ -1,0 +1,7 @@
+namespace Pellmoor.Boot;
+
+public sealed partial class Boot
+{
+    // Step 20: the icons of the chapters in play are fetched ahead; rows show the tasks' own icons meanwhile.
+    void DownloadActiveChapterTaskIcons() => storySystem!.TaskIconLoader.DownloadIconsForActiveStorylineChapters(storySystem!.StorylineProgressionCollection);
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Globalization;
+using Fibers;
+using VornikModules.InAppPurchase.Data;
+using VornikModules.InAppPurchase.Results;
+
+namespace VornikModules.InAppPurchase.DevelopmentStore;
+
+/// <summary>A store that is always ready.</summary>
+public sealed class DevelopmentStoreInitializer : IStoreInitializer
+{
+    public IEnumerator WaitForStoreInitialization(float maxWaitTime, EnumeratorResult<IResult> result)
+    {
+        result.value = Result.Success();
+        yield return null;
+    }
+}
+
+/// <summary>Confirms every configured product with its configured title and price.</summary>
+public sealed class DevelopmentProductsRequest(IProducts products) : IStoreProductsRequest
+{
+    public IEnumerator Execute(IReadOnlyList<string> expectedProductIds, EnumeratorResult<IRequestProductsResult> result)
+    {
+        var infos = products.GetConfigDefinedProducts().Select(p => (IProductStoreInfo)new ProductStoreInfo(p.Identifier, p.Title, p.Description,
+            p.VornikInfo.Price.ToString(CultureInfo.CurrentCulture), "", p.VornikInfo.CurrencyCode ?? "", p.FormattedPrice)).ToList();
+        result.value = new RequestProductsResult(true, "", infos);
+        yield return null;
+    }
+}
+
+/// <summary>Answers every purchase at once with the chosen status (succeeded unless told otherwise).</summary>
+public sealed class DevelopmentPurchaseRequest : IStorePurchaseRequest
+{
+    PurchaseStatus status = PurchaseStatus.Succeeded;
+
+    public void SetReturnPurchaseStatus(PurchaseStatus status) => this.status = status;
+
+    public IEnumerator Execute(IPurchaseSession session, EnumeratorResult<IPurchaseResult> result)
+    {
+        var id = Guid.NewGuid().ToString("D");
+        VornikLogger.Log.Debug("IAP", () => "[Editor Purchase Request] with id: " + id);
+        result.value = new PurchaseResult(status, EmptyTransactionData.Instance, id, "");
+        yield break;
+    }
+}
+
+/// <summary>The same two development requests for every caller.</summary>
+public sealed class DevelopmentRequestFactory(DevelopmentProductsRequest productsRequest, DevelopmentPurchaseRequest purchaseRequest) : IStoreRequestFactory
+{
+    public IStoreProductsRequest CreateProductsRequest() => productsRequest;
+
+    public IStorePurchaseRequest CreatePurchaseRequest() => purchaseRequest;
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using Fibers;
+using VornikModules.InAppPurchase.Data;
+using VornikModules.InAppPurchase.Results;
+
+namespace VornikModules.InAppPurchase;
+
+/// <summary>Where buyers buy: one purchase session at a time, the store's products kept up to date.</summary>
+public interface IStore
+{
+    bool IsSessionActive { get; }
+
+    IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result);
+
+    IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result);
+}
+
+public interface IPurchaser
+{
+    bool IsProcessing { get; }
+
+    IEnumerator Purchase(IPurchaseSession session, EnumeratorResult<IPurchaseResult> result);
+}
+
+public interface IStoreInitializer
+{
+    IEnumerator WaitForStoreInitialization(float maxWaitTime, EnumeratorResult<IResult> result);
+}
+
+public interface IStoreRequestFactory
+{
+    IStoreProductsRequest CreateProductsRequest();
+
+    IStorePurchaseRequest CreatePurchaseRequest();
+}
+
+public interface IStoreProductsRequest
+{
+    IEnumerator Execute(IReadOnlyList<string> expectedProductIds, EnumeratorResult<IRequestProductsResult> result);
+}
+
+public interface IStorePurchaseRequest
+{
+    IEnumerator Execute(IPurchaseSession session, EnumeratorResult<IPurchaseResult> result);
+}
+
+/// <summary>The store facade: each purchase waits for the store and its product data, then runs one store request.</summary>
+public sealed class Store : IStore
+{
+    public const float MAX_WAIT_TIME = 15f;
+    public const string SessionActiveError = "In App Purchase already in progress.";
+
+    readonly IStoreInitializer storeInitializer;
+    readonly IPurchaser purchaser;
+    readonly IProductUpdater productUpdater;
+    IPurchaseSession? session;
+
+    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater)
+    {
+        this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
+        this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
+        this.productUpdater = productUpdater ?? throw new ArgumentNullException(nameof(productUpdater));
+    }
+
+    public bool IsSessionActive => session != null;
+
+    public IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result)
+    {
+        if (session != null)
+        {
+            result.value = PurchaseResult.Failure(PurchaseStatus.AnotherPurchaseInProgress, "", SessionActiveError);
+            yield break;
+        }
+        var current = session = new PurchaseSession(product);
+        yield return new Fiber.OnExit(() => session = null);
+
+        var ready = new EnumeratorResult<IResult>();
+        yield return storeInitializer.WaitForStoreInitialization(MAX_WAIT_TIME, ready);
+        if (ready.value is { Succeeded: true }) yield return productUpdater.EnsureStoreProductsIsReceived(MAX_WAIT_TIME, ready);
+        if (ready.value is not { Succeeded: true })
+        {
+            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, ready.value?.Error ?? "");
+            yield break;
+        }
+        yield return purchaser.Purchase(current, result);
+    }
+
+    public IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result)
+    {
+        var ready = new EnumeratorResult<IResult>();
+        yield return storeInitializer.WaitForStoreInitialization(MAX_WAIT_TIME, ready);
+        if (ready.value is not { Succeeded: true })
+        {
+            result.value = Result.Failure(ready.value?.Error ?? "");
+            yield break;
+        }
+        yield return productUpdater.UpdateProducts(result);
+    }
+}
+
+/// <summary>Runs one store purchase request at a time.</summary>
+public sealed class Purchaser(IStoreRequestFactory requestFactory) : IPurchaser
+{
+    public const string BusyError = "A purchase is already in progress.";
+
+    public bool IsProcessing { get; private set; }
+
+    public IEnumerator Purchase(IPurchaseSession session, EnumeratorResult<IPurchaseResult> result)
+    {
+        if (IsProcessing)
+        {
+            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, session.Id, BusyError);
+            yield break;
+        }
+        IsProcessing = true;
+        yield return new Fiber.OnExit(() => IsProcessing = false);
+        var request = new EnumeratorResult<IPurchaseResult>();
+        yield return requestFactory.CreatePurchaseRequest().Execute(session, request);
+        result.value = request.value;
+        yield return null;
+    }
+}
