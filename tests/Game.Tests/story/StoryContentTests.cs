@@ -230,6 +230,53 @@ public sealed class StoryContentTests : EngineTest
     }
 
     [Fact]
+    public void What_the_extended_actions_of_the_shipped_stories_name_exists()
+    {
+        VornikModules.TesselMap.MapSystem.MapTemplateTypes.Register();
+        var garden = Resources.Load<SceneObject>("Map/Areas/Garden")!;
+        var mapObjects = garden.GetComponentsInChildren<VornikModules.TesselMap.MapSystem.MapObjectID>(true).Select(o => o.Id).ToHashSet();
+        var catalogue = PropsSystemBuilder.Build(new Map.Scene.FakeUserSettings([])).DatabaseFactory.Create();
+        var seen = new HashSet<Type>();
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var action in task.SceneObject.GetComponents<MapAction>())
+                {
+                    string where = $"{storyline}/{chapter}/{task.id} {action.GetType().Name}";
+                    switch (action)
+                    {
+                        case MapActionPlayVideo video:
+                            Assert.True(video.Video != null && Resources.Load<object>(video.Video.Video) != null, where);
+                            break;
+                        case MapActionShowPrefab show:
+                            Assert.NotNull(Resources.Load<SceneObject>(MapActionShowPrefabLogic.AnimatorTemplateKey(show.AnimatorPrefabName)));
+                            Assert.True(show.StreamingAsset.Source.IsValid, where);
+                            break;
+                        case MapActionSetName name:
+                            Assert.True(name.Nameable != null && VornikModules.Nameables.NameablesDatabase.Load().Nameables.Any(n => n.Id == name.Nameable.Id), where);
+                            break;
+                        case MapActionStoryChoices choices:
+                            Assert.True(new StorylineTaskLoader(Database.GetStoryline(choices.ChoiceStoryLineId!)).LoadTasksForChapter(choices.ChoiceChapter).Count >= 2, where);
+                            break;
+                        case IMapActionThemedProp themed:
+                            Assert.Contains(catalogue.GetProp(themed.MapPropId!)!.variations, v => v.theme == themed.ThemeToUnlock && v.isPickable);
+                            break;
+                        case MapActionSyncPropVariations sync:
+                            Assert.True(mapObjects.Contains(sync.SourceMapPropId!) && mapObjects.Contains(sync.DestinationMapPropId!), where);
+                            break;
+                        case MapActionParent parent:
+                            Assert.True(mapObjects.Contains(parent.ObjectId!) && mapObjects.Contains(parent.TargetParentObjectId!), where);
+                            break;
+                        default:
+                            continue;
+                    }
+                    seen.Add(action.GetType());
+                }
+        // Every kind of extended action is played somewhere in the shipped stories.
+        Assert.Equal(8, seen.Count);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void The_first_main_chapter_opens_with_one_root_whose_two_children_end_the_day()
     {
         var tasks = new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(1);
