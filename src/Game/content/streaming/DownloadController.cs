@@ -24,6 +24,9 @@ public interface IDownloadController
     /// <summary>Whether the guid's bundle is in the engine's bundle cache; true when there is no database.</summary>
     bool IsAssetCached(string guid);
 
+    /// <summary>Why the guid's last download failed; none while it runs, after it succeeded, or when it never ran.</summary>
+    string? GetLastError(string guid) => null;
+
     void DebugLogLoadedAssetStats();
 }
 
@@ -59,6 +62,8 @@ public sealed class DownloadController : IDownloadController
         var known = database ?? throw new InvalidOperationException($"Streaming assets need the {AssetIdDatabase.RESOURCE_LOCATION} to download \"{guid}\".");
         yield return Entry(known, guid, isLocal).Download(result, onProgress);
     }
+
+    public string? GetLastError(string guid) => downloadingAssets.TryGetValue(guid, out var entry) ? entry.LastError : null;
 
     public bool IsAssetCached(string guid) => database == null || downloader.IsAssetBundleCached(database.GetAssetBundleIdFromGuid(guid));
 

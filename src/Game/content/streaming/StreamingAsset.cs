@@ -56,6 +56,9 @@ public sealed class StreamingAsset : IStreamingAsset
 
     public object? Asset => Controller?.GetAsset(Source.Guid);
 
+    /// <summary>Why the asset's download failed, or none.</summary>
+    public string? LastError => Controller?.GetLastError(Source.Guid);
+
     public T? GetAsset<T>() where T : class => Asset switch
     {
         null => null,

@@ -15,6 +15,9 @@ internal sealed class ResourceDownloads : IDownloadController
     readonly Dictionary<string, object> loaded = new();
     public readonly List<string> Log = new();
 
+    /// <summary>The downloads that failed, by guid, with their error.</summary>
+    public readonly Dictionary<string, string> Errors = new();
+
     public static ResourceDownloads Install()
     {
         var downloads = new ResourceDownloads();
@@ -53,6 +56,8 @@ internal sealed class ResourceDownloads : IDownloadController
     }
 
     public bool IsAssetCached(string guid) => true;
+
+    public string? GetLastError(string guid) => Errors.GetValueOrDefault(guid);
 
     public void DebugLogLoadedAssetStats() { }
 }

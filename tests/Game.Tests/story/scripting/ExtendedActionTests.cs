@@ -20,12 +20,13 @@ public sealed class ExtendedActionTests : EngineTest
 {
     readonly DialogRig rig;
     readonly FullscreenPrefabController templates;
+    readonly ResourceDownloads downloads;
     readonly MapTask task = Task("card");
 
     public ExtendedActionTests()
     {
         rig = new DialogRig(Frames);
-        ResourceDownloads.Install();
+        downloads = ResourceDownloads.Install();
         var transition = new TesselMapFullScreenTransition(rig.ViewManager, () => rig.ViewManager.CloseAll());
         templates = new FullscreenPrefabController(rig.UI, new BlackBarsController(rig.UI, new StoryAssets(), rig.Story.RunEvents), transition);
         Frames.Step();
@@ -88,6 +89,20 @@ public sealed class ExtendedActionTests : EngineTest
 
         var nothing = Start(new MapActionHidePrefabLogic(templates), a => a.tapToContinue = true);
         rig.Until(() => nothing.IsTerminated, "ended", limit: 5, fibers: nothing);
+    }
+
+    [Fact]
+    public void A_tap_to_continue_hide_waits_for_a_template_on_its_way_and_goes_on_once_its_download_failed()
+    {
+        Show("Story/Templates/NotDownloadedYet");
+        Assert.True(templates.HoldsPrefab);
+        var hide = Start(new MapActionHidePrefabLogic(templates), a => a.tapToContinue = true);
+        for (int i = 0; i < 30; i++) rig.Frame(hide);
+        Assert.False(hide.IsTerminated);
+
+        downloads.Errors["Story/Templates/NotDownloadedYet"] = "HTTP 404";
+        rig.Until(() => hide.IsTerminated, "gone on after the failed download", limit: 5, fibers: hide);
+        Assert.False(templates.HoldsPrefab);
     }
 
     [Fact]

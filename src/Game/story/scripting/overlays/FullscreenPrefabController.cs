@@ -30,6 +30,10 @@ public sealed class FullscreenPrefabController
     /// <summary>Whether a template asset is held, arrived or not.</summary>
     public bool HoldsPrefab => fullscreenPrefab != null;
 
+    /// <summary>The held template that has not arrived: its guid and why its download failed, or none while it may still come.</summary>
+    public (string Guid, string Error)? FailedPrefab =>
+        fullscreenPrefabView == null && fullscreenPrefab is { LastError: { } error } failed ? (failed.Source.Guid, error) : null;
+
     public IEnumerator ShowFullScreenPrefab(StreamingAsset prefab, bool preserveBlackBars, string? viewAnimatorTemplate, ITaskRunContext taskRunContext)
     {
         if (fullscreenPrefabView == null)
@@ -53,9 +57,10 @@ public sealed class FullscreenPrefabController
             yield return uiController.FadeCameraFrontFill(0f, FullscreenImageController.FadeDuration);
     }
 
+    /// <summary>Routine: fades the shown template out and lets it go; one still on its way is let go at once, so it never shows.</summary>
     public IEnumerator HideFullScreenPrefab(ITaskRunContext taskRunContext)
     {
-        if (fullscreenPrefabView == null) yield break;
+        if (fullscreenPrefab == null && fullscreenPrefabView == null) yield break;
         var map = taskRunContext.MapController.Map;
         yield return new Fiber.OnExit(() =>
         {
@@ -74,7 +79,7 @@ public sealed class FullscreenPrefabController
             map.Visible = true;
             transition.RemoveBlack();
         });
-        yield return uiController.FadeCameraFrontFill(1f, FullscreenImageController.FadeDuration);
+        if (fullscreenPrefabView != null) yield return uiController.FadeCameraFrontFill(1f, FullscreenImageController.FadeDuration);
     }
 
     void OnPrefabArrived(StreamingAsset prefab, string? viewAnimatorTemplate)

@@ -33,6 +33,8 @@ public sealed class MapActionShowPrefabLogic : ActionLogicBase<MapActionShowPref
 /// </summary>
 public sealed class MapActionHidePrefabLogic : ActionLogicBase<MapActionHidePrefab>
 {
+    internal const string TemplateNeverLoaded = "StoryTemplateNeverLoaded";
+
     readonly FullscreenPrefabController templates;
 
     public MapActionHidePrefabLogic(FullscreenPrefabController templates) => this.templates = templates;
@@ -67,6 +69,11 @@ public sealed class MapActionHidePrefabLogic : ActionLogicBase<MapActionHidePref
                 else if (view != null || !templates.HoldsPrefab)
                 {
                     Debug.LogWarning($"\"{mapAction.SceneObject.Name}\" waits for a tap on a story template that cannot be tapped; it is hidden at once.");
+                    break;
+                }
+                else if (templates.FailedPrefab is var (guid, error))
+                {
+                    StoryClientErrors.Report(TemplateNeverLoaded, guid, error);
                     break;
                 }
             }
