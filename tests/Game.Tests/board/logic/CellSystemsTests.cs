@@ -79,6 +79,27 @@ public class CellSystemsTests : EngineTest
         piece.GetComponent<CellElement>()!.Cell = to.GetComponent<Cell>();
         world.Update(0);
         Assert.Equal(new Point(4, 2), piece.GetComponent<BoardPosition>()!.Position);
+
+        // A position set by anything else is put back at the cell's in the next update, as before.
+        piece.GetComponent<BoardPosition>()!.Position = new Point(7, 7);
+        world.Update(0);
+        Assert.Equal(new Point(4, 2), piece.GetComponent<BoardPosition>()!.Position);
+    }
+
+    [Fact]
+    public void A_piece_whose_cell_has_no_position_yet_is_aligned_once_the_cell_has_one()
+    {
+        var bare = world.CreateEntity();
+        var cell = bare.AddComponent<Cell>();
+        var piece = PieceOn(cell);
+        piece.GetComponent<BoardPosition>()!.Position = new Point(5, 5);
+        world.Update(0);
+        world.Update(0);
+        Assert.Equal(new Point(5, 5), piece.GetComponent<BoardPosition>()!.Position);
+
+        bare.AddComponent<BoardPosition>().Position = new Point(1, 3);
+        world.Update(0);
+        Assert.Equal(new Point(1, 3), piece.GetComponent<BoardPosition>()!.Position);
     }
 
     [Fact]

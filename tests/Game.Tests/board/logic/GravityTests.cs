@@ -15,6 +15,12 @@ public class GravityTests : EngineTest
         ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":-2}"),
     };
 
+    // Holds its cell's piece layer but never falls itself.
+    static readonly (string, string)[] BlockComponents =
+    {
+        ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":0}"),
+    };
+
     static readonly (string, string)[] TeleportComponents =
     {
         ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":2}"), ("Teleport", "{}"),
@@ -26,7 +32,7 @@ public class GravityTests : EngineTest
     };
 
     static TestBoard NewBoard() => new(BoardKit.Database(("Wide", WideComponents), ("Carpet", CarpetComponents),
-        ("Teleport", TeleportComponents), ("Marker", MarkerComponents)));
+        ("Teleport", TeleportComponents), ("Marker", MarkerComponents), ("Block", BlockComponents)));
 
     static IGravitySystem Gravity(TestBoard board) => board.Simulation.GravitySystem;
 
@@ -98,6 +104,46 @@ public class GravityTests : EngineTest
 
         Assert.Equal(new Point(0, 0), TestBoard.PositionOf(board.Pieces(BoardKit.Cookie).Single()));
         Assert.Equal(2, board.CellAt(0, 0).Elements.Count);
+    }
+
+    public enum SupportChange
+    {
+        BlockRemoved,
+        BlockLayerChanged,
+        PieceLayerChanged,
+    }
+
+    /// <summary>A resting piece is looked at again whenever what holds it up changes, though it did not move itself.</summary>
+    [Theory]
+    [InlineData(SupportChange.BlockRemoved)]
+    [InlineData(SupportChange.BlockLayerChanged)]
+    [InlineData(SupportChange.PieceLayerChanged)]
+    public void A_resting_piece_falls_once_what_holds_it_up_changes(SupportChange change)
+    {
+        var board = NewBoard().Cells(1, 3).Add("Block", 0, 0).Piece(0, 2);
+        var simulation = board.Load();
+        simulation.Simulate(null, null);
+        var piece = board.Pieces(BoardKit.Cookie).Single();
+        var block = board.Pieces("Block").Single();
+        Assert.Equal(new Point(0, 1), TestBoard.PositionOf(piece));
+        simulation.Simulate(null, null);
+        Assert.Equal(new Point(0, 1), TestBoard.PositionOf(piece));
+
+        switch (change)
+        {
+            case SupportChange.BlockRemoved:
+                block.Remove();
+                break;
+            case SupportChange.BlockLayerChanged:
+                block.GetComponent<CellLayer>()!.Layer = -2;
+                break;
+            case SupportChange.PieceLayerChanged:
+                piece.GetComponent<CellLayer>()!.Layer = 3;
+                break;
+        }
+        simulation.Simulate(null, null);
+
+        Assert.Equal(new Point(0, 0), TestBoard.PositionOf(piece));
     }
 
     [Fact]

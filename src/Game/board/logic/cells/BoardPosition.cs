@@ -8,8 +8,13 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
+    readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
 
-    public event Action<BoardPosition, PositionChangedType>? PositionChanged;
+    public event Action<BoardPosition, PositionChangedType>? PositionChanged
+    {
+        add => positionChanged.Add(value);
+        remove => positionChanged.Remove(value);
+    }
 
     public Point Position
     {
@@ -21,7 +26,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
                 return;
             }
             position = value;
-            PositionChanged?.Invoke(this, positionChangedType);
+            positionChanged.Invoke(this, positionChangedType);
             positionChangedType = PositionChangedType.eGravity;
         }
     }
@@ -46,7 +51,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     public bool TryResetForReuse()
     {
         (position, positionChangedType) = (default, default);
-        PositionChanged = null;
+        positionChanged.Clear();
         return true;
     }
 

@@ -14,6 +14,8 @@ public sealed class Cell : Component<Cell>
     const int GravityAbove = 1;
 
     static readonly Point[] OrthogonalOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
+    // Where each of them sits in the neighbour array.
+    static readonly int[] OrthogonalIndices = { 1, 3, 5, 7 };
 
     /// <summary>Below, left, right, above: the order of <see cref="Neighbors"/>, for walks that must not allocate.</summary>
     public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
@@ -21,6 +23,8 @@ public sealed class Cell : Component<Cell>
     readonly Entity?[] neighbors = new Entity?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     readonly List<CellElement> elements = new();
+    // The cells whose gravity leads into this one: what stands on them may fall when this cell frees up.
+    readonly List<Cell> cellsAbove = new();
     bool preventFall;
     bool preventSpawning;
     bool collectionPoint;
@@ -89,17 +93,46 @@ public sealed class Cell : Component<Cell>
 
     public Entity? GetNeighbor(int index) => neighbors[index];
 
-    public void SetNeighbor(Point direction, Entity? neighbor) => neighbors[IndexOf(direction)] = neighbor;
+    public void SetNeighbor(Point direction, Entity? neighbor)
+    {
+        int index = IndexOf(direction);
+        if (neighbors[index] != neighbor)
+        {
+            neighbors[index] = neighbor;
+            SupportOfElementsChanged();
+        }
+    }
 
     public Cell? GetNeighborCell(Point direction) => GetNeighbor(direction)?.GetComponent<Cell>();
+
+    /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/>.</summary>
+    public Cell? GetOrthogonalNeighborCell(int order) => neighbors[OrthogonalIndices[order]]?.GetComponent<Cell>();
 
     public void ClearNeighbors()
     {
         Array.Clear(neighbors);
-        Array.Clear(gravityNeighbors);
+        SetGravityNeighbor(null, up: false);
+        gravityNeighbors[GravityAbove] = null;
+        SupportOfElementsChanged();
     }
 
-    public void SetGravityNeighbor(Entity? neighbor, bool up) => gravityNeighbors[up ? GravityAbove : GravityBelow] = neighbor;
+    public void SetGravityNeighbor(Entity? neighbor, bool up)
+    {
+        if (up)
+        {
+            gravityNeighbors[GravityAbove] = neighbor;
+            return;
+        }
+        var old = gravityNeighbors[GravityBelow];
+        if (old == neighbor)
+        {
+            return;
+        }
+        old?.GetComponent<Cell>()?.cellsAbove.Remove(this);
+        neighbor?.GetComponent<Cell>()?.cellsAbove.Add(this);
+        gravityNeighbors[GravityBelow] = neighbor;
+        SupportOfElementsChanged();
+    }
 
     public Entity? GetGravityNeighbor(bool up) => gravityNeighbors[up ? GravityAbove : GravityBelow];
 
@@ -109,7 +142,28 @@ public sealed class Cell : Component<Cell>
         ElementAdded?.Invoke();
     }
 
-    public void RemoveElement(CellElement element) => elements.Remove(element);
+    public void RemoveElement(CellElement element)
+    {
+        elements.Remove(element);
+        SupportOfElementsAboveChanged();
+    }
+
+    /// <summary>What stands on the cells that lead into this one may fall now: one of its layers may have freed up.</summary>
+    internal void SupportOfElementsAboveChanged()
+    {
+        for (int i = 0; i < cellsAbove.Count; i++)
+        {
+            cellsAbove[i].SupportOfElementsChanged();
+        }
+    }
+
+    void SupportOfElementsChanged()
+    {
+        for (int i = 0; i < elements.Count; i++)
+        {
+            elements[i].RaiseSupportChanged();
+        }
+    }
 
     public void SetIsInActiveRegion(bool active) => isInActiveRegion = active;
 

@@ -21,6 +21,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     int cursorCount;
 
     readonly Listeners<CellElement> cellChanged = new();
+    readonly Listeners<CellElement> supportChanged = new();
+    Action<Cell>? supportAboveChanged;
 
     public event Action<CellElement>? CellChanged
     {
@@ -29,6 +31,16 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
+
+    /// <summary>
+    /// What the element rests on may have changed without the element moving: a cell it stands above lost an
+    /// element, the links of its cells changed, or its own size or layer changed. Gravity looks at it again.
+    /// </summary>
+    public event Action<CellElement>? SupportChanged
+    {
+        add => supportChanged.Add(value);
+        remove => supportChanged.Remove(value);
+    }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
     public Cell? Cell
@@ -74,7 +86,14 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     public Point Size
     {
         get => size;
-        set => size = value;
+        set
+        {
+            if (value != size)
+            {
+                size = value;
+                supportChanged.Invoke(this);
+            }
+        }
     }
 
     public bool IsMega => size.X > 1 || size.Y > 1;
@@ -92,6 +111,15 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         {
             WalkCovered(cell, callback);
         }
+    }
+
+    internal void RaiseSupportChanged() => supportChanged.Invoke(this);
+
+    /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
+    internal void LayerChanged()
+    {
+        supportChanged.Invoke(this);
+        IterateCells(supportAboveChanged ??= covered => covered.SupportOfElementsAboveChanged());
     }
 
     public void BeginIterateHorizontal()
@@ -129,6 +157,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         cellChanged.Clear();
+        supportChanged.Clear();
         CellChangedWithOld = null;
         return true;
     }

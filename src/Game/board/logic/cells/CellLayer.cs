@@ -6,12 +6,29 @@ namespace Match3.Logic;
 /// <summary>The layer an element occupies in its cell, so that a piece can share a cell with a carpet or a container.</summary>
 public sealed class CellLayer : Component<CellLayer>, IReusableComponent
 {
+    int layer;
+
     [JsonSerializable("Layer")]
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value == layer)
+            {
+                return;
+            }
+            layer = value;
+            if (HasEntity)
+            {
+                Entity.GetComponent<CellElement>()?.LayerChanged();
+            }
+        }
+    }
 
     public bool TryResetForReuse()
     {
-        Layer = 0;
+        layer = 0;
         return true;
     }
 

@@ -6,12 +6,22 @@ namespace Match3.Logic;
 /// <summary>The hit points of a piece; 1 unless its template says otherwise.</summary>
 public sealed class Health : Component<Health>, IReusableComponent
 {
+    readonly Listeners<Health> healthChanged = new();
+    readonly Listeners<Health, bool> damaged = new();
     int health = 1;
 
-    public event Action<Health>? HealthChanged;
+    public event Action<Health>? HealthChanged
+    {
+        add => healthChanged.Add(value);
+        remove => healthChanged.Remove(value);
+    }
 
     /// <summary>The health after the damage, and whether a merge consumed the piece.</summary>
-    public event Action<Health, bool>? Damaged;
+    public event Action<Health, bool>? Damaged
+    {
+        add => damaged.Add(value);
+        remove => damaged.Remove(value);
+    }
 
     [JsonSerializable("Hitpoints")]
     public int Hitpoints
@@ -24,7 +34,7 @@ public sealed class Health : Component<Health>, IReusableComponent
                 return;
             }
             health = value;
-            HealthChanged?.Invoke(this);
+            healthChanged.Invoke(this);
         }
     }
 
@@ -36,14 +46,14 @@ public sealed class Health : Component<Health>, IReusableComponent
             return;
         }
         Hitpoints = Math.Max(0, health - amountOfDamage);
-        Damaged?.Invoke(this, damageByMerge);
+        damaged.Invoke(this, damageByMerge);
     }
 
     public bool TryResetForReuse()
     {
         health = 1;
-        HealthChanged = null;
-        Damaged = null;
+        healthChanged.Clear();
+        damaged.Clear();
         return true;
     }
 

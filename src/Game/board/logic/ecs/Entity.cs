@@ -10,6 +10,8 @@ public sealed partial class Entity : IEntity
     readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
     readonly World? world;
     readonly int hash = IdentityHash.Next();
+    // A bit per system of the world that works only on what changed: whether it should look at this entity again.
+    ulong marks;
     bool isRemoved;
 
     internal Entity(World? world) => this.world = world;
@@ -199,12 +201,30 @@ public sealed partial class Entity : IEntity
             }
         }
         isRemoved = false;
+        marks = 0;
         Removed = null;
         Deserialized = NoHandler;
         return true;
     }
 
     static void NoHandler(Entity entity) { }
+
+    /// <summary>True when the flag was not set yet.</summary>
+    internal bool SetMark(int slot)
+    {
+        ulong bit = 1UL << slot;
+        bool unset = (marks & bit) == 0;
+        marks |= bit;
+        return unset;
+    }
+
+    internal bool TakeMark(int slot)
+    {
+        ulong bit = 1UL << slot;
+        bool set = (marks & bit) != 0;
+        marks &= ~bit;
+        return set;
+    }
 
     /// <summary>Runs only as a scheduled action.</summary>
     internal void ApplyRemoveComponent(int id)

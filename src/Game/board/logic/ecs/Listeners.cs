@@ -6,12 +6,12 @@ namespace ECS;
 /// delegate's: called in the order they joined, the last equal one leaves first, and a change during a call takes
 /// effect from the next call on.
 /// </summary>
-public sealed class Listeners<T>
+public abstract class ListenerList<THandler> where THandler : Delegate
 {
-    List<Action<T>> handlers = new();
+    List<THandler> handlers = new();
     int calling;
 
-    public void Add(Action<T>? handler)
+    public void Add(THandler? handler)
     {
         if (handler == null)
         {
@@ -21,7 +21,7 @@ public sealed class Listeners<T>
         handlers.Add(handler);
     }
 
-    public void Remove(Action<T>? handler)
+    public void Remove(THandler? handler)
     {
         int index = handler == null ? -1 : handlers.LastIndexOf(handler);
         if (index < 0)
@@ -38,10 +38,31 @@ public sealed class Listeners<T>
         handlers.Clear();
     }
 
+    /// <summary>The list a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
+    protected List<THandler> BeginCall()
+    {
+        calling++;
+        return handlers;
+    }
+
+    protected void EndCall() => calling--;
+
+    // The calls under way keep walking the list they started with.
+    void CopyWhileCalling()
+    {
+        if (calling > 0)
+        {
+            handlers = new List<THandler>(handlers);
+        }
+    }
+}
+
+/// <summary>Listeners of an event with one argument.</summary>
+public sealed class Listeners<T> : ListenerList<Action<T>>
+{
     public void Invoke(T argument)
     {
-        var called = handlers;
-        calling++;
+        var called = BeginCall();
         try
         {
             for (int i = 0; i < called.Count; i++)
@@ -51,16 +72,27 @@ public sealed class Listeners<T>
         }
         finally
         {
-            calling--;
+            EndCall();
         }
     }
+}
 
-    // The calls under way keep walking the list they started with.
-    void CopyWhileCalling()
+/// <summary>Listeners of an event with two arguments.</summary>
+public sealed class Listeners<T1, T2> : ListenerList<Action<T1, T2>>
+{
+    public void Invoke(T1 first, T2 second)
     {
-        if (calling > 0)
+        var called = BeginCall();
+        try
         {
-            handlers = new List<Action<T>>(handlers);
+            for (int i = 0; i < called.Count; i++)
+            {
+                called[i](first, second);
+            }
+        }
+        finally
+        {
+            EndCall();
         }
     }
 }

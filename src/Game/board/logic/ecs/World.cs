@@ -18,6 +18,7 @@ public sealed class World : IWorld
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     bool runningActions;
+    int markSlots;
 
     public IReadOnlyList<Entity> Entities => entities;
 
@@ -173,6 +174,16 @@ public sealed class World : IWorld
         systems.RemoveRange(write, count - write);
         systems.AddRange(moved);
         systemsByComponent = null;
+    }
+
+    /// <summary>The next of the 64 change marks an entity carries, for a system that works only on what changed.</summary>
+    internal int TakeMarkSlot()
+    {
+        if (markSlots == 64)
+        {
+            throw new InvalidOperationException("A world keeps change marks for 64 systems at most.");
+        }
+        return markSlots++;
     }
 
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));

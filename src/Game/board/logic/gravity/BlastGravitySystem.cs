@@ -5,9 +5,45 @@ namespace Match3.Logic;
 /// <summary>
 /// Straight falls along the cells' gravity links: an element moves down when every cell of its bottom row links
 /// to a cell below that holds nothing of the element's layer. Teleports and bends live in the links themselves.
+/// A step looks only at elements that may fall now: those that moved, joined, or whose support changed (a cell
+/// below lost an element, links or layers changed) since they were last looked at, in member order, so an element
+/// freed by one earlier in the same step still falls in it.
 /// </summary>
 public sealed class BlastGravitySystem : GravitySystemBase
 {
+    readonly Action<CellElement> onMayFall;
+
+    public BlastGravitySystem() => onMayFall = element => MarkChanged(element.Entity);
+
+    protected internal override void EntityAdded(Entity entity)
+    {
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged += onMayFall;
+        element.SupportChanged += onMayFall;
+        MarkChanged(entity);
+    }
+
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged -= onMayFall;
+        element.SupportChanged -= onMayFall;
+    }
+
+    protected internal override void Update(float dt)
+    {
+        AnyFalling = false;
+        var entities = Entities;
+        for (int i = 0; i < entities.Count && AnyChanged; i++)
+        {
+            // A moved element is marked again by its own move, and is looked at in the next step.
+            if (TakeChanged(entities[i]) && ApplyGravity(entities[i]))
+            {
+                AnyFalling = true;
+            }
+        }
+    }
+
     public override bool ApplyGravity(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;

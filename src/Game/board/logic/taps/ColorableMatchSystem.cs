@@ -70,7 +70,11 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             if (!entities[i].HasComponent<Power>())
             {
-                Flood(++counter, entities[i]);
+                ++counter;
+                if (NotReachedYet(entities[i]))
+                {
+                    Flood(counter, entities[i]);
+                }
             }
         }
         for (int i = 0; i < entities.Count; i++)
@@ -89,9 +93,12 @@ public sealed class ColorableMatchSystem : ECS.System
     void Flood(int id, Entity piece)
     {
         var matchable = piece.GetComponent<Matchable>();
+        if (matchable == null || matchable.FloodPass == pass)
+        {
+            return;
+        }
         var cell = piece.GetComponent<CellElement>()?.Cell;
-        if (matchable == null || matchable.FloodPass == pass || !piece.IsComponentEnabled<Matchable>() || cell == null
-            || piece.HasComponent<Power>())
+        if (cell == null || !piece.IsComponentEnabled<Matchable>() || piece.HasComponent<Power>())
         {
             return;
         }
@@ -99,9 +106,9 @@ public sealed class ColorableMatchSystem : ECS.System
         matchable.MatchGroup = id;
         counts[id]++;
         var color = piece.GetComponent<Colorable>()!.Color;
-        foreach (var direction in Cell.OrthogonalDirections)
+        for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
-            var neighbor = cell.GetNeighborCell(direction);
+            var neighbor = cell.GetOrthogonalNeighborCell(direction);
             if (neighbor == null)
             {
                 continue;
@@ -109,11 +116,15 @@ public sealed class ColorableMatchSystem : ECS.System
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
-                if (elements[i].Entity.GetComponent<Colorable>() is { } other && other.Color == color)
+                var other = elements[i].Entity;
+                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color && NotReachedYet(other))
                 {
-                    Flood(id, elements[i].Entity);
+                    Flood(id, other);
                 }
             }
         }
     }
+
+    /// <summary>A piece this pass already reached, or one that is no group member at all, is not flooded again.</summary>
+    bool NotReachedYet(Entity piece) => piece.GetComponent<Matchable>() is { } matchable && matchable.FloodPass != pass;
 }
