@@ -5,15 +5,21 @@ namespace VornikModules.Shop;
 
 /// <summary>
 /// What the game does around a coin purchase: a player short of coins is offered the coin shop, asking for the item's
-/// whole price, and the purchase goes on when the shop has closed.
+/// whole price, and the purchase goes on when the shop has closed; a purchase made rings the purchase sound.
 /// </summary>
 public sealed class ShopManagerProvider(IFlowStack flowStack, IShopViewFlowFactory shopViewFlowFactory) : ShopManager.IShopManagerInterface
 {
     public IEnumerator TrySpendingCoins(bool canAfford, ShopItem shopItem, object? context)
     {
-        if (canAfford) yield break;
+        if (canAfford)
+        {
+            PlayPurchaseSuccessful();
+            yield break;
+        }
         yield return flowStack.PushAndWait(shopViewFlowFactory.CreateFlow(shopItem.CurrencyPrice));
     }
+
+    public static void PlayPurchaseSuccessful() => global::KestrelUI.UISetup.Instance?.purchaseSuccessful.PlaySound();
 
     public void LogCoinsSpentToAnalytics(ShopItem shopItem, object? context) { }
 }

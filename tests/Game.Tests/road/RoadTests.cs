@@ -138,13 +138,30 @@ public sealed class RoadTests : EngineTest
         road.Click(likeUs, likeUs.Transform.Find("Visit")!.SceneObject);
         var gift = road.WaitForTopView<GiftRewardsView>("the like-us gift");
         Assert.Equal(["https://gardenblast.example/facebook"], opened.Select(u => u.AbsoluteUri));
-        road.Run(60);
+        road.Run(120); // the title dissolves in, the box appears and the tap hint hangs under it
         road.Picture("like-us-gift");
         road.Click(gift, gift.SceneObject);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the like-us gift", 1200);
         road.Run(60);
         road.Picture("like-us-paid");
         Assert.Equal(coinsBefore + 50, road.Boot.GameCoreBasics!.InventoryManager.Coins);
+        // The coin counter opens the coin shop; a pack bought from the local store lands its coins and the shop stays open.
+        var mapButtonsView = road.Find<MainMapButtonsView>("the map's buttons");
+        var coinButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton"));
+        road.Click(mapButtonsView, coinButton.SceneObject);
+        var shop = road.WaitForTopView<VornikModules.Shop.Views.ShopView>("the coin shop", 900);
+        road.Picture("coin-shop");
+        Assert.Equal(["CoinPack1", "CoinPack2", "CoinPack3"], shop.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal("0.99 €", shop.Items[0].price!.text);
+        int coinsInShop = road.Boot.GameCoreBasics!.InventoryManager.Coins;
+        road.Click(shop, shop.Items[0].Transform.Find("Buy")!.SceneObject);
+        road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.Coins == coinsInShop + 500 && ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating,
+            "the pack's coins", 900);
+        road.Run(90);
+        road.Picture("coin-shop-bought");
+        road.Click(shop, shop.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the shop");
+
         Assert.Equal("button_red", like.GetComponent<UISprite>()!.SpriteName); // the next platform is offered
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));

@@ -160,6 +160,23 @@ public sealed class CoinShopTests : InventoryTest
         Assert.Same(view, uiController.TopView);
     }
 
+    [Theory]
+    [InlineData(600, true, 100)]
+    [InlineData(100, false, 500)]
+    public void A_player_short_of_coins_for_an_item_is_offered_the_shop_for_its_whole_price(int bought, bool itemBought, int coinsLeft)
+    {
+        Inventory.Add(InventoryItem.Coin, 400, "test");
+        var shop = new Game.Tests.Story.Progression.ShopThatSells(Inventory) { Buys = bought };
+        var manager = ShopManager.CreateInstance(new ShopManagerProvider(flowStack, shop), new InventoryCoinWallet(Inventory, Settings), () => config);
+        bool? result = null;
+
+        manager.TrySpendCoins("ShopItemContinue", null, done => result = done);
+        Play(1);
+
+        Assert.Equal([900], shop.Asked);
+        Assert.Equal((itemBought, coinsLeft), (result, Inventory.Coins));
+    }
+
     [SkippableFact]
     public void The_coin_shop_in_a_window()
     {

@@ -21,9 +21,6 @@ public sealed partial class Boot
 
     // Step 4
 
-    // Step 6
-    static void BuildPlatformAuthenticationViews() { }
-
     // Step 7
     static void BuildManagedAssetBundles() { }
     // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.

@@ -1,16 +1,28 @@
+using VornikModules.Configurations;
+using VornikModules.GameCore.Social;
 using VornikModules.GameCore.Social.Assets;
+using VornikModules.Social;
 
 namespace Pellmoor.Boot;
 
-/// <summary>Step 6's social part: of the social module, the like-us prompt is in the game so far.</summary>
+/// <summary>Step 6's social part: the sign-in screens and button, and the like-us prompt.</summary>
 public sealed partial class Boot
 {
     LikeUsSystem? likeUs;
+    VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
     internal LikeUsSystem? LikeUs => likeUs;
 
-    // The social module's own builder (sign-in, friends, lives requests) builds the like-us prompt once it lands.
-    void BuildSocial(string likeUsButtonAreaCategory) =>
+    // The sign-in screens, which the social buttons open.
+    void BuildPlatformAuthenticationViews() =>
+        platformAuthentication = VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystemBuilder.Build(account!, externalAccounts!.externalAccountRepository, viewManager!);
+
+    // Of the social module's own builder (friends and lives requests come later): the sign-in button, then the like-us prompt.
+    void BuildSocial(string likeUsButtonAreaCategory)
+    {
+        _ = new SocialButtonController(account!, externalAccounts!.externalAccountRepository, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
+            platformAuthentication!.AuthenticationControllerFactory, ButtonAreaSystem!.Model);
         likeUs = LikeUsSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, userSettings!, UIController!, new AssetModel(),
             puzzleCoreExtras!.RewardsFactory, ButtonAreaSystem!.Model, likeUsButtonAreaCategory, gameCoreBasics.InventoryManager);
+    }
 }

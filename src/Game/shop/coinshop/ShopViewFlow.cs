@@ -102,6 +102,7 @@ public sealed class ShopViewFlow : IFlow
         var success = new EnumeratorResult<bool>();
         yield return DoInAppPurchase(shopItem, success);
         if (!success.value) yield break;
+        ShopManagerProvider.PlayPurchaseSuccessful();
         yield return animator.Animate(item.GetCoinSpawnPos());
         if (needed > 0 && visualInventory.InventoryManager.Coins >= needed) viewController!.CloseView();
     }

@@ -35,13 +35,13 @@ public sealed class GiftFlowTests : RewardsTest
         var (caller, view) = StartGifts(gifts.Gifts(Items((InventoryItem.Coin, 40), (InventoryItem.BoosterBomb, 2)), GiftRewardTier.Gold, "LikeUsFreebie",
             () => heard.Add($"callback coins={Inventory.Coins} box={Box(shown!)?.AnimationName}")));
         shown = view;
+        Run(caller, 3); // the title dissolves in, then the box appears and the row spreads
         var box = view.GetComponentInChildren<BasicVisualGift>(includeInactive: true)!;
-        Run(caller, 1);
         Assert.Equal("Gold", box.rewardPresent!.Skeleton!.Skin!.Name);
 
         view.Clicked(default);
         box.Clicked(default);
-        Run(caller, 6);
+        Run(caller, 12);
 
         Assert.Equal(["callback coins=40 box=locked"], heard);
         Assert.Equal((40, 2), (Inventory.Coins, Inventory.GetAmount(InventoryItem.BoosterBomb)));

@@ -42,7 +42,7 @@ public sealed class RewardScreenshotTests : Inventory.InventoryTest
         Frames.Step(60, 1f / 60f);
 
         var gifts = new Fiber(rewards.GetRewardsFactory.CreateGiveAndAnimateRewards().Gifts([new ItemAmount(InventoryItem.Coin, 40)], GiftRewardTier.Gold, "screenshot", null), FiberBucket.Manual);
-        for (int i = 0; i < 40; i++) { gifts.Step(); Frames.Step(1f / 60f); }
+        for (int i = 0; i < 90; i++) { gifts.Step(); Frames.Step(1f / 60f); }
         var box = ((GiftRewardsView)ui.TopView!).GetComponentInChildren<BasicVisualGift>(includeInactive: true)!;
         Assert.Equal("Gold", box.rewardPresent!.Skeleton!.Skin!.Name);
         var gift = scene.Capture("rewards-gift.png");

@@ -109,7 +109,7 @@ public sealed class TaskListTests : InventoryTest
     readonly MainBrowseTasksFlowContext context;
     readonly BrowseTasksFactory factory;
     readonly List<ITaskCompletedByStarsInfo> handedOver = new();
-    readonly MapTask bench = StoryFixtures.Task("bench");
+    readonly MapTask bench = StoryFixtures.Task("RepairBench");
     readonly MapTask lamp = StoryFixtures.Task("lamp");
     readonly List<string> heard = new();
     readonly ShopThatSells shop;
@@ -181,7 +181,7 @@ public sealed class TaskListTests : InventoryTest
 
         var info = Assert.Single(handedOver);
         Assert.Same(bench, info.Task);
-        Assert.Equal((InventoryItem.Star, 2, "CompleteTask 'bench'"), (info.ConsumeInfo!.Item, info.ConsumeInfo.ChangeByAmount, info.ConsumeInfo.ProductOrCause));
+        Assert.Equal((InventoryItem.Star, 2, "CompleteTask 'RepairBench'"), (info.ConsumeInfo!.Item, info.ConsumeInfo.ChangeByAmount, info.ConsumeInfo.ProductOrCause));
         Assert.Equal(2, Inventory.GetAmount(InventoryItem.Star));
         Assert.True(fiber.IsTerminated); // the list closed
         Assert.Null(SceneRegistry.FindObjectOfType<BrowseTasksView>());
@@ -354,12 +354,17 @@ public sealed class TaskListTests : InventoryTest
     public void The_list_the_timed_task_view_and_the_not_enough_stars_view_in_a_window()
     {
         using var scene = ScreenshotScene.Open(output, "task-list", 640, 960);
+        // The bench (the garden story's first task) shows its downloaded badge from the first chapter's committed icon bundle.
+        Game.Tests.Story.Overlays.ResourceDownloads.Install();
+        _ = new TaskIconWidgetHandler(new TaskIconLoader(TaskIconDatabase.LoadFromResources()!, storyline.Events));
         config.TimedTasks.Add(new StoryConfig.TimedTask { TaskObjectName = "lamp", TimerEnabled = true, WaitTimeInSeconds = 3600, CoinSkipCost = 50 });
         Inventory.Add(InventoryItem.Star, 1, "test");
         var flow = Open(out _);
         var list = scene.Capture("task-list.png");
         Assert.True(list.Count(-200, -300, 200, 300, c => c.R > 220 && c.G > 200 && c.B > 150) > 50000, "No list panel.");
         Assert.True(list.Count(-290, -300, 290, 300, c => c.G > 150 && c.R < 140 && c.B < 90) > 1500, "No green price buttons.");
+        var badge = flow.View!.Display!.Rows.Single(r => r.Task == bench).iconWidget!.GetComponent<UITextureQuad>()!.Material!.MainTexture;
+        Assert.Equal((128, 128), (badge!.Width, badge.Height));
 
         Tap(flow, bench);
         var offer = scene.Capture("task-list-not-enough-stars.png");

@@ -16,6 +16,9 @@ public static class RewardTemplateTypes
         TemplateTypes.Register<InventoryBoostersViewExtension>();
         TemplateTypes.Register<GiftRewardsView>();
         TemplateTypes.Register<BasicVisualGift>();
-        TemplateTypes.Register<BasicGiftRewardsViewExtension>();
+        // The game's look of the gift view, with the layouts its template holds.
+        TemplateTypes.Register<Code.Story.GiftRewardsViewExtension>();
+        TemplateTypes.Register<global::KestrelUI.UIFlowLayout>();
+        TemplateTypes.Register<global::KestrelUI.UIVerticalLayout>();
     }
 }

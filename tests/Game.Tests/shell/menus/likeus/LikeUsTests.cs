@@ -98,6 +98,7 @@ public sealed class LikeUsTests : RewardsTest
 
     void TapGift()
     {
+        Frames.Step(40, 0.05f); // the gift view's title and box come in first
         Assert.IsType<GiftRewardsView>(UI.TopView).Clicked(default);
         Frames.Step(120, 0.05f);
     }
