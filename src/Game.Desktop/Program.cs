@@ -13,7 +13,7 @@ namespace Game.Desktop;
 /// the level designers' list of the main levels instead of the title and the map (refused in a store build). A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
 /// the build's own address) is chosen before the first frame; against the local services, the network's
-/// reachability is what they answer.
+/// reachability is what they answer, and F8 switches them offline and back.
 /// </summary>
 public static class Program
 {
@@ -45,7 +45,7 @@ public static class Program
         try
         {
             using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress);
-            return Run(frameLimit, levelTesting, mapEditor);
+            return Run(frameLimit, levelTesting, mapEditor, localServices);
         }
         finally
         {
@@ -53,7 +53,7 @@ public static class Program
         }
     }
 
-    static int Run(int frameLimit, bool levelTesting, bool mapEditor)
+    static int Run(int frameLimit, bool levelTesting, bool mapEditor, LocalServices.LocalServicesHost? localServices)
     {
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
@@ -64,6 +64,7 @@ public static class Program
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow());
+        if (localServices != null) window.AddOverlay(new OfflineSwitchOverlay(localServices));
         // The boot scene: one object whose behaviour builds the game behind the loading view.
         var bootScene = new SceneObject("Boot");
         SceneObject.DontDestroyOnLoad(bootScene);

@@ -40,6 +40,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     readonly ServiceDatabase database;
     readonly X509Certificate2 certificate;
     readonly CancellationTokenSource stopping = new();
+    readonly FaultScript faults = new();
     bool stopped;
 
     LocalServicesHost(WebApplication app, ServiceDatabase database, X509Certificate2 certificate)
@@ -56,6 +57,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     public string CertificateSha256 { get; private set; } = "";
 
     public string DatabaseFile => database.FilePath;
+
+    /// <summary>The developer's switch of the internet: while on, nothing gets an answer, the reachability probe included.</summary>
+    public bool Offline { get => faults.Offline; set => faults.Offline = value; }
 
     public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
     {
@@ -119,7 +123,6 @@ public sealed class LocalServicesHost : IAsyncDisposable
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceLog log)
     {
         var clock = new ServiceClock();
-        var faults = new FaultScript();
         long tokenLifetime = DefaultTokenLifetimeSeconds;
         var endpoints = new Dictionary<string, EndpointHandler>(StringComparer.Ordinal);
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);

@@ -182,6 +182,17 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal(Image, await service.Http.GetByteArrayAsync("/files/badge.png"));
     }
 
+    [Fact]
+    public async Task The_developers_switch_is_the_same_offline_switch()
+    {
+        service.Host.Offline = true;
+        await Assert.ThrowsAsync<HttpRequestException>(() => service.Http.GetAsync("/reachability"));
+
+        await service.Control("offline", new JsonObject { ["offline"] = false });
+        Assert.False(service.Host.Offline);
+        Assert.Equal(HttpStatusCode.NoContent, (await service.Http.GetAsync("/reachability")).StatusCode);
+    }
+
     /// <summary>The status of a GET of the path exactly as written, which an HTTP client would first tidy up.</summary>
     async Task<int> RawGetStatus(string rawPath)
     {

@@ -36,7 +36,8 @@ internal sealed class ContentServerFixture : IAsyncDisposable
     public string Folder { get; }
 
     /// <summary>Starts the service on a content folder under <paramref name="userFolder"/> that <paramref name="fill"/> writes first.</summary>
-    public static async Task<ContentServerFixture> StartAsync(string userFolder, Action<string> fill, string sharedGameSecret = "00000000-0000-0000-0000-000000000001")
+    public static async Task<ContentServerFixture> StartAsync(string userFolder, Action<string> fill, string sharedGameSecret = "00000000-0000-0000-0000-000000000001",
+        string gameId = GameId)
     {
         var folder = Path.Combine(userFolder, "content");
         Directory.CreateDirectory(folder);
@@ -44,7 +45,7 @@ internal sealed class ContentServerFixture : IAsyncDisposable
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
             DataDirectory = Path.Combine(userFolder, "local-services"), SharedGameSecret = sharedGameSecret,
-            ContentDirectory = folder, AutomaticBundlesGameName = GameId, ControlToken = ControlToken,
+            ContentDirectory = folder, AutomaticBundlesGameName = gameId, ControlToken = ControlToken,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);

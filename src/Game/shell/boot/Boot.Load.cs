@@ -193,9 +193,9 @@ public sealed partial class Boot
         BuildLocalizationBundleHandler();
     }
 
-    // Until content delivery is in the game there is no managed-bundle manager: the built-in databases answer.
+    // The built-in databases answer until a managed bundle brings a newer one.
     void BuildLevelDatabaseCollection() =>
-        repository!.Register(new LevelDatabaseCollection(null, gameCoreBasics!.Analytics));
+        repository!.Register(new LevelDatabaseCollection(ManagedAssetBundles!.ManagedAssetBundleManager, gameCoreBasics!.Analytics));
 
     void Step8ProfileViewsAndInboxes()
     {

@@ -22,10 +22,6 @@ public sealed partial class Boot
     // Step 4
 
     // Step 7
-    static void BuildManagedAssetBundles() { }
-    // The level database update listener comes with content delivery's managed-bundle manager, whose updates it times.
-    static void RegisterLevelDatabaseUpdateListener(string map) { }
-    static void BuildLocalizationBundleHandler() { }
 
     // Step 8
     static void BuildProfileViews() { }

@@ -60,8 +60,11 @@ public sealed class AreaDownloadFlowTests : EngineTest
     readonly List<string> texts = [];
     readonly IStorylineProgression storyline = ChapterOnly.At("Main", 2);
 
-    public AreaDownloadFlowTests()
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public AreaDownloadFlowTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         MapTemplateTypes.Register();
         UITemplateTypes.Register();
         AreaTemplateTypes.Register();
@@ -103,6 +106,33 @@ public sealed class AreaDownloadFlowTests : EngineTest
     }
 
     T Top<T>() where T : UIView => Assert.IsType<T>(uiController.TopView);
+
+    /// <summary>tests/artifacts/area-download-progress.png and area-download-error.png: the shipped views in a window.</summary>
+    [SkippableFact]
+    public void The_progress_view_shows_the_bar_at_the_items_progress_and_the_error_view_its_text_and_retry()
+    {
+        using var scene = ScreenshotScene.Open(output, "area download views", 640, 960);
+        ShowViews();
+        assets.Cached.UnionWith(["g1", "g2"]);
+        var fiber = Start();
+        Assert.True(Run(fiber));
+        uiController.FrontFill = 0f; // the fill stays up while no view is shown; at start-up the loading view covers it
+        Frames.Step(30, 1f / 60f);
+        var progress = scene.Capture("area-download-progress.png");
+        Assert.Equal(["Downloading 1/1"], texts);
+        Assert.True(progress.Count(-200, -60, 0, -20, IsBarFill) > 1500, "the bar's left half is filled");
+        Assert.True(progress.Count(40, -60, 200, -20, IsBarFill) < 200, "the bar's right half is still empty");
+
+        bundles.Failing.Add("meadow");
+        bundles.Released.Add("meadow");
+        Assert.True(Run(fiber));
+        Top<DownloadErrorView>();
+        Frames.Step(30, 1f / 60f);
+        var error = scene.Capture("area-download-error.png");
+        Assert.True(error.Count(-100, -150, 100, -70, c => c.G > 120 && c.R < 120) > 3000, "the green retry button is drawn");
+    }
+
+    static bool IsBarFill(Color32 c) => c.G > 150 && c.B < 120;
 
     [Fact]
     public void With_everything_on_the_device_it_only_clears_the_front_fill()
