@@ -244,6 +244,32 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-list-after");
         Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
         Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+
+        // Closed and started again on the same device: the bench keeps its look, the story its progress, the
+        // stars stay spent and the intro does not come back.
+        road.Click(listAfter, listAfter.SceneObject.Transform.Find("Close")!.SceneObject);
+        road.Run(60);
+        FrameLoop.NotifyQuit(); // the window closes: every pending save is written
+        scene.Dispose();
+        var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
+        EngineRuntime.Reset(Frames.Clock);
+        (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
+        using var sceneAgain = ScreenshotScene.Open(output, "road", Width, Height);
+        Engine.Input.Source = input;
+        road = new RoadDriver(sceneAgain, input, Frames);
+        var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
+        road.Click(titleAgain, titleAgain.startButton!);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after the restart", 1200);
+        road.Run(90);
+        road.Picture("story-after-restart");
+        var mainAgain = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        Assert.Null(mainAgain.GetFirstPendingIntroTask());
+        Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>());
+        Assert.Equal(1, SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench").CurrentVariationId);
+        Assert.Equal(["LightTheLamp", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
+        Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
+        Assert.Equal(0, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener

@@ -338,4 +338,15 @@ public sealed class LocationHubTests : InventoryTest
         Assert.True(places.Count(0, 380, 260, 480, c => c.G > 150 && c.R < 140 && c.B < 90) > 3000, "The places tab is not shown selected.");
         Assert.True(places.Count(-250, 200, -100, 400, c => c.R > 180 && c.G < 90 && c.B < 80) > 20, "No orchard picture with its apples.");
     }
+
+    [SkippableFact]
+    public void The_end_of_the_story_inside_the_hub_in_a_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "location-hub", 640, 960);
+        storyline.Progression.CompleteTask(bench, false);
+        storyline.WithChapter(2);
+        Open(out _, frames: 240);
+        var end = scene.Capture("location-hub-end-of-content.png");
+        Assert.True(end.Count(-150, -420, 150, -320, c => c.G > 150 && c.R < 140 && c.B < 90) > 3000, "No notify button under the tasks.");
+    }
 }

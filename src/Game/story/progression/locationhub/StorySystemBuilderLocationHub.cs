@@ -49,8 +49,6 @@ public sealed class StorySystemLocationHub : IStorySystemLocationHub
 /// </summary>
 public static class StorySystemBuilderLocationHub
 {
-    public const string MainStorylineId = StorylineDatabase.Main;
-
     /// <summary>A storyline database with a duplicate id ends the build with its exception.</summary>
     public static IStorySystemLocationHub Build(IFlowStack flowStack, IVisualInventory visualInventory, IUIController uiController,
         IButtonAreaModel buttonAreaModel, IUserSettings userSettingsManager, IPropsModel propsModel, IPropsDatabase propsDatabase,
@@ -72,18 +70,18 @@ public static class StorySystemBuilderLocationHub
         var timedTaskModel = new TimedTaskModel(new ConfigGetter<StoryConfig>(configurationManager), collection);
         var taskRunner = new TaskRunner(collection, events, taskRunEvents, logicRegistry);
         new StoryPropUnlocker(propsModel, propsDatabase).EnsureAllUnlockedPropsArePickable(collection.GetActiveStorylines(null));
-        var rewardsFactory = new StoryRewardsFactory(configGetter, userSettingsManager, new Vornik.Rewards.RewardsFactory(visualInventory.InventoryManager));
-        var controllerFactory = new StoryControllerFactory(collection, events, taskRunner, transition.SetActiveStoryController);
-        var displayControllerFactory = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, visualInventory, shopViewFlowFactory, flowStack,
-            uiController, events);
         var taskIconLoader = new TaskIconLoader(TaskIconDatabase.LoadFromResources()
             ?? throw new InvalidOperationException($"The task icon database \"{TaskIconDatabase.RESOURCES_PATH}\" is missing from the resources."), events);
         // Made before any view, so that every icon widget is bound from its creation.
         _ = new TaskIconWidgetHandler(taskIconLoader);
+        var rewardsFactory = new StoryRewardsFactory(configGetter, userSettingsManager, new Vornik.Rewards.RewardsFactory(visualInventory.InventoryManager));
+        var controllerFactory = new StoryControllerFactory(collection, events, taskRunner, transition.SetActiveStoryController);
+        var displayControllerFactory = new BrowseTasksDisplayControllerFactory(timedTaskModel, rewardsFactory, visualInventory, shopViewFlowFactory, flowStack,
+            uiController, events);
         var flowContext = new MainBrowseTasksFlowContext(mainProgression, new MainBrowseTasksAssetFactory(assetModel));
         // Lives on through its subscriptions.
         _ = new TaskCompletionHandler(events, taskRunner, collection, visualInventory.InventoryManager);
-        Predicate<MapTask> isMainTask = task => task.StorylineId == MainStorylineId;
+        Predicate<MapTask> isMainTask = task => task.StorylineId == StorylineDatabase.Main;
         var newTaskButtonHandler = new NewTaskButtonHandler(buttonAreaModel, assetModel, mainProgression, events, events, isMainTask);
         return new StorySystemLocationHub
         {
