@@ -168,6 +168,19 @@ public class LevelLoadTests : EngineTest
         Assert.Equal(Colorable.ColorType.Yellow, colours[1]);
         Assert.Equal(spawn.GetRandomColor(expected.Value), colours[2]);
         Assert.Equal(Colorable.ColorType.Random, colours[3]);
+
+        // Pieces that turn Random later are coloured by the next pass, still in entity order, whichever turned first;
+        // the piece that keeps its default stays Random and takes no draw.
+        var pieces = board.Pieces();
+        board.Simulation.Random.Reset(5);
+        expected.Reset(5);
+        pieces[2].GetComponent<Colorable>()!.Color = Colorable.ColorType.Random;
+        pieces[1].GetComponent<Colorable>()!.SetColourNoVisualDelay(Colorable.ColorType.Random);
+        board.Simulation.ApplyRandomColors();
+        Assert.Equal(spawn.GetRandomColor(expected.Value), pieces[1].GetComponent<Colorable>()!.Color);
+        Assert.Equal(spawn.GetRandomColor(expected.Value), pieces[2].GetComponent<Colorable>()!.Color);
+        Assert.Equal(Colorable.ColorType.Random, pieces[3].GetComponent<Colorable>()!.Color);
+        Assert.Equal(expected.Value, board.Simulation.Random.Value);
     }
 
     [Fact]

@@ -324,6 +324,50 @@ public class WorldTests
         Assert.False(watcher.AnyLeft);
     }
 
+    [Fact]
+    public void A_watch_walks_the_entities_that_asked_in_world_order_until_let_go_or_gone()
+    {
+        var watch = world.Watch<Colorable>();
+        var pieces = Enumerable.Range(0, 5).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Colorable>());
+        pieces[3].GetComponent<Colorable>()!.Color = Colorable.ColorType.Random;
+        pieces[1].GetComponent<Colorable>()!.SetColourNoVisualDelay(Colorable.ColorType.Random);
+        pieces[1].GetComponent<Colorable>()!.Color = Colorable.ColorType.Random;
+        // A component that is Random already asks when it joins its entity.
+        pieces[0].AddComponent(ComponentHelper.Id<Colorable>.Value, new Colorable { Color = Colorable.ColorType.Random });
+
+        var walked = new List<Entity>();
+        watch.Walk(entity =>
+        {
+            walked.Add(entity);
+            if (entity == pieces[0])
+            {
+                entity.GetComponent<Colorable>()!.Color = Colorable.ColorType.Red;
+            }
+            if (entity == pieces[1])
+            {
+                // One later in the world's order is met in the same walk, one earlier only in the next.
+                pieces[4].GetComponent<Colorable>()!.Color = Colorable.ColorType.Random;
+                pieces[0].GetComponent<Colorable>()!.Color = Colorable.ColorType.Random;
+            }
+            return entity == pieces[1];
+        });
+        Assert.Equal(new[] { pieces[0], pieces[1], pieces[3], pieces[4] }, walked);
+        Assert.Equal(2, watch.Count);
+
+        // One that leaves the world leaves the watch, though it asked.
+        pieces[0].Remove();
+        world.RunActions();
+        walked.Clear();
+        watch.Walk(entity =>
+        {
+            walked.Add(entity);
+            return false;
+        });
+        Assert.Equal(new[] { pieces[1] }, walked);
+        Assert.Equal(0, watch.Count);
+    }
+
     static bool Has<T>(Entity entity) where T : class, IComponent => entity.GetComponent<T>() != null;
 
     int CountScheduled() => world.PendingActionCount;

@@ -37,6 +37,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
                 return;
             }
             color = value;
+            AskForColourIfRandom();
             ColorChanged?.Invoke(this);
         }
     }
@@ -54,7 +55,23 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
             return;
         }
         color = value;
+        AskForColourIfRandom();
         ColorChangedInstant?.Invoke(this);
+    }
+
+    public override void SetEntity(Entity? owner)
+    {
+        base.SetEntity(owner);
+        AskForColourIfRandom();
+    }
+
+    // The simulation colours Random pieces from its watch; this is how a piece gets into it.
+    void AskForColourIfRandom()
+    {
+        if (color == ColorType.Random)
+        {
+            AskToBeLookedAt();
+        }
     }
 
     public void SetColorIfNoDefault(ColorType value) => Color = HasDefaultColor ? DefaultColor : value;

@@ -18,6 +18,9 @@ public abstract class Component<T> : IComponent where T : Component<T>
 
     public virtual void SetEntity(Entity? owner) => entity = owner;
 
+    /// <summary>Puts the owning entity into its world's watch for this component type, where the world keeps one.</summary>
+    protected void AskToBeLookedAt() => entity?.World?.AskToBeLookedAt(ComponentHelper.Id<T>.Value, entity);
+
     public virtual void CloneInternal(IComponent source)
     {
         if (source is not T typed)

@@ -23,6 +23,9 @@ public sealed partial class Entity : IEntity
 
     public bool IsRemoved => isRemoved;
 
+    /// <summary>Its place in the world's order: a number that grows with every entity the world hands out.</summary>
+    internal long Order { get; set; }
+
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
 

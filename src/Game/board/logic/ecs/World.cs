@@ -17,8 +17,11 @@ public sealed class World : IWorld
     Stack<IComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
+    // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
+    EntityWatch?[]? watches;
     bool runningActions;
     int markSlots;
+    long nextOrder;
 
     public IReadOnlyList<Entity> Entities => entities;
 
@@ -71,6 +74,7 @@ public sealed class World : IWorld
     public Entity CreateEntity()
     {
         var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
+        entity.Order = nextOrder++;
         entities.Add(entity);
         return entity;
     }
@@ -186,6 +190,19 @@ public sealed class World : IWorld
         return markSlots++;
     }
 
+    /// <summary>
+    /// The world's watch for the component type, made on first call: from then on the entities whose component of
+    /// that type asks through <see cref="Component{T}.AskToBeLookedAt"/> stand in it.
+    /// </summary>
+    public EntityWatch Watch<T>() where T : class, IComponent
+    {
+        int id = ComponentHelper.Id<T>.Value;
+        watches ??= new EntityWatch?[ComponentHelper.NumberOfComponents];
+        return watches[id] ??= new EntityWatch(TakeMarkSlot());
+    }
+
+    internal void AskToBeLookedAt(int componentId, Entity entity) => watches?[componentId]?.Add(entity);
+
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
 
     internal void Schedule(ScheduledChange change) => actions.Add(change);
@@ -274,6 +291,13 @@ public sealed class World : IWorld
     internal void RemoveEntityFromList(Entity entity)
     {
         entities.RemoveFirstReference(entity);
+        if (watches != null)
+        {
+            foreach (var watch in watches)
+            {
+                watch?.Forget(entity);
+            }
+        }
         if (KeepsDepartedEntities)
         {
             departedEntities.Add(entity);

@@ -15,6 +15,7 @@ public abstract class LevelSimulationBase
     public const int MaxSettleUpdates = 1000;
 
     readonly Dictionary<string, string> spawnOverrides = new(StringComparer.Ordinal);
+    readonly Func<Entity, bool> colorIfRandom;
     World? world;
     IEntityPrefabDatabase? entityPrefabDatabase;
     Action? clickResultedInAnAttack;
@@ -25,6 +26,8 @@ public abstract class LevelSimulationBase
     {
         EngineRuntime.Resetting += static () => IsEditorMode = false;
     }
+
+    protected LevelSimulationBase() => colorIfRandom = ColorIfRandom;
 
     public enum SimulationResult
     {
@@ -64,6 +67,8 @@ public abstract class LevelSimulationBase
         entityPrefabDatabase = database;
         database.CreateCache();
         world = new World { KeepsDepartedEntities = true };
+        // Before any piece: from here on every piece that turns Random stands in the watch.
+        world.Watch<Colorable>();
         CreateGameSystems(IsEditorMode);
     }
 
@@ -181,21 +186,24 @@ public abstract class LevelSimulationBase
 
     public string GetSpawnOverride(string id) => spawnOverrides.TryGetValue(id, out var replacement) ? replacement : id;
 
-    /// <summary>Gives every piece whose colour is still Random a spawn colour, in entity order, so a seed gives one board.</summary>
-    public void ApplyRandomColors()
+    /// <summary>
+    /// Gives every piece whose colour is still Random a spawn colour, in entity order, so a seed gives one board. Only
+    /// the pieces that became Random are walked; the ones that stay Random are walked again next time.
+    /// </summary>
+    public void ApplyRandomColors() => World.Watch<Colorable>().Walk(colorIfRandom);
+
+    bool ColorIfRandom(Entity entity)
     {
-        var entities = World.Entities;
-        for (int i = 0; i < entities.Count; i++)
+        var colorable = entity.GetComponent<Colorable>();
+        if (colorable == null || colorable.Color != Colorable.ColorType.Random)
         {
-            var entity = entities[i];
-            var colorable = entity.GetComponent<Colorable>();
-            // The colour first: it is the one test most pieces fail, and every test here only reads.
-            if (colorable != null && colorable.Color == Colorable.ColorType.Random && entity.HasComponent<Identifiable>()
-                && CanAssignRandomColorAtSpawn(entity))
-            {
-                colorable.Color = GetRandomSpawnColor();
-            }
+            return false;
         }
+        if (entity.HasComponent<Identifiable>() && CanAssignRandomColorAtSpawn(entity))
+        {
+            colorable.Color = GetRandomSpawnColor();
+        }
+        return colorable.Color == Colorable.ColorType.Random;
     }
 
     /// <summary>A colour the level's spawns could give a new piece, from the board's own random source.</summary>

@@ -21,6 +21,10 @@ public sealed class FallingPiece
     readonly Fiber fiber = new(FiberBucket.Manual);
     readonly Fiber squashFiber = new(FiberBucket.Manual);
     readonly List<Point> travelPoints = new();
+    // Made once: every landing's squash calls it, with the settings read when that landing began.
+    readonly Action<float> applySquash;
+    Vector2 squashScale;
+    float squashMovement;
     Point groundPosition;
     float dt;
     float speed;
@@ -39,6 +43,7 @@ public sealed class FallingPiece
         this.gravityLandable = gravityLandable;
         this.boardPosition = boardPosition;
         startedFalling = offset == 0;
+        applySquash = ApplySquash;
         fiber.Start(FallingLogic());
         boardPosition.PositionChanged += BoardPositionOnPositionChanged;
         var cell = boardPosition.Position;
@@ -104,7 +109,20 @@ public sealed class FallingPiece
                 }
                 if (target.X == prevTarget.X)
                 {
-                    yield return Move(target);
+                    // Falls straight down until just below the target, keeping its speed for what comes next. Written
+                    // out here rather than as a nested routine, which a fiber would allocate anew for every cell.
+                    var worldTarget = CameraSystem.LogicToVisual(target);
+                    while (true)
+                    {
+                        Accelerate();
+                        float fallenY = transform2D.Position.Y + speed * dt;
+                        transform2D.Position = new Vector2(worldTarget.X, fallenY);
+                        if (fallenY < worldTarget.Y)
+                        {
+                            break;
+                        }
+                        yield return null;
+                    }
                 }
                 else
                 {
@@ -140,23 +158,6 @@ public sealed class FallingPiece
         }
     }
 
-    /// <summary>Falls straight down until just below the target, keeping its speed for what comes next.</summary>
-    IEnumerator Move(Point target)
-    {
-        var worldTarget = CameraSystem.LogicToVisual(target);
-        while (true)
-        {
-            Accelerate();
-            float y = transform2D.Position.Y + speed * dt;
-            transform2D.Position = new Vector2(worldTarget.X, y);
-            if (y < worldTarget.Y)
-            {
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
     /// <summary>Sinks and shrinks in the old cell, then grows out from above the new one; the speed is kept.</summary>
     IEnumerator Teleport(Point locationA, Point locationB, Vector3 scaleA, Vector3 scaleB)
     {
@@ -184,13 +185,16 @@ public sealed class FallingPiece
     /// <summary>Lowers and widens the piece (or lifts and stretches it) along the squash curve.</summary>
     IEnumerator PlaySquashAnim()
     {
-        var squashScale = gravitySystem.SquashScale;
-        float movement = gravitySystem.SquashMovement;
-        return FiberAnimation.Animate(0f, gravitySystem.SquashCurve, v =>
-        {
-            offset = new Vector2(0f, movement * v);
-            transform2D.Scale = Vector2.One + (squashScale - Vector2.One) * v;
-        }, false);
+        // Read once per landing, as the squash of that landing plays with them.
+        squashScale = gravitySystem.SquashScale;
+        squashMovement = gravitySystem.SquashMovement;
+        return FiberAnimation.Animate(0f, gravitySystem.SquashCurve, applySquash, false);
+    }
+
+    void ApplySquash(float v)
+    {
+        offset = new Vector2(0f, squashMovement * v);
+        transform2D.Scale = Vector2.One + (squashScale - Vector2.One) * v;
     }
 
     void Accelerate()
