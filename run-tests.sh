@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Runs every test of the solution. Screenshot tests need a display: without one, a virtual screen is
 # made with xvfb-run when it is installed; otherwise those tests say they were skipped.
+# The test projects run one after another (-m:1): two of them open windows, and two test hosts drawing on one
+# virtual screen at once have crashed on a busy machine.
 set -euo pipefail
 cd "$(dirname "$0")"
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  exec xvfb-run -a -s "-screen 0 1280x1280x24" dotnet test Game.slnx "$@"
+  exec xvfb-run -a -s "-screen 0 1280x1280x24" dotnet test Game.slnx -m:1 "$@"
 fi
-exec dotnet test Game.slnx "$@"
+exec dotnet test Game.slnx -m:1 "$@"
