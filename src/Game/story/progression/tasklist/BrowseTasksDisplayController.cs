@@ -10,28 +10,10 @@ using VornikModules.TesselMap.Story.Rewards;
 
 namespace VornikModules.TesselMap.Story;
 
-public sealed class BrowseTasksDisplayControllerFactory : IBrowseTasksDisplayControllerFactory
+public sealed class BrowseTasksDisplayControllerFactory(TimedTaskModel timedTaskModel, IStoryRewardsFactory storyRewardsFactory,
+    IVisualInventory visualInventory, IShopViewFlowFactory shopViewFlowFactory, IFlowStack flowStack, IUIController uiController,
+    IStoryEventNotifier storyEventNotifier) : IBrowseTasksDisplayControllerFactory
 {
-    readonly TimedTaskModel timedTaskModel;
-    readonly IStoryRewardsFactory storyRewardsFactory;
-    readonly IVisualInventory visualInventory;
-    readonly IShopViewFlowFactory shopViewFlowFactory;
-    readonly IFlowStack flowStack;
-    readonly IUIController uiController;
-    readonly IStoryEventNotifier storyEventNotifier;
-
-    public BrowseTasksDisplayControllerFactory(TimedTaskModel timedTaskModel, IStoryRewardsFactory storyRewardsFactory, IVisualInventory visualInventory,
-        IShopViewFlowFactory shopViewFlowFactory, IFlowStack flowStack, IUIController uiController, IStoryEventNotifier storyEventNotifier)
-    {
-        this.timedTaskModel = timedTaskModel;
-        this.storyRewardsFactory = storyRewardsFactory;
-        this.visualInventory = visualInventory;
-        this.shopViewFlowFactory = shopViewFlowFactory;
-        this.flowStack = flowStack;
-        this.uiController = uiController;
-        this.storyEventNotifier = storyEventNotifier;
-    }
-
     public IBrowseTasksDisplayController Build(IBrowseTasksFlowContext context) =>
         new BrowseTasksDisplayController(context, timedTaskModel, storyRewardsFactory, visualInventory, shopViewFlowFactory, flowStack, uiController, storyEventNotifier);
 }

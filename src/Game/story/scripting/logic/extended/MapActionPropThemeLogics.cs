@@ -9,24 +9,10 @@ using VornikModules.TesselStory;
 using VornikModules.ThemedStory;
 
 /// <summary>Unlocks every variation of a theme on a prop and lets the player choose among the prop's looks once they are on the map.</summary>
-public sealed class MapActionUpgradePropLogic : ActionLogicBase<MapActionUpgradeProp>, IMapActionLogicWithPropChoice
+public sealed class MapActionUpgradePropLogic(IMapScriptDialogPresenter presenter, IPropsDatabase propsDatabase, IPropsModel propsModel,
+    IBlackBarsController blackBarsController, IMapAreaDownloadState areaDownloads)
+    : ActionLogicBase<MapActionUpgradeProp>, IMapActionLogicWithPropChoice
 {
-    readonly IMapScriptDialogPresenter presenter;
-    readonly IPropsDatabase propsDatabase;
-    readonly IPropsModel propsModel;
-    readonly IBlackBarsController blackBarsController;
-    readonly IMapAreaDownloadState areaDownloads;
-
-    public MapActionUpgradePropLogic(IMapScriptDialogPresenter presenter, IPropsDatabase propsDatabase, IPropsModel propsModel,
-        IBlackBarsController blackBarsController, IMapAreaDownloadState areaDownloads)
-    {
-        this.presenter = presenter;
-        this.propsDatabase = propsDatabase;
-        this.propsModel = propsModel;
-        this.blackBarsController = blackBarsController;
-        this.areaDownloads = areaDownloads;
-    }
-
     protected override IEnumerator RunLogic(MapActionUpgradeProp mapAction, ITaskRunContext context)
     {
         var prop = context.MapAreas.GetMapComponent<MapProp>(mapAction.MapPropId);
@@ -47,24 +33,10 @@ public sealed class MapActionUpgradePropLogic : ActionLogicBase<MapActionUpgrade
 }
 
 /// <summary>Unlocks the first variation of a theme on a prop and opens the choice with that variation picked out.</summary>
-public sealed class MapActionChooseThemedPropLogic : ActionLogicBase<MapActionChooseThemedProp>
+public sealed class MapActionChooseThemedPropLogic(IMapScriptDialogPresenter presenter, IPropsDatabase propsDatabase, IPropsModel propsModel,
+    IBlackBarsController blackBarsController, IMapAreaDownloadState areaDownloads)
+    : ActionLogicBase<MapActionChooseThemedProp>
 {
-    readonly IMapScriptDialogPresenter presenter;
-    readonly IPropsDatabase propsDatabase;
-    readonly IPropsModel propsModel;
-    readonly IBlackBarsController blackBarsController;
-    readonly IMapAreaDownloadState areaDownloads;
-
-    public MapActionChooseThemedPropLogic(IMapScriptDialogPresenter presenter, IPropsDatabase propsDatabase, IPropsModel propsModel,
-        IBlackBarsController blackBarsController, IMapAreaDownloadState areaDownloads)
-    {
-        this.presenter = presenter;
-        this.propsDatabase = propsDatabase;
-        this.propsModel = propsModel;
-        this.blackBarsController = blackBarsController;
-        this.areaDownloads = areaDownloads;
-    }
-
     protected override IEnumerator RunLogic(MapActionChooseThemedProp mapAction, ITaskRunContext context)
     {
         var prop = context.MapAreas.GetMapComponent<MapProp>(mapAction.MapPropId);
