@@ -82,7 +82,8 @@ public abstract class VisualLevelSimulationBase : Behaviour
 
     public abstract void AfterVisualEntityCreated(Entity logicEntity, Entity visualEntity);
 
-    public abstract IEnumerator VisualEntityKilled(Entity visualEntity, Transform2d? position, float delay);
+    /// <summary>What a dying piece leaves behind, in the step its visual goes.</summary>
+    public abstract void VisualEntityKilled(Entity visualEntity, Transform2d? position);
 
     public abstract bool CanVisualEntityBeKilled(Entity visualEntity);
 
@@ -202,7 +203,11 @@ public abstract class VisualLevelSimulationBase : Behaviour
                 yield return null;
             }
         }
-        yield return VisualEntityKilled(visualEntity, position, delay);
+        if (delay > 0f)
+        {
+            yield return FiberHelper.Wait(delay);
+        }
+        VisualEntityKilled(visualEntity, position);
         visualEntity.Remove();
     }
 
