@@ -19,6 +19,7 @@ public sealed class FallingPiece
     // Made once: every landing's squash calls it, with the settings read when that landing began.
     readonly Action<float> applySquash;
     readonly Action<BoardPosition, PositionChangedType> positionChanged;
+    readonly Action<(Point Cell, int Attachment)> setPosition;
     EventRunner eventRunner = null!;
     Transform2d transform2D = null!;
     Renderable renderable = null!;
@@ -42,6 +43,7 @@ public sealed class FallingPiece
         this.gravitySystem = gravitySystem;
         applySquash = ApplySquash;
         positionChanged = BoardPositionOnPositionChanged;
+        setPosition = SetPosition;
     }
 
     /// <summary>Takes up a visual piece as it joins, at rest on its cell or, as a refill, above it.</summary>
@@ -64,7 +66,7 @@ public sealed class FallingPiece
         var cell = boardPosition.Position;
         groundPosition = new Point(cell.X, cell.Y + offset);
         transform2D.Position = CameraSystem.LogicToVisual(groundPosition);
-        eventRunner.Run(SetPosition(cell, attachment));
+        eventRunner.Run(setPosition, (cell, attachment));
     }
 
     /// <summary>Lets go of its piece, which left the falls: nothing steps it any more and its moves no longer count.</summary>
@@ -104,18 +106,18 @@ public sealed class FallingPiece
     }
 
     /// <summary>Every move the logic makes is seen at the logic time at which it made it.</summary>
-    void BoardPositionOnPositionChanged(BoardPosition position, PositionChangedType type) => eventRunner.Run(SetPosition(position.Position, attachment));
+    void BoardPositionOnPositionChanged(BoardPosition position, PositionChangedType type) => eventRunner.Run(setPosition, (position.Position, attachment));
 
-    IEnumerator SetPosition(Point point, int forAttachment)
+    void SetPosition((Point Cell, int Attachment) move)
     {
-        if (forAttachment == attachment)
+        if (move.Attachment != attachment)
         {
-            groundPosition = point;
-            travelPoints.Add(point);
-            startedFalling = true;
-            renderable.Visible = true;
+            return;
         }
-        yield break;
+        groundPosition = move.Cell;
+        travelPoints.Add(move.Cell);
+        startedFalling = true;
+        renderable.Visible = true;
     }
 
     IEnumerator FallingLogic()

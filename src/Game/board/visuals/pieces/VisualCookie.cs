@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using KestrelUI;
 using Match3.Logic;
@@ -12,6 +11,7 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
     public VisualCookieSettings? settings;
     [NotCloned] Colorable? colorable;
     [NotCloned] Matchable? matchable;
+    [NotCloned] Action<(Colorable.ColorType Color, int GroupSize)>? showIcon;
 
     protected override void OnCreated(Colorable colorableComponent, Matchable matchableComponent)
     {
@@ -37,13 +37,8 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
     void Refresh()
     {
         if (colorable == null || matchable == null) return;
-        Run(ShowIcon(colorable.Color, matchable.GroupSize));
-    }
-
-    IEnumerator ShowIcon(Colorable.ColorType color, int groupSize)
-    {
-        UpdateIcon(color, groupSize);
-        yield break;
+        // Shown when the timeline reaches the change, as it was then.
+        Run(showIcon ??= icon => UpdateIcon(icon.Color, icon.GroupSize), (colorable.Color, matchable.GroupSize));
     }
 
     void Unsubscribe()

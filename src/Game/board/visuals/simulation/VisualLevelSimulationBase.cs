@@ -141,7 +141,7 @@ public abstract class VisualLevelSimulationBase : Behaviour
 
         AfterVisualEntityCreated(logicEntity, visualEntity);
         // A piece made in the middle of a turn shows when the timeline reaches the moment it was made.
-        EventRunner.Run(() => renderable.Visible = true);
+        EventRunner.Run(static shown => shown.Visible = true, renderable);
         return visualEntity;
     }
 

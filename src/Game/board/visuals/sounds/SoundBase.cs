@@ -16,6 +16,7 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     /// <summary>The sound to play; none plays nothing.</summary>
     public SoundReference? soundReference;
     [NotCloned] protected T? component;
+    [NotCloned] Action? playSound;
 
     protected override void OnCreated(T created)
     {
@@ -36,9 +37,12 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     protected abstract void Unsubscribe(T listened);
 
     /// <summary>Plays at the current logic time.</summary>
-    public virtual void PlayOnChanged(T changed) => Run(PlaySound);
+    public virtual void PlayOnChanged(T changed) => PlayOnTimeline();
 
     public void PlaySound() => soundReference?.SoundDefinition.PlaySound();
+
+    /// <summary>Plays when the timeline reaches the current logic time.</summary>
+    protected void PlayOnTimeline() => Run(playSound ??= PlaySound);
 
     /// <summary>From the current logic time, waits <paramref name="delay"/> seconds of frame time on a fiber of its own.</summary>
     protected void RunDelayed(float delay, bool playThroughRunner) => Run(() => new Fiber(Delayed(delay, playThroughRunner), FiberBucket.Update));
@@ -46,7 +50,7 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     IEnumerator Delayed(float delay, bool playThroughRunner)
     {
         yield return FiberHelper.Wait(delay);
-        if (playThroughRunner) Run(PlaySound);
+        if (playThroughRunner) PlayOnTimeline();
         else PlaySound();
     }
 }
