@@ -12,14 +12,17 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
     [NotCloned] Colorable? colorable;
     [NotCloned] Matchable? matchable;
     [NotCloned] Action<(Colorable.ColorType Color, int GroupSize)>? showIcon;
+    // Made once per copy, for every piece it is bound to.
+    [NotCloned] Action<Colorable>? colorChanged;
+    [NotCloned] Action? groupSizeChanged;
 
     protected override void OnCreated(Colorable colorableComponent, Matchable matchableComponent)
     {
         Unsubscribe();
         colorable = colorableComponent;
         matchable = matchableComponent;
-        colorable.ColorChanged += OnColorChanged;
-        matchable.GroupSizeChanged += Refresh;
+        colorable.ColorChanged += colorChanged ??= OnColorChanged;
+        matchable.GroupSizeChanged += groupSizeChanged ??= Refresh;
         UpdateIcon(colorable.Color, matchable.GroupSize);
     }
 
@@ -43,8 +46,8 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
 
     void Unsubscribe()
     {
-        if (colorable != null) colorable.ColorChanged -= OnColorChanged;
-        if (matchable != null) matchable.GroupSizeChanged -= Refresh;
+        if (colorable != null) colorable.ColorChanged -= colorChanged;
+        if (matchable != null) matchable.GroupSizeChanged -= groupSizeChanged;
         colorable = null;
         matchable = null;
     }

@@ -21,6 +21,9 @@ public abstract class VisualLevelSimulationBase : Behaviour
     [NotCloned] protected bool editorMode;
     [NotCloned] protected EventRunner? eventRunner;
     [NotCloned] protected Entity? entityJustRemovedBySpreadable;
+    // Made once, for every piece the board makes.
+    [NotCloned] Action<Entity>? pieceRemoved;
+    [NotCloned] Action<Health>? outOfHealth;
     [SerializeField] Transform? additionalSystemsRoot;
 
     /// <summary>A second subtree searched for visual systems; set before Initialize.</summary>
@@ -97,11 +100,11 @@ public abstract class VisualLevelSimulationBase : Behaviour
             return;
         }
         var visualEntity = CreateVisualEntity(logicEntity);
-        logicEntity.Removed += LogicPieceRemoved;
+        logicEntity.Removed += pieceRemoved ??= LogicPieceRemoved;
         var health = logicEntity.GetComponent<Health>();
         if (health != null)
         {
-            health.HealthChanged += OutOfHealth;
+            health.HealthChanged += outOfHealth ??= OutOfHealth;
         }
         Render.CreateInstance(visualEntity);
         var instance = visualEntity.GetComponent<Renderable>()!.Instance;
@@ -168,7 +171,7 @@ public abstract class VisualLevelSimulationBase : Behaviour
             return;
         }
         var logicEntity = health.Entity;
-        logicEntity.Removed -= LogicPieceRemoved;
+        logicEntity.Removed -= pieceRemoved;
         if (TryDetachVisual(logicEntity, out var visualEntity))
         {
             EventRunner.Run(KillRoutine(visualEntity, visualEntity.GetComponent<Transform2d>(), 0f));

@@ -17,6 +17,7 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     public SoundReference? soundReference;
     [NotCloned] protected T? component;
     [NotCloned] Action? playSound;
+    [NotCloned] Action<T>? playOnChanged;
 
     protected override void OnCreated(T created)
     {
@@ -38,6 +39,9 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
 
     /// <summary>Plays at the current logic time.</summary>
     public virtual void PlayOnChanged(T changed) => PlayOnTimeline();
+
+    /// <summary><see cref="PlayOnChanged"/> as one handler for every piece the copy is bound to, so binding makes no new one.</summary>
+    protected Action<T> PlayOnChangedHandler => playOnChanged ??= PlayOnChanged;
 
     public void PlaySound() => soundReference?.SoundDefinition.PlaySound();
 
