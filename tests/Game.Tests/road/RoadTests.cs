@@ -129,6 +129,14 @@ public sealed class RoadTests : EngineTest
         // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
         Assert.True(gardener.SceneObject.ActiveInHierarchy && gardener.Instance != null, "The gardener is not on the map.");
+        // The neighbour's cat is not the player's yet; a reward naming its behaviour brings it out to trot after her.
+        var cat = SceneRegistry.FindObjectsOfType<MapNPC>(true).Single(n => n.GetComponent<MapObjectID>()!.Id == "cat");
+        Assert.False(cat.SceneObject.ActiveInHierarchy);
+        road.Boot.BehaviourEnabler!.BehaviourIds.AddId("neighbours_cat", "Road");
+        road.RunUntil(() => cat.GetComponent<Map3DModel>()!.Instance != null, "the cat in the garden");
+        Assert.IsType<VornikModules.TesselMap.MapSystem.NPCs.Behaviours.FollowOtherMovable>(cat.ActingBehaviour);
+        road.Run(30);
+        road.Picture("map-pet");
 
         // The like-us button under the stars: its dialog, the page opened, and the gift paid.
         var opened = new List<Uri>();
@@ -195,8 +203,12 @@ public sealed class RoadTests : EngineTest
 
         // The script: a line of the gardener, tapped away, then the camera at the bench and the choice of its look.
         var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the bench's dialog", 1200);
+        // While the task plays, the wanderers stand where it found them.
+        var characters = SceneRegistry.FindObjectsOfType<MapNPC>(true);
+        var places = characters.Select(c => c.Transform.Position).ToList();
         road.Run(90);
         road.Picture("story-dialog");
+        Assert.Equal(places, characters.Select(c => c.Transform.Position));
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
         // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
