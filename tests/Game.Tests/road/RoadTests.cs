@@ -259,10 +259,22 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-list-after");
         Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
         Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+        // Without a star the list offers the next level instead; yes closes the hub and opens that level's start.
+        road.Click(listAfter, listAfter.BrowseTasksDisplay.Rows[0].priceButton!);
+        var tooFew = road.WaitForTopView<VornikModules.TesselMap.Story.NotEnoughStarsView>("the offer of a level for stars");
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the offer shown");
+        road.Picture("story-too-few-stars");
+        road.Click(tooFew, tooFew.SceneObject.Transform.Find("Panel/Ok")!.SceneObject);
+        var nextLevel = road.WaitForTopView<MainLevelStartView>("the next level's start from the task list", 1200);
+        Assert.Equal("Level 2", nextLevel.DialogFrame!.Title);
+        Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.LocationHub.LocationHubView>());
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the level start shown");
+        road.Click(nextLevel, nextLevel.DialogFrame.closeButton!.SceneObject);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after the level start", 1200);
 
         // Closed and started again on the same device: the bench keeps its look, the story its progress, the
         // stars stay spent and the intro does not come back.
-        road.Click(listAfter, listAfter.SceneObject.Transform.Find("Close")!.SceneObject);
         road.Run(60);
         FrameLoop.NotifyQuit(); // the window closes: every pending save is written
         scene.Dispose();
