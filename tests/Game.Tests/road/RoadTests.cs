@@ -133,8 +133,8 @@ public sealed class RoadTests : EngineTest
         var cat = SceneRegistry.FindObjectsOfType<MapNPC>(true).Single(n => n.GetComponent<MapObjectID>()!.Id == "cat");
         Assert.False(cat.SceneObject.ActiveInHierarchy);
         road.Boot.BehaviourEnabler!.BehaviourIds.AddId("neighbours_cat", "Road");
-        road.RunUntil(() => cat.GetComponent<Map3DModel>()!.Instance != null, "the cat in the garden");
-        Assert.IsType<VornikModules.TesselMap.MapSystem.NPCs.Behaviours.FollowOtherMovable>(cat.ActingBehaviour);
+        road.RunUntil(() => cat.GetComponent<Map3DModel>()!.Instance != null
+            && cat.ActingBehaviour is VornikModules.TesselMap.MapSystem.NPCs.Behaviours.FollowOtherMovable, "the cat in the garden after its owner");
         road.Run(30);
         road.Picture("map-pet");
 
