@@ -12,7 +12,7 @@ namespace Game.Tests.Road;
 /// The garden lamp's task in the real program: the player who has the bench, the path and the fountain done pays two
 /// stars, and the script slides the bars in, tells of the garden's past over black, shows the old garden's picture,
 /// closes the iris and opens it again, lets dusk fall, offers the lamp's six looks in the scrolling list and
-/// celebrates the one picked.
+/// celebrates the one picked; then the evening tea at the bench ends the day and Day 2 opens.
 /// Pictures in tests/artifacts/road-lamp-*.png.
 /// </summary>
 public sealed class StoryRoadTests : EngineTest
@@ -121,6 +121,41 @@ public sealed class StoryRoadTests : EngineTest
         Assert.Equal(3, road.Boot.MapSystem!.Props.Model.GetPropSkin("lamp"));
         Assert.Equal(1, main.CurrentChapter);
         Assert.Equal(["EveningTea"], main.GetActiveTasks().Select(t => t.id));
+
+        // The day's last task: three stars for tea at the bench, and Day 2 begins.
+        inventory.SetAmount(InventoryItem.Star, 3, "test");
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var teaList = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the list with the evening tea", 1200);
+        road.Run(120);
+        var tea = Assert.Single(teaList.BrowseTasksDisplay!.Rows);
+        Assert.Equal(("Evening tea", "3"), (tea.title!.text, tea.numStars!.text));
+        road.Click(teaList, tea.priceButton!);
+        var teaTalk = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's invitation", 1200);
+        road.Run(60);
+        road.Picture("tea-dialog");
+        for (int tap = 0; tap < 6 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(teaTalk, teaTalk.SceneObject);
+            road.Run(30);
+        }
+        var gardener = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        road.RunUntil(() => gardener.IsMoving, "the walk to the bench", 900);
+        road.Run(150);
+        road.Picture("tea-walk");
+        var closing = road.WaitForTopView<StoryMessageView>("the day's closing message", 3000);
+        road.Run(40);
+        road.Picture("tea-message");
+        Assert.Equal("The garden's first day is done. Come back tomorrow for more!", closing.label!.text);
+        road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the tea's script played and its stars taken", 2400);
+        Assert.Equal(2, main.CurrentChapter);
+        Assert.Equal(["WaterFlowers"], main.GetActiveTasks().Select(t => t.id));
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var dayTwo = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the second day's list", 1200);
+        road.Run(120);
+        road.Picture("tea-day-two");
+        Assert.Equal("Day 2", dayTwo.chapterNameLabel!.text);
+        Assert.Equal(["Water the flower beds"], dayTwo.BrowseTasksDisplay!.Rows.Select(r => r.title!.text));
     }
 
     async Task<LocalServices.LocalServicesHost> StartContentServer()
