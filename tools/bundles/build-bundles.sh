@@ -2,7 +2,8 @@
 # Builds the game's committed bundles: the bundles by id served by the content server (assets/ContentServer/automatic,
 # from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
 # (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
-# assets/Resources/TesselMap/Tiles).
+# assets/Resources/TesselMap/Tiles), and the managed translations bundle of the backend's bundle list
+# (assets/ContentServer/bundles/LocalizedTranslations/<version>: the shipped tables of assets/Resources/Localization).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
@@ -27,3 +28,6 @@ for image in assets/Resources/TesselMap/Tiles/*.png; do
   cp "$image" "$tiles/$name/"
   dotnet run tools/bundles/BuildBundle.cs -- "$tiles/$name" "assets/Package/assets/TesselMap/Tiles/$name"
 done
+# Devices keep a downloaded bundle by its address: changed tables go into a new version folder, never over an old one.
+translations=$(ls -d assets/ContentServer/bundles/LocalizedTranslations/*/ | sort -V | tail -1)
+dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "${translations}LocalizedTranslations.assetbundle"

@@ -82,7 +82,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
         Assert.StartsWith(AppContext.BaseDirectory, AppInfo.DataPath);
         var shipped = Path.Combine(ShippedPackage.Folder, "assets", TestLoadAreaAssetbundles.BundleFileName);
         Assert.True(File.Exists(shipped), "the build does not ship the test area beside the program");
-        Assert.True(AssetBundleBuilder.BuildFromFolder(RepoPaths.Asset("PackageBundleSources/area0-android")).AsSpan().SequenceEqual(File.ReadAllBytes(shipped)),
+        Assert.True(AssetBundleBuilder.BuildFromFolder(RepoPaths.Asset("PackageBundleSources/area0-android.assetbundle")).AsSpan().SequenceEqual(File.ReadAllBytes(shipped)),
             "the committed test area is not built from its source (dotnet run tools/bundles/BuildBundle.cs)");
         StepUntil(() => AreaLoaded, "loading the test area");
         Assert.Contains($"Info: Loading asset bundle : jar:file://{AppInfo.DataPath}!/assets/area0-android.assetbundle", log);
