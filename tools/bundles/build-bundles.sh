@@ -28,6 +28,14 @@ for image in assets/Resources/TesselMap/Tiles/*.png; do
   cp "$image" "$tiles/$name/"
   dotnet run tools/bundles/BuildBundle.cs -- "$tiles/$name" "assets/Package/assets/TesselMap/Tiles/$name"
 done
-# Devices keep a downloaded bundle by its address: changed tables go into a new version folder, never over an old one.
-translations=$(ls -d assets/ContentServer/bundles/LocalizedTranslations/*/ | sort -V | tail -1)
-dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "${translations}LocalizedTranslations.assetbundle"
+# Devices keep a downloaded bundle by its address, so changed tables go into the next version folder (the content
+# server serves the newest only, and the old one is removed).
+served=assets/ContentServer/bundles/LocalizedTranslations
+newest=$(ls "$served" 2>/dev/null | sort -n | tail -1)
+dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
+if ! cmp -s "$work/LocalizedTranslations.assetbundle" "$served/$newest/LocalizedTranslations.assetbundle"; then
+  next=$((${newest:-0} + 1))
+  mkdir -p "$served/$next"
+  cp "$work/LocalizedTranslations.assetbundle" "$served/$next/"
+  if [ -n "$newest" ]; then rm -rf "${served:?}/$newest"; fi
+fi

@@ -118,7 +118,8 @@ public class AssetBundleHandlerTests : EngineTest
         Assert.True(bundle != null, error);
         // A stale served table would undo a fix to the shipped one on every device that downloads it.
         foreach (var table in Directory.GetFiles(RepoPaths.Asset("Resources/Localization")))
-            Assert.Equal(File.ReadAllText(table), bundle.LoadAsset<Engine.TextAsset>(Path.GetFileName(table))?.Text);
+            Assert.True(File.ReadAllText(table) == bundle.LoadAsset<Engine.TextAsset>(Path.GetFileName(table))?.Text,
+                $"The served {Path.GetFileName(table)} is not the shipped one: run tools/bundles/build-bundles.sh and commit its new version folder.");
 
         Register(Runtime(LanguageCode.PT, new FakeResources())).UpdateAssetBundle(new LoadedAssetBundle(bundle));
 
