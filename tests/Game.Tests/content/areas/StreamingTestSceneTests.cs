@@ -21,11 +21,13 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
 
     bool AreaLoaded => SceneManager.GetSceneByName(AreaScene) is { IsLoaded: true };
 
-    void OpenScene(string name)
+    /// <summary>Opens the scene as the program does, with the package shipped beside it or the given one.</summary>
+    void OpenScene(string name, string? package = null)
     {
         EngineLog.MessageLogged += Record;
         Input.Source = input;
-        ShippedPackage.Use();
+        if (package == null) ShippedPackage.Use();
+        else AppInfo.DataPath = package;
         StreamingTestScenes.Open(name);
         Frames.Step(3, 1f / 60f);
     }
@@ -105,10 +107,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
     [Fact]
     public void Without_the_bundle_in_the_package_the_failure_is_logged_and_clicks_do_nothing()
     {
-        OpenScene(StreamingTestScenes.AreaBundles);
-        AppInfo.DataPath = Path.Combine(UserFolder, "EmptyPackage");
-        Directory.CreateDirectory(AppInfo.DataPath);
-        StreamingTestScenes.Open(StreamingTestScenes.AreaBundles);
+        OpenScene(StreamingTestScenes.AreaBundles, Directory.CreateDirectory(Path.Combine(UserFolder, "EmptyPackage")).FullName);
 
         var url = $"jar:file://{AppInfo.DataPath}!/assets/area0-android.assetbundle";
         StepUntil(() => log.Exists(line => line.StartsWith($"Error: unable to download: url: {url}, error: ")), "the failure's log line");
