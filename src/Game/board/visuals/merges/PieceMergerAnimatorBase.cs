@@ -12,7 +12,7 @@ namespace Match3.Visuals;
 /// Pulls every piece of a merging group onto the tapped piece before the group turns into a power piece, with an
 /// outline around each, and stretches the turn's timeline by the pull so that what the merge causes is seen after it.
 /// </summary>
-public abstract class PieceMergerAnimatorBase : VisualSystem
+public abstract partial class PieceMergerAnimatorBase : VisualSystem
 {
     const int OutlineBatchSize = 4;
     // Pulled pieces are drawn this far nearer the viewer than the board around them.
@@ -22,6 +22,8 @@ public abstract class PieceMergerAnimatorBase : VisualSystem
     [SerializeField] SceneObject? outlinePrefab;
 
     [NotCloned] BoardObjectPool? pool;
+    // Pulls that ended, for the next merge's members.
+    [NotCloned] readonly Stack<PiecePull> idlePulls = new();
 
     public AnimationCurve? Curve { get => curve; set => curve = value; }
 
@@ -80,49 +82,9 @@ public abstract class PieceMergerAnimatorBase : VisualSystem
 
     protected virtual IEnumerator AnimatePiece(Entity visualEntity, Entity targetVisualEntity)
     {
-        var renderable = visualEntity.GetComponent<Renderable>();
-        var transform = visualEntity.GetComponent<Transform2d>();
-        var targetTransform = targetVisualEntity.GetComponent<Transform2d>();
-        if (renderable == null || transform == null || targetTransform == null)
-        {
-            yield break;
-        }
-        // Pulled pieces no longer fall.
-        visualEntity.RemoveComponent<Match3.Logic.Gravity>();
-        var start = transform.Position;
-        var destination = targetTransform.Position;
-        if (Duration <= 0f)
-        {
-            // Without a curve the merge takes no time: the piece is on the tapped one at once.
-            transform.Position = destination;
-            yield break;
-        }
-        MoveTowardCamera(renderable);
-
-        SceneObject? outline = null;
-        yield return new Fiber.OnExit(() => pool?.Destroy(outline));
-        renderable.InFront = true;
-        yield return FiberAnimation.Animate(0f, curve, t =>
-        {
-            var instance = renderable.Instance;
-            if (instance == null)
-            {
-                // The piece's object went back to its pool: the outline must not ride along on its next piece.
-                pool?.Destroy(outline);
-                outline = null;
-                return;
-            }
-            if (outline == null && pool != null)
-            {
-                outline = pool.Instantiate();
-                outline.Transform.SetParent(instance.Transform, worldPositionStays: false);
-                outline.Transform.LocalPosition = Vector3.Zero;
-                outline.Transform.LocalScale = Vector3.One;
-                UIExtensions.SetLayerRecursively(outline, instance.Layer);
-            }
-            transform.Position = start + (destination - start) * t;
-            MoveTowardCamera(renderable);
-        }, false);
+        var pull = idlePulls.Count > 0 ? idlePulls.Pop() : new PiecePull(this);
+        pull.Take(visualEntity, targetVisualEntity);
+        return pull;
     }
 
     static void MoveTowardCamera(Renderable renderable)

@@ -67,6 +67,30 @@ public sealed class MergeAnimationTests : EngineTest
     }
 
     [Fact]
+    public void A_merge_cut_off_by_a_new_attempt_puts_its_outlines_back_and_the_next_merge_pulls_afresh()
+    {
+        using var board = RedRowBoard();
+        var merger = board.System<BlastPieceMergerAnimator>();
+        Frames.Step(30, Frame);
+        Assert.True(board.TapCell(2, 0));
+        Frames.Step(9, Frame);
+        Assert.Equal(3, merger.Pool!.IdleCount);
+
+        board.Rebuild();
+        Assert.Equal(8, merger.Pool.IdleCount);
+        Frames.Step(30, Frame);
+        var members = Enumerable.Range(0, 5).Select(x => VisualOf(board.PieceAt(x, 0))).ToList();
+        Assert.True(board.TapCell(2, 0));
+        Frames.Step(9, Frame);
+        Assert.All(members, member => Assert.True(member.GetComponent<Renderable>()!.InFront));
+        Assert.InRange(Placement(members[0]).X, 10f, 190f);
+        Assert.Equal(3, merger.Pool.IdleCount);
+        Frames.Step(15, Frame);
+        Assert.All(members, member => Assert.True(member.IsRemoved));
+        Assert.Equal(8, merger.Pool.IdleCount);
+    }
+
+    [Fact]
     public void A_member_without_a_scene_object_is_neither_moved_nor_given_an_outline()
     {
         using var board = RedRowBoard();
