@@ -57,6 +57,23 @@ public sealed class MapDrawingTests : EngineTest
         Assert.True(first.IsDestroyed);
     }
 
+    [Fact]
+    public void A_variation_image_drawn_again_under_its_props_sorter_is_sorted_with_the_prop()
+    {
+        var prop = new SceneObject("Bench");
+        var sorter = prop.AddComponent<MapZSorter>();
+        var look = new SceneObject("Oak");
+        look.Transform.SetParent(prop.Transform, false);
+        look.AddComponent<CountingRenderable>();
+        var renderer = look.AddComponent<MapQuadRenderer>();
+        Frames.Step(); // the prop has been sorted once
+        renderer.Render(); // as every tint step of a build animation does
+        var drawn = renderer.RenderedObjects[0].AddComponent<MeshRenderer>();
+        drawn.Transform.SetParent(look.Transform, false);
+        Frames.Step();
+        Assert.Equal((sorter.Order, MapZLayer.Upright.GetSortingLayer(false)), (drawn.SortingOrder, drawn.SortingLayerId));
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]

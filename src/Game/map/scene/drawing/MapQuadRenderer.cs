@@ -55,7 +55,8 @@ public sealed class MapQuadRenderer : MapComponent
 
         renderables.Clear();
         SceneObject.GetComponents(renderables);
-        var zSorter = GetComponent<MapZSorter>();
+        // A prop's looks are children of the sorted prop: their new quads take its order and layer.
+        var zSorter = GetComponentInParent<MapZSorter>();
         // The list is shared: a renderable may render another object while we walk ours.
         var ours = renderables.ToArray();
         renderables.Clear();
