@@ -284,8 +284,12 @@ public sealed class RoadTests : EngineTest
         road = new RoadDriver(sceneAgain, input, Frames);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
         road.Click(titleAgain, titleAgain.startButton!);
-        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
-            "the map after the restart", 1200);
+        // The map opens with the gardener where the bench's script left him, by the bench and facing it, before he wanders off.
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState, "the map after the restart", 1200);
+        var restored = SceneRegistry.FindObjectsOfType<MapMoveable>(true).Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), restored.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {restored.Transform.Position}.");
+        Assert.Equal(new Location(Vector3.Zero, 138).Direction, restored.Direction);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map's buttons after the restart", 1200);
         road.Run(90);
         road.Picture("story-after-restart");
         var mainAgain = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
