@@ -76,7 +76,7 @@ public sealed class RoadTests : EngineTest
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
         // The garden's props stand on the map in the looks a new player's story starts from.
         var areas = SceneRegistry.FindObjectsOfType<MapProp>().ToDictionary(p => p.GetComponent<MapObjectID>()!.Id, p => p.CurrentVariationId);
-        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0 }, areas);
+        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0, ["path"] = 0 }, areas);
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
         Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
@@ -205,16 +205,16 @@ public sealed class RoadTests : EngineTest
         road.Click(dialog, dialog.SceneObject);
         road.Run(30);
         road.Click(dialog, dialog.SceneObject);
-        var walker = gardener.GetComponent<MapMoveable>()!;
-        road.RunUntil(() => walker.IsMoving, "the gardener setting off", 900);
+        var gardenerOnFoot = gardener.GetComponent<MapMoveable>()!;
+        road.RunUntil(() => gardenerOnFoot.IsMoving, "the gardener setting off", 900);
         road.Picture("story-camera-at-bench");
         road.Run(100);
         var walking = road.Picture("story-walking");
-        Assert.True(walker.IsMoving && gardener.Animator!["walk"]!.Weight > 0.99f, "The gardener is not walking to the bench.");
+        Assert.True(gardenerOnFoot.IsMoving && gardener.Animator!["walk"]!.Weight > 0.99f, "The gardener is not walking to the bench.");
         var garden = road.Boot.MainMapState!.MainMapController.Map;
-        Assert.True(road.CountAround(walking, garden.Camera.CachedCamera!, walker.Transform.Position + new Vector3(0, 64, 0), new Vector2(25, 20), IsStraw) > 80,
+        Assert.True(road.CountAround(walking, garden.Camera.CachedCamera!, gardenerOnFoot.Transform.Position + new Vector3(0, 64, 0), new Vector2(25, 20), IsStraw) > 80,
             "The walking gardener's hat is not on the screen.");
-        Assert.True(MathF.Abs(walker.Transform.Position.Y) < 5f, "The gardener left the ground."); // walks at the mesh's height
+        Assert.True(MathF.Abs(gardenerOnFoot.Transform.Position.Y) < 5f, "The gardener left the ground."); // walks at the mesh's height
 
         // He stops by the bench, facing it; the broken bench is taken away and the choice of its look opens.
         var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
@@ -223,8 +223,8 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-choose-prop");
         var bench = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench");
         Assert.Equal(5, bench.CurrentVariationId); // the broken bench is gone
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), walker.Transform.Position with { Y = 0 }) < 1f);
-        Assert.True(Vector3.Dot(Vector3.Normalize(bench.Transform.Position - walker.Transform.Position with { Y = 0 }), walker.Direction) > 0.8f, "The gardener does not face the bench.");
+        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), gardenerOnFoot.Transform.Position with { Y = 0 }) < 1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(bench.Transform.Position - gardenerOnFoot.Transform.Position with { Y = 0 }), gardenerOnFoot.Direction) > 0.8f, "The gardener does not face the bench.");
         Assert.True(gardener.Animator!["idle"]!.Weight > 0.99f && gardener.Animator["walk"]!.Weight < 0.01f, "The gardener did not come to rest."); // walk blended out, idle in
         Assert.False(choose.cancelButton!.ActiveSelf); // the story's choice cannot be cancelled
         var previews = new Dictionary<int, Screenshot>();
@@ -240,7 +240,7 @@ public sealed class RoadTests : EngineTest
         road.Click(choose, choose.confirmButton!);
 
         // The gardener likes the new bench, in his speech bubble over the map.
-        var speaker = walker.GetComponent<MapSpeaker>()!;
+        var speaker = gardenerOnFoot.GetComponent<MapSpeaker>()!;
         road.RunUntil(() => speaker.Bubble is { IsVisible: true, label: { text.Length: > 0, typingProgress: >= 1f } }, "the gardener's closing line typed", 1200);
         road.Run(10);
         var closingLine = road.Picture("story-closing-line");
@@ -259,16 +259,17 @@ public sealed class RoadTests : EngineTest
         Assert.True(PixelsApart(previews[3], previews[1]) > 500);
         Assert.True(PixelsApart(previews[2], previews[1]) > 500);
         Assert.True(road.Boot.FlowStack!.Top is MainMapState);
-        // The bench's task is complete and the two tasks after it are open, in the list too.
+        // The bench's task is complete and the two tasks after it, the path and the fountain, are open, in the list too.
         var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         Assert.Contains(main.AllTasks, t => t.id == "RepairBench" && main.IsTaskCompleted(t));
-        Assert.Equal(["LightTheLamp", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
+        Assert.Equal(["ClearPath", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
         var listAfter = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list after the bench", 1200);
         road.Run(180);
         road.Picture("story-list-after");
-        Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
-        Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+        Assert.Equal(0.25f, main.GetChapterProgressionNormalized()); // one of the day's five tasks (the last counts as the end)
+        Assert.Equal(["Clear the garden path", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+        Assert.Equal(["1", "2"], listAfter.BrowseTasksDisplay.Rows.OrderBy(r => r.title!.text).Select(r => r.numStars!.text));
 
         // Closed and started again on the same device: the bench keeps its look, the story its progress, the
         // stars stay spent and the intro does not come back.
@@ -296,9 +297,70 @@ public sealed class RoadTests : EngineTest
         Assert.Null(mainAgain.GetFirstPendingIntroTask());
         Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>());
         Assert.Equal(1, SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench").CurrentVariationId);
-        Assert.Equal(["LightTheLamp", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
-        Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
+        Assert.Equal(["ClearPath", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
+        Assert.Equal(0.25f, mainAgain.GetChapterProgressionNormalized());
         Assert.Equal(0, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+
+        // Level 2 won earns the star for the garden path: the camera runs along it, the gardener walks it bend by
+        // bend, the weeds give way to flagstones and she has a word about it.
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Click(road.UI.TopView!, road.Find<PlayLevelButton>("the play button").SceneObject);
+        var secondStart = road.WaitForTopView<MainLevelStartView>("level 2's start view");
+        Assert.Equal("Level 2", secondStart.DialogFrame!.Title);
+        road.Click(secondStart, secondStart.InfoContainer!.Find("PlayButton")!.SceneObject);
+        road.PlayToTheEnd(road.WaitForPlay());
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "level 2 won", 3600);
+        road.Run(30);
+        road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("level 2's level-completed view").SceneObject);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after level 2", 1800);
+        Assert.Equal(1, inventory.GetAmount(InventoryItem.Star));
+        var pathTasks = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
+        road.Click(road.UI.TopView!, pathTasks.SceneObject);
+        var pathList = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list with the path", 1200);
+        road.Run(60);
+        road.Click(pathList, pathList.BrowseTasksDisplay!.Rows.Single(r => r.title!.text == "Clear the garden path").priceButton!);
+        var path = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "path");
+        var walker = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        road.RunUntil(() => road.Boot.MainMapState!.StoryController?.IsStoryInProgress() == true && road.UI.TopView is not VornikModules.LocationHub.LocationHubView,
+            "the path's script started", 900);
+        road.Run(120);
+        road.Picture("story-path-camera"); // on its way along the path
+        Assert.Equal(0, path.CurrentVariationId);
+        var corners = new List<Vector3>();
+        road.RunUntil(() =>
+        {
+            if (!walker.IsMoving && (corners.Count == 0 || Vector3.Distance(corners[^1], walker.Transform.Position) > 1f)) corners.Add(walker.Transform.Position);
+            return walker.IsMoving;
+        }, "the gardener walking the path", 900);
+        road.Run(60);
+        road.Picture("story-path-walking");
+        road.RunUntil(() =>
+        {
+            if (!walker.IsMoving && Vector3.Distance(corners[^1], walker.Transform.Position) > 1f) corners.Add(walker.Transform.Position);
+            return path.CurrentVariationId == 1;
+        }, "the path cleared", 3000);
+        // She stood at each bend between her straight walks, at the ground's height.
+        Assert.True(corners.Count >= 4, $"{corners.Count} stops on the path");
+        Assert.All(corners, c => Assert.Equal(0f, c.Y, 0.5f));
+        road.Run(40);
+        road.Picture("story-path-built");
+        var pathLine = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the gardener's word on the path", 1200);
+        road.Run(60);
+        road.Picture("story-path-dialog");
+        for (int tap = 0; tap < 4 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(pathLine, pathLine.SceneObject);
+            road.Run(30);
+        }
+        road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the path's script played and its star taken", 2400);
+        road.Run(60);
+        road.Picture("story-path-done");
+        Assert.Equal(1, path.CurrentVariationId);
+        Assert.False(road.Boot.MainMapState!.StoryController?.IsStoryInProgress() ?? false);
+        Assert.Equal(["RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id)); // the lamp waits for the fountain too
+        Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener

@@ -58,20 +58,20 @@ public sealed class MapDrawingTests : EngineTest
     }
 
     [Fact]
-    public void A_variation_image_drawn_again_under_its_props_sorter_is_sorted_with_the_prop()
+    public void A_look_first_drawn_under_its_prop_has_the_props_sorter_give_its_quads_their_layer()
     {
-        var prop = new SceneObject("Bench");
+        var prop = new SceneObject("Path");
         var sorter = prop.AddComponent<MapZSorter>();
-        var look = new SceneObject("Oak");
-        look.Transform.SetParent(prop.Transform, false);
+        var look = new SceneObject("Clean");
+        look.Transform.SetParent(prop.Transform);
+        look.SetActive(false); // a look not shown yet, as the props' templates hold them
         look.AddComponent<CountingRenderable>();
-        var renderer = look.AddComponent<MapQuadRenderer>();
-        Frames.Step(); // the prop has been sorted once
-        renderer.Render(); // as every tint step of a build animation does
-        var drawn = renderer.RenderedObjects[0].AddComponent<MeshRenderer>();
-        drawn.Transform.SetParent(look.Transform, false);
-        Frames.Step();
-        Assert.Equal((sorter.Order, MapZLayer.Upright.GetSortingLayer(false)), (drawn.SortingOrder, drawn.SortingLayerId));
+        look.AddComponent<MapQuadRenderer>().Render(); // asked while hidden: drawn when first shown
+        sorter.Transform.HasChanged = false;
+
+        look.SetActive(true);
+
+        Assert.True(sorter.Transform.HasChanged);
     }
 
     [Theory]
