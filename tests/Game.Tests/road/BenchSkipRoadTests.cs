@@ -51,7 +51,7 @@ public sealed class BenchSkipRoadTests : EngineTest
         Assert.Equal(0f, UIViewManager.Instance!.FrontFill); // never left black by the skip
         var gardener = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
         Assert.False(gardener.IsMoving);
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), gardener.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {gardener.Transform.Position}.");
+        Assert.True(Vector3.Distance(new Vector3(-85, 0, -300), gardener.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {gardener.Transform.Position}.");
         Assert.Equal(5, SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench").CurrentVariationId);
 
         // The choice ended the skip: the rest of the script plays, and the map comes back with its input.

@@ -223,7 +223,7 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-choose-prop");
         var bench = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench");
         Assert.Equal(5, bench.CurrentVariationId); // the broken bench is gone
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), gardenerOnFoot.Transform.Position with { Y = 0 }) < 1f);
+        Assert.True(Vector3.Distance(new Vector3(-85, 0, -300), gardenerOnFoot.Transform.Position with { Y = 0 }) < 1f);
         Assert.True(Vector3.Dot(Vector3.Normalize(bench.Transform.Position - gardenerOnFoot.Transform.Position with { Y = 0 }), gardenerOnFoot.Direction) > 0.8f, "The gardener does not face the bench.");
         Assert.True(gardener.Animator!["idle"]!.Weight > 0.99f && gardener.Animator["walk"]!.Weight < 0.01f, "The gardener did not come to rest."); // walk blended out, idle in
         Assert.False(choose.cancelButton!.ActiveSelf); // the story's choice cannot be cancelled
@@ -244,7 +244,7 @@ public sealed class RoadTests : EngineTest
         road.RunUntil(() => speaker.Bubble is { IsVisible: true, label: { text.Length: > 0, typingProgress: >= 1f } }, "the gardener's closing line typed", 1200);
         road.Run(10);
         var closingLine = road.Picture("story-closing-line");
-        Assert.Equal("Now that's a fine bench!", speaker.Bubble!.label!.text);
+        Assert.Equal("What a fine bench!", speaker.Bubble!.label!.text);
         Assert.True(road.UI.TopView is not VornikModules.TesselMap.Story.Dialog.DialogOverlayView);
         Assert.True(road.CountAround(closingLine, garden.GUICamera!, speaker.Bubble.background!.Transform.Position, new Vector2(60, 8), IsPaper) > 600,
             "No speech bubble on the screen.");
@@ -288,8 +288,8 @@ public sealed class RoadTests : EngineTest
         // The map opens with the gardener where the bench's script left him, by the bench and facing it, before he wanders off.
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState, "the map after the restart", 1200);
         var restored = SceneRegistry.FindObjectsOfType<MapMoveable>(true).Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, -285), restored.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {restored.Transform.Position}.");
-        Assert.Equal(new Location(Vector3.Zero, 138).Direction, restored.Direction);
+        Assert.True(Vector3.Distance(new Vector3(-85, 0, -300), restored.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {restored.Transform.Position}.");
+        Assert.Equal(new Location(Vector3.Zero, 158).Direction, restored.Direction);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map's buttons after the restart", 1200);
         road.Run(90);
         road.Picture("story-after-restart");
