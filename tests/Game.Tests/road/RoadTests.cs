@@ -132,6 +132,14 @@ public sealed class RoadTests : EngineTest
         // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
         Assert.True(gardener.SceneObject.ActiveInHierarchy && gardener.Instance != null, "The gardener is not on the map.");
+        // The neighbour's cat is not the player's yet; a reward naming its behaviour brings it out to trot after her.
+        var cat = SceneRegistry.FindObjectsOfType<MapNPC>(true).Single(n => n.GetComponent<MapObjectID>()!.Id == "cat");
+        Assert.False(cat.SceneObject.ActiveInHierarchy);
+        road.Boot.BehaviourEnabler!.BehaviourIds.AddId("neighbours_cat", "Road");
+        road.RunUntil(() => cat.GetComponent<Map3DModel>()!.Instance != null
+            && cat.ActingBehaviour is VornikModules.TesselMap.MapSystem.NPCs.Behaviours.FollowOtherMovable, "the cat in the garden after its owner");
+        road.Run(30);
+        road.Picture("map-pet");
 
         // The like-us button under the stars: its dialog, the page opened, and the gift paid.
         var opened = new List<Uri>();
@@ -198,8 +206,12 @@ public sealed class RoadTests : EngineTest
 
         // The script: a line of the gardener, tapped away, then the camera at the bench, where the gardener walks.
         var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the bench's dialog", 1200);
+        // While the task plays, the wanderers stand where it found them.
+        var characters = SceneRegistry.FindObjectsOfType<MapNPC>(true);
+        var places = characters.Select(c => c.Transform.Position).ToList();
         road.Run(90);
         road.Picture("story-dialog");
+        Assert.Equal(places, characters.Select(c => c.Transform.Position));
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
         road.Click(dialog, dialog.SceneObject);
@@ -270,10 +282,22 @@ public sealed class RoadTests : EngineTest
         Assert.Equal(0.25f, main.GetChapterProgressionNormalized()); // one of the day's five tasks (the last counts as the end)
         Assert.Equal(["Clear the garden path", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
         Assert.Equal(["1", "2"], listAfter.BrowseTasksDisplay.Rows.OrderBy(r => r.title!.text).Select(r => r.numStars!.text));
+        // Without a star the list offers the next level instead; yes closes the hub and opens that level's start.
+        road.Click(listAfter, listAfter.BrowseTasksDisplay.Rows[0].priceButton!);
+        var tooFew = road.WaitForTopView<VornikModules.TesselMap.Story.NotEnoughStarsView>("the offer of a level for stars");
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the offer shown");
+        road.Picture("story-too-few-stars");
+        road.Click(tooFew, tooFew.SceneObject.Transform.Find("Panel/Ok")!.SceneObject);
+        var nextLevel = road.WaitForTopView<MainLevelStartView>("the next level's start from the task list", 1200);
+        Assert.Equal("Level 2", nextLevel.DialogFrame!.Title);
+        Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.LocationHub.LocationHubView>());
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the level start shown");
+        road.Click(nextLevel, nextLevel.DialogFrame.closeButton!.SceneObject);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after the level start", 1200);
 
         // Closed and started again on the same device: the bench keeps its look, the story its progress, the
         // stars stay spent and the intro does not come back.
-        road.Click(listAfter, listAfter.SceneObject.Transform.Find("Close")!.SceneObject);
         road.Run(60);
         FrameLoop.NotifyQuit(); // the window closes: every pending save is written
         scene.Dispose();
