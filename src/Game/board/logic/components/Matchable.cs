@@ -49,6 +49,9 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>The colour groups' last pass that reached the piece.</summary>
     internal int FloodPass { get; set; }
 
+    /// <summary>The power groups' last pass that reached the piece.</summary>
+    internal int PowerFloodPass { get; set; }
+
     /// <summary>The colour group the piece stood in at the last pass; none when it stood in no cell.</summary>
     internal FloodedGroup? FloodedGroup { get; set; }
 
@@ -65,7 +68,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 
     public bool TryResetForReuse()
     {
-        (matchGroup, groupSize, FloodPass, IsMerging) = (0, 0, 0, false);
+        (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
         (FloodedGroup, IsFloodSeed, ColorGroupsJoin) = (null, false, 0);
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
         MatchGroupChanged = null;
