@@ -7,7 +7,8 @@ namespace ECS;
 public sealed partial class Entity : IEntity
 {
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
-    readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
+    // A bit per component id: whether the slot is enabled, so a system's requirement is checked in one step.
+    UInt128 enabledComponents;
     readonly World? world;
     readonly int hash = IdentityHash.Next();
     // A bit per system of the world that works only on what changed: whether it should look at this entity again.
@@ -47,7 +48,12 @@ public sealed partial class Entity : IEntity
 
     public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value] != null;
 
-    public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
+    public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
+
+    bool IsEnabled(int id) => (enabledComponents & (UInt128.One << id)) != UInt128.Zero;
+
+    /// <summary>Whether every component a system requires is enabled.</summary>
+    bool Matches(System system) => (enabledComponents & system.RequiredComponents) == system.RequiredComponents;
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
@@ -123,7 +129,7 @@ public sealed partial class Entity : IEntity
     {
         foreach (int id in ids)
         {
-            if (!enabledComponents[id])
+            if (!IsEnabled(id))
             {
                 return false;
             }
@@ -240,18 +246,19 @@ public sealed partial class Entity : IEntity
     /// when the last of its types is enabled, and cleared after it so that it loses the entity at the first one disabled.</summary>
     internal void ApplyEnabled(int id, bool enabled)
     {
-        if (enabledComponents[id] == enabled)
+        if (IsEnabled(id) == enabled)
         {
             return;
         }
         var systems = world!.SystemsRequiring(id);
+        var bit = UInt128.One << id;
         if (enabled)
         {
-            enabledComponents[id] = true;
+            enabledComponents |= bit;
             for (int i = 0; i < systems.Count; i++)
             {
                 var system = systems[i];
-                if (MatchTypes(system.ComponentTypes))
+                if (Matches(system))
                 {
                     system.AddEntity(this);
                 }
@@ -261,11 +268,11 @@ public sealed partial class Entity : IEntity
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
-            if (MatchTypes(system.ComponentTypes))
+            if (Matches(system))
             {
                 system.RemoveEntity(this);
             }
         }
-        enabledComponents[id] = false;
+        enabledComponents &= ~bit;
     }
 }

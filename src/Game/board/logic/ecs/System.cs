@@ -9,6 +9,7 @@ public abstract class System : ISystem
     readonly List<Entity> entities = new();
     int[]? componentTypes;
     bool[]? componentTypeLookup;
+    UInt128 requiredComponents;
     World? world;
     // How many flags of this system may still stand; never fewer than stand on members.
     int pendingMarks;
@@ -41,6 +42,9 @@ public abstract class System : ISystem
             return componentTypeLookup!;
         }
     }
+
+    /// <summary>A bit per required type id; read only after the world has asked <see cref="HasComponentType"/>.</summary>
+    internal UInt128 RequiredComponents => requiredComponents;
 
     public virtual void SetWorld(World owner) => world = owner;
 
@@ -128,6 +132,7 @@ public abstract class System : ISystem
         foreach (int id in types)
         {
             lookup[id] = true;
+            requiredComponents |= UInt128.One << id;
         }
         componentTypeLookup = lookup;
         componentTypes = types;
