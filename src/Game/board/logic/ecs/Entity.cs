@@ -8,7 +8,7 @@ public sealed partial class Entity : IEntity
 {
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
     // A bit per component id: whether the slot is enabled, so a system's requirement is checked in one step.
-    UInt128 enabledComponents;
+    ComponentMask enabledComponents;
     readonly World? world;
     readonly int hash = IdentityHash.Next();
     // A bit per system of the world that works only on what changed: whether it should look at this entity again.
@@ -50,10 +50,10 @@ public sealed partial class Entity : IEntity
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
 
-    bool IsEnabled(int id) => (enabledComponents & (UInt128.One << id)) != UInt128.Zero;
+    bool IsEnabled(int id) => enabledComponents.Contains(id);
 
     /// <summary>Whether every component a system requires is enabled.</summary>
-    bool Matches(System system) => (enabledComponents & system.RequiredComponents) == system.RequiredComponents;
+    bool Matches(System system) => enabledComponents.ContainsAll(system.RequiredComponents);
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
@@ -251,10 +251,9 @@ public sealed partial class Entity : IEntity
             return;
         }
         var systems = world!.SystemsRequiring(id);
-        var bit = UInt128.One << id;
         if (enabled)
         {
-            enabledComponents |= bit;
+            enabledComponents.Set(id, true);
             for (int i = 0; i < systems.Count; i++)
             {
                 var system = systems[i];
@@ -273,6 +272,6 @@ public sealed partial class Entity : IEntity
                 system.RemoveEntity(this);
             }
         }
-        enabledComponents &= ~bit;
+        enabledComponents.Set(id, false);
     }
 }

@@ -7,16 +7,19 @@ namespace ECS;
 public abstract class System : ISystem
 {
     readonly List<Entity> entities = new();
+    readonly ReadOnlyEntities view;
     int[]? componentTypes;
     bool[]? componentTypeLookup;
-    UInt128 requiredComponents;
+    ComponentMask requiredComponents;
     World? world;
     // How many flags of this system may still stand; never fewer than stand on members.
     int pendingMarks;
 
     public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
 
-    public IReadOnlyList<Entity> Entities => entities;
+    protected System() => view = new ReadOnlyEntities(entities);
+
+    public ReadOnlyEntities Entities => view;
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
     protected List<Entity> MemberList => entities;
@@ -44,7 +47,7 @@ public abstract class System : ISystem
     }
 
     /// <summary>A bit per required type id; read only after the world has asked <see cref="HasComponentType"/>.</summary>
-    internal UInt128 RequiredComponents => requiredComponents;
+    internal ref readonly ComponentMask RequiredComponents => ref requiredComponents;
 
     public virtual void SetWorld(World owner) => world = owner;
 
@@ -132,7 +135,7 @@ public abstract class System : ISystem
         foreach (int id in types)
         {
             lookup[id] = true;
-            requiredComponents |= UInt128.One << id;
+            requiredComponents.Set(id, true);
         }
         componentTypeLookup = lookup;
         componentTypes = types;

@@ -7,6 +7,7 @@ namespace ECS;
 public sealed class World : IWorld
 {
     readonly List<Entity> entities = new();
+    readonly ReadOnlyEntities view;
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
@@ -23,7 +24,9 @@ public sealed class World : IWorld
     int markSlots;
     long nextOrder;
 
-    public IReadOnlyList<Entity> Entities => entities;
+    public World() => view = new ReadOnlyEntities(entities);
+
+    public ReadOnlyEntities Entities => view;
 
     public IReadOnlyList<System> Systems => systems;
 
