@@ -27,6 +27,9 @@ public sealed partial class Entity : IEntity
     /// <summary>Its place in the world's order: a number that grows with every entity the world hands out.</summary>
     internal long Order { get; set; }
 
+    /// <summary>Where it stood in the member list of the last system it left.</summary>
+    internal int MemberIndexHint { get; set; }
+
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
 

@@ -62,16 +62,23 @@ public abstract class System : ISystem
         return componentTypeLookup![id];
     }
 
-    public void AddEntity(Entity entity)
+    /// <summary>Only the entity adds itself, once when it gains the last required type: it stands here once at most.</summary>
+    internal void AddEntity(Entity entity)
     {
         entities.Add(entity);
         EntityAdded(entity);
     }
 
-    public void RemoveEntity(Entity entity)
+    internal void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        entities.RemoveFirstReference(entity);
+        // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
+        // stood in the last one is the place to look first.
+        int index = entities.RemoveNear(entity, entity.MemberIndexHint);
+        if (index >= 0)
+        {
+            entity.MemberIndexHint = index;
+        }
         if (markSlot >= 0)
         {
             TakeChanged(entity);

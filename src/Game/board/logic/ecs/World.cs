@@ -204,6 +204,31 @@ public sealed class World : IWorld
         return watches[id] ??= new EntityWatch(TakeMarkSlot());
     }
 
+    /// <summary>Where the entity stands: the list is in order of <see cref="Entity.Order"/>, each entity in it once.</summary>
+    int IndexOf(Entity entity)
+    {
+        int low = 0;
+        int high = entities.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >>> 1;
+            long order = entities[middle].Order;
+            if (order == entity.Order)
+            {
+                return ReferenceEquals(entities[middle], entity) ? middle : -1;
+            }
+            if (order < entity.Order)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+        return -1;
+    }
+
     internal void AskToBeLookedAt(int componentId, Entity entity) => watches?[componentId]?.Add(entity);
 
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
@@ -293,7 +318,11 @@ public sealed class World : IWorld
 
     internal void RemoveEntityFromList(Entity entity)
     {
-        entities.RemoveFirstReference(entity);
+        int index = IndexOf(entity);
+        if (index >= 0)
+        {
+            entities.RemoveAt(index);
+        }
         if (watches != null)
         {
             foreach (var watch in watches)
