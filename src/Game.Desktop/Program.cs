@@ -13,7 +13,9 @@ namespace Game.Desktop;
 /// the level designers' list of the main levels instead of the title and the map (refused in a store build). A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
 /// the build's own address) is chosen before the first frame; against the local services, the network's
-/// reachability is what they answer, and F8 switches them offline and back.
+/// reachability is what they answer, and F8 switches them offline and back. "--test-area-bundles" and
+/// "--test-streaming" open a developer's bare scene for bundle streaming instead of the game (refused in a store build).
+/// The app package is the folder "Package" that the build puts beside the program.
 /// </summary>
 public static class Program
 {
@@ -21,11 +23,14 @@ public static class Program
     {
         int frameLimit = int.MaxValue;
         bool levelTesting = false, mapEditor = false;
+        string? testScene = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n)) frameLimit = n;
             else if (args[i] == "--level-testing") levelTesting = true;
             else if (args[i] == "--map-editor") mapEditor = true;
+            else if (args[i] == "--test-area-bundles") testScene = StreamingTestScenes.AreaBundles;
+            else if (args[i] == "--test-streaming") testScene = StreamingTestScenes.StreamingAssets;
         }
         LocalServices.LocalServicesHost? localServices;
         try
@@ -35,6 +40,8 @@ public static class Program
                 throw new InvalidOperationException("The level testing mode is for testers' builds; a store build has none.");
             if (mapEditor && Constants.BuildKind == BuildKind.AppStore)
                 throw new InvalidOperationException("The map editor mode is for developers' builds; a store build has none.");
+            if (testScene != null && Constants.BuildKind == BuildKind.AppStore)
+                throw new InvalidOperationException("The streaming test scenes are for developers' builds; a store build has none.");
             localServices = BackendStart.Connect();
         }
         catch (InvalidOperationException e)
@@ -45,7 +52,7 @@ public static class Program
         try
         {
             using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress);
-            return Run(frameLimit, levelTesting, mapEditor, localServices);
+            return Run(frameLimit, levelTesting, mapEditor, testScene, localServices);
         }
         finally
         {
@@ -53,7 +60,7 @@ public static class Program
         }
     }
 
-    static int Run(int frameLimit, bool levelTesting, bool mapEditor, LocalServices.LocalServicesHost? localServices)
+    static int Run(int frameLimit, bool levelTesting, bool mapEditor, string? testScene, LocalServices.LocalServicesHost? localServices)
     {
         using var window = RaylibWindow.Open(540, 960, "Garden Blast");
         if (window == null)
@@ -65,15 +72,22 @@ public static class Program
         window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow());
         if (localServices != null) window.AddOverlay(new OfflineSwitchOverlay(localServices));
+        ShippedPackage.Use();
+        if (testScene != null) StreamingTestScenes.Open(testScene);
+        else StartGame(levelTesting, mapEditor);
+        for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
+            window.RunFrame(AppInfo.TargetFrameRate);
+        FrameLoop.NotifyQuit();
+        return 0;
+    }
+
+    static void StartGame(bool levelTesting, bool mapEditor)
+    {
         // The boot scene: one object whose behaviour builds the game behind the loading view.
         var bootScene = new SceneObject("Boot");
         SceneObject.DontDestroyOnLoad(bootScene);
         var boot = bootScene.AddComponent<Boot>();
         boot.StartsLevelTesting = levelTesting;
         boot.StartsMapEditor = mapEditor;
-        for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
-            window.RunFrame(AppInfo.TargetFrameRate);
-        FrameLoop.NotifyQuit();
-        return 0;
     }
 }

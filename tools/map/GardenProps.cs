@@ -1,8 +1,8 @@
 #:project ../../src/Engine/Engine.csproj
 #pragma warning disable CS0618 // the plain path calls draw these few shapes well enough
 // Run from the checkout's root: dotnet run tools/map/GardenProps.cs assets/Resources/Map/Props (the outputs are committed).
-// Paints the looks of the garden's props (the bench, the fountain and the lamp) as the isometric camera sees them,
-// one picture per variation, with a transparent background. The same pictures serve as the variations' icons.
+// Paints the looks of the garden's props (the bench, the fountain, the lamp and the side path) as the isometric camera
+// sees them, one picture per variation, with a transparent background. The same pictures serve as the variations' icons.
 using SkiaSharp;
 
 var folder = args[0];
@@ -22,6 +22,8 @@ Lamp("lamp_lantern", new SKColor(40, 100, 70), new SKColor(255, 190, 90));
 Lamp("lamp_globe", new SKColor(120, 70, 110), new SKColor(255, 170, 210));
 Lamp("lamp_pumpkin", new SKColor(60, 50, 40), new SKColor(255, 140, 40), pumpkin: true);
 Lamp("lamp_copper", new SKColor(160, 90, 60), new SKColor(190, 255, 220));
+GardenPath("path_overgrown", overgrown: true);
+GardenPath("path_clean", overgrown: false);
 return 0;
 
 void Save(string name, SKSurface surface)
@@ -156,3 +158,97 @@ void Lamp(string name, SKColor post, SKColor? light, bool pumpkin = false)
     }
     Save(name, surface);
 }
+
+// The flagstone path from the main path round the bench to the fountain, lying on the ground: each pixel is cast down
+// to the lawn along the camera's view (30 degrees down, 45 about the up axis), so the picture, drawn upright at the
+// prop's place, covers the ground just where the path runs. Overgrown, weeds and brambles hide most of the stones.
+void GardenPath(string name, bool overgrown)
+{
+    // The path's bends on the ground (x, z), as the gardener walks it; the prop stands at Centre.
+    (float X, float Z)[] bends = [(-15, -405), (-225, -405), (-225, -255), (-195, -200), (-195, -130)];
+    (float X, float Z) centre = (-157.5f, -320f);
+    const float PixelsPerUnit = 2f, HalfWidth = 19f, Width = 390f, Height = 150f;
+    const float Cos45 = 0.70710678f, Sin30 = 0.5f;
+    int w = (int)(Width * PixelsPerUnit), h = (int)(Height * PixelsPerUnit);
+    using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    float centreRight = Cos45 * (centre.X - centre.Z), centreUp = Cos45 * Sin30 * (centre.X + centre.Z);
+    for (int py = 0; py < h; py++)
+        for (int px = 0; px < w; px++)
+        {
+            // Back from the picture's projection coordinates to the ground point under them.
+            float right = centreRight + ((px + 0.5f) / PixelsPerUnit - Width / 2f);
+            float up = centreUp + (Height / 2f - (py + 0.5f) / PixelsPerUnit);
+            float x = (right / Cos45 + up / (Cos45 * Sin30)) / 2f, z = (up / (Cos45 * Sin30) - right / Cos45) / 2f;
+            float d = DistanceToPath(bends, x, z);
+            float edge = HalfWidth + (overgrown ? 7f * Hash(MathF.Floor(x / 6f), MathF.Floor(z / 6f)) : 0f);
+            if (d > edge + 1.5f) { bitmap.SetPixel(px, py, SKColors.Transparent); continue; }
+            byte alpha = (byte)(255 * Math.Clamp((edge + 1.5f - d) / 3f, 0f, 1f));
+            var colour = Flagstone(x, z);
+            if (overgrown && Weeds(x, z, d) is { } weed) colour = weed;
+            bitmap.SetPixel(px, py, colour.WithAlpha(alpha));
+        }
+    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    File.WriteAllBytes(Path.Combine(folder, name + ".png"), data.ToArray());
+}
+
+static float DistanceToPath((float X, float Z)[] bends, float x, float z)
+{
+    float best = float.MaxValue;
+    for (int i = 0; i + 1 < bends.Length; i++)
+    {
+        var (ax, az) = bends[i];
+        var (bx, bz) = bends[i + 1];
+        float dx = bx - ax, dz = bz - az;
+        float t = Math.Clamp(((x - ax) * dx + (z - az) * dz) / (dx * dx + dz * dz), 0f, 1f);
+        float ex = x - (ax + dx * t), ez = z - (az + dz * t);
+        best = MathF.Min(best, MathF.Sqrt(ex * ex + ez * ez));
+    }
+    return best;
+}
+
+// Irregular flagstones: the nearest of a jittered grid of stone centres, with a dark joint where two stones meet.
+static SKColor Flagstone(float x, float z)
+{
+    const float Cell = 16f;
+    float first = float.MaxValue, second = float.MaxValue;
+    float stone = 0f;
+    int cx = (int)MathF.Floor(x / Cell), cz = (int)MathF.Floor(z / Cell);
+    for (int i = -1; i <= 1; i++)
+        for (int j = -1; j <= 1; j++)
+        {
+            float sx = (cx + i + 0.2f + 0.6f * Hash(cx + i, cz + j)) * Cell, sz = (cz + j + 0.2f + 0.6f * Hash(cz + j, cx + i + 17)) * Cell;
+            float d = MathF.Sqrt((x - sx) * (x - sx) + (z - sz) * (z - sz));
+            if (d < first) { second = first; first = d; stone = Hash(cx + i + 5, cz + j + 9); }
+            else if (d < second) second = d;
+        }
+    if (second - first < 1.6f) return new SKColor(132, 124, 106);
+    float shade = 0.9f + 0.14f * stone;
+    return new SKColor(Byte(208 * shade), Byte(196 * shade), Byte(168 * shade));
+}
+
+// Tall grass over most of the path, with dark bramble patches, a few dandelions and some stones left showing.
+static SKColor? Weeds(float x, float z, float distance)
+{
+    float patch = SmoothNoise(x / 26f, z / 26f);
+    float blade = Hash(MathF.Floor(x / 2.5f), MathF.Floor(z / 2.5f));
+    if (patch > 0.72f && distance < 12f && SmoothNoise(x / 7f + 40f, z / 7f) > 0.45f) return null; // a stone peeks through
+    if (blade > 0.992f) return new SKColor(250, 214, 60);
+    var grass = patch < 0.3f ? new SKColor(46, 84, 36) : new SKColor(78, 128, 50);
+    float lift = 0.78f + 0.36f * blade * SmoothNoise(x / 5f, z / 5f + 9f);
+    return new SKColor(Byte(grass.Red * lift), Byte(grass.Green * lift), Byte(grass.Blue * lift));
+}
+
+// Value noise between 0 and 1, smooth across the grid.
+static float SmoothNoise(float x, float z)
+{
+    float ix = MathF.Floor(x), iz = MathF.Floor(z), fx = x - ix, fz = z - iz;
+    fx = fx * fx * (3 - 2 * fx);
+    fz = fz * fz * (3 - 2 * fz);
+    float top = Hash(ix, iz) + (Hash(ix + 1, iz) - Hash(ix, iz)) * fx;
+    float bottom = Hash(ix, iz + 1) + (Hash(ix + 1, iz + 1) - Hash(ix, iz + 1)) * fx;
+    return top + (bottom - top) * fz;
+}
+
+static float Hash(float a, float b) => Fract(MathF.Sin(a * 127.1f + b * 311.7f) * 43758.5453f);
+static float Fract(float v) => v - MathF.Floor(v);
+static byte Byte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);

@@ -32,3 +32,15 @@ for i in range(n):
     last = 0.85 * last + 0.15 * (rnd.random() * 2 - 1)
     splash.append(last * math.sin(math.pi * i / n) * 1.6)
 write("story_fountain", splash)
+# Evening tea: a slower, lower tune in A minor resolving to C, for the day's last task.
+evening = [(440, 0.6), (523, 0.6), (659, 0.9), (587, 0.6), (523, 0.6), (494, 0.6), (523, 1.4)]
+write("story_evening_theme", [s for f, d in evening for s in note(d, f, 0.3)])
+# Raking weeds off the path: a few soft brushes of noise.
+rnd = random.Random(11); rake = []
+for stroke in range(4):
+    n = int(0.22 * RATE); last = 0.0
+    for i in range(n):
+        last = 0.6 * last + 0.4 * (rnd.random() * 2 - 1)
+        rake.append(last * math.sin(math.pi * i / n) * 0.5)
+    rake += [0.0] * int(0.08 * RATE)
+write("story_rake", rake)

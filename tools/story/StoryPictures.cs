@@ -3,7 +3,8 @@
 // assets/Resources/Story/Pictures/IrisHole.png (black around a round hole with a soft edge, the iris's centre quad)
 // and assets/BundleSources/story-image-old-garden/old-garden.png (the garden as it was long ago, the first chapter's
 // streamed story picture; tools/bundles/build-bundles.sh makes its bundle), and the orchard's three pictures in the
-// location hub under assets/Resources/LocationHub/Pictures (open, closed and its small map). Outputs are committed.
+// location hub under assets/Resources/LocationHub/Pictures (open, closed and its small map), and the watering can of
+// the second day's task (assets/Resources/Story/Pictures/WateringCan.png, its icon). Outputs are committed.
 using Engine;
 
 Write(Path.Combine("assets", "Resources", "Story", "Pictures", "IrisHole.png"), 256, 256, (x, y) =>
@@ -77,6 +78,26 @@ Write(Path.Combine("assets", "Resources", "LocationHub", "Pictures", "OrchardMap
     if (d > 27f) return new Color32(120, 84, 50, 255);
     bool tree = ((x / 12) + (y / 12)) % 2 == 0 && (x % 12 - 6) * (x % 12 - 6) + (y % 12 - 6) * (y % 12 - 6) < 16;
     return tree ? new Color32(60, 130, 60, 255) : new Color32(130, 190, 90, 255);
+});
+
+// A green watering can: a round-shouldered body, a spout reaching up to the right with its rose, a handle over the top.
+Write(Path.Combine("assets", "Resources", "Story", "Pictures", "WateringCan.png"), 128, 128, (x, y) =>
+{
+    float u = (x + 0.5f) / 128f, v = (y + 0.5f) / 128f; // v 0 at the top
+    var paint = new Color32(70, 150, 90, 255);
+    var dark = new Color32(40, 96, 58, 255);
+    bool body = u > 0.22f && u < 0.66f && v > 0.42f && v < 0.86f && !(v < 0.5f && MathF.Abs(u - 0.44f) > 0.22f - (0.5f - v) * 2f);
+    float hx = u - 0.44f, hy = v - 0.42f;
+    float ring = MathF.Sqrt(hx * hx / 0.04f + hy * hy / 0.04f);
+    bool handle = v < 0.44f && ring > 0.8f && ring < 1.05f;
+    float along = (u - 0.64f) / 0.24f;
+    bool spout = along > 0f && along < 1f && MathF.Abs(v - (0.72f - along * 0.4f)) < 0.035f;
+    float rx = u - 0.9f, ry = v - 0.3f;
+    bool rose = rx * rx + ry * ry < 0.0036f;
+    if (rose || handle) return dark;
+    if (body) return v > 0.8f ? dark : paint;
+    if (spout) return paint;
+    return new Color32(0, 0, 0, 0);
 });
 
 static Color32 Lerp(Color32 a, Color32 b, float t)

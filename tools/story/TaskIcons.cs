@@ -1,7 +1,7 @@
 #:project ../../src/Engine/Engine.csproj
 // Draws the downloadable task icons of the garden story's first chapter: dotnet run tools/story/TaskIcons.cs (from the
 // checkout's root). Writes assets/BundleSources/story-icons-main-1/icon-<task id>.png, round badges showing the
-// bench, the fountain and the lamp; tools/bundles/build-bundles.sh packs them with the chapter's icon list. Outputs
+// bench, the path, the fountain, the lamp and the teacup; tools/bundles/build-bundles.sh packs them with the chapter's icon list. Outputs
 // are committed.
 using Engine;
 
@@ -23,6 +23,24 @@ Badge("LightTheLamp", new Color32(60, 70, 120), (u, v) =>
     if (dx * dx + dy * dy < 0.018f) return new Color32(255, 226, 120);
     if (dx * dx + dy * dy < 0.03f) return new Color32(250, 190, 90);
     return v > 0.5f && v < 0.82f && MathF.Abs(u - 0.5f) < 0.035f ? new Color32(40, 40, 44) : null;
+});
+
+Badge("ClearPath", new Color32(120, 180, 90), (u, v) =>
+{
+    // Three flagstones winding up the badge.
+    foreach (var (cx, cy, r) in new[] { (0.38f, 0.72f, 0.1f), (0.55f, 0.5f, 0.09f), (0.44f, 0.3f, 0.08f) })
+        if ((u - cx) * (u - cx) + (v - cy) * (v - cy) * 2.2f < r * r) return new Color32(214, 204, 176);
+    return null;
+});
+Badge("EveningTea", new Color32(250, 190, 120), (u, v) =>
+{
+    // A teacup on its saucer, with steam.
+    if (v > 0.68f && v < 0.73f && MathF.Abs(u - 0.48f) < 0.26f) return new Color32(255, 255, 250);
+    if (v > 0.44f && v <= 0.68f && MathF.Abs(u - 0.46f) < 0.16f - (v - 0.44f) * 0.2f) return new Color32(255, 255, 250);
+    float hx = u - 0.64f, hy = v - 0.54f, ring = MathF.Sqrt(hx * hx + hy * hy);
+    if (ring > 0.045f && ring < 0.07f && u > 0.62f) return new Color32(255, 255, 250);
+    if (v > 0.22f && v < 0.4f && MathF.Abs(u - 0.46f - 0.03f * MathF.Sin(v * 40f)) < 0.015f) return new Color32(255, 240, 220);
+    return null;
 });
 
 void Badge(string taskId, Color32 ground, Func<float, float, Color32?> figure)

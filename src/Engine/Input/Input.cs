@@ -24,6 +24,12 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// When set, a finger on the screen also holds the primary mouse button at its position (a frame whose source
+    /// reports mouse buttons of its own keeps them), so code that reads the mouse works on a touch screen.
+    /// </summary>
+    public static bool SimulateMouseWithTouches { get; set; }
+
     public static int TouchCount => current.Touches.Count;
     public static Touch GetTouch(int index) => current.Touches[index];
     public static Vector2 MousePosition => current.MousePosition;
@@ -68,6 +74,18 @@ public static class Input
         previous.CopyFrom(current);
         current.Clear();
         source?.Poll(current);
+        if (SimulateMouseWithTouches && current.MouseButtonsHeld == 0) PressMouseWithFirstTouch();
+    }
+
+    static void PressMouseWithFirstTouch()
+    {
+        foreach (var touch in current.Touches)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            current.MouseButtonsHeld = 1;
+            current.MousePosition = touch.Position;
+            return;
+        }
     }
 
     static void EnsureHooked()
@@ -80,6 +98,7 @@ public static class Input
     internal static void Reset()
     {
         source = null;
+        SimulateMouseWithTouches = false;
         current.Clear();
         previous.Clear();
         current.MousePosition = previous.MousePosition = Vector2.Zero;

@@ -73,7 +73,7 @@ public sealed class RoadTests : EngineTest
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
         // The garden's props stand on the map in the looks a new player's story starts from.
         var areas = SceneRegistry.FindObjectsOfType<MapProp>().ToDictionary(p => p.GetComponent<MapObjectID>()!.Id, p => p.CurrentVariationId);
-        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0 }, areas);
+        Assert.Equal(new Dictionary<string, int> { ["bench"] = 0, ["fountain"] = 0, ["lamp"] = 0, ["path"] = 0 }, areas);
         var play = road.Find<PlayLevelButton>("the play button");
         Assert.Equal("1", play.levelLabel!.text);
         Assert.True(road.CountAround(map, buttons, play.SceneObject, new Vector2(70, 25), RoadDriver.IsButtonGreen) > 1000); // the play button
@@ -129,6 +129,14 @@ public sealed class RoadTests : EngineTest
         // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
         Assert.True(gardener.SceneObject.ActiveInHierarchy && gardener.Instance != null, "The gardener is not on the map.");
+        // The neighbour's cat is not the player's yet; a reward naming its behaviour brings it out to trot after her.
+        var cat = SceneRegistry.FindObjectsOfType<MapNPC>(true).Single(n => n.GetComponent<MapObjectID>()!.Id == "cat");
+        Assert.False(cat.SceneObject.ActiveInHierarchy);
+        road.Boot.BehaviourEnabler!.BehaviourIds.AddId("neighbours_cat", "Road");
+        road.RunUntil(() => cat.GetComponent<Map3DModel>()!.Instance != null
+            && cat.ActingBehaviour is VornikModules.TesselMap.MapSystem.NPCs.Behaviours.FollowOtherMovable, "the cat in the garden after its owner");
+        road.Run(30);
+        road.Picture("map-pet");
 
         // The like-us button under the stars: its dialog, the page opened, and the gift paid.
         var opened = new List<Uri>();
@@ -195,8 +203,12 @@ public sealed class RoadTests : EngineTest
 
         // The script: a line of the gardener, tapped away, then the camera at the bench and the choice of its look.
         var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the bench's dialog", 1200);
+        // While the task plays, the wanderers stand where it found them.
+        var characters = SceneRegistry.FindObjectsOfType<MapNPC>(true);
+        var places = characters.Select(c => c.Transform.Position).ToList();
         road.Run(90);
         road.Picture("story-dialog");
+        Assert.Equal(places, characters.Select(c => c.Transform.Position));
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
         // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
@@ -237,20 +249,33 @@ public sealed class RoadTests : EngineTest
         Assert.True(PixelsApart(previews[3], previews[1]) > 500);
         Assert.True(PixelsApart(previews[2], previews[1]) > 500);
         Assert.True(road.Boot.FlowStack!.Top is MainMapState);
-        // The bench's task is complete and the two tasks after it are open, in the list too.
+        // The bench's task is complete and the two tasks after it, the path and the fountain, are open, in the list too.
         var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         Assert.Contains(main.AllTasks, t => t.id == "RepairBench" && main.IsTaskCompleted(t));
-        Assert.Equal(["LightTheLamp", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
+        Assert.Equal(["ClearPath", "RestoreFountain"], main.GetActiveTasks().Select(t => t.id).Order());
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
         var listAfter = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list after the bench", 1200);
         road.Run(180);
         road.Picture("story-list-after");
-        Assert.Equal(0.5f, main.GetChapterProgressionNormalized()); // one of the chapter's three tasks (the last counts as the end)
-        Assert.Equal(["Light the garden lamp", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+        Assert.Equal(0.25f, main.GetChapterProgressionNormalized()); // one of the day's five tasks (the last counts as the end)
+        Assert.Equal(["Clear the garden path", "Restore the fountain"], listAfter.BrowseTasksDisplay!.Rows.Select(r => r.title!.text).Order());
+        Assert.Equal(["1", "2"], listAfter.BrowseTasksDisplay.Rows.OrderBy(r => r.title!.text).Select(r => r.numStars!.text));
+        // Without a star the list offers the next level instead; yes closes the hub and opens that level's start.
+        road.Click(listAfter, listAfter.BrowseTasksDisplay.Rows[0].priceButton!);
+        var tooFew = road.WaitForTopView<VornikModules.TesselMap.Story.NotEnoughStarsView>("the offer of a level for stars");
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the offer shown");
+        road.Picture("story-too-few-stars");
+        road.Click(tooFew, tooFew.SceneObject.Transform.Find("Panel/Ok")!.SceneObject);
+        var nextLevel = road.WaitForTopView<MainLevelStartView>("the next level's start from the task list", 1200);
+        Assert.Equal("Level 2", nextLevel.DialogFrame!.Title);
+        Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.LocationHub.LocationHubView>());
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the level start shown");
+        road.Click(nextLevel, nextLevel.DialogFrame.closeButton!.SceneObject);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after the level start", 1200);
 
         // Closed and started again on the same device: the bench keeps its look, the story its progress, the
         // stars stay spent and the intro does not come back.
-        road.Click(listAfter, listAfter.SceneObject.Transform.Find("Close")!.SceneObject);
         road.Run(60);
         FrameLoop.NotifyQuit(); // the window closes: every pending save is written
         scene.Dispose();
@@ -270,9 +295,70 @@ public sealed class RoadTests : EngineTest
         Assert.Null(mainAgain.GetFirstPendingIntroTask());
         Assert.Null(SceneRegistry.FindObjectOfType<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>());
         Assert.Equal(1, SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench").CurrentVariationId);
-        Assert.Equal(["LightTheLamp", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
-        Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
+        Assert.Equal(["ClearPath", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
+        Assert.Equal(0.25f, mainAgain.GetChapterProgressionNormalized());
         Assert.Equal(0, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+
+        // Level 2 won earns the star for the garden path: the camera runs along it, the gardener walks it bend by
+        // bend, the weeds give way to flagstones and she has a word about it.
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Click(road.UI.TopView!, road.Find<PlayLevelButton>("the play button").SceneObject);
+        var secondStart = road.WaitForTopView<MainLevelStartView>("level 2's start view");
+        Assert.Equal("Level 2", secondStart.DialogFrame!.Title);
+        road.Click(secondStart, secondStart.InfoContainer!.Find("PlayButton")!.SceneObject);
+        road.PlayToTheEnd(road.WaitForPlay());
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "level 2 won", 3600);
+        road.Run(30);
+        road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("level 2's level-completed view").SceneObject);
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the map after level 2", 1800);
+        Assert.Equal(1, inventory.GetAmount(InventoryItem.Star));
+        var pathTasks = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
+        road.Click(road.UI.TopView!, pathTasks.SceneObject);
+        var pathList = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list with the path", 1200);
+        road.Run(60);
+        road.Click(pathList, pathList.BrowseTasksDisplay!.Rows.Single(r => r.title!.text == "Clear the garden path").priceButton!);
+        var path = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "path");
+        var walker = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        road.RunUntil(() => road.Boot.MainMapState!.StoryController?.IsStoryInProgress() == true && road.UI.TopView is not VornikModules.LocationHub.LocationHubView,
+            "the path's script started", 900);
+        road.Run(120);
+        road.Picture("story-path-camera"); // on its way along the path
+        Assert.Equal(0, path.CurrentVariationId);
+        var corners = new List<Vector3>();
+        road.RunUntil(() =>
+        {
+            if (!walker.IsMoving && (corners.Count == 0 || Vector3.Distance(corners[^1], walker.Transform.Position) > 1f)) corners.Add(walker.Transform.Position);
+            return walker.IsMoving;
+        }, "the gardener walking the path", 900);
+        road.Run(60);
+        road.Picture("story-path-walking");
+        road.RunUntil(() =>
+        {
+            if (!walker.IsMoving && Vector3.Distance(corners[^1], walker.Transform.Position) > 1f) corners.Add(walker.Transform.Position);
+            return path.CurrentVariationId == 1;
+        }, "the path cleared", 3000);
+        // She stood at each bend between her straight walks, at the ground's height.
+        Assert.True(corners.Count >= 4, $"{corners.Count} stops on the path");
+        Assert.All(corners, c => Assert.Equal(0f, c.Y, 0.5f));
+        road.Run(40);
+        road.Picture("story-path-built");
+        var pathLine = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the gardener's word on the path", 1200);
+        road.Run(60);
+        road.Picture("story-path-dialog");
+        for (int tap = 0; tap < 4 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(pathLine, pathLine.SceneObject);
+            road.Run(30);
+        }
+        road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the path's script played and its star taken", 2400);
+        road.Run(60);
+        road.Picture("story-path-done");
+        Assert.Equal(1, path.CurrentVariationId);
+        Assert.False(road.Boot.MainMapState!.StoryController?.IsStoryInProgress() ?? false);
+        Assert.Equal(["RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id)); // the lamp waits for the fountain too
+        Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener

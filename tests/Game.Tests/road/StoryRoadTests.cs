@@ -9,9 +9,10 @@ using Xunit.Abstractions;
 namespace Game.Tests.Road;
 
 /// <summary>
-/// The garden lamp's task in the real program: the player who repaired the bench pays two stars, and the script
-/// slides the bars in, tells of the garden's past over black, shows the old garden's picture, closes the iris
-/// around the lamp while it is lit and opens it again, celebrates and lets the player paint the bench.
+/// The garden lamp's task in the real program: the player who has the bench, the path and the fountain done pays two
+/// stars, and the script slides the bars in, tells of the garden's past over black, shows the old garden's picture,
+/// closes the iris and opens it again, lets dusk fall, offers the lamp's six looks in the scrolling list and
+/// celebrates the one picked; then the evening tea at the bench ends the day and Day 2 opens.
 /// Pictures in tests/artifacts/road-lamp-*.png.
 /// </summary>
 public sealed class StoryRoadTests : EngineTest
@@ -31,11 +32,12 @@ public sealed class StoryRoadTests : EngineTest
         await using var contentServer = await StartContentServer();
         var road = new RoadDriver(scene, input, Frames);
         road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
-        // A player of three levels who has repaired the bench and kept two stars and some coins.
-        road.Boot.MainProgression!.Progress = 3;
+        // A player of six levels who has the bench, the path and the fountain done and kept two stars and some coins.
+        road.Boot.MainProgression!.Progress = 6;
         road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
         var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
-        main.CompleteTask(main.AllTasks.Single(t => t.id == "RepairBench"), false);
+        foreach (var done in new[] { "RepairBench", "ClearPath", "RestoreFountain" })
+            main.CompleteTask(main.AllTasks.Single(t => t.id == done), false);
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         inventory.SetAmount(InventoryItem.Star, 2, "test");
         inventory.SetAmount(InventoryItem.Coin, 100, "test");
@@ -82,33 +84,78 @@ public sealed class StoryRoadTests : EngineTest
         var iris = road.Picture("lamp-iris");
         Assert.True(iris.Count(-250, 380, -150, 470, IsBlack) > 8000, "The iris's corners are not black.");
 
+        // Back on the map, dusk falls and the gardener asks for the lamp's look: six of them, in the scrolling list.
+        var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the gardener's line", 1200);
+        road.Run(60);
+        var dusk = road.Picture("lamp-dusk");
+        Assert.True(dusk.Count(-200, -200, 200, 200, c => c.R + c.G + c.B > 45) > 40000, "The garden is not back after the iris.");
+        Assert.True(dusk.Count(-200, -200, 200, 200, c => c.G > 80) < 20000, "No dusk over the garden.");
+        road.Click(dialog, dialog.SceneObject);
+        road.Run(30);
+        road.Click(dialog, dialog.SceneObject);
+        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the lamp's look", 1200);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
+        road.Run(30);
+        road.Picture("lamp-choose");
+        Assert.Equal([1, 2, 3, 4, 5, 6], choose.Buttons.Select(b => b.Variation!.id));
+        Assert.True(choose.UsingScrollContainer);
+        Assert.False(choose.cancelButton!.ActiveSelf);
+        var lamp = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "lamp");
+        road.Click(choose, choose.Buttons.Single(b => b.Variation!.id == 3).Button!.SceneObject);
+        road.Run(40);
+        Assert.Equal(3, lamp.CurrentVariationId); // previewed
+        road.Click(choose, choose.confirmButton!);
+
         road.RunUntil(() => road.UI.TopView is StoryCelebrationView, "the celebration", 900);
         var celebration = (StoryCelebrationView)road.UI.TopView!;
         road.Run(40); // popped up, and held a moment to be read
         var lit = road.Picture("lamp-celebration");
         Assert.Equal("The lamp is lit!", celebration.messageLabel!.text);
-        var lamp = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "lamp");
-        Assert.Equal(1, lamp.CurrentVariationId);
-        Assert.True(lit.Count(-200, -200, 200, 200, c => c.G > 80) > 40000, "The garden is not back after the iris.");
         Assert.True(lit.Count(-200, 60, 200, 260, c => c.R > 230 && c.G > 200 && c.B > 150) > 3000, "No celebration.");
-
-        var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's line", 1200);
-        road.Run(60);
-        road.Click(dialog, dialog.SceneObject);
-        road.Run(30);
-        road.Click(dialog, dialog.SceneObject);
-        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
-        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
-        road.Click(choose, choose.Buttons.Single(b => b.Variation!.id == 3).Button!.SceneObject);
-        road.Run(40);
-        road.Click(choose, choose.confirmButton!);
         road.RunUntil(() => inventory.GetAmount(InventoryItem.Coin) == coins - 50 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the lamp's script played and its coins taken", 2400);
         road.Run(30);
         road.Picture("lamp-done");
         Assert.Equal(0f, road.UI.FrontFill);
-        Assert.Equal(3, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench"));
-        Assert.Equal(2, main.CurrentChapter); // the lamp was the first chapter's last task
+        Assert.Equal(1f, MapLighting.Darkness); // evening stays for the tea
+        Assert.Equal(3, road.Boot.MapSystem!.Props.Model.GetPropSkin("lamp"));
+        Assert.Equal(1, main.CurrentChapter);
+        Assert.Equal(["EveningTea"], main.GetActiveTasks().Select(t => t.id));
+
+        // The day's last task: three stars for tea at the bench, and Day 2 begins.
+        inventory.SetAmount(InventoryItem.Star, 3, "test");
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var teaList = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the list with the evening tea", 1200);
+        road.Run(120);
+        var tea = Assert.Single(teaList.BrowseTasksDisplay!.Rows);
+        Assert.Equal(("Evening tea", "3"), (tea.title!.text, tea.numStars!.text));
+        road.Click(teaList, tea.priceButton!);
+        var teaTalk = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's invitation", 1200);
+        road.Run(60);
+        road.Picture("tea-dialog");
+        for (int tap = 0; tap < 6 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
+        {
+            road.Click(teaTalk, teaTalk.SceneObject);
+            road.Run(30);
+        }
+        var gardener = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        road.RunUntil(() => gardener.IsMoving, "the walk to the bench", 900);
+        road.Run(150);
+        road.Picture("tea-walk");
+        var closing = road.WaitForTopView<StoryMessageView>("the day's closing message", 3000);
+        road.Run(40);
+        road.Picture("tea-message");
+        Assert.Equal("The garden's first day is done. Come back tomorrow for more!", closing.label!.text);
+        road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
+            "the tea's script played and its stars taken", 2400);
+        Assert.Equal(2, main.CurrentChapter);
+        Assert.Equal(["WaterFlowers"], main.GetActiveTasks().Select(t => t.id));
+        road.Click(road.UI.TopView!, tasksButton.SceneObject);
+        var dayTwo = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the second day's list", 1200);
+        road.Run(120);
+        road.Picture("tea-day-two");
+        Assert.Equal("Day 2", dayTwo.chapterNameLabel!.text);
+        Assert.Equal(["Water the flower beds"], dayTwo.BrowseTasksDisplay!.Rows.Select(r => r.title!.text));
     }
 
     async Task<LocalServices.LocalServicesHost> StartContentServer()

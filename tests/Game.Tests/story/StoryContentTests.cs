@@ -119,6 +119,47 @@ public sealed class StoryContentTests : EngineTest
     }
 
     [Fact]
+    public void Every_authored_walk_of_a_character_keeps_to_the_walkable_ground()
+    {
+        _ = new Running.StoryRig(); // the garden's baked mesh
+        var offGround = new List<string>();
+        foreach (var (storyline, chapter, tasks) in Chapters())
+            foreach (var task in tasks)
+                foreach (var type in new[] { MapAction.ActionType.Intro, MapAction.ActionType.Default })
+                {
+                    var script = new List<MapAction>();
+                    task.GetActions(script, type);
+                    // Walks are straight lines from where the character was put or last walked to.
+                    var at = new Dictionary<string, System.Numerics.Vector3>();
+                    foreach (var action in script)
+                    {
+                        var (id, target) = action switch
+                        {
+                            MapActionPlace place => (place.moveableId!, place.placementLocation.Position),
+                            MapActionMove move => (move.moveableId!, move.targetLocation.Position),
+                            _ => (null, default),
+                        };
+                        if (action is MapActionFollow follow) at.Remove(follow.moveableId!); // a follower's next walk starts where the follow left it
+                        if (id == null) continue;
+                        // A place may stand a character close by a prop, inside the mesh's margin; only walks must keep to it.
+                        var from = at.TryGetValue(id, out var start) ? start : target;
+                        at[id] = target;
+                        if (action is not MapActionMove) continue;
+                        for (float t = 0f; t <= 1f; t += 0.05f)
+                        {
+                            var point = System.Numerics.Vector3.Lerp(from, target, t);
+                            if (!NavMesh.SamplePosition(point, out _, 1f, NavMesh.AllAreas))
+                            {
+                                offGround.Add($"{storyline}/{chapter}/{task.id} {id} at {point}");
+                                break;
+                            }
+                        }
+                    }
+                }
+        Assert.Empty(offGround);
+    }
+
+    [Fact]
     public void Every_authored_script_stops_a_skip_before_it_hides_a_story_template()
     {
         foreach (var (storyline, chapter, tasks) in Chapters())
@@ -277,14 +318,36 @@ public sealed class StoryContentTests : EngineTest
     }
 
     [Fact]
-    public void The_first_main_chapter_opens_with_one_root_whose_two_children_end_the_day()
+    public void The_first_day_unlocks_its_tasks_in_turn_and_ends_with_the_evening_tea()
     {
-        var tasks = new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(1);
+        var main = Database.GetStoryline("Main");
+        var tasks = new StorylineTaskLoader(main).LoadTasksForChapter(1);
         MapTask.CalculateHierarchy(tasks);
+        string[] ParentsOf(string id) => [.. tasks.Single(t => t.id == id).Parents.Select(p => p.id).Order()];
 
-        var root = Assert.Single(tasks, t => t.Parents.Count == 0);
-        Assert.Equal(2, root.Children.Count);
-        Assert.All(root.Children, child => Assert.Equal([root], child.Parents));
+        Assert.Equal(["RepairBench", "ClearPath", "RestoreFountain", "LightTheLamp", "EveningTea"], tasks.Select(t => t.id));
+        Assert.Empty(ParentsOf("RepairBench"));
+        Assert.Equal(["RepairBench"], ParentsOf("ClearPath"));
+        Assert.Equal(["RepairBench"], ParentsOf("RestoreFountain"));
+        Assert.Equal(["ClearPath", "RestoreFountain"], ParentsOf("LightTheLamp"));
+        Assert.Equal(["LightTheLamp"], ParentsOf("EveningTea"));
+        Assert.Equal([1, 1, 2, 2, 3], tasks.Select(t => t.StarsRequired));
+        Assert.All(tasks, t => Assert.True(t.HasAnyDefaultActions, t.id));
+        // The second day follows with one task.
+        Assert.Equal(["WaterFlowers"], new StorylineTaskLoader(main).LoadTasksForChapter(2).Select(t => t.id));
+    }
+
+    [Fact]
+    public void Every_main_task_title_has_its_portuguese_translation()
+    {
+        Assert.True(new VornikModules.Localization.TranslationLoader(new VornikModules.Localization.ResourceLoader("Localization"))
+            .TryLoadTranslations(VornikModules.Localization.LanguageCode.PT, out var store));
+        var untranslated = new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(1)
+            .Concat(new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(2))
+            .Where(t => !store.IsTranslated(VornikModules.Localization.LanguageCode.PT,
+                VornikModules.Localization.SourceInfoKeyGenerator.GenerateKey(t.title, VornikModules.TesselMap.Story.Localization.MapTaskContextGenerator.GetTitleContext(t))))
+            .Select(t => t.title);
+        Assert.Empty(untranslated);
     }
 
     [Fact]
@@ -299,6 +362,7 @@ public sealed class StoryContentTests : EngineTest
         Assert.True(bench.TryGetFirstPickableVariation(out var autumn, Resources.Load<Shared.TesselMap.Module.MapSystem.Themes.MapTheme>("Map/Themes/Autumn")));
         Assert.Equal(4, autumn!.id);
         Assert.Equal(2, catalogue.GetProp("fountain")!.variations.Count);
+        Assert.False(catalogue.GetProp("path")!.TryGetFirstPickableVariation(out _, null)); // cleared by its task, never picked
         Assert.Equal(7, catalogue.GetProp("lamp")!.variations.Count);
     }
 

@@ -22,6 +22,9 @@ public partial class Fiber : IFiber
     // instead of stepping it, since its next owner may step it too.
     internal bool steppedByCtrl;
 
+    // Entries popped from the stack, filled again by the next pushes.
+    State? spareStates;
+
     public Fiber() { }
 
     public Fiber(FiberBucket bucket) => this.bucket = bucket;
@@ -48,7 +51,7 @@ public partial class Fiber : IFiber
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (cor.size > 0) Terminate();
-        cor.Push(new State(routine));
+        cor.Push(NewState(routine));
         if (bucket == FiberBucket.Manual || bucket == FiberBucket.Pool) return;
         if (Step()) FiberCtrl.AddFiber(this, bucket);
     }
@@ -78,13 +81,15 @@ public partial class Fiber : IFiber
         {
             if (cor.size == 0) return false;
             var top = cor.Last;
+            int version = top.version;
             if (!Advance(top))
             {
                 Pop(terminating: false);
                 continue;
             }
-            // The routine may have terminated or restarted its own fiber; what it yielded no longer applies.
-            if (cor.size == 0 || cor.Last != top) return cor.size > 0;
+            // The routine may have terminated or restarted its own fiber (its entry may hold the new routine now);
+            // what it yielded no longer applies.
+            if (cor.size == 0 || cor.Last != top || top.version != version) return cor.size > 0;
 
             switch (top.code.Current)
             {
@@ -92,12 +97,14 @@ public partial class Fiber : IFiber
                     return true;
                 case IEnumerator nested:
                     top.onLeave?.Invoke();
-                    cor.Push(new State(nested));
+                    cor.Push(NewState(nested));
                     continue;
                 case IFiberRunnable runnable:
                     top.onLeave?.Invoke();
                     var run = runnable.Run() ?? throw new InvalidOperationException($"{runnable.GetType().Name}.Run returned no routine.");
-                    cor.Push(new State(run) { onExit = runnable.OnExit });
+                    var entry = NewState(run);
+                    entry.onExit = runnable.OnExit;
+                    cor.Push(entry);
                     return true;
                 case OnExit marker:
                     top.onExit = marker.handler;
@@ -113,13 +120,13 @@ public partial class Fiber : IFiber
                     continue;
                 case Goto jump:
                     Pop(terminating: false);
-                    cor.Push(new State(jump.code));
+                    cor.Push(NewState(jump.code));
                     continue;
                 case Wait wait:
-                    cor.Push(new State(new WaitRoutine(wait)));
+                    cor.Push(NewState(new WaitRoutine(wait)));
                     continue;
                 case AsyncOperation operation:
-                    cor.Push(new State(new OperationRoutine(operation)));
+                    cor.Push(NewState(new OperationRoutine(operation)));
                     return true;
                 case DetectFiber detect:
                     detect.handler();
@@ -133,13 +140,15 @@ public partial class Fiber : IFiber
     static bool Advance(State state)
     {
         if (state.failed) return false;
+        int version = state.version;
         try
         {
             return state.code.MoveNext();
         }
         catch
         {
-            state.failed = true;
+            // Unless the routine popped itself before it failed: its entry may hold another routine by now.
+            if (state.version == version) state.failed = true;
             throw;
         }
     }
@@ -155,7 +164,7 @@ public partial class Fiber : IFiber
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (cor.size > 0) cor.Last.onLeave?.Invoke();
-        cor.Push(new State(routine));
+        cor.Push(NewState(routine));
     }
 
     /// <summary>Replaces the top routine by another that starts on the fiber's next step.</summary>
@@ -163,7 +172,7 @@ public partial class Fiber : IFiber
     {
         ArgumentNullException.ThrowIfNull(routine);
         Pop(terminating: false);
-        cor.Push(new State(routine));
+        cor.Push(NewState(routine));
     }
 
     internal void Pop(bool terminating)
@@ -175,6 +184,20 @@ public partial class Fiber : IFiber
         state.onExit?.Invoke();
         if (terminating) state.onTerminate?.Invoke();
         if (cor.size > 0) cor.Last.onEnter?.Invoke();
+        // Spare only once its hooks have run: a hook may push, and must not be handed the entry still in use.
+        state.Empty();
+        state.nextSpare = spareStates;
+        spareStates = state;
+    }
+
+    State NewState(IEnumerator routine)
+    {
+        var state = spareStates;
+        if (state == null) return new State(routine);
+        spareStates = state.nextSpare;
+        state.nextSpare = null;
+        state.Hold(routine);
+        return state;
     }
 
     /// <summary>The state stack from the bottom, one indented line per routine with its hooks.</summary>

@@ -10,9 +10,6 @@ namespace Fibers;
 /// </summary>
 public static class FiberAnimation
 {
-    const float DefaultDuration = 0.25f;
-    const float MaximumClampedFrameTime = 0.0333f;
-
     static FiberAnimation()
     {
         EngineRuntime.Resetting += Reset;
@@ -36,41 +33,14 @@ public static class FiberAnimation
 
     static IEnumerator Run(float duration, AnimationCurve? curve, Action<float> lerpFunc, bool shouldClampDeltaTime)
     {
-        bool fastForward = FastForwardNextAnimation;
-        FastForwardNextAnimation = false;
-        float timer = 0f;
-        float curveLength = 1f;
-        if (HasKeys(curve))
+        var animation = new CurveAnimation(duration, curve, lerpFunc, shouldClampDeltaTime);
+        while (animation.Step())
         {
-            curveLength = curve!.LastKeyTime;
-            if (duration <= 0f) duration = curveLength;
-        }
-        else if (duration <= 0f)
-        {
-            duration = DefaultDuration;
-        }
-
-        while (true)
-        {
-            lerpFunc(Interpolate(Progress(timer, duration) * curveLength, curve));
-            if (timer > duration) yield break;
-            if (fastForward || InstantTime.Active)
-            {
-                // Stepping by frame time could take forever while the game is paused or no frame passes: jump to the end.
-                lerpFunc(Interpolate(curveLength, curve));
-                yield break;
-            }
-            float frameTime = Time.DeltaTime;
-            if (shouldClampDeltaTime) frameTime = Math.Clamp(frameTime, 0f, MaximumClampedFrameTime);
-            timer += frameTime;
             yield return null;
         }
     }
 
-    // A curve whose only key sits at time 0 gives no duration to divide by: it is at its end at once.
-    static float Progress(float timer, float duration) => duration > 0f ? Math.Clamp(timer / duration, 0f, 1f) : 1f;
-
-    static bool HasKeys(AnimationCurve? curve) => curve != null && curve.Length > 0;
+    internal static bool HasKeys(AnimationCurve? curve) => curve != null && curve.Length > 0;
 
     /// <summary>The curve's value at <paramref name="value"/>, or the value itself without a curve or keys.</summary>
     public static float Interpolate(float value, AnimationCurve? curve) => HasKeys(curve) ? curve!.Evaluate(value) : value;

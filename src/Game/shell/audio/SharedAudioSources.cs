@@ -35,8 +35,8 @@ internal static class SharedAudioSources
         return source;
     }
 
-    /// <summary>Destroys a one-shot sound's object once its clip has had time to play out.</summary>
-    public static void DestroyLater(SceneObject host, float seconds) =>
+    /// <summary>Destroys a shared sound's object once its clip has had time to play out.</summary>
+    static void DestroyLater(SceneObject host, float seconds) =>
         FiberCtrl.Pool.Run(FiberHelper.RunDelayed(seconds, () => SceneObject.Destroy(host)), true);
 
     static AudioSource FurthestThrough()

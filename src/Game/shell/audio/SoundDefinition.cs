@@ -113,7 +113,7 @@ public sealed partial class SoundDefinition : ISoundDefinition
             lastPlayedTimestamp = now;
         }
 
-        var source = sharedPool ? SharedAudioSources.Take(clip) : new SceneObject(clip.Name).AddComponent<AudioSource>();
+        var source = sharedPool ? SharedAudioSources.Take(clip) : OneShotAudioSources.Take(clip);
         source.Clip = clip;
         source.Volume = ReferenceEquals(data, sound) ? data.Volume : data.Volume * sound.Volume;
         if (pitchVariance > 0f)
@@ -125,8 +125,8 @@ public sealed partial class SoundDefinition : ISoundDefinition
         source.Loop = loops;
         if (soundDisabler == null || !soundDisabler()) source.Play();
 
-        // A pitch of 0 or less would never play out: such a source goes after the clip's own length.
-        if (!loops && !sharedPool) SharedAudioSources.DestroyLater(source.SceneObject, pitch > 0f ? clip.Length / pitch : clip.Length);
+        // A pitch of 0 or less would never play out: such a source is put away after the clip's own length.
+        if (!loops && !sharedPool) OneShotAudioSources.PutAwayAfter(source, pitch > 0f ? clip.Length / pitch : clip.Length);
         return source;
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class Boot
         if (!Constants.IsDevelopmentBuild) return;
         BuildFeatureManagerCommands();
         _ = new DefaultCommandHandlers(gameCoreBasics!.InventoryManager, MainProgression!, mapSystem?.Props.Model, mapSystem?.Story.StorylineProgressionCollection);
+        if (behaviourEnabler != null) _ = new VornikModules.BehaviourEnabler.BehaviourEnablerCommandHandler(behaviourEnabler.BehaviourIds);
         if (mapSystem != null)
             _ = new TasksCheatCommandHandler(UIController!, new VornikModules.TesselMap.Story.Assets.AssetModel(), mapSystem.Story.StorylineProgressionCollection);
         Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());

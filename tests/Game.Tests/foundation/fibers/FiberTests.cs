@@ -166,6 +166,48 @@ public class FiberTests : EngineTest
         Assert.Equal(new[] { "old.exit", "old.terminate", "new+" }, log);
     }
 
+    /// <summary>A routine whose current value before its first step is a marker, which a fiber must not act on.</summary>
+    sealed class MarkedBeforeItsStart(List<string> log) : IEnumerator
+    {
+        public object? Current { get; private set; } = new Fiber.OnExit(() => log.Add("stale marker"));
+
+        public bool MoveNext()
+        {
+            log.Add("new step");
+            Current = null;
+            return false;
+        }
+
+        public void Reset() { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_restarts_its_own_fiber_hands_over_whole_even_if_it_then_fails(bool failsAfterRestart)
+    {
+        Fiber fiber = null!;
+        IEnumerator Restarting()
+        {
+            fiber.Start(new MarkedBeforeItsStart(log));
+            if (failsAfterRestart) throw new InvalidOperationException("boom");
+            yield return null;
+        }
+        fiber = Manual(Restarting());
+
+        if (failsAfterRestart)
+        {
+            Assert.Throws<InvalidOperationException>(() => fiber.Step());
+        }
+        else
+        {
+            Assert.True(fiber.Step());
+        }
+        Assert.Empty(log);
+        Assert.False(fiber.Step());
+        Assert.Equal(new[] { "new step" }, log);
+    }
+
     [Fact]
     public void A_routine_that_raised_an_error_counts_as_ended_on_the_next_step()
     {

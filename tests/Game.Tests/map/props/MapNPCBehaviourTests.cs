@@ -265,6 +265,54 @@ public sealed class MapNPCBehaviourTests : EngineTest
     }
 
     [Fact]
+    public void A_roamer_plays_its_idle_animations_once_a_round_in_shuffled_order_each_for_its_length_less_the_blend()
+    {
+        Game.Tests.Content.StreamingAssetsFixture.Install();
+        IdlePoints(("garden", new Vector3(-100, 0, 0)), ("garden", new Vector3(100, 0, 0)));
+        var gardener = Character("gardener", Vector3.Zero, Brain(b =>
+        {
+            var roam = b.AddComponent<RoamBetweenIdlepoints>();
+            roam.idleTag = "garden";
+            roam.minWaitDuration = roam.maxWaitDuration = 5f; // only without animations
+            roam.idleAnimations = ["wave", "idle"];
+        }));
+        var model = gardener.SceneObject.AddComponent<Map3DModel>();
+        model.PrefabCharacter.Source.Guid = "character-gardener";
+        model.PrefabCharacter.isLocal = true; // carried in the app
+        model.idleAnim = "idle";
+        model.walkAnim = "walk";
+        Load();
+        for (int i = 0; i < 100 && model.Animator == null; i++) Steps(1);
+        Assert.NotNull(model.Animator);
+
+        // How long it stands at each point it reaches, in steps of a tenth of a second.
+        var stays = new List<int>();
+        var last = gardener.Transform.Position;
+        int still = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            Steps(1);
+            if (gardener.Transform.Position == last) still++;
+            else
+            {
+                if (still > 1) stays.Add(still);
+                still = 0;
+            }
+            last = gardener.Transform.Position;
+        }
+        stays.RemoveAt(0); // begun before the model was there
+
+        // The wave lasts 1.5 s and the idle 2 s; each is held 0.2 s less, never the 5 s wait.
+        Assert.All(stays, stay => Assert.True(stay is >= 12 and <= 14 or >= 17 and <= 19, $"a stay of {stay} steps"));
+        var waved = stays.Select(stay => stay < 16).ToList();
+        Assert.True(waved.Count >= 8, $"only {waved.Count} stays");
+        // Every round holds both once: never three of one kind in a row, and a round that starts with the other
+        // shows the order is drawn again.
+        for (int i = 2; i < waved.Count; i++) Assert.False(waved[i] == waved[i - 1] && waved[i] == waved[i - 2]);
+        Assert.Contains(Enumerable.Range(1, waved.Count - 1), i => waved[i] == waved[i - 1]);
+    }
+
+    [Fact]
     public void A_roamer_with_one_idle_point_and_no_wait_still_gives_the_frame_back()
     {
         IdlePoints(("garden", Vector3.Zero));
@@ -320,6 +368,34 @@ public sealed class MapNPCBehaviourTests : EngineTest
         // It waits two seconds beside the only candidate, then, every point visited, looks again and walks nowhere else.
         Steps(40);
         Assert.Equal(lamp.Location.Position, visitor.Transform.Position);
+    }
+
+    // Of two built props near the camera, the one out of the visitor's own reach is listed first (weight 51) and the
+    // near one second (61): a draw below 51/112 of the total takes the far one, from there to 61/51 of an even split
+    // the near one, which an even lottery would not.
+    [Theory]
+    [InlineData(0.40f, 0.45f, false)]
+    [InlineData(0.46f, 0.49f, true)]
+    public void A_visitor_draws_props_within_its_own_reach_with_61_tickets_against_51(float drawFrom, float drawTo, bool near)
+    {
+        IdlePoints();
+        PropPoint("lamp", new Vector3(600, 0, 0));
+        PropPoint("bench", new Vector3(-700, 0, 400));
+        rig.Story.Props.SetPropSkin("lamp", 1);
+        rig.Story.Props.SetPropSkin("bench", 1);
+        var visitor = Visitor(new Vector3(-700, 0, 0));
+        Load();
+        int seed = Enumerable.Range(0, 10000).First(s =>
+        {
+            GlobalRandom.InitState(s);
+            return GlobalRandom.Value is var draw && draw > drawFrom && draw < drawTo;
+        });
+        GlobalRandom.InitState(seed);
+
+        Steps(3);
+        // The bench lies up the z axis from where the visitor starts, the lamp along x.
+        var moved = visitor.Transform.Position - (Camera + new Vector3(-700, 0, 0));
+        Assert.Equal(near, moved.Z > moved.X);
     }
 
     [Fact]

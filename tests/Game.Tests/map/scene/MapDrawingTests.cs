@@ -57,6 +57,23 @@ public sealed class MapDrawingTests : EngineTest
         Assert.True(first.IsDestroyed);
     }
 
+    [Fact]
+    public void A_look_first_drawn_under_its_prop_has_the_props_sorter_give_its_quads_their_layer()
+    {
+        var prop = new SceneObject("Path");
+        var sorter = prop.AddComponent<MapZSorter>();
+        var look = new SceneObject("Clean");
+        look.Transform.SetParent(prop.Transform);
+        look.SetActive(false); // a look not shown yet, as the props' templates hold them
+        look.AddComponent<CountingRenderable>();
+        look.AddComponent<MapQuadRenderer>().Render(); // asked while hidden: drawn when first shown
+        sorter.Transform.HasChanged = false;
+
+        look.SetActive(true);
+
+        Assert.True(sorter.Transform.HasChanged);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]

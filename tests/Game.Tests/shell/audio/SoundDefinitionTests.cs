@@ -78,7 +78,30 @@ public sealed class SoundDefinitionTests : EngineTest
     {
         var source = Sound().Play(0f, false)!;
         Frames.Step(6, 0.2f);
-        Assert.False(EngineObject.IsAlive(source));
+        Assert.False(source.SceneObject.ActiveSelf);
+        Assert.Empty(Sources());
+    }
+
+    [Fact]
+    public void A_one_shot_plays_out_its_clip_and_its_object_carries_the_next_one_shot_afresh()
+    {
+        var first = Sound().Play(2f, false)!;
+        first.Mute = true;
+        // Half a second of clip at double speed: still there after 0.4 s, put away by 0.6 s.
+        Frames.Step(2, 0.2f);
+        Assert.True(first.IsPlaying);
+        Frames.Step(1, 0.2f);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        var longer = new SoundDefinition { sound = new SoundDefinition.SoundData { Clip = Clip("longer", 2f), Volume = 0.5f } };
+        var second = longer.Play()!;
+        Assert.Same(first, second);
+        Assert.Equal(("longer", "longer", 0.5f, 1f, false, true), (second.SceneObject.Name, second.Clip!.Name, second.Volume, second.Pitch, second.Mute, second.IsPlaying));
+        // A looping sound stays with whoever played it, and a new object carries the next one-shot.
+        var looping = new SoundDefinition { sound = new SoundDefinition.SoundData { Clip = Clip("loop") } }.Play(true)!;
+        Assert.NotSame(second, looping);
+        Frames.Step(20, 0.2f);
+        Assert.Equal([looping], Sources());
     }
 
     [Fact]

@@ -25,6 +25,21 @@ public sealed class BootMapTests : EngineTest
         Assert.IsType<MainMapButtonsView>(state.MainMapController.UI.ButtonsView);
     }
 
+    [Fact]
+    public void Step_10_builds_the_story_for_the_hub_and_the_map_fills_its_empty_logic_registry()
+    {
+        var boot = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
+        for (int frame = 0; frame < 40 && boot.CurrentStep <= 10; frame++) Frames.Step();
+        var story = Assert.IsAssignableFrom<VornikModules.LocationHub.IStorySystemLocationHub>(boot.MapSystem!.Story);
+
+        Assert.Null(story.BrowseTasksFactory); // the hub of step 14 makes its own
+        Assert.Same(story.Events, story.EventNotifier);
+        Assert.Same(story.StorylineProgressionCollection.GetMainStorylineProgression(), story.MainBrowseTasksFlowContext.StorylineProgression);
+        Assert.NotNull(story.MapActionLogicRegistry.GetLogicForAction(new VornikModules.TesselMap.Story.MapActionDialog()));
+        for (int frame = 0; frame < 40 && boot.CurrentStep <= 14; frame++) Frames.Step();
+        Assert.NotNull(boot.LocationHub);
+    }
+
     static VornikModules.BootPresentation.BootPresentationView? TitleView() =>
         SceneRegistry.FindObjectOfType<VornikModules.BootPresentation.BootPresentationView>();
 }

@@ -7,12 +7,14 @@ public sealed class VisualDamageSpawner : VisualComponent<Health>
 {
     public List<HitPointEffect> effects = new();
     [Engine.NotCloned] Health? component;
+    // Made once per copy, for every piece it is bound to.
+    [Engine.NotCloned] Action<Health, bool>? damaged;
 
     protected override void OnCreated(Health health)
     {
         Unsubscribe();
         component = health;
-        health.Damaged += OnDamaged;
+        health.Damaged += damaged ??= OnDamaged;
     }
 
     protected override void OnDestroyed() => Unsubscribe();
@@ -25,7 +27,7 @@ public sealed class VisualDamageSpawner : VisualComponent<Health>
 
     void Unsubscribe()
     {
-        if (component != null) component.Damaged -= OnDamaged;
+        if (component != null) component.Damaged -= damaged;
         component = null;
     }
 }

@@ -72,10 +72,13 @@ public sealed partial class EventRunner
     }
 
     /// <summary>Schedules an action as a routine whose first step invokes it.</summary>
-    public void Run(Action action, float runAhead = 0f)
+    public void Run(Action action, float runAhead = 0f) => Run(static action => action(), action, runAhead);
+
+    /// <summary>Schedules a call with an argument, made by the routine's first step; the routine is a reused one.</summary>
+    public void Run<T>(Action<T> action, T argument, float runAhead = 0f)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Run(InvokeOnce(action), runAhead);
+        Run(ScheduledCall<T>.Make(action, argument), runAhead);
     }
 
     public void Update(float dt)
@@ -150,11 +153,5 @@ public sealed partial class EventRunner
         {
             runningInstantly = false;
         }
-    }
-
-    static IEnumerator InvokeOnce(Action action)
-    {
-        action();
-        yield break;
     }
 }

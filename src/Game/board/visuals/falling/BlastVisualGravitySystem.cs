@@ -24,6 +24,8 @@ public sealed class BlastVisualGravitySystem : VisualGravitySystemBase
     [SerializeField] Vector2 teleportEntryExitMovementAmount;
 
     readonly Dictionary<Entity, FallingPiece> fallingPieces = new();
+    // The falls of pieces that left, handed to the next pieces that join.
+    readonly Stack<FallingPiece> idleFalls = new();
     readonly Dictionary<Point, int> amountSpawnedAtPosition = new();
     readonly AverageDeltaTime averageDeltaTime = new();
     bool listensToShuffler;
@@ -107,11 +109,19 @@ public sealed class BlastVisualGravitySystem : VisualGravitySystemBase
         {
             return;
         }
-        fallingPieces.Add(visualEntity, new FallingPiece(this, EventRunner, transform, renderable,
-            visualEntity.GetComponent<GravityLandable>(), boardPosition, offset));
+        var piece = idleFalls.Count > 0 ? idleFalls.Pop() : new FallingPiece(this);
+        piece.Attach(EventRunner, transform, renderable, visualEntity.GetComponent<GravityLandable>(), boardPosition, offset);
+        fallingPieces.Add(visualEntity, piece);
     }
 
-    protected override void VisualEntityRemoved(Entity entity) => fallingPieces.Remove(entity);
+    protected override void VisualEntityRemoved(Entity entity)
+    {
+        if (fallingPieces.Remove(entity, out var piece))
+        {
+            piece.Release();
+            idleFalls.Push(piece);
+        }
+    }
 
     protected override void VisualInitialize(World visualWorld) => EventRunner.LogicTimeChanged += amountSpawnedAtPosition.Clear;
 

@@ -8,21 +8,27 @@ namespace Match3.Visuals;
 /// <summary>
 /// The fall of one visual piece: it accelerates towards the cells the logic reports, in order and without
 /// stopping between them, lands once on the last with a squash, and sinks out of a column it leaves to emerge
-/// above the new one. Its two fibers are stepped only by the gravity system's visual step.
+/// above the new one. Its fiber is stepped only by the gravity system's visual step. The gravity system keeps
+/// the falls of departed pieces and hands them to new ones, so that a refill makes no new fall.
 /// </summary>
 public sealed class FallingPiece
 {
     readonly BlastVisualGravitySystem gravitySystem;
-    readonly EventRunner eventRunner;
-    readonly Transform2d transform2D;
-    readonly Renderable renderable;
-    readonly GravityLandable? gravityLandable;
-    readonly BoardPosition boardPosition;
     readonly Fiber fiber = new(FiberBucket.Manual);
-    readonly Fiber squashFiber = new(FiberBucket.Manual);
     readonly List<Point> travelPoints = new();
     // Made once: every landing's squash calls it, with the settings read when that landing began.
     readonly Action<float> applySquash;
+    readonly Action<BoardPosition, PositionChangedType> positionChanged;
+    readonly Action<(Point Cell, int Attachment)> setPosition;
+    EventRunner eventRunner = null!;
+    Transform2d transform2D = null!;
+    Renderable renderable = null!;
+    GravityLandable? gravityLandable;
+    BoardPosition boardPosition = null!;
+    // Counts the pieces this fall was given: a move reported for an earlier one is not this piece's.
+    int attachment;
+    CurveAnimation squash;
+    bool squashing;
     Vector2 squashScale;
     float squashMovement;
     Point groundPosition;
@@ -32,24 +38,44 @@ public sealed class FallingPiece
     bool startedFalling;
     Vector2 offset;
 
-    /// <param name="offset">How many cells above its cell a refill starts; 0 for any other piece.</param>
-    public FallingPiece(BlastVisualGravitySystem gravitySystem, EventRunner eventRunner, Transform2d transform, Renderable renderable,
-        GravityLandable? gravityLandable, BoardPosition boardPosition, int offset)
+    internal FallingPiece(BlastVisualGravitySystem gravitySystem)
     {
         this.gravitySystem = gravitySystem;
+        applySquash = ApplySquash;
+        positionChanged = BoardPositionOnPositionChanged;
+        setPosition = SetPosition;
+    }
+
+    /// <summary>Takes up a visual piece as it joins, at rest on its cell or, as a refill, above it.</summary>
+    /// <param name="offset">How many cells above its cell a refill starts; 0 for any other piece.</param>
+    internal void Attach(EventRunner eventRunner, Transform2d transform, Renderable renderable, GravityLandable? gravityLandable,
+        BoardPosition boardPosition, int offset)
+    {
+        attachment++;
         this.eventRunner = eventRunner;
         transform2D = transform;
         this.renderable = renderable;
         this.gravityLandable = gravityLandable;
         this.boardPosition = boardPosition;
+        travelPoints.Clear();
+        squashing = false;
+        (squashScale, squashMovement, dt, speed, isFalling, this.offset) = (default, 0f, 0f, 0f, false, default);
         startedFalling = offset == 0;
-        applySquash = ApplySquash;
         fiber.Start(FallingLogic());
-        boardPosition.PositionChanged += BoardPositionOnPositionChanged;
+        boardPosition.PositionChanged += positionChanged;
         var cell = boardPosition.Position;
         groundPosition = new Point(cell.X, cell.Y + offset);
         transform2D.Position = CameraSystem.LogicToVisual(groundPosition);
-        eventRunner.Run(SetPosition(cell));
+        eventRunner.Run(setPosition, (cell, attachment));
+    }
+
+    /// <summary>Lets go of its piece, which left the falls: nothing steps it any more and its moves no longer count.</summary>
+    internal void Release()
+    {
+        attachment++;
+        boardPosition.PositionChanged -= positionChanged;
+        fiber.Terminate();
+        squashing = false;
     }
 
     /// <summary>Working through reported cells, or with cells still to travel.</summary>
@@ -61,7 +87,12 @@ public sealed class FallingPiece
     {
         dt = smoothedDt;
         fiber.Step();
-        squashFiber.Step();
+        if (squashing)
+        {
+            // A squash that fails is over, as a failed routine is.
+            squashing = false;
+            squashing = squash.Step();
+        }
     }
 
     /// <summary>Puts the piece back on its logic cell at rest, as after a reshuffle's flights.</summary>
@@ -74,18 +105,19 @@ public sealed class FallingPiece
         fiber.Start(FallingLogic());
     }
 
-    public void Destroy() => boardPosition.PositionChanged -= BoardPositionOnPositionChanged;
-
     /// <summary>Every move the logic makes is seen at the logic time at which it made it.</summary>
-    void BoardPositionOnPositionChanged(BoardPosition position, PositionChangedType type) => eventRunner.Run(SetPosition(position.Position));
+    void BoardPositionOnPositionChanged(BoardPosition position, PositionChangedType type) => eventRunner.Run(setPosition, (position.Position, attachment));
 
-    IEnumerator SetPosition(Point point)
+    void SetPosition((Point Cell, int Attachment) move)
     {
-        groundPosition = point;
-        travelPoints.Add(point);
+        if (move.Attachment != attachment)
+        {
+            return;
+        }
+        groundPosition = move.Cell;
+        travelPoints.Add(move.Cell);
         startedFalling = true;
         renderable.Visible = true;
-        yield break;
     }
 
     IEnumerator FallingLogic()
@@ -96,7 +128,7 @@ public sealed class FallingPiece
         {
             while (travelPoints.Count > 0)
             {
-                squashFiber.Terminate();
+                squashing = false;
                 isFalling = true;
                 // Even a report of the cell it rests on makes the piece land again.
                 hasHit = false;
@@ -149,7 +181,7 @@ public sealed class FallingPiece
                     transform2D.Position = new Vector2(p.X, groundY);
                     hasHit = true;
                     gravityLandable?.InvokeLand();
-                    squashFiber.Start(PlaySquashAnim());
+                    StartSquash();
                 }
                 y = groundY;
             }
@@ -182,13 +214,14 @@ public sealed class FallingPiece
         });
     }
 
-    /// <summary>Lowers and widens the piece (or lifts and stretches it) along the squash curve.</summary>
-    IEnumerator PlaySquashAnim()
+    /// <summary>Lowers and widens the piece (or lifts and stretches it) along the squash curve, from this step on.</summary>
+    void StartSquash()
     {
         // Read once per landing, as the squash of that landing plays with them.
         squashScale = gravitySystem.SquashScale;
         squashMovement = gravitySystem.SquashMovement;
-        return FiberAnimation.Animate(0f, gravitySystem.SquashCurve, applySquash, false);
+        squash = new CurveAnimation(0f, gravitySystem.SquashCurve, applySquash, false);
+        squashing = true;
     }
 
     void ApplySquash(float v)

@@ -10,6 +10,9 @@ public sealed class VisualColorableSprite : VisualComponent<Colorable>
     [SerializeField] UISprite? sprite;
     [SerializeField] List<ColorSpriteName> colorSpriteName = new();
     [NotCloned] Colorable? component;
+    // Made once per copy, for every piece it is bound to.
+    [NotCloned] Action<Colorable>? colorChanged;
+    [NotCloned] Action<Colorable>? showColor;
 
     public UISprite? Sprite => sprite;
 
@@ -22,14 +25,14 @@ public sealed class VisualColorableSprite : VisualComponent<Colorable>
         // A pooled copy is bound again without being told it was released: drop the previous piece first.
         Unsubscribe();
         component = colorable;
-        colorable.ColorChanged += OnColorChanged;
+        colorable.ColorChanged += colorChanged ??= OnColorChanged;
         UpdatePivots(colorable.Color);
     }
 
     protected override void OnDestroyed() => Unsubscribe();
 
     /// <summary>The colour is read when the change is shown, so two changes in one turn both show the last one.</summary>
-    public void OnColorChanged(Colorable colorable) => Run(() => UpdatePivots(colorable.Color));
+    public void OnColorChanged(Colorable colorable) => Run(showColor ??= shown => UpdatePivots(shown.Color), colorable);
 
     /// <summary>The first entry of the colour names the sprite; a colour without one changes nothing.</summary>
     public void UpdatePivots(Colorable.ColorType color)
@@ -52,7 +55,7 @@ public sealed class VisualColorableSprite : VisualComponent<Colorable>
     {
         if (component != null)
         {
-            component.ColorChanged -= OnColorChanged;
+            component.ColorChanged -= colorChanged;
         }
         component = null;
     }

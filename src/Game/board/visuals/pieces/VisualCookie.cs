@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using KestrelUI;
 using Match3.Logic;
@@ -12,14 +11,18 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
     public VisualCookieSettings? settings;
     [NotCloned] Colorable? colorable;
     [NotCloned] Matchable? matchable;
+    [NotCloned] Action<(Colorable.ColorType Color, int GroupSize)>? showIcon;
+    // Made once per copy, for every piece it is bound to.
+    [NotCloned] Action<Colorable>? colorChanged;
+    [NotCloned] Action? groupSizeChanged;
 
     protected override void OnCreated(Colorable colorableComponent, Matchable matchableComponent)
     {
         Unsubscribe();
         colorable = colorableComponent;
         matchable = matchableComponent;
-        colorable.ColorChanged += OnColorChanged;
-        matchable.GroupSizeChanged += Refresh;
+        colorable.ColorChanged += colorChanged ??= OnColorChanged;
+        matchable.GroupSizeChanged += groupSizeChanged ??= Refresh;
         UpdateIcon(colorable.Color, matchable.GroupSize);
     }
 
@@ -37,19 +40,14 @@ public sealed class VisualCookie : VisualComponent<Colorable, Matchable>
     void Refresh()
     {
         if (colorable == null || matchable == null) return;
-        Run(ShowIcon(colorable.Color, matchable.GroupSize));
-    }
-
-    IEnumerator ShowIcon(Colorable.ColorType color, int groupSize)
-    {
-        UpdateIcon(color, groupSize);
-        yield break;
+        // Shown when the timeline reaches the change, as it was then.
+        Run(showIcon ??= icon => UpdateIcon(icon.Color, icon.GroupSize), (colorable.Color, matchable.GroupSize));
     }
 
     void Unsubscribe()
     {
-        if (colorable != null) colorable.ColorChanged -= OnColorChanged;
-        if (matchable != null) matchable.GroupSizeChanged -= Refresh;
+        if (colorable != null) colorable.ColorChanged -= colorChanged;
+        if (matchable != null) matchable.GroupSizeChanged -= groupSizeChanged;
         colorable = null;
         matchable = null;
     }

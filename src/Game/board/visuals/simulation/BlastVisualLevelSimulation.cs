@@ -168,12 +168,8 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
         }
     }
 
-    public override IEnumerator VisualEntityKilled(Entity visualEntity, Transform2d? position, float delay)
+    public override void VisualEntityKilled(Entity visualEntity, Transform2d? position)
     {
-        if (delay > 0f)
-        {
-            yield return FiberHelper.Wait(delay);
-        }
         if (position != null && !editorMode)
         {
             force?.AddRadialForce(position.Position, radialForce, radialForceMaxDistance);

@@ -38,6 +38,9 @@ public abstract class VisualComponentBase : Behaviour
 
     public void Run(Action action) => Runner.Run(action);
 
+    /// <summary>Schedules a call with its argument at the current logic time, on a routine the runner reuses.</summary>
+    public void Run<T>(Action<T> action, T argument) => Runner.Run(action, argument);
+
     public void RunAhead(IEnumerator routine, float time) => Runner.Run(routine, time);
 
     public void RunAhead(Action action, float time) => Runner.Run(action, time);

@@ -21,6 +21,9 @@ public abstract class VisualLevelSimulationBase : Behaviour
     [NotCloned] protected bool editorMode;
     [NotCloned] protected EventRunner? eventRunner;
     [NotCloned] protected Entity? entityJustRemovedBySpreadable;
+    // Made once, for every piece the board makes.
+    [NotCloned] Action<Entity>? pieceRemoved;
+    [NotCloned] Action<Health>? outOfHealth;
     [SerializeField] Transform? additionalSystemsRoot;
 
     /// <summary>A second subtree searched for visual systems; set before Initialize.</summary>
@@ -82,7 +85,8 @@ public abstract class VisualLevelSimulationBase : Behaviour
 
     public abstract void AfterVisualEntityCreated(Entity logicEntity, Entity visualEntity);
 
-    public abstract IEnumerator VisualEntityKilled(Entity visualEntity, Transform2d? position, float delay);
+    /// <summary>What a dying piece leaves behind, in the step its visual goes.</summary>
+    public abstract void VisualEntityKilled(Entity visualEntity, Transform2d? position);
 
     public abstract bool CanVisualEntityBeKilled(Entity visualEntity);
 
@@ -96,11 +100,11 @@ public abstract class VisualLevelSimulationBase : Behaviour
             return;
         }
         var visualEntity = CreateVisualEntity(logicEntity);
-        logicEntity.Removed += LogicPieceRemoved;
+        logicEntity.Removed += pieceRemoved ??= LogicPieceRemoved;
         var health = logicEntity.GetComponent<Health>();
         if (health != null)
         {
-            health.HealthChanged += OutOfHealth;
+            health.HealthChanged += outOfHealth ??= OutOfHealth;
         }
         Render.CreateInstance(visualEntity);
         var instance = visualEntity.GetComponent<Renderable>()!.Instance;
@@ -140,7 +144,7 @@ public abstract class VisualLevelSimulationBase : Behaviour
 
         AfterVisualEntityCreated(logicEntity, visualEntity);
         // A piece made in the middle of a turn shows when the timeline reaches the moment it was made.
-        EventRunner.Run(() => renderable.Visible = true);
+        EventRunner.Run(static shown => shown.Visible = true, renderable);
         return visualEntity;
     }
 
@@ -167,7 +171,7 @@ public abstract class VisualLevelSimulationBase : Behaviour
             return;
         }
         var logicEntity = health.Entity;
-        logicEntity.Removed -= LogicPieceRemoved;
+        logicEntity.Removed -= pieceRemoved;
         if (TryDetachVisual(logicEntity, out var visualEntity))
         {
             EventRunner.Run(KillRoutine(visualEntity, visualEntity.GetComponent<Transform2d>(), 0f));
@@ -202,7 +206,11 @@ public abstract class VisualLevelSimulationBase : Behaviour
                 yield return null;
             }
         }
-        yield return VisualEntityKilled(visualEntity, position, delay);
+        if (delay > 0f)
+        {
+            yield return FiberHelper.Wait(delay);
+        }
+        VisualEntityKilled(visualEntity, position);
         visualEntity.Remove();
     }
 

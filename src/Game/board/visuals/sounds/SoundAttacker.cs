@@ -15,7 +15,7 @@ public sealed class SoundAttacker : SoundBase<Attacker>
     void OnAttacked(Attacker attacker, float time)
     {
         if (attacker.PowerAttackDisabled) return;
-        if (delay < 0f) Run(PlaySound);
+        if (delay < 0f) PlayOnTimeline();
         else RunDelayed(delay, playThroughRunner: false);
     }
 }

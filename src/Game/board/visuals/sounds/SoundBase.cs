@@ -16,6 +16,8 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     /// <summary>The sound to play; none plays nothing.</summary>
     public SoundReference? soundReference;
     [NotCloned] protected T? component;
+    [NotCloned] Action? playSound;
+    [NotCloned] Action<T>? playOnChanged;
 
     protected override void OnCreated(T created)
     {
@@ -36,9 +38,15 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     protected abstract void Unsubscribe(T listened);
 
     /// <summary>Plays at the current logic time.</summary>
-    public virtual void PlayOnChanged(T changed) => Run(PlaySound);
+    public virtual void PlayOnChanged(T changed) => PlayOnTimeline();
+
+    /// <summary><see cref="PlayOnChanged"/> as one handler for every piece the copy is bound to, so binding makes no new one.</summary>
+    protected Action<T> PlayOnChangedHandler => playOnChanged ??= PlayOnChanged;
 
     public void PlaySound() => soundReference?.SoundDefinition.PlaySound();
+
+    /// <summary>Plays when the timeline reaches the current logic time.</summary>
+    protected void PlayOnTimeline() => Run(playSound ??= PlaySound);
 
     /// <summary>From the current logic time, waits <paramref name="delay"/> seconds of frame time on a fiber of its own.</summary>
     protected void RunDelayed(float delay, bool playThroughRunner) => Run(() => new Fiber(Delayed(delay, playThroughRunner), FiberBucket.Update));
@@ -46,7 +54,7 @@ public abstract class SoundBase<T> : VisualComponent<T> where T : class, ICompon
     IEnumerator Delayed(float delay, bool playThroughRunner)
     {
         yield return FiberHelper.Wait(delay);
-        if (playThroughRunner) Run(PlaySound);
+        if (playThroughRunner) PlayOnTimeline();
         else PlaySound();
     }
 }

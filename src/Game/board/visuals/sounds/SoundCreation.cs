@@ -10,7 +10,7 @@ public sealed class SoundCreation : SoundHealth
 
     protected override void Subscribe(Health listened)
     {
-        if (delay < 0f) Run(PlaySound);
+        if (delay < 0f) PlayOnTimeline();
         else RunDelayed(delay, playThroughRunner: true);
     }
 

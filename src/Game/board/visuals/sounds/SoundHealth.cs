@@ -11,8 +11,8 @@ public class SoundHealth : SoundBase<Health>
     protected override void Subscribe(Health listened)
     {
         currentHitPoints = listened.Hitpoints;
-        listened.HealthChanged += PlayOnChanged;
+        listened.HealthChanged += PlayOnChangedHandler;
     }
 
-    protected override void Unsubscribe(Health listened) => listened.HealthChanged -= PlayOnChanged;
+    protected override void Unsubscribe(Health listened) => listened.HealthChanged -= PlayOnChangedHandler;
 }

@@ -14,7 +14,7 @@ public sealed class SoundHittable : SoundBase<Hittable>
 
     void OnHitted(Hittable.HitInfo hit)
     {
-        if (delay < 0f) Run(PlaySound);
+        if (delay < 0f) PlayOnTimeline();
         else RunDelayed(delay, playThroughRunner: true);
     }
 }

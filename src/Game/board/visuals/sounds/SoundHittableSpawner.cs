@@ -10,5 +10,5 @@ public sealed class SoundHittableSpawner : SoundBase<HittableSpawner>
 
     protected override void Unsubscribe(HittableSpawner listened) => listened.EntitySpawned -= OnEntitySpawned;
 
-    void OnEntitySpawned(Entity spawned) => Run(PlaySound);
+    void OnEntitySpawned(Entity spawned) => PlayOnTimeline();
 }

@@ -41,6 +41,9 @@ public static class MapTemplateTypes
         TemplateTypes.Register<MapNPC>();
         TemplateTypes.Register<NPCs.MapBrain>();
         TemplateTypes.Register<NPCs.PetExtension>();
+        // A pet's object carries the enabler of its behaviour id and announces itself to the enabler's handler.
+        TemplateTypes.Register<BehaviourEnabler.BehaviourEnabler>();
+        TemplateTypes.Register<ComponentLifecycle.LifecycleBroadcaster>();
         TemplateTypes.Register<NPCs.Behaviours.FollowOtherMovable>();
         TemplateTypes.Register<NPCs.Behaviours.Greet>();
         TemplateTypes.Register<NPCs.Behaviours.RoamBetweenProps>();

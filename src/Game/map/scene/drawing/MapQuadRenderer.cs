@@ -55,7 +55,8 @@ public sealed class MapQuadRenderer : MapComponent
 
         renderables.Clear();
         SceneObject.GetComponents(renderables);
-        var zSorter = GetComponent<MapZSorter>();
+        // A prop's variation images have no sorter of their own: the prop's sorter orders them.
+        var zSorter = GetComponentInParent<MapZSorter>();
         // The list is shared: a renderable may render another object while we walk ours.
         var ours = renderables.ToArray();
         renderables.Clear();

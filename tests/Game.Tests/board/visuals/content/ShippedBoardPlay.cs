@@ -17,7 +17,8 @@ internal sealed class ShippedBoardPlay : IDisposable
     const int MaxFramesPerTurn = 600;
 
     readonly FrameStepper frames;
-    readonly HashSet<AudioSource> heard = new();
+    // One-shot objects carry one sound after another: a sound counts as heard when a source first plays its clip.
+    readonly HashSet<(AudioSource, string)> heard = new();
 
     public ShippedBoardPlay(FrameStepper frames, NormalLevel? level = null, Action<SceneObject>? arrange = null)
     {
@@ -77,7 +78,7 @@ internal sealed class ShippedBoardPlay : IDisposable
         {
             frames.Step(1, Frame);
             foreach (var source in SceneRegistry.FindObjectsOfType<AudioSource>())
-                if (heard.Add(source)) Sounds.Add(source.Clip?.Name ?? "");
+                if (heard.Add((source, source.Clip?.Name ?? ""))) Sounds.Add(source.Clip?.Name ?? "");
         }
     }
 

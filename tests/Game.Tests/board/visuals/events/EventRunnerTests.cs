@@ -170,6 +170,31 @@ public sealed class EventRunnerTests : EngineTest
     }
 
     [Fact]
+    public void A_scheduled_call_is_made_once_with_its_argument_at_its_stamp_and_a_cleared_one_never()
+    {
+        Action<string> add = log.Add;
+        runner.SyncronizeLogicTime();
+        runner.Run(add, "cleared", 0.5f);
+        runner.Update(0.1f);
+        runner.Clear();
+        runner.Update(1f);
+        Assert.Empty(log);
+
+        runner.SyncronizeLogicTime();
+        runner.Run(add, "first", 0.2f);
+        runner.Run(() => log.Add("action"));
+        runner.Run(_ => throw new InvalidOperationException("boom"), 0);
+        Assert.Throws<InvalidOperationException>(() => runner.Update(0f));
+        runner.Update(0.1f);
+        Assert.Equal(new[] { "action" }, log);
+        runner.Run(add, "second", 0.2f);
+        runner.Update(0.1f);
+        runner.Update(0.1f);
+        Assert.Equal(new[] { "action", "first", "second" }, log);
+        Assert.False(runner.AnyRunning);
+    }
+
+    [Fact]
     public void Fibers_are_pooled_in_batches_of_sixteen_and_only_the_runner_steps_them()
     {
         for (int i = 0; i < 17; i++)

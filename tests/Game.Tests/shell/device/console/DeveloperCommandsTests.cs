@@ -65,6 +65,25 @@ public sealed class DeveloperCommandsTests : EngineTest
     }
 
     [Fact]
+    public void A_typed_behaviour_id_is_unlocked_once_and_its_choices_are_the_enablers_in_the_scene()
+    {
+        var unlocked = new VornikModules.BehaviourEnabler.BehaviourEnablerPersistableState();
+        var ids = new VornikModules.BehaviourEnabler.BehaviourIds(() => unlocked, TestUserSettings.Create(_ => { }, (_, _) => { }));
+        var heard = new List<string>();
+        ids.OnIdAdded += (id, cause) => heard.Add($"{id} {cause}");
+        _ = new VornikModules.BehaviourEnabler.BehaviourEnablerCommandHandler(ids);
+        var withCommands = DeveloperConsole.Create(typeof(BaseCommandHandler), null);
+        foreach (var id in new[] { "neighbours_cat", "garden_gnome", "neighbours_cat" })
+            new SceneObject("Enabler").AddComponent<VornikModules.BehaviourEnabler.BehaviourEnabler>().id = id;
+
+        Assert.Equal(["neighbours_cat", "garden_gnome"], withCommands.Autocomplete("BehaviourId.Add", 0));
+        withCommands.Execute("BehaviourId.Add neighbours_cat");
+        withCommands.Execute("BehaviourId.Add neighbours_cat");
+        Assert.Equal(["neighbours_cat Console"], heard);
+        Assert.Equal(["neighbours_cat"], unlocked.Ids);
+    }
+
+    [Fact]
     public void The_console_dims_the_game_while_it_is_open()
     {
         var manager = KestrelUI.UIViewManager.CreateInstance(null, false, 10, 0.6f);
