@@ -2,7 +2,8 @@
 # Builds the game's committed bundles: the bundles by id served by the content server (assets/ContentServer/automatic,
 # from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
 # (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
-# assets/Resources/TesselMap/Tiles).
+# assets/Resources/TesselMap/Tiles), and the managed translations bundle of the backend's bundle list
+# (assets/ContentServer/bundles/LocalizedTranslations/<version>: the shipped tables of assets/Resources/Localization).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
@@ -27,3 +28,14 @@ for image in assets/Resources/TesselMap/Tiles/*.png; do
   cp "$image" "$tiles/$name/"
   dotnet run tools/bundles/BuildBundle.cs -- "$tiles/$name" "assets/Package/assets/TesselMap/Tiles/$name"
 done
+# Devices keep a downloaded bundle by its address, so changed tables go into the next version folder (the content
+# server serves the newest only, and the old one is removed).
+served=assets/ContentServer/bundles/LocalizedTranslations
+newest=$(ls "$served" 2>/dev/null | sort -n | tail -1)
+dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
+if ! cmp -s "$work/LocalizedTranslations.assetbundle" "$served/$newest/LocalizedTranslations.assetbundle"; then
+  next=$((${newest:-0} + 1))
+  mkdir -p "$served/$next"
+  cp "$work/LocalizedTranslations.assetbundle" "$served/$next/"
+  if [ -n "$newest" ]; then rm -rf "${served:?}/$newest"; fi
+fi

@@ -5,6 +5,7 @@ using Engine;
 using Engine.Networking;
 using LocalServices;
 using VornikModules.BootPresentation;
+using VornikModules.AutomaticAssetBundles;
 using VornikModules.BuildSettings;
 using VornikModules.FeatureManager.DummyFeature;
 using VornikModules.GameCore.MainLevelsForTessel;
@@ -46,12 +47,15 @@ public sealed class RoadSyncTests : EngineTest
 
         public LocalServicesHost Host { get; }
 
-        // As the program does: the services on a free loopback port, their certificate pinned, the game pointed at them.
+        // As the program does: the services on a free loopback port serving the shipped content, their certificate
+        // pinned, the game pointed at them.
         public static async Task<Services> StartAsync(string folder)
         {
             var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
             {
                 DataDirectory = folder, SharedGameSecret = Constants.SHARED_GAME_SECRET, ControlToken = ControlToken,
+                ContentDirectory = Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer"),
+                AutomaticBundlesGameName = Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             });
             var services = new Services(host);
             services.Reconnect();
@@ -62,6 +66,7 @@ public sealed class RoadSyncTests : EngineTest
         {
             CertificatePins.Pin(new Uri(Host.BaseAddress), Host.CertificateSha256);
             BackendConnection.Use(Host.BaseAddress);
+            ContentConnection.Use(new Uri(Host.BaseAddress).Authority);
         }
 
         public JsonObject Control(string route, JsonObject body)
@@ -103,6 +108,8 @@ public sealed class RoadSyncTests : EngineTest
         // The first run registers the device; its configuration and schedule are applied on the way to the map.
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         road.RunUntil(() => synchronized > 0, "the first synchronization run", 1800);
+        var managedUpdates = new List<string>();
+        Pellmoor.Boot.Boot.ManagedAssetBundles!.ManagedAssetBundleManager!.ManagedAssetBundleIsUpdated += bundle => managedUpdates.Add(bundle.AssetBundleName);
         var device = Assert.Single(services.Control("devices", new JsonObject())["devices"]!.AsArray())!;
         Assert.Equal(SystemInfoHelper.DeviceID, (string?)device["uid"]);
         road.Click(title, title.startButton!);
@@ -111,6 +118,8 @@ public sealed class RoadSyncTests : EngineTest
         var manager = road.Boot.FeatureManager!;
         Assert.Equal(["dummy-1", "dummy-2"], manager.GetActivatedFeatures(manager.GetFeatureHandler<DummyFeatureHandler>()!).Select(i => i.Id).Order());
         Assert.Equal(7, road.Boot.GameCoreBasics!.ConfigurationManager.GetVersion());
+        // The bundle list, applied on the way too, names the served translations: the game downloads and takes them.
+        road.RunUntil(() => managedUpdates.Contains("LocalizedTranslations"), "the translations bundle of the bundle list");
         road.Run(60);
         var signIn = road.Find<SocialLoginButton>("the sign-in button");
         Assert.True(signIn.SceneObject.ActiveInHierarchy);

@@ -21,11 +21,13 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
 
     bool AreaLoaded => SceneManager.GetSceneByName(AreaScene) is { IsLoaded: true };
 
-    void OpenScene(string name)
+    /// <summary>Opens the scene as the program does, with the package shipped beside it or the given one.</summary>
+    void OpenScene(string name, string? package = null)
     {
         EngineLog.MessageLogged += Record;
         Input.Source = input;
-        ShippedPackage.Use();
+        if (package == null) ShippedPackage.Use();
+        else AppInfo.DataPath = package;
         StreamingTestScenes.Open(name);
         Frames.Step(3, 1f / 60f);
     }
@@ -82,7 +84,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
         Assert.StartsWith(AppContext.BaseDirectory, AppInfo.DataPath);
         var shipped = Path.Combine(ShippedPackage.Folder, "assets", TestLoadAreaAssetbundles.BundleFileName);
         Assert.True(File.Exists(shipped), "the build does not ship the test area beside the program");
-        Assert.True(AssetBundleBuilder.BuildFromFolder(RepoPaths.Asset("PackageBundleSources/area0-android")).AsSpan().SequenceEqual(File.ReadAllBytes(shipped)),
+        Assert.True(AssetBundleBuilder.BuildFromFolder(RepoPaths.Asset("PackageBundleSources/area0-android.assetbundle")).AsSpan().SequenceEqual(File.ReadAllBytes(shipped)),
             "the committed test area is not built from its source (dotnet run tools/bundles/BuildBundle.cs)");
         StepUntil(() => AreaLoaded, "loading the test area");
         Assert.Contains($"Info: Loading asset bundle : jar:file://{AppInfo.DataPath}!/assets/area0-android.assetbundle", log);
@@ -105,10 +107,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
     [Fact]
     public void Without_the_bundle_in_the_package_the_failure_is_logged_and_clicks_do_nothing()
     {
-        OpenScene(StreamingTestScenes.AreaBundles);
-        AppInfo.DataPath = Path.Combine(UserFolder, "EmptyPackage");
-        Directory.CreateDirectory(AppInfo.DataPath);
-        StreamingTestScenes.Open(StreamingTestScenes.AreaBundles);
+        OpenScene(StreamingTestScenes.AreaBundles, Directory.CreateDirectory(Path.Combine(UserFolder, "EmptyPackage")).FullName);
 
         var url = $"jar:file://{AppInfo.DataPath}!/assets/area0-android.assetbundle";
         StepUntil(() => log.Exists(line => line.StartsWith($"Error: unable to download: url: {url}, error: ")), "the failure's log line");

@@ -109,6 +109,24 @@ public class AssetBundleHandlerTests : EngineTest
         Assert.Empty(manager.UnloadRequests);
     }
 
+    [Fact]
+    public void The_served_translations_bundle_holds_the_shipped_tables_and_a_device_takes_its_language_from_it()
+    {
+        const string served = "ContentServer/bundles/LocalizedTranslations";
+        var file = Directory.GetFiles(RepoPaths.Asset(served), "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).Last();
+        var bundle = Engine.AssetBundleArchive.Open(File.ReadAllBytes(file), "LocalizedTranslations", out var error);
+        Assert.True(bundle != null, error);
+        // A stale served table would undo a fix to the shipped one on every device that downloads it.
+        foreach (var table in Directory.GetFiles(RepoPaths.Asset("Resources/Localization")))
+            Assert.True(File.ReadAllText(table) == bundle.LoadAsset<Engine.TextAsset>(Path.GetFileName(table))?.Text,
+                $"The served {Path.GetFileName(table)} is not the shipped one: run tools/bundles/build-bundles.sh and commit its new version folder.");
+
+        Register(Runtime(LanguageCode.PT, new FakeResources())).UpdateAssetBundle(new LoadedAssetBundle(bundle));
+
+        Assert.Equal(LanguageCode.PT, L.CurrentLanguageCode);
+        Assert.Equal("A transferir", L.Get("Downloading"));
+    }
+
     /// <summary>Stands for the nameables' replacer: added once, after the start-up table was loaded.</summary>
     sealed class NameReplacer : ILanguageFormatter
     {

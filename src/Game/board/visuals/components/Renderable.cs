@@ -7,7 +7,7 @@ namespace Match3.Visuals;
 /// What the render system needs to draw a visual entity: its template id, the scene object bound to it, and the
 /// depth-ordering inputs.
 /// </summary>
-public sealed class Renderable : Component<Renderable>
+public sealed class Renderable : Component<Renderable>, IReusableComponent
 {
     public string PrefabId { get; set; } = "";
 
@@ -39,6 +39,13 @@ public sealed class Renderable : Component<Renderable>
         Instance = instance;
         InstanceTransform = instance?.Transform;
         InstanceChanged?.Invoke(this);
+    }
+
+    public bool TryResetForReuse()
+    {
+        (PrefabId, InstanceChanged, Instance, InstanceTransform) = ("", null, null, null);
+        (InFront, InBack, Layer, Visible, HorizontalOrder, SortingOrder, OnlyUseSortingOrder) = (false, false, 0, false, 0, 0, false);
+        return true;
     }
 
     public override void Clone(Renderable source) { }

@@ -4,7 +4,7 @@ using ECS;
 namespace Match3.Visuals;
 
 /// <summary>The 2-D placement of a visual entity in board-root space (100 units a cell).</summary>
-public sealed class Transform2d : Component<Transform2d>
+public sealed class Transform2d : Component<Transform2d>, IReusableComponent
 {
     public Vector2 Position { get; set; }
 
@@ -15,6 +15,12 @@ public sealed class Transform2d : Component<Transform2d>
 
     /// <summary>The local depth of the scene object; smaller is nearer the viewer.</summary>
     public float Depth { get; set; }
+
+    public bool TryResetForReuse()
+    {
+        (Position, Offset, Scale, Depth) = (Vector2.Zero, Vector2.Zero, Vector2.One, 0f);
+        return true;
+    }
 
     public override void Clone(Transform2d source)
     {

@@ -75,7 +75,8 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
 
         GatherVisualSystems();
 
-        visualWorld = new World();
+        // The editor builds and tears down pieces as it likes: only play reuses them.
+        visualWorld = new World { KeepsDepartedEntities = !editorMode };
         logicWorld = levelSimulation.World;
         levelSimulation.PieceCreated += PieceCreated;
 

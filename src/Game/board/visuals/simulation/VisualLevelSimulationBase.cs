@@ -99,7 +99,17 @@ public abstract class VisualLevelSimulationBase : Behaviour
         {
             return;
         }
-        var visualEntity = CreateVisualEntity(logicEntity);
+        // A piece's visual is made of what departed pieces left, when the world keeps them.
+        VisualWorld.HandsOutFreedObjects = true;
+        Entity visualEntity;
+        try
+        {
+            visualEntity = CreateVisualEntity(logicEntity);
+        }
+        finally
+        {
+            VisualWorld.HandsOutFreedObjects = false;
+        }
         logicEntity.Removed += pieceRemoved ??= LogicPieceRemoved;
         var health = logicEntity.GetComponent<Health>();
         if (health != null)
@@ -121,7 +131,16 @@ public abstract class VisualLevelSimulationBase : Behaviour
         Simulation.LastPieceCreatedBySpawner = false;
     }
 
-    protected void LevelSimulationOnSimulationStarted() => EventRunner.SyncronizeLogicTime();
+    protected void LevelSimulationOnSimulationStarted()
+    {
+        EventRunner.SyncronizeLogicTime();
+        // The visuals of departed pieces are free for new pieces once nothing plays any more: only the timeline's
+        // routines (kills, pulls, effects, flights) hold a visual after its piece left.
+        if (!AreAnimationsRunning)
+        {
+            VisualWorld.ReleaseEarlierTurns();
+        }
+    }
 
     protected void AttackSystemOnEntityHitTimeChanged(float dt) => EventRunner.IncrementLogicTime(dt);
 

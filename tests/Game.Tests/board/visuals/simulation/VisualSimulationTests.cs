@@ -160,6 +160,46 @@ public sealed class VisualSimulationTests : EngineTest
         Assert.DoesNotContain(topVisual, board.Visual.VisualWorld.Entities);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Refills_take_up_the_visuals_of_departed_pieces_only_from_a_tap_at_which_nothing_plays_any_more(bool settled)
+    {
+        using var board = PlaythroughLevel.Build().Play();
+        Assert.True(PlaythroughLevel.Settle(Frames, board));
+        var before = board.Visual.VisualWorld.Entities.ToList();
+        var transforms = before.Select(v => v.GetComponent<Transform2d>()!).ToList();
+        var tap = PlaythroughLevel.BiggestGroup(board.Logic)!.Value;
+        Assert.True(board.TapCell(tap.X, tap.Y));
+        List<Entity> departed;
+        do
+        {
+            // A kill's removal lands in the next frame's update.
+            Frames.Step(1, Frame);
+            departed = before.Except(board.Visual.VisualWorld.Entities).ToList();
+        }
+        while (departed.Count == 0 || board.Visual.AreAnimationsRunning);
+        if (!settled)
+        {
+            // Something that may still hold a departed piece's visual, as a flight to a goal would.
+            board.Visual.EventRunner.Run(Fibers.FiberHelper.Wait(10f));
+        }
+
+        var next = PlaythroughLevel.BiggestGroup(board.Logic)!.Value;
+        Assert.True(board.TapCell(next.X, next.Y));
+        board.Logic.Step(0f);
+        var reused = board.Visual.VisualWorld.Entities.Where(departed.Contains).ToList();
+
+        Assert.Equal(settled, reused.Count > 0);
+        foreach (var visual in reused)
+        {
+            var logic = visual.GetComponent<EntityReference>()!.Reference!;
+            Assert.Same(visual, VisualOf(logic));
+            Assert.Equal(logic.GetComponent<Identifiable>()!.Id, visual.GetComponent<Renderable>()!.PrefabId);
+            Assert.Contains(visual.GetComponent<Transform2d>()!, transforms);
+        }
+    }
+
     [Fact]
     public void A_turn_starts_at_the_frame_clock_and_each_hit_is_seen_at_its_own_time()
     {
