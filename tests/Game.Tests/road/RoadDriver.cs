@@ -62,9 +62,19 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     }
 
     /// <summary>How many pixels within <paramref name="halfSize"/> of the target's middle match, in a picture of the screen.</summary>
-    public int CountAround(Screenshot picture, IUIView view, SceneObject target, Vector2 halfSize, Func<Color32, bool> match)
+    public int CountAround(Screenshot picture, IUIView view, SceneObject target, Vector2 halfSize, Func<Color32, bool> match) =>
+        CountAround(picture, ScreenPoint(view, target), halfSize, match);
+
+    /// <summary>The same around a point of the world as <paramref name="camera"/> shows it: the map's camera for what stands on the map.</summary>
+    public int CountAround(Screenshot picture, Camera camera, Vector3 world, Vector2 halfSize, Func<Color32, bool> match)
     {
-        var centre = ScreenPoint(view, target) - new Vector2(scene.Width / 2f, scene.Height / 2f);
+        var screen = camera.WorldToScreenPoint(world);
+        return CountAround(picture, new Vector2(screen.X, screen.Y), halfSize, match);
+    }
+
+    int CountAround(Screenshot picture, Vector2 screen, Vector2 halfSize, Func<Color32, bool> match)
+    {
+        var centre = screen - new Vector2(scene.Width / 2f, scene.Height / 2f);
         return picture.Count((int)(centre.X - halfSize.X), (int)(centre.Y - halfSize.Y), (int)(centre.X + halfSize.X), (int)(centre.Y + halfSize.Y), match);
     }
 

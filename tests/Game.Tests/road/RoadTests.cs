@@ -54,6 +54,8 @@ public sealed class RoadTests : EngineTest
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
+        var camera = road.Boot.MainMapState!.MainMapController.Map.Camera;
+        var openingView = camera.Position;
         // A new player's first task introduces itself at once: the bars, the camera at the old bench, two lines.
         var intro = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the first task's intro", 1200);
         road.Run(60);
@@ -68,6 +70,7 @@ public sealed class RoadTests : EngineTest
         // Then the menu tutorial shows the way to the first level.
         road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
         Assert.Equal(["RepairBench"], story.GetActiveTasks().Select(t => t.id));
+        Assert.True(Vector3.Distance(openingView, camera.Position) < 1f, $"The intro left the camera at {camera.Position}, not at the garden's opening view {openingView}.");
         road.Run(60);
         var map = road.Picture("map"); // the menu tutorial dims the map around the play button
         var buttons = road.Find<MainMapButtonsView>("the map's buttons");
@@ -193,7 +196,7 @@ public sealed class RoadTests : EngineTest
         road.Run(20);
         Assert.True(list.BrowseTasksTab.ActiveInHierarchy);
         var row = Assert.Single(list.BrowseTasksDisplay!.Rows);
-        Assert.Equal("Repair the old bench", row.title!.text);
+        Assert.Equal("Fix the old bench", row.title!.text);
         Assert.Equal("1", row.numStars!.text);
         road.Click(list, row.priceButton!);
         road.Run(3);
@@ -201,7 +204,7 @@ public sealed class RoadTests : EngineTest
         road.Run(7);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
 
-        // The script: a line of the gardener, tapped away, then the camera at the bench and the choice of its look.
+        // The script: a line of the gardener, tapped away, then the camera at the bench, where the gardener walks.
         var dialog = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the bench's dialog", 1200);
         // While the task plays, the wanderers stand where it found them.
         var characters = SceneRegistry.FindObjectsOfType<MapNPC>(true);
@@ -211,17 +214,32 @@ public sealed class RoadTests : EngineTest
         Assert.Equal(places, characters.Select(c => c.Transform.Position));
         Assert.False(SceneRegistry.FindObjectOfType<MainMapButtonsView>() is { SceneObject.ActiveInHierarchy: true } mapButtons
             && mapButtons.SceneObject.GetComponentsInChildren<UIButton>().Any(b => b.Enabled && b.SceneObject.ActiveInHierarchy && b.Name.StartsWith("TasksButton")));
-        // Skip: the line, the close-up and the hammer are passed over up to the choice, which ends the skip.
-        road.Click(dialog, dialog.skipButton!);
-        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
+        road.Click(dialog, dialog.SceneObject);
+        road.Run(30);
+        road.Click(dialog, dialog.SceneObject);
+        var gardenerOnFoot = gardener.GetComponent<MapMoveable>()!;
+        road.RunUntil(() => gardenerOnFoot.IsMoving, "the gardener setting off", 900);
         road.Picture("story-camera-at-bench");
-        Assert.Equal(0f, UIViewManager.Instance!.FrontFill); // never left black by the skip
+        road.Run(100);
+        var walking = road.Picture("story-walking");
+        Assert.True(gardenerOnFoot.IsMoving && gardener.Animator!["walk"]!.Weight > 0.99f, "The gardener is not walking to the bench.");
+        var garden = road.Boot.MainMapState!.MainMapController.Map;
+        Assert.True(road.CountAround(walking, garden.Camera.CachedCamera!, gardenerOnFoot.Transform.Position + new Vector3(0, 64, 0), new Vector2(25, 20), IsStraw) > 80,
+            "The walking gardener's hat is not on the screen.");
+        Assert.True(MathF.Abs(gardenerOnFoot.Transform.Position.Y) < 5f, "The gardener left the ground."); // walks at the mesh's height
+
+        // He stops by the bench, facing it; the broken bench is taken away and the choice of its look opens.
+        var choose = road.WaitForTopView<VornikModules.TesselMap.MapSystem.Props.ChoosePropView>("the choice of the bench's look", 1200);
         road.RunUntil(() => !road.UI.AnyViewsAnimating, "the choice shown");
         road.Run(30);
         road.Picture("story-choose-prop");
+        var bench = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench");
+        Assert.Equal(5, bench.CurrentVariationId); // the broken bench is gone
+        Assert.True(Vector3.Distance(new Vector3(-85, 0, -300), gardenerOnFoot.Transform.Position with { Y = 0 }) < 1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(bench.Transform.Position - gardenerOnFoot.Transform.Position with { Y = 0 }), gardenerOnFoot.Direction) > 0.8f, "The gardener does not face the bench.");
+        Assert.True(gardener.Animator!["idle"]!.Weight > 0.99f && gardener.Animator["walk"]!.Weight < 0.01f, "The gardener did not come to rest."); // walk blended out, idle in
         Assert.False(choose.cancelButton!.ActiveSelf); // the story's choice cannot be cancelled
         var previews = new Dictionary<int, Screenshot>();
-        var bench = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "bench");
         Assert.Equal([1, 2, 3], choose.Buttons.Select(b => b.Variation!.id));
         foreach (var look in choose.Buttons.Reverse().ToList())
         {
@@ -230,15 +248,19 @@ public sealed class RoadTests : EngineTest
             Assert.Equal(look.Variation!.id, bench.CurrentVariationId); // previewed on the map
             previews[look.Variation.id] = road.Picture($"story-preview-{look.Variation.id}");
         }
-        Assert.Equal(-1, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench")); // a preview stores nothing
+        Assert.Equal(5, road.Boot.MapSystem!.Props.Model.GetPropSkin("bench")); // a preview stores nothing
         road.Click(choose, choose.confirmButton!);
-        var closing = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's closing line", 1200);
-        road.Run(60);
-        road.Picture("story-closing-line");
+
+        // The gardener likes the new bench, in his speech bubble over the map.
+        var speaker = gardenerOnFoot.GetComponent<MapSpeaker>()!;
+        road.RunUntil(() => speaker.Bubble is { IsVisible: true, label: { text.Length: > 0, typingProgress: >= 1f } }, "the gardener's closing line typed", 1200);
+        road.Run(10);
+        var closingLine = road.Picture("story-closing-line");
+        Assert.Equal("What a fine bench!", speaker.Bubble!.label!.text);
+        Assert.True(road.UI.TopView is not VornikModules.TesselMap.Story.Dialog.DialogOverlayView);
+        Assert.True(road.CountAround(closingLine, garden.GUICamera!, speaker.Bubble.background!.Transform.Position, new Vector2(60, 8), IsPaper) > 600,
+            "No speech bubble on the screen.");
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star)); // still held until the script ends
-        road.Click(closing, closing.SceneObject);
-        road.Run(30);
-        road.Click(closing, closing.SceneObject);
         road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView
             && !road.UI.AnyViewsAnimating, "the task's script played and its star taken", 2400);
         road.Run(60);
@@ -287,8 +309,12 @@ public sealed class RoadTests : EngineTest
         road = new RoadDriver(sceneAgain, input, Frames);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
         road.Click(titleAgain, titleAgain.startButton!);
-        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
-            "the map after the restart", 1200);
+        // The map opens with the gardener where the bench's script left him, by the bench and facing it, before he wanders off.
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState, "the map after the restart", 1200);
+        var restored = SceneRegistry.FindObjectsOfType<MapMoveable>(true).Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
+        Assert.True(Vector3.Distance(new Vector3(-85, 0, -300), restored.Transform.Position with { Y = 0 }) < 1f, $"The gardener stands at {restored.Transform.Position}.");
+        Assert.Equal(new Location(Vector3.Zero, 158).Direction, restored.Direction);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map's buttons after the restart", 1200);
         road.Run(90);
         road.Picture("story-after-restart");
         var mainAgain = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
@@ -380,6 +406,9 @@ public sealed class RoadTests : EngineTest
     }
 
     static bool IsPaper(Color32 c) => c.R > 220 && c.G > 200 && c.B > 150;
+
+    // The gardener's straw hat, which neither the paving nor the lawn matches.
+    static bool IsStraw(Color32 c) => c.R > 180 && c.G > 150 && c.B < 120 && c.R - c.B > 90;
 
     // Bright green of the lawn in the middle of the screen, which the tutorial's dimming takes away.
     static int GardenBrightness(Screenshot picture) => picture.Count(-200, -100, 200, 100, c => c.G > 140);

@@ -1,3 +1,4 @@
+using Engine;
 using VornikModules.TesselMap.Story.Storylines;
 using System.Collections;
 using VornikModules.TesselMap.MapSystem;
@@ -39,6 +40,9 @@ public interface IStoryControllerFactory
 public interface IStoryTaskMapRestorer
 {
     void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController);
+
+    /// <summary>The same for the movables of one area that loaded after the map was restored; day or night is left as it is.</summary>
+    void RestoreAreaToTaskState(MapTask? lastCompletedTask, IMapController mapController, SceneObject areaRoot);
 }
 
 /// <summary>What the story module's builder hands to the builders after it, getters in a fixed order.</summary>

@@ -378,7 +378,9 @@ public sealed class ChoosePropMissingLookTests : ChoosePropRig
     {
         BuildRig(benchSkin: 1);
         Bench.CurrentVariation = null;
-        foreach (var v in Bench.Variations) Bench.SceneObject.Transform.Find(v.name)!.SceneObject.SetActive(false);
+        // Without its empty place (the look with nothing shown), the bench hidden entirely shows none of its looks.
+        Bench.Variations.RemoveAll(v => !v.IteratePivots().Any());
+        foreach (var look in Bench.IterateVariationPivots()) look.SetActive(false);
         Choose(Bench, true);
 
         var error = Assert.Single(Analytics.Events, e => e.StartsWith("clientError("));

@@ -87,6 +87,26 @@ public sealed class MapAnimationTests : EngineTest
     }
 
     [Fact]
+    public void A_fade_cut_off_after_its_first_frame_leaves_a_built_image_untinted_and_a_torn_down_one_hidden()
+    {
+        var obj = new SceneObject("Bench");
+        var image = obj.AddComponent<MapImage>();
+        (image.sourceTexturePath, image.ImageTexture) = ("bench", new Texture2D(1, 1));
+        var renderer = obj.AddComponent<MapQuadRenderer>();
+        var fade = obj.AddComponent<MapImageFadeAnimation>();
+        foreach (bool teardown in new[] { false, true })
+        {
+            fade.BuildInitialize(teardown);
+            var fiber = new Fiber(fade.Build(teardown), FiberBucket.Manual);
+            fiber.Step();
+            fiber.Terminate();
+            Assert.Equal(!teardown, obj.ActiveSelf);
+        }
+        obj.SetActive(true);
+        Assert.Same(BrackwaterSetup.Get.PropMaterial, renderer.RenderedObjects.Single().GetComponent<MeshRenderer>()!.SharedMaterial);
+    }
+
+    [Fact]
     public void A_cover_rises_to_its_height_and_ending_it_early_jumps_to_the_end()
     {
         var polygon = new SceneObject("Mist").AddComponent<MapPolygon>();

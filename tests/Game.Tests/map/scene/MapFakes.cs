@@ -118,4 +118,5 @@ internal sealed class FakeStory : IStoryControllerFactory, IStoryTaskMapRestorer
 
     public void Unlock() => Events.NotifyNewTasksUnlocked();
     public void RestoreMapToTaskState(MapTask? lastCompletedTask, IMapController mapController) => Log.Add("restored " + lastCompletedTask?.id);
+    public void RestoreAreaToTaskState(MapTask? lastCompletedTask, IMapController mapController, SceneObject areaRoot) => Log.Add($"restored {areaRoot.Name} to " + lastCompletedTask?.id);
 }

@@ -122,6 +122,15 @@ public sealed class MapScreenTests : EngineTest
     }
 
     [Fact]
+    public void An_area_that_loads_after_the_restore_gets_the_last_tasks_state_too()
+    {
+        main.AddCompleted(StoryFixtures.Task("plant roses"));
+        factory.CreateState();
+        areas.Controller.Load(new SceneObject("Garden"));
+        Assert.Equal(["restored plant roses", "restored Garden to plant roses"], story.Log.Where(l => l.StartsWith("restored")));
+    }
+
+    [Fact]
     public void Pushing_the_state_shows_the_map_with_its_buttons_view_and_steps_it_every_frame()
     {
         var state = factory.CreateState();

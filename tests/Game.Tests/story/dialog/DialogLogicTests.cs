@@ -44,7 +44,7 @@ public sealed class DialogLogicTests : EngineTest
     MapTask Conversation(string id = "bench")
     {
         var task = Task(id);
-        task.title = "Repair the old bench";
+        task.title = "Fix the old bench";
         rig.Story.Story.WithChapter(1, task);
         rig.Story.Story.Progression.Initialize();
         return task;

@@ -245,6 +245,35 @@ public sealed class StoryTaskMapRestorerTests : EngineTest
         Assert.False(stranger.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void An_area_loaded_later_has_its_own_characters_put_back_and_leaves_the_rest_of_the_map_alone()
+    {
+        var wanderer = rig.Moveable("gardener");
+        wanderer.Transform.Position = new Vector3(7, 0, 7); // the map's copy has wandered off since
+        var yard = new SceneObject("Yard");
+        var visitor = new SceneObject("gardener");
+        visitor.Transform.SetParent(yard.Transform, false);
+        visitor.AddComponent<MapObjectID>().id = "gardener";
+        var arriving = visitor.AddComponent<MapMoveable>();
+        var stranger = new SceneObject("stranger");
+        stranger.Transform.SetParent(yard.Transform, false);
+        stranger.AddComponent<MapObjectID>().id = "stranger";
+        stranger.AddComponent<MapMoveable>();
+        var bench = new Location(new Vector3(-100, 0, -285), 138f);
+        var walk = Act<MapActionMove>(0);
+        (walk.moveableId, walk.targetLocation) = ("gardener", bench);
+        Act<MapActionDayNight>(1).Action = MapActionDayNight.DayNightAction.FadeToNight;
+        MapLighting.Darkness = 0.25f;
+
+        restorer.RestoreAreaToTaskState(task, rig.MapController, yard);
+        Assert.Equal((bench.Position, bench.Direction), (arriving.Transform.Position, arriving.Direction));
+        Assert.False(stranger.ActiveSelf);
+        Assert.Equal(new Vector3(7, 0, 7), wanderer.Transform.Position);
+        Assert.Equal(0.25f, MapLighting.Darkness);
+        restorer.RestoreAreaToTaskState(null, rig.MapController, yard); // no task completed yet: nothing to put back
+        Assert.Equal(bench.Position, arriving.Transform.Position);
+    }
+
     [Theory]
     [InlineData("disable place", true, true)]
     [InlineData("disable place", false, false)]

@@ -451,6 +451,17 @@ public sealed class NewTaskBubbleTests : EngineTest
         handler.Clicked();
         Assert.Empty(clicked);
     }
+
+    [Fact]
+    public void A_task_unlocked_and_completed_without_its_run_is_not_presented_as_new()
+    {
+        handler.StopAnimating();
+        storyline.Progression.CompleteTask(bench, false);
+        storyline.Progression.CompleteTask(fountain, false); // a developer jump past the fountain
+        storyline.Events.NotifyTaskEnded(bench);
+        Seconds(1f);
+        Assert.Equal("lamp", animator.CurrentTask?.id);
+    }
 }
 
 public sealed class TaskFlyingStarTests : EngineTest

@@ -54,7 +54,7 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
         _ = new StoryAnalyticsEventLogger(client, rig.Collection, rig.RunEvents, new StoryMainLevels([]), rig.Story.Clock);
         rig.Logic<MapActionDialog>(frames: 1);
         var task = Task("bench");
-        task.title = "Repair the old bench";
+        task.title = "Fix the old bench";
         task.starsRequired = 2;
         task.isBuildTask = true;
         task.Add<MapActionDialog>(y: 0);
@@ -71,7 +71,7 @@ public sealed class StoryAnalyticsAndAudioTests : EngineTest
         Assert.Equal(["taskStartedEvent", "taskSkippedEvent", "taskEndedEvent"], logged.Select(l => l.Name));
         var ended = logged[2].Values;
         Assert.Equal("bench", ended["TaskId"]?.ToString());
-        Assert.Equal("Repair the old bench", ended["TaskName"]?.ToString());
+        Assert.Equal("Fix the old bench", ended["TaskName"]?.ToString());
         Assert.Equal(("1", "2", "12", "True", "True", "59"),
             (ended["DayX"]?.ToString(), ended["StarCost"]?.ToString(), ended["AvailableMainMapLevels"]?.ToString(), ended["IsBuildTask"]?.ToString(),
              ended["Skipped"]?.ToString(), ended["TaskSecondsPlayed"]?.ToString()));

@@ -56,6 +56,7 @@ public sealed class MainMapState : IMainMapState
         mainMapController = new MainMapController(uiController, propsModel, assetModel, flowStack, userSettings, backButtonListener,
             areaSceneControllerFactory, idlePointsFactory, choosePropControllerFactory, navigationCalculator, ZoneId);
         fullScreenManager.MidChange.Register(OnMidChange);
+        mainMapController.Map.AreaSceneController.SceneDidLoad += RestoreLoadedArea;
     }
 
     public event Action MainScreenAcquired = static () => { };
@@ -74,12 +75,24 @@ public sealed class MainMapState : IMainMapState
     /// <summary>Puts the map into the state the last played storyline of the main zone left it in, and says so.</summary>
     public void RestoreStateFromLastPlayedTask()
     {
-        var ids = (IReadOnlyList<string>?)StorylineDatabase.Instance?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
-        var storyline = storylineProgressionCollection.GetLastPlayedStorylineProgression(ids);
-        if (storyline == null) return;
+        if (LastPlayedStoryline() is not { } storyline) return;
         var task = storyline.GetLastCompletedTask();
         storyTaskMapRestorer.RestoreMapToTaskState(task, mainMapController);
         RestoredFromTask(task);
+    }
+
+    // An area that streams in after the map was restored (the garden's own loads while the title shows) comes in as
+    // its template has it: its characters are put where the last task left them too, unless a task owns the map now.
+    void RestoreLoadedArea(SceneObject? root)
+    {
+        if (root == null || StoryInProgress || LastPlayedStoryline() is not { } storyline) return;
+        storyTaskMapRestorer.RestoreAreaToTaskState(storyline.GetLastCompletedTask(), mainMapController, root);
+    }
+
+    IStorylineProgression? LastPlayedStoryline()
+    {
+        var ids = (IReadOnlyList<string>?)StorylineDatabase.Instance?.GetStorylinesInZone(ZoneId) ?? Array.Empty<string>();
+        return storylineProgressionCollection.GetLastPlayedStorylineProgression(ids);
     }
 
     public void Initialize() => RestoreStateFromLastPlayedTask();

@@ -34,13 +34,17 @@ public sealed class MapImageFadeAnimation : MapComponent, IMapPropBuildAnimatabl
         var setup = BrackwaterSetup.Get;
         float duration = setup.mapImageFadeAnimationCurveDuration > 0f ? setup.mapImageFadeAnimationCurveDuration : FallbackDuration;
         var curve = setup.mapImageFadeAnimationCurve;
+        // Cut off (a skipped story step), the image still ends as the finished fade leaves it.
+        yield return new Fiber.OnExit(() =>
+        {
+            Image.RemoveTint();
+            if (isTeardown) SceneObject.SetActive(false);
+        });
         yield return FiberAnimation.Animate(duration, t =>
         {
             float at = isTeardown ? 1f - t : t;
             Image.SetTint(Color.White.WithAlpha(curve is { Length: > 0 } ? curve.Evaluate(at) : at));
         });
-        Image.RemoveTint();
-        if (isTeardown) SceneObject.SetActive(false);
     }
 }
 

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Fibers;
 using VornikModules.TesselMap.MapSystem;
@@ -18,10 +19,19 @@ public sealed class StoryTaskMapRestorer : IStoryTaskMapRestorer
         var lastDayNight = lastCompletedTask?.IterateActionTypes<MapActionDayNight>().LastOrDefault();
         MapLighting.Darkness = lastDayNight is { Action: MapActionDayNight.DayNightAction.FadeToNight } ? 1f : 0f;
         if (lastCompletedTask == null) return;
-
         var areas = mapController.Map.Areas;
+        RestoreMoveables(lastCompletedTask, areas, areas.IterateComponents<MapMoveable>().ToList());
+    }
+
+    public void RestoreAreaToTaskState(MapTask? lastCompletedTask, IMapController mapController, SceneObject areaRoot)
+    {
+        if (lastCompletedTask == null) return;
+        RestoreMoveables(lastCompletedTask, mapController.Map.Areas, areaRoot.GetComponentsInChildren<MapMoveable>(includeInactive: true));
+    }
+
+    void RestoreMoveables(MapTask lastCompletedTask, MapAreas areas, List<MapMoveable> moveables)
+    {
         var info = Parse(lastCompletedTask, areas);
-        var moveables = areas.IterateComponents<MapMoveable>().ToList();
         lastCompletedTask.SetMoveablesActiveIfInTask(moveables);
         foreach (var moveable in moveables)
         {

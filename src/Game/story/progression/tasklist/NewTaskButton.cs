@@ -83,6 +83,8 @@ public sealed class NewTaskButtonHandler : ButtonHandler
 
     void HandleTaskEnded(MapTask task)
     {
+        // A task unlocked and then completed without its own run (a developer jump) is no longer new.
+        unlockedTasks.RemoveAll(mainStorylineProgression.IsTaskCompleted);
         if (!predicate(task) || unlockedTasks.Count == 0 || newTaskAnimator == null) return;
         if (dontFadeBubbleAwayNextTime)
         {
