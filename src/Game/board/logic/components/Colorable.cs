@@ -7,6 +7,9 @@ namespace Match3.Logic;
 public sealed class Colorable : Component<Colorable>, IReusableComponent
 {
     ColorType color;
+    // Every piece's colour is heard by its visuals and the colour groups, again for every refilled piece.
+    readonly Listeners<Colorable> colorChanged = new();
+    readonly Listeners<Colorable> colorChangedInstant = new();
 
     /// <summary>Random is a placeholder that the simulation replaces when it colours a level.</summary>
     public enum ColorType
@@ -21,10 +24,18 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
     }
 
     /// <summary>A change the visuals may show with their usual delay.</summary>
-    public event Action<Colorable>? ColorChanged;
+    public event Action<Colorable>? ColorChanged
+    {
+        add => colorChanged.Add(value);
+        remove => colorChanged.Remove(value);
+    }
 
     /// <summary>A change to show at once.</summary>
-    public event Action<Colorable>? ColorChangedInstant;
+    public event Action<Colorable>? ColorChangedInstant
+    {
+        add => colorChangedInstant.Add(value);
+        remove => colorChangedInstant.Remove(value);
+    }
 
     [JsonSerializable("Color")]
     public ColorType Color
@@ -38,7 +49,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
             }
             color = value;
             AskForColourIfRandom();
-            ColorChanged?.Invoke(this);
+            colorChanged.Invoke(this);
         }
     }
 
@@ -56,7 +67,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
         }
         color = value;
         AskForColourIfRandom();
-        ColorChangedInstant?.Invoke(this);
+        colorChangedInstant.Invoke(this);
     }
 
     public override void SetEntity(Entity? owner)
@@ -81,8 +92,8 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
     {
         color = default;
         (HasDefaultColor, DefaultColor) = (false, default);
-        ColorChanged = null;
-        ColorChangedInstant = null;
+        colorChanged.Clear();
+        colorChangedInstant.Clear();
         return true;
     }
 

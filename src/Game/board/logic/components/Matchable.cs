@@ -49,12 +49,27 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>The colour groups' last pass that reached the piece.</summary>
     internal int FloodPass { get; set; }
 
+    /// <summary>The power groups' last pass that reached the piece.</summary>
+    internal int PowerFloodPass { get; set; }
+
+    /// <summary>The colour group the piece stood in at the last pass; none when it stood in no cell.</summary>
+    internal FloodedGroup? FloodedGroup { get; set; }
+
+    /// <summary>Whether the colour groups must look at the piece again at their next pass.</summary>
+    internal bool IsFloodSeed { get; set; }
+
+    /// <summary>Which of the colour groups' joins the piece's membership is; 0 while it is no member.</summary>
+    internal int ColorGroupsJoin { get; set; }
+
+    internal bool InColorGroups => ColorGroupsJoin != 0;
+
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }
 
     public bool TryResetForReuse()
     {
-        (matchGroup, groupSize, FloodPass, IsMerging) = (0, 0, 0, false);
+        (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
+        (FloodedGroup, IsFloodSeed, ColorGroupsJoin) = (null, false, 0);
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
         MatchGroupChanged = null;
         GroupSizeChanged = null;

@@ -7,40 +7,97 @@ namespace Match3.Logic;
 /// Groups are recomputed only when something changed and nothing is falling, so between settled boards the labels
 /// describe the last settled one. A group's id is the 1-based list position of its first member.
 /// </summary>
+/// <remarks>
+/// A pass floods again only the pieces that moved, changed colour, joined, or whose cell's links changed, together
+/// with the rest of each group they stood in and every group their flood runs into; the other groups keep their
+/// pieces and only take their new id and size. Cells are linked in pairs, so on a board of one-cell pieces touching
+/// is two-way and a group is the same whichever of its pieces a flood starts from. Where it is not (a piece covering
+/// several cells, a piece in a group that is no member and tells no change), the pass floods every member in list
+/// order instead, and so do the passes after it until one finds every piece it reached of one cell and a member.
+/// </remarks>
 public sealed class ColorableMatchSystem : ECS.System
 {
     readonly IGravitySystem gravitySystem;
     readonly Action<CellElement> onCellChanged;
-    // Per group id, its member count; ids run from 1 to the member count.
-    int[] counts = new int[1];
+    readonly Action<CellElement> onSupportChanged;
+    readonly Action<Colorable> onColorChanged;
+    // Pieces to flood again at the next pass; a piece's flag says it stands here.
+    readonly List<Matchable> seeds = new();
+    // The members' own components in member order, so that a pass walks no entity's slots to find them. A member
+    // that leaves stays until the next pass drops it, which saves a search per leaving piece.
+    readonly List<Member> members = new();
+    readonly List<FloodedGroup> brokenGroups = new();
+    readonly Stack<FloodedGroup> spareGroups = new();
+    // Non-members a flood of every member reached: they take their group's id as members do.
+    readonly List<Matchable> strays = new();
     // A piece is checked in this pass when its mark equals the pass number.
     int pass;
+    int joins;
     bool isDirty;
+    bool floodEveryMember = true;
+    bool metOneWayTouch;
 
     public ColorableMatchSystem(IGravitySystem gravitySystem)
     {
         this.gravitySystem = gravitySystem;
-        onCellChanged = _ => isDirty = true;
+        onCellChanged = element =>
+        {
+            isDirty = true;
+            Seed(element.Entity);
+        };
+        // Neither a colour nor a cell link starts a pass; the next pass must still see them.
+        onSupportChanged = element => Seed(element.Entity);
+        onColorChanged = colorable => Seed(colorable.Entity);
     }
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
     public int MaxGroupSize { get; set; }
 
-    public void MakeDirty() => isDirty = true;
+    /// <summary>Recomputes every group at the next chance.</summary>
+    public void MakeDirty()
+    {
+        isDirty = true;
+        floodEveryMember = true;
+    }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Matchable>().Add<Colorable>().Add<CellElement>();
 
     protected internal override void EntityAdded(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged += onCellChanged;
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged += onCellChanged;
+        element.SupportChanged += onSupportChanged;
+        var colorable = entity.GetComponent<Colorable>()!;
+        colorable.ColorChanged += onColorChanged;
+        colorable.ColorChangedInstant += onColorChanged;
+        var matchable = entity.GetComponent<Matchable>()!;
+        matchable.ColorGroupsJoin = ++joins;
+        members.Add(new Member(matchable, joins));
+        Seed(matchable);
         isDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged -= onCellChanged;
-        entity.GetComponent<Matchable>()!.GroupSize = 0;
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged -= onCellChanged;
+        element.SupportChanged -= onSupportChanged;
+        var colorable = entity.GetComponent<Colorable>()!;
+        colorable.ColorChanged -= onColorChanged;
+        colorable.ColorChangedInstant -= onColorChanged;
+        var matchable = entity.GetComponent<Matchable>()!;
+        matchable.ColorGroupsJoin = 0;
+        Break(matchable.FloodedGroup);
+        matchable.GroupSize = 0;
         isDirty = true;
+    }
+
+    protected internal override void WorldCleared()
+    {
+        members.Clear();
+        DissolveBrokenGroups();
+        ClearSeeds();
+        floodEveryMember = true;
     }
 
     protected internal override void Update(float dt)
@@ -50,62 +107,185 @@ public sealed class ColorableMatchSystem : ECS.System
             return;
         }
         isDirty = false;
-        pass++;
-        var entities = Entities;
-        if (counts.Length <= entities.Count)
+        if (floodEveryMember || !FloodSeeds() || !Label())
         {
-            counts = new int[entities.Count * 2 + 1];
-        }
-        Array.Clear(counts, 0, entities.Count + 1);
-        for (int i = 0; i < entities.Count; i++)
-        {
-            if (!entities[i].HasComponent<Power>())
-            {
-                entities[i].GetComponent<Matchable>()!.MatchGroup = 0;
-            }
-        }
-        // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
-        int counter = 0;
-        for (int i = 0; i < entities.Count; i++)
-        {
-            if (!entities[i].HasComponent<Power>())
-            {
-                ++counter;
-                if (NotReachedYet(entities[i]))
-                {
-                    Flood(counter, entities[i]);
-                }
-            }
-        }
-        for (int i = 0; i < entities.Count; i++)
-        {
-            if (entities[i].HasComponent<Power>())
-            {
-                continue;
-            }
-            var matchable = entities[i].GetComponent<Matchable>()!;
-            int size = counts[matchable.MatchGroup];
-            matchable.GroupSize = MaxGroupSize > 0 ? Math.Min(size, MaxGroupSize) : size;
+            FloodEveryMember();
+            Label();
         }
     }
 
-    /// <summary>Depth first, through the neighbours below, left, right and above, in element order.</summary>
-    void Flood(int id, Entity piece)
+    void Seed(Entity entity)
     {
-        var matchable = piece.GetComponent<Matchable>();
-        if (matchable == null || matchable.FloodPass == pass)
+        if (entity.GetComponent<Matchable>() is { } matchable)
         {
-            return;
+            Seed(matchable);
         }
-        var cell = piece.GetComponent<CellElement>()?.Cell;
-        if (cell == null || !piece.IsComponentEnabled<Matchable>() || piece.HasComponent<Power>())
+    }
+
+    void Seed(Matchable matchable)
+    {
+        if (!matchable.IsFloodSeed)
         {
-            return;
+            matchable.IsFloodSeed = true;
+            seeds.Add(matchable);
         }
+        Break(matchable.FloodedGroup);
+    }
+
+    void Break(FloodedGroup? group)
+    {
+        if (group is { IsBroken: false })
+        {
+            group.IsBroken = true;
+            brokenGroups.Add(group);
+        }
+    }
+
+    /// <summary>Floods the seeds again; false when a flood met touching that is not two-way.</summary>
+    bool FloodSeeds()
+    {
+        StartPass();
+        DissolveBrokenGroups();
+        // The list grows while it is walked: a flood that runs into an untouched group seeds that group's pieces.
+        for (int i = 0; i < seeds.Count; i++)
+        {
+            var matchable = seeds[i];
+            matchable.IsFloodSeed = false;
+            if (matchable.InColorGroups && matchable.FloodedGroup == null)
+            {
+                FloodFrom(matchable);
+            }
+        }
+        seeds.Clear();
+        return !metOneWayTouch;
+    }
+
+    /// <summary>Floods every member in list order, as the labels were first defined.</summary>
+    void FloodEveryMember()
+    {
+        StartPass();
+        DissolveBrokenGroups();
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (members[i].IsCurrent && members[i].Matchable.FloodedGroup is { } group)
+            {
+                Dissolve(group);
+            }
+        }
+        ClearSeeds();
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (members[i].IsCurrent && !members[i].Matchable.Entity.HasComponent<Power>())
+            {
+                FloodFrom(members[i].Matchable);
+            }
+        }
+        floodEveryMember = metOneWayTouch;
+    }
+
+    void StartPass()
+    {
+        pass++;
+        metOneWayTouch = false;
+        strays.Clear();
+    }
+
+    void FloodFrom(Matchable matchable)
+    {
+        var piece = matchable.Entity;
+        var element = piece.GetComponent<CellElement>()!;
+        if (CanFlood(piece, matchable, element))
+        {
+            var group = spareGroups.Count > 0 ? spareGroups.Pop() : new FloodedGroup();
+            Flood(group, matchable, element, piece.GetComponent<Colorable>()!.Color);
+        }
+    }
+
+    /// <summary>
+    /// Gives every member its group's id and size, and drops the members that left; false when a member's group no
+    /// longer fits it (a power slot filled or emptied on a member, which no event tells), which only a flood of every
+    /// member mends.
+    /// </summary>
+    bool Label()
+    {
+        bool fits = true;
+        // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
+        int counter = 0;
+        int kept = 0;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (!member.IsCurrent)
+            {
+                continue;
+            }
+            members[kept++] = member;
+            fits = fits && Label(member.Matchable, ref counter);
+        }
+        members.RemoveRange(kept, members.Count - kept);
+        for (int i = 0; i < strays.Count; i++)
+        {
+            strays[i].MatchGroup = strays[i].FloodedGroup!.Id;
+        }
+        return fits;
+    }
+
+    bool Label(Matchable matchable, ref int counter)
+    {
+        var entity = matchable.Entity;
+        var group = matchable.FloodedGroup;
+        if (entity.HasComponent<Power>())
+        {
+            return group == null;
+        }
+        ++counter;
+        int id = 0;
+        int size = 0;
+        if (group != null)
+        {
+            if (group.IdPass != pass)
+            {
+                group.IdPass = pass;
+                group.Id = counter;
+            }
+            id = group.Id;
+            size = MaxGroupSize > 0 ? Math.Min(group.Pieces.Count, MaxGroupSize) : group.Pieces.Count;
+        }
+        else if (entity.GetComponent<CellElement>()!.Cell != null)
+        {
+            return false;
+        }
+        if (matchable.MatchGroup != id)
+        {
+            matchable.MatchGroup = id;
+        }
+        if (matchable.GroupSize != size)
+        {
+            matchable.GroupSize = size;
+        }
+        return true;
+    }
+
+    /// <summary>Depth first, through the neighbours below, left, right and above, in element order.</summary>
+    void Flood(FloodedGroup group, Matchable matchable, CellElement element, Colorable.ColorType color)
+    {
         matchable.FloodPass = pass;
-        matchable.MatchGroup = id;
-        counts[id]++;
-        var color = piece.GetComponent<Colorable>()!.Color;
+        if (matchable.FloodedGroup != null)
+        {
+            // An untouched group this flood runs into: it joins this one, and its pieces are flooded with it.
+            Dissolve(matchable.FloodedGroup);
+        }
+        matchable.FloodedGroup = group;
+        group.Pieces.Add(matchable);
+        // A piece the members' events do not cover, or one reached from every cell it covers but reaching out only
+        // from its anchor: this pass's groups may depend on where a flood started.
+        if (!matchable.InColorGroups)
+        {
+            strays.Add(matchable);
+            metOneWayTouch = true;
+        }
+        metOneWayTouch |= element.IsMega;
+        var cell = element.Cell!;
         for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
             var neighbor = cell.GetOrthogonalNeighborCell(direction);
@@ -113,18 +293,74 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
+            // A cell that left the board keeps its links to the cells that no longer link back.
+            metOneWayTouch |= neighbor.GetOrthogonalNeighborCell(Cell.OrthogonalDirections.Length - 1 - direction) != cell;
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
                 var other = elements[i].Entity;
-                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color && NotReachedYet(other))
+                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color
+                    && other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, elements[i]))
                 {
-                    Flood(id, other);
+                    Flood(group, otherMatchable, elements[i], color);
                 }
             }
         }
     }
 
-    /// <summary>A piece this pass already reached, or one that is no group member at all, is not flooded again.</summary>
-    bool NotReachedYet(Entity piece) => piece.GetComponent<Matchable>() is { } matchable && matchable.FloodPass != pass;
+    /// <summary>Whether this pass may still flood the piece: not reached yet, on a cell, matchable, no power.</summary>
+    bool CanFlood(Entity piece, Matchable matchable, CellElement element) =>
+        matchable.FloodPass != pass && element.Cell != null && piece.IsComponentEnabled<Matchable>() && !piece.HasComponent<Power>();
+
+    void DissolveBrokenGroups()
+    {
+        for (int i = 0; i < brokenGroups.Count; i++)
+        {
+            // A group broken twice over after its reuse stands here twice; it goes once.
+            if (brokenGroups[i].IsBroken)
+            {
+                Dissolve(brokenGroups[i]);
+            }
+        }
+        brokenGroups.Clear();
+    }
+
+    /// <summary>Frees the group's pieces (the members among them to be flooded again) and keeps the group for reuse.</summary>
+    void Dissolve(FloodedGroup group)
+    {
+        var pieces = group.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var matchable = pieces[i];
+            // A piece reused since it left the group belongs to it no more.
+            if (matchable.FloodedGroup != group)
+            {
+                continue;
+            }
+            matchable.FloodedGroup = null;
+            if (matchable.InColorGroups && !matchable.IsFloodSeed)
+            {
+                matchable.IsFloodSeed = true;
+                seeds.Add(matchable);
+            }
+        }
+        pieces.Clear();
+        group.IsBroken = false;
+        spareGroups.Push(group);
+    }
+
+    void ClearSeeds()
+    {
+        for (int i = 0; i < seeds.Count; i++)
+        {
+            seeds[i].IsFloodSeed = false;
+        }
+        seeds.Clear();
+    }
+
+    /// <summary>A member as it joined: a later join of the same component (a reused piece, a cage opened) is another.</summary>
+    readonly record struct Member(Matchable Matchable, int Join)
+    {
+        public bool IsCurrent => Matchable.ColorGroupsJoin == Join;
+    }
 }

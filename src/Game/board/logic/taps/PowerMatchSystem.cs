@@ -10,9 +10,11 @@ public sealed class PowerMatchSystem : ECS.System
 {
     const int FirstGroupId = 10001;
 
-    readonly HashSet<Entity> islands = new();
-    readonly Dictionary<int, int> counts = new();
     readonly Action<CellElement> onCellChanged;
+    // Per list position of a group's first member, the group's piece count.
+    int[] counts = new int[1];
+    // A piece is in a group of this pass when its mark equals the pass number.
+    int pass;
     bool isDirty;
 
     public PowerMatchSystem() => onCellChanged = _ => isDirty = true;
@@ -40,8 +42,13 @@ public sealed class PowerMatchSystem : ECS.System
             return;
         }
         isDirty = false;
-        islands.Clear();
+        pass++;
         var entities = Entities;
+        if (counts.Length < entities.Count)
+        {
+            counts = new int[entities.Count * 2];
+        }
+        Array.Clear(counts, 0, entities.Count);
         for (int i = 0; i < entities.Count; i++)
         {
             entities[i].GetComponent<Matchable>()!.MatchGroup = 0;
@@ -53,22 +60,22 @@ public sealed class PowerMatchSystem : ECS.System
         for (int i = 0; i < entities.Count; i++)
         {
             var matchable = entities[i].GetComponent<Matchable>()!;
-            matchable.GroupSize = counts.GetValueOrDefault(matchable.MatchGroup);
+            // A member no flood reached (on no cell) keeps id 0 and shows no group.
+            matchable.GroupSize = matchable.MatchGroup == 0 ? 0 : counts[matchable.MatchGroup - FirstGroupId];
         }
-        counts.Clear();
     }
 
     void Flood(int id, Entity piece)
     {
         var matchable = piece.GetComponent<Matchable>();
         var cell = piece.GetComponent<CellElement>()?.Cell;
-        if (islands.Contains(piece) || matchable == null || !piece.IsComponentEnabled<Matchable>() || cell == null)
+        if (matchable == null || matchable.PowerFloodPass == pass || !piece.IsComponentEnabled<Matchable>() || cell == null)
         {
             return;
         }
-        islands.Add(piece);
+        matchable.PowerFloodPass = pass;
         matchable.MatchGroup = id;
-        counts[id] = counts.GetValueOrDefault(id) + 1;
+        counts[id - FirstGroupId]++;
         foreach (var direction in Cell.OrthogonalDirections)
         {
             var neighbor = cell.GetNeighborCell(direction);

@@ -1,0 +1,217 @@
+using ECS;
+using Match3.Logic;
+using static Match3.Logic.Colorable.ColorType;
+
+namespace Game.Tests.board.logic;
+
+/// <summary>
+/// The colour groups flood again only what changed; after every pass their labels must be what a flood of the
+/// whole board in member order gives at that moment, which a plain whole-board flood, run right after them and
+/// on the same occasions, checks.
+/// </summary>
+public class ColourGroupPassTests : EngineTest
+{
+    // Six equal colours; jars, sweets, slime, lanterns; lanterns and nuggets; cages; flowers.
+    [Theory]
+    [InlineData("Level039", 3)]
+    [InlineData("Level035", 5)]
+    [InlineData("Level059", 8)]
+    [InlineData("Level012", 2)]
+    [InlineData("Level022", 4)]
+    public void Every_pass_of_a_played_level_labels_as_a_whole_board_flood(string levelName, int seed)
+    {
+        Assert.True(LevelAssetFile.TryRead(BoardFixtures.Read(Path.Combine("Main", levelName + ".json")), out NormalLevel? level, out string error), error);
+        Assert.True(EntityPrefabDatabaseFile.TryRead(BoardFixtures.Read("PieceTemplates.json"), out var database, out error), error);
+        foreach (var goal in level!.collectGoals)
+        {
+            goal.goal = 9999;
+        }
+        var simulation = new LevelSimulationBlast();
+        simulation.Initialize(database!);
+        var oracle = WholeBoardFlood.Attach(simulation);
+        simulation.LoadLevel(level, LevelDifficulty.Normal, seed, 0);
+        simulation.Simulate(null, null);
+        var draw = new System.Random(seed);
+        for (int turn = 0; turn < 30; turn++)
+        {
+            var playable = simulation.World.Entities.Where(e => e.HasComponent<CellElement>() && !e.IsRemoved
+                && e.GetComponent<Matchable>() is { } m && (m.GroupSize >= 2 || e.HasComponent<Power>())).ToList();
+            if (playable.Count == 0)
+            {
+                break;
+            }
+            simulation.Simulate(playable[draw.Next(playable.Count)].GetComponent<BoardPosition>()!.Position, null);
+        }
+
+        Assert.Empty(oracle.Mismatches);
+        Assert.True(oracle.Passes > 30, $"only {oracle.Passes} passes were checked");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_recoloured_in_place_joins_its_neighbours_at_the_next_pass(bool instant)
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(4, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0, Blue).Piece(3, 0, Green);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+        var recoloured = board.PieceAt(2, 0);
+        var colorable = recoloured.GetComponent<Colorable>()!;
+        if (instant)
+        {
+            colorable.SetColourNoVisualDelay(Red);
+        }
+        else
+        {
+            colorable.Color = Red;
+        }
+        simulation.Step(0);
+        // A colour alone starts no pass: the labels still show the board before it.
+        Assert.Equal(1, recoloured.GetComponent<Matchable>()!.GroupSize);
+
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+
+        Assert.Equal((1, 3), (recoloured.GetComponent<Matchable>()!.MatchGroup, recoloured.GetComponent<Matchable>()!.GroupSize));
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>
+    /// A piece covering several cells is reached from each of them but reaches out only from its anchor, so which
+    /// group a neighbour of a covered cell joins depends on who floods first: here the big piece, first in the list.
+    /// </summary>
+    [Fact]
+    public void A_piece_covering_several_cells_keeps_the_labels_of_a_flood_in_member_order()
+    {
+        var big = BoardKit.CookieComponents.Where(c => c.Item1 is not ("CellElement" or "Gravity"))
+            .Append(("CellElement", "{\"size\":{\"x\":2,\"y\":2}}")).ToArray();
+        var board = new TestBoard(AttackKit.Database(("Big", big))).Cells(3, 2)
+            .Add("Big", 0, 0, BoardKit.Color(Red)).Piece(2, 0, Blue).Piece(2, 1, Green);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+        var side = board.PieceAt(2, 0);
+
+        side.GetComponent<Colorable>()!.Color = Red;
+        board.PieceAt(2, 1).Remove();
+        simulation.Step(0);
+
+        Assert.Equal((2, 1), (side.GetComponent<Matchable>()!.MatchGroup, side.GetComponent<Matchable>()!.GroupSize));
+        Assert.Equal(1, board.Pieces("Big").Single().GetComponent<Matchable>()!.GroupSize);
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>
+    /// The groups as they were first defined: every member in list order floods the pieces it reaches, with the id
+    /// of its list position among the non-power members. It recomputes when the colour groups do: after a member
+    /// joined, left or moved, once nothing falls.
+    /// </summary>
+    sealed class WholeBoardFlood : ECS.System
+    {
+        readonly ColorableMatchSystem groups;
+        readonly IGravitySystem gravity;
+        readonly Action<CellElement> onCellChanged;
+        bool isDirty;
+
+        WholeBoardFlood(ColorableMatchSystem groups, IGravitySystem gravity)
+        {
+            this.groups = groups;
+            this.gravity = gravity;
+            onCellChanged = _ => isDirty = true;
+        }
+
+        public int Passes { get; private set; }
+
+        public List<string> Mismatches { get; } = new();
+
+        /// <summary>Puts the check right behind the colour groups in the update order, the others' order kept.</summary>
+        public static WholeBoardFlood Attach(LevelSimulationBlast simulation)
+        {
+            var world = simulation.World;
+            var order = world.Systems.ToList();
+            var oracle = world.AddSystem(new WholeBoardFlood(simulation.ColorableMatchSystem, simulation.GravitySystem));
+            var moveToEnd = typeof(World).GetMethod(nameof(World.MoveSystemToEnd))!;
+            foreach (var later in order.SkipWhile(s => s is not ColorableMatchSystem).Skip(1))
+            {
+                moveToEnd.MakeGenericMethod(later.GetType()).Invoke(world, null);
+            }
+            Assert.Equal(order, world.Systems.Where(s => s != oracle));
+            Assert.Same(oracle, world.Systems[order.IndexOf(simulation.ColorableMatchSystem) + 1]);
+            return oracle;
+        }
+
+        protected override void SetComponentTypes(ComponentList list) => list.Add<Matchable>().Add<Colorable>().Add<CellElement>();
+
+        protected internal override void EntityAdded(Entity entity)
+        {
+            entity.GetComponent<CellElement>()!.CellChanged += onCellChanged;
+            isDirty = true;
+        }
+
+        protected internal override void EntityRemoved(Entity entity)
+        {
+            entity.GetComponent<CellElement>()!.CellChanged -= onCellChanged;
+            isDirty = true;
+        }
+
+        protected internal override void Update(float dt)
+        {
+            if (gravity.AnyFalling || !isDirty)
+            {
+                return;
+            }
+            isDirty = false;
+            Passes++;
+            var reached = new Dictionary<Entity, int>(ReferenceEqualityComparer.Instance);
+            var counts = new Dictionary<int, int>();
+            int counter = 0;
+            foreach (var member in groups.Entities.Where(m => !m.HasComponent<Power>()))
+            {
+                ++counter;
+                Flood(counter, member, reached, counts);
+            }
+            foreach (var member in groups.Entities.Where(m => !m.HasComponent<Power>()))
+            {
+                int id = reached.GetValueOrDefault(member);
+                int size = counts.GetValueOrDefault(id);
+                Check(member, (id, groups.MaxGroupSize > 0 ? Math.Min(size, groups.MaxGroupSize) : size));
+            }
+            foreach (var (piece, id) in reached.Where(r => !groups.Entities.Contains(r.Key)))
+            {
+                Check(piece, (id, piece.GetComponent<Matchable>()!.GroupSize));
+            }
+        }
+
+        void Check(Entity piece, (int Group, int Size) expected)
+        {
+            var matchable = piece.GetComponent<Matchable>()!;
+            if ((matchable.MatchGroup, matchable.GroupSize) != expected)
+            {
+                Mismatches.Add($"pass {Passes}: the piece at {piece.GetComponent<BoardPosition>()?.Position} is labelled "
+                    + $"{(matchable.MatchGroup, matchable.GroupSize)}, the whole board gives {expected}");
+            }
+        }
+
+        static void Flood(int id, Entity piece, Dictionary<Entity, int> reached, Dictionary<int, int> counts)
+        {
+            var cell = piece.GetComponent<CellElement>()?.Cell;
+            if (piece.GetComponent<Matchable>() == null || reached.ContainsKey(piece) || cell == null
+                || !piece.IsComponentEnabled<Matchable>() || piece.HasComponent<Power>())
+            {
+                return;
+            }
+            reached[piece] = id;
+            counts[id] = counts.GetValueOrDefault(id) + 1;
+            var color = piece.GetComponent<Colorable>()!.Color;
+            foreach (var direction in new[] { new Point(0, -1), new Point(-1, 0), new Point(1, 0), new Point(0, 1) })
+            {
+                foreach (var element in cell.GetNeighborCell(direction)?.Elements ?? new List<CellElement>())
+                {
+                    if (element.Entity.GetComponent<Colorable>()?.Color == color)
+                    {
+                        Flood(id, element.Entity, reached, counts);
+                    }
+                }
+            }
+        }
+    }
+}
