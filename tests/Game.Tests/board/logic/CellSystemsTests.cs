@@ -52,6 +52,32 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void The_lookup_follows_cells_that_come_later_stand_at_negative_positions_or_far_apart()
+    {
+        var corner = CellAt(-2, -1);
+        var other = CellAt(1, 2);
+        world.Update(0);
+        Assert.Same(corner.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(-2, -1)));
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(0, 0)));
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(-3, -1)));
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(1, 3)));
+
+        // A cell that joins after the first lookups is found too; and one far off leaves a sparse board.
+        var late = CellAt(0, 0);
+        var far = CellAt(500, -700);
+        world.Update(0);
+        Assert.Same(late.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(0, 0)));
+        Assert.Same(far.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(500, -700)));
+        Assert.Same(other.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(1, 2)));
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(2, 2)));
+
+        far.Remove();
+        world.Update(0);
+        Assert.Null(lookup.TryGetCellAtPosition(new Point(500, -700)));
+        Assert.Same(corner.GetComponent<Cell>(), lookup.TryGetCellAtPosition(new Point(-2, -1)));
+    }
+
+    [Fact]
     public void A_second_cell_at_a_taken_position_is_reported_and_the_first_one_kept()
     {
         using var log = new BoardLogCapture();

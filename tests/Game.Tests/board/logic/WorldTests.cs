@@ -186,6 +186,35 @@ public class WorldTests
     }
 
     [Fact]
+    public void Removals_keep_the_order_of_the_rest_in_the_world_and_in_systems_that_list_entities_apart()
+    {
+        var byHealth = world.AddSystem(RecordingSystem.Of<Health>());
+        var byGravity = world.AddSystem(RecordingSystem.Of<Gravity>());
+        var pieces = Enumerable.Range(0, 6).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Health>());
+        world.RunActions();
+        // The gravity system lists them the other way round, so each piece stands elsewhere in it.
+        Enumerable.Reverse(pieces).ToList().ForEach(piece => piece.AddComponent<Gravity>());
+        world.RunActions();
+        // A late system lists only what joins after it; the others leave without touching it.
+        var late = world.AddSystem(RecordingSystem.Of<Health>());
+        var newcomer = world.CreateEntity();
+        newcomer.AddComponent<Health>();
+        world.RunActions();
+
+        pieces[2].Remove();
+        pieces[0].Remove();
+        pieces[5].Remove();
+        world.RunActions();
+
+        var kept = new[] { pieces[1], pieces[3], pieces[4] };
+        Assert.Equal(kept.Append(newcomer), byHealth.Entities);
+        Assert.Equal(kept.Reverse(), byGravity.Entities);
+        Assert.Equal(new[] { newcomer }, late.Entities);
+        Assert.Equal(kept.Append(newcomer), world.Entities);
+    }
+
+    [Fact]
     public void A_system_added_late_is_not_back_filled()
     {
         var entity = world.CreateEntity();

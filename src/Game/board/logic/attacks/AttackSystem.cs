@@ -31,7 +31,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjects = new();
     readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjectsIterator = new();
     readonly HashSet<Attacker> attackedThisFrame = new();
-    readonly HashSet<(CellElement Element, int Layer)> cellElementAttackers = new();
+    readonly HashSet<(CellElement Element, int Layer)> cellElementAttackers = new(ElementLayerComparer.Instance);
     readonly List<float> rayHitTimings = new();
     readonly List<Cell> raycastResult = new();
     readonly List<Cell> chosenCells = new();
@@ -645,6 +645,17 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         Attacker.DirectionType.Right => new Point(1, 0),
         _ => new Point(0, -1),
     };
+
+    /// <summary>An element by reference and a layer: what the default comparer of the pair compares, without its detours.</summary>
+    sealed class ElementLayerComparer : IEqualityComparer<(CellElement Element, int Layer)>
+    {
+        public static readonly ElementLayerComparer Instance = new();
+
+        public bool Equals((CellElement Element, int Layer) a, (CellElement Element, int Layer) b) =>
+            ReferenceEquals(a.Element, b.Element) && a.Layer == b.Layer;
+
+        public int GetHashCode((CellElement Element, int Layer) pair) => pair.Element.GetHashCode() * 31 + pair.Layer;
+    }
 
     /// <summary>A queued entry's time and its place in the queue, so that sorting keeps equal times in queue order.</summary>
     readonly record struct QueueOrder(float Time, int Index) : IComparable<QueueOrder>

@@ -7,10 +7,13 @@ public abstract class Component<T> : IComponent where T : Component<T>
     Entity? entity;
 
     /// <summary>The owning entity. Template components built from JSON have none.</summary>
-    public Entity Entity => entity ?? throw new InvalidOperationException(
-        $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
+    public Entity Entity => entity ?? ThrowNoEntity();
 
     public bool HasEntity => entity != null;
+
+    // Apart from the getter, which the pieces' hot paths read all the time, so that the getter stays small enough to inline.
+    static Entity ThrowNoEntity() => throw new InvalidOperationException(
+        $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
 
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
 

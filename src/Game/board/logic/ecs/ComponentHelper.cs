@@ -13,6 +13,8 @@ public static partial class ComponentHelper
 
     static ComponentHelper() => RegisterAll();
 
+    public const int MaxComponentTypes = 128;
+
     public static int NumberOfComponents => types.Count;
 
     /// <summary>The id of a registered type; any other type is a programming error.</summary>
@@ -40,6 +42,10 @@ public static partial class ComponentHelper
             throw new InvalidOperationException($"{type.Name} is registered twice; each component type needs one id.");
         }
         int id = types.Count;
+        if (id == MaxComponentTypes)
+        {
+            throw new InvalidOperationException($"{type.Name} is one type too many: an entity keeps its enabled slots in {MaxComponentTypes} bits.");
+        }
         types.Add(type);
         factories.Add(() => new T());
         ids.Add(type, id);

@@ -7,7 +7,8 @@ namespace ECS;
 public sealed partial class Entity : IEntity
 {
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
-    readonly bool[] enabledComponents = new bool[ComponentHelper.NumberOfComponents];
+    // A bit per component id: whether the slot is enabled, so a system's requirement is checked in one step.
+    ComponentMask enabledComponents;
     readonly World? world;
     readonly int hash = IdentityHash.Next();
     // A bit per system of the world that works only on what changed: whether it should look at this entity again.
@@ -25,6 +26,9 @@ public sealed partial class Entity : IEntity
 
     /// <summary>Its place in the world's order: a number that grows with every entity the world hands out.</summary>
     internal long Order { get; set; }
+
+    /// <summary>Where it stood in the member list of the last system it left.</summary>
+    internal int MemberIndexHint { get; set; }
 
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
@@ -47,7 +51,12 @@ public sealed partial class Entity : IEntity
 
     public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value] != null;
 
-    public bool IsComponentEnabled<T>() where T : class, IComponent => enabledComponents[ComponentHelper.Id<T>.Value];
+    public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
+
+    bool IsEnabled(int id) => enabledComponents.Contains(id);
+
+    /// <summary>Whether every component a system requires is enabled.</summary>
+    bool Matches(System system) => enabledComponents.ContainsAll(system.RequiredComponents);
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
@@ -123,7 +132,7 @@ public sealed partial class Entity : IEntity
     {
         foreach (int id in ids)
         {
-            if (!enabledComponents[id])
+            if (!IsEnabled(id))
             {
                 return false;
             }
@@ -240,18 +249,18 @@ public sealed partial class Entity : IEntity
     /// when the last of its types is enabled, and cleared after it so that it loses the entity at the first one disabled.</summary>
     internal void ApplyEnabled(int id, bool enabled)
     {
-        if (enabledComponents[id] == enabled)
+        if (IsEnabled(id) == enabled)
         {
             return;
         }
         var systems = world!.SystemsRequiring(id);
         if (enabled)
         {
-            enabledComponents[id] = true;
+            enabledComponents.Set(id, true);
             for (int i = 0; i < systems.Count; i++)
             {
                 var system = systems[i];
-                if (MatchTypes(system.ComponentTypes))
+                if (Matches(system))
                 {
                     system.AddEntity(this);
                 }
@@ -261,11 +270,11 @@ public sealed partial class Entity : IEntity
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
-            if (MatchTypes(system.ComponentTypes))
+            if (Matches(system))
             {
                 system.RemoveEntity(this);
             }
         }
-        enabledComponents[id] = false;
+        enabledComponents.Set(id, false);
     }
 }

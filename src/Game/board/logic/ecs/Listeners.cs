@@ -23,7 +23,12 @@ public abstract class ListenerList<THandler> where THandler : Delegate
 
     public void Remove(THandler? handler)
     {
-        int index = handler == null ? -1 : handlers.LastIndexOf(handler);
+        // The last equal one leaves, as with an event; the lists are short, so a plain loop beats the list's search.
+        int index = handlers.Count - 1;
+        while (index >= 0 && !Equals(handlers[index], handler))
+        {
+            index--;
+        }
         if (index < 0)
         {
             return;

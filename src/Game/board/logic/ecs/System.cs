@@ -7,15 +7,19 @@ namespace ECS;
 public abstract class System : ISystem
 {
     readonly List<Entity> entities = new();
+    readonly ReadOnlyEntities view;
     int[]? componentTypes;
     bool[]? componentTypeLookup;
+    ComponentMask requiredComponents;
     World? world;
     // How many flags of this system may still stand; never fewer than stand on members.
     int pendingMarks;
 
     public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
 
-    public IReadOnlyList<Entity> Entities => entities;
+    protected System() => view = new ReadOnlyEntities(entities);
+
+    public ReadOnlyEntities Entities => view;
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
     protected List<Entity> MemberList => entities;
@@ -42,6 +46,9 @@ public abstract class System : ISystem
         }
     }
 
+    /// <summary>A bit per required type id; read only after the world has asked <see cref="HasComponentType"/>.</summary>
+    internal ref readonly ComponentMask RequiredComponents => ref requiredComponents;
+
     public virtual void SetWorld(World owner) => world = owner;
 
     // Which of a member's change marks is this system's; taken from the world on first use.
@@ -55,16 +62,23 @@ public abstract class System : ISystem
         return componentTypeLookup![id];
     }
 
-    public void AddEntity(Entity entity)
+    /// <summary>Only the entity adds itself, once when it gains the last required type: it stands here once at most.</summary>
+    internal void AddEntity(Entity entity)
     {
         entities.Add(entity);
         EntityAdded(entity);
     }
 
-    public void RemoveEntity(Entity entity)
+    internal void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        entities.RemoveFirstReference(entity);
+        // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
+        // stood in the last one is the place to look first.
+        int index = entities.RemoveNear(entity, entity.MemberIndexHint);
+        if (index >= 0)
+        {
+            entity.MemberIndexHint = index;
+        }
         if (markSlot >= 0)
         {
             TakeChanged(entity);
@@ -128,6 +142,7 @@ public abstract class System : ISystem
         foreach (int id in types)
         {
             lookup[id] = true;
+            requiredComponents.Set(id, true);
         }
         componentTypeLookup = lookup;
         componentTypes = types;

@@ -7,6 +7,7 @@ namespace ECS;
 public sealed class World : IWorld
 {
     readonly List<Entity> entities = new();
+    readonly ReadOnlyEntities view;
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
@@ -23,7 +24,9 @@ public sealed class World : IWorld
     int markSlots;
     long nextOrder;
 
-    public IReadOnlyList<Entity> Entities => entities;
+    public World() => view = new ReadOnlyEntities(entities);
+
+    public ReadOnlyEntities Entities => view;
 
     public IReadOnlyList<System> Systems => systems;
 
@@ -201,6 +204,31 @@ public sealed class World : IWorld
         return watches[id] ??= new EntityWatch(TakeMarkSlot());
     }
 
+    /// <summary>Where the entity stands: the list is in order of <see cref="Entity.Order"/>, each entity in it once.</summary>
+    int IndexOf(Entity entity)
+    {
+        int low = 0;
+        int high = entities.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >>> 1;
+            long order = entities[middle].Order;
+            if (order == entity.Order)
+            {
+                return ReferenceEquals(entities[middle], entity) ? middle : -1;
+            }
+            if (order < entity.Order)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+        return -1;
+    }
+
     internal void AskToBeLookedAt(int componentId, Entity entity) => watches?[componentId]?.Add(entity);
 
     public void ScheduleAction(Action action) => actions.Add(ScheduledChange.Run(action));
@@ -290,7 +318,11 @@ public sealed class World : IWorld
 
     internal void RemoveEntityFromList(Entity entity)
     {
-        entities.RemoveFirstReference(entity);
+        int index = IndexOf(entity);
+        if (index >= 0)
+        {
+            entities.RemoveAt(index);
+        }
         if (watches != null)
         {
             foreach (var watch in watches)

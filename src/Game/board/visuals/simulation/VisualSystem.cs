@@ -17,11 +17,11 @@ public abstract partial class VisualSystem : Behaviour, IVisualSystem
 
     public World? LogicWorld => logic?.World;
 
-    public IReadOnlyList<Entity> LogicEntities => logic?.Entities ?? Array.Empty<Entity>();
+    public IReadOnlyList<Entity> LogicEntities => (IReadOnlyList<Entity>?)logic?.Entities ?? Array.Empty<Entity>();
 
     public World? VisualWorld => visual?.World;
 
-    public IReadOnlyList<Entity> VisualEntities => visual?.Entities ?? Array.Empty<Entity>();
+    public IReadOnlyList<Entity> VisualEntities => (IReadOnlyList<Entity>?)visual?.Entities ?? Array.Empty<Entity>();
 
     public EventRunner EventRunner =>
         eventRunner ?? throw new InvalidOperationException($"{GetType().Name} has no event runner yet; the visual simulation gives it one in Initialize.");
