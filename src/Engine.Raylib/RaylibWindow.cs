@@ -42,12 +42,8 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow? Open(int width, int height, string title, bool resizable = true, bool hidden = false, bool withAudio = true)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            EngineLog.Warning("No display to open a window on (DISPLAY is not set).");
-            return null;
-        }
+        using var display = OperatingSystem.IsLinux() ? HoldLinuxDisplay() : null;
+        if (OperatingSystem.IsLinux() && display == null) return null;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
@@ -60,6 +56,20 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         return new RaylibWindow(withAudio);
+    }
+
+    // The desktop build draws through X11 only (under Wayland, through its X server).
+    static X11DisplayHold? HoldLinuxDisplay()
+    {
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            EngineLog.Warning("No display to open a window on (DISPLAY is not set).");
+            return null;
+        }
+        var display = X11DisplayHold.TryOpen(name);
+        if (display == null) EngineLog.Warning($"The display '{name}' does not answer: the window cannot be opened.");
+        return display;
     }
 
     /// <summary>Draws <paramref name="overlay"/> over the game from the next frame on.</summary>

@@ -36,4 +36,25 @@ public sealed class ScreenshotSceneTests : EngineTest
             foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
         }
     }
+
+    // Handing raylib a display that does not answer used to kill the whole process inside its window start.
+    [SkippableFact]
+    public void A_display_that_does_not_answer_gives_no_window_and_says_so()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The display is looked up through X11 on Linux only.");
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        var warnings = new List<string>();
+        EngineLog.MessageLogged += (kind, message, _) => { if (kind == LogKind.Warning) warnings.Add(message); };
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", ":65000");
+
+            Assert.Null(RaylibWindow.Open(64, 64, "unreachable display", hidden: true, withAudio: false));
+            Assert.Contains("The display ':65000' does not answer: the window cannot be opened.", warnings);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
 }
