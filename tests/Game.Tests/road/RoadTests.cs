@@ -33,13 +33,9 @@ public sealed class RoadTests : EngineTest
     public void A_new_player_goes_from_the_loading_view_to_the_title_and_starts()
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
-        GlobalRandom.InitState(2026);
         // An older build than the live one that the configuration names, so the map offers the update.
         AppInfo.VersionCode = 0;
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
         Assert.IsType<LoadingView>(UIViewManager.Instance!.TopLayer!.View);
@@ -305,8 +301,7 @@ public sealed class RoadTests : EngineTest
         EngineRuntime.Reset(Frames.Clock);
         (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
         using var sceneAgain = ScreenshotScene.Open(output, "road", Width, Height);
-        Engine.Input.Source = input;
-        road = new RoadDriver(sceneAgain, input, Frames);
+        road = road.Restart(sceneAgain);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
         road.Click(titleAgain, titleAgain.startButton!);
         // The map opens with the gardener where the bench's script left him, by the bench and facing it, before he wanders off.
