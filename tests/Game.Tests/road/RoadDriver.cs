@@ -39,6 +39,16 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         return new RoadDriver(sceneAgain, input, frames);
     }
 
+    /// <summary>Taps the dialog's lines away, at most <paramref name="maxTaps"/> times, while it is the top view.</summary>
+    public void TapThroughDialog(DialogOverlayView dialog, int maxTaps, int framesBetween = 30)
+    {
+        for (int tap = 0; tap < maxTaps && UI.TopView is DialogOverlayView; tap++)
+        {
+            Click(dialog, dialog.SceneObject);
+            Run(framesBetween);
+        }
+    }
+
     public void RunUntilStartedUp() => RunUntil(() => Boot.LoadFinished, "the end of the start-up", 900);
 
     public Pellmoor.Boot.Boot Boot { get; } = StartBoot();

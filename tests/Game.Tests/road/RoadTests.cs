@@ -58,11 +58,7 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-intro");
         var story = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         Assert.Empty(story.GetActiveTasks());
-        for (int tap = 0; tap < 8 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(intro, intro.SceneObject);
-            road.Run(40);
-        }
+        road.TapThroughDialog(intro, 8, framesBetween: 40);
         // Then the menu tutorial shows the way to the first level.
         road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
         Assert.Equal(["RepairBench"], story.GetActiveTasks().Select(t => t.id));
@@ -367,11 +363,7 @@ public sealed class RoadTests : EngineTest
         var pathLine = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the gardener's word on the path", 1200);
         road.Run(60);
         road.Picture("story-path-dialog");
-        for (int tap = 0; tap < 4 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(pathLine, pathLine.SceneObject);
-            road.Run(30);
-        }
+        road.TapThroughDialog(pathLine, 4);
         road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the path's script played and its star taken", 2400);
         road.Run(60);

@@ -130,11 +130,7 @@ public sealed class StoryRoadTests : EngineTest
         var teaTalk = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's invitation", 1200);
         road.Run(60);
         road.Picture("tea-dialog");
-        for (int tap = 0; tap < 6 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(teaTalk, teaTalk.SceneObject);
-            road.Run(30);
-        }
+        road.TapThroughDialog(teaTalk, 6);
         var gardener = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
         road.RunUntil(() => gardener.IsMoving, "the walk to the bench", 900);
         road.Run(150);

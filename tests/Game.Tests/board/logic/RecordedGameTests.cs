@@ -25,20 +25,7 @@ public class RecordedGameTests : EngineTest
     {
         string played = Play(levelName, seed);
 
-        string record = Path.Combine(RecordsFolder, levelName + ".txt");
-        if (Environment.GetEnvironmentVariable("GAME_WRITE_RECORDED_GAMES") == "1")
-        {
-            File.WriteAllText(record, played);
-        }
-        Assert.True(File.Exists(record), $"No record of {levelName}; write it with GAME_WRITE_RECORDED_GAMES=1.");
-        string expected = File.ReadAllText(record).ReplaceLineEndings("\n");
-        if (expected != played)
-        {
-            string artifacts = Path.Combine(RecordsFolder, "..", "..", "..", "..", "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.WriteAllText(Path.Combine(artifacts, "recorded-" + levelName + ".txt"), played);
-        }
-        Assert.Equal(expected, played);
+        Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
     }
 
     static string RecordsFolder => Path.Combine(Path.GetDirectoryName(BoardFixtures.LevelsFolder)!, "..", "..",
