@@ -37,14 +37,7 @@ public class RecordedGameTests : EngineTest
     /// </summary>
     static string Play(string levelName, int seed)
     {
-        Assert.True(LevelAssetFile.TryRead(BoardFixtures.Read(Path.Combine("Main", levelName + ".json")), out NormalLevel? level, out string error), error);
-        Assert.True(EntityPrefabDatabaseFile.TryRead(BoardFixtures.Read("PieceTemplates.json"), out var database, out error), error);
-        foreach (var goal in level!.collectGoals)
-        {
-            goal.goal = 9999;
-        }
-        var simulation = new LevelSimulationBlast();
-        simulation.Initialize(database!);
+        var (simulation, level) = BoardFixtures.MainLevelWithoutEnd(levelName);
         var log = new StringBuilder();
         simulation.PieceCreated += piece => log.Append(" +").Append(piece.GetComponent<Identifiable>()?.Id ?? "?");
         simulation.CollectGoalCollected += () => log.Append(" collected");
