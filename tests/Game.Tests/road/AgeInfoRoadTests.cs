@@ -23,10 +23,8 @@ public sealed class AgeInfoRoadTests : EngineTest
     public void The_age_view_comes_before_the_title_and_an_accepted_age_lets_the_game_go_on()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
         DeviceLocale.Culture = CultureInfo.GetCultureInfo("en-XA");
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
 
         var age = road.WaitForTopView<AgeInfoView>("the age view", 900);
         Assert.Equal(20, road.Boot.CurrentStep);

@@ -26,11 +26,8 @@ public sealed class AreaDownloadRoadTests : EngineTest
     public async Task A_missing_area_is_downloaded_before_the_map_and_offline_the_player_retries_once_back_online()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
         await using var server = await ContentServerFixture.StartAsync(UserFolder, CopyShippedContent, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
 
         // Just before the area download of the start-up: the story jumps to its second day, in the orchard.
         road.RunUntil(() => road.Boot.CurrentStep >= 18, "the start-up before the area download", 900);

@@ -24,11 +24,8 @@ public sealed class BenchSkipRoadTests : EngineTest
     public void Skipping_the_bench_tasks_line_opens_the_choice_with_the_gardener_at_the_bench_and_the_old_bench_gone()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         // A player who has won the first level and holds its star.
         road.Boot.MainProgression!.Progress = 1;
         road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");

@@ -21,11 +21,8 @@ public sealed class BoosterRoadTests : EngineTest
     public void The_unlocked_rocket_is_granted_bought_chosen_and_placed_on_the_board()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 4; // four levels won: level 5 is next and the rocket is unlocked
         inventory.SetAmount(InventoryItem.Coin, 2000, "test");
@@ -67,11 +64,8 @@ public sealed class BoosterRoadTests : EngineTest
     public void The_hammer_from_the_booster_bar_clears_the_tapped_piece_under_its_overlay_without_a_move()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 6; // level 7: the rocket and the hammer are unlocked
 

@@ -26,11 +26,8 @@ public sealed class LevelEndRoadTests : EngineTest
     public void A_player_pauses_buys_moves_fails_abandons_and_runs_out_of_lives()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 1; // level 2, which has no lesson
         inventory.SetAmount(InventoryItem.Coin, 1000, "test");

@@ -21,10 +21,7 @@ public sealed class LevelTestingRoadTests : EngineTest
     public void A_designer_plays_a_listed_level_leaves_it_and_meets_a_broken_one_with_its_message()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
         road.Boot.StartsLevelTesting = true;
 
         var list = road.WaitForTopView<LevelTestingView>("the level list", 900);

@@ -20,6 +20,37 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>
+    /// Starts the real program in the scene with scripted input in place of the player's hands, the engine's random
+    /// generator fixed first (levels without a seed of their own draw one from it), so the road repeats.
+    /// </summary>
+    public static RoadDriver Start(ScreenshotScene scene, FrameStepper frames)
+    {
+        var input = new ScriptedInputSource();
+        Engine.Input.Source = input;
+        GlobalRandom.InitState(2026);
+        return new RoadDriver(scene, input, frames);
+    }
+
+    /// <summary>The program started again in a new scene after the last one closed, with the same scripted input and no new seed.</summary>
+    public RoadDriver Restart(ScreenshotScene sceneAgain)
+    {
+        Engine.Input.Source = input;
+        return new RoadDriver(sceneAgain, input, frames);
+    }
+
+    /// <summary>Taps the dialog's lines away, at most <paramref name="maxTaps"/> times, while it is the top view.</summary>
+    public void TapThroughDialog(DialogOverlayView dialog, int maxTaps, int framesBetween = 30)
+    {
+        for (int tap = 0; tap < maxTaps && UI.TopView is DialogOverlayView; tap++)
+        {
+            Click(dialog, dialog.SceneObject);
+            Run(framesBetween);
+        }
+    }
+
+    public void RunUntilStartedUp() => RunUntil(() => Boot.LoadFinished, "the end of the start-up", 900);
+
     public Pellmoor.Boot.Boot Boot { get; } = StartBoot();
 
     public IUIController UI => Boot.UIController ?? throw new InvalidOperationException("The start-up has not made the UI controller yet.");

@@ -97,10 +97,7 @@ public sealed class RoadSyncTests : EngineTest
         configuration["LiveVersionConfig"] = new JsonObject { ["VersionNumber"] = 5, ["ExpectedUtcDate"] = "2030-01-01T00:00:00Z" };
         services.Control("configuration", new JsonObject { ["document"] = configuration });
         AppInfo.VersionCode = 3;
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
         int synchronized = 0;
         road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
         Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized++;
@@ -167,7 +164,7 @@ public sealed class RoadSyncTests : EngineTest
         Assert.Equal(coins, (int)stored["in"]!["it"]!["Coin"]!);
 
         // Start over on an empty device: the game's data folder emptied, the services' kept.
-        var again = Restart(scene, services, input, emptyDevice: true);
+        var again = Restart(scene, services, emptyDevice: true);
         var title2 = again.WaitForTopView<BootPresentationView>("the title screen on the new device");
         again.Click(title2, title2.startButton!);
         again.RunUntil(() => again.Boot.FlowStack!.Top is MainMapState && again.Boot.FullScreenManager!.Top is MainMapState, "the new device's map");
@@ -199,7 +196,7 @@ public sealed class RoadSyncTests : EngineTest
 
         // Without the backend the game starts from what it keeps, plays and saves; the next online start sends the patch.
         services.Control("offline", new JsonObject { ["offline"] = true });
-        var offline = Restart(scene, services, input, emptyDevice: false);
+        var offline = Restart(scene, services, emptyDevice: false);
         var title3 = offline.WaitForTopView<BootPresentationView>("the title screen without the backend");
         offline.Click(title3, title3.startButton!);
         offline.RunUntil(() => offline.Boot.FlowStack!.Top is MainMapState && offline.Boot.FullScreenManager!.Top is MainMapState, "the map without the backend");
@@ -215,13 +212,13 @@ public sealed class RoadSyncTests : EngineTest
         Assert.Equal(2, (int)StoredSettings(services, user)!["privateSettings"]!["userProgression"]!["progress"]!);
 
         services.Control("offline", new JsonObject { ["offline"] = false });
-        var online = Restart(scene, services, input, emptyDevice: false);
+        var online = Restart(scene, services, emptyDevice: false);
         online.WaitForTopView<BootPresentationView>("the title screen with the backend back");
         online.RunUntil(() => (int)StoredSettings(services, user)!["privateSettings"]!["userProgression"]!["progress"]! == 3, "the pending patch at the service", 1800);
     }
 
     // What a new process would be, on this device or an emptied one: the engine reset, the same window and services.
-    RoadDriver Restart(ScreenshotScene scene, Services services, ScriptedInputSource input, bool emptyDevice)
+    RoadDriver Restart(ScreenshotScene scene, Services services, bool emptyDevice)
     {
         FrameLoop.NotifyQuit();
         var device = Graphics.Device;
@@ -233,9 +230,7 @@ public sealed class RoadSyncTests : EngineTest
         AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
         AppInfo.VersionCode = 3;
         services.Reconnect();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
-        return new RoadDriver(scene, input, Frames);
+        return RoadDriver.Start(scene, Frames);
     }
 
     static List<string> FeatureInstances(JsonNode privateSettings) =>

@@ -33,13 +33,9 @@ public sealed class RoadTests : EngineTest
     public void A_new_player_goes_from_the_loading_view_to_the_title_and_starts()
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        // Levels without a seed of their own draw one from the engine's generator: fixed here, so the road repeats.
-        GlobalRandom.InitState(2026);
         // An older build than the live one that the configuration names, so the map offers the update.
         AppInfo.VersionCode = 0;
-        var road = new RoadDriver(scene, input, Frames);
+        var road = RoadDriver.Start(scene, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
         Assert.IsType<LoadingView>(UIViewManager.Instance!.TopLayer!.View);
@@ -62,11 +58,7 @@ public sealed class RoadTests : EngineTest
         road.Picture("story-intro");
         var story = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         Assert.Empty(story.GetActiveTasks());
-        for (int tap = 0; tap < 8 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(intro, intro.SceneObject);
-            road.Run(40);
-        }
+        road.TapThroughDialog(intro, 8, framesBetween: 40);
         // Then the menu tutorial shows the way to the first level.
         road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
         Assert.Equal(["RepairBench"], story.GetActiveTasks().Select(t => t.id));
@@ -305,8 +297,7 @@ public sealed class RoadTests : EngineTest
         EngineRuntime.Reset(Frames.Clock);
         (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
         using var sceneAgain = ScreenshotScene.Open(output, "road", Width, Height);
-        Engine.Input.Source = input;
-        road = new RoadDriver(sceneAgain, input, Frames);
+        road = road.Restart(sceneAgain);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
         road.Click(titleAgain, titleAgain.startButton!);
         // The map opens with the gardener where the bench's script left him, by the bench and facing it, before he wanders off.
@@ -372,11 +363,7 @@ public sealed class RoadTests : EngineTest
         var pathLine = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the gardener's word on the path", 1200);
         road.Run(60);
         road.Picture("story-path-dialog");
-        for (int tap = 0; tap < 4 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(pathLine, pathLine.SceneObject);
-            road.Run(30);
-        }
+        road.TapThroughDialog(pathLine, 4);
         road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the path's script played and its star taken", 2400);
         road.Run(60);

@@ -18,10 +18,8 @@ public sealed class SettingsRoadTests : EngineTest
     public void A_player_switches_sound_and_music_off_in_the_settings_view()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         road.Boot.MainProgression!.Progress = 1; // past the first level, whose menu tutorial leaves only Play working
         var start = road.OpenLevelStartView();
         road.Click(start, start.DialogFrame!.closeButton!.SceneObject);

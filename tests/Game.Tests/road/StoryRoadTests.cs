@@ -25,13 +25,10 @@ public sealed class StoryRoadTests : EngineTest
     public async Task The_lamps_task_plays_its_bars_message_picture_iris_and_celebration_in_the_window()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
-        var input = new ScriptedInputSource();
-        Engine.Input.Source = input;
-        GlobalRandom.InitState(2026);
         // The content server is up, so the story's picture streams in; the backend is not, so the player's state stays as set here.
         await using var contentServer = await StartContentServer();
-        var road = new RoadDriver(scene, input, Frames);
-        road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up", 900);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
         // A player of six levels who has the bench, the path and the fountain done and kept two stars and some coins.
         road.Boot.MainProgression!.Progress = 6;
         road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
@@ -133,11 +130,7 @@ public sealed class StoryRoadTests : EngineTest
         var teaTalk = road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the neighbour's invitation", 1200);
         road.Run(60);
         road.Picture("tea-dialog");
-        for (int tap = 0; tap < 6 && road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView; tap++)
-        {
-            road.Click(teaTalk, teaTalk.SceneObject);
-            road.Run(30);
-        }
+        road.TapThroughDialog(teaTalk, 6);
         var gardener = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
         road.RunUntil(() => gardener.IsMoving, "the walk to the bench", 900);
         road.Run(150);

@@ -20,14 +20,7 @@ public class ColourGroupPassTests : EngineTest
     [InlineData("Level022", 4)]
     public void Every_pass_of_a_played_level_labels_as_a_whole_board_flood(string levelName, int seed)
     {
-        Assert.True(LevelAssetFile.TryRead(BoardFixtures.Read(Path.Combine("Main", levelName + ".json")), out NormalLevel? level, out string error), error);
-        Assert.True(EntityPrefabDatabaseFile.TryRead(BoardFixtures.Read("PieceTemplates.json"), out var database, out error), error);
-        foreach (var goal in level!.collectGoals)
-        {
-            goal.goal = 9999;
-        }
-        var simulation = new LevelSimulationBlast();
-        simulation.Initialize(database!);
+        var (simulation, level) = BoardFixtures.MainLevelWithoutEnd(levelName);
         var oracle = WholeBoardFlood.Attach(simulation);
         simulation.LoadLevel(level, LevelDifficulty.Normal, seed, 0);
         simulation.Simulate(null, null);

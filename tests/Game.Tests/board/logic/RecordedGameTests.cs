@@ -25,20 +25,7 @@ public class RecordedGameTests : EngineTest
     {
         string played = Play(levelName, seed);
 
-        string record = Path.Combine(RecordsFolder, levelName + ".txt");
-        if (Environment.GetEnvironmentVariable("GAME_WRITE_RECORDED_GAMES") == "1")
-        {
-            File.WriteAllText(record, played);
-        }
-        Assert.True(File.Exists(record), $"No record of {levelName}; write it with GAME_WRITE_RECORDED_GAMES=1.");
-        string expected = File.ReadAllText(record).ReplaceLineEndings("\n");
-        if (expected != played)
-        {
-            string artifacts = Path.Combine(RecordsFolder, "..", "..", "..", "..", "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.WriteAllText(Path.Combine(artifacts, "recorded-" + levelName + ".txt"), played);
-        }
-        Assert.Equal(expected, played);
+        Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
     }
 
     static string RecordsFolder => Path.Combine(Path.GetDirectoryName(BoardFixtures.LevelsFolder)!, "..", "..",
@@ -50,14 +37,7 @@ public class RecordedGameTests : EngineTest
     /// </summary>
     static string Play(string levelName, int seed)
     {
-        Assert.True(LevelAssetFile.TryRead(BoardFixtures.Read(Path.Combine("Main", levelName + ".json")), out NormalLevel? level, out string error), error);
-        Assert.True(EntityPrefabDatabaseFile.TryRead(BoardFixtures.Read("PieceTemplates.json"), out var database, out error), error);
-        foreach (var goal in level!.collectGoals)
-        {
-            goal.goal = 9999;
-        }
-        var simulation = new LevelSimulationBlast();
-        simulation.Initialize(database!);
+        var (simulation, level) = BoardFixtures.MainLevelWithoutEnd(levelName);
         var log = new StringBuilder();
         simulation.PieceCreated += piece => log.Append(" +").Append(piece.GetComponent<Identifiable>()?.Id ?? "?");
         simulation.CollectGoalCollected += () => log.Append(" collected");

@@ -75,21 +75,7 @@ public sealed class RecordedFramesTests : EngineTest
     {
         string folder = Path.Combine(Path.GetDirectoryName(Game.Tests.board.logic.BoardFixtures.LevelsFolder)!, "..", "..",
             "tests", "Game.Tests", "board", "visuals", "simulation", "RecordedFrames");
-        string record = Path.Combine(folder, name + ".txt");
-        if (Environment.GetEnvironmentVariable("GAME_WRITE_RECORDED_GAMES") == "1")
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(record, played);
-        }
-        Assert.True(File.Exists(record), $"No record of {name}; write it with GAME_WRITE_RECORDED_GAMES=1.");
-        string expected = File.ReadAllText(record).ReplaceLineEndings("\n");
-        if (expected != played)
-        {
-            string artifacts = Path.Combine(folder, "..", "..", "..", "..", "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.WriteAllText(Path.Combine(artifacts, "recorded-frames-" + name + ".txt"), played);
-        }
-        Assert.Equal(expected, played);
+        RecordFiles.AssertSameAsRecord(folder, name, played, "recorded-frames-");
     }
 
     /// <summary>Folds what every visual piece shows, after each frame's updates, into one running digest.</summary>
