@@ -149,16 +149,10 @@ public sealed class CharacterScreenshotTests(ITestOutputHelper output) : EngineT
     // The garden of the app loaded on a map of its own, as the area streaming does.
     static MapObject OpenGarden()
     {
-        Game.Tests.Content.StreamingAssetsFixture.Install();
-        MapTemplateTypes.Register();
-        MapZLayerExtensions.RegisterSortingLayers();
         GlobalRandom.InitState(72);
         var areas = new FakeAreaFactory();
-        var map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings([])).Model, () => null, new AssetModel(), areas, new MapIdlePointsFactory(),
-            new MapNPCController(), areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
-        var garden = SceneObject.Instantiate(Resources.Load<SceneObject>("Map/Areas/Garden")!);
-        KestrelUI.UIExtensions.SetLayerRecursively(garden, MapObject.MAP_LAYER_DEFAULT);
-        areas.Controller.Load(garden);
+        var map = ShippedMap.Open(areas);
+        ShippedMap.LoadGarden(areas);
         return map;
     }
 

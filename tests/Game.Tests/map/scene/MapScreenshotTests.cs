@@ -27,12 +27,7 @@ public sealed class MapScreenshotTests : EngineTest
     public void The_garden_ground_fills_the_view_with_lawn_paths_and_the_house()
     {
         using var scene = ScreenshotScene.Open(output, "map", Width, Height);
-        Game.Tests.Content.StreamingAssetsFixture.Install();
-        MapTemplateTypes.Register();
-        MapZLayerExtensions.RegisterSortingLayers();
-        var areas = MapAreaSystemBuilder.Build()!.SceneControllerFactory;
-        var map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings(new List<string>())).Model, () => null, new AssetModel(), areas, new MapIdlePointsFactory(), new MapNPCController(),
-            areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
+        var map = ShippedMap.Open(MapAreaSystemBuilder.Build()!.SceneControllerFactory);
         var camera = (MapCamera)map.Camera;
         camera.OrthographicSize = 250f;
         Frames.Step(3, 1f / 60f);

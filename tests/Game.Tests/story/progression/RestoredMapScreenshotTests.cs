@@ -30,23 +30,17 @@ public sealed class RestoredMapScreenshotTests : EngineTest
     public void After_the_lamps_task_the_restarted_garden_is_night_with_the_gardener_by_the_lamp()
     {
         using var scene = ScreenshotScene.Open(output, "map", Width, Height);
-        Game.Tests.Content.StreamingAssetsFixture.Install();
-        MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
-        MapZLayerExtensions.RegisterSortingLayers();
         // The shipped zones and tiles, with the garden loaded from the template its package bundle is built from.
         var areas = new FakeAreaFactory();
         areas.Zones.Clear();
         areas.Zones.AddRange(MapAreaSystemBuilder.Build()!.SceneControllerFactory.IterateMapZones());
-        var map = new MapObject(PropsSystemBuilder.Build(new FakeUserSettings(new List<string>())).Model, () => null, new AssetModel(), areas, new MapIdlePointsFactory(),
-            new MapNPCController(), areas.GetBoundsInfoForZone("Main"), new MapNavigationCalculator3d());
+        var map = ShippedMap.Open(areas);
         var camera = (MapCamera)map.Camera;
         camera.OrthographicSize = 250f;
         // Over the bench, the lamp and the gardener's morning spot.
         camera.Transform.Position = new Vector3(-60, 0, -150);
-        var garden = SceneObject.Instantiate(Resources.Load<SceneObject>("Map/Areas/Garden")!);
-        KestrelUI.UIExtensions.SetLayerRecursively(garden, MapObject.MAP_LAYER_DEFAULT);
-        areas.Controller.Load(garden);
+        ShippedMap.LoadGarden(areas);
         var gardener = map.Areas.GetMapComponent<MapMoveable>("gardener")!;
         Frames.Step(3, 1f / 60f);
         var day = scene.Capture("map-restored-day.png");
