@@ -24,6 +24,8 @@ public sealed class World : IWorld
     int systemsVersion = 1;
     // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
     EntityWatch?[]? watches;
+    // Whether a system was added since every system was last initialized.
+    bool uninitializedSystems;
     bool runningActions;
     int markSlots;
     long nextOrder;
@@ -123,7 +125,10 @@ public sealed class World : IWorld
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].EarlierTurnsReleased();
+            if (systems[i].ReleasesEarlierTurns)
+            {
+                systems[i].EarlierTurnsReleased();
+            }
         }
         foreach (var entity in departedEntities)
         {
@@ -176,6 +181,7 @@ public sealed class World : IWorld
     {
         system.SetWorld(this);
         systems.Add(system);
+        uninitializedSystems = true;
         SystemsChanged();
         return system;
     }
@@ -293,6 +299,11 @@ public sealed class World : IWorld
 
     public void InitializeSystems()
     {
+        if (!uninitializedSystems)
+        {
+            return;
+        }
+        // Systems added meanwhile are met by this walk as well; one that throws is tried again next time.
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
@@ -302,6 +313,7 @@ public sealed class World : IWorld
                 system.IsInitialized = true;
             }
         }
+        uninitializedSystems = false;
     }
 
     public void Update(float dt)
@@ -310,7 +322,11 @@ public sealed class World : IWorld
         RunActions();
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].Update(dt);
+            var system = systems[i];
+            if (system.Updates)
+            {
+                system.Update(dt);
+            }
         }
     }
 
