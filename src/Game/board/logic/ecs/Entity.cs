@@ -59,18 +59,20 @@ public sealed partial class Entity : IEntity
     bool IsEnabled(int id) => enabledComponents.Contains(id);
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
-    public T AddComponent<T>() where T : class, IComponent, new()
-    {
-        int id = ComponentHelper.Id<T>.Value;
-        var component = (T?)world?.TakeReusableComponent(id) ?? new T();
-        AddComponent(id, component);
-        return component;
-    }
+    public T AddComponent<T>() where T : class, IComponent, new() => (T)(IComponent)AddDefault(ComponentHelper.Id<T>.Value);
 
-    public IComponent AddComponent(int id)
+    public IComponent AddComponent(int id) => AddDefault(id);
+
+    /// <summary>Fills the slot with a default component, or one that an earlier piece left, and copies the template into it.</summary>
+    internal void AddCopy(int id, Component template) => AddDefault(id).CloneInternal(template);
+
+    // Through the component class rather than the interface: the refills of every turn fill their slots here.
+    Component AddDefault(int id)
     {
         var component = world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
-        AddComponent(id, component);
+        component.SetEntity(this);
+        components[id] = component;
+        Schedule(ScheduledChange.SetEnabled(this, id, true));
         return component;
     }
 
