@@ -9,6 +9,12 @@ public abstract class Component : IComponent
 {
     private protected Entity? entity;
 
+    // Looked up once per object (they are reused, turn after turn) rather than at every removal.
+    private protected Component() => Reusable = this as IReusableComponent;
+
+    /// <summary>The component as one a world may hand out again, or none.</summary>
+    internal IReusableComponent? Reusable { get; }
+
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
 
     public virtual void SetEntity(Entity? owner) => entity = owner;

@@ -15,7 +15,7 @@ public sealed class World : IWorld
     readonly Stack<Entity> reusableEntities = new();
     readonly List<DepartedComponent> departedComponents = new();
     // Per component id, objects free for reuse.
-    Stack<Component>[]? reusableComponents;
+    Stack<StoredComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     // Every set of enabled slots this world's entities have had, for the systems as they stand now.
@@ -145,9 +145,9 @@ public sealed class World : IWorld
         reusableComponents ??= CreateComponentStacks();
         foreach (var departed in departedComponents)
         {
-            if (departed.Component.BelongsTo(departed.Entity) && departed.Reusable.TryResetForReuse())
+            if (departed.Component.BelongsTo(departed.Entity) && departed.Component.Reusable!.TryResetForReuse())
             {
-                reusableComponents[departed.Id].Push(departed.Component);
+                reusableComponents[departed.Id].Push(new StoredComponent(departed.Component));
             }
         }
         departedComponents.Clear();
@@ -155,26 +155,25 @@ public sealed class World : IWorld
 
     /// <summary>A free component of that id for a new slot, or none.</summary>
     internal Component? TakeReusableComponent(int id) =>
-        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
+        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component.Value : null;
 
     /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
-    internal void ComponentDeparted(Entity entity, int id, IComponent component)
+    internal void ComponentDeparted(Entity entity, int id, Component component)
     {
-        if (KeepsDepartedEntities && component is Component typed && component is IReusableComponent reusable)
+        if (KeepsDepartedEntities && component.Reusable != null)
         {
-            departedComponents.Add(new DepartedComponent(entity, id, typed, reusable));
+            departedComponents.Add(new DepartedComponent(entity, id, component));
         }
     }
 
-    // The component once as its class and once as reusable: each call goes the cheaper way.
-    readonly record struct DepartedComponent(Entity Entity, int Id, Component Component, IReusableComponent Reusable);
+    readonly record struct DepartedComponent(Entity Entity, int Id, Component Component);
 
-    static Stack<Component>[] CreateComponentStacks()
+    static Stack<StoredComponent>[] CreateComponentStacks()
     {
-        var stacks = new Stack<Component>[ComponentHelper.NumberOfComponents];
+        var stacks = new Stack<StoredComponent>[ComponentHelper.NumberOfComponents];
         for (int id = 0; id < stacks.Length; id++)
         {
-            stacks[id] = new Stack<Component>();
+            stacks[id] = new Stack<StoredComponent>();
         }
         return stacks;
     }
