@@ -146,6 +146,35 @@ public class GravityTests : EngineTest
         Assert.Equal(new Point(0, 0), TestBoard.PositionOf(piece));
     }
 
+    /// <summary>
+    /// A resting piece freed by a move earlier in the same step falls in that step when it joined after the piece
+    /// that moved, and in the next step when it joined before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { 0, 1 })]
+    [InlineData(false, new[] { 0, 2 })]
+    public void A_piece_freed_during_a_step_falls_in_it_only_after_the_mover_in_member_order(bool lowerFirst, int[] afterOneStep)
+    {
+        var board = NewBoard().Cells(1, 4).Add("Block", 0, 0);
+        if (lowerFirst)
+        {
+            board.Piece(0, 1).Piece(0, 2);
+        }
+        else
+        {
+            board.Piece(0, 2).Piece(0, 1);
+        }
+        var simulation = board.Load();
+        simulation.Simulate(null, null);
+
+        board.Pieces("Block").Single().Remove();
+        simulation.Step(0);
+
+        Assert.Equal(afterOneStep, board.Pieces(BoardKit.Cookie).Select(p => TestBoard.PositionOf(p).Y).Order());
+        simulation.Simulate(null, null);
+        Assert.Equal(new[] { 0, 1 }, board.Pieces(BoardKit.Cookie).Select(p => TestBoard.PositionOf(p).Y).Order());
+    }
+
     [Fact]
     public void A_piece_without_enabled_gravity_stays_while_the_pieces_below_fall_away()
     {

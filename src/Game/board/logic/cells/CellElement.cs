@@ -24,6 +24,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     readonly Listeners<CellElement> supportChanged = new();
     Action<Cell>? supportAboveChanged;
 
+    // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
+    internal MemberMark FallMark;
+    internal MemberMark AlignMark;
+
     public event Action<CellElement>? CellChanged
     {
         add => cellChanged.Add(value);
@@ -156,6 +160,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
+        (FallMark, AlignMark) = (default, default);
         cellChanged.Clear();
         supportChanged.Clear();
         CellChangedWithOld = null;

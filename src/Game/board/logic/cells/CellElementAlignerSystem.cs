@@ -8,50 +8,62 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class CellElementAlignerSystem : ECS.System
 {
+    readonly ChangedElements changed = new();
     readonly Action<CellElement> onCellChanged;
     readonly Action<BoardPosition, PositionChangedType> onPositionChanged;
 
     public CellElementAlignerSystem()
     {
-        onCellChanged = element => MarkChanged(element.Entity);
-        onPositionChanged = (position, _) => MarkChanged(position.Entity);
+        onCellChanged = Mark;
+        onPositionChanged = (position, _) => Mark(position.Entity.GetComponent<CellElement>()!);
     }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<CellElement>();
 
     protected internal override void EntityAdded(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged += onCellChanged;
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged += onCellChanged;
         entity.GetComponent<BoardPosition>()!.PositionChanged += onPositionChanged;
-        TakeChanged(entity);
-        if (!Align(entity))
+        changed.Join(ref element.AlignMark);
+        if (!Align(element))
         {
-            MarkChanged(entity);
+            Mark(element);
         }
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged -= onCellChanged;
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged -= onCellChanged;
         entity.GetComponent<BoardPosition>()!.PositionChanged -= onPositionChanged;
+        element.AlignMark.IsPending = false;
     }
+
+    protected internal override void WorldCleared() => changed.Clear();
 
     protected internal override void Update(float dt)
     {
-        var entities = Entities;
-        for (int i = 0; i < entities.Count && AnyChanged; i++)
+        if (!changed.AnyWaiting)
         {
-            if (TakeChanged(entities[i]) && !Align(entities[i]))
+            return;
+        }
+        changed.BeginWalk();
+        while (changed.TryTakeNext(out var element, out int join))
+        {
+            if (element.AlignMark.TryTake(join) && !Align(element))
             {
-                MarkChanged(entities[i]);
+                Mark(element);
             }
         }
     }
 
+    void Mark(CellElement element) => changed.Mark(element, ref element.AlignMark);
+
     /// <summary>False while the piece's cell has no position yet: it is tried again in every update until it has.</summary>
-    static bool Align(Entity entity)
+    static bool Align(CellElement element)
     {
-        var cell = entity.GetComponent<CellElement>()!.Cell;
+        var cell = element.Cell;
         if (cell == null)
         {
             return true;
@@ -61,7 +73,7 @@ public sealed class CellElementAlignerSystem : ECS.System
         {
             return false;
         }
-        entity.GetComponent<BoardPosition>()!.Position = cellPosition.Position;
+        element.Entity.GetComponent<BoardPosition>()!.Position = cellPosition.Position;
         return true;
     }
 }

@@ -11,16 +11,18 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class BlastGravitySystem : GravitySystemBase
 {
+    readonly ChangedElements mayFall = new();
     readonly Action<CellElement> onMayFall;
 
-    public BlastGravitySystem() => onMayFall = element => MarkChanged(element.Entity);
+    public BlastGravitySystem() => onMayFall = element => mayFall.Mark(element, ref element.FallMark);
 
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
         element.CellChanged += onMayFall;
         element.SupportChanged += onMayFall;
-        MarkChanged(entity);
+        mayFall.Join(ref element.FallMark);
+        mayFall.Mark(element, ref element.FallMark);
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -28,25 +30,33 @@ public sealed class BlastGravitySystem : GravitySystemBase
         var element = entity.GetComponent<CellElement>()!;
         element.CellChanged -= onMayFall;
         element.SupportChanged -= onMayFall;
+        element.FallMark.IsPending = false;
     }
+
+    protected internal override void WorldCleared() => mayFall.Clear();
 
     protected internal override void Update(float dt)
     {
         AnyFalling = false;
-        var entities = Entities;
-        for (int i = 0; i < entities.Count && AnyChanged; i++)
+        if (!mayFall.AnyWaiting)
+        {
+            return;
+        }
+        mayFall.BeginWalk();
+        while (mayFall.TryTakeNext(out var element, out int join))
         {
             // A moved element is marked again by its own move, and is looked at in the next step.
-            if (TakeChanged(entities[i]) && ApplyGravity(entities[i]))
+            if (element.FallMark.TryTake(join) && ApplyGravity(element.Entity, element))
             {
                 AnyFalling = true;
             }
         }
     }
 
-    public override bool ApplyGravity(Entity entity)
+    public override bool ApplyGravity(Entity entity) => ApplyGravity(entity, entity.GetComponent<CellElement>()!);
+
+    bool ApplyGravity(Entity entity, CellElement element)
     {
-        var element = entity.GetComponent<CellElement>()!;
         if (element.Cell == null)
         {
             return false;

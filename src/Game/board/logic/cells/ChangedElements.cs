@@ -1,0 +1,120 @@
+using System.Runtime.InteropServices;
+
+namespace Match3.Logic;
+
+/// <summary>Where an element stands in one system's member order, and whether that system still has to look at it.</summary>
+internal struct MemberMark
+{
+    public int Join;
+    public bool IsPending;
+
+    /// <summary>True when the element still waits under this join: clears the wait.</summary>
+    public bool TryTake(int join)
+    {
+        if (!IsPending || Join != join)
+        {
+            return false;
+        }
+        IsPending = false;
+        return true;
+    }
+}
+
+/// <summary>
+/// The elements a system has to look at again, taken up in the order they joined it, which is the order of its
+/// member list: looking at the few marked ones visits them as a walk over every member would. One marked during a
+/// walk after the element being looked at is taken up in that walk; one marked before it waits for the next walk.
+/// An element that left keeps its entry until a walk passes it over (its mark no longer waits under that join).
+/// </summary>
+internal sealed class ChangedElements
+{
+    List<Entry> walking = new();
+    List<Entry> waiting = new();
+    int cursor;
+    // Marks of a later join than this are taken up in the walk under way; between walks every mark waits.
+    int lookedAtJoin = int.MaxValue;
+    int joins;
+
+    /// <summary>Whether the next walk has anything to look at.</summary>
+    public bool AnyWaiting => waiting.Count > 0;
+
+    /// <summary>The element joined the system: it stands after every member that joined before.</summary>
+    public void Join(ref MemberMark mark)
+    {
+        mark.Join = ++joins;
+        mark.IsPending = false;
+    }
+
+    public void Mark(CellElement element, ref MemberMark mark)
+    {
+        if (mark.IsPending)
+        {
+            return;
+        }
+        mark.IsPending = true;
+        var entry = new Entry(element, mark.Join);
+        if (entry.Join > lookedAtJoin)
+        {
+            int at = cursor;
+            while (at < walking.Count && walking[at].Join < entry.Join)
+            {
+                at++;
+            }
+            walking.Insert(at, entry);
+        }
+        else
+        {
+            waiting.Add(entry);
+        }
+    }
+
+    /// <summary>Starts a walk over what waits, in join order.</summary>
+    public void BeginWalk()
+    {
+        (walking, waiting) = (waiting, walking);
+        SortByJoin(CollectionsMarshal.AsSpan(walking));
+        cursor = 0;
+        lookedAtJoin = 0;
+    }
+
+    /// <summary>The next entry of the walk; the caller checks with its mark that the element still waits.</summary>
+    public bool TryTakeNext(out CellElement element, out int join)
+    {
+        if (cursor < walking.Count)
+        {
+            (element, join) = walking[cursor++];
+            lookedAtJoin = join;
+            return true;
+        }
+        walking.Clear();
+        lookedAtJoin = int.MaxValue;
+        (element, join) = (null!, 0);
+        return false;
+    }
+
+    public void Clear()
+    {
+        walking.Clear();
+        waiting.Clear();
+        cursor = 0;
+        lookedAtJoin = int.MaxValue;
+    }
+
+    // Few entries wait at a time, most of them already in order.
+    static void SortByJoin(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            int j = i - 1;
+            while (j >= 0 && entries[j].Join > entry.Join)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = entry;
+        }
+    }
+
+    readonly record struct Entry(CellElement Element, int Join);
+}
