@@ -66,6 +66,31 @@ public class ReuseTests
     }
 
     [Fact]
+    public void A_slot_filled_while_its_piece_is_removed_goes_when_its_turn_comes_and_one_passed_keeps_the_piece_out_of_reuse()
+    {
+        var health = world.AddSystem(RecordingSystem.Of<Health>());
+        Assert.True(ComponentHelper.Id<Gravity>.Value < ComponentHelper.Id<Health>.Value);
+        Assert.True(ComponentHelper.Id<Matchable>.Value > ComponentHelper.Id<Health>.Value);
+        health.OnRemoved = piece =>
+        {
+            piece.AddComponent<Gravity>();
+            piece.AddComponent<Matchable>();
+        };
+        var piece = world.CreateEntity();
+        piece.AddComponent<Health>();
+        world.RunActions();
+
+        piece.Remove();
+        world.RunActions();
+        world.ReleaseEarlierTurns();
+
+        Assert.Null(piece.GetComponent<Health>());
+        Assert.Null(piece.GetComponent<Matchable>());
+        Assert.NotNull(piece.GetComponent<Gravity>());
+        Assert.NotSame(piece, world.CreateEntity());
+    }
+
+    [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {
         var plain = new World { HandsOutFreedObjects = true };

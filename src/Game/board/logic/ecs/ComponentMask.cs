@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ECS;
 
 /// <summary>A set of component ids as bits, so that whether an entity has every type a system needs is one test.</summary>
@@ -5,6 +7,40 @@ internal struct ComponentMask : IEquatable<ComponentMask>
 {
     ulong low;
     ulong high;
+
+    public readonly bool IsEmpty => (low | high) == 0;
+
+    public readonly ComponentMask Union(in ComponentMask other)
+    {
+        var union = this;
+        union.low |= other.low;
+        union.high |= other.high;
+        return union;
+    }
+
+    /// <summary>The lowest id in the set above <paramref name="after"/> (which may be −1), or −1.</summary>
+    public readonly int NextAfter(int after)
+    {
+        int from = after + 1;
+        if (from < 64)
+        {
+            ulong bits = low & (ulong.MaxValue << from);
+            if (bits != 0)
+            {
+                return BitOperations.TrailingZeroCount(bits);
+            }
+            from = 64;
+        }
+        if (from < 128)
+        {
+            ulong bits = high & (ulong.MaxValue << (from - 64));
+            if (bits != 0)
+            {
+                return 64 + BitOperations.TrailingZeroCount(bits);
+            }
+        }
+        return -1;
+    }
 
     public readonly bool Contains(int id) => ((id < 64 ? low >> id : high >> (id - 64)) & 1) != 0;
 

@@ -7,6 +7,8 @@ namespace ECS;
 public sealed partial class Entity : IEntity
 {
     readonly StoredComponent[] components = new StoredComponent[ComponentHelper.NumberOfComponents];
+    // A bit per component id: whether the slot holds a component, so a removal and a reuse look only at those.
+    ComponentMask filledComponents;
     // A bit per component id: whether the slot is enabled; kept here as well so that the many slots a removal passes
     // over are checked without reaching for the shared state.
     ComponentMask enabledComponents;
@@ -48,7 +50,7 @@ public sealed partial class Entity : IEntity
     {
         var typed = component == null ? null : AsComponent(component);
         typed?.SetEntity(this);
-        components[index].Value = typed;
+        SetSlot(index, typed);
     }
 
     public bool HasComponent(int id) => components[id].Value != null;
@@ -78,8 +80,14 @@ public sealed partial class Entity : IEntity
     void Fill(int id, Component component)
     {
         component.SetEntity(this);
-        components[id].Value = component;
+        SetSlot(id, component);
         Schedule(ScheduledChange.SetEnabled(this, id, true));
+    }
+
+    void SetSlot(int id, Component? component)
+    {
+        components[id].Value = component;
+        filledComponents.Set(id, component != null);
     }
 
     static Component AsComponent(IComponent component) => component as Component ?? throw new ArgumentException(
@@ -190,7 +198,8 @@ public sealed partial class Entity : IEntity
     /// hearing of an earlier slot's removal goes as well.</summary>
     internal void ApplyRemoval()
     {
-        for (int id = 0; id < components.Length; id++)
+        // The slots that hold a component or are enabled, in id order, each found when its turn comes.
+        for (int id = NextSlotToRemove(-1); id >= 0; id = NextSlotToRemove(id))
         {
             var component = components[id].Value;
             ApplyRemoveComponent(id);
@@ -202,18 +211,17 @@ public sealed partial class Entity : IEntity
         world!.RemoveEntityFromList(this);
     }
 
+    int NextSlotToRemove(int after) => filledComponents.Union(enabledComponents).NextAfter(after);
+
     /// <summary>
     /// Makes a departed entity new again: not removed, no listeners. One that gained a component after its removal is
     /// not reused.
     /// </summary>
     internal bool TryResetForReuse()
     {
-        foreach (var component in components)
+        if (!filledComponents.IsEmpty)
         {
-            if (component.Value != null)
-            {
-                return false;
-            }
+            return false;
         }
         isRemoved = false;
         marks = 0;
@@ -245,7 +253,7 @@ public sealed partial class Entity : IEntity
     internal void ApplyRemoveComponent(int id)
     {
         ApplyEnabled(id, false);
-        components[id].Value = null;
+        SetSlot(id, null);
     }
 
     /// <summary>Runs only as a scheduled action. The slot counts as enabled while the systems it completes gain the
