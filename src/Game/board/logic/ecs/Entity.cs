@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ECS;
 
 /// <summary>
@@ -42,6 +44,8 @@ public sealed partial class Entity : IEntity
 
     public override int GetHashCode() => hash;
 
+    // Read everywhere in every turn: kept inlined, which the slot's struct would otherwise talk the compiler out of.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class, IComponent => (T?)(IComponent?)components[ComponentHelper.Id<T>.Value].Value;
 
     IComponent? IEntity.GetComponent(Type type) => components[ComponentHelper.GetTypeIndex(type)].Value;
