@@ -155,6 +155,51 @@ public class HitsAndHealthTests : EngineTest
         Assert.False(right.IsRemoved);
     }
 
+    [Theory]
+    [InlineData(false, "1 2 3 4 | 0")]
+    [InlineData(true, "2 3 4 1 | 0")]
+    public void Pieces_out_of_health_are_killed_in_member_order_whatever_order_they_fell_in(bool rejoined, string expected)
+    {
+        var world = new World();
+        var kills = world.AddSystem(new KillSystem());
+        var pieces = Enumerable.Range(0, 20).Select(_ =>
+        {
+            var health = world.CreateEntity().AddComponent<Health>();
+            health.Hitpoints = 1;
+            return health;
+        }).ToArray();
+        world.Update(0);
+        if (rejoined)
+        {
+            // The second piece leaves the kill check and joins it again behind every other piece.
+            pieces[1].Entity.SetComponentEnabled<Health>(false);
+            world.Update(0);
+            pieces[1].Entity.SetComponentEnabled<Health>(true);
+            world.Update(0);
+        }
+        var killed = new List<string>();
+        kills.EntityKilled += entity =>
+        {
+            killed.Add(Array.FindIndex(pieces, health => health.Entity == entity).ToString());
+            if (entity == pieces[3].Entity)
+            {
+                // One piece behind it, taken up in the same update; one before it, in the next.
+                (pieces[4].Hitpoints, pieces[0].Hitpoints) = (0, 0);
+            }
+        };
+        foreach (int index in new[] { 3, 1, 2 })
+        {
+            pieces[index].Hitpoints = 0;
+        }
+
+        world.Update(0);
+        killed.Add("|");
+        world.Update(0);
+        world.Update(0);
+
+        Assert.Equal(expected, string.Join(" ", killed));
+    }
+
     sealed class StubGravity : IGravitySystem
     {
         public bool AnyFalling { get; set; }

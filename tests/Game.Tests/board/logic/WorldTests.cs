@@ -161,6 +161,43 @@ public class WorldTests
     }
 
     [Fact]
+    public void Pieces_reaching_the_same_slots_by_other_routes_join_and_leave_at_their_own_steps()
+    {
+        var both = world.AddSystem(RecordingSystem.Of<Health, Gravity>());
+        var falling = world.AddSystem(RecordingSystem.Of<Gravity>());
+        var first = world.CreateEntity();
+        var second = world.CreateEntity();
+        string Name(Entity e) => e == first ? "health first" : "gravity first";
+        var seen = new List<string>();
+        both.OnAdded = e => seen.Add($"both joins {Name(e)}");
+        both.OnRemoved = e => seen.Add($"both leaves {Name(e)}");
+        falling.OnAdded = e => seen.Add($"falling joins {Name(e)}");
+        falling.OnRemoved = e => seen.Add($"falling leaves {Name(e)}");
+        first.AddComponent<Health>();
+        first.AddComponent<Gravity>();
+        second.AddComponent<Gravity>();
+        second.AddComponent<Health>();
+        world.RunActions();
+        seen.Add("settled");
+        // Back and forth to the slots both already have: the cached steps must not skip a leave or a join.
+        second.SetComponentEnabled<Gravity>(false);
+        second.SetComponentEnabled<Gravity>(true);
+        first.SetComponentEnabled<Health>(false);
+        first.Remove();
+        world.RunActions();
+
+        Assert.Equal(new[]
+        {
+            "both joins health first", "falling joins health first", "falling joins gravity first", "both joins gravity first",
+            "settled",
+            "both leaves gravity first", "falling leaves gravity first", "both joins gravity first", "falling joins gravity first",
+            "both leaves health first", "falling leaves health first",
+        }, seen);
+        Assert.Equal(new[] { second }, both.Entities);
+        Assert.Equal(new[] { second }, falling.Entities);
+    }
+
+    [Fact]
     public void Clear_empties_every_system_then_tells_each_once_then_raises_cleared()
     {
         var first = world.AddSystem(RecordingSystem.Of<Health>());

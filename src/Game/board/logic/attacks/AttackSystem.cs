@@ -28,10 +28,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly AttackSystemSetup setup;
     readonly Action<Attacker, float> onAttacked;
     readonly List<CellAttack> attackQueue = new();
-    readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjects = new();
-    readonly List<KeyValuePair<Entity, AttackingInfo>> attackingObjectsIterator = new();
+    List<KeyValuePair<Entity, AttackingInfo>> attackingObjects = new();
+    List<KeyValuePair<Entity, AttackingInfo>> attackingObjectsIterator = new();
     readonly HashSet<Attacker> attackedThisFrame = new();
+    // Each hit piece carries the pass and layer of its first hit; only a piece hit again in another layer in the
+    // same pass stands in this set.
     readonly HashSet<(CellElement Element, int Layer)> cellElementAttackers = new(ElementLayerComparer.Instance);
+    int pass;
     readonly List<float> rayHitTimings = new();
     readonly List<Cell> raycastResult = new();
     readonly List<Cell> chosenCells = new();
@@ -102,10 +105,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         attackQueue.Clear();
         attackedThisFrame.Clear();
+        pass++;
         while (attackingObjects.Count > 0)
         {
-            attackingObjectsIterator.Clear();
-            attackingObjectsIterator.AddRange(attackingObjects);
+            // The attackers this wave hits wait in the other list for the next wave.
+            (attackingObjectsIterator, attackingObjects) = (attackingObjects, attackingObjectsIterator);
             attackingObjects.Clear();
             foreach (var (entity, info) in attackingObjectsIterator)
             {
@@ -572,7 +576,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        if (attack.HitType == Hittable.HitType.Neighbor && cell.FindComponentInCell<Cage>() is { AllowAttackHit: false })
+        if (attack.HitType == Hittable.HitType.Neighbor && CageOn(cell) is { AllowAttackHit: false })
         {
             return;
         }
@@ -594,7 +598,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             return;
         }
         var layer = target.GetComponent<CellLayer>();
-        if (layer != null && !hittable.HasMutipleHits(attack.HitType) && cellElementAttackers.Contains((element, layer.Layer)))
+        if (layer != null && !hittable.HasMutipleHits(attack.HitType) && WasHitThisPass(hittable, element, layer.Layer))
         {
             return;
         }
@@ -634,8 +638,41 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         if (layer != null)
         {
-            cellElementAttackers.Add((element, layer.Layer));
+            MarkHitThisPass(hittable, element, layer.Layer);
         }
+    }
+
+    bool WasHitThisPass(Hittable hittable, CellElement element, int layer) =>
+        hittable.HitPass == pass && (hittable.HitPassLayer == layer || cellElementAttackers.Contains((element, layer)));
+
+    void MarkHitThisPass(Hittable hittable, CellElement element, int layer)
+    {
+        if (hittable.HitPass != pass)
+        {
+            (hittable.HitPass, hittable.HitPassLayer) = (pass, layer);
+        }
+        else if (hittable.HitPassLayer != layer)
+        {
+            cellElementAttackers.Add((element, layer));
+        }
+    }
+
+    /// <summary>The first cage among the cell's elements: every neighbour hit asks, so without the generic lookup's detour.</summary>
+    static Cage? CageOn(Cell cell)
+    {
+        if (!cell.HasEntity)
+        {
+            return null;
+        }
+        var elements = cell.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].Entity.GetComponent<Cage>() is { } cage)
+            {
+                return cage;
+            }
+        }
+        return null;
     }
 
     static Point PointOf(Attacker.DirectionType direction) => direction switch

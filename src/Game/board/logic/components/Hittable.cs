@@ -6,9 +6,6 @@ namespace Match3.Logic;
 /// <summary>A piece that attacks can hit, and the hit types it accepts (all of them when the list is empty).</summary>
 public sealed class Hittable : Component<Hittable>, IReusableComponent
 {
-    // Below, left, right, above: the order in which neighbouring pieces hear of a hit.
-    static readonly Point[] NeighborOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
-
     public enum HitType
     {
         Cluster = 0,
@@ -69,9 +66,10 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
         {
             return;
         }
-        foreach (var direction in NeighborOrder)
+        // Below, left, right, above: the order in which neighbouring pieces hear of a hit.
+        for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
-            var neighbor = target.GetNeighborCell(direction);
+            var neighbor = target.GetOrthogonalNeighborCell(direction);
             if (neighbor == null)
             {
                 continue;
@@ -88,8 +86,14 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
     public void InvokeHit(Entity? attacker, HitType hitType, float time) =>
         hitted.Invoke(new HitInfo(this, hitType, time, attacker, null, false));
 
+    /// <summary>The attack system's last pass that hit the piece, and the piece's layer then.</summary>
+    internal int HitPass { get; set; }
+
+    internal int HitPassLayer { get; set; }
+
     public bool TryResetForReuse()
     {
+        (HitPass, HitPassLayer) = (0, 0);
         spareHitTypes.AddRange(HitTypes);
         HitTypes.Clear();
         hitted.Clear();

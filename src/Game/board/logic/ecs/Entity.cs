@@ -7,8 +7,11 @@ namespace ECS;
 public sealed partial class Entity : IEntity
 {
     readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
-    // A bit per component id: whether the slot is enabled, so a system's requirement is checked in one step.
+    // A bit per component id: whether the slot is enabled; kept here as well so that the many slots a removal passes
+    // over are checked without reaching for the shared state.
     ComponentMask enabledComponents;
+    // The same slots with the systems that enabling or disabling one more adds the entity to or takes it out of.
+    EnabledSlots enabledSlots = EnabledSlots.None;
     readonly World? world;
     readonly int hash = IdentityHash.Next();
     // A bit per system of the world that works only on what changed: whether it should look at this entity again.
@@ -54,9 +57,6 @@ public sealed partial class Entity : IEntity
     public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
 
     bool IsEnabled(int id) => enabledComponents.Contains(id);
-
-    /// <summary>Whether every component a system requires is enabled.</summary>
-    bool Matches(System system) => enabledComponents.ContainsAll(system.RequiredComponents);
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new()
@@ -245,36 +245,32 @@ public sealed partial class Entity : IEntity
         components[id] = null;
     }
 
-    /// <summary>Runs only as a scheduled action. The flag is set before the scan so that a system gains the entity
-    /// when the last of its types is enabled, and cleared after it so that it loses the entity at the first one disabled.</summary>
+    /// <summary>Runs only as a scheduled action. The slot counts as enabled while the systems it completes gain the
+    /// entity, and still counts while the systems it breaks lose it: a system gains the entity when the last of its
+    /// types is enabled and loses it at the first one disabled.</summary>
     internal void ApplyEnabled(int id, bool enabled)
     {
         if (IsEnabled(id) == enabled)
         {
             return;
         }
-        var systems = world!.SystemsRequiring(id);
+        var step = world!.Step(enabledSlots, id, enabled);
+        var systems = step.Systems;
         if (enabled)
         {
-            enabledComponents.Set(id, true);
-            for (int i = 0; i < systems.Count; i++)
+            enabledSlots = step.Next;
+            enabledComponents = step.Next.Mask;
+            for (int i = 0; i < systems.Length; i++)
             {
-                var system = systems[i];
-                if (Matches(system))
-                {
-                    system.AddEntity(this);
-                }
+                systems[i].AddEntity(this);
             }
             return;
         }
-        for (int i = 0; i < systems.Count; i++)
+        for (int i = 0; i < systems.Length; i++)
         {
-            var system = systems[i];
-            if (Matches(system))
-            {
-                system.RemoveEntity(this);
-            }
+            systems[i].RemoveEntity(this);
         }
-        enabledComponents.Set(id, false);
+        enabledSlots = step.Next;
+        enabledComponents = step.Next.Mask;
     }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace ECS;
 
 /// <summary>
@@ -17,7 +19,22 @@ public abstract class System : ISystem
 
     public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
 
-    protected System() => view = new ReadOnlyEntities(entities);
+    protected System()
+    {
+        view = new ReadOnlyEntities(entities);
+        Updates = Overrides(nameof(Update), typeof(float));
+        ReleasesEarlierTurns = Overrides(nameof(EarlierTurnsReleased));
+    }
+
+    /// <summary>Whether the system's class does anything in <see cref="Update"/>: the world calls only those.</summary>
+    internal bool Updates { get; }
+
+    /// <summary>Whether the system's class keeps anything to free in <see cref="EarlierTurnsReleased"/>.</summary>
+    internal bool ReleasesEarlierTurns { get; }
+
+    bool Overrides(string method, params Type[] parameters) =>
+        GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!
+            .DeclaringType != typeof(System);
 
     public ReadOnlyEntities Entities => view;
 

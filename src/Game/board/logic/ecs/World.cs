@@ -18,8 +18,14 @@ public sealed class World : IWorld
     Stack<IComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
+    // Every set of enabled slots this world's entities have had, for the systems as they stand now.
+    readonly Dictionary<ComponentMask, EnabledSlots> enabledSlots = new();
+    // Starts above the version of EnabledSlots.None, so every entity finds its slots here at its first step.
+    int systemsVersion = 1;
     // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
     EntityWatch?[]? watches;
+    // Whether a system was added since every system was last initialized.
+    bool uninitializedSystems;
     bool runningActions;
     int markSlots;
     long nextOrder;
@@ -52,6 +58,34 @@ public sealed class World : IWorld
             }
         }
         return systemsByComponent[componentId];
+    }
+
+    /// <summary>The step from the entity's enabled slots that enables or disables one more, for the systems as they stand now.</summary>
+    internal SlotStep Step(EnabledSlots from, int componentId, bool enabled)
+    {
+        if (from.SystemsVersion != systemsVersion)
+        {
+            from = EnabledSlotsFor(from.Mask);
+        }
+        return from.Step(this, componentId, enabled);
+    }
+
+    internal EnabledSlots EnabledSlotsFor(ComponentMask mask)
+    {
+        if (!enabledSlots.TryGetValue(mask, out var slots))
+        {
+            slots = new EnabledSlots(mask, systemsVersion);
+            enabledSlots.Add(mask, slots);
+        }
+        return slots;
+    }
+
+    // Steps found for the old systems would add to or take from the wrong ones.
+    void SystemsChanged()
+    {
+        systemsByComponent = null;
+        enabledSlots.Clear();
+        systemsVersion++;
     }
 
     public bool HasActions => actions.Count > 0;
@@ -91,7 +125,10 @@ public sealed class World : IWorld
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].EarlierTurnsReleased();
+            if (systems[i].ReleasesEarlierTurns)
+            {
+                systems[i].EarlierTurnsReleased();
+            }
         }
         foreach (var entity in departedEntities)
         {
@@ -144,7 +181,8 @@ public sealed class World : IWorld
     {
         system.SetWorld(this);
         systems.Add(system);
-        systemsByComponent = null;
+        uninitializedSystems = true;
+        SystemsChanged();
         return system;
     }
 
@@ -180,7 +218,7 @@ public sealed class World : IWorld
         }
         systems.RemoveRange(write, count - write);
         systems.AddRange(moved);
-        systemsByComponent = null;
+        SystemsChanged();
     }
 
     /// <summary>The next of the 64 change marks an entity carries, for a system that works only on what changed.</summary>
@@ -261,6 +299,11 @@ public sealed class World : IWorld
 
     public void InitializeSystems()
     {
+        if (!uninitializedSystems)
+        {
+            return;
+        }
+        // Systems added meanwhile are met by this walk as well; one that throws is tried again next time.
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
@@ -270,6 +313,7 @@ public sealed class World : IWorld
                 system.IsInitialized = true;
             }
         }
+        uninitializedSystems = false;
     }
 
     public void Update(float dt)
@@ -278,7 +322,11 @@ public sealed class World : IWorld
         RunActions();
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].Update(dt);
+            var system = systems[i];
+            if (system.Updates)
+            {
+                system.Update(dt);
+            }
         }
     }
 
@@ -309,7 +357,7 @@ public sealed class World : IWorld
             systems[i].Destroy();
         }
         systems.Clear();
-        systemsByComponent = null;
+        SystemsChanged();
         departedEntities.Clear();
         reusableEntities.Clear();
         departedComponents.Clear();

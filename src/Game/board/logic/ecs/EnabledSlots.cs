@@ -1,0 +1,89 @@
+namespace ECS;
+
+/// <summary>
+/// One set of enabled slots, shared by every entity of a world that has exactly these slots enabled. It keeps, found
+/// once, which systems an entity joins or leaves when one more slot is enabled or disabled, so that the pieces made
+/// again and again from one template take the same steps without asking every system on the way.
+/// </summary>
+internal sealed class EnabledSlots
+{
+    /// <summary>No slot enabled, outside every world's systems: where every entity starts.</summary>
+    public static readonly EnabledSlots None = new(default, 0);
+
+    // The steps taken from here so far, oldest first: entities of one template mostly take one, so a short chain
+    // is found at once and stays small.
+    SlotStep? steps;
+
+    public EnabledSlots(ComponentMask mask, int systemsVersion)
+    {
+        Mask = mask;
+        SystemsVersion = systemsVersion;
+    }
+
+    public ComponentMask Mask { get; }
+
+    /// <summary>Which version of its world's systems the steps were found for.</summary>
+    public int SystemsVersion { get; }
+
+    /// <summary>The step that turns the slot to <paramref name="enabled"/>; it must differ from what these slots have.</summary>
+    public SlotStep Step(World world, int id, bool enabled)
+    {
+        SlotStep? last = null;
+        for (var step = steps; step != null; step = step.Other)
+        {
+            if (step.Id == id)
+            {
+                return step;
+            }
+            last = step;
+        }
+        var created = CreateStep(world, id, enabled);
+        if (last == null)
+        {
+            steps = created;
+        }
+        else
+        {
+            last.Other = created;
+        }
+        return created;
+    }
+
+    // A system joins when the step enables the last of its slots and leaves when it disables the first, in update order.
+    SlotStep CreateStep(World world, int id, bool enabled)
+    {
+        var mask = Mask;
+        mask.Set(id, enabled);
+        var complete = enabled ? mask : Mask;
+        var systems = new List<System>();
+        foreach (var system in world.SystemsRequiring(id))
+        {
+            if (complete.ContainsAll(system.RequiredComponents))
+            {
+                systems.Add(system);
+            }
+        }
+        return new SlotStep(id, systems.ToArray(), world.EnabledSlotsFor(mask));
+    }
+}
+
+/// <summary>The systems one slot's enabling or disabling adds the entity to or takes it out of, and the slots after it.</summary>
+internal sealed class SlotStep
+{
+    public SlotStep(int id, System[] systems, EnabledSlots next)
+    {
+        Id = id;
+        Systems = systems;
+        Next = next;
+    }
+
+    /// <summary>The slot it enables or disables: which of the two follows from whether the slots before it have it.</summary>
+    public int Id { get; }
+
+    public System[] Systems { get; }
+
+    public EnabledSlots Next { get; }
+
+    /// <summary>The next step taken from the same slots.</summary>
+    public SlotStep? Other { get; set; }
+}
