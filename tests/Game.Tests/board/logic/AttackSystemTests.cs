@@ -144,6 +144,7 @@ public class AttackSystemTests : EngineTest
     [Theory]
     [InlineData(new[] { 0f, 0.3f, 0.5f }, new[] { 0.3f, 0.2f })]
     [InlineData(new[] { 0.2f, 0.2000001f }, new[] { 0.2f })]
+    [InlineData(new[] { 0.5f, 0f, 0.3f }, new[] { 0.3f, 0.2f })]
     public void Each_forward_step_of_hit_time_is_reported(float[] times, float[] steps)
     {
         var areas = Areas(times.Select((time, i) => Area(HitType.Power, Point(i + 1, 0), time: time)).ToArray());

@@ -161,6 +161,16 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     void SortQueueByTime()
     {
         int count = attackQueue.Count;
+        // A tap's pieces all hit at once: most queues are in time order already.
+        int firstOutOfOrder = 1;
+        while (firstOutOfOrder < count && attackQueue[firstOutOfOrder - 1].AttackTime <= attackQueue[firstOutOfOrder].AttackTime)
+        {
+            firstOutOfOrder++;
+        }
+        if (firstOutOfOrder >= count)
+        {
+            return;
+        }
         if (sortKeys.Length < count)
         {
             sortKeys = new QueueOrder[count * 2];

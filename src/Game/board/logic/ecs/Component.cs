@@ -1,10 +1,31 @@
 namespace ECS;
 
+/// <summary>
+/// What every component class shares, apart from its type: the owning entity. The world's hot paths (filling a
+/// reused piece's slots, freeing them) call through this class, where a virtual call is cheaper than one through the
+/// interface that many component types implement.
+/// </summary>
+public abstract class Component : IComponent
+{
+    private protected Entity? entity;
+
+    // Looked up once per object (they are reused, turn after turn) rather than at every removal.
+    private protected Component() => Reusable = this as IReusableComponent;
+
+    /// <summary>The component as one a world may hand out again, or none.</summary>
+    internal IReusableComponent? Reusable { get; }
+
+    public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
+
+    public virtual void SetEntity(Entity? owner) => entity = owner;
+
+    public abstract void CloneInternal(IComponent source);
+}
+
 /// <summary>Base of every component class: keeps the owning entity and copies template values through <see cref="Clone"/>.</summary>
-public abstract class Component<T> : IComponent where T : Component<T>
+public abstract class Component<T> : Component where T : Component<T>
 {
     readonly int hash = IdentityHash.Next();
-    Entity? entity;
 
     /// <summary>The owning entity. Template components built from JSON have none.</summary>
     public Entity Entity => entity ?? ThrowNoEntity();
@@ -15,16 +36,12 @@ public abstract class Component<T> : IComponent where T : Component<T>
     static Entity ThrowNoEntity() => throw new InvalidOperationException(
         $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
 
-    public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
-
     public override int GetHashCode() => hash;
-
-    public virtual void SetEntity(Entity? owner) => entity = owner;
 
     /// <summary>Puts the owning entity into its world's watch for this component type, where the world keeps one.</summary>
     protected void AskToBeLookedAt() => entity?.World?.AskToBeLookedAt(ComponentHelper.Id<T>.Value, entity);
 
-    public virtual void CloneInternal(IComponent source)
+    public override void CloneInternal(IComponent source)
     {
         if (source is not T typed)
         {

@@ -55,7 +55,7 @@ public static partial class ComponentHelper
     }
 
     /// <summary>A new component of the named type, filled from the JSON when there is any.</summary>
-    public static IComponent DeserializeComponentFromJson(string typeName, string? json, out int index)
+    public static Component DeserializeComponentFromJson(string typeName, string? json, out int index)
     {
         index = FindTypeIndex(typeName);
         if (index < 0)

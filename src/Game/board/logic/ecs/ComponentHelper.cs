@@ -7,7 +7,7 @@ namespace ECS;
 public static partial class ComponentHelper
 {
     static readonly List<Type> types = new();
-    static readonly List<Func<IComponent>> factories = new();
+    static readonly List<Func<Component>> factories = new();
     static readonly Dictionary<Type, int> ids = new();
     static readonly Dictionary<string, int> idsByName = new(StringComparer.Ordinal);
 
@@ -27,14 +27,14 @@ public static partial class ComponentHelper
     public static Type GetTypeFromIndex(int id) => types[id];
 
     /// <summary>A default instance of the type with that id.</summary>
-    public static IComponent CreateComponent(int id) => factories[id]();
+    public static Component CreateComponent(int id) => factories[id]();
 
     /// <summary>The id of the first registered type whose unqualified class name is <paramref name="name"/>, or −1.</summary>
     public static int FindTypeIndex(string name) => idsByName.TryGetValue(name, out int id) ? id : -1;
 
     public static string GetTypeName(int id) => types[id].Name;
 
-    static void Register<T>() where T : class, IComponent, new()
+    static void Register<T>() where T : Component<T>, new()
     {
         var type = typeof(T);
         if (ids.ContainsKey(type))

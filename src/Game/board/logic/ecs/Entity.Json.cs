@@ -24,7 +24,7 @@ public sealed partial class Entity
     {
         for (int id = 0; id < components.Length; id++)
         {
-            var component = components[id];
+            var component = components[id].Value;
             if (component == null)
             {
                 continue;
@@ -57,7 +57,7 @@ public sealed partial class Entity
         {
             for (int id = 0; id < components.Length; id++)
             {
-                var component = components[id];
+                var component = components[id].Value;
                 if (component != null && table.TryGetValue(ComponentHelper.GetTypeName(id), out object? value))
                 {
                     EntitySerializer.HashtableToObject(component, value as JsonTable);
@@ -78,7 +78,7 @@ public sealed partial class Entity
         foreach (string name in table.Keys)
         {
             int id = ComponentHelper.FindTypeIndex(name);
-            if (id >= 0 && components[id] == null)
+            if (id >= 0 && components[id].Value == null)
             {
                 AddComponent(ComponentHelper.GetTypeFromIndex(id), ComponentHelper.CreateComponent(id));
             }

@@ -6,7 +6,7 @@ namespace ECS;
 /// </summary>
 public sealed partial class Entity : IEntity
 {
-    readonly IComponent?[] components = new IComponent?[ComponentHelper.NumberOfComponents];
+    readonly StoredComponent[] components = new StoredComponent[ComponentHelper.NumberOfComponents];
     // A bit per component id: whether the slot is enabled; kept here as well so that the many slots a removal passes
     // over are checked without reaching for the shared state.
     ComponentMask enabledComponents;
@@ -40,47 +40,53 @@ public sealed partial class Entity : IEntity
 
     public override int GetHashCode() => hash;
 
-    public T? GetComponent<T>() where T : class, IComponent => (T?)components[ComponentHelper.Id<T>.Value];
+    public T? GetComponent<T>() where T : class, IComponent => (T?)(IComponent?)components[ComponentHelper.Id<T>.Value].Value;
 
-    IComponent? IEntity.GetComponent(Type type) => components[ComponentHelper.GetTypeIndex(type)];
+    IComponent? IEntity.GetComponent(Type type) => components[ComponentHelper.GetTypeIndex(type)].Value;
 
     void IEntity.SetComponent(IComponent? component, int index)
     {
-        component?.SetEntity(this);
-        components[index] = component;
+        var typed = component == null ? null : AsComponent(component);
+        typed?.SetEntity(this);
+        components[index].Value = typed;
     }
 
-    public bool HasComponent(int id) => components[id] != null;
+    public bool HasComponent(int id) => components[id].Value != null;
 
-    public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value] != null;
+    public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value].Value != null;
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
 
     bool IsEnabled(int id) => enabledComponents.Contains(id);
 
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
-    public T AddComponent<T>() where T : class, IComponent, new()
-    {
-        int id = ComponentHelper.Id<T>.Value;
-        var component = (T?)world?.TakeReusableComponent(id) ?? new T();
-        AddComponent(id, component);
-        return component;
-    }
+    public T AddComponent<T>() where T : class, IComponent, new() => (T)(IComponent)AddDefault(ComponentHelper.Id<T>.Value);
 
-    public IComponent AddComponent(int id)
+    public IComponent AddComponent(int id) => AddDefault(id);
+
+    /// <summary>Fills the slot with a default component, or one that an earlier piece left, and copies the template into it.</summary>
+    internal void AddCopy(int id, Component template) => AddDefault(id).CloneInternal(template);
+
+    // Through the component class rather than the interface: the refills of every turn fill their slots here.
+    Component AddDefault(int id)
     {
         var component = world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
-        AddComponent(id, component);
+        Fill(id, component);
         return component;
     }
 
-    /// <summary>Fills the slot at once (replacing without disabling) and schedules its enabling.</summary>
-    public void AddComponent(int id, IComponent component)
+    void Fill(int id, Component component)
     {
         component.SetEntity(this);
-        components[id] = component;
+        components[id].Value = component;
         Schedule(ScheduledChange.SetEnabled(this, id, true));
     }
+
+    static Component AsComponent(IComponent component) => component as Component ?? throw new ArgumentException(
+        $"{component.GetType().Name} does not derive from Component<T>; only such components fill slots.", nameof(component));
+
+    /// <summary>Fills the slot at once (replacing without disabling) and schedules its enabling.</summary>
+    public void AddComponent(int id, IComponent component) => Fill(id, AsComponent(component));
 
     public void AddComponent(Type type, object component)
     {
@@ -120,7 +126,7 @@ public sealed partial class Entity : IEntity
     {
         for (int id = 0; id < components.Length; id++)
         {
-            var component = components[id];
+            var component = components[id].Value;
             if (component != null)
             {
                 yield return component;
@@ -140,17 +146,17 @@ public sealed partial class Entity : IEntity
         return true;
     }
 
-    public void CloneComponent(IComponent source, int id) => components[id]?.CloneInternal(source);
+    public void CloneComponent(IComponent source, int id) => components[id].Value?.CloneInternal(source);
 
     /// <summary>Copies every component that both entities hold.</summary>
     public void Clone(Entity source)
     {
         for (int id = 0; id < components.Length; id++)
         {
-            var from = source.components[id];
+            var from = source.components[id].Value;
             if (from != null)
             {
-                components[id]?.CloneInternal(from);
+                components[id].Value?.CloneInternal(from);
             }
         }
     }
@@ -160,16 +166,13 @@ public sealed partial class Entity : IEntity
     {
         for (int id = 0; id < components.Length; id++)
         {
-            var from = source.components[id];
+            var from = source.components[id].Value;
             if (from == null)
             {
                 continue;
             }
-            if (components[id] == null)
-            {
-                AddComponent(id);
-            }
-            components[id]!.CloneInternal(from);
+            var component = components[id].Value ?? AddDefault(id);
+            component.CloneInternal(from);
         }
     }
 
@@ -189,7 +192,7 @@ public sealed partial class Entity : IEntity
     {
         for (int id = 0; id < components.Length; id++)
         {
-            var component = components[id];
+            var component = components[id].Value;
             ApplyRemoveComponent(id);
             if (component != null)
             {
@@ -207,7 +210,7 @@ public sealed partial class Entity : IEntity
     {
         foreach (var component in components)
         {
-            if (component != null)
+            if (component.Value != null)
             {
                 return false;
             }
@@ -242,7 +245,7 @@ public sealed partial class Entity : IEntity
     internal void ApplyRemoveComponent(int id)
     {
         ApplyEnabled(id, false);
-        components[id] = null;
+        components[id].Value = null;
     }
 
     /// <summary>Runs only as a scheduled action. The slot counts as enabled while the systems it completes gain the

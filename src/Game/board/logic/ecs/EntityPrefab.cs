@@ -37,8 +37,7 @@ public sealed class EntityPrefab
         }
         foreach (var cached in cachedComponents)
         {
-            entity.AddComponent(cached.Index);
-            entity.CloneComponent(cached.component, cached.Index);
+            entity.AddCopy(cached.Index, cached.component);
         }
     }
 
@@ -66,7 +65,7 @@ public sealed class EntityPrefab
         {
             if (cached.Index == id)
             {
-                return (T)cached.component;
+                return (T)(IComponent)cached.component;
             }
         }
         return null;

@@ -13,9 +13,9 @@ public sealed class World : IWorld
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
     readonly List<Entity> departedEntities = new();
     readonly Stack<Entity> reusableEntities = new();
-    readonly List<(Entity Entity, int Id, IReusableComponent Component)> departedComponents = new();
+    readonly List<DepartedComponent> departedComponents = new();
     // Per component id, objects free for reuse.
-    Stack<IComponent>[]? reusableComponents;
+    Stack<StoredComponent>[]? reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     // Every set of enabled slots this world's entities have had, for the systems as they stand now.
@@ -143,35 +143,37 @@ public sealed class World : IWorld
             return;
         }
         reusableComponents ??= CreateComponentStacks();
-        foreach (var (entity, id, component) in departedComponents)
+        foreach (var departed in departedComponents)
         {
-            if (component.BelongsTo(entity) && component.TryResetForReuse())
+            if (departed.Component.BelongsTo(departed.Entity) && departed.Component.Reusable!.TryResetForReuse())
             {
-                reusableComponents[id].Push(component);
+                reusableComponents[departed.Id].Push(new StoredComponent(departed.Component));
             }
         }
         departedComponents.Clear();
     }
 
     /// <summary>A free component of that id for a new slot, or none.</summary>
-    internal IComponent? TakeReusableComponent(int id) =>
-        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component : null;
+    internal Component? TakeReusableComponent(int id) =>
+        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component.Value : null;
 
     /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
-    internal void ComponentDeparted(Entity entity, int id, IComponent component)
+    internal void ComponentDeparted(Entity entity, int id, Component component)
     {
-        if (KeepsDepartedEntities && component is IReusableComponent reusable)
+        if (KeepsDepartedEntities && component.Reusable != null)
         {
-            departedComponents.Add((entity, id, reusable));
+            departedComponents.Add(new DepartedComponent(entity, id, component));
         }
     }
 
-    static Stack<IComponent>[] CreateComponentStacks()
+    readonly record struct DepartedComponent(Entity Entity, int Id, Component Component);
+
+    static Stack<StoredComponent>[] CreateComponentStacks()
     {
-        var stacks = new Stack<IComponent>[ComponentHelper.NumberOfComponents];
+        var stacks = new Stack<StoredComponent>[ComponentHelper.NumberOfComponents];
         for (int id = 0; id < stacks.Length; id++)
         {
-            stacks[id] = new Stack<IComponent>();
+            stacks[id] = new Stack<StoredComponent>();
         }
         return stacks;
     }
