@@ -69,6 +69,45 @@ public class ColourGroupPassTests : EngineTest
         Assert.Empty(oracle.Mismatches);
     }
 
+    /// <summary>Cutting the link between two cells splits their group at the next pass, though no piece moved.</summary>
+    [Fact]
+    public void Cut_cell_links_split_a_group_at_the_next_pass()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(4, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0).Piece(3, 0, Blue);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+        Assert.Equal(3, board.PieceAt(2, 0).GetComponent<Matchable>()!.GroupSize);
+
+        board.CellAt(1, 0).SetNeighbor(new Point(1, 0), null);
+        board.CellAt(2, 0).SetNeighbor(new Point(-1, 0), null);
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+
+        Assert.Equal(new[] { 2, 2, 1 }, new[] { 0, 1, 2 }.Select(x => board.PieceAt(x, 0).GetComponent<Matchable>()!.GroupSize));
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>A power slot filled on a live piece takes it out of its colour group, and emptied puts it back.</summary>
+    [Fact]
+    public void A_power_slot_filled_or_emptied_on_a_live_piece_shows_at_the_next_pass()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(5, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0).Piece(3, 0, Blue).Piece(4, 0, Green);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+        var middle = board.PieceAt(1, 0);
+
+        middle.AddComponent<Power>();
+        board.PieceAt(4, 0).Remove();
+        simulation.Step(0);
+        Assert.Equal(new[] { 1, 1 }, new[] { 0, 2 }.Select(x => board.PieceAt(x, 0).GetComponent<Matchable>()!.GroupSize));
+
+        middle.RemoveComponent<Power>();
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+        Assert.Equal(new[] { 3, 3, 3 }, new[] { 0, 1, 2 }.Select(x => board.PieceAt(x, 0).GetComponent<Matchable>()!.GroupSize));
+        Assert.Empty(oracle.Mismatches);
+    }
+
     /// <summary>
     /// A piece covering several cells is reached from each of them but reaches out only from its anchor, so which
     /// group a neighbour of a covered cell joins depends on who floods first: here the big piece, first in the list.

@@ -28,6 +28,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal MemberMark FallMark;
     internal MemberMark AlignMark;
 
+    /// <summary>The piece's Matchable while the piece is a member of the colour groups.</summary>
+    internal Matchable? ColorMember;
+
     public event Action<CellElement>? CellChanged
     {
         add => cellChanged.Add(value);
@@ -160,7 +163,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark) = (default, default);
+        (FallMark, AlignMark, ColorMember) = (default, default, null);
         cellChanged.Clear();
         supportChanged.Clear();
         CellChangedWithOld = null;

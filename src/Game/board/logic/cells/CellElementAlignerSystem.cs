@@ -11,11 +11,20 @@ public sealed class CellElementAlignerSystem : ECS.System
     readonly ChangedElements changed = new();
     readonly Action<CellElement> onCellChanged;
     readonly Action<BoardPosition, PositionChangedType> onPositionChanged;
+    // The piece being aligned: the position it takes from its cell is no change to look at again.
+    CellElement? aligning;
 
     public CellElementAlignerSystem()
     {
         onCellChanged = Mark;
-        onPositionChanged = (position, _) => Mark(position.Entity.GetComponent<CellElement>()!);
+        onPositionChanged = (position, _) =>
+        {
+            var element = position.Entity.GetComponent<CellElement>()!;
+            if (element != aligning)
+            {
+                Mark(element);
+            }
+        };
     }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<CellElement>();
@@ -61,7 +70,7 @@ public sealed class CellElementAlignerSystem : ECS.System
     void Mark(CellElement element) => changed.Mark(element, ref element.AlignMark);
 
     /// <summary>False while the piece's cell has no position yet: it is tried again in every update until it has.</summary>
-    static bool Align(CellElement element)
+    bool Align(CellElement element)
     {
         var cell = element.Cell;
         if (cell == null)
@@ -73,7 +82,15 @@ public sealed class CellElementAlignerSystem : ECS.System
         {
             return false;
         }
-        element.Entity.GetComponent<BoardPosition>()!.Position = cellPosition.Position;
+        aligning = element;
+        try
+        {
+            element.Entity.GetComponent<BoardPosition>()!.Position = cellPosition.Position;
+        }
+        finally
+        {
+            aligning = null;
+        }
         return true;
     }
 }

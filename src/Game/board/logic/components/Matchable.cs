@@ -63,13 +63,54 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 
     internal bool InColorGroups => ColorGroupsJoin != 0;
 
+    // While the piece is a member of the colour groups, its other components there, so that their passes need not
+    // look them up through the entity.
+    internal CellElement? ColorGroupsElement { get; private set; }
+
+    internal Colorable? ColorGroupsColor { get; private set; }
+
+    bool isPower;
+    bool powerSlotMayHaveChanged = true;
+
+    /// <summary>Whether the piece's power slot is filled; looked up again only after the slot may have changed.</summary>
+    internal bool IsPower
+    {
+        get
+        {
+            if (powerSlotMayHaveChanged)
+            {
+                (isPower, powerSlotMayHaveChanged) = (HasEntity && Entity.HasComponent<Power>(), false);
+            }
+            return isPower;
+        }
+    }
+
+    /// <summary>A power component was put into the piece's slot, or left the piece's systems.</summary>
+    internal void PowerSlotMayHaveChanged() => powerSlotMayHaveChanged = true;
+
+    internal void JoinColorGroups(CellElement element, Colorable colorable)
+    {
+        (ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (element, colorable, true);
+        element.ColorMember = this;
+    }
+
+    internal void LeaveColorGroups()
+    {
+        if (ColorGroupsElement?.ColorMember == this)
+        {
+            ColorGroupsElement.ColorMember = null;
+        }
+        (ColorGroupsElement, ColorGroupsColor) = (null, null);
+    }
+
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }
 
     public bool TryResetForReuse()
     {
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
-        (FloodedGroup, IsFloodSeed, ColorGroupsJoin) = (null, false, 0);
+        (FloodedGroup, IsFloodSeed, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, 0, false, true);
+        LeaveColorGroups();
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
         MatchGroupChanged = null;
         GroupSizeChanged = null;

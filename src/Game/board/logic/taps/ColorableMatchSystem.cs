@@ -43,10 +43,10 @@ public sealed class ColorableMatchSystem : ECS.System
         onCellChanged = element =>
         {
             isDirty = true;
-            Seed(element.Entity);
+            Seed(element);
         };
         // Neither a colour nor a cell link starts a pass; the next pass must still see them.
-        onSupportChanged = element => Seed(element.Entity);
+        onSupportChanged = Seed;
         onColorChanged = colorable => Seed(colorable.Entity);
     }
 
@@ -72,6 +72,7 @@ public sealed class ColorableMatchSystem : ECS.System
         colorable.ColorChangedInstant += onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         matchable.ColorGroupsJoin = ++joins;
+        matchable.JoinColorGroups(element, colorable);
         members.Add(new Member(matchable, joins));
         Seed(matchable);
         isDirty = true;
@@ -87,6 +88,7 @@ public sealed class ColorableMatchSystem : ECS.System
         colorable.ColorChangedInstant -= onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         matchable.ColorGroupsJoin = 0;
+        matchable.LeaveColorGroups();
         Break(matchable.FloodedGroup);
         matchable.GroupSize = 0;
         isDirty = true;
@@ -119,6 +121,18 @@ public sealed class ColorableMatchSystem : ECS.System
         if (entity.GetComponent<Matchable>() is { } matchable)
         {
             Seed(matchable);
+        }
+    }
+
+    void Seed(CellElement element)
+    {
+        if (element.ColorMember is { } matchable)
+        {
+            Seed(matchable);
+        }
+        else
+        {
+            Seed(element.Entity);
         }
     }
 
@@ -175,7 +189,7 @@ public sealed class ColorableMatchSystem : ECS.System
         ClearSeeds();
         for (int i = 0; i < members.Count; i++)
         {
-            if (members[i].IsCurrent && !members[i].Matchable.Entity.HasComponent<Power>())
+            if (members[i].IsCurrent && !members[i].Matchable.IsPower)
             {
                 FloodFrom(members[i].Matchable);
             }
@@ -190,14 +204,14 @@ public sealed class ColorableMatchSystem : ECS.System
         strays.Clear();
     }
 
+    /// <summary>Floods the group of a member.</summary>
     void FloodFrom(Matchable matchable)
     {
-        var piece = matchable.Entity;
-        var element = piece.GetComponent<CellElement>()!;
-        if (CanFlood(piece, matchable, element))
+        var element = matchable.ColorGroupsElement!;
+        if (CanFloodMember(matchable, element))
         {
             var group = spareGroups.Count > 0 ? spareGroups.Pop() : new FloodedGroup();
-            Flood(group, matchable, element, piece.GetComponent<Colorable>()!.Color);
+            Flood(group, matchable, element, matchable.ColorGroupsColor!.Color);
         }
     }
 
@@ -232,9 +246,8 @@ public sealed class ColorableMatchSystem : ECS.System
 
     bool Label(Matchable matchable, ref int counter)
     {
-        var entity = matchable.Entity;
         var group = matchable.FloodedGroup;
-        if (entity.HasComponent<Power>())
+        if (matchable.IsPower)
         {
             return group == null;
         }
@@ -251,7 +264,7 @@ public sealed class ColorableMatchSystem : ECS.System
             id = group.Id;
             size = MaxGroupSize > 0 ? Math.Min(group.Pieces.Count, MaxGroupSize) : group.Pieces.Count;
         }
-        else if (entity.GetComponent<CellElement>()!.Cell != null)
+        else if (matchable.ColorGroupsElement!.Cell != null)
         {
             return false;
         }
@@ -298,11 +311,21 @@ public sealed class ColorableMatchSystem : ECS.System
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
-                var other = elements[i].Entity;
-                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color
-                    && other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, elements[i]))
+                var otherElement = elements[i];
+                // A member's own components are at hand; any other piece is looked up through its entity.
+                if (otherElement.ColorMember is { } member)
                 {
-                    Flood(group, otherMatchable, elements[i], color);
+                    if (member.ColorGroupsColor!.Color == color && CanFloodMember(member, otherElement))
+                    {
+                        Flood(group, member, otherElement, color);
+                    }
+                    continue;
+                }
+                var other = otherElement.Entity;
+                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color
+                    && other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, otherElement))
+                {
+                    Flood(group, otherMatchable, otherElement, color);
                 }
             }
         }
@@ -311,6 +334,9 @@ public sealed class ColorableMatchSystem : ECS.System
     /// <summary>Whether this pass may still flood the piece: not reached yet, on a cell, matchable, no power.</summary>
     bool CanFlood(Entity piece, Matchable matchable, CellElement element) =>
         matchable.FloodPass != pass && element.Cell != null && piece.IsComponentEnabled<Matchable>() && !piece.HasComponent<Power>();
+
+    /// <summary>The same for a member, whose Matchable is enabled while it is one.</summary>
+    bool CanFloodMember(Matchable member, CellElement element) => member.FloodPass != pass && element.Cell != null && !member.IsPower;
 
     void DissolveBrokenGroups()
     {

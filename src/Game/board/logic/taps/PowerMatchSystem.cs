@@ -32,6 +32,8 @@ public sealed class PowerMatchSystem : ECS.System
     protected internal override void EntityRemoved(Entity entity)
     {
         entity.GetComponent<CellElement>()!.CellChanged -= onCellChanged;
+        // Its power may be on the way out of its slot, which the colour groups keep track of.
+        entity.GetComponent<Matchable>()!.PowerSlotMayHaveChanged();
         isDirty = true;
     }
 
