@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ECS;
 
 /// <summary>
@@ -8,12 +10,17 @@ namespace ECS;
 public abstract class Component : IComponent
 {
     private protected Entity? entity;
+    readonly int hash = IdentityHash.Next();
+    // Found once per object (they are reused, turn after turn) rather than at every removal; it fits beside the hash,
+    // so a component is no larger for it.
+    readonly bool reusable;
 
-    // Looked up once per object (they are reused, turn after turn) rather than at every removal.
-    private protected Component() => Reusable = this as IReusableComponent;
+    private protected Component() => reusable = this is IReusableComponent;
 
     /// <summary>The component as one a world may hand out again, or none.</summary>
-    internal IReusableComponent? Reusable { get; }
+    internal IReusableComponent? Reusable => reusable ? Unsafe.As<IReusableComponent>(this) : null;
+
+    public override int GetHashCode() => hash;
 
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
 
@@ -25,7 +32,6 @@ public abstract class Component : IComponent
 /// <summary>Base of every component class: keeps the owning entity and copies template values through <see cref="Clone"/>.</summary>
 public abstract class Component<T> : Component where T : Component<T>
 {
-    readonly int hash = IdentityHash.Next();
 
     /// <summary>The owning entity. Template components built from JSON have none.</summary>
     public Entity Entity => entity ?? ThrowNoEntity();
@@ -35,8 +41,6 @@ public abstract class Component<T> : Component where T : Component<T>
     // Apart from the getter, which the pieces' hot paths read all the time, so that the getter stays small enough to inline.
     static Entity ThrowNoEntity() => throw new InvalidOperationException(
         $"This {typeof(T).Name} belongs to no entity; only components added to an entity have one.");
-
-    public override int GetHashCode() => hash;
 
     /// <summary>Puts the owning entity into its world's watch for this component type, where the world keeps one.</summary>
     protected void AskToBeLookedAt() => entity?.World?.AskToBeLookedAt(ComponentHelper.Id<T>.Value, entity);
