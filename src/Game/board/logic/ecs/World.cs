@@ -24,6 +24,8 @@ public sealed class World : IWorld
     int systemsVersion = 1;
     // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
     EntityWatch?[]? watches;
+    // The same watches, only those kept: every entity that leaves is let go by each.
+    readonly List<EntityWatch> keptWatches = new();
     // Whether a system was added since every system was last initialized.
     bool uninitializedSystems;
     bool runningActions;
@@ -241,7 +243,13 @@ public sealed class World : IWorld
     {
         int id = ComponentHelper.Id<T>.Value;
         watches ??= new EntityWatch?[ComponentHelper.NumberOfComponents];
-        return watches[id] ??= new EntityWatch(TakeMarkSlot());
+        if (watches[id] is not { } watch)
+        {
+            watch = new EntityWatch(TakeMarkSlot());
+            watches[id] = watch;
+            keptWatches.Add(watch);
+        }
+        return watch;
     }
 
     /// <summary>Where the entity stands: the list is in order of <see cref="Entity.Order"/>, each entity in it once.</summary>
@@ -373,12 +381,9 @@ public sealed class World : IWorld
         {
             entities.RemoveAt(index);
         }
-        if (watches != null)
+        for (int i = 0; i < keptWatches.Count; i++)
         {
-            foreach (var watch in watches)
-            {
-                watch?.Forget(entity);
-            }
+            keptWatches[i].Forget(entity);
         }
         if (KeepsDepartedEntities)
         {
