@@ -8,7 +8,7 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class CellElementAlignerSystem : ECS.System
 {
-    readonly ChangedElements changed = new();
+    readonly ChangedMembers<CellElement> changed = new();
     readonly Action<CellElement> onCellChanged;
     readonly Action<BoardPosition, PositionChangedType> onPositionChanged;
     // The piece being aligned: the position it takes from its cell is no change to look at again.

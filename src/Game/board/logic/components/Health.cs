@@ -9,6 +9,8 @@ public sealed class Health : Component<Health>, IReusableComponent
     readonly Listeners<Health> healthChanged = new();
     readonly Listeners<Health, bool> damaged = new();
     int health = 1;
+    // Where the piece stands among the kill check's members, and whether the check has to look at it again.
+    internal MemberMark KillMark;
 
     public event Action<Health>? HealthChanged
     {

@@ -11,7 +11,7 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class BlastGravitySystem : GravitySystemBase
 {
-    readonly ChangedElements mayFall = new();
+    readonly ChangedMembers<CellElement> mayFall = new();
     readonly Action<CellElement> onMayFall;
 
     public BlastGravitySystem() => onMayFall = element => mayFall.Mark(element, ref element.FallMark);

@@ -1,14 +1,14 @@
 using System.Runtime.InteropServices;
 
-namespace Match3.Logic;
+namespace ECS;
 
-/// <summary>Where an element stands in one system's member order, and whether that system still has to look at it.</summary>
+/// <summary>Where a member stands in one system's member order, and whether that system still has to look at it.</summary>
 internal struct MemberMark
 {
     public int Join;
     public bool IsPending;
 
-    /// <summary>True when the element still waits under this join: clears the wait.</summary>
+    /// <summary>True when the member still waits under this join: clears the wait.</summary>
     public bool TryTake(int join)
     {
         if (!IsPending || Join != join)
@@ -21,12 +21,13 @@ internal struct MemberMark
 }
 
 /// <summary>
-/// The elements a system has to look at again, taken up in the order they joined it, which is the order of its
-/// member list: looking at the few marked ones visits them as a walk over every member would. One marked during a
-/// walk after the element being looked at is taken up in that walk; one marked before it waits for the next walk.
-/// An element that left keeps its entry until a walk passes it over (its mark no longer waits under that join).
+/// The members a system has to look at again (each through the component that carries its mark), taken up in the
+/// order they joined it, which is the order of its member list: looking at the few marked ones visits them as a walk
+/// over every member would. One marked during a walk after the member being looked at is taken up in that walk; one
+/// marked before it waits for the next walk. A member that left keeps its entry until a walk passes it over (its mark
+/// no longer waits under that join).
 /// </summary>
-internal sealed class ChangedElements
+internal sealed class ChangedMembers<T> where T : class
 {
     List<Entry> walking = new();
     List<Entry> waiting = new();
@@ -38,21 +39,21 @@ internal sealed class ChangedElements
     /// <summary>Whether the next walk has anything to look at.</summary>
     public bool AnyWaiting => waiting.Count > 0;
 
-    /// <summary>The element joined the system: it stands after every member that joined before.</summary>
+    /// <summary>The member joined the system: it stands after every member that joined before.</summary>
     public void Join(ref MemberMark mark)
     {
         mark.Join = ++joins;
         mark.IsPending = false;
     }
 
-    public void Mark(CellElement element, ref MemberMark mark)
+    public void Mark(T member, ref MemberMark mark)
     {
         if (mark.IsPending)
         {
             return;
         }
         mark.IsPending = true;
-        var entry = new Entry(element, mark.Join);
+        var entry = new Entry(member, mark.Join);
         if (entry.Join > lookedAtJoin)
         {
             int at = cursor;
@@ -77,18 +78,18 @@ internal sealed class ChangedElements
         lookedAtJoin = 0;
     }
 
-    /// <summary>The next entry of the walk; the caller checks with its mark that the element still waits.</summary>
-    public bool TryTakeNext(out CellElement element, out int join)
+    /// <summary>The next entry of the walk; the caller checks with its mark that the member still waits.</summary>
+    public bool TryTakeNext(out T member, out int join)
     {
         if (cursor < walking.Count)
         {
-            (element, join) = walking[cursor++];
+            (member, join) = walking[cursor++];
             lookedAtJoin = join;
             return true;
         }
         walking.Clear();
         lookedAtJoin = int.MaxValue;
-        (element, join) = (null!, 0);
+        (member, join) = (null!, 0);
         return false;
     }
 
@@ -116,5 +117,5 @@ internal sealed class ChangedElements
         }
     }
 
-    readonly record struct Entry(CellElement Element, int Join);
+    readonly record struct Entry(T Member, int Join);
 }
