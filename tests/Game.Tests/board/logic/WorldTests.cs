@@ -252,6 +252,34 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_system_keeping_no_member_list_hears_joins_and_leaves_in_the_same_order_and_refuses_its_members()
+    {
+        var seen = new List<string>();
+        var listed = world.AddSystem(RecordingSystem.Of<Health, Gravity>());
+        var unlisted = world.AddSystem(new UnlistedSystem(seen));
+        listed.OnAdded = e => seen.Add($"listed joins {e.GetHashCode()}");
+        listed.OnRemoved = e => seen.Add($"listed leaves {e.GetHashCode()}");
+        var pieces = Enumerable.Range(0, 3).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Health>());
+        Enumerable.Reverse(pieces).ToList().ForEach(piece => piece.AddComponent<Gravity>());
+        world.RunActions();
+        pieces[1].SetComponentEnabled<Gravity>(false);
+        pieces[0].Remove();
+        world.RunActions();
+
+        var expected = new List<string>();
+        foreach (var (what, piece) in new[] { ("joins", 2), ("joins", 1), ("joins", 0), ("leaves", 1), ("leaves", 0) })
+        {
+            expected.Add($"listed {what} {pieces[piece].GetHashCode()}");
+            expected.Add($"unlisted {what} {pieces[piece].GetHashCode()}");
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(new[] { pieces[2] }, listed.Entities);
+        var refused = Assert.Throws<InvalidOperationException>(() => unlisted.Entities);
+        Assert.Contains(nameof(UnlistedSystem), refused.Message);
+    }
+
+    [Fact]
     public void A_system_added_late_is_not_back_filled()
     {
         var entity = world.CreateEntity();
@@ -458,6 +486,16 @@ public class WorldTests
                 }
             }
         }
+    }
+
+    [KeepsNoMemberList]
+    sealed class UnlistedSystem(List<string> seen) : ECS.System
+    {
+        protected override void SetComponentTypes(ComponentList list) => list.Add<Health>().Add<Gravity>();
+
+        protected internal override void EntityAdded(Entity entity) => seen.Add($"unlisted joins {entity.GetHashCode()}");
+
+        protected internal override void EntityRemoved(Entity entity) => seen.Add($"unlisted leaves {entity.GetHashCode()}");
     }
 
     sealed class SpawningSystem(World world, ECS.System spawned) : ECS.System
