@@ -305,16 +305,25 @@ public class WorldTests
         Assert.True(entity.MatchTypes(Array.Empty<int>()));
     }
 
-    [Fact]
-    public void Systems_added_during_initialization_or_update_run_in_the_same_pass()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Systems_added_during_initialization_or_update_run_in_the_same_pass(bool duringUpdate)
     {
         var late = RecordingSystem.Of<Health>();
-        world.AddSystem(new SpawningSystem(world, late));
+        var before = world.AddSystem(RecordingSystem.Of<Health>());
+        world.AddSystem(new SpawningSystem(world, late, duringUpdate));
+        var after = world.AddSystem(RecordingSystem.Of<Health>());
+        var order = new List<ECS.System>();
+        before.OnUpdated = () => order.Add(before);
+        after.OnUpdated = () => order.Add(after);
+        late.OnUpdated = () => order.Add(late);
 
         world.Update(0);
+        world.Update(0);
 
-        Assert.Equal(new[] { "initialized", "update" }, late.Log);
-        Assert.True(late.IsInitialized);
+        Assert.Equal(duringUpdate ? new[] { "update", "initialized", "update" } : new[] { "initialized", "update", "update" }, late.Log);
+        Assert.Equal(new ECS.System[] { before, after, late, before, after, late }, order);
     }
 
     [Fact]
@@ -498,10 +507,24 @@ public class WorldTests
         protected internal override void EntityRemoved(Entity entity) => seen.Add($"unlisted leaves {entity.GetHashCode()}");
     }
 
-    sealed class SpawningSystem(World world, ECS.System spawned) : ECS.System
+    sealed class SpawningSystem(World world, ECS.System spawned, bool duringUpdate) : ECS.System
     {
         protected override void SetComponentTypes(ComponentList list) { }
 
-        protected internal override void Initialize(World owner) => world.AddSystem(spawned);
+        protected internal override void Initialize(World owner)
+        {
+            if (!duringUpdate)
+            {
+                world.AddSystem(spawned);
+            }
+        }
+
+        protected internal override void Update(float dt)
+        {
+            if (duringUpdate && !world.Systems.Contains(spawned))
+            {
+                world.AddSystem(spawned);
+            }
+        }
     }
 }

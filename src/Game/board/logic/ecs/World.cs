@@ -26,6 +26,9 @@ public sealed class World : IWorld
     EntityWatch?[]? watches;
     // The same watches, only those kept: every entity that leaves is let go by each.
     readonly List<EntityWatch> keptWatches = new();
+    // The systems that do anything in Update, and those that free anything when earlier turns are released.
+    SystemsCalled? updaters;
+    SystemsCalled? releasers;
     // Whether a system was added since every system was last initialized.
     bool uninitializedSystems;
     bool runningActions;
@@ -125,13 +128,7 @@ public sealed class World : IWorld
     /// </summary>
     public void ReleaseEarlierTurns()
     {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i].ReleasesEarlierTurns)
-            {
-                systems[i].EarlierTurnsReleased();
-            }
-        }
+        CallEach(ref releasers, static system => system.ReleasesEarlierTurns, static (system, _) => system.EarlierTurnsReleased(), 0);
         foreach (var entity in departedEntities)
         {
             if (entity.TryResetForReuse())
@@ -330,15 +327,46 @@ public sealed class World : IWorld
     {
         InitializeSystems();
         RunActions();
-        for (int i = 0; i < systems.Count; i++)
+        CallEach(ref updaters, static system => system.Updates, static (system, dt) => system.Update(dt), dt);
+    }
+
+    /// <summary>
+    /// Calls the systems that take part, in update order, as a walk over every system asking each would: one added or
+    /// moved by a call is met where it stands now.
+    /// </summary>
+    void CallEach(ref SystemsCalled? cached, Func<System, bool> takesPart, Action<System, float> call, float dt)
+    {
+        if (cached == null || cached.SystemsVersion != systemsVersion)
         {
-            var system = systems[i];
-            if (system.Updates)
+            cached = FindSystemsCalled(takesPart);
+        }
+        var called = cached;
+        int version = systemsVersion;
+        for (int i = 0; i < called.Systems.Length; i++)
+        {
+            call(called.Systems[i], dt);
+            if (systemsVersion != version)
             {
-                system.Update(dt);
+                for (int next = called.Places[i] + 1; next < systems.Count; next++)
+                {
+                    if (takesPart(systems[next]))
+                    {
+                        call(systems[next], dt);
+                    }
+                }
+                return;
             }
         }
     }
+
+    SystemsCalled FindSystemsCalled(Func<System, bool> takesPart)
+    {
+        var places = Enumerable.Range(0, systems.Count).Where(i => takesPart(systems[i])).ToArray();
+        return new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, systemsVersion);
+    }
+
+    // The systems that take part in one kind of call, with their places in the update order they were found for.
+    sealed record SystemsCalled(System[] Systems, int[] Places, int SystemsVersion);
 
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()
