@@ -128,7 +128,7 @@ public sealed class World : IWorld
     /// </summary>
     public void ReleaseEarlierTurns()
     {
-        CallEach(ref releasers, static system => system.ReleasesEarlierTurns, static (system, _) => system.EarlierTurnsReleased(), 0);
+        CallEach(ref releasers, new ReleaseCall());
         foreach (var entity in departedEntities)
         {
             if (entity.TryResetForReuse())
@@ -327,31 +327,31 @@ public sealed class World : IWorld
     {
         InitializeSystems();
         RunActions();
-        CallEach(ref updaters, static system => system.Updates, static (system, dt) => system.Update(dt), dt);
+        CallEach(ref updaters, new UpdateCall(dt));
     }
 
     /// <summary>
     /// Calls the systems that take part, in update order, as a walk over every system asking each would: one added or
     /// moved by a call is met where it stands now.
     /// </summary>
-    void CallEach(ref SystemsCalled? cached, Func<System, bool> takesPart, Action<System, float> call, float dt)
+    void CallEach<TCall>(ref SystemsCalled? cached, TCall call) where TCall : struct, ISystemCall
     {
         if (cached == null || cached.SystemsVersion != systemsVersion)
         {
-            cached = FindSystemsCalled(takesPart);
+            cached = FindSystemsCalled(call);
         }
         var called = cached;
         int version = systemsVersion;
         for (int i = 0; i < called.Systems.Length; i++)
         {
-            call(called.Systems[i], dt);
+            call.Call(called.Systems[i]);
             if (systemsVersion != version)
             {
                 for (int next = called.Places[i] + 1; next < systems.Count; next++)
                 {
-                    if (takesPart(systems[next]))
+                    if (call.TakesPart(systems[next]))
                     {
-                        call(systems[next], dt);
+                        call.Call(systems[next]);
                     }
                 }
                 return;
@@ -359,10 +359,32 @@ public sealed class World : IWorld
         }
     }
 
-    SystemsCalled FindSystemsCalled(Func<System, bool> takesPart)
+    SystemsCalled FindSystemsCalled<TCall>(TCall call) where TCall : struct, ISystemCall
     {
-        var places = Enumerable.Range(0, systems.Count).Where(i => takesPart(systems[i])).ToArray();
+        var places = Enumerable.Range(0, systems.Count).Where(i => call.TakesPart(systems[i])).ToArray();
         return new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, systemsVersion);
+    }
+
+    // One kind of call the world makes on its systems; a struct, so that each kind's walk calls the systems directly.
+    interface ISystemCall
+    {
+        bool TakesPart(System system);
+
+        void Call(System system);
+    }
+
+    readonly struct UpdateCall(float dt) : ISystemCall
+    {
+        public bool TakesPart(System system) => system.Updates;
+
+        public void Call(System system) => system.Update(dt);
+    }
+
+    readonly struct ReleaseCall : ISystemCall
+    {
+        public bool TakesPart(System system) => system.ReleasesEarlierTurns;
+
+        public void Call(System system) => system.EarlierTurnsReleased();
     }
 
     // The systems that take part in one kind of call, with their places in the update order they were found for.
