@@ -30,8 +30,8 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         get => matchGroup;
         set
         {
-            matchGroup = value;
-            MatchGroupChanged?.Invoke();
+            WriteMatchGroup(value);
+            colorGroups?.LabelWritten(this);
         }
     }
 
@@ -41,9 +41,22 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         get => groupSize;
         set
         {
-            groupSize = value;
-            GroupSizeChanged?.Invoke();
+            WriteGroupSize(value);
+            colorGroups?.LabelWritten(this);
         }
+    }
+
+    // The colour groups write their labels here; every other writer goes through the properties, which tell them.
+    internal void WriteMatchGroup(int value)
+    {
+        matchGroup = value;
+        MatchGroupChanged?.Invoke();
+    }
+
+    internal void WriteGroupSize(int value)
+    {
+        groupSize = value;
+        GroupSizeChanged?.Invoke();
     }
 
     /// <summary>The colour groups' last pass that reached the piece.</summary>
@@ -58,13 +71,18 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>Whether the colour groups must look at the piece again at their next pass.</summary>
     internal bool IsFloodSeed { get; set; }
 
+    /// <summary>Whether the colour groups must look at the piece's power slot and label again at their next pass.</summary>
+    internal bool IsRecheckPending { get; set; }
+
     /// <summary>Which of the colour groups' joins the piece's membership is; 0 while it is no member.</summary>
     internal int ColorGroupsJoin { get; set; }
 
     internal bool InColorGroups => ColorGroupsJoin != 0;
 
-    // While the piece is a member of the colour groups, its other components there, so that their passes need not
-    // look them up through the entity.
+    // While the piece is a member of the colour groups, the groups and its other components there, so that their
+    // passes need not look them up through the entity.
+    ColorableMatchSystem? colorGroups;
+
     internal CellElement? ColorGroupsElement { get; private set; }
 
     internal Colorable? ColorGroupsColor { get; private set; }
@@ -86,11 +104,15 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     }
 
     /// <summary>A power component was put into the piece's slot, or left the piece's systems.</summary>
-    internal void PowerSlotMayHaveChanged() => powerSlotMayHaveChanged = true;
-
-    internal void JoinColorGroups(CellElement element, Colorable colorable)
+    internal void PowerSlotMayHaveChanged()
     {
-        (ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (element, colorable, true);
+        powerSlotMayHaveChanged = true;
+        colorGroups?.PowerSlotMayHaveChanged(this);
+    }
+
+    internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
+    {
+        (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
         element.ColorMember = this;
     }
 
@@ -100,7 +122,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         {
             ColorGroupsElement.ColorMember = null;
         }
-        (ColorGroupsElement, ColorGroupsColor) = (null, null);
+        (colorGroups, ColorGroupsElement, ColorGroupsColor) = (null, null, null);
     }
 
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
@@ -109,7 +131,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     public bool TryResetForReuse()
     {
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
-        (FloodedGroup, IsFloodSeed, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, 0, false, true);
+        (FloodedGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, false, 0, false, true);
         LeaveColorGroups();
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
         MatchGroupChanged = null;
