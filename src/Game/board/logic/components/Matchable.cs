@@ -11,12 +11,42 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 {
     int matchGroup;
     int groupSize;
+    Action? matchGroupChanged;
+    Action? groupSizeChanged;
 
     /// <summary>Raised on every assignment of the group id, also of the same id.</summary>
-    public event Action? MatchGroupChanged;
+    public event Action? MatchGroupChanged
+    {
+        add
+        {
+            matchGroupChanged += value;
+            colorGroups?.ListenersChanged(this);
+        }
+        remove
+        {
+            matchGroupChanged -= value;
+            colorGroups?.ListenersChanged(this);
+        }
+    }
 
     /// <summary>Raised on every assignment of the group size, also of the same size.</summary>
-    public event Action? GroupSizeChanged;
+    public event Action? GroupSizeChanged
+    {
+        add
+        {
+            groupSizeChanged += value;
+            colorGroups?.ListenersChanged(this);
+        }
+        remove
+        {
+            groupSizeChanged -= value;
+            colorGroups?.ListenersChanged(this);
+        }
+    }
+
+    internal bool TellsMatchGroup => matchGroupChanged != null;
+
+    internal bool TellsGroupSize => groupSizeChanged != null;
 
     [JsonSerializable("min")]
     public int MinToTriggerAttack { get; set; } = 2;
@@ -47,16 +77,23 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     }
 
     // The colour groups write their labels here; every other writer goes through the properties, which tell them.
-    internal void WriteMatchGroup(int value)
+    // A piece they know to have no listener is not read to be written.
+    internal void WriteMatchGroup(int value, bool heard = true)
     {
         matchGroup = value;
-        MatchGroupChanged?.Invoke();
+        if (heard)
+        {
+            matchGroupChanged?.Invoke();
+        }
     }
 
-    internal void WriteGroupSize(int value)
+    internal void WriteGroupSize(int value, bool heard = true)
     {
         groupSize = value;
-        GroupSizeChanged?.Invoke();
+        if (heard)
+        {
+            groupSizeChanged?.Invoke();
+        }
     }
 
     /// <summary>The colour groups' last pass that reached the piece.</summary>
@@ -134,8 +171,8 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         (FloodedGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, false, 0, false, true);
         LeaveColorGroups();
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
-        MatchGroupChanged = null;
-        GroupSizeChanged = null;
+        matchGroupChanged = null;
+        groupSizeChanged = null;
         return true;
     }
 

@@ -44,6 +44,9 @@ public sealed class ColorableMatchSystem : ECS.System
     bool isDirty;
     bool floodEveryMember = true;
     bool metOneWayTouch;
+    // A listener of a label written in the walk changed a member's power, label or listeners: the walk stops there.
+    bool labelling;
+    bool changedWhileLabelling;
 
     public ColorableMatchSystem(IGravitySystem gravitySystem)
     {
@@ -85,7 +88,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             Array.Resize(ref members, memberCount * 2);
         }
-        members[memberCount++] = new Member(matchable, joins, matchable.IsPower);
+        members[memberCount++] = new Member(matchable, joins, matchable.IsPower, matchable.TellsMatchGroup, matchable.TellsGroupSize);
         Seed(matchable);
         isDirty = true;
     }
@@ -131,6 +134,7 @@ public sealed class ColorableMatchSystem : ECS.System
         Recheck();
         if (floodEveryMember || !FloodSeeds() || !Label())
         {
+            Recheck();
             FloodEveryMember();
             Label();
         }
@@ -149,8 +153,12 @@ public sealed class ColorableMatchSystem : ECS.System
         }
     }
 
+    /// <summary>A listener was added to or taken from a member's label events: the next pass looks at them again.</summary>
+    internal void ListenersChanged(Matchable member) => Recheck(member);
+
     void Recheck(Matchable member)
     {
+        changedWhileLabelling |= labelling;
         if (!member.IsRecheckPending)
         {
             member.IsRecheckPending = true;
@@ -174,6 +182,7 @@ public sealed class ColorableMatchSystem : ECS.System
             }
             ref var member = ref members[IndexOfJoin(matchable.ColorGroupsJoin)];
             (member.Id, member.Size) = (Member.Unknown, Member.Unknown);
+            (member.TellsMatchGroup, member.TellsGroupSize) = (matchable.TellsMatchGroup, matchable.TellsGroupSize);
             if (member.IsPower != matchable.IsPower)
             {
                 member.IsPower = !member.IsPower;
@@ -314,7 +323,7 @@ public sealed class ColorableMatchSystem : ECS.System
 
     /// <summary>
     /// Gives every member its group's id and size, and drops the members that left; false when a member on a cell
-    /// stands in no group, which only a flood of every member mends.
+    /// stands in no group, or a listener changed a member during the walk, which only a flood of every member mends.
     /// </summary>
     bool Label()
     {
@@ -322,6 +331,7 @@ public sealed class ColorableMatchSystem : ECS.System
         // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
         int counter = 0;
         int kept = 0;
+        (labelling, changedWhileLabelling) = (true, false);
         for (int i = 0; i < memberCount; i++)
         {
             if (members[i].Matchable == null)
@@ -333,8 +343,9 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 member = members[i];
             }
-            fits = fits && (member.IsPower || Label(ref member, ++counter));
+            fits = fits && !changedWhileLabelling && (member.IsPower || Label(ref member, ++counter));
         }
+        labelling = false;
         Array.Clear(members, kept, memberCount - kept);
         memberCount = kept;
         for (int i = 0; i < strays.Count; i++)
@@ -381,7 +392,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             if (member.Id != Member.Unknown || member.Matchable!.MatchGroup != id)
             {
-                member.Matchable!.WriteMatchGroup(id);
+                member.Matchable!.WriteMatchGroup(id, member.TellsMatchGroup);
             }
             member.Id = id;
         }
@@ -389,7 +400,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             if (member.Size != Member.Unknown || member.Matchable!.GroupSize != size)
             {
-                member.Matchable!.WriteGroupSize(size);
+                member.Matchable!.WriteGroupSize(size, member.TellsGroupSize);
             }
             member.Size = size;
         }
@@ -506,7 +517,7 @@ public sealed class ColorableMatchSystem : ECS.System
     /// A member as it joined (a later join of the same component, a reused piece or a cage opened, is another), with
     /// the group and label it was last given.
     /// </summary>
-    struct Member(Matchable matchable, int join, bool isPower)
+    struct Member(Matchable matchable, int join, bool isPower, bool tellsMatchGroup, bool tellsGroupSize)
     {
         // A label no pass wrote: the next one compares it with the piece's own.
         public const int Unknown = int.MinValue;
@@ -515,6 +526,9 @@ public sealed class ColorableMatchSystem : ECS.System
         public Matchable? Matchable = matchable;
         public readonly int Join = join;
         public bool IsPower = isPower;
+        // Whether the piece had listeners on its label events when last looked at.
+        public bool TellsMatchGroup = tellsMatchGroup;
+        public bool TellsGroupSize = tellsGroupSize;
         public int Group = -1;
         public int Generation;
         public int Id = Unknown;
