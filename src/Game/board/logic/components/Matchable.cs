@@ -124,6 +124,9 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 
     internal Colorable? ColorGroupsColor { get; private set; }
 
+    /// <summary>The colour of <see cref="ColorGroupsColor"/>, kept here for the floods.</summary>
+    internal Colorable.ColorType GroupColor { get; private set; }
+
     bool isPower;
     bool powerSlotMayHaveChanged = true;
 
@@ -150,7 +153,14 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        element.ColorMember = this;
+        (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
+    }
+
+    /// <summary>The member's colour changed: its group may no longer be one colour.</summary>
+    internal void ColorChanged()
+    {
+        GroupColor = ColorGroupsColor!.Color;
+        colorGroups!.Seed(this);
     }
 
     internal void LeaveColorGroups()
@@ -159,7 +169,11 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         {
             ColorGroupsElement.ColorMember = null;
         }
-        (colorGroups, ColorGroupsElement, ColorGroupsColor) = (null, null, null);
+        if (ColorGroupsColor?.ColorMember == this)
+        {
+            ColorGroupsColor.ColorMember = null;
+        }
+        (colorGroups, ColorGroupsElement, ColorGroupsColor, GroupColor) = (null, null, null, default);
     }
 
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
