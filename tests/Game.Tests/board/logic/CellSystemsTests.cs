@@ -113,6 +113,27 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void A_piece_out_of_the_aligner_keeps_its_own_position_until_it_joins_again()
+    {
+        var from = CellAt(0, 0);
+        var to = CellAt(4, 2);
+        var piece = PieceOn(from.GetComponent<Cell>()!);
+        world.Update(0);
+        piece.SetComponentEnabled<BoardPosition>(false);
+        world.Update(0);
+
+        piece.GetComponent<CellElement>()!.Cell = to.GetComponent<Cell>();
+        piece.GetComponent<BoardPosition>()!.Position = new Point(7, 7);
+        world.Update(0);
+        world.Update(0);
+        Assert.Equal(new Point(7, 7), piece.GetComponent<BoardPosition>()!.Position);
+
+        piece.SetComponentEnabled<BoardPosition>(true);
+        world.Update(0);
+        Assert.Equal(new Point(4, 2), piece.GetComponent<BoardPosition>()!.Position);
+    }
+
+    [Fact]
     public void A_piece_whose_cell_has_no_position_yet_is_aligned_once_the_cell_has_one()
     {
         var bare = world.CreateEntity();

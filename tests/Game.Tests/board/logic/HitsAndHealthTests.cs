@@ -200,6 +200,27 @@ public class HitsAndHealthTests : EngineTest
         Assert.Equal(expected, string.Join(" ", killed));
     }
 
+    [Fact]
+    public void A_piece_out_of_the_kill_check_stays_at_zero_until_it_joins_again()
+    {
+        var world = new World();
+        world.AddSystem(new KillSystem());
+        var health = world.CreateEntity().AddComponent<Health>();
+        world.Update(0);
+        health.Entity.SetComponentEnabled<Health>(false);
+        world.Update(0);
+
+        health.Hitpoints = 0;
+        world.Update(0);
+        world.Update(0);
+        Assert.False(health.Entity.IsRemoved);
+
+        health.Entity.SetComponentEnabled<Health>(true);
+        world.Update(0);
+        world.RunActions();
+        Assert.True(health.Entity.IsRemoved);
+    }
+
     sealed class StubGravity : IGravitySystem
     {
         public bool AnyFalling { get; set; }

@@ -10,6 +10,12 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     PositionChangedType positionChangedType;
     readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
 
+    /// <summary>
+    /// The piece's element while the aligner keeps the piece at its cell's position: a position set by anything but
+    /// the aligner is told to it, before any listener hears of it.
+    /// </summary>
+    internal CellElement? AlignedElement;
+
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
         add => positionChanged.Add(value);
@@ -26,6 +32,10 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
                 return;
             }
             position = value;
+            if (AlignedElement is { } aligned)
+            {
+                aligned.AlignMark.Changed(aligned);
+            }
             positionChanged.Invoke(this, positionChangedType);
             positionChangedType = PositionChangedType.eGravity;
         }

@@ -25,8 +25,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Action<Cell>? supportAboveChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
-    internal MemberMark FallMark;
-    internal MemberMark AlignMark;
+    // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
+    internal MemberMark<CellElement> FallMark;
+    internal MemberMark<CellElement> AlignMark;
 
     /// <summary>The piece's Matchable while the piece is a member of the colour groups.</summary>
     internal Matchable? ColorMember;
@@ -84,6 +85,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
                     value.AddElement(this);
                 }
             }
+            FallMark.Changed(this);
+            AlignMark.Changed(this);
             cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
@@ -98,7 +101,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             if (value != size)
             {
                 size = value;
-                supportChanged.Invoke(this);
+                RaiseSupportChanged();
             }
         }
     }
@@ -120,12 +123,16 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
     }
 
-    internal void RaiseSupportChanged() => supportChanged.Invoke(this);
+    internal void RaiseSupportChanged()
+    {
+        FallMark.Changed(this);
+        supportChanged.Invoke(this);
+    }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
     internal void LayerChanged()
     {
-        supportChanged.Invoke(this);
+        RaiseSupportChanged();
         IterateCells(supportAboveChanged ??= covered => covered.SupportOfElementsAboveChanged());
     }
 

@@ -8,32 +8,15 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class CellElementAlignerSystem : ECS.System
 {
+    // A member's element tells its moves to this list through its align mark, and its position its changes.
     readonly ChangedMembers<CellElement> changed = new();
-    readonly Action<CellElement> onCellChanged;
-    readonly Action<BoardPosition, PositionChangedType> onPositionChanged;
-    // The piece being aligned: the position it takes from its cell is no change to look at again.
-    CellElement? aligning;
-
-    public CellElementAlignerSystem()
-    {
-        onCellChanged = Mark;
-        onPositionChanged = (position, _) =>
-        {
-            var element = position.Entity.GetComponent<CellElement>()!;
-            if (element != aligning)
-            {
-                Mark(element);
-            }
-        };
-    }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<CellElement>();
 
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged += onCellChanged;
-        entity.GetComponent<BoardPosition>()!.PositionChanged += onPositionChanged;
+        entity.GetComponent<BoardPosition>()!.AlignedElement = element;
         changed.Join(ref element.AlignMark);
         if (!Align(element))
         {
@@ -43,10 +26,8 @@ public sealed class CellElementAlignerSystem : ECS.System
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged -= onCellChanged;
-        entity.GetComponent<BoardPosition>()!.PositionChanged -= onPositionChanged;
-        element.AlignMark.IsPending = false;
+        ChangedMembers<CellElement>.Leave(ref entity.GetComponent<CellElement>()!.AlignMark);
+        entity.GetComponent<BoardPosition>()!.AlignedElement = null;
     }
 
     protected internal override void WorldCleared() => changed.Clear();
@@ -82,14 +63,16 @@ public sealed class CellElementAlignerSystem : ECS.System
         {
             return false;
         }
-        aligning = element;
+        // The position the piece takes from its cell is no change to look at again.
+        var position = element.Entity.GetComponent<BoardPosition>()!;
+        position.AlignedElement = null;
         try
         {
-            element.Entity.GetComponent<BoardPosition>()!.Position = cellPosition.Position;
+            position.Position = cellPosition.Position;
         }
         finally
         {
-            aligning = null;
+            position.AlignedElement = element;
         }
         return true;
     }

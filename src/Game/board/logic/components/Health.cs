@@ -9,8 +9,9 @@ public sealed class Health : Component<Health>, IReusableComponent
     readonly Listeners<Health> healthChanged = new();
     readonly Listeners<Health, bool> damaged = new();
     int health = 1;
-    // Where the piece stands among the kill check's members, and whether the check has to look at it again.
-    internal MemberMark KillMark;
+    // Where the piece stands among the kill check's members, and whether the check has to look at it again; the
+    // check hears of every change of the hit points through it, before any listener does.
+    internal MemberMark<Health> KillMark;
 
     public event Action<Health>? HealthChanged
     {
@@ -36,6 +37,7 @@ public sealed class Health : Component<Health>, IReusableComponent
                 return;
             }
             health = value;
+            KillMark.Changed(this);
             healthChanged.Invoke(this);
         }
     }

@@ -2,9 +2,13 @@ using System.Runtime.InteropServices;
 
 namespace ECS;
 
-/// <summary>Where a member stands in one system's member order, and whether that system still has to look at it.</summary>
-internal struct MemberMark
+/// <summary>
+/// Where a member stands in one system's member order, whether that system still has to look at it, and, while it
+/// is a member, the system's list, so that a change of the member is told to the system without a listener.
+/// </summary>
+internal struct MemberMark<T> where T : class
 {
+    public ChangedMembers<T>? Watch;
     public int Join;
     public bool IsPending;
 
@@ -18,6 +22,9 @@ internal struct MemberMark
         IsPending = false;
         return true;
     }
+
+    /// <summary>The member changed: the system it belongs to, if any, looks at it again.</summary>
+    public void Changed(T member) => Watch?.Mark(member, ref this);
 }
 
 /// <summary>
@@ -40,13 +47,21 @@ internal sealed class ChangedMembers<T> where T : class
     public bool AnyWaiting => waiting.Count > 0;
 
     /// <summary>The member joined the system: it stands after every member that joined before.</summary>
-    public void Join(ref MemberMark mark)
+    public void Join(ref MemberMark<T> mark)
     {
+        mark.Watch = this;
         mark.Join = ++joins;
         mark.IsPending = false;
     }
 
-    public void Mark(T member, ref MemberMark mark)
+    /// <summary>The member left the system: its changes are no longer told, and what waits of it is passed over.</summary>
+    public static void Leave(ref MemberMark<T> mark)
+    {
+        mark.Watch = null;
+        mark.IsPending = false;
+    }
+
+    public void Mark(T member, ref MemberMark<T> mark)
     {
         if (mark.IsPending)
         {

@@ -11,27 +11,18 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class BlastGravitySystem : GravitySystemBase
 {
+    // A member's element tells its moves and support changes to this list through its fall mark.
     readonly ChangedMembers<CellElement> mayFall = new();
-    readonly Action<CellElement> onMayFall;
-
-    public BlastGravitySystem() => onMayFall = element => mayFall.Mark(element, ref element.FallMark);
 
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged += onMayFall;
-        element.SupportChanged += onMayFall;
         mayFall.Join(ref element.FallMark);
         mayFall.Mark(element, ref element.FallMark);
     }
 
-    protected internal override void EntityRemoved(Entity entity)
-    {
-        var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged -= onMayFall;
-        element.SupportChanged -= onMayFall;
-        element.FallMark.IsPending = false;
-    }
+    protected internal override void EntityRemoved(Entity entity) =>
+        ChangedMembers<CellElement>.Leave(ref entity.GetComponent<CellElement>()!.FallMark);
 
     protected internal override void WorldCleared() => mayFall.Clear();
 

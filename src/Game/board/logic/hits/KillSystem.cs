@@ -8,10 +8,8 @@ namespace Match3.Logic;
 /// </summary>
 public sealed class KillSystem : ECS.System
 {
+    // A member's health tells its changes to this list through its kill mark.
     readonly ChangedMembers<Health> changed = new();
-    readonly Action<Health> onHealthChanged;
-
-    public KillSystem() => onHealthChanged = Mark;
 
     public event Action<Entity>? EntityKilled;
 
@@ -20,17 +18,12 @@ public sealed class KillSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var health = entity.GetComponent<Health>()!;
-        health.HealthChanged += onHealthChanged;
         changed.Join(ref health.KillMark);
         Mark(health);
     }
 
-    protected internal override void EntityRemoved(Entity entity)
-    {
-        var health = entity.GetComponent<Health>()!;
-        health.HealthChanged -= onHealthChanged;
-        health.KillMark.IsPending = false;
-    }
+    protected internal override void EntityRemoved(Entity entity) =>
+        ChangedMembers<Health>.Leave(ref entity.GetComponent<Health>()!.KillMark);
 
     protected internal override void WorldCleared() => changed.Clear();
 
