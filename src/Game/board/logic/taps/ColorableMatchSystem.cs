@@ -22,7 +22,6 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly IGravitySystem gravitySystem;
     readonly Action<CellElement> onCellChanged;
     readonly Action<CellElement> onSupportChanged;
-    readonly Action<Colorable> onColorChanged;
     // Pieces to flood again at the next pass; a piece's flag says it stands here.
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
@@ -56,9 +55,9 @@ public sealed class ColorableMatchSystem : ECS.System
             isDirty = true;
             Seed(element);
         };
-        // Neither a colour nor a cell link starts a pass; the next pass must still see them.
+        // Neither a colour (which the member's Colorable tells it) nor a cell link starts a pass; the next pass must
+        // still see them.
         onSupportChanged = Seed;
-        onColorChanged = colorable => Seed(colorable.Entity);
     }
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
@@ -79,8 +78,6 @@ public sealed class ColorableMatchSystem : ECS.System
         element.CellChanged += onCellChanged;
         element.SupportChanged += onSupportChanged;
         var colorable = entity.GetComponent<Colorable>()!;
-        colorable.ColorChanged += onColorChanged;
-        colorable.ColorChangedInstant += onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         matchable.ColorGroupsJoin = ++joins;
         matchable.JoinColorGroups(this, element, colorable);
@@ -98,9 +95,6 @@ public sealed class ColorableMatchSystem : ECS.System
         var element = entity.GetComponent<CellElement>()!;
         element.CellChanged -= onCellChanged;
         element.SupportChanged -= onSupportChanged;
-        var colorable = entity.GetComponent<Colorable>()!;
-        colorable.ColorChanged -= onColorChanged;
-        colorable.ColorChangedInstant -= onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         members[IndexOfJoin(matchable.ColorGroupsJoin)].Matchable = null;
         matchable.ColorGroupsJoin = 0;
@@ -232,7 +226,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
     }
 
-    void Seed(Matchable matchable)
+    internal void Seed(Matchable matchable)
     {
         if (!matchable.IsFloodSeed)
         {
@@ -307,7 +301,7 @@ public sealed class ColorableMatchSystem : ECS.System
         if (CanFloodMember(matchable, element))
         {
             var group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
-            Flood(group, matchable, element, matchable.ColorGroupsColor!.Color);
+            Flood(group, matchable, element, matchable.GroupColor);
             groupLabels[group.Index].Count = group.Pieces.Count;
         }
     }
@@ -443,7 +437,7 @@ public sealed class ColorableMatchSystem : ECS.System
                 // A member's own components are at hand; any other piece is looked up through its entity.
                 if (otherElement.ColorMember is { } member)
                 {
-                    if (member.ColorGroupsColor!.Color == color && CanFloodMember(member, otherElement))
+                    if (member.GroupColor == color && CanFloodMember(member, otherElement))
                     {
                         Flood(group, member, otherElement, color);
                     }
