@@ -431,4 +431,21 @@ public class AttackSystemTests : EngineTest
 
         Assert.Equal(hit, log.Hits.Any(h => h.At == new Point(2, 0)));
     }
+
+    /// <summary>The blast cage takes the colour of the piece it locks, so the red group's neighbour hit reaches it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cage_that_keeps_attacks_out_takes_no_neighbour_hits(bool allowAttackHit)
+    {
+        var cage = CageComponents.Select(c => c.Item1 == "Cage" ? ("Cage", $"{{\"AllowAttackHit\":{(allowAttackHit ? "true" : "false")}}}") : c);
+        var board = new TestBoard(AttackKit.Database(("Cage", cage.ToArray()))).Cells(3, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0);
+        board.Add("Cage", 2, 0);
+        var simulation = board.Load();
+        var log = new HitLog(board);
+
+        simulation.Simulate(new Point(0, 0), null);
+
+        Assert.Equal((true, false, allowAttackHit), (log.WasHit(1, 0, BoardKit.Cookie), log.WasHit(2, 0, BoardKit.Cookie), log.WasHit(2, 0, "Cage")));
+    }
 }

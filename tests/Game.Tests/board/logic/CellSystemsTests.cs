@@ -150,6 +150,29 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void A_cells_neighbour_cells_follow_its_links_as_they_change()
+    {
+        var cell = CellAt(0, 0).GetComponent<Cell>()!;
+        var (first, second) = (CellAt(1, 0), CellAt(0, 1));
+        var seen = new List<string>();
+        string Neighbours() => string.Join(" ", Enumerable.Range(0, 4).Select(order =>
+            cell.GetOrthogonalNeighborCell(order) is { } found ? (found == first.GetComponent<Cell>() ? "first" : "second") : "-"))
+            + " / " + (cell.GetNeighborCell(new Point(1, 1)) == null ? "-" : "diagonal");
+
+        cell.SetNeighbor(new Point(1, 0), first);
+        cell.SetNeighbor(new Point(0, -1), second);
+        cell.SetNeighbor(new Point(1, 1), first);
+        seen.Add(Neighbours());
+        cell.SetNeighbor(new Point(1, 0), second);
+        cell.SetNeighbor(new Point(0, -1), null);
+        seen.Add(Neighbours());
+        cell.ClearNeighbors();
+        seen.Add(Neighbours());
+
+        Assert.Equal(new[] { "second - first - / diagonal", "- - second - / diagonal", "- - - - / -" }, seen);
+    }
+
+    [Fact]
     public void A_removed_piece_leaves_every_covered_cell_at_the_next_action_pass()
     {
         var left = CellAt(0, 0);

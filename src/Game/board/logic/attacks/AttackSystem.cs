@@ -30,7 +30,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly List<CellAttack> attackQueue = new();
     List<KeyValuePair<Entity, AttackingInfo>> attackingObjects = new();
     List<KeyValuePair<Entity, AttackingInfo>> attackingObjectsIterator = new();
-    readonly HashSet<Attacker> attackedThisFrame = new();
+    // An attacker accepted since the last pass began carries this stamp; every system's stamps differ, so an
+    // attacker of another board or an earlier pass never passes for one.
+    int acceptedStamp = NextStamp();
+    static int lastStamp;
     // Each hit piece carries the pass and layer of its first hit; only a piece hit again in another layer in the
     // same pass stands in this set.
     readonly HashSet<(CellElement Element, int Layer)> cellElementAttackers = new(ElementLayerComparer.Instance);
@@ -82,14 +85,19 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// </summary>
     public bool AddAttacker(Attacker attacker, bool fromHit, float time)
     {
-        if (hitInfosBeingIterated || attacker == currentAttacker || attackedThisFrame.Contains(attacker))
+        if (hitInfosBeingIterated || attacker == currentAttacker || attacker.AcceptedStamp == acceptedStamp)
         {
             return false;
         }
         attackingObjects.Add(new KeyValuePair<Entity, AttackingInfo>(attacker.Entity, new AttackingInfo(time, fromHit, currentAttacker)));
-        attackedThisFrame.Add(attacker);
+        attacker.AcceptedStamp = acceptedStamp;
         return true;
     }
+
+    /// <summary>Forgets every attacker accepted so far.</summary>
+    void ForgetAccepted() => acceptedStamp = NextStamp();
+
+    static int NextStamp() => Interlocked.Increment(ref lastStamp);
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<CellElement>().Add<Attacker>().Add<BoardPosition>();
 
@@ -104,7 +112,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             return;
         }
         attackQueue.Clear();
-        attackedThisFrame.Clear();
+        ForgetAccepted();
         pass++;
         while (attackingObjects.Count > 0)
         {
@@ -194,7 +202,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// </summary>
     protected internal override void WorldCleared()
     {
-        attackedThisFrame.Clear();
+        ForgetAccepted();
         entriesOfThisTurn.Clear();
     }
 
@@ -601,14 +609,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// rocket hit along its axis turned across, and a hit attacker started in the next wave.</summary>
     void ApplyElementRule(CellAttack attack, CellElement element)
     {
+        // The checks up to the turn of a rocket change nothing, so the ones that turn most elements away, and read
+        // the least of them, come first: most neighbour hits fall on other colours.
         var target = element.Entity;
-        var hittable = target.GetComponent<Hittable>();
-        if (hittable == null || !target.IsComponentEnabled<Hittable>())
-        {
-            return;
-        }
-        var layer = target.GetComponent<CellLayer>();
-        if (layer != null && !hittable.HasMutipleHits(attack.HitType) && WasHitThisPass(hittable, element, layer.Layer))
+        if (!target.IsComponentEnabled<Hittable>())
         {
             return;
         }
@@ -623,6 +627,16 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             {
                 return;
             }
+        }
+        var hittable = target.GetComponent<Hittable>();
+        if (hittable == null)
+        {
+            return;
+        }
+        var layer = target.GetComponent<CellLayer>();
+        if (layer != null && WasHitThisPass(hittable, element, layer.Layer) && !hittable.HasMutipleHits(attack.HitType))
+        {
+            return;
         }
         if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attackerEntity)
         {

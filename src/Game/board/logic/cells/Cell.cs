@@ -21,7 +21,11 @@ public sealed class Cell : Component<Cell>
     public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
 
     readonly Entity?[] neighbors = new Entity?[9];
+    // The neighbours' cells, found when they are linked: the board's walks read a neighbour's cell for every piece
+    // they pass, and a cell keeps its Cell for as long as it is linked.
+    readonly Cell?[] neighborCells = new Cell?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];
+    Cell? gravityCellBelow;
     readonly List<CellElement> elements = new();
     // The cells whose gravity leads into this one: what stands on them may fall when this cell frees up.
     readonly List<Cell> cellsAbove = new();
@@ -99,18 +103,20 @@ public sealed class Cell : Component<Cell>
         if (neighbors[index] != neighbor)
         {
             neighbors[index] = neighbor;
+            neighborCells[index] = neighbor?.GetComponent<Cell>();
             SupportOfElementsChanged();
         }
     }
 
-    public Cell? GetNeighborCell(Point direction) => GetNeighbor(direction)?.GetComponent<Cell>();
+    public Cell? GetNeighborCell(Point direction) => neighborCells[IndexOf(direction)];
 
     /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/>.</summary>
-    public Cell? GetOrthogonalNeighborCell(int order) => neighbors[OrthogonalIndices[order]]?.GetComponent<Cell>();
+    public Cell? GetOrthogonalNeighborCell(int order) => neighborCells[OrthogonalIndices[order]];
 
     public void ClearNeighbors()
     {
         Array.Clear(neighbors);
+        Array.Clear(neighborCells);
         SetGravityNeighbor(null, up: false);
         gravityNeighbors[GravityAbove] = null;
         SupportOfElementsChanged();
@@ -128,13 +134,17 @@ public sealed class Cell : Component<Cell>
         {
             return;
         }
-        old?.GetComponent<Cell>()?.cellsAbove.Remove(this);
-        neighbor?.GetComponent<Cell>()?.cellsAbove.Add(this);
+        gravityCellBelow?.cellsAbove.Remove(this);
+        gravityCellBelow = neighbor?.GetComponent<Cell>();
+        gravityCellBelow?.cellsAbove.Add(this);
         gravityNeighbors[GravityBelow] = neighbor;
         SupportOfElementsChanged();
     }
 
     public Entity? GetGravityNeighbor(bool up) => gravityNeighbors[up ? GravityAbove : GravityBelow];
+
+    /// <summary>The cell the gravity link below leads to, found when linked.</summary>
+    internal Cell? GravityCellBelow => gravityCellBelow;
 
     public void AddElement(CellElement element)
     {

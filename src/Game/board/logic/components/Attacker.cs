@@ -50,6 +50,9 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
     /// <summary>Seconds added to the attacker's start time; set at run time only.</summary>
     public float Delay { get; set; }
 
+    /// <summary>The attack system's stamp of the pass that last accepted this attacker; 0 for none.</summary>
+    internal int AcceptedStamp { get; set; }
+
     public void Attack(float time) => Attacked?.Invoke(this, time);
 
     public void InvokeTargetAttacked(CellAttack cellAttack) =>
@@ -106,7 +109,7 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
             ownAreas = new List<AttackArea>();
         }
         Areas = ownAreas;
-        (PowerAttackDisabled, Delay) = (false, 0f);
+        (PowerAttackDisabled, Delay, AcceptedStamp) = (false, 0f, 0);
         Attacked = null;
         TargetAttacked = null;
         AttackFinished = null;

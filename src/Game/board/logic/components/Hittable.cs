@@ -62,7 +62,7 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
         hitted.Invoke(new HitInfo(this, cellAttack.HitType, cellAttack.AttackTime, cellAttack.Attacker?.Entity, cellAttack,
             cellAttack.DamageMaxHitPoints));
         var target = cellAttack.TargetCell;
-        if (target == null)
+        if (target == null || !NeighborHittable.AnyListened)
         {
             return;
         }

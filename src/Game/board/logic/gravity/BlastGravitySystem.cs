@@ -57,7 +57,7 @@ public sealed class BlastGravitySystem : GravitySystemBase
         element.BeginIterateHorizontal();
         for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
         {
-            var below = cell.GetGravityNeighbor(false)?.GetComponent<Cell>();
+            var below = cell.GravityCellBelow;
             if (below == null || HasCellAnyElementsWithLayer(below, layer))
             {
                 return false;
