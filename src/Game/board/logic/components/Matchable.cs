@@ -156,6 +156,12 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
     }
 
+    /// <summary>The member moved.</summary>
+    internal void CellChanged() => colorGroups!.CellChanged(this);
+
+    /// <summary>The links, size or layer of the member's cells changed: whom it touches may have changed.</summary>
+    internal void SupportChanged() => colorGroups!.Seed(this);
+
     /// <summary>The member's colour changed: its group may no longer be one colour.</summary>
     internal void ColorChanged()
     {

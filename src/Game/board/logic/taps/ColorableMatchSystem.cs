@@ -20,8 +20,6 @@ namespace Match3.Logic;
 public sealed class ColorableMatchSystem : ECS.System
 {
     readonly IGravitySystem gravitySystem;
-    readonly Action<CellElement> onCellChanged;
-    readonly Action<CellElement> onSupportChanged;
     // Pieces to flood again at the next pass; a piece's flag says it stands here.
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
@@ -47,18 +45,7 @@ public sealed class ColorableMatchSystem : ECS.System
     bool labelling;
     bool changedWhileLabelling;
 
-    public ColorableMatchSystem(IGravitySystem gravitySystem)
-    {
-        this.gravitySystem = gravitySystem;
-        onCellChanged = element =>
-        {
-            isDirty = true;
-            Seed(element);
-        };
-        // Neither a colour (which the member's Colorable tells it) nor a cell link starts a pass; the next pass must
-        // still see them.
-        onSupportChanged = Seed;
-    }
+    public ColorableMatchSystem(IGravitySystem gravitySystem) => this.gravitySystem = gravitySystem;
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
     public int MaxGroupSize { get; set; }
@@ -75,8 +62,6 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged += onCellChanged;
-        element.SupportChanged += onSupportChanged;
         var colorable = entity.GetComponent<Colorable>()!;
         var matchable = entity.GetComponent<Matchable>()!;
         matchable.ColorGroupsJoin = ++joins;
@@ -92,9 +77,6 @@ public sealed class ColorableMatchSystem : ECS.System
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged -= onCellChanged;
-        element.SupportChanged -= onSupportChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         members[IndexOfJoin(matchable.ColorGroupsJoin)].Matchable = null;
         matchable.ColorGroupsJoin = 0;
@@ -206,26 +188,17 @@ public sealed class ColorableMatchSystem : ECS.System
         return low;
     }
 
-    void Seed(Entity entity)
+    /// <summary>A member moved: a pass runs when nothing falls.</summary>
+    internal void CellChanged(Matchable member)
     {
-        if (entity.GetComponent<Matchable>() is { } matchable)
-        {
-            Seed(matchable);
-        }
+        isDirty = true;
+        Seed(member);
     }
 
-    void Seed(CellElement element)
-    {
-        if (element.ColorMember is { } matchable)
-        {
-            Seed(matchable);
-        }
-        else
-        {
-            Seed(element.Entity);
-        }
-    }
-
+    /// <summary>
+    /// The member is flooded again at the next pass, with the rest of its group. Neither a colour nor a cell link nor
+    /// a support change starts a pass; the next pass must still see them.
+    /// </summary>
     internal void Seed(Matchable matchable)
     {
         if (!matchable.IsFloodSeed)
