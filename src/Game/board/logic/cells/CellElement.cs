@@ -29,7 +29,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
 
-    /// <summary>The piece's Matchable while the piece is a member of the colour groups.</summary>
+    /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
     public event Action<CellElement>? CellChanged
@@ -87,6 +87,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             }
             FallMark.Changed(this);
             AlignMark.Changed(this);
+            ColorMember?.CellChanged();
             cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
@@ -126,6 +127,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal void RaiseSupportChanged()
     {
         FallMark.Changed(this);
+        ColorMember?.SupportChanged();
         supportChanged.Invoke(this);
     }
 
