@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ECS;
 
 /// <summary>
@@ -293,7 +295,8 @@ public sealed class World : IWorld
         {
             for (; index < actions.Count; index++)
             {
-                actions[index].Apply();
+                // In place rather than copied out; taken anew each time, as an action may grow the queue.
+                CollectionsMarshal.AsSpan(actions)[index].Apply();
             }
         }
         finally
