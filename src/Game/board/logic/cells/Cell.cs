@@ -26,6 +26,8 @@ public sealed class Cell : Component<Cell>
     readonly Cell?[] neighborCells = new Cell?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     Cell? gravityCellBelow;
+    // The cell's own position, once it has one: a cell keeps the position its level gave it.
+    BoardPosition? position;
     readonly List<CellElement> elements = new();
     // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
     // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
@@ -156,7 +158,16 @@ public sealed class Cell : Component<Cell>
 
     public void RemoveElement(CellElement element)
     {
-        elements.Remove(element);
+        // Elements are the same only as objects, so a plain search does what the list's comparer would.
+        int index = 0;
+        while (index < elements.Count && elements[index] != element)
+        {
+            index++;
+        }
+        if (index < elements.Count)
+        {
+            elements.RemoveAt(index);
+        }
         SupportOfElementsAboveChanged();
     }
 
@@ -213,6 +224,9 @@ public sealed class Cell : Component<Cell>
             elements[i].RaiseSupportChanged();
         }
     }
+
+    /// <summary>The cell's position, or none while it has none yet.</summary>
+    internal BoardPosition? FindPosition() => position ??= HasEntity ? Entity.GetComponent<BoardPosition>() : null;
 
     public void SetIsInActiveRegion(bool active) => isInActiveRegion = active;
 

@@ -29,6 +29,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
 
+    /// <summary>The piece's position while the aligner keeps it at its cell's.</summary>
+    internal BoardPosition? AlignedPosition;
+
     /// <summary>The piece's Matchable while the piece is a member of the colour groups.</summary>
     internal Matchable? ColorMember;
 
@@ -170,7 +173,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, ColorMember) = (default, default, null);
+        (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         cellChanged.Clear();
         supportChanged.Clear();
         CellChangedWithOld = null;
