@@ -158,6 +158,23 @@ public class EntityPrefabTests : EngineTest
     }
 
     [Fact]
+    public void A_template_added_after_lookups_is_found_by_the_same_id_and_can_make_a_piece_at_once()
+    {
+        var database = new EntityPrefabDatabase();
+        database.Add("Cookie", Template(("Colorable", "{}")));
+        string id = "Box";
+        Assert.Null(database.FindPrefab(id));
+        Assert.NotNull(database.FindPrefab("Cookie"));
+
+        var box = Template(("Health", "{\"Hitpoints\":2}"));
+        database.Add(id, box);
+        Assert.Same(box, database.FindPrefab(id));
+        var entity = world.CreateEntity();
+        database.FindPrefab(id)!.AddToEntity(entity);
+        Assert.Equal(2, entity.GetComponent<Health>()!.Hitpoints);
+    }
+
+    [Fact]
     public void Single_components_of_a_template_can_be_added_by_name()
     {
         var prefab = Template(("Health", "{\"Hitpoints\":6}"));

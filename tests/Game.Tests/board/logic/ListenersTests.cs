@@ -43,4 +43,29 @@ public class ListenersTests
 
         Assert.Equal(new[] { "first1", "second1", "first2", "late2" }, heard);
     }
+
+    [Fact]
+    public void A_call_made_during_a_call_hears_the_listeners_as_they_stand_and_a_clear_spares_the_calls_under_way()
+    {
+        var heard = new List<string>();
+        var listeners = new Listeners<int>();
+        Action<int> inner = n => heard.Add("inner" + n);
+        listeners.Add(n =>
+        {
+            heard.Add("outer" + n);
+            if (n == 1)
+            {
+                listeners.Add(inner);
+                listeners.Invoke(2);
+                listeners.Clear();
+            }
+        });
+
+        listeners.Invoke(1);
+        listeners.Invoke(3);
+        listeners.Add(inner);
+        listeners.Invoke(4);
+
+        Assert.Equal(new[] { "outer1", "outer2", "inner2", "inner4" }, heard);
+    }
 }

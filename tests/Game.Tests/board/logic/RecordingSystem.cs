@@ -20,6 +20,8 @@ public sealed class RecordingSystem : ECS.System
 
     public Action<Entity>? OnAdded { get; set; }
 
+    public Action? OnUpdated { get; set; }
+
     protected override void SetComponentTypes(ComponentList list) => declare(list);
 
     protected internal override void EntityAdded(Entity entity)
@@ -36,7 +38,11 @@ public sealed class RecordingSystem : ECS.System
 
     protected internal override void Initialize(World owner) => Log.Add("initialized");
 
-    protected internal override void Update(float dt) => Log.Add("update");
+    protected internal override void Update(float dt)
+    {
+        Log.Add("update");
+        OnUpdated?.Invoke();
+    }
 
     protected internal override void WorldCleared() => Log.Add("cleared");
 

@@ -252,6 +252,34 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_system_keeping_no_member_list_hears_joins_and_leaves_in_the_same_order_and_refuses_its_members()
+    {
+        var seen = new List<string>();
+        var listed = world.AddSystem(RecordingSystem.Of<Health, Gravity>());
+        var unlisted = world.AddSystem(new UnlistedSystem(seen));
+        listed.OnAdded = e => seen.Add($"listed joins {e.GetHashCode()}");
+        listed.OnRemoved = e => seen.Add($"listed leaves {e.GetHashCode()}");
+        var pieces = Enumerable.Range(0, 3).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Health>());
+        Enumerable.Reverse(pieces).ToList().ForEach(piece => piece.AddComponent<Gravity>());
+        world.RunActions();
+        pieces[1].SetComponentEnabled<Gravity>(false);
+        pieces[0].Remove();
+        world.RunActions();
+
+        var expected = new List<string>();
+        foreach (var (what, piece) in new[] { ("joins", 2), ("joins", 1), ("joins", 0), ("leaves", 1), ("leaves", 0) })
+        {
+            expected.Add($"listed {what} {pieces[piece].GetHashCode()}");
+            expected.Add($"unlisted {what} {pieces[piece].GetHashCode()}");
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(new[] { pieces[2] }, listed.Entities);
+        var refused = Assert.Throws<InvalidOperationException>(() => unlisted.Entities);
+        Assert.Contains(nameof(UnlistedSystem), refused.Message);
+    }
+
+    [Fact]
     public void A_system_added_late_is_not_back_filled()
     {
         var entity = world.CreateEntity();
@@ -277,16 +305,25 @@ public class WorldTests
         Assert.True(entity.MatchTypes(Array.Empty<int>()));
     }
 
-    [Fact]
-    public void Systems_added_during_initialization_or_update_run_in_the_same_pass()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Systems_added_during_initialization_or_update_run_in_the_same_pass(bool duringUpdate)
     {
         var late = RecordingSystem.Of<Health>();
-        world.AddSystem(new SpawningSystem(world, late));
+        var before = world.AddSystem(RecordingSystem.Of<Health>());
+        world.AddSystem(new SpawningSystem(world, late, duringUpdate));
+        var after = world.AddSystem(RecordingSystem.Of<Health>());
+        var order = new List<ECS.System>();
+        before.OnUpdated = () => order.Add(before);
+        after.OnUpdated = () => order.Add(after);
+        late.OnUpdated = () => order.Add(late);
 
         world.Update(0);
+        world.Update(0);
 
-        Assert.Equal(new[] { "initialized", "update" }, late.Log);
-        Assert.True(late.IsInitialized);
+        Assert.Equal(duringUpdate ? new[] { "update", "initialized", "update" } : new[] { "initialized", "update", "update" }, late.Log);
+        Assert.Equal(new ECS.System[] { before, after, late, before, after, late }, order);
     }
 
     [Fact]
@@ -460,10 +497,34 @@ public class WorldTests
         }
     }
 
-    sealed class SpawningSystem(World world, ECS.System spawned) : ECS.System
+    [KeepsNoMemberList]
+    sealed class UnlistedSystem(List<string> seen) : ECS.System
+    {
+        protected override void SetComponentTypes(ComponentList list) => list.Add<Health>().Add<Gravity>();
+
+        protected internal override void EntityAdded(Entity entity) => seen.Add($"unlisted joins {entity.GetHashCode()}");
+
+        protected internal override void EntityRemoved(Entity entity) => seen.Add($"unlisted leaves {entity.GetHashCode()}");
+    }
+
+    sealed class SpawningSystem(World world, ECS.System spawned, bool duringUpdate) : ECS.System
     {
         protected override void SetComponentTypes(ComponentList list) { }
 
-        protected internal override void Initialize(World owner) => world.AddSystem(spawned);
+        protected internal override void Initialize(World owner)
+        {
+            if (!duringUpdate)
+            {
+                world.AddSystem(spawned);
+            }
+        }
+
+        protected internal override void Update(float dt)
+        {
+            if (duringUpdate && !world.Systems.Contains(spawned))
+            {
+                world.AddSystem(spawned);
+            }
+        }
     }
 }

@@ -9,6 +9,7 @@ namespace Match3.Logic;
 /// next one), then applies all of them in time order within the same world update, reporting each forward step
 /// of time so that the visual side can replay every hit at its moment.
 /// </summary>
+[ECS.KeepsNoMemberList]
 public sealed class AttackSystem : ECS.System, IAttackSystem
 {
     public const int RAY_LENGTH = 12;

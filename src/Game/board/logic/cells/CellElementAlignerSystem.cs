@@ -6,6 +6,7 @@ namespace Match3.Logic;
 /// Keeps every piece reporting the position of its anchor cell. Only pieces whose cell or position changed since
 /// the last update are looked at, in member order; cells do not move once their pieces stand on them.
 /// </summary>
+[ECS.KeepsNoMemberList]
 public sealed class CellElementAlignerSystem : ECS.System
 {
     // A member's element tells its moves to this list through its align mark, and its position its changes.

@@ -9,6 +9,9 @@ public sealed class Spawner : Component<Spawner>
     /// <summary>The plain piece: random colours come from its coloured spawn types.</summary>
     const string PlainPieceId = "Cookie";
 
+    // A level offers a handful of spawn types; the answers for more than this many go to the heap.
+    const int MaxTypesOnStack = 256;
+
     static readonly Predicate<SpawnType> IsColoredPlainPiece =
         static type => type.HasColor && string.Equals(type.Type.Id, PlainPieceId, StringComparison.Ordinal);
 
@@ -30,20 +33,24 @@ public sealed class Spawner : Component<Spawner>
 
     /// <summary>
     /// The weighted choice among the types that pass: the first whose running weight reaches sum × marker (so a
-    /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing.
+    /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing. The predicate
+    /// is asked once per type, so it must answer from the board as it stands.
     /// </summary>
     public SpawnType? GetSpawnType(float normalizedMarker, Predicate<SpawnType> predicate)
     {
-        if (SpawnTypes.Count == 0)
+        var types = SpawnTypes;
+        if (types.Count == 0)
         {
             return null;
         }
+        Span<bool> passes = types.Count <= MaxTypesOnStack ? stackalloc bool[types.Count] : new bool[types.Count];
         float sum = 0f;
-        foreach (var type in SpawnTypes)
+        for (int i = 0; i < passes.Length; i++)
         {
-            if (predicate(type))
+            passes[i] = predicate(types[i]);
+            if (passes[i])
             {
-                sum += type.Weight;
+                sum += types[i].Weight;
             }
         }
         if (sum <= 0f)
@@ -52,16 +59,16 @@ public sealed class Spawner : Component<Spawner>
         }
         float target = Math.Clamp(sum * normalizedMarker, 0f, sum);
         float running = 0f;
-        foreach (var type in SpawnTypes)
+        for (int i = 0; i < passes.Length; i++)
         {
-            if (!predicate(type))
+            if (!passes[i])
             {
                 continue;
             }
-            running += type.Weight;
+            running += types[i].Weight;
             if (target <= running)
             {
-                return type;
+                return types[i];
             }
         }
         // Only rounding gets here; the list's last type closes the range.

@@ -47,6 +47,13 @@ public abstract class Component<T> : Component where T : Component<T>
 
     public override void CloneInternal(IComponent source)
     {
+        // Every piece copies its template's components: both are of one sealed class, and comparing the classes
+        // is cheaper than the general type test that shared generic code makes.
+        if (source.GetType() == GetType())
+        {
+            Clone(Unsafe.As<T>(source));
+            return;
+        }
         if (source is not T typed)
         {
             throw new InvalidCastException(

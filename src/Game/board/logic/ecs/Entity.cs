@@ -163,13 +163,10 @@ public sealed partial class Entity : IEntity
     /// <summary>Copies every component that both entities hold.</summary>
     public void Clone(Entity source)
     {
-        for (int id = 0; id < components.Length; id++)
+        // Only the source's filled slots: a refill copies its spawn type's few values onto every new piece.
+        for (int id = source.filledComponents.NextAfter(-1); id >= 0; id = source.filledComponents.NextAfter(id))
         {
-            var from = source.components[id].Value;
-            if (from != null)
-            {
-                components[id].Value?.CloneInternal(from);
-            }
+            components[id].Value?.CloneInternal(source.components[id].Value!);
         }
     }
 

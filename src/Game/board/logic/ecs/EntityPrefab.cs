@@ -6,7 +6,7 @@ namespace ECS;
 /// </summary>
 public sealed class EntityPrefab
 {
-    readonly List<CachedComponent> cachedComponents = new();
+    CachedComponent[] cachedComponents = Array.Empty<CachedComponent>();
     bool cacheBuilt;
 
     public EntityPrefab(IEnumerable<ComponentInfo> components) => this.components = new List<ComponentInfo>(components);
@@ -20,11 +20,13 @@ public sealed class EntityPrefab
         {
             return;
         }
-        foreach (var info in components)
+        var cached = new CachedComponent[components.Count];
+        for (int i = 0; i < cached.Length; i++)
         {
-            var component = ComponentHelper.DeserializeComponentFromJson(info.Name, info.Json, out int index);
-            cachedComponents.Add(new CachedComponent(component, index));
+            var component = ComponentHelper.DeserializeComponentFromJson(components[i].Name, components[i].Json, out int index);
+            cached[i] = new CachedComponent(component, index);
         }
+        cachedComponents = cached;
         cacheBuilt = true;
     }
 

@@ -4,13 +4,25 @@ namespace ECS;
 public sealed class EntityPrefabDatabase : IEntityPrefabDatabase
 {
     readonly List<Entry> prefabs = new();
+    // Every template's cache is built: a piece is made from a template on every refill, and the walk over all of
+    // them touches as many objects as the making itself.
+    bool cacheBuilt;
+    // The last id asked for and its template: refills ask again and again with the same few id strings.
+    string? lastId;
+    EntityPrefab? lastFound;
 
     /// <summary>Where the authoring tools look for templates; the game does not read it.</summary>
     public string PathToPrefabs { get; set; } = "";
 
     public IReadOnlyList<Entry> Prefabs => prefabs;
 
-    public void Add(string id, EntityPrefab prefab) => prefabs.Add(new Entry(id, prefab));
+    public void Add(string id, EntityPrefab prefab)
+    {
+        prefabs.Add(new Entry(id, prefab));
+        cacheBuilt = false;
+        lastId = null;
+        lastFound = null;
+    }
 
     public IEnumerable<(string Id, EntityPrefab Prefab)> IterateEntities()
     {
@@ -24,22 +36,34 @@ public sealed class EntityPrefabDatabase : IEntityPrefabDatabase
     public EntityPrefab? FindPrefab(string id)
     {
         CreateCache();
+        if (ReferenceEquals(id, lastId))
+        {
+            return lastFound;
+        }
+        EntityPrefab? found = null;
         foreach (var entry in prefabs)
         {
             if (string.Equals(entry.Id, id, StringComparison.Ordinal))
             {
-                return entry.Prefab;
+                found = entry.Prefab;
+                break;
             }
         }
-        return null;
+        (lastId, lastFound) = (id, found);
+        return found;
     }
 
     public void CreateCache()
     {
+        if (cacheBuilt)
+        {
+            return;
+        }
         foreach (var entry in prefabs)
         {
             entry.Prefab.CreateCache();
         }
+        cacheBuilt = true;
     }
 
     public List<string> GetPieceTypesWithComponent<T>() where T : class, IComponent

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ECS;
 
 /// <summary>
@@ -17,15 +19,16 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             return;
         }
-        CopyWhileCalling();
+        // The calls under way walk the handlers that stood when they began, which an addition behind them leaves alone.
         handlers.Add(handler);
     }
 
     public void Remove(THandler? handler)
     {
         // The last equal one leaves, as with an event; the lists are short, so a plain loop beats the list's search.
-        int index = handlers.Count - 1;
-        while (index >= 0 && !Equals(handlers[index], handler))
+        var span = CollectionsMarshal.AsSpan(handlers);
+        int index = span.Length - 1;
+        while (index >= 0 && !Equals(span[index], handler))
         {
             index--;
         }
@@ -43,11 +46,11 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         handlers.Clear();
     }
 
-    /// <summary>The list a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
-    protected List<THandler> BeginCall()
+    /// <summary>The handlers a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
+    protected ReadOnlySpan<THandler> BeginCall()
     {
         calling++;
-        return handlers;
+        return CollectionsMarshal.AsSpan(handlers);
     }
 
     protected void EndCall() => calling--;
@@ -70,7 +73,7 @@ public sealed class Listeners<T> : ListenerList<Action<T>>
         var called = BeginCall();
         try
         {
-            for (int i = 0; i < called.Count; i++)
+            for (int i = 0; i < called.Length; i++)
             {
                 called[i](argument);
             }
@@ -90,7 +93,7 @@ public sealed class Listeners<T1, T2> : ListenerList<Action<T1, T2>>
         var called = BeginCall();
         try
         {
-            for (int i = 0; i < called.Count; i++)
+            for (int i = 0; i < called.Length; i++)
             {
                 called[i](first, second);
             }

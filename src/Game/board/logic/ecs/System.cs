@@ -8,8 +8,9 @@ namespace ECS;
 /// </summary>
 public abstract class System : ISystem
 {
-    readonly List<Entity> entities = new();
-    readonly ReadOnlyEntities view;
+    // Both null for a system that keeps no member list.
+    readonly List<Entity>? entities;
+    readonly ReadOnlyEntities? view;
     int[]? componentTypes;
     bool[]? componentTypeLookup;
     ComponentMask requiredComponents;
@@ -21,7 +22,11 @@ public abstract class System : ISystem
 
     protected System()
     {
-        view = new ReadOnlyEntities(entities);
+        if (!GetType().IsDefined(typeof(KeepsNoMemberListAttribute), inherit: true))
+        {
+            entities = new List<Entity>();
+            view = new ReadOnlyEntities(entities);
+        }
         Updates = Overrides(nameof(Update), typeof(float));
         ReleasesEarlierTurns = Overrides(nameof(EarlierTurnsReleased));
     }
@@ -36,10 +41,13 @@ public abstract class System : ISystem
         GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!
             .DeclaringType != typeof(System);
 
-    public ReadOnlyEntities Entities => view;
+    public ReadOnlyEntities Entities => view ?? throw NoMemberList();
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
-    protected List<Entity> MemberList => entities;
+    protected List<Entity> MemberList => entities ?? throw NoMemberList();
+
+    InvalidOperationException NoMemberList() =>
+        new($"{GetType().Name} keeps no member list; remove its {nameof(KeepsNoMemberListAttribute)} to read its members.");
 
     public bool IsInitialized { get; internal set; }
 
@@ -82,19 +90,22 @@ public abstract class System : ISystem
     /// <summary>Only the entity adds itself, once when it gains the last required type: it stands here once at most.</summary>
     internal void AddEntity(Entity entity)
     {
-        entities.Add(entity);
+        entities?.Add(entity);
         EntityAdded(entity);
     }
 
     internal void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
-        // stood in the last one is the place to look first.
-        int index = entities.RemoveNear(entity, entity.MemberIndexHint);
-        if (index >= 0)
+        if (entities != null)
         {
-            entity.MemberIndexHint = index;
+            // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
+            // stood in the last one is the place to look first.
+            int index = entities.RemoveNear(entity, entity.MemberIndexHint);
+            if (index >= 0)
+            {
+                entity.MemberIndexHint = index;
+            }
         }
         if (markSlot >= 0)
         {

@@ -26,6 +26,9 @@ public sealed class World : IWorld
     EntityWatch?[]? watches;
     // The same watches, only those kept: every entity that leaves is let go by each.
     readonly List<EntityWatch> keptWatches = new();
+    // The systems that do anything in Update, and those that free anything when earlier turns are released.
+    SystemsCalled? updaters;
+    SystemsCalled? releasers;
     // Whether a system was added since every system was last initialized.
     bool uninitializedSystems;
     bool runningActions;
@@ -125,13 +128,7 @@ public sealed class World : IWorld
     /// </summary>
     public void ReleaseEarlierTurns()
     {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i].ReleasesEarlierTurns)
-            {
-                systems[i].EarlierTurnsReleased();
-            }
-        }
+        CallEach(ref releasers, new ReleaseCall());
         foreach (var entity in departedEntities)
         {
             if (entity.TryResetForReuse())
@@ -330,15 +327,68 @@ public sealed class World : IWorld
     {
         InitializeSystems();
         RunActions();
-        for (int i = 0; i < systems.Count; i++)
+        CallEach(ref updaters, new UpdateCall(dt));
+    }
+
+    /// <summary>
+    /// Calls the systems that take part, in update order, as a walk over every system asking each would: one added or
+    /// moved by a call is met where it stands now.
+    /// </summary>
+    void CallEach<TCall>(ref SystemsCalled? cached, TCall call) where TCall : struct, ISystemCall
+    {
+        if (cached == null || cached.SystemsVersion != systemsVersion)
         {
-            var system = systems[i];
-            if (system.Updates)
+            cached = FindSystemsCalled(call);
+        }
+        var called = cached;
+        int version = systemsVersion;
+        for (int i = 0; i < called.Systems.Length; i++)
+        {
+            call.Call(called.Systems[i]);
+            if (systemsVersion != version)
             {
-                system.Update(dt);
+                for (int next = called.Places[i] + 1; next < systems.Count; next++)
+                {
+                    if (call.TakesPart(systems[next]))
+                    {
+                        call.Call(systems[next]);
+                    }
+                }
+                return;
             }
         }
     }
+
+    SystemsCalled FindSystemsCalled<TCall>(TCall call) where TCall : struct, ISystemCall
+    {
+        var places = Enumerable.Range(0, systems.Count).Where(i => call.TakesPart(systems[i])).ToArray();
+        return new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, systemsVersion);
+    }
+
+    // One kind of call the world makes on its systems; a struct, so that each kind's walk calls the systems directly.
+    interface ISystemCall
+    {
+        bool TakesPart(System system);
+
+        void Call(System system);
+    }
+
+    readonly struct UpdateCall(float dt) : ISystemCall
+    {
+        public bool TakesPart(System system) => system.Updates;
+
+        public void Call(System system) => system.Update(dt);
+    }
+
+    readonly struct ReleaseCall : ISystemCall
+    {
+        public bool TakesPart(System system) => system.ReleasesEarlierTurns;
+
+        public void Call(System system) => system.EarlierTurnsReleased();
+    }
+
+    // The systems that take part in one kind of call, with their places in the update order they were found for.
+    sealed record SystemsCalled(System[] Systems, int[] Places, int SystemsVersion);
 
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()

@@ -3,6 +3,7 @@ using ECS;
 namespace Match3.Logic;
 
 /// <summary>Turns hits into lost hit points: one per hit, or all of them for a max-damage hit.</summary>
+[ECS.KeepsNoMemberList]
 public sealed class DamageHitSystem : ECS.System
 {
     readonly Action<Hittable.HitInfo> onHitted;

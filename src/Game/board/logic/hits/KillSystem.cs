@@ -6,6 +6,7 @@ namespace Match3.Logic;
 /// Removes every piece at 0 hit points or less; the removal lands at the next action pass. Only pieces whose hit
 /// points changed since the last update, or that joined since at 0 or less, are looked at, in member order.
 /// </summary>
+[ECS.KeepsNoMemberList]
 public sealed class KillSystem : ECS.System
 {
     // A member's health tells its changes to this list through its kill mark.

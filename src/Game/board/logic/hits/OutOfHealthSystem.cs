@@ -3,6 +3,7 @@ using ECS;
 namespace Match3.Logic;
 
 /// <summary>Announces every piece whose health drops below 1, once.</summary>
+[ECS.KeepsNoMemberList]
 public sealed class OutOfHealthSystem : ECS.System
 {
     readonly Action<Health> onHealthChanged;

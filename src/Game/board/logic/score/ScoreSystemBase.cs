@@ -3,6 +3,7 @@ using ECS;
 namespace Match3.Logic;
 
 /// <summary>Scores points for the pieces that reach zero hit points, multiplied by the factor of the last fired tap.</summary>
+[ECS.KeepsNoMemberList]
 public abstract class ScoreSystemBase : ECS.System
 {
     readonly Action<Health, bool> onDamaged;

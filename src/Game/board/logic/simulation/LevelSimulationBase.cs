@@ -17,6 +17,7 @@ public abstract class LevelSimulationBase
     readonly Dictionary<string, string> spawnOverrides = new(StringComparer.Ordinal);
     readonly Func<Entity, bool> colorIfRandom;
     World? world;
+    EntityWatch? randomColors;
     IEntityPrefabDatabase? entityPrefabDatabase;
     Action? clickResultedInAnAttack;
     int turnCounter;
@@ -39,7 +40,7 @@ public abstract class LevelSimulationBase
     /// <summary>Process-wide; the game always clears it before <see cref="Initialize"/>, a level editor sets it.</summary>
     public static bool IsEditorMode { get; set; }
 
-    public World World => world ?? throw new InvalidOperationException("The simulation has no world yet; call Initialize first.");
+    public World World => world ?? throw NoWorld();
 
     public IEntityPrefabDatabase Database =>
         entityPrefabDatabase ?? throw new InvalidOperationException("The simulation has no template database yet; call Initialize first.");
@@ -68,7 +69,7 @@ public abstract class LevelSimulationBase
         database.CreateCache();
         world = new World { KeepsDepartedEntities = true };
         // Before any piece: from here on every piece that turns Random stands in the watch.
-        world.Watch<Colorable>();
+        randomColors = world.Watch<Colorable>();
         CreateGameSystems(IsEditorMode);
     }
 
@@ -190,7 +191,9 @@ public abstract class LevelSimulationBase
     /// Gives every piece whose colour is still Random a spawn colour, in entity order, so a seed gives one board. Only
     /// the pieces that became Random are walked; the ones that stay Random are walked again next time.
     /// </summary>
-    public void ApplyRandomColors() => World.Watch<Colorable>().Walk(colorIfRandom);
+    public void ApplyRandomColors() => (randomColors ?? throw NoWorld()).Walk(colorIfRandom);
+
+    static InvalidOperationException NoWorld() => new("The simulation has no world yet; call Initialize first.");
 
     bool ColorIfRandom(Entity entity)
     {

@@ -66,7 +66,7 @@ public sealed class SpawnerSystem : ECS.System
         return count;
     }
 
-    /// <summary>Whether the type may spawn now; asked afresh for every type in both walks of the weighted choice.</summary>
+    /// <summary>Whether the type may spawn now; asked once for every type of the weighted choice.</summary>
     public bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
@@ -153,7 +153,8 @@ public sealed class SpawnerSystem : ECS.System
         for (int i = 0; i < elements.Count; i++)
         {
             var entity = elements[i].Entity;
-            if (entity.HasComponent<Cage>() || entity.GetComponent<CellLayer>()?.Layer == layer)
+            // The layer first: a piece in the spawner's layer is what blocks it nearly always, and both are plain reads.
+            if (entity.GetComponent<CellLayer>()?.Layer == layer || entity.HasComponent<Cage>())
             {
                 return true;
             }
