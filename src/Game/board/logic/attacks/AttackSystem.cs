@@ -246,20 +246,23 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
+        bool hitByMagic = info.Attacker != null && info.Attacker.HasEntity
+            && info.Attacker.Entity.GetComponent<Identifiable>()?.Id == MagicId;
+        // Most pieces that a hit starts again have no area that fires on a hit: nothing to look up for them.
+        if (!AnyAreaFires(attacker, info.FromHit, hitByMagic))
+        {
+            return;
+        }
         currentAttacker = attacker;
         try
         {
             float startTime = info.Time + attacker.Delay;
-            bool hitByMagic = info.Attacker != null && info.Attacker.HasEntity
-                && info.Attacker.Entity.GetComponent<Identifiable>()?.Id == MagicId;
             var rotatable = entity.GetComponent<Rotatable>();
             bool turned = rotatable != null && !rotatable.IsHorizontal;
             var position = entity.GetComponent<BoardPosition>()!.Position;
             foreach (var area in attacker.Areas)
             {
-                // Pieces hit by a magic piece also hit their neighbours.
-                bool fires = area.Type == Hittable.HitType.Neighbor && hitByMagic || !info.FromHit || area.AttackOnHit;
-                if (!attacker.IsAreaEnabled(area) || !fires)
+                if (!attacker.IsAreaEnabled(area) || !Fires(area, info.FromHit, hitByMagic))
                 {
                     continue;
                 }
@@ -283,6 +286,22 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             currentAttacker = null;
         }
     }
+
+    static bool AnyAreaFires(Attacker attacker, bool fromHit, bool hitByMagic)
+    {
+        foreach (var area in attacker.Areas)
+        {
+            if (attacker.IsAreaEnabled(area) && Fires(area, fromHit, hitByMagic))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A hit starts only the areas that attack on hit; pieces hit by a magic piece also hit their neighbours.</summary>
+    static bool Fires(Attacker.AttackArea area, bool fromHit, bool hitByMagic) =>
+        !fromHit || area.AttackOnHit || area.Type == Hittable.HitType.Neighbor && hitByMagic;
 
     void ExpandTarget(Entity entity, CellAttack attack, Attacker.AttackTarget target, Point start, bool turned)
     {

@@ -56,13 +56,17 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         AttackActivated?.Invoke(tapped);
     }
 
-    /// <summary>The real member count decides, not the capped group size, so capped levels still fire whole groups.</summary>
+    /// <summary>
+    /// The real member count decides, not the capped group size, so capped levels still fire whole groups. Counting
+    /// stops once the answer is known: at the smallest size without a largest, one past the largest with one.
+    /// </summary>
     void OnClicked(Clickable clickable)
     {
         var tapped = clickable.Entity.GetComponent<Matchable>()!;
+        int enough = tapped.MaxToTriggerAttack == 0 ? tapped.MinToTriggerAttack : tapped.MaxToTriggerAttack + 1;
         int count = 0;
         var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < entities.Count && count < enough; i++)
         {
             if (entities[i].GetComponent<Matchable>()!.MatchGroup == tapped.MatchGroup)
             {
