@@ -94,8 +94,12 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
     public bool TryResetForReuse()
     {
         (HitPass, HitPassLayer) = (0, 0);
-        spareHitTypes.AddRange(HitTypes);
-        HitTypes.Clear();
+        // Most pieces accept every hit type: nothing to keep, and the range copy is a call into the library.
+        if (HitTypes.Count > 0)
+        {
+            spareHitTypes.AddRange(HitTypes);
+            HitTypes.Clear();
+        }
         hitted.Clear();
         return true;
     }
