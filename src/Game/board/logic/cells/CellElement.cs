@@ -32,7 +32,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's position while the aligner keeps it at its cell's.</summary>
     internal BoardPosition? AlignedPosition;
 
-    /// <summary>The piece's Matchable while the piece is a member of the colour groups.</summary>
+    /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
     public event Action<CellElement>? CellChanged
@@ -90,6 +90,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             }
             FallMark.Changed(this);
             AlignMark.Changed(this);
+            ColorMember?.CellChanged();
             cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
@@ -129,6 +130,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal void RaiseSupportChanged()
     {
         FallMark.Changed(this);
+        ColorMember?.SupportChanged();
         supportChanged.Invoke(this);
     }
 

@@ -7,9 +7,12 @@ namespace Match3.Logic;
 public sealed class Colorable : Component<Colorable>, IReusableComponent
 {
     ColorType color;
-    // Every piece's colour is heard by its visuals and the colour groups, again for every refilled piece.
+    // Every piece's colour is heard by its visuals, again for every refilled piece.
     readonly Listeners<Colorable> colorChanged = new();
     readonly Listeners<Colorable> colorChangedInstant = new();
+
+    /// <summary>The piece's Matchable while the piece is a member of the colour groups, which keep its colour.</summary>
+    internal Matchable? ColorMember { get; set; }
 
     /// <summary>Random is a placeholder that the simulation replaces when it colours a level.</summary>
     public enum ColorType
@@ -50,6 +53,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
             color = value;
             AskForColourIfRandom();
             colorChanged.Invoke(this);
+            ColorMember?.ColorChanged();
         }
     }
 
@@ -68,6 +72,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
         color = value;
         AskForColourIfRandom();
         colorChangedInstant.Invoke(this);
+        ColorMember?.ColorChanged();
     }
 
     public override void SetEntity(Entity? owner)
@@ -91,7 +96,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
     public bool TryResetForReuse()
     {
         color = default;
-        (HasDefaultColor, DefaultColor) = (false, default);
+        (HasDefaultColor, DefaultColor, ColorMember) = (false, default, null);
         colorChanged.Clear();
         colorChangedInstant.Clear();
         return true;

@@ -11,12 +11,42 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 {
     int matchGroup;
     int groupSize;
+    Action? matchGroupChanged;
+    Action? groupSizeChanged;
 
     /// <summary>Raised on every assignment of the group id, also of the same id.</summary>
-    public event Action? MatchGroupChanged;
+    public event Action? MatchGroupChanged
+    {
+        add
+        {
+            matchGroupChanged += value;
+            colorGroups?.ListenersChanged(this);
+        }
+        remove
+        {
+            matchGroupChanged -= value;
+            colorGroups?.ListenersChanged(this);
+        }
+    }
 
     /// <summary>Raised on every assignment of the group size, also of the same size.</summary>
-    public event Action? GroupSizeChanged;
+    public event Action? GroupSizeChanged
+    {
+        add
+        {
+            groupSizeChanged += value;
+            colorGroups?.ListenersChanged(this);
+        }
+        remove
+        {
+            groupSizeChanged -= value;
+            colorGroups?.ListenersChanged(this);
+        }
+    }
+
+    internal bool TellsMatchGroup => matchGroupChanged != null;
+
+    internal bool TellsGroupSize => groupSizeChanged != null;
 
     [JsonSerializable("min")]
     public int MinToTriggerAttack { get; set; } = 2;
@@ -30,8 +60,8 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         get => matchGroup;
         set
         {
-            matchGroup = value;
-            MatchGroupChanged?.Invoke();
+            WriteMatchGroup(value);
+            colorGroups?.LabelWritten(this);
         }
     }
 
@@ -41,8 +71,28 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         get => groupSize;
         set
         {
-            groupSize = value;
-            GroupSizeChanged?.Invoke();
+            WriteGroupSize(value);
+            colorGroups?.LabelWritten(this);
+        }
+    }
+
+    // The colour groups write their labels here; every other writer goes through the properties, which tell them.
+    // A piece they know to have no listener is not read to be written.
+    internal void WriteMatchGroup(int value, bool heard = true)
+    {
+        matchGroup = value;
+        if (heard)
+        {
+            matchGroupChanged?.Invoke();
+        }
+    }
+
+    internal void WriteGroupSize(int value, bool heard = true)
+    {
+        groupSize = value;
+        if (heard)
+        {
+            groupSizeChanged?.Invoke();
         }
     }
 
@@ -58,16 +108,24 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>Whether the colour groups must look at the piece again at their next pass.</summary>
     internal bool IsFloodSeed { get; set; }
 
+    /// <summary>Whether the colour groups must look at the piece's power slot and label again at their next pass.</summary>
+    internal bool IsRecheckPending { get; set; }
+
     /// <summary>Which of the colour groups' joins the piece's membership is; 0 while it is no member.</summary>
     internal int ColorGroupsJoin { get; set; }
 
     internal bool InColorGroups => ColorGroupsJoin != 0;
 
-    // While the piece is a member of the colour groups, its other components there, so that their passes need not
-    // look them up through the entity.
+    // While the piece is a member of the colour groups, the groups and its other components there, so that their
+    // passes need not look them up through the entity.
+    ColorableMatchSystem? colorGroups;
+
     internal CellElement? ColorGroupsElement { get; private set; }
 
     internal Colorable? ColorGroupsColor { get; private set; }
+
+    /// <summary>The colour of <see cref="ColorGroupsColor"/>, kept here for the floods.</summary>
+    internal Colorable.ColorType GroupColor { get; private set; }
 
     bool isPower;
     bool powerSlotMayHaveChanged = true;
@@ -86,12 +144,29 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     }
 
     /// <summary>A power component was put into the piece's slot, or left the piece's systems.</summary>
-    internal void PowerSlotMayHaveChanged() => powerSlotMayHaveChanged = true;
-
-    internal void JoinColorGroups(CellElement element, Colorable colorable)
+    internal void PowerSlotMayHaveChanged()
     {
-        (ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (element, colorable, true);
-        element.ColorMember = this;
+        powerSlotMayHaveChanged = true;
+        colorGroups?.PowerSlotMayHaveChanged(this);
+    }
+
+    internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
+    {
+        (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
+        (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
+    }
+
+    /// <summary>The member moved.</summary>
+    internal void CellChanged() => colorGroups!.CellChanged(this);
+
+    /// <summary>The links, size or layer of the member's cells changed: whom it touches may have changed.</summary>
+    internal void SupportChanged() => colorGroups!.Seed(this);
+
+    /// <summary>The member's colour changed: its group may no longer be one colour.</summary>
+    internal void ColorChanged()
+    {
+        GroupColor = ColorGroupsColor!.Color;
+        colorGroups!.Seed(this);
     }
 
     internal void LeaveColorGroups()
@@ -100,7 +175,11 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         {
             ColorGroupsElement.ColorMember = null;
         }
-        (ColorGroupsElement, ColorGroupsColor) = (null, null);
+        if (ColorGroupsColor?.ColorMember == this)
+        {
+            ColorGroupsColor.ColorMember = null;
+        }
+        (colorGroups, ColorGroupsElement, ColorGroupsColor, GroupColor) = (null, null, null, default);
     }
 
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
@@ -109,11 +188,11 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     public bool TryResetForReuse()
     {
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
-        (FloodedGroup, IsFloodSeed, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, 0, false, true);
+        (FloodedGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, false, 0, false, true);
         LeaveColorGroups();
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
-        MatchGroupChanged = null;
-        GroupSizeChanged = null;
+        matchGroupChanged = null;
+        groupSizeChanged = null;
         return true;
     }
 

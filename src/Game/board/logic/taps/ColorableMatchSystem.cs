@@ -14,18 +14,23 @@ namespace Match3.Logic;
 /// is two-way and a group is the same whichever of its pieces a flood starts from. Where it is not (a piece covering
 /// several cells, a piece in a group that is no member and tells no change), the pass floods every member in list
 /// order instead, and so do the passes after it until one finds every piece it reached of one cell and a member.
+/// The members' labels as last written are kept beside them in member order, so the label walk touches a piece only
+/// to write a label that changed.
 /// </remarks>
 public sealed class ColorableMatchSystem : ECS.System
 {
     readonly IGravitySystem gravitySystem;
-    readonly Action<CellElement> onCellChanged;
-    readonly Action<CellElement> onSupportChanged;
-    readonly Action<Colorable> onColorChanged;
     // Pieces to flood again at the next pass; a piece's flag says it stands here.
     readonly List<Matchable> seeds = new();
-    // The members' own components in member order, so that a pass walks no entity's slots to find them. A member
-    // that leaves stays until the next pass drops it, which saves a search per leaving piece.
-    readonly List<Member> members = new();
+    // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
+    // member that leaves is marked gone and dropped by the next pass's walk.
+    Member[] members = new Member[16];
+    int memberCount;
+    // Per group, by its index: what the label walk needs of it, so that it touches no group.
+    GroupLabel[] groupLabels = new GroupLabel[16];
+    int groupCount;
+    // Members whose power slot may have changed, or whose label something else wrote, since the last pass.
+    readonly List<Matchable> recheck = new();
     readonly List<FloodedGroup> brokenGroups = new();
     readonly Stack<FloodedGroup> spareGroups = new();
     // Non-members a flood of every member reached: they take their group's id as members do.
@@ -36,19 +41,11 @@ public sealed class ColorableMatchSystem : ECS.System
     bool isDirty;
     bool floodEveryMember = true;
     bool metOneWayTouch;
+    // A listener of a label written in the walk changed a member's power, label or listeners: the walk stops there.
+    bool labelling;
+    bool changedWhileLabelling;
 
-    public ColorableMatchSystem(IGravitySystem gravitySystem)
-    {
-        this.gravitySystem = gravitySystem;
-        onCellChanged = element =>
-        {
-            isDirty = true;
-            Seed(element);
-        };
-        // Neither a colour nor a cell link starts a pass; the next pass must still see them.
-        onSupportChanged = Seed;
-        onColorChanged = colorable => Seed(colorable.Entity);
-    }
+    public ColorableMatchSystem(IGravitySystem gravitySystem) => this.gravitySystem = gravitySystem;
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
     public int MaxGroupSize { get; set; }
@@ -65,38 +62,39 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged += onCellChanged;
-        element.SupportChanged += onSupportChanged;
         var colorable = entity.GetComponent<Colorable>()!;
-        colorable.ColorChanged += onColorChanged;
-        colorable.ColorChangedInstant += onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
         matchable.ColorGroupsJoin = ++joins;
-        matchable.JoinColorGroups(element, colorable);
-        members.Add(new Member(matchable, joins));
+        matchable.JoinColorGroups(this, element, colorable);
+        if (memberCount == members.Length)
+        {
+            Array.Resize(ref members, memberCount * 2);
+        }
+        members[memberCount++] = new Member(matchable, joins, matchable.IsPower, matchable.TellsMatchGroup, matchable.TellsGroupSize);
         Seed(matchable);
         isDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        var element = entity.GetComponent<CellElement>()!;
-        element.CellChanged -= onCellChanged;
-        element.SupportChanged -= onSupportChanged;
-        var colorable = entity.GetComponent<Colorable>()!;
-        colorable.ColorChanged -= onColorChanged;
-        colorable.ColorChangedInstant -= onColorChanged;
         var matchable = entity.GetComponent<Matchable>()!;
+        members[IndexOfJoin(matchable.ColorGroupsJoin)].Matchable = null;
         matchable.ColorGroupsJoin = 0;
         matchable.LeaveColorGroups();
         Break(matchable.FloodedGroup);
-        matchable.GroupSize = 0;
+        matchable.WriteGroupSize(0);
         isDirty = true;
     }
 
     protected internal override void WorldCleared()
     {
-        members.Clear();
+        Array.Clear(members, 0, memberCount);
+        memberCount = 0;
+        for (int i = 0; i < recheck.Count; i++)
+        {
+            recheck[i].IsRecheckPending = false;
+        }
+        recheck.Clear();
         DissolveBrokenGroups();
         ClearSeeds();
         floodEveryMember = true;
@@ -109,34 +107,99 @@ public sealed class ColorableMatchSystem : ECS.System
             return;
         }
         isDirty = false;
+        Recheck();
         if (floodEveryMember || !FloodSeeds() || !Label())
         {
+            Recheck();
             FloodEveryMember();
             Label();
         }
     }
 
-    void Seed(Entity entity)
+    /// <summary>A member's power slot may have changed: the next pass looks at it again.</summary>
+    internal void PowerSlotMayHaveChanged(Matchable member) => Recheck(member);
+
+    /// <summary>Something other than this system wrote a member's label: the next pass compares it again.</summary>
+    internal void LabelWritten(Matchable member)
     {
-        if (entity.GetComponent<Matchable>() is { } matchable)
+        // A power piece is not labelled here; one that stops being one is looked at again anyway.
+        if (!member.IsPower)
         {
-            Seed(matchable);
+            Recheck(member);
         }
     }
 
-    void Seed(CellElement element)
+    /// <summary>A listener was added to or taken from a member's label events: the next pass looks at them again.</summary>
+    internal void ListenersChanged(Matchable member) => Recheck(member);
+
+    void Recheck(Matchable member)
     {
-        if (element.ColorMember is { } matchable)
+        changedWhileLabelling |= labelling;
+        if (!member.IsRecheckPending)
         {
-            Seed(matchable);
-        }
-        else
-        {
-            Seed(element.Entity);
+            member.IsRecheckPending = true;
+            recheck.Add(member);
         }
     }
 
-    void Seed(Matchable matchable)
+    /// <summary>
+    /// Forgets the labels of the members to look at again, and seeds those that became or stopped being a power
+    /// piece: their groups are no longer what they flooded.
+    /// </summary>
+    void Recheck()
+    {
+        for (int i = 0; i < recheck.Count; i++)
+        {
+            var matchable = recheck[i];
+            matchable.IsRecheckPending = false;
+            if (!matchable.InColorGroups)
+            {
+                continue;
+            }
+            ref var member = ref members[IndexOfJoin(matchable.ColorGroupsJoin)];
+            (member.Id, member.Size) = (Member.Unknown, Member.Unknown);
+            (member.TellsMatchGroup, member.TellsGroupSize) = (matchable.TellsMatchGroup, matchable.TellsGroupSize);
+            if (member.IsPower != matchable.IsPower)
+            {
+                member.IsPower = !member.IsPower;
+                Seed(matchable);
+            }
+        }
+        recheck.Clear();
+    }
+
+    /// <summary>Where the member of that join stands; members stay in join order.</summary>
+    int IndexOfJoin(int join)
+    {
+        int low = 0;
+        int high = memberCount - 1;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            if (members[middle].Join < join)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
+    }
+
+    /// <summary>A member moved: a pass runs when nothing falls.</summary>
+    internal void CellChanged(Matchable member)
+    {
+        isDirty = true;
+        Seed(member);
+    }
+
+    /// <summary>
+    /// The member is flooded again at the next pass, with the rest of its group. Neither a colour nor a cell link nor
+    /// a support change starts a pass; the next pass must still see them.
+    /// </summary>
+    internal void Seed(Matchable matchable)
     {
         if (!matchable.IsFloodSeed)
         {
@@ -179,19 +242,19 @@ public sealed class ColorableMatchSystem : ECS.System
     {
         StartPass();
         DissolveBrokenGroups();
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].IsCurrent && members[i].Matchable.FloodedGroup is { } group)
+            if (members[i].Matchable?.FloodedGroup is { } group)
             {
                 Dissolve(group);
             }
         }
         ClearSeeds();
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].IsCurrent && !members[i].Matchable.IsPower)
+            if (members[i].Matchable is { IsPower: false } matchable)
             {
-                FloodFrom(members[i].Matchable);
+                FloodFrom(matchable);
             }
         }
         floodEveryMember = metOneWayTouch;
@@ -210,15 +273,24 @@ public sealed class ColorableMatchSystem : ECS.System
         var element = matchable.ColorGroupsElement!;
         if (CanFloodMember(matchable, element))
         {
-            var group = spareGroups.Count > 0 ? spareGroups.Pop() : new FloodedGroup();
-            Flood(group, matchable, element, matchable.ColorGroupsColor!.Color);
+            var group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
+            Flood(group, matchable, element, matchable.GroupColor);
+            groupLabels[group.Index].Count = group.Pieces.Count;
         }
     }
 
+    FloodedGroup NewGroup()
+    {
+        if (groupCount == groupLabels.Length)
+        {
+            Array.Resize(ref groupLabels, groupCount * 2);
+        }
+        return new FloodedGroup(groupCount++);
+    }
+
     /// <summary>
-    /// Gives every member its group's id and size, and drops the members that left; false when a member's group no
-    /// longer fits it (a power slot filled or emptied on a member, which no event tells), which only a flood of every
-    /// member mends.
+    /// Gives every member its group's id and size, and drops the members that left; false when a member on a cell
+    /// stands in no group, or a listener changed a member during the walk, which only a flood of every member mends.
     /// </summary>
     bool Label()
     {
@@ -226,55 +298,78 @@ public sealed class ColorableMatchSystem : ECS.System
         // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
         int counter = 0;
         int kept = 0;
-        for (int i = 0; i < members.Count; i++)
+        (labelling, changedWhileLabelling) = (true, false);
+        for (int i = 0; i < memberCount; i++)
         {
-            var member = members[i];
-            if (!member.IsCurrent)
+            if (members[i].Matchable == null)
             {
                 continue;
             }
-            members[kept++] = member;
-            fits = fits && Label(member.Matchable, ref counter);
+            ref var member = ref members[kept];
+            if (kept++ != i)
+            {
+                member = members[i];
+            }
+            fits = fits && !changedWhileLabelling && (member.IsPower || Label(ref member, ++counter));
         }
-        members.RemoveRange(kept, members.Count - kept);
+        labelling = false;
+        Array.Clear(members, kept, memberCount - kept);
+        memberCount = kept;
         for (int i = 0; i < strays.Count; i++)
         {
-            strays[i].MatchGroup = strays[i].FloodedGroup!.Id;
+            strays[i].MatchGroup = groupLabels[strays[i].FloodedGroup!.Index].Id;
         }
         return fits;
     }
 
-    bool Label(Matchable matchable, ref int counter)
+    bool Label(ref Member member, int counter)
     {
-        var group = matchable.FloodedGroup;
-        if (matchable.IsPower)
+        // A group that was dissolved since the member's last label changed its generation: look up its new one.
+        if (member.Group < 0 || groupLabels[member.Group].Generation != member.Generation)
         {
-            return group == null;
+            var group = member.Matchable!.FloodedGroup;
+            if (group == null)
+            {
+                member.Group = -1;
+                if (member.Matchable.ColorGroupsElement!.Cell != null)
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                (member.Group, member.Generation) = (group.Index, groupLabels[group.Index].Generation);
+            }
         }
-        ++counter;
         int id = 0;
         int size = 0;
-        if (group != null)
+        if (member.Group >= 0)
         {
-            if (group.IdPass != pass)
+            ref var label = ref groupLabels[member.Group];
+            if (label.IdPass != pass)
             {
-                group.IdPass = pass;
-                group.Id = counter;
+                label.IdPass = pass;
+                label.Id = counter;
             }
-            id = group.Id;
-            size = MaxGroupSize > 0 ? Math.Min(group.Pieces.Count, MaxGroupSize) : group.Pieces.Count;
+            id = label.Id;
+            size = MaxGroupSize > 0 ? Math.Min(label.Count, MaxGroupSize) : label.Count;
         }
-        else if (matchable.ColorGroupsElement!.Cell != null)
+        // A label no pass wrote is compared with the piece's own; the others are the piece's own.
+        if (member.Id != id)
         {
-            return false;
+            if (member.Id != Member.Unknown || member.Matchable!.MatchGroup != id)
+            {
+                member.Matchable!.WriteMatchGroup(id, member.TellsMatchGroup);
+            }
+            member.Id = id;
         }
-        if (matchable.MatchGroup != id)
+        if (member.Size != size)
         {
-            matchable.MatchGroup = id;
-        }
-        if (matchable.GroupSize != size)
-        {
-            matchable.GroupSize = size;
+            if (member.Size != Member.Unknown || member.Matchable!.GroupSize != size)
+            {
+                member.Matchable!.WriteGroupSize(size, member.TellsGroupSize);
+            }
+            member.Size = size;
         }
         return true;
     }
@@ -315,7 +410,7 @@ public sealed class ColorableMatchSystem : ECS.System
                 // A member's own components are at hand; any other piece is looked up through its entity.
                 if (otherElement.ColorMember is { } member)
                 {
-                    if (member.ColorGroupsColor!.Color == color && CanFloodMember(member, otherElement))
+                    if (member.GroupColor == color && CanFloodMember(member, otherElement))
                     {
                         Flood(group, member, otherElement, color);
                     }
@@ -372,6 +467,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         pieces.Clear();
         group.IsBroken = false;
+        groupLabels[group.Index].Generation++;
         spareGroups.Push(group);
     }
 
@@ -384,9 +480,34 @@ public sealed class ColorableMatchSystem : ECS.System
         seeds.Clear();
     }
 
-    /// <summary>A member as it joined: a later join of the same component (a reused piece, a cage opened) is another.</summary>
-    readonly record struct Member(Matchable Matchable, int Join)
+    /// <summary>
+    /// A member as it joined (a later join of the same component, a reused piece or a cage opened, is another), with
+    /// the group and label it was last given.
+    /// </summary>
+    struct Member(Matchable matchable, int join, bool isPower, bool tellsMatchGroup, bool tellsGroupSize)
     {
-        public bool IsCurrent => Matchable.ColorGroupsJoin == Join;
+        // A label no pass wrote: the next one compares it with the piece's own.
+        public const int Unknown = int.MinValue;
+
+        /// <summary>None once the member left.</summary>
+        public Matchable? Matchable = matchable;
+        public readonly int Join = join;
+        public bool IsPower = isPower;
+        // Whether the piece had listeners on its label events when last looked at.
+        public bool TellsMatchGroup = tellsMatchGroup;
+        public bool TellsGroupSize = tellsGroupSize;
+        public int Group = -1;
+        public int Generation;
+        public int Id = Unknown;
+        public int Size = Unknown;
+    }
+
+    struct GroupLabel
+    {
+        // Counts the group's reuses, so that a member still pointing at it can tell it was dissolved.
+        public int Generation;
+        public int IdPass;
+        public int Id;
+        public int Count;
     }
 }
