@@ -279,6 +279,28 @@ public class WorldTests
         Assert.Contains(nameof(UnlistedSystem), refused.Message);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_member_leaving_from_either_half_during_a_walk_over_the_members_ends_the_walk_as_a_list_change_does(int leaving)
+    {
+        var system = world.AddSystem(RecordingSystem.Of<Health>());
+        var pieces = Enumerable.Range(0, 6).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Health>());
+        world.RunActions();
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var member in system.Entities)
+            {
+                pieces[leaving].Remove();
+                world.RunActions();
+            }
+        });
+        Assert.Equal(pieces.Where((_, i) => i != leaving), system.Entities);
+        Assert.Equal(pieces.Where((_, i) => i != leaving).Skip(2), Enumerable.Range(2, 3).Select(i => system.Entities[i]));
+    }
+
     [Fact]
     public void A_system_added_late_is_not_back_filled()
     {

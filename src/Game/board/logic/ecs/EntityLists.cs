@@ -22,24 +22,21 @@ internal static class EntityLists
     }
 
     /// <summary>
-    /// Removes an entity that stands in the list once at most, looking first at the hinted place and then ever farther
-    /// from it; returns where it stood, or −1. The order of the rest is kept.
+    /// Where an entity that stands among them once at most stands, looking first at the hinted place and then ever
+    /// farther from it; −1 when it is not there.
     /// </summary>
-    public static int RemoveNear(this List<Entity> entities, Entity entity, int hint)
+    public static int IndexNear(this Span<Entity> entities, Entity entity, int hint)
     {
-        var span = CollectionsMarshal.AsSpan(entities);
-        int after = Math.Clamp(hint, 0, span.Length);
+        int after = Math.Clamp(hint, 0, entities.Length);
         int before = after - 1;
-        while (after < span.Length || before >= 0)
+        while (after < entities.Length || before >= 0)
         {
-            if (after < span.Length && ReferenceEquals(span[after], entity))
+            if (after < entities.Length && ReferenceEquals(entities[after], entity))
             {
-                entities.RemoveAt(after);
                 return after;
             }
-            if (before >= 0 && ReferenceEquals(span[before], entity))
+            if (before >= 0 && ReferenceEquals(entities[before], entity))
             {
-                entities.RemoveAt(before);
                 return before;
             }
             after++;

@@ -46,6 +46,9 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         handlers.Clear();
     }
 
+    /// <summary>Whether anyone listens: many events of a piece are raised with nobody listening.</summary>
+    protected bool IsEmpty => handlers.Count == 0;
+
     /// <summary>The handlers a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
     protected ReadOnlySpan<THandler> BeginCall()
     {
@@ -70,6 +73,10 @@ public sealed class Listeners<T> : ListenerList<Action<T>>
 {
     public void Invoke(T argument)
     {
+        if (IsEmpty)
+        {
+            return;
+        }
         var called = BeginCall();
         try
         {
@@ -90,6 +97,10 @@ public sealed class Listeners<T1, T2> : ListenerList<Action<T1, T2>>
 {
     public void Invoke(T1 first, T2 second)
     {
+        if (IsEmpty)
+        {
+            return;
+        }
         var called = BeginCall();
         try
         {

@@ -1,24 +1,99 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace ECS;
 
 /// <summary>
-/// A read-only view of a world's or a system's entities. A concrete type rather than the interface, so that the
-/// many walks over every piece on every update index the list directly instead of through interface calls.
+/// A read-only view of a world's entities or of a system's members. A concrete type rather than the interface, so that
+/// the many walks over every piece on every update index the list directly instead of through interface calls.
 /// </summary>
 public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
 {
     readonly List<Entity> entities;
+    // A system's members stand from here on; the places before are empty. A member that leaves from the front half
+    // moves the members before it up by one instead of the ones after it down, so a leaving piece shifts half as many
+    // on average, and the order stays as it was.
+    int start;
+    // Once the list itself is handed out, its holder reads it directly, so it keeps no empty places.
+    bool handedOut;
 
     internal ReadOnlyEntities(List<Entity> entities) => this.entities = entities;
 
-    public int Count => entities.Count;
+    public int Count => entities.Count - start;
 
-    public Entity this[int index] => entities[index];
+    public Entity this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)(entities.Count - start))
+            {
+                ThrowOutOfRange(index);
+            }
+            return entities[start + index];
+        }
+    }
 
-    public List<Entity>.Enumerator GetEnumerator() => entities.GetEnumerator();
+    // Apart, so that the indexer stays small enough to be inlined into every walk.
+    [DoesNotReturn]
+    static void ThrowOutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, "No member stands there.");
+
+    public List<Entity>.Enumerator GetEnumerator() => Packed().GetEnumerator();
 
     IEnumerator<Entity> IEnumerable<Entity>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The member list itself, for a system whose rules reorder it in place.</summary>
+    internal List<Entity> HandOut()
+    {
+        handedOut = true;
+        return Packed();
+    }
+
+    internal void AddMember(Entity entity)
+    {
+        // Closing up the front rather than growing: the list never takes more room than one without empty places.
+        if (start > 0 && entities.Count == entities.Capacity)
+        {
+            Packed();
+        }
+        entities.Add(entity);
+    }
+
+    /// <summary>
+    /// Takes out a member that stands here once at most, looking first at the hinted place; returns where it stood,
+    /// or −1. The order of the rest is kept.
+    /// </summary>
+    internal int RemoveMember(Entity entity, int hint)
+    {
+        var members = CollectionsMarshal.AsSpan(entities)[start..];
+        int index = members.IndexNear(entity, hint);
+        if (index < 0)
+        {
+            return -1;
+        }
+        if (handedOut || index >= members.Length / 2)
+        {
+            entities.RemoveAt(start + index);
+        }
+        else
+        {
+            members[..index].CopyTo(members[1..]);
+            // Through the indexer, so that an enumeration under way fails as it did when the rest moved down.
+            entities[start++] = null!;
+        }
+        return index;
+    }
+
+    // Without the empty front places, for those who read the list itself.
+    List<Entity> Packed()
+    {
+        if (start > 0)
+        {
+            entities.RemoveRange(0, start);
+            start = 0;
+        }
+        return entities;
+    }
 }

@@ -8,9 +8,8 @@ namespace ECS;
 /// </summary>
 public abstract class System : ISystem
 {
-    // Both null for a system that keeps no member list.
-    readonly List<Entity>? entities;
-    readonly ReadOnlyEntities? view;
+    // Null for a system that keeps no member list.
+    readonly ReadOnlyEntities? members;
     int[]? componentTypes;
     bool[]? componentTypeLookup;
     ComponentMask requiredComponents;
@@ -24,8 +23,7 @@ public abstract class System : ISystem
     {
         if (!GetType().IsDefined(typeof(KeepsNoMemberListAttribute), inherit: true))
         {
-            entities = new List<Entity>();
-            view = new ReadOnlyEntities(entities);
+            members = new ReadOnlyEntities(new List<Entity>());
         }
         Updates = Overrides(nameof(Update), typeof(float));
         ReleasesEarlierTurns = Overrides(nameof(EarlierTurnsReleased));
@@ -41,10 +39,10 @@ public abstract class System : ISystem
         GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!
             .DeclaringType != typeof(System);
 
-    public ReadOnlyEntities Entities => view ?? throw NoMemberList();
+    public ReadOnlyEntities Entities => members ?? throw NoMemberList();
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
-    protected List<Entity> MemberList => entities ?? throw NoMemberList();
+    protected List<Entity> MemberList => (members ?? throw NoMemberList()).HandOut();
 
     InvalidOperationException NoMemberList() =>
         new($"{GetType().Name} keeps no member list; remove its {nameof(KeepsNoMemberListAttribute)} to read its members.");
@@ -90,18 +88,18 @@ public abstract class System : ISystem
     /// <summary>Only the entity adds itself, once when it gains the last required type: it stands here once at most.</summary>
     internal void AddEntity(Entity entity)
     {
-        entities?.Add(entity);
+        members?.AddMember(entity);
         EntityAdded(entity);
     }
 
     internal void RemoveEntity(Entity entity)
     {
         EntityRemoved(entity);
-        if (entities != null)
+        if (members != null)
         {
             // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
             // stood in the last one is the place to look first.
-            int index = entities.RemoveNear(entity, entity.MemberIndexHint);
+            int index = members.RemoveMember(entity, entity.MemberIndexHint);
             if (index >= 0)
             {
                 entity.MemberIndexHint = index;

@@ -9,6 +9,7 @@ namespace Match3.Logic;
 /// below lost an element, links or layers changed) since they were last looked at, in member order, so an element
 /// freed by one earlier in the same step still falls in it.
 /// </summary>
+[ECS.KeepsNoMemberList]
 public sealed class BlastGravitySystem : GravitySystemBase
 {
     // A member's element tells its moves and support changes to this list through its fall mark.
