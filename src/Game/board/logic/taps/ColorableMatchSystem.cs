@@ -23,9 +23,13 @@ public sealed class ColorableMatchSystem : ECS.System
     // Pieces to flood again at the next pass; a piece's flag says it stands here.
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
-    // member that leaves is marked gone and dropped by the next pass's walk.
+    // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
+    // gone members are closed up once they are a quarter of the list.
     Member[] members = new Member[16];
     int memberCount;
+    int goneCount;
+    // Join numbers of the members that left since the last label walk.
+    readonly List<int> departures = new();
     // Per group, by its index: what the label walk needs of it, so that it touches no group.
     GroupLabel[] groupLabels = new GroupLabel[16];
     int groupCount;
@@ -78,7 +82,7 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void EntityRemoved(Entity entity)
     {
         var matchable = entity.GetComponent<Matchable>()!;
-        members[IndexOfJoin(matchable.ColorGroupsJoin)].Matchable = null;
+        departures.Add(matchable.ColorGroupsJoin);
         matchable.ColorGroupsJoin = 0;
         matchable.LeaveColorGroups();
         Break(matchable.FloodedGroup);
@@ -89,7 +93,8 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void WorldCleared()
     {
         Array.Clear(members, 0, memberCount);
-        memberCount = 0;
+        (memberCount, goneCount) = (0, 0);
+        departures.Clear();
         for (int i = 0; i < recheck.Count; i++)
         {
             recheck[i].IsRecheckPending = false;
@@ -244,7 +249,7 @@ public sealed class ColorableMatchSystem : ECS.System
         DissolveBrokenGroups();
         for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].Matchable?.FloodedGroup is { } group)
+            if (members[i].IsCurrent && members[i].Matchable.FloodedGroup is { } group)
             {
                 Dissolve(group);
             }
@@ -252,9 +257,9 @@ public sealed class ColorableMatchSystem : ECS.System
         ClearSeeds();
         for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].Matchable is { IsPower: false } matchable)
+            if (members[i].IsCurrent && !members[i].Matchable.IsPower)
             {
-                FloodFrom(matchable);
+                FloodFrom(members[i].Matchable);
             }
         }
         floodEveryMember = metOneWayTouch;
@@ -297,29 +302,50 @@ public sealed class ColorableMatchSystem : ECS.System
         bool fits = true;
         // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
         int counter = 0;
-        int kept = 0;
+        // Both are in join order, so the departures are met one after the other.
+        departures.Sort();
+        int next = 0;
         (labelling, changedWhileLabelling) = (true, false);
         for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].Matchable == null)
+            ref var member = ref members[i];
+            if (member.IsGone)
             {
                 continue;
             }
-            ref var member = ref members[kept];
-            if (kept++ != i)
+            if (next < departures.Count && member.Join == departures[next])
             {
-                member = members[i];
+                (member.IsGone, next) = (true, next + 1);
+                goneCount++;
+                continue;
             }
             fits = fits && !changedWhileLabelling && (member.IsPower || Label(ref member, ++counter));
         }
         labelling = false;
-        Array.Clear(members, kept, memberCount - kept);
-        memberCount = kept;
+        departures.Clear();
+        if (goneCount * 4 > memberCount)
+        {
+            DropGone();
+        }
         for (int i = 0; i < strays.Count; i++)
         {
             strays[i].MatchGroup = groupLabels[strays[i].FloodedGroup!.Index].Id;
         }
         return fits;
+    }
+
+    void DropGone()
+    {
+        int kept = 0;
+        for (int i = 0; i < memberCount; i++)
+        {
+            if (!members[i].IsGone)
+            {
+                members[kept++] = members[i];
+            }
+        }
+        Array.Clear(members, kept, memberCount - kept);
+        (memberCount, goneCount) = (kept, 0);
     }
 
     bool Label(ref Member member, int counter)
@@ -489,9 +515,9 @@ public sealed class ColorableMatchSystem : ECS.System
         // A label no pass wrote: the next one compares it with the piece's own.
         public const int Unknown = int.MinValue;
 
-        /// <summary>None once the member left.</summary>
-        public Matchable? Matchable = matchable;
+        public readonly Matchable Matchable = matchable;
         public readonly int Join = join;
+        public bool IsGone;
         public bool IsPower = isPower;
         // Whether the piece had listeners on its label events when last looked at.
         public bool TellsMatchGroup = tellsMatchGroup;
@@ -500,6 +526,9 @@ public sealed class ColorableMatchSystem : ECS.System
         public int Generation;
         public int Id = Unknown;
         public int Size = Unknown;
+
+        /// <summary>False once the member left (a later join of its Matchable has an entry of its own).</summary>
+        public readonly bool IsCurrent => !IsGone && Matchable.ColorGroupsJoin == Join;
     }
 
     struct GroupLabel
