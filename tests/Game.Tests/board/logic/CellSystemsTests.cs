@@ -173,6 +173,33 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void Pieces_on_the_cells_that_lead_into_a_freed_cell_hear_of_it_in_the_order_the_links_were_made()
+    {
+        var target = CellAt(0, 0);
+        var (left, right, elsewhere) = (CellAt(-1, 1), CellAt(1, 1), CellAt(5, 5));
+        var heard = new List<string>();
+        foreach (var (cell, name) in new[] { (left, "left"), (right, "right") })
+        {
+            PieceOn(cell.GetComponent<Cell>()!).GetComponent<CellElement>()!.SupportChanged += _ => heard.Add(name);
+        }
+        var block = PieceOn(target.GetComponent<Cell>()!).GetComponent<CellElement>()!;
+        string Link(Entity cell, Entity? below)
+        {
+            cell.GetComponent<Cell>()!.SetGravityNeighbor(below, up: false);
+            heard.Clear();
+            block.Cell = null;
+            block.Cell = target.GetComponent<Cell>();
+            return string.Join(" ", heard);
+        }
+
+        Assert.Equal("left", Link(left, target));
+        Assert.Equal("left right", Link(right, target));
+        Assert.Equal("right", Link(left, elsewhere));
+        Assert.Equal("right left", Link(left, target));
+        Assert.Equal("left", Link(right, null));
+    }
+
+    [Fact]
     public void A_removed_piece_leaves_every_covered_cell_at_the_next_action_pass()
     {
         var left = CellAt(0, 0);

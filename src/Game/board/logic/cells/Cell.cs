@@ -26,9 +26,13 @@ public sealed class Cell : Component<Cell>
     readonly Cell?[] neighborCells = new Cell?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     Cell? gravityCellBelow;
+    // The cell's own position, once it has one: a cell keeps the position its level gave it.
+    BoardPosition? position;
     readonly List<CellElement> elements = new();
-    // The cells whose gravity leads into this one: what stands on them may fall when this cell frees up.
-    readonly List<Cell> cellsAbove = new();
+    // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
+    // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
+    Cell? firstCellAbove;
+    List<Cell>? moreCellsAbove;
     bool preventFall;
     bool preventSpawning;
     bool collectionPoint;
@@ -134,9 +138,9 @@ public sealed class Cell : Component<Cell>
         {
             return;
         }
-        gravityCellBelow?.cellsAbove.Remove(this);
+        gravityCellBelow?.RemoveCellAbove(this);
         gravityCellBelow = neighbor?.GetComponent<Cell>();
-        gravityCellBelow?.cellsAbove.Add(this);
+        gravityCellBelow?.AddCellAbove(this);
         gravityNeighbors[GravityBelow] = neighbor;
         SupportOfElementsChanged();
     }
@@ -154,16 +158,62 @@ public sealed class Cell : Component<Cell>
 
     public void RemoveElement(CellElement element)
     {
-        elements.Remove(element);
+        // Elements are the same only as objects, so a plain search does what the list's comparer would.
+        int index = 0;
+        while (index < elements.Count && elements[index] != element)
+        {
+            index++;
+        }
+        if (index < elements.Count)
+        {
+            elements.RemoveAt(index);
+        }
         SupportOfElementsAboveChanged();
     }
 
     /// <summary>What stands on the cells that lead into this one may fall now: one of its layers may have freed up.</summary>
     internal void SupportOfElementsAboveChanged()
     {
-        for (int i = 0; i < cellsAbove.Count; i++)
+        if (firstCellAbove == null)
         {
-            cellsAbove[i].SupportOfElementsChanged();
+            return;
+        }
+        firstCellAbove.SupportOfElementsChanged();
+        if (moreCellsAbove != null)
+        {
+            for (int i = 0; i < moreCellsAbove.Count; i++)
+            {
+                moreCellsAbove[i].SupportOfElementsChanged();
+            }
+        }
+    }
+
+    void AddCellAbove(Cell above)
+    {
+        if (firstCellAbove == null)
+        {
+            firstCellAbove = above;
+        }
+        else
+        {
+            (moreCellsAbove ??= new List<Cell>()).Add(above);
+        }
+    }
+
+    void RemoveCellAbove(Cell above)
+    {
+        if (firstCellAbove != above)
+        {
+            moreCellsAbove?.Remove(above);
+        }
+        else if (moreCellsAbove is { Count: > 0 })
+        {
+            firstCellAbove = moreCellsAbove[0];
+            moreCellsAbove.RemoveAt(0);
+        }
+        else
+        {
+            firstCellAbove = null;
         }
     }
 
@@ -174,6 +224,9 @@ public sealed class Cell : Component<Cell>
             elements[i].RaiseSupportChanged();
         }
     }
+
+    /// <summary>The cell's position, or none while it has none yet.</summary>
+    internal BoardPosition? FindPosition() => position ??= HasEntity ? Entity.GetComponent<BoardPosition>() : null;
 
     public void SetIsInActiveRegion(bool active) => isInActiveRegion = active;
 

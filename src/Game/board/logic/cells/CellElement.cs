@@ -29,6 +29,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
 
+    /// <summary>The piece's position while the aligner keeps it at its cell's.</summary>
+    internal BoardPosition? AlignedPosition;
+
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
@@ -172,7 +175,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, ColorMember) = (default, default, null);
+        (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         cellChanged.Clear();
         supportChanged.Clear();
         CellChangedWithOld = null;

@@ -17,7 +17,8 @@ public sealed class CellElementAlignerSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        entity.GetComponent<BoardPosition>()!.AlignedElement = element;
+        var position = entity.GetComponent<BoardPosition>()!;
+        (element.AlignedPosition, position.AlignedElement) = (position, element);
         changed.Join(ref element.AlignMark);
         if (!Align(element))
         {
@@ -27,8 +28,9 @@ public sealed class CellElementAlignerSystem : ECS.System
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        ChangedMembers<CellElement>.Leave(ref entity.GetComponent<CellElement>()!.AlignMark);
-        entity.GetComponent<BoardPosition>()!.AlignedElement = null;
+        var element = entity.GetComponent<CellElement>()!;
+        ChangedMembers<CellElement>.Leave(ref element.AlignMark);
+        (element.AlignedPosition, entity.GetComponent<BoardPosition>()!.AlignedElement) = (null, null);
     }
 
     protected internal override void WorldCleared() => changed.Clear();
@@ -59,13 +61,13 @@ public sealed class CellElementAlignerSystem : ECS.System
         {
             return true;
         }
-        var cellPosition = cell.HasEntity ? cell.Entity.GetComponent<BoardPosition>() : null;
+        var cellPosition = cell.FindPosition();
         if (cellPosition == null)
         {
             return false;
         }
         // The position the piece takes from its cell is no change to look at again.
-        var position = element.Entity.GetComponent<BoardPosition>()!;
+        var position = element.AlignedPosition!;
         position.AlignedElement = null;
         try
         {

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace ECS;
 
@@ -36,15 +36,18 @@ internal struct MemberMark<T> where T : class
 /// </summary>
 internal sealed class ChangedMembers<T> where T : class
 {
-    List<Entry> walking = new();
-    List<Entry> waiting = new();
+    // Plain arrays with counts: marks and walks are many and short, and every step through a list costs its checks.
+    Entry[] walking = new Entry[8];
+    Entry[] waiting = new Entry[8];
+    int walkingCount;
+    int waitingCount;
     int cursor;
     // Marks of a later join than this are taken up in the walk under way; between walks every mark waits.
     int lookedAtJoin = int.MaxValue;
     int joins;
 
     /// <summary>Whether the next walk has anything to look at.</summary>
-    public bool AnyWaiting => waiting.Count > 0;
+    public bool AnyWaiting => waitingCount > 0;
 
     /// <summary>The member joined the system: it stands after every member that joined before.</summary>
     public void Join(ref MemberMark<T> mark)
@@ -72,15 +75,15 @@ internal sealed class ChangedMembers<T> where T : class
         if (entry.Join > lookedAtJoin)
         {
             int at = cursor;
-            while (at < walking.Count && walking[at].Join < entry.Join)
+            while (at < walkingCount && walking[at].Join < entry.Join)
             {
                 at++;
             }
-            walking.Insert(at, entry);
+            Insert(ref walking, ref walkingCount, at, entry);
         }
         else
         {
-            waiting.Add(entry);
+            Insert(ref waiting, ref waitingCount, waitingCount, entry);
         }
     }
 
@@ -88,32 +91,54 @@ internal sealed class ChangedMembers<T> where T : class
     public void BeginWalk()
     {
         (walking, waiting) = (waiting, walking);
-        SortByJoin(CollectionsMarshal.AsSpan(walking));
+        (walkingCount, waitingCount) = (waitingCount, walkingCount);
+        SortByJoin(walking.AsSpan(0, walkingCount));
         cursor = 0;
         lookedAtJoin = 0;
     }
 
     /// <summary>The next entry of the walk; the caller checks with its mark that the member still waits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryTakeNext(out T member, out int join)
     {
-        if (cursor < walking.Count)
+        if (cursor < walkingCount)
         {
             (member, join) = walking[cursor++];
             lookedAtJoin = join;
             return true;
         }
-        walking.Clear();
-        lookedAtJoin = int.MaxValue;
+        EndWalk();
         (member, join) = (null!, 0);
         return false;
     }
 
     public void Clear()
     {
-        walking.Clear();
-        waiting.Clear();
+        Array.Clear(waiting, 0, waitingCount);
+        waitingCount = 0;
+        EndWalk();
+    }
+
+    void EndWalk()
+    {
+        Array.Clear(walking, 0, walkingCount);
+        walkingCount = 0;
         cursor = 0;
         lookedAtJoin = int.MaxValue;
+    }
+
+    static void Insert(ref Entry[] entries, ref int count, int at, Entry entry)
+    {
+        if (count == entries.Length)
+        {
+            Array.Resize(ref entries, count * 2);
+        }
+        if (at < count)
+        {
+            Array.Copy(entries, at, entries, at + 1, count - at);
+        }
+        entries[at] = entry;
+        count++;
     }
 
     // Few entries wait at a time, most of them already in order.

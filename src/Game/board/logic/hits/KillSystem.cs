@@ -4,7 +4,7 @@ namespace Match3.Logic;
 
 /// <summary>
 /// Removes every piece at 0 hit points or less; the removal lands at the next action pass. Only pieces whose hit
-/// points changed since the last update, or that joined since, are looked at, in member order.
+/// points changed since the last update, or that joined since at 0 or less, are looked at, in member order.
 /// </summary>
 [ECS.KeepsNoMemberList]
 public sealed class KillSystem : ECS.System
@@ -20,7 +20,11 @@ public sealed class KillSystem : ECS.System
     {
         var health = entity.GetComponent<Health>()!;
         changed.Join(ref health.KillMark);
-        Mark(health);
+        // A piece that joins with hit points left is looked at once they change; until then the check finds nothing.
+        if (health.Hitpoints <= 0)
+        {
+            Mark(health);
+        }
     }
 
     protected internal override void EntityRemoved(Entity entity) =>
