@@ -109,6 +109,31 @@ public class ColourGroupPassTests : EngineTest
     }
 
     /// <summary>
+    /// The groups keep what they last wrote on each piece: a label written by someone else is put right at the next
+    /// pass, and a listener added to a live piece hears its next change.
+    /// </summary>
+    [Fact]
+    public void A_label_written_from_outside_is_put_right_and_a_listener_added_later_hears_the_next_change()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(4, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0, Blue).Piece(3, 0, Green);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+        var first = board.PieceAt(0, 0).GetComponent<Matchable>()!;
+        var second = board.PieceAt(1, 0).GetComponent<Matchable>()!;
+        var heard = new List<int>();
+        second.GroupSizeChanged += () => heard.Add(second.GroupSize);
+
+        (first.MatchGroup, first.GroupSize) = (99, 7);
+        board.PieceAt(2, 0).GetComponent<Colorable>()!.Color = Red;
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+
+        Assert.Equal((1, 3), (first.MatchGroup, first.GroupSize));
+        Assert.Equal(new[] { 3 }, heard);
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>
     /// A piece covering several cells is reached from each of them but reaches out only from its anchor, so which
     /// group a neighbour of a covered cell joins depends on who floods first: here the big piece, first in the list.
     /// </summary>
