@@ -423,33 +423,6 @@ public class WorldTests
     }
 
     [Fact]
-    public void Change_marks_are_taken_up_in_member_order_once_each_and_leave_with_the_member()
-    {
-        var watcher = world.AddSystem(new ChangeWatcher());
-        var other = world.AddSystem(new ChangeWatcher());
-        var pieces = Enumerable.Range(0, 4).Select(_ => world.CreateEntity()).ToList();
-        pieces.ForEach(piece => piece.AddComponent<Health>());
-        world.Update(0);
-        Assert.Empty(watcher.Taken);
-
-        watcher.Mark(pieces[3]);
-        watcher.Mark(pieces[2]);
-        watcher.Mark(pieces[1]);
-        watcher.Mark(pieces[1]);
-        other.Mark(pieces[0]);
-        pieces[3].Remove();
-        world.Update(0);
-        Assert.Equal(new[] { pieces[1], pieces[2] }, watcher.Taken);
-        Assert.Equal(new[] { pieces[0] }, other.Taken);
-
-        // Nothing was left standing by the member that left: the next walk has nothing to take up.
-        watcher.Taken.Clear();
-        world.Update(0);
-        Assert.Empty(watcher.Taken);
-        Assert.False(watcher.AnyLeft);
-    }
-
-    [Fact]
     public void A_watch_walks_the_entities_that_asked_in_world_order_until_let_go_or_gone()
     {
         var watch = world.Watch<Colorable>();
@@ -496,28 +469,6 @@ public class WorldTests
     static bool Has<T>(Entity entity) where T : class, IComponent => entity.GetComponent<T>() != null;
 
     int CountScheduled() => world.PendingActionCount;
-
-    sealed class ChangeWatcher : ECS.System
-    {
-        public List<Entity> Taken { get; } = new();
-
-        public bool AnyLeft => AnyChanged;
-
-        public void Mark(Entity entity) => MarkChanged(entity);
-
-        protected override void SetComponentTypes(ComponentList list) => list.Add<Health>();
-
-        protected internal override void Update(float dt)
-        {
-            for (int i = 0; i < Entities.Count && AnyChanged; i++)
-            {
-                if (TakeChanged(Entities[i]))
-                {
-                    Taken.Add(Entities[i]);
-                }
-            }
-        }
-    }
 
     [KeepsNoMemberList]
     sealed class UnlistedSystem(List<string> seen) : ECS.System

@@ -18,7 +18,7 @@ public sealed partial class Entity : IEntity
     EnabledSlots enabledSlots = EnabledSlots.None;
     readonly World? world;
     readonly int hash = IdentityHash.Next();
-    // A bit per system of the world that works only on what changed: whether it should look at this entity again.
+    // A bit per watch of the world: whether this entity asked to be walked by it.
     ulong marks;
     bool isRemoved;
 

@@ -14,8 +14,6 @@ public abstract class System : ISystem
     bool[]? componentTypeLookup;
     ComponentMask requiredComponents;
     World? world;
-    // How many flags of this system may still stand; never fewer than stand on members.
-    int pendingMarks;
 
     public World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a world.");
 
@@ -74,11 +72,6 @@ public abstract class System : ISystem
 
     public virtual void SetWorld(World owner) => world = owner;
 
-    // Which of a member's change marks is this system's; taken from the world on first use.
-    int markSlot = -1;
-
-    int MarkSlot => markSlot >= 0 ? markSlot : markSlot = World.TakeMarkSlot();
-
     public bool HasComponentType(int id)
     {
         BuildComponentTypes();
@@ -105,37 +98,7 @@ public abstract class System : ISystem
                 entity.MemberIndexHint = index;
             }
         }
-        if (markSlot >= 0)
-        {
-            TakeChanged(entity);
-        }
     }
-
-    /// <summary>
-    /// Flags a member (or one about to join) as changed for this system: a system that works only on what changed
-    /// walks its members in order and takes up the flagged ones, so it visits them in the order a full walk would.
-    /// </summary>
-    protected void MarkChanged(Entity entity)
-    {
-        if (entity.SetMark(MarkSlot))
-        {
-            pendingMarks++;
-        }
-    }
-
-    /// <summary>Whether the member was flagged since this system last took it up; clears the flag.</summary>
-    protected bool TakeChanged(Entity entity)
-    {
-        if (!entity.TakeMark(MarkSlot))
-        {
-            return false;
-        }
-        pendingMarks--;
-        return true;
-    }
-
-    /// <summary>Whether some member may still be flagged: a walk over the members can stop once none is.</summary>
-    protected bool AnyChanged => pendingMarks > 0;
 
     /// <summary>States the requirement as one chain of additions.</summary>
     protected abstract void SetComponentTypes(ComponentList list);

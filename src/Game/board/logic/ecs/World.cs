@@ -224,12 +224,12 @@ public sealed class World : IWorld
         SystemsChanged();
     }
 
-    /// <summary>The next of the 64 change marks an entity carries, for a system that works only on what changed.</summary>
+    /// <summary>The next of the 64 change marks an entity carries, one for each watch.</summary>
     internal int TakeMarkSlot()
     {
         if (markSlots == 64)
         {
-            throw new InvalidOperationException("A world keeps change marks for 64 systems at most.");
+            throw new InvalidOperationException("A world keeps change marks for 64 watches at most.");
         }
         return markSlots++;
     }
