@@ -141,6 +141,48 @@ public class AttackSystemTests : EngineTest
         Assert.Equal(0.1f + 0.1f * MathF.Sqrt(32), log.TimeAt(0, 0), 4);
     }
 
+    /// <summary>
+    /// Hits hand their queued entries to listeners, which may keep them until the next tap: no pass hands out an entry
+    /// of an earlier turn before earlier turns are released, nor one of a cleared board ever.
+    /// </summary>
+    [Fact]
+    public void Queued_entries_are_handed_out_again_only_after_a_release_and_never_after_the_board_is_cleared()
+    {
+        var areas = Areas(Area(HitType.Power, Point(1, 0), time: 0.1f), Area(HitType.Power, Point(2, 0), time: 0.2f));
+        var board = Row(3, ("Timer", Launcher(areas))).Add("Timer", 0, 0).Add("Box", 1, 0).Add("Box", 2, 0);
+        var origins = new List<CellAttack>();
+        List<CellAttack> FireAndTake()
+        {
+            origins.Clear();
+            Fire(board, 0, 0, "Timer");
+            return origins.ToList();
+        }
+        void LoadAndListen()
+        {
+            board.Load();
+            foreach (var box in board.Pieces("Box"))
+            {
+                box.GetComponent<Hittable>()!.Hitted += hit => origins.Add(hit.AttackOrigin!);
+            }
+        }
+        LoadAndListen();
+
+        var first = FireAndTake();
+        var kept = first.Select(entry => (entry.Hittable, entry.AttackTime)).ToList();
+        var second = FireAndTake();
+        board.World.ReleaseEarlierTurns();
+        var third = FireAndTake();
+        LoadAndListen();
+        board.World.ReleaseEarlierTurns();
+        var afterClear = FireAndTake();
+
+        Assert.Equal(2, first.Count);
+        Assert.Empty(second.Intersect(first));
+        Assert.Equal(kept, first.Select(entry => (entry.Hittable, entry.AttackTime)));
+        Assert.NotEmpty(third.Intersect(first.Concat(second)));
+        Assert.Empty(afterClear.Intersect(third));
+    }
+
     [Theory]
     [InlineData(new[] { 0f, 0.3f, 0.5f }, new[] { 0.3f, 0.2f })]
     [InlineData(new[] { 0.2f, 0.2000001f }, new[] { 0.2f })]

@@ -80,6 +80,41 @@ public class TapsAndGroupsTests : EngineTest
         Assert.Equal(moves == 1 ? 0 : members, board.Pieces().Count);
     }
 
+    /// <summary>
+    /// Only pieces that can fire with the tapped one count towards the group's size: a piece of the group beside it
+    /// that cannot be tapped or cannot attack does not, one farther along the row does.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "", 1)]
+    [InlineData(2, "Clickable", 0)]
+    [InlineData(2, "Attacker", 0)]
+    [InlineData(3, "Clickable", 1)]
+    public void A_tap_counts_only_the_group_members_that_fire_with_it(int members, string disabledBeside, int moves)
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(members, 1);
+        for (int x = 0; x < members; x++)
+        {
+            board.Piece(x, 0);
+        }
+        var simulation = board.Load();
+        var beside = board.PieceAt(1, 0);
+        if (disabledBeside == "Clickable")
+        {
+            beside.SetComponentEnabled<Clickable>(false);
+        }
+        else if (disabledBeside == "Attacker")
+        {
+            beside.SetComponentEnabled<Attacker>(false);
+        }
+        simulation.Step(0);
+        int activated = 0;
+        board.World.GetSystem<ClickableMatchAttackSystem>()!.AttackActivated += _ => activated++;
+
+        simulation.Simulate(new Point(0, 0), null);
+
+        Assert.Equal(moves, activated);
+    }
+
     [Fact]
     public void Touching_power_pieces_of_any_colour_group_together_and_fire_as_a_combination()
     {

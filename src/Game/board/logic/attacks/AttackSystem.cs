@@ -48,9 +48,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly CellAttack targetScratch = new(null, null, default, 0f, false);
     readonly CellAttack cellScratch = new(null, null, default, 0f, false);
     // Queued entries outlive the pass (hits hand them to listeners, the visuals replay them), so those of a turn
-    // are reused only from the next tap on.
-    readonly List<CellAttack> entriesOfThisTurn = new();
-    readonly Stack<CellAttack> freeEntries = new();
+    // are reused only from the next tap on: every entry made so far, of which the first ones were handed out since
+    // earlier turns were last released.
+    readonly List<CellAttack> entries = new();
+    int entriesHandedOut;
     QueueOrder[] sortKeys = Array.Empty<QueueOrder>();
     CellAttack[] sortedAttacks = Array.Empty<CellAttack>();
     Attacker? currentAttacker;
@@ -204,17 +205,12 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     protected internal override void WorldCleared()
     {
         ForgetAccepted();
-        entriesOfThisTurn.Clear();
+        // Those of the cleared board are never handed out again.
+        entries.RemoveRange(0, entriesHandedOut);
+        entriesHandedOut = 0;
     }
 
-    protected internal override void EarlierTurnsReleased()
-    {
-        foreach (var entry in entriesOfThisTurn)
-        {
-            freeEntries.Push(entry);
-        }
-        entriesOfThisTurn.Clear();
-    }
+    protected internal override void EarlierTurnsReleased() => entriesHandedOut = 0;
 
     /// <summary>A delay entry: no attacker, no cell.</summary>
     CellAttack NewEntry(Attacker? attacker, Hittable.HitType hitType, float attackTime)
@@ -233,9 +229,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
 
     CellAttack TakeEntry()
     {
-        var entry = freeEntries.Count > 0 ? freeEntries.Pop() : new CellAttack(null, null, default, 0f, false);
-        entriesOfThisTurn.Add(entry);
-        return entry;
+        if (entriesHandedOut == entries.Count)
+        {
+            entries.Add(new CellAttack(null, null, default, 0f, false));
+        }
+        return entries[entriesHandedOut++];
     }
 
     void Expand(Entity entity, AttackingInfo info)

@@ -58,26 +58,59 @@ public sealed class ClickableMatchAttackSystem : ECS.System
 
     /// <summary>
     /// The real member count decides, not the capped group size, so capped levels still fire whole groups. Counting
-    /// stops once the answer is known: at the smallest size without a largest, one past the largest with one.
+    /// stops once the answer is known: at the smallest size without a largest, one past the largest with one. The
+    /// tapped piece is a member itself, so where two decide, a member of its group on a cell beside it is enough.
     /// </summary>
     void OnClicked(Clickable clickable)
     {
         var tapped = clickable.Entity.GetComponent<Matchable>()!;
         int enough = tapped.MaxToTriggerAttack == 0 ? tapped.MinToTriggerAttack : tapped.MaxToTriggerAttack + 1;
-        int count = 0;
-        var entities = Entities;
-        for (int i = 0; i < entities.Count && count < enough; i++)
-        {
-            if (entities[i].GetComponent<Matchable>()!.MatchGroup == tapped.MatchGroup)
-            {
-                count++;
-            }
-        }
+        int count = enough == 2 && GroupMemberBeside(clickable.Entity, tapped.MatchGroup) ? 2 : CountGroup(tapped.MatchGroup, enough);
         bool groupFires = count >= tapped.MinToTriggerAttack && (tapped.MaxToTriggerAttack == 0 || count <= tapped.MaxToTriggerAttack);
         if (groupFires || clickable.Entity.HasComponent<Power>() && tapped.GroupSize >= 2)
         {
             matched = tapped;
         }
+    }
+
+    /// <summary>The members of the group, up to the given number.</summary>
+    int CountGroup(int group, int enough)
+    {
+        int count = 0;
+        var entities = Entities;
+        for (int i = 0; i < entities.Count && count < enough; i++)
+        {
+            if (entities[i].GetComponent<Matchable>()!.MatchGroup == group)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Whether a piece on one of the four cells around the tapped piece's is another member of the group.</summary>
+    static bool GroupMemberBeside(Entity tapped, int group)
+    {
+        var cell = tapped.GetComponent<CellElement>()?.Cell;
+        if (cell == null)
+        {
+            return false;
+        }
+        for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
+        {
+            var elements = cell.GetOrthogonalNeighborCell(direction)?.Elements;
+            for (int i = 0; elements != null && i < elements.Count; i++)
+            {
+                var piece = elements[i].Entity;
+                // Membership is having the three slots enabled, which the system's join and leave follow.
+                if (piece != tapped && piece.IsComponentEnabled<Clickable>() && piece.IsComponentEnabled<Matchable>()
+                    && piece.IsComponentEnabled<Attacker>() && piece.GetComponent<Matchable>()!.MatchGroup == group)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Keeps the list of matchable attackers in the order they joined.</summary>
