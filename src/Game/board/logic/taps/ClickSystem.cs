@@ -4,23 +4,18 @@ namespace Match3.Logic;
 
 /// <summary>Receives the player's tap: announces the point, then clicks the clickable pieces standing there.</summary>
 /// <remarks>
-/// The members' positions are kept in one array, told by each member's <see cref="BoardPosition"/> as it changes, so
-/// that finding the pieces at the tapped point reads no piece. Members take the first free place; their join number
-/// keeps the order in which they are clicked (member order, which is join order).
+/// The members' positions are kept in one array by place, told by each member's <see cref="BoardPosition"/> as it
+/// changes, so that finding the pieces at the tapped point reads no piece.
 /// </remarks>
 [ECS.KeepsNoMemberList]
 public sealed class ClickSystem : ECS.System
 {
-    Point[] positions = new Point[16];
-    BoardPosition?[] owners = new BoardPosition?[16];
-    Entity?[] pieces = new Entity?[16];
-    long[] joins = new long[16];
-    int used;
-    readonly Stack<int> free = new();
-    long joinCount;
+    readonly MemberPlaces<BoardPosition, byte> members = new();
+    // Each member's position as one number, so that the look for a point is one vectorised search.
+    long[] positions = new long[16];
     // Grows with every move, join and leave of a member: a click that sees it grow looks at the point again.
     int changes;
-    // The members at the tapped point, in join order, as found by the last look.
+    // The places of the members at the tapped point, in member order, as found by the last look.
     readonly List<int> found = new();
 
     /// <summary>Raised with every tapped point, before any piece is clicked.</summary>
@@ -39,15 +34,13 @@ public sealed class ClickSystem : ECS.System
     public void Click(Point point)
     {
         LocationClicked?.Invoke(point);
-        long after = long.MinValue;
-        int next = 0;
         int seen = changes;
-        FindAt(point, after);
-        while (next < found.Count)
+        FindAt(point, long.MinValue);
+        for (int next = 0; next < found.Count;)
         {
             int place = found[next++];
-            var entity = pieces[place]!;
-            after = joins[place];
+            var entity = members.PieceAt(place)!;
+            long join = members.JoinOf(place);
             if (Predicate == null || Predicate(entity))
             {
                 entity.GetComponent<Clickable>()!.Click();
@@ -56,97 +49,70 @@ public sealed class ClickSystem : ECS.System
             if (changes != seen)
             {
                 seen = changes;
-                FindAt(point, after);
+                FindAt(point, join);
                 next = 0;
             }
         }
     }
 
-    /// <summary>The members at the point that joined after the given join number, in join order.</summary>
+    /// <summary>The members at the point that joined after the given join number.</summary>
     void FindAt(Point point, long after)
     {
         found.Clear();
-        for (int place = 0; place < used; place++)
+        var used = positions.AsSpan(0, members.Used);
+        long key = Key(point);
+        for (int place = used.IndexOf(key); place >= 0; place = Next(used, place, key))
         {
-            if (positions[place] != point || pieces[place] == null || joins[place] <= after)
+            if (members.PieceAt(place) != null && members.JoinOf(place) > after)
             {
-                continue;
+                members.InsertInJoinOrder(found, place);
             }
-            int at = found.Count;
-            while (at > 0 && joins[found[at - 1]] > joins[place])
-            {
-                at--;
-            }
-            found.Insert(at, place);
         }
     }
+
+    static int Next(Span<long> used, int place, long key)
+    {
+        int next = used[(place + 1)..].IndexOf(key);
+        return next < 0 ? -1 : place + 1 + next;
+    }
+
+    static long Key(Point point) => (long)point.X << 32 | (uint)point.Y;
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<Clickable>();
 
     protected internal override void EntityAdded(Entity entity)
     {
-        int place = free.Count > 0 ? free.Pop() : TakeNewPlace();
         var position = entity.GetComponent<BoardPosition>()!;
-        position.Clicks = this;
-        position.ClickPlace = place;
-        positions[place] = position.Position;
-        owners[place] = position;
-        pieces[place] = entity;
-        joins[place] = ++joinCount;
+        int place = members.Join(entity, position, 0);
+        if (positions.Length < members.Capacity)
+        {
+            Array.Resize(ref positions, members.Capacity);
+        }
+        (position.Clicks, position.ClickPlace, positions[place]) = (this, place, Key(position.Position));
         changes++;
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        // A member whose slot was emptied while it stayed one is found by a search.
         var position = entity.GetComponent<BoardPosition>();
-        int place = position != null && IsOwner(position) ? position.ClickPlace : Array.IndexOf(pieces, entity, 0, used);
-        owners[place]!.Clicks = null;
-        (owners[place], pieces[place]) = (null, null);
-        free.Push(place);
+        members.Leave(entity, position, position?.ClickPlace ?? -1).Link.Clicks = null;
         changes++;
     }
 
-    protected internal override void WorldCleared()
-    {
-        Array.Clear(owners, 0, used);
-        Array.Clear(pieces, 0, used);
-        used = 0;
-        free.Clear();
-    }
+    protected internal override void WorldCleared() => members.Clear();
 
-    int TakeNewPlace()
-    {
-        if (used == positions.Length)
-        {
-            Array.Resize(ref positions, used * 2);
-            Array.Resize(ref owners, used * 2);
-            Array.Resize(ref pieces, used * 2);
-            Array.Resize(ref joins, used * 2);
-        }
-        return used++;
-    }
-
-    bool IsOwner(BoardPosition position) => position.Clicks == this && owners[position.ClickPlace] == position;
-
-    /// <summary>A member's position changed; one that no longer stands in a member's slot is not looked at.</summary>
+    /// <summary>A member's position changed (only the one standing in a member's slot knows this system).</summary>
     internal void Moved(BoardPosition position)
     {
-        if (IsOwner(position))
-        {
-            positions[position.ClickPlace] = position.Position;
-            changes++;
-        }
+        positions[position.ClickPlace] = Key(position.Position);
+        changes++;
     }
 
-    /// <summary>Another position was put into a member's slot: it takes the member's place.</summary>
+    /// <summary>Another position was put into a member's slot: it stands for the member from now on.</summary>
     internal void Replaced(BoardPosition old, BoardPosition position)
     {
-        if (IsOwner(old))
-        {
-            (position.Clicks, position.ClickPlace, old.Clicks) = (this, old.ClickPlace, null);
-            owners[position.ClickPlace] = position;
-            Moved(position);
-        }
+        (position.Clicks, position.ClickPlace, old.Clicks) = (this, old.ClickPlace, null);
+        members.Relink(position.ClickPlace, position);
+        Moved(position);
     }
 }
