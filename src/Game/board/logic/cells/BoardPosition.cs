@@ -8,7 +8,10 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
-    readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
+    // Made when first listened to: the logic's pieces are heard by nobody, and the aligner then touches no list. The
+    // spare keeps it through a reuse, so that a reused piece listened to again allocates nothing.
+    Listeners<BoardPosition, PositionChangedType>? positionChanged;
+    Listeners<BoardPosition, PositionChangedType>? sparePositionChanged;
 
     /// <summary>
     /// The piece's element while the aligner keeps the piece at its cell's position: a position set by anything but
@@ -18,8 +21,8 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
-        add => positionChanged.Add(value);
-        remove => positionChanged.Remove(value);
+        add => (positionChanged ??= sparePositionChanged ?? new()).Add(value);
+        remove => positionChanged?.Remove(value);
     }
 
     public Point Position
@@ -36,7 +39,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
             {
                 aligned.AlignMark.Changed(aligned);
             }
-            positionChanged.Invoke(this, positionChangedType);
+            positionChanged?.Invoke(this, positionChangedType);
             positionChangedType = PositionChangedType.eGravity;
         }
     }
@@ -61,7 +64,11 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     public bool TryResetForReuse()
     {
         (position, positionChangedType) = (default, default);
-        positionChanged.Clear();
+        if (positionChanged != null)
+        {
+            positionChanged.Clear();
+            (sparePositionChanged, positionChanged) = (positionChanged, null);
+        }
         return true;
     }
 

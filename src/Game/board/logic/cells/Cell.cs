@@ -29,6 +29,16 @@ public sealed class Cell : Component<Cell>
     // The cell's own position, once it has one: a cell keeps the position its level gave it.
     BoardPosition? position;
     readonly List<CellElement> elements = new();
+    // The list's count and first element, kept beside it: telling the elements of a cell that their support changed
+    // is done for every piece that leaves the cell below, and nearly every cell holds one element at most.
+    int elementCount;
+    CellElement? firstElement;
+    // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
+    // piece about one layer. Only an element standing here as its own anchor cell tells the cell of a change of its
+    // layer, so a cell that holds any other (a mega piece) keeps no summary until it is empty again.
+    ulong layerBits;
+    bool layerBitsKnown = true;
+    bool keepsNoLayerBits;
     // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
     // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
     Cell? firstCellAbove;
@@ -150,9 +160,22 @@ public sealed class Cell : Component<Cell>
     /// <summary>The cell the gravity link below leads to, found when linked.</summary>
     internal Cell? GravityCellBelow => gravityCellBelow;
 
+    /// <summary>How many elements stand on the cell.</summary>
+    public int ElementCount => elementCount;
+
     public void AddElement(CellElement element)
     {
         elements.Add(element);
+        (elementCount, firstElement) = (elements.Count, elements[0]);
+        if (element.Cell != this || element.IsMega)
+        {
+            keepsNoLayerBits = true;
+        }
+        else if (layerBitsKnown)
+        {
+            layerBitsKnown = element.TryGetKnownLayerBit(out ulong bit);
+            layerBits |= bit;
+        }
         ElementAdded?.Invoke();
     }
 
@@ -167,8 +190,63 @@ public sealed class Cell : Component<Cell>
         if (index < elements.Count)
         {
             elements.RemoveAt(index);
+            (elementCount, firstElement) = (elements.Count, elements.Count > 0 ? elements[0] : null);
+            if (elements.Count == 0)
+            {
+                (layerBits, layerBitsKnown, keepsNoLayerBits) = (0, true, false);
+            }
+            else
+            {
+                layerBitsKnown = false;
+            }
         }
         SupportOfElementsAboveChanged();
+    }
+
+    /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
+    internal bool HasElementWithLayer(int layer)
+    {
+        if (keepsNoLayerBits || (uint)layer >= 64)
+        {
+            return AnyElementWithLayer(layer);
+        }
+        if (!layerBitsKnown)
+        {
+            layerBits = CollectLayerBits();
+            layerBitsKnown = true;
+        }
+        return (layerBits & LayerBit(layer)) != 0;
+    }
+
+    /// <summary>The bit of a layer in the summary; layers outside 0 to 63 have none.</summary>
+    internal static ulong LayerBit(int layer) => (uint)layer < 64 ? 1UL << layer : 0;
+
+    /// <summary>An element's layer may have changed.</summary>
+    internal void ForgetLayers() => layerBitsKnown = false;
+
+    bool AnyElementWithLayer(int layer)
+    {
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].TryGetLayer(out int elementLayer) && elementLayer == layer)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    ulong CollectLayerBits()
+    {
+        ulong bits = 0;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].TryGetLayer(out int elementLayer))
+            {
+                bits |= LayerBit(elementLayer);
+            }
+        }
+        return bits;
     }
 
     /// <summary>What stands on the cells that lead into this one may fall now: one of its layers may have freed up.</summary>
@@ -219,9 +297,10 @@ public sealed class Cell : Component<Cell>
 
     void SupportOfElementsChanged()
     {
-        for (int i = 0; i < elements.Count; i++)
+        // Counted afresh after every call, as the list itself would be: a listener may move elements.
+        for (int i = 0; i < elementCount; i++)
         {
-            elements[i].RaiseSupportChanged();
+            (i == 0 ? firstElement! : elements[i]).RaiseSupportChanged();
         }
     }
 

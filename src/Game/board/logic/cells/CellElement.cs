@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 using VornikModules.Json;
 
@@ -20,8 +21,12 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Cell? cursorCell;
     int cursorCount;
 
-    readonly Listeners<CellElement> cellChanged = new();
-    readonly Listeners<CellElement> supportChanged = new();
+    // Made when first listened to: most pieces are heard by nobody, and a move then touches no list. The spares keep
+    // them through a reuse, so that a reused piece listened to again allocates nothing.
+    Listeners<CellElement>? cellChanged;
+    Listeners<CellElement>? supportChanged;
+    Listeners<CellElement>? spareCellChanged;
+    Listeners<CellElement>? spareSupportChanged;
     Action<Cell>? supportAboveChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
@@ -35,10 +40,22 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
+    // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
+    // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
+    int layer;
+    LayerState layerState;
+
+    enum LayerState : byte
+    {
+        Unknown,
+        None,
+        Known,
+    }
+
     public event Action<CellElement>? CellChanged
     {
-        add => cellChanged.Add(value);
-        remove => cellChanged.Remove(value);
+        add => (cellChanged ??= spareCellChanged ?? new()).Add(value);
+        remove => cellChanged?.Remove(value);
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
@@ -49,8 +66,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// </summary>
     public event Action<CellElement>? SupportChanged
     {
-        add => supportChanged.Add(value);
-        remove => supportChanged.Remove(value);
+        add => (supportChanged ??= spareSupportChanged ?? new()).Add(value);
+        remove => supportChanged?.Remove(value);
     }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
@@ -76,9 +93,14 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             }
             var old = cell;
             cell = value;
-            if (value != null)
+            if (value == null)
             {
-                Index = value.Elements.Count;
+                // Off every cell nothing asks for the layer; a piece's removal empties its layer slot after this.
+                layerState = LayerState.Unknown;
+            }
+            else
+            {
+                Index = value.ElementCount;
                 if (IsMega)
                 {
                     WalkCovered(value, addToCell ??= covered => covered.AddElement(this));
@@ -91,7 +113,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             FallMark.Changed(this);
             AlignMark.Changed(this);
             ColorMember?.CellChanged();
-            cellChanged.Invoke(this);
+            cellChanged?.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -131,14 +153,54 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         FallMark.Changed(this);
         ColorMember?.SupportChanged();
-        supportChanged.Invoke(this);
+        supportChanged?.Invoke(this);
     }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
     internal void LayerChanged()
     {
+        ForgetLayer();
         RaiseSupportChanged();
         IterateCells(supportAboveChanged ??= covered => covered.SupportOfElementsAboveChanged());
+    }
+
+    /// <summary>The layer of the entity's CellLayer; false when it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryGetLayer(out int value)
+    {
+        if (layerState == LayerState.Unknown)
+        {
+            ReadLayer();
+        }
+        value = layer;
+        return layerState == LayerState.Known;
+    }
+
+    void ReadLayer()
+    {
+        var found = Entity.GetComponent<CellLayer>();
+        (layer, layerState) = found == null ? (0, LayerState.None) : (found.Layer, LayerState.Known);
+    }
+
+    /// <summary>The element's bit in a cell's summary of layers 0 to 63 (none for other layers); false while not known.</summary>
+    internal bool TryGetKnownLayerBit(out ulong bit)
+    {
+        bit = layerState == LayerState.Known ? Cell.LayerBit(layer) : 0;
+        return layerState != LayerState.Unknown;
+    }
+
+    /// <summary>The entity's layer slot or its layer may have changed: read it again, and so must the cell.</summary>
+    internal void ForgetLayer()
+    {
+        layerState = LayerState.Unknown;
+        // A mega piece's cells keep no summary of their layers: only the anchor cell can hold one with this element.
+        cell?.ForgetLayers();
+    }
+
+    public override void SetEntity(Entity? owner)
+    {
+        base.SetEntity(owner);
+        ForgetLayer();
     }
 
     public void BeginIterateHorizontal()
@@ -176,8 +238,17 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
-        cellChanged.Clear();
-        supportChanged.Clear();
+        (layer, layerState) = (0, LayerState.Unknown);
+        if (cellChanged != null)
+        {
+            cellChanged.Clear();
+            (spareCellChanged, cellChanged) = (cellChanged, null);
+        }
+        if (supportChanged != null)
+        {
+            supportChanged.Clear();
+            (spareSupportChanged, supportChanged) = (supportChanged, null);
+        }
         CellChangedWithOld = null;
         return true;
     }
