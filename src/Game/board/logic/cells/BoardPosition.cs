@@ -8,10 +8,9 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
-    // Made when first listened to: the logic's pieces are heard by nobody, and the aligner then touches no list. The
-    // spare keeps it through a reuse, so that a reused piece listened to again allocates nothing.
-    Listeners<BoardPosition, PositionChangedType>? positionChanged;
-    Listeners<BoardPosition, PositionChangedType>? sparePositionChanged;
+    readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
+    // Whether anyone listens, kept here: the logic's pieces are heard by nobody, and the aligner then touches no list.
+    bool positionChangedHeard;
 
     /// <summary>
     /// The piece's element while the aligner keeps the piece at its cell's position: a position set by anything but
@@ -21,8 +20,16 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
-        add => (positionChanged ??= sparePositionChanged ?? new()).Add(value);
-        remove => positionChanged?.Remove(value);
+        add
+        {
+            positionChanged.Add(value);
+            positionChangedHeard = !positionChanged.IsEmpty;
+        }
+        remove
+        {
+            positionChanged.Remove(value);
+            positionChangedHeard = !positionChanged.IsEmpty;
+        }
     }
 
     public Point Position
@@ -39,7 +46,10 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
             {
                 aligned.AlignMark.Changed(aligned);
             }
-            positionChanged?.Invoke(this, positionChangedType);
+            if (positionChangedHeard)
+            {
+                positionChanged.Invoke(this, positionChangedType);
+            }
             positionChangedType = PositionChangedType.eGravity;
         }
     }
@@ -64,11 +74,8 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     public bool TryResetForReuse()
     {
         (position, positionChangedType) = (default, default);
-        if (positionChanged != null)
-        {
-            positionChanged.Clear();
-            (sparePositionChanged, positionChanged) = (positionChanged, null);
-        }
+        positionChanged.Clear();
+        positionChangedHeard = false;
         return true;
     }
 

@@ -28,11 +28,14 @@ public sealed class Cell : Component<Cell>
     Cell? gravityCellBelow;
     // The cell's own position, once it has one: a cell keeps the position its level gave it.
     BoardPosition? position;
-    readonly List<CellElement> elements = new();
-    // The list's count and first element, kept beside it: telling the elements of a cell that their support changed
-    // is done for every piece that leaves the cell below, and nearly every cell holds one element at most.
-    int elementCount;
+    // The elements in arrival order, the first one in the cell itself: nearly every cell holds one at most, and the
+    // board's walks read a cell's elements for every piece they pass.
     CellElement? firstElement;
+    // Made with the cell when the level loads, so that play allocates nothing for a cell's few elements.
+    CellElement[] moreElements = new CellElement[3];
+    int elementCount;
+    // Counts the changes, so that a walk over the elements fails when they change under it.
+    int elementsVersion;
     // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
     // piece about one layer. Only an element standing here as its own anchor cell tells the cell of a change of its
     // layer, so a cell that holds any other (a mega piece) keeps no summary until it is empty again.
@@ -74,7 +77,7 @@ public sealed class Cell : Component<Cell>
     }
 
     /// <summary>The elements on the cell, in the order they arrived.</summary>
-    public List<CellElement> Elements => elements;
+    public CellElements Elements => new(this);
 
     /// <summary>The orthogonal neighbours that exist, in the order below, left, right, above.</summary>
     public IEnumerable<Entity> Neighbors
@@ -96,7 +99,7 @@ public sealed class Cell : Component<Cell>
     {
         get
         {
-            foreach (var element in elements)
+            foreach (var element in Elements)
             {
                 if (element.IsMega)
                 {
@@ -163,10 +166,37 @@ public sealed class Cell : Component<Cell>
     /// <summary>How many elements stand on the cell.</summary>
     public int ElementCount => elementCount;
 
+    /// <summary>The element at that place in arrival order.</summary>
+    public CellElement ElementAt(int index)
+    {
+        if ((uint)index >= (uint)elementCount)
+        {
+            ThrowNoElementAt();
+        }
+        return index == 0 ? firstElement! : moreElements[index - 1];
+    }
+
+    static void ThrowNoElementAt() => throw new ArgumentOutOfRangeException(
+        "index", "Index was out of range. Must be non-negative and less than the size of the collection.");
+
+    internal int ElementsVersion => elementsVersion;
+
     public void AddElement(CellElement element)
     {
-        elements.Add(element);
-        (elementCount, firstElement) = (elements.Count, elements[0]);
+        if (elementCount == 0)
+        {
+            firstElement = element;
+        }
+        else
+        {
+            if (elementCount > moreElements.Length)
+            {
+                Array.Resize(ref moreElements, moreElements.Length * 2);
+            }
+            moreElements[elementCount - 1] = element;
+        }
+        elementCount++;
+        elementsVersion++;
         if (element.Cell != this || element.IsMega)
         {
             keepsNoLayerBits = true;
@@ -181,17 +211,16 @@ public sealed class Cell : Component<Cell>
 
     public void RemoveElement(CellElement element)
     {
-        // Elements are the same only as objects, so a plain search does what the list's comparer would.
+        // Elements are the same only as objects: the first one that is this object leaves.
         int index = 0;
-        while (index < elements.Count && elements[index] != element)
+        while (index < elementCount && ElementAt(index) != element)
         {
             index++;
         }
-        if (index < elements.Count)
+        if (index < elementCount)
         {
-            elements.RemoveAt(index);
-            (elementCount, firstElement) = (elements.Count, elements.Count > 0 ? elements[0] : null);
-            if (elements.Count == 0)
+            RemoveElementAt(index);
+            if (elementCount == 0)
             {
                 (layerBits, layerBitsKnown, keepsNoLayerBits) = (0, true, false);
             }
@@ -201,6 +230,27 @@ public sealed class Cell : Component<Cell>
             }
         }
         SupportOfElementsAboveChanged();
+    }
+
+    void RemoveElementAt(int index)
+    {
+        int more = elementCount - 1;
+        if (index == 0)
+        {
+            firstElement = more > 0 ? moreElements[0] : null;
+            index = 1;
+        }
+        // The later ones move up by one place.
+        if (index < more)
+        {
+            Array.Copy(moreElements, index, moreElements, index - 1, more - index);
+        }
+        if (more > 0)
+        {
+            moreElements[more - 1] = null!;
+        }
+        elementCount--;
+        elementsVersion++;
     }
 
     /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
@@ -226,9 +276,9 @@ public sealed class Cell : Component<Cell>
 
     bool AnyElementWithLayer(int layer)
     {
-        for (int i = 0; i < elements.Count; i++)
+        for (int i = 0; i < elementCount; i++)
         {
-            if (elements[i].TryGetLayer(out int elementLayer) && elementLayer == layer)
+            if (ElementAt(i).TryGetLayer(out int elementLayer) && elementLayer == layer)
             {
                 return true;
             }
@@ -239,9 +289,9 @@ public sealed class Cell : Component<Cell>
     ulong CollectLayerBits()
     {
         ulong bits = 0;
-        for (int i = 0; i < elements.Count; i++)
+        for (int i = 0; i < elementCount; i++)
         {
-            if (elements[i].TryGetLayer(out int elementLayer))
+            if (ElementAt(i).TryGetLayer(out int elementLayer))
             {
                 bits |= LayerBit(elementLayer);
             }
@@ -297,10 +347,10 @@ public sealed class Cell : Component<Cell>
 
     void SupportOfElementsChanged()
     {
-        // Counted afresh after every call, as the list itself would be: a listener may move elements.
+        // Counted afresh after every call: a listener may move elements.
         for (int i = 0; i < elementCount; i++)
         {
-            (i == 0 ? firstElement! : elements[i]).RaiseSupportChanged();
+            ElementAt(i).RaiseSupportChanged();
         }
     }
 
@@ -318,7 +368,7 @@ public sealed class Cell : Component<Cell>
         {
             return null;
         }
-        foreach (var element in elements)
+        foreach (var element in Elements)
         {
             var found = element.Entity.GetComponent<T>();
             if (found != null)
@@ -336,7 +386,7 @@ public sealed class Cell : Component<Cell>
         {
             return found;
         }
-        foreach (var element in elements)
+        foreach (var element in Elements)
         {
             var component = element.Entity.GetComponent<T>();
             if (component != null)

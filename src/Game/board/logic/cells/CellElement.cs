@@ -21,12 +21,11 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Cell? cursorCell;
     int cursorCount;
 
-    // Made when first listened to: most pieces are heard by nobody, and a move then touches no list. The spares keep
-    // them through a reuse, so that a reused piece listened to again allocates nothing.
-    Listeners<CellElement>? cellChanged;
-    Listeners<CellElement>? supportChanged;
-    Listeners<CellElement>? spareCellChanged;
-    Listeners<CellElement>? spareSupportChanged;
+    readonly Listeners<CellElement> cellChanged = new();
+    readonly Listeners<CellElement> supportChanged = new();
+    // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
+    bool cellChangedHeard;
+    bool supportChangedHeard;
     Action<Cell>? supportAboveChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
@@ -54,8 +53,16 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     public event Action<CellElement>? CellChanged
     {
-        add => (cellChanged ??= spareCellChanged ?? new()).Add(value);
-        remove => cellChanged?.Remove(value);
+        add
+        {
+            cellChanged.Add(value);
+            cellChangedHeard = !cellChanged.IsEmpty;
+        }
+        remove
+        {
+            cellChanged.Remove(value);
+            cellChangedHeard = !cellChanged.IsEmpty;
+        }
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
@@ -66,8 +73,16 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// </summary>
     public event Action<CellElement>? SupportChanged
     {
-        add => (supportChanged ??= spareSupportChanged ?? new()).Add(value);
-        remove => supportChanged?.Remove(value);
+        add
+        {
+            supportChanged.Add(value);
+            supportChangedHeard = !supportChanged.IsEmpty;
+        }
+        remove
+        {
+            supportChanged.Remove(value);
+            supportChangedHeard = !supportChanged.IsEmpty;
+        }
     }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
@@ -113,7 +128,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             FallMark.Changed(this);
             AlignMark.Changed(this);
             ColorMember?.CellChanged();
-            cellChanged?.Invoke(this);
+            if (cellChangedHeard)
+            {
+                cellChanged.Invoke(this);
+            }
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -153,7 +171,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         FallMark.Changed(this);
         ColorMember?.SupportChanged();
-        supportChanged?.Invoke(this);
+        if (supportChangedHeard)
+        {
+            supportChanged.Invoke(this);
+        }
     }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
@@ -239,16 +260,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         (layer, layerState) = (0, LayerState.Unknown);
-        if (cellChanged != null)
-        {
-            cellChanged.Clear();
-            (spareCellChanged, cellChanged) = (cellChanged, null);
-        }
-        if (supportChanged != null)
-        {
-            supportChanged.Clear();
-            (spareSupportChanged, supportChanged) = (supportChanged, null);
-        }
+        cellChanged.Clear();
+        supportChanged.Clear();
+        (cellChangedHeard, supportChangedHeard) = (false, false);
         CellChangedWithOld = null;
         return true;
     }
