@@ -12,6 +12,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 {
     static readonly Point Up = new(0, 1);
     static readonly Point Right = new(1, 0);
+    static readonly Action<Cell> TellSupportAbove = covered => covered.SupportOfElementsAboveChanged();
 
     // Made on first use: only mega pieces walk their cells, and most pieces are not mega.
     Action<Cell>? addToCell;
@@ -26,7 +27,6 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
     bool cellChangedHeard;
     bool supportChangedHeard;
-    Action<Cell>? supportAboveChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
     // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
@@ -182,7 +182,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         ForgetLayer();
         RaiseSupportChanged();
-        IterateCells(supportAboveChanged ??= covered => covered.SupportOfElementsAboveChanged());
+        IterateCells(TellSupportAbove);
     }
 
     /// <summary>The layer of the entity's CellLayer; false when it has none.</summary>
