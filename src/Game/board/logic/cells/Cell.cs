@@ -37,8 +37,8 @@ public sealed class Cell : Component<Cell>
     // Counts the changes, so that a walk over the elements fails when they change under it.
     int elementsVersion;
     // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
-    // piece about one layer. Only an element standing here as its own anchor cell tells the cell of a change of its
-    // layer, so a cell that holds any other (a mega piece) keeps no summary until it is empty again.
+    // piece about one layer. An element tells only its anchor cell of a change of its layer, so a cell that holds one
+    // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
     ulong layerBits;
     bool layerBitsKnown = true;
     bool keepsNoLayerBits;
@@ -197,7 +197,7 @@ public sealed class Cell : Component<Cell>
         }
         elementCount++;
         elementsVersion++;
-        if (element.Cell != this || element.IsMega)
+        if (element.Cell != this)
         {
             keepsNoLayerBits = true;
         }

@@ -214,7 +214,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal void ForgetLayer()
     {
         layerState = LayerState.Unknown;
-        // A mega piece's cells keep no summary of their layers: only the anchor cell can hold one with this element.
+        // The other cells a mega piece covers keep no summary of their layers.
         cell?.ForgetLayers();
     }
 
