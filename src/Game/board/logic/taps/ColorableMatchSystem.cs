@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -386,6 +387,8 @@ public sealed class ColorableMatchSystem : ECS.System
         (memberCount, goneCount) = (kept, 0);
     }
 
+    // Inlined into the walk: it runs for every member of every pass.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool Label(ref Member member, int counter)
     {
         // A group that was dissolved since the member's last label changed its generation: look up its new one.
@@ -410,12 +413,10 @@ public sealed class ColorableMatchSystem : ECS.System
         if (member.Group >= 0)
         {
             ref var label = ref groupLabels[member.Group];
-            if (label.IdPass != pass)
-            {
-                label.IdPass = pass;
-                label.Id = counter;
-            }
-            id = label.Id;
+            // The group's first member in this walk gives it its id; chosen without a branch, which would guess wrong
+            // at about every third member.
+            id = label.IdPass == pass ? label.Id : counter;
+            (label.IdPass, label.Id) = (pass, id);
             size = MaxGroupSize > 0 ? Math.Min(label.Count, MaxGroupSize) : label.Count;
         }
         // A label no pass wrote is compared with the piece's own; the others are the piece's own.
