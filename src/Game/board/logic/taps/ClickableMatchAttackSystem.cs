@@ -98,10 +98,10 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         }
         for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
-            var elements = cell.GetOrthogonalNeighborCell(direction)?.Elements;
-            for (int i = 0; elements != null && i < elements.Count; i++)
+            var beside = cell.GetOrthogonalNeighborCell(direction);
+            for (int i = 0; beside != null && i < beside.ElementCount; i++)
             {
-                var piece = elements[i].Entity;
+                var piece = beside.ElementAt(i).Entity;
                 // Membership is having the three slots enabled, which the system's join and leave follow.
                 if (piece != tapped && piece.IsComponentEnabled<Clickable>() && piece.IsComponentEnabled<Matchable>()
                     && piece.IsComponentEnabled<Attacker>() && piece.GetComponent<Matchable>()!.MatchGroup == group)
