@@ -66,6 +66,9 @@ public sealed class Cell : Component<Cell>
     /// <summary>The elements on the cell, in the order they arrived.</summary>
     public List<CellElement> Elements => elements;
 
+    /// <summary>How many times an element came or went: the same number means the same elements.</summary>
+    internal int ElementChanges { get; private set; }
+
     /// <summary>The orthogonal neighbours that exist, in the order below, left, right, above.</summary>
     public IEnumerable<Entity> Neighbors
     {
@@ -153,6 +156,7 @@ public sealed class Cell : Component<Cell>
     public void AddElement(CellElement element)
     {
         elements.Add(element);
+        ElementChanges++;
         ElementAdded?.Invoke();
     }
 
@@ -167,6 +171,7 @@ public sealed class Cell : Component<Cell>
         if (index < elements.Count)
         {
             elements.RemoveAt(index);
+            ElementChanges++;
         }
         SupportOfElementsAboveChanged();
     }
