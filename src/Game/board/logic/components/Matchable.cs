@@ -102,8 +102,10 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>The power groups' last pass that reached the piece.</summary>
     internal int PowerFloodPass { get; set; }
 
-    /// <summary>The colour group the piece stood in at the last pass; none when it stood in no cell.</summary>
-    internal FloodedGroup? FloodedGroup { get; set; }
+    internal const int NoGroup = -1;
+
+    /// <summary>The index of the colour group the piece stood in at the last pass; none when it stood in no cell.</summary>
+    internal int ColorGroup { get; set; } = NoGroup;
 
     /// <summary>Whether the colour groups must look at the piece again at their next pass.</summary>
     internal bool IsFloodSeed { get; set; }
@@ -188,7 +190,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     public bool TryResetForReuse()
     {
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
-        (FloodedGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (null, false, false, 0, false, true);
+        (ColorGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (NoGroup, false, false, 0, false, true);
         LeaveColorGroups();
         (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
         matchGroupChanged = null;

@@ -55,22 +55,22 @@ internal sealed class EnabledSlots
         var mask = Mask;
         mask.Set(id, enabled);
         var complete = enabled ? mask : Mask;
-        var systems = new List<System>();
+        var memberships = new List<Membership>();
         foreach (var system in world.SystemsRequiring(id))
         {
             if (complete.ContainsAll(system.RequiredComponents))
             {
-                systems.Add(system);
+                memberships.Add(new Membership((enabled ? system.HearsJoins : system.HearsLeaves) ? system : null, system.Members));
             }
         }
-        return new SlotStep(id, systems.ToArray(), world.EnabledSlotsFor(mask));
+        return new SlotStep(id, memberships.ToArray(), world.EnabledSlotsFor(mask));
     }
 }
 
 /// <summary>The systems one slot's enabling or disabling adds the entity to or takes it out of, and the slots after it.</summary>
 internal sealed class SlotStep
 {
-    public SlotStep(int id, System[] systems, EnabledSlots next)
+    public SlotStep(int id, Membership[] systems, EnabledSlots next)
     {
         Id = id;
         Systems = systems;
@@ -80,10 +80,22 @@ internal sealed class SlotStep
     /// <summary>The slot it enables or disables: which of the two follows from whether the slots before it have it.</summary>
     public int Id { get; }
 
-    public System[] Systems { get; }
+    /// <summary>In update order.</summary>
+    public Membership[] Systems { get; }
 
     public EnabledSlots Next { get; }
 
     /// <summary>The next step taken from the same slots.</summary>
     public SlotStep? Other { get; set; }
+}
+
+/// <summary>
+/// What joining or leaving one system does: the member list to change and the system to tell, each left out where the
+/// system keeps no list or does nothing on hearing it, so that neither the system nor its list is reached for nothing.
+/// </summary>
+internal readonly struct Membership(System? hearer, ReadOnlyEntities? members)
+{
+    public System? Hearer { get; } = hearer;
+
+    public ReadOnlyEntities? Members { get; } = members;
 }

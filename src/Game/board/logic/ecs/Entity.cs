@@ -34,6 +34,9 @@ public sealed partial class Entity : IEntity
     /// <summary>Its place in the world's order: a number that grows with every entity the world hands out.</summary>
     internal long Order { get; set; }
 
+    /// <summary>Where it was added in its world's list; it can only have moved forward since.</summary>
+    internal int WorldIndexHint { get; set; }
+
     /// <summary>Where it stood in the member list of the last system it left.</summary>
     internal int MemberIndexHint { get; set; }
 
@@ -274,15 +277,32 @@ public sealed partial class Entity : IEntity
             enabledComponents = step.Next.Mask;
             for (int i = 0; i < systems.Length; i++)
             {
-                systems[i].AddEntity(this);
+                systems[i].Members?.AddMember(this);
+                systems[i].Hearer?.EntityAdded(this);
             }
             return;
         }
         for (int i = 0; i < systems.Length; i++)
         {
-            systems[i].RemoveEntity(this);
+            systems[i].Hearer?.EntityRemoved(this);
+            Leave(systems[i].Members);
         }
         enabledSlots = step.Next;
         enabledComponents = step.Next.Mask;
+    }
+
+    void Leave(ReadOnlyEntities? members)
+    {
+        if (members == null)
+        {
+            return;
+        }
+        // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
+        // stood in the last one is the place to look first.
+        int index = members.RemoveMember(this, MemberIndexHint);
+        if (index >= 0)
+        {
+            MemberIndexHint = index;
+        }
     }
 }

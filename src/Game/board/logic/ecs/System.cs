@@ -25,6 +25,8 @@ public abstract class System : ISystem
         }
         Updates = Overrides(nameof(Update), typeof(float));
         ReleasesEarlierTurns = Overrides(nameof(EarlierTurnsReleased));
+        HearsJoins = Overrides(nameof(EntityAdded), typeof(Entity));
+        HearsLeaves = Overrides(nameof(EntityRemoved), typeof(Entity));
     }
 
     /// <summary>Whether the system's class does anything in <see cref="Update"/>: the world calls only those.</summary>
@@ -33,11 +35,22 @@ public abstract class System : ISystem
     /// <summary>Whether the system's class keeps anything to free in <see cref="EarlierTurnsReleased"/>.</summary>
     internal bool ReleasesEarlierTurns { get; }
 
+    /// <summary>Whether the system's class does anything in <see cref="EntityAdded"/>: joining calls only those.</summary>
+    internal bool HearsJoins { get; }
+
+    /// <summary>Whether the system's class does anything in <see cref="EntityRemoved"/>: leaving calls only those.</summary>
+    internal bool HearsLeaves { get; }
+
     bool Overrides(string method, params Type[] parameters) =>
         GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!
             .DeclaringType != typeof(System);
 
     public ReadOnlyEntities Entities => members ?? throw NoMemberList();
+
+    /// <summary>The member list that joining and leaving change; null for a system that keeps none. Only the entity
+    /// changes it, once when it gains the last required type and once when it loses the first, so an entity stands
+    /// in it once at most.</summary>
+    internal ReadOnlyEntities? Members => members;
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
     protected List<Entity> MemberList => (members ?? throw NoMemberList()).HandOut();
@@ -76,28 +89,6 @@ public abstract class System : ISystem
     {
         BuildComponentTypes();
         return componentTypeLookup![id];
-    }
-
-    /// <summary>Only the entity adds itself, once when it gains the last required type: it stands here once at most.</summary>
-    internal void AddEntity(Entity entity)
-    {
-        members?.AddMember(entity);
-        EntityAdded(entity);
-    }
-
-    internal void RemoveEntity(Entity entity)
-    {
-        EntityRemoved(entity);
-        if (members != null)
-        {
-            // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
-            // stood in the last one is the place to look first.
-            int index = members.RemoveMember(entity, entity.MemberIndexHint);
-            if (index >= 0)
-            {
-                entity.MemberIndexHint = index;
-            }
-        }
     }
 
     /// <summary>States the requirement as one chain of additions.</summary>

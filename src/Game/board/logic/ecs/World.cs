@@ -119,6 +119,7 @@ public sealed class World : IWorld
     {
         var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
         entity.Order = nextOrder++;
+        entity.WorldIndexHint = entities.Count;
         entities.Add(entity);
         return entity;
     }
@@ -251,26 +252,19 @@ public sealed class World : IWorld
         return watch;
     }
 
-    /// <summary>Where the entity stands: the list is in order of <see cref="Entity.Order"/>, each entity in it once.</summary>
+    /// <summary>
+    /// Where the entity stands: never after the place it was added at, since entities join only at the end, and before
+    /// it by as many as have left from before it since. Looking back from there compares references in one row instead
+    /// of reading the entities.
+    /// </summary>
     int IndexOf(Entity entity)
     {
-        int low = 0;
-        int high = entities.Count - 1;
-        while (low <= high)
+        var span = CollectionsMarshal.AsSpan(entities);
+        for (int index = Math.Min(entity.WorldIndexHint, span.Length - 1); index >= 0; index--)
         {
-            int middle = (low + high) >>> 1;
-            long order = entities[middle].Order;
-            if (order == entity.Order)
+            if (ReferenceEquals(span[index], entity))
             {
-                return ReferenceEquals(entities[middle], entity) ? middle : -1;
-            }
-            if (order < entity.Order)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle - 1;
+                return index;
             }
         }
         return -1;

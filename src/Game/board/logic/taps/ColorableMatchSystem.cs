@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -30,13 +31,19 @@ public sealed class ColorableMatchSystem : ECS.System
     int goneCount;
     // Join numbers of the members that left since the last label walk.
     readonly List<int> departures = new();
-    // Per group, by its index: what the label walk needs of it, so that it touches no group.
+    // Per group, by its index: what the label walk needs of it, and apart from that where its pieces stand among the
+    // group nodes. Groups are only indices, so that a flood touches no object but the pieces.
     GroupLabel[] groupLabels = new GroupLabel[16];
+    GroupPieces[] groupPieces = new GroupPieces[16];
     int groupCount;
+    // The pieces of every group, each group's a chain in the order its flood reached them; free nodes form a chain too.
+    GroupNode[] nodes = new GroupNode[64];
+    int nodeCount;
+    int freeNode = NoNode;
     // Members whose power slot may have changed, or whose label something else wrote, since the last pass.
     readonly List<Matchable> recheck = new();
-    readonly List<FloodedGroup> brokenGroups = new();
-    readonly Stack<FloodedGroup> spareGroups = new();
+    readonly List<int> brokenGroups = new();
+    readonly Stack<int> spareGroups = new();
     // Non-members a flood of every member reached: they take their group's id as members do.
     readonly List<Matchable> strays = new();
     // A piece is checked in this pass when its mark equals the pass number.
@@ -85,7 +92,7 @@ public sealed class ColorableMatchSystem : ECS.System
         departures.Add(matchable.ColorGroupsJoin);
         matchable.ColorGroupsJoin = 0;
         matchable.LeaveColorGroups();
-        Break(matchable.FloodedGroup);
+        Break(matchable.ColorGroup);
         matchable.WriteGroupSize(0);
         isDirty = true;
     }
@@ -211,14 +218,14 @@ public sealed class ColorableMatchSystem : ECS.System
             matchable.IsFloodSeed = true;
             seeds.Add(matchable);
         }
-        Break(matchable.FloodedGroup);
+        Break(matchable.ColorGroup);
     }
 
-    void Break(FloodedGroup? group)
+    void Break(int group)
     {
-        if (group is { IsBroken: false })
+        if (group != Matchable.NoGroup && !groupPieces[group].IsBroken)
         {
-            group.IsBroken = true;
+            groupPieces[group].IsBroken = true;
             brokenGroups.Add(group);
         }
     }
@@ -233,7 +240,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             var matchable = seeds[i];
             matchable.IsFloodSeed = false;
-            if (matchable.InColorGroups && matchable.FloodedGroup == null)
+            if (matchable.InColorGroups && matchable.ColorGroup == Matchable.NoGroup)
             {
                 FloodFrom(matchable);
             }
@@ -249,9 +256,9 @@ public sealed class ColorableMatchSystem : ECS.System
         DissolveBrokenGroups();
         for (int i = 0; i < memberCount; i++)
         {
-            if (members[i].IsCurrent && members[i].Matchable.FloodedGroup is { } group)
+            if (members[i].IsCurrent && members[i].Matchable.ColorGroup != Matchable.NoGroup)
             {
-                Dissolve(group);
+                Dissolve(members[i].Matchable.ColorGroup);
             }
         }
         ClearSeeds();
@@ -278,19 +285,51 @@ public sealed class ColorableMatchSystem : ECS.System
         var element = matchable.ColorGroupsElement!;
         if (CanFloodMember(matchable, element))
         {
-            var group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
+            int group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
+            groupPieces[group] = new GroupPieces { First = NoNode, Last = NoNode };
+            groupLabels[group].Count = 0;
             Flood(group, matchable, element, matchable.GroupColor);
-            groupLabels[group.Index].Count = group.Pieces.Count;
         }
     }
 
-    FloodedGroup NewGroup()
+    int NewGroup()
     {
         if (groupCount == groupLabels.Length)
         {
             Array.Resize(ref groupLabels, groupCount * 2);
+            Array.Resize(ref groupPieces, groupCount * 2);
         }
-        return new FloodedGroup(groupCount++);
+        return groupCount++;
+    }
+
+    /// <summary>Puts the piece at the end of the group's chain.</summary>
+    void AddPiece(int group, Matchable matchable)
+    {
+        int node = freeNode;
+        if (node != NoNode)
+        {
+            freeNode = nodes[node].Next;
+        }
+        else
+        {
+            if (nodeCount == nodes.Length)
+            {
+                Array.Resize(ref nodes, nodeCount * 2);
+            }
+            node = nodeCount++;
+        }
+        nodes[node] = new GroupNode { Piece = matchable, Next = NoNode };
+        ref var pieces = ref groupPieces[group];
+        if (pieces.Last == NoNode)
+        {
+            pieces.First = node;
+        }
+        else
+        {
+            nodes[pieces.Last].Next = node;
+        }
+        pieces.Last = node;
+        groupLabels[group].Count++;
     }
 
     /// <summary>
@@ -329,7 +368,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         for (int i = 0; i < strays.Count; i++)
         {
-            strays[i].MatchGroup = groupLabels[strays[i].FloodedGroup!.Index].Id;
+            strays[i].MatchGroup = groupLabels[strays[i].ColorGroup].Id;
         }
         return fits;
     }
@@ -348,13 +387,15 @@ public sealed class ColorableMatchSystem : ECS.System
         (memberCount, goneCount) = (kept, 0);
     }
 
+    // Inlined into the walk: it runs for every member of every pass.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool Label(ref Member member, int counter)
     {
         // A group that was dissolved since the member's last label changed its generation: look up its new one.
         if (member.Group < 0 || groupLabels[member.Group].Generation != member.Generation)
         {
-            var group = member.Matchable!.FloodedGroup;
-            if (group == null)
+            int group = member.Matchable!.ColorGroup;
+            if (group == Matchable.NoGroup)
             {
                 member.Group = -1;
                 if (member.Matchable.ColorGroupsElement!.Cell != null)
@@ -364,7 +405,7 @@ public sealed class ColorableMatchSystem : ECS.System
             }
             else
             {
-                (member.Group, member.Generation) = (group.Index, groupLabels[group.Index].Generation);
+                (member.Group, member.Generation) = (group, groupLabels[group].Generation);
             }
         }
         int id = 0;
@@ -372,12 +413,10 @@ public sealed class ColorableMatchSystem : ECS.System
         if (member.Group >= 0)
         {
             ref var label = ref groupLabels[member.Group];
-            if (label.IdPass != pass)
-            {
-                label.IdPass = pass;
-                label.Id = counter;
-            }
-            id = label.Id;
+            // The group's first member in this walk gives it its id; chosen without a branch, which would guess wrong
+            // at about every third member.
+            id = label.IdPass == pass ? label.Id : counter;
+            (label.IdPass, label.Id) = (pass, id);
             size = MaxGroupSize > 0 ? Math.Min(label.Count, MaxGroupSize) : label.Count;
         }
         // A label no pass wrote is compared with the piece's own; the others are the piece's own.
@@ -401,16 +440,16 @@ public sealed class ColorableMatchSystem : ECS.System
     }
 
     /// <summary>Depth first, through the neighbours below, left, right and above, in element order.</summary>
-    void Flood(FloodedGroup group, Matchable matchable, CellElement element, Colorable.ColorType color)
+    void Flood(int group, Matchable matchable, CellElement element, Colorable.ColorType color)
     {
         matchable.FloodPass = pass;
-        if (matchable.FloodedGroup != null)
+        if (matchable.ColorGroup != Matchable.NoGroup)
         {
             // An untouched group this flood runs into: it joins this one, and its pieces are flooded with it.
-            Dissolve(matchable.FloodedGroup);
+            Dissolve(matchable.ColorGroup);
         }
-        matchable.FloodedGroup = group;
-        group.Pieces.Add(matchable);
+        matchable.ColorGroup = group;
+        AddPiece(group, matchable);
         // A piece the members' events do not cover, or one reached from every cell it covers but reaching out only
         // from its anchor: this pass's groups may depend on where a flood started.
         if (!matchable.InColorGroups)
@@ -464,7 +503,7 @@ public sealed class ColorableMatchSystem : ECS.System
         for (int i = 0; i < brokenGroups.Count; i++)
         {
             // A group broken twice over after its reuse stands here twice; it goes once.
-            if (brokenGroups[i].IsBroken)
+            if (groupPieces[brokenGroups[i]].IsBroken)
             {
                 Dissolve(brokenGroups[i]);
             }
@@ -473,27 +512,32 @@ public sealed class ColorableMatchSystem : ECS.System
     }
 
     /// <summary>Frees the group's pieces (the members among them to be flooded again) and keeps the group for reuse.</summary>
-    void Dissolve(FloodedGroup group)
+    void Dissolve(int group)
     {
-        var pieces = group.Pieces;
-        for (int i = 0; i < pieces.Count; i++)
+        ref var pieces = ref groupPieces[group];
+        for (int node = pieces.First; node != NoNode; node = nodes[node].Next)
         {
-            var matchable = pieces[i];
+            var matchable = nodes[node].Piece!;
+            nodes[node].Piece = null;
             // A piece reused since it left the group belongs to it no more.
-            if (matchable.FloodedGroup != group)
+            if (matchable.ColorGroup != group)
             {
                 continue;
             }
-            matchable.FloodedGroup = null;
+            matchable.ColorGroup = Matchable.NoGroup;
             if (matchable.InColorGroups && !matchable.IsFloodSeed)
             {
                 matchable.IsFloodSeed = true;
                 seeds.Add(matchable);
             }
         }
-        pieces.Clear();
-        group.IsBroken = false;
-        groupLabels[group.Index].Generation++;
+        if (pieces.Last != NoNode)
+        {
+            nodes[pieces.Last].Next = freeNode;
+            freeNode = pieces.First;
+        }
+        pieces = new GroupPieces { First = NoNode, Last = NoNode };
+        groupLabels[group].Generation++;
         spareGroups.Push(group);
     }
 
@@ -529,6 +573,22 @@ public sealed class ColorableMatchSystem : ECS.System
 
         /// <summary>False once the member left (a later join of its Matchable has an entry of its own).</summary>
         public readonly bool IsCurrent => !IsGone && Matchable.ColorGroupsJoin == Join;
+    }
+
+    const int NoNode = -1;
+
+    struct GroupPieces
+    {
+        public int First;
+        public int Last;
+        // Something may have changed inside the group since its flood: the next pass floods its pieces again.
+        public bool IsBroken;
+    }
+
+    struct GroupNode
+    {
+        public Matchable? Piece;
+        public int Next;
     }
 
     struct GroupLabel
