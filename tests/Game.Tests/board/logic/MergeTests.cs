@@ -138,4 +138,21 @@ public class MergeTests : EngineTest
         Assert.Equal((false, 1, 0), (lone.GetComponent<Matchable>()!.IsMerging, lone.GetComponent<Health>()!.Hitpoints, moves));
         Assert.False(lone.IsRemoved);
     }
+
+    [Fact]
+    public void A_power_put_into_a_group_piece_makes_it_the_merger_at_the_next_tap()
+    {
+        var red = BoardKit.Color(Colorable.ColorType.Red);
+        var board = new TestBoard(AttackKit.Database(("Plain", CookieWith("{}")), ("Maker", CookieWith(Merges(("Plain", 2, Rocket))))))
+            .Cells(2, 1).Add("Plain", 0, 0, red).Add("Maker", 1, 0, red);
+        var simulation = board.Load();
+        var created = new List<string>();
+        simulation.ClickPieceMergerSystem.EntityCreatedFromMerge += piece => created.Add(piece.GetComponent<Identifiable>()!.Id);
+        // Filled, not yet enabled: the piece still stands in the red group when the tap comes.
+        board.PieceAt(1, 0).AddComponent<Power>();
+
+        board.World.GetSystem<ClickSystem>()!.Click(new Point(0, 0));
+
+        Assert.Equal(new[] { Rocket }, created);
+    }
 }

@@ -16,6 +16,10 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     /// </summary>
     internal CellElement? AlignedElement;
 
+    /// <summary>The tap's system while the piece is one of its members, and the piece's place there.</summary>
+    internal ClickSystem? Clicks;
+    internal int ClickPlace;
+
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
         add => positionChanged.Add(value);
@@ -32,6 +36,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
                 return;
             }
             position = value;
+            Clicks?.Moved(this);
             if (AlignedElement is { } aligned)
             {
                 aligned.AlignMark.Changed(aligned);
@@ -60,10 +65,20 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public bool TryResetForReuse()
     {
-        (position, positionChangedType) = (default, default);
+        (position, positionChangedType, Clicks, ClickPlace) = (default, default, null, 0);
         positionChanged.Clear();
         return true;
     }
 
     public override void Clone(BoardPosition source) => Position = source.Position;
+
+    /// <summary>A position put into the slot of a tappable piece takes over the one it replaces.</summary>
+    public override void SetEntity(Entity? owner)
+    {
+        if (owner?.GetComponent<BoardPosition>() is { Clicks: { } clicks } replaced && replaced != this)
+        {
+            clicks.Replaced(replaced, this);
+        }
+        base.SetEntity(owner);
+    }
 }

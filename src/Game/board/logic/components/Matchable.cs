@@ -198,6 +198,16 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         return true;
     }
 
+    /// <summary>The merges read a member's groups from its Matchable, so one put into a merging piece's slot tells them.</summary>
+    public override void SetEntity(Entity? owner)
+    {
+        base.SetEntity(owner);
+        if (owner?.GetComponent<Clickable>() is { Merges: { } merges } clickable)
+        {
+            merges.MatchableFilled(clickable, this);
+        }
+    }
+
     public override void Clone(Matchable source)
     {
         MinToTriggerAttack = source.MinToTriggerAttack;

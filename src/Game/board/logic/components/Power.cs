@@ -17,10 +17,17 @@ public sealed class Power : Component<Power>, IReusableComponent
 
     public override void Clone(Power source) => Priority = source.Priority;
 
-    /// <summary>The colour groups keep whether a member is a power piece, so a slot filled on a live piece tells them.</summary>
+    /// <summary>
+    /// The colour groups keep whether a member is a power piece, and the merges which members may be one, so a slot
+    /// filled on a live piece tells them.
+    /// </summary>
     public override void SetEntity(Entity? owner)
     {
         base.SetEntity(owner);
         owner?.GetComponent<Matchable>()?.PowerSlotMayHaveChanged();
+        if (owner?.GetComponent<Clickable>() is { Merges: { } merges } clickable)
+        {
+            merges.PowerFilled(clickable);
+        }
     }
 }

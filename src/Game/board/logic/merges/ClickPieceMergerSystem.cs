@@ -6,11 +6,22 @@ namespace Match3.Logic.Blast;
 /// Merges a tapped group into a power piece on the tapped cell, at the click itself, before the group's attack
 /// starts: the group's pieces lose their hit point to the merge, and what they become is the merger's data.
 /// </summary>
+/// <remarks>
+/// The members' <see cref="Matchable"/>s are kept in one array by place, so that finding the tapped group reads no
+/// piece's slots; the members that may hold a power piece are kept apart, so that choosing the merger reads only them.
+/// </remarks>
+[ECS.KeepsNoMemberList]
 public sealed class ClickPieceMergerSystem : ECS.System
 {
     readonly IRandom random;
     readonly Action<Clickable> onClicked;
     readonly List<Entity> merged = new();
+    // Linked through the Clickable, which a leaving member's listener is taken from anyway.
+    readonly MemberPlaces<Clickable, Member> members = new();
+    // The places of the members that held a power piece when they joined or were given one since, in member order.
+    readonly List<int> powered = new();
+    // The places of the tapped group's members, in member order.
+    readonly List<int> group = new();
 
     public ClickPieceMergerSystem(IRandom random)
     {
@@ -29,36 +40,80 @@ public sealed class ClickPieceMergerSystem : ECS.System
     protected override void SetComponentTypes(ComponentList list) =>
         list.Add<Matchable>().Add<Clickable>().Add<CellElement>().Add<BoardPosition>().Add<PieceMerger>().Add<Identifiable>();
 
-    protected internal override void EntityAdded(Entity entity) => entity.GetComponent<Clickable>()!.Clicked += onClicked;
+    protected internal override void EntityAdded(Entity entity)
+    {
+        var clickable = entity.GetComponent<Clickable>()!;
+        clickable.Clicked += onClicked;
+        bool isPowered = entity.HasComponent<Power>();
+        int place = members.Join(entity, clickable, new Member(entity.GetComponent<Matchable>()!, isPowered));
+        (clickable.Merges, clickable.MergerPlace) = (this, place);
+        // Joins come in member order: the newest member stands last.
+        if (isPowered)
+        {
+            powered.Add(place);
+        }
+    }
 
-    protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<Clickable>()!.Clicked -= onClicked;
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        var clickable = entity.GetComponent<Clickable>();
+        clickable!.Clicked -= onClicked;
+        var (place, link, member) = members.Leave(entity, clickable, clickable.MergerPlace);
+        link.Merges = null;
+        if (member.IsPowered)
+        {
+            powered.Remove(place);
+        }
+    }
+
+    protected internal override void WorldCleared()
+    {
+        members.Clear();
+        powered.Clear();
+    }
+
+    /// <summary>A power component was put into a member's slot.</summary>
+    internal void PowerFilled(Clickable clickable)
+    {
+        ref var member = ref members.DataAt(clickable.MergerPlace);
+        if (!member.IsPowered)
+        {
+            member.IsPowered = true;
+            members.InsertInJoinOrder(powered, clickable.MergerPlace);
+        }
+    }
+
+    /// <summary>A matchable was put into a member's slot: the member's merges read it from now on.</summary>
+    internal void MatchableFilled(Clickable clickable, Matchable matchable) => members.DataAt(clickable.MergerPlace).Matchable = matchable;
+
+    /// <summary>Another clickable was put into a member's slot: it stands for the member from now on.</summary>
+    internal void Replaced(Clickable old, Clickable clickable)
+    {
+        (clickable.Merges, clickable.MergerPlace, old.Merges) = (this, old.MergerPlace, null);
+        members.Relink(clickable.MergerPlace, clickable);
+    }
 
     public void OnClicked(Clickable clickable)
     {
         var tapped = clickable.Entity;
         var merger = ChooseMerger(tapped);
         var mergerPiece = merger.GetComponent<PieceMerger>()!;
-        int group = merger.GetComponent<Matchable>()!.MatchGroup;
+        int groupId = merger.GetComponent<Matchable>()!.MatchGroup;
         int size = merger.GetComponent<Matchable>()!.GroupSize;
         // A merger without types merges nothing (its smallest amount would be 0, which any tap reaches).
         if (mergerPiece.Types.Count == 0 || size < mergerPiece.MinAmount)
         {
             return;
         }
+        FindGroup(groupId);
         merged.Clear();
         int best = -1;
         Colorable? color = null;
         Rotatable? rotation = null;
-        var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < group.Count; i++)
         {
-            var member = entities[i];
-            var matchable = member.GetComponent<Matchable>()!;
-            if (matchable.MatchGroup != group)
-            {
-                continue;
-            }
-            matchable.IsMerging = true;
+            var member = members.PieceAt(group[i])!;
+            members.DataAt(group[i]).Matchable.IsMerging = true;
             // The merger's own id does not decide: its list says what each partner turns into.
             int index = mergerPiece.GetIndexSpawn(size, member.GetComponent<Identifiable>()!.Id);
             if (index != -1 && member != merger && (best == -1 || index < best))
@@ -85,19 +140,32 @@ public sealed class ClickPieceMergerSystem : ECS.System
         }
     }
 
+    /// <summary>The members of the group, in member order.</summary>
+    void FindGroup(int groupId)
+    {
+        group.Clear();
+        for (int place = 0; place < members.Used; place++)
+        {
+            if (members.PieceAt(place) != null && members.DataAt(place).Matchable.MatchGroup == groupId)
+            {
+                members.InsertInJoinOrder(group, place);
+            }
+        }
+    }
+
     /// <summary>The member with a power piece of the highest priority (the first on ties); the tapped piece without one.</summary>
     Entity ChooseMerger(Entity tapped)
     {
-        int group = tapped.GetComponent<Matchable>()!.MatchGroup;
+        int groupId = tapped.GetComponent<Matchable>()!.MatchGroup;
         Entity? merger = null;
         int priority = int.MinValue;
-        var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < powered.Count; i++)
         {
-            var power = entities[i].GetComponent<Power>();
-            if (power != null && entities[i].GetComponent<Matchable>()!.MatchGroup == group && (merger == null || power.Priority > priority))
+            var member = members.PieceAt(powered[i])!;
+            var power = member.GetComponent<Power>();
+            if (power != null && members.DataAt(powered[i]).Matchable.MatchGroup == groupId && (merger == null || power.Priority > priority))
             {
-                (merger, priority) = (entities[i], power.Priority);
+                (merger, priority) = (member, power.Priority);
             }
         }
         return merger ?? tapped;
@@ -128,5 +196,12 @@ public sealed class ClickPieceMergerSystem : ECS.System
             rotatable.Direction = direction ?? Rotatable.RandomDirection(random);
         }
         EntityCreatedFromMerge(piece);
+    }
+
+    /// <summary>What the merges keep of a member: its Matchable, and whether it may hold a power piece.</summary>
+    struct Member(Matchable matchable, bool isPowered)
+    {
+        public Matchable Matchable = matchable;
+        public bool IsPowered = isPowered;
     }
 }

@@ -3,8 +3,21 @@ using ECS;
 namespace Match3.Logic;
 
 /// <summary>Receives the player's tap: announces the point, then clicks the clickable pieces standing there.</summary>
+/// <remarks>
+/// The members' positions are kept in one array by place, told by each member's <see cref="BoardPosition"/> as it
+/// changes, so that finding the pieces at the tapped point reads no piece.
+/// </remarks>
+[ECS.KeepsNoMemberList]
 public sealed class ClickSystem : ECS.System
 {
+    readonly MemberPlaces<BoardPosition, byte> members = new();
+    // Each member's position as one number, so that the look for a point is one vectorised search.
+    long[] positions = new long[16];
+    // Grows with every move, join and leave of a member: a click that sees it grow looks at the point again.
+    int changes;
+    // The places of the members at the tapped point, in member order, as found by the last look.
+    readonly List<int> found = new();
+
     /// <summary>Raised with every tapped point, before any piece is clicked.</summary>
     public event Action<Point>? LocationClicked;
 
@@ -14,21 +27,92 @@ public sealed class ClickSystem : ECS.System
     /// <summary>Invoked after each clicked piece; the board tutorial assigns and clears it.</summary>
     public Action? Clicked { get; set; }
 
+    /// <summary>
+    /// Clicks the members standing at the point in member order, each as it is reached: a click that moves, adds or
+    /// removes members is seen by the rest of the walk.
+    /// </summary>
     public void Click(Point point)
     {
         LocationClicked?.Invoke(point);
-        var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        int seen = changes;
+        FindAt(point, long.MinValue);
+        for (int next = 0; next < found.Count;)
         {
-            var entity = entities[i];
-            if (entity.GetComponent<BoardPosition>()!.Position != point || Predicate != null && !Predicate(entity))
+            int place = found[next++];
+            var entity = members.PieceAt(place)!;
+            long join = members.JoinOf(place);
+            if (Predicate == null || Predicate(entity))
             {
-                continue;
+                entity.GetComponent<Clickable>()!.Click();
+                Clicked?.Invoke();
             }
-            entity.GetComponent<Clickable>()!.Click();
-            Clicked?.Invoke();
+            if (changes != seen)
+            {
+                seen = changes;
+                FindAt(point, join);
+                next = 0;
+            }
         }
     }
 
+    /// <summary>The members at the point that joined after the given join number.</summary>
+    void FindAt(Point point, long after)
+    {
+        found.Clear();
+        var used = positions.AsSpan(0, members.Used);
+        long key = Key(point);
+        for (int place = used.IndexOf(key); place >= 0; place = Next(used, place, key))
+        {
+            if (members.PieceAt(place) != null && members.JoinOf(place) > after)
+            {
+                members.InsertInJoinOrder(found, place);
+            }
+        }
+    }
+
+    static int Next(Span<long> used, int place, long key)
+    {
+        int next = used[(place + 1)..].IndexOf(key);
+        return next < 0 ? -1 : place + 1 + next;
+    }
+
+    static long Key(Point point) => (long)point.X << 32 | (uint)point.Y;
+
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<Clickable>();
+
+    protected internal override void EntityAdded(Entity entity)
+    {
+        var position = entity.GetComponent<BoardPosition>()!;
+        int place = members.Join(entity, position, 0);
+        if (positions.Length < members.Capacity)
+        {
+            Array.Resize(ref positions, members.Capacity);
+        }
+        (position.Clicks, position.ClickPlace, positions[place]) = (this, place, Key(position.Position));
+        changes++;
+    }
+
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        var position = entity.GetComponent<BoardPosition>();
+        members.Leave(entity, position, position?.ClickPlace ?? -1).Link.Clicks = null;
+        changes++;
+    }
+
+    protected internal override void WorldCleared() => members.Clear();
+
+    /// <summary>A member's position changed (only the one standing in a member's slot knows this system).</summary>
+    internal void Moved(BoardPosition position)
+    {
+        positions[position.ClickPlace] = Key(position.Position);
+        changes++;
+    }
+
+    /// <summary>Another position was put into a member's slot: it stands for the member from now on.</summary>
+    internal void Replaced(BoardPosition old, BoardPosition position)
+    {
+        (position.Clicks, position.ClickPlace, old.Clicks) = (this, old.ClickPlace, null);
+        members.Relink(position.ClickPlace, position);
+        Moved(position);
+    }
 }
