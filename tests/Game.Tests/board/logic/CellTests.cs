@@ -175,6 +175,92 @@ public class CellTests
     }
 
     [Fact]
+    public void A_cell_keeps_its_elements_in_arrival_order_as_they_come_and_go_anywhere()
+    {
+        var cell = Board(1, 1)[0, 0];
+        var pieces = Enumerable.Range(0, 6).Select(_ => Piece()).ToArray();
+        foreach (var piece in pieces)
+        {
+            cell.AddElement(piece);
+        }
+        Assert.Equal(pieces, cell.Elements);
+
+        cell.RemoveElement(pieces[2]);
+        cell.RemoveElement(pieces[0]);
+        cell.RemoveElement(pieces[5]);
+        cell.RemoveElement(Piece());
+        Assert.Equal(new[] { pieces[1], pieces[3], pieces[4] }, cell.Elements);
+        Assert.Equal(3, cell.Elements.Count);
+        Assert.Same(pieces[4], cell.Elements[2]);
+
+        cell.AddElement(pieces[0]);
+        Assert.Equal(new[] { pieces[1], pieces[3], pieces[4], pieces[0] }, cell.Elements);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cell.Elements[4]);
+    }
+
+    [Fact]
+    public void A_walk_over_a_cells_elements_fails_when_they_change_under_it()
+    {
+        var board = Board(2, 1);
+        Piece().Cell = board[0, 0];
+        Piece().Cell = board[0, 0];
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var element in board[0, 0].Elements)
+            {
+                element.Cell = board[1, 0];
+            }
+        });
+    }
+
+    public enum LayerChange
+    {
+        SlotFilled,
+        LayerChanged,
+        MegaLayerChanged,
+        ElementLeft,
+    }
+
+    /// <summary>A cell answers gravity's question about its elements' layers from what they hold now, whatever changed.</summary>
+    [Theory]
+    [InlineData(LayerChange.SlotFilled, false, true)]
+    [InlineData(LayerChange.LayerChanged, true, false)]
+    [InlineData(LayerChange.MegaLayerChanged, true, false)]
+    [InlineData(LayerChange.ElementLeft, true, false)]
+    public void A_cell_knows_the_layers_of_its_elements_after_every_change(LayerChange change, bool before, bool after)
+    {
+        var board = Board(2, 1);
+        var element = Piece(change == LayerChange.MegaLayerChanged ? 2 : 1);
+        if (change != LayerChange.SlotFilled)
+        {
+            element.Entity.AddComponent<CellLayer>();
+        }
+        element.Cell = board[0, 0];
+        var asked = board[change == LayerChange.MegaLayerChanged ? 1 : 0, 0];
+        Assert.Equal(before, asked.HasElementWithLayer(0));
+
+        switch (change)
+        {
+            case LayerChange.SlotFilled:
+                element.Entity.AddComponent<CellLayer>();
+                break;
+            case LayerChange.LayerChanged:
+            case LayerChange.MegaLayerChanged:
+                element.Entity.GetComponent<CellLayer>()!.Layer = 5;
+                Assert.True(asked.HasElementWithLayer(5));
+                break;
+            case LayerChange.ElementLeft:
+                element.Cell = board[1, 0];
+                Assert.True(board[1, 0].HasElementWithLayer(0));
+                break;
+        }
+
+        Assert.Equal(after, asked.HasElementWithLayer(0));
+        Assert.False(asked.HasElementWithLayer(-2));
+    }
+
+    [Fact]
     public void Covered_cells_are_walked_column_by_column_and_stop_where_links_end()
     {
         var board = Board(3, 3);

@@ -261,7 +261,7 @@ public class ColourGroupPassTests : EngineTest
             var color = piece.GetComponent<Colorable>()!.Color;
             foreach (var direction in new[] { new Point(0, -1), new Point(-1, 0), new Point(1, 0), new Point(0, 1) })
             {
-                foreach (var element in cell.GetNeighborCell(direction)?.Elements ?? new List<CellElement>())
+                foreach (var element in cell.GetNeighborCell(direction)?.Elements.ToList() ?? new List<CellElement>())
                 {
                     if (element.Entity.GetComponent<Colorable>()?.Color == color)
                     {

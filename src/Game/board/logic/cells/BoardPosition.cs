@@ -9,6 +9,8 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     Point position;
     PositionChangedType positionChangedType;
     readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
+    // Whether anyone listens, kept here: the logic's pieces are heard by nobody, and the aligner then touches no list.
+    bool positionChangedHeard;
 
     /// <summary>
     /// The piece's element while the aligner keeps the piece at its cell's position: a position set by anything but
@@ -22,8 +24,16 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
-        add => positionChanged.Add(value);
-        remove => positionChanged.Remove(value);
+        add
+        {
+            positionChanged.Add(value);
+            positionChangedHeard = !positionChanged.IsEmpty;
+        }
+        remove
+        {
+            positionChanged.Remove(value);
+            positionChangedHeard = !positionChanged.IsEmpty;
+        }
     }
 
     public Point Position
@@ -41,7 +51,10 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
             {
                 aligned.AlignMark.Changed(aligned);
             }
-            positionChanged.Invoke(this, positionChangedType);
+            if (positionChangedHeard)
+            {
+                positionChanged.Invoke(this, positionChangedType);
+            }
             positionChangedType = PositionChangedType.eGravity;
         }
     }
@@ -67,6 +80,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     {
         (position, positionChangedType, Clicks, ClickPlace) = (default, default, null, 0);
         positionChanged.Clear();
+        positionChangedHeard = false;
         return true;
     }
 

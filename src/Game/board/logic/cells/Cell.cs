@@ -28,7 +28,20 @@ public sealed class Cell : Component<Cell>
     Cell? gravityCellBelow;
     // The cell's own position, once it has one: a cell keeps the position its level gave it.
     BoardPosition? position;
-    readonly List<CellElement> elements = new();
+    // The elements in arrival order, the first one in the cell itself: nearly every cell holds one at most, and the
+    // board's walks read a cell's elements for every piece they pass.
+    CellElement? firstElement;
+    // Made with the cell when the level loads, so that play allocates nothing for a cell's few elements.
+    CellElement[] moreElements = new CellElement[3];
+    int elementCount;
+    // Counts the changes, so that a walk over the elements fails when they change under it.
+    int elementsVersion;
+    // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
+    // piece about one layer. An element tells only its anchor cell of a change of its layer, so a cell that holds one
+    // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
+    ulong layerBits;
+    bool layerBitsKnown = true;
+    bool keepsNoLayerBits;
     // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
     // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
     Cell? firstCellAbove;
@@ -64,10 +77,7 @@ public sealed class Cell : Component<Cell>
     }
 
     /// <summary>The elements on the cell, in the order they arrived.</summary>
-    public List<CellElement> Elements => elements;
-
-    /// <summary>How many times an element came or went: the same number means the same elements.</summary>
-    internal int ElementChanges { get; private set; }
+    public CellElements Elements => new(this);
 
     /// <summary>The orthogonal neighbours that exist, in the order below, left, right, above.</summary>
     public IEnumerable<Entity> Neighbors
@@ -89,7 +99,7 @@ public sealed class Cell : Component<Cell>
     {
         get
         {
-            foreach (var element in elements)
+            foreach (var element in Elements)
             {
                 if (element.IsMega)
                 {
@@ -153,27 +163,147 @@ public sealed class Cell : Component<Cell>
     /// <summary>The cell the gravity link below leads to, found when linked.</summary>
     internal Cell? GravityCellBelow => gravityCellBelow;
 
+    /// <summary>How many elements stand on the cell.</summary>
+    public int ElementCount => elementCount;
+
+    /// <summary>The element at that place in arrival order.</summary>
+    public CellElement ElementAt(int index)
+    {
+        if ((uint)index >= (uint)elementCount)
+        {
+            ThrowNoElementAt();
+        }
+        return index == 0 ? firstElement! : moreElements[index - 1];
+    }
+
+    static void ThrowNoElementAt() => throw new ArgumentOutOfRangeException(
+        "index", "Index was out of range. Must be non-negative and less than the size of the collection.");
+
+    internal int ElementsVersion => elementsVersion;
+
     public void AddElement(CellElement element)
     {
-        elements.Add(element);
-        ElementChanges++;
+        if (elementCount == 0)
+        {
+            firstElement = element;
+        }
+        else
+        {
+            if (elementCount > moreElements.Length)
+            {
+                Array.Resize(ref moreElements, moreElements.Length * 2);
+            }
+            moreElements[elementCount - 1] = element;
+        }
+        elementCount++;
+        elementsVersion++;
+        if (element.Cell != this)
+        {
+            keepsNoLayerBits = true;
+        }
+        else if (layerBitsKnown)
+        {
+            layerBitsKnown = element.TryGetKnownLayerBit(out ulong bit);
+            layerBits |= bit;
+        }
         ElementAdded?.Invoke();
     }
 
     public void RemoveElement(CellElement element)
     {
-        // Elements are the same only as objects, so a plain search does what the list's comparer would.
+        // Elements are the same only as objects: the first one that is this object leaves.
         int index = 0;
-        while (index < elements.Count && elements[index] != element)
+        while (index < elementCount && ElementAt(index) != element)
         {
             index++;
         }
-        if (index < elements.Count)
+        if (index < elementCount)
         {
-            elements.RemoveAt(index);
-            ElementChanges++;
+            RemoveElementAt(index);
+            if (elementCount == 0)
+            {
+                (layerBits, layerBitsKnown, keepsNoLayerBits) = (0, true, false);
+            }
+            else
+            {
+                layerBitsKnown = false;
+            }
         }
         SupportOfElementsAboveChanged();
+    }
+
+    void RemoveElementAt(int index)
+    {
+        int more = elementCount - 1;
+        if (index == 0)
+        {
+            firstElement = more > 0 ? moreElements[0] : null;
+            index = 1;
+        }
+        // The later ones move up by one place.
+        if (index < more)
+        {
+            Array.Copy(moreElements, index, moreElements, index - 1, more - index);
+        }
+        if (more > 0)
+        {
+            moreElements[more - 1] = null!;
+        }
+        elementCount--;
+        elementsVersion++;
+    }
+
+    /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
+    internal bool HasElementWithLayer(int layer)
+    {
+        if (keepsNoLayerBits || (uint)layer >= 64)
+        {
+            return AnyElementWithLayer(layer);
+        }
+        if (!layerBitsKnown)
+        {
+            layerBits = CollectLayerBits();
+            layerBitsKnown = true;
+        }
+        return (layerBits & LayerBit(layer)) != 0;
+    }
+
+    /// <summary>The bit of a layer in the summary; layers outside 0 to 63 have none.</summary>
+    internal static ulong LayerBit(int layer) => (uint)layer < 64 ? 1UL << layer : 0;
+
+    /// <summary>An element's layer may have changed.</summary>
+    internal void ForgetLayers()
+    {
+        layerBitsKnown = false;
+        LayerChanges++;
+    }
+
+    /// <summary>How many times an element's layer may have changed: the same number means the same layers.</summary>
+    internal int LayerChanges { get; private set; }
+
+    bool AnyElementWithLayer(int layer)
+    {
+        for (int i = 0; i < elementCount; i++)
+        {
+            if (ElementAt(i).TryGetLayer(out int elementLayer) && elementLayer == layer)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    ulong CollectLayerBits()
+    {
+        ulong bits = 0;
+        for (int i = 0; i < elementCount; i++)
+        {
+            if (ElementAt(i).TryGetLayer(out int elementLayer))
+            {
+                bits |= LayerBit(elementLayer);
+            }
+        }
+        return bits;
     }
 
     /// <summary>What stands on the cells that lead into this one may fall now: one of its layers may have freed up.</summary>
@@ -224,9 +354,10 @@ public sealed class Cell : Component<Cell>
 
     void SupportOfElementsChanged()
     {
-        for (int i = 0; i < elements.Count; i++)
+        // Counted afresh after every call: a listener may move elements.
+        for (int i = 0; i < elementCount; i++)
         {
-            elements[i].RaiseSupportChanged();
+            ElementAt(i).RaiseSupportChanged();
         }
     }
 
@@ -244,7 +375,7 @@ public sealed class Cell : Component<Cell>
         {
             return null;
         }
-        foreach (var element in elements)
+        foreach (var element in Elements)
         {
             var found = element.Entity.GetComponent<T>();
             if (found != null)
@@ -262,7 +393,7 @@ public sealed class Cell : Component<Cell>
         {
             return found;
         }
-        foreach (var element in elements)
+        foreach (var element in Elements)
         {
             var component = element.Entity.GetComponent<T>();
             if (component != null)

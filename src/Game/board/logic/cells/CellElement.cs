@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 using VornikModules.Json;
 
@@ -11,6 +12,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 {
     static readonly Point Up = new(0, 1);
     static readonly Point Right = new(1, 0);
+    static readonly Action<Cell> TellSupportAbove = covered => covered.SupportOfElementsAboveChanged();
 
     // Made on first use: only mega pieces walk their cells, and most pieces are not mega.
     Action<Cell>? addToCell;
@@ -22,7 +24,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     readonly Listeners<CellElement> cellChanged = new();
     readonly Listeners<CellElement> supportChanged = new();
-    Action<Cell>? supportAboveChanged;
+    // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
+    bool cellChangedHeard;
+    bool supportChangedHeard;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
     // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
@@ -35,10 +39,30 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
+    // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
+    // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
+    int layer;
+    LayerState layerState;
+
+    enum LayerState : byte
+    {
+        Unknown,
+        None,
+        Known,
+    }
+
     public event Action<CellElement>? CellChanged
     {
-        add => cellChanged.Add(value);
-        remove => cellChanged.Remove(value);
+        add
+        {
+            cellChanged.Add(value);
+            cellChangedHeard = !cellChanged.IsEmpty;
+        }
+        remove
+        {
+            cellChanged.Remove(value);
+            cellChangedHeard = !cellChanged.IsEmpty;
+        }
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
@@ -49,8 +73,16 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// </summary>
     public event Action<CellElement>? SupportChanged
     {
-        add => supportChanged.Add(value);
-        remove => supportChanged.Remove(value);
+        add
+        {
+            supportChanged.Add(value);
+            supportChangedHeard = !supportChanged.IsEmpty;
+        }
+        remove
+        {
+            supportChanged.Remove(value);
+            supportChangedHeard = !supportChanged.IsEmpty;
+        }
     }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
@@ -76,9 +108,14 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             }
             var old = cell;
             cell = value;
-            if (value != null)
+            if (value == null)
             {
-                Index = value.Elements.Count;
+                // Off every cell nothing asks for the layer; a piece's removal empties its layer slot after this.
+                layerState = LayerState.Unknown;
+            }
+            else
+            {
+                Index = value.ElementCount;
                 if (IsMega)
                 {
                     WalkCovered(value, addToCell ??= covered => covered.AddElement(this));
@@ -91,7 +128,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             FallMark.Changed(this);
             AlignMark.Changed(this);
             ColorMember?.CellChanged();
-            cellChanged.Invoke(this);
+            if (cellChangedHeard)
+            {
+                cellChanged.Invoke(this);
+            }
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -131,14 +171,57 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         FallMark.Changed(this);
         ColorMember?.SupportChanged();
-        supportChanged.Invoke(this);
+        if (supportChangedHeard)
+        {
+            supportChanged.Invoke(this);
+        }
     }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
     internal void LayerChanged()
     {
+        ForgetLayer();
         RaiseSupportChanged();
-        IterateCells(supportAboveChanged ??= covered => covered.SupportOfElementsAboveChanged());
+        IterateCells(TellSupportAbove);
+    }
+
+    /// <summary>The layer of the entity's CellLayer; false when it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryGetLayer(out int value)
+    {
+        if (layerState == LayerState.Unknown)
+        {
+            ReadLayer();
+        }
+        value = layer;
+        return layerState == LayerState.Known;
+    }
+
+    void ReadLayer()
+    {
+        var found = Entity.GetComponent<CellLayer>();
+        (layer, layerState) = found == null ? (0, LayerState.None) : (found.Layer, LayerState.Known);
+    }
+
+    /// <summary>The element's bit in a cell's summary of layers 0 to 63 (none for other layers); false while not known.</summary>
+    internal bool TryGetKnownLayerBit(out ulong bit)
+    {
+        bit = layerState == LayerState.Known ? Cell.LayerBit(layer) : 0;
+        return layerState != LayerState.Unknown;
+    }
+
+    /// <summary>The entity's layer slot or its layer may have changed: read it again, and so must the cell.</summary>
+    internal void ForgetLayer()
+    {
+        layerState = LayerState.Unknown;
+        // The other cells a mega piece covers keep no summary of their layers.
+        cell?.ForgetLayers();
+    }
+
+    public override void SetEntity(Entity? owner)
+    {
+        base.SetEntity(owner);
+        ForgetLayer();
     }
 
     public void BeginIterateHorizontal()
@@ -176,8 +259,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
+        (layer, layerState) = (0, LayerState.Unknown);
         cellChanged.Clear();
         supportChanged.Clear();
+        (cellChangedHeard, supportChangedHeard) = (false, false);
         CellChangedWithOld = null;
         return true;
     }

@@ -26,6 +26,13 @@ public sealed class CellLayer : Component<CellLayer>, IReusableComponent
         }
     }
 
+    /// <summary>A layer put into a slot changes what the piece's element and cells hold.</summary>
+    public override void SetEntity(Entity? owner)
+    {
+        base.SetEntity(owner);
+        owner?.GetComponent<CellElement>()?.ForgetLayer();
+    }
+
     public bool TryResetForReuse()
     {
         layer = 0;

@@ -47,7 +47,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     }
 
     /// <summary>Whether anyone listens: many events of a piece are raised with nobody listening.</summary>
-    protected bool IsEmpty => handlers.Count == 0;
+    public bool IsEmpty => handlers.Count == 0;
 
     /// <summary>The handlers a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
     protected ReadOnlySpan<THandler> BeginCall()

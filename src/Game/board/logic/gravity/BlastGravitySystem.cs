@@ -53,13 +53,14 @@ public sealed class BlastGravitySystem : GravitySystemBase
         {
             return false;
         }
-        int layer = entity.GetComponent<CellLayer>()!.Layer;
+        // A member always has a layer; the slot is read only where the element could not tell it.
+        int layer = element.TryGetLayer(out int own) ? own : entity.GetComponent<CellLayer>()!.Layer;
         Cell? anchorBelow = null;
         element.BeginIterateHorizontal();
         for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
         {
             var below = cell.GravityCellBelow;
-            if (below == null || HasCellAnyElementsWithLayer(below, layer))
+            if (below == null || below.HasElementWithLayer(layer))
             {
                 return false;
             }
@@ -67,19 +68,5 @@ public sealed class BlastGravitySystem : GravitySystemBase
         }
         element.Cell = anchorBelow;
         return true;
-    }
-
-    public static bool HasCellAnyElementsWithLayer(Cell cell, int layer)
-    {
-        var elements = cell.Elements;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var elementLayer = elements[i].Entity.GetComponent<CellLayer>();
-            if (elementLayer != null && elementLayer.Layer == layer)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -7,9 +7,10 @@ public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
-    // Per member place, the spawner cell last found blocked with nothing left to count down, and the cell's element
-    // changes then. Such a cell stays blocked and its update does nothing until an element comes or goes: a piece's
-    // layer and cage come with it and are never changed while it stands on a cell. Forgotten when members come or go.
+    // Per member place, the spawner cell last found blocked with nothing left to count down, and how often its
+    // elements and their layers had changed then. Such a cell stays blocked and its update does nothing until an
+    // element comes or goes or a layer changes (a piece's cage comes with it and never goes while it stands on a
+    // cell). Forgotten when members come or go.
     Blocked[] blocked = Array.Empty<Blocked>();
     bool membersChanged;
 
@@ -142,7 +143,7 @@ public sealed class SpawnerSystem : ECS.System
                 }
                 if (remember && spawner.SpawnedInARow == 0)
                 {
-                    blocked[i] = new Blocked(entity, cell, cell.ElementChanges);
+                    blocked[i] = new Blocked(entity, cell, cell.ElementsVersion, cell.LayerChanges);
                 }
                 continue;
             }
@@ -224,8 +225,9 @@ public sealed class SpawnerSystem : ECS.System
             < goal.AmountLeft;
     }
 
-    readonly record struct Blocked(Entity? Member, Cell? Cell, int ElementChanges)
+    readonly record struct Blocked(Entity? Member, Cell? Cell, int ElementChanges, int LayerChanges)
     {
-        public bool IsStill(Entity member) => ReferenceEquals(Member, member) && Cell!.ElementChanges == ElementChanges;
+        public bool IsStill(Entity member) =>
+            ReferenceEquals(Member, member) && Cell!.ElementsVersion == ElementChanges && Cell.LayerChanges == LayerChanges;
     }
 }
