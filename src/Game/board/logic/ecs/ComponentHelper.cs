@@ -13,7 +13,8 @@ public static partial class ComponentHelper
 
     static ComponentHelper() => RegisterAll();
 
-    public const int MaxComponentTypes = 128;
+    /// <summary>How many slots an entity has: raise it when a new component type needs one.</summary>
+    public const int MaxComponentTypes = 50;
 
     public static int NumberOfComponents => types.Count;
 
@@ -44,7 +45,8 @@ public static partial class ComponentHelper
         int id = types.Count;
         if (id == MaxComponentTypes)
         {
-            throw new InvalidOperationException($"{type.Name} is one type too many: an entity keeps its enabled slots in {MaxComponentTypes} bits.");
+            throw new InvalidOperationException(
+                $"{type.Name} is one type too many: an entity has {MaxComponentTypes} component slots; raise {nameof(MaxComponentTypes)} for it.");
         }
         types.Add(type);
         factories.Add(() => new T());

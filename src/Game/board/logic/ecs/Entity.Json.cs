@@ -22,7 +22,7 @@ public sealed partial class Entity
     public void PopulateJsonHashtable(JsonTable table, IReadOnlyCollection<Type>? ignored = null,
         IReadOnlyCollection<Type>? required = null)
     {
-        for (int id = 0; id < components.Length; id++)
+        for (int id = 0; id < ComponentHelper.NumberOfComponents; id++)
         {
             var component = components[id].Value;
             if (component == null)
@@ -55,7 +55,7 @@ public sealed partial class Entity
         var table = json.hashtableFromJson();
         if (table != null)
         {
-            for (int id = 0; id < components.Length; id++)
+            for (int id = 0; id < ComponentHelper.NumberOfComponents; id++)
             {
                 var component = components[id].Value;
                 if (component != null && table.TryGetValue(ComponentHelper.GetTypeName(id), out object? value))

@@ -8,7 +8,7 @@ namespace ECS;
 /// </summary>
 public sealed partial class Entity : IEntity
 {
-    readonly StoredComponent[] components = new StoredComponent[ComponentHelper.NumberOfComponents];
+    ComponentSlots components;
     // A bit per component id: whether the slot holds a component, so a removal and a reuse look only at those.
     ComponentMask filledComponents;
     // A bit per component id: whether the slot is enabled; kept here as well so that the many slots a removal passes
@@ -139,7 +139,7 @@ public sealed partial class Entity : IEntity
 
     public IEnumerable<IComponent> GetComponents()
     {
-        for (int id = 0; id < components.Length; id++)
+        for (int id = 0; id < ComponentHelper.NumberOfComponents; id++)
         {
             var component = components[id].Value;
             if (component != null)
@@ -176,7 +176,7 @@ public sealed partial class Entity : IEntity
     /// <summary>Copies every component of the source, adding the ones this entity lacks (enabling deferred).</summary>
     public void CloneAllComponents(Entity source)
     {
-        for (int id = 0; id < components.Length; id++)
+        for (int id = 0; id < ComponentHelper.NumberOfComponents; id++)
         {
             var from = source.components[id].Value;
             if (from == null)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ECS;
 
 /// <summary>
@@ -10,4 +12,14 @@ internal struct StoredComponent
     public Component? Value;
 
     public StoredComponent(Component? value) => Value = value;
+}
+
+/// <summary>
+/// An entity's component slots, one per registered type, inside the entity itself: reading a component is then one
+/// step from the entity instead of two through an array of its own, and every system reads components all the time.
+/// </summary>
+[InlineArray(ComponentHelper.MaxComponentTypes)]
+internal struct ComponentSlots
+{
+    StoredComponent first;
 }
