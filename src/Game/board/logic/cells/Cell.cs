@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 using VornikModules.Json;
 
@@ -41,6 +42,7 @@ public sealed class Cell : Component<Cell>
     // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
     ulong layerBits;
     bool layerBitsKnown = true;
+    // While set, the summary is never known.
     bool keepsNoLayerBits;
     // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
     // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
@@ -199,7 +201,7 @@ public sealed class Cell : Component<Cell>
         elementsVersion++;
         if (element.Cell != this)
         {
-            keepsNoLayerBits = true;
+            (keepsNoLayerBits, layerBitsKnown) = (true, false);
         }
         else if (layerBitsKnown)
         {
@@ -254,17 +256,19 @@ public sealed class Cell : Component<Cell>
     }
 
     /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
-    internal bool HasElementWithLayer(int layer)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool HasElementWithLayer(int layer) =>
+        layerBitsKnown && (uint)layer < 64 ? (layerBits & (1UL << layer)) != 0 : AskElementsForLayer(layer);
+
+    // Where the summary is not known: it is made again, unless the cell keeps none or the layer has no bit.
+    bool AskElementsForLayer(int layer)
     {
         if (keepsNoLayerBits || (uint)layer >= 64)
         {
             return AnyElementWithLayer(layer);
         }
-        if (!layerBitsKnown)
-        {
-            layerBits = CollectLayerBits();
-            layerBitsKnown = true;
-        }
+        layerBits = CollectLayerBits();
+        layerBitsKnown = true;
         return (layerBits & LayerBit(layer)) != 0;
     }
 

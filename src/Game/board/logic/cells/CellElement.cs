@@ -150,7 +150,12 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
     }
 
-    public bool IsMega => size.X > 1 || size.Y > 1;
+    public bool IsMega
+    {
+        // Asked twice in every move.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => size.X > 1 || size.Y > 1;
+    }
 
     /// <summary>How many elements were already on the cell when this one arrived.</summary>
     public int Index { get; private set; }

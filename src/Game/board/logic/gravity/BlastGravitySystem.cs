@@ -49,24 +49,40 @@ public sealed class BlastGravitySystem : GravitySystemBase
 
     bool ApplyGravity(Entity entity, CellElement element)
     {
-        if (element.Cell == null)
+        var anchor = element.Cell;
+        if (anchor == null)
         {
             return false;
         }
         // A member always has a layer; the slot is read only where the element could not tell it.
         int layer = element.TryGetLayer(out int own) ? own : entity.GetComponent<CellLayer>()!.Layer;
-        Cell? anchorBelow = null;
-        element.BeginIterateHorizontal();
-        for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
+        Cell? anchorBelow;
+        if (element.Size.X == 1)
         {
-            var below = cell.GravityCellBelow;
-            if (below == null || below.HasElementWithLayer(layer))
+            // The bottom row of a piece one cell wide is its anchor cell.
+            anchorBelow = anchor.GravityCellBelow;
+            if (!CanFallInto(anchorBelow, layer))
             {
                 return false;
             }
-            anchorBelow ??= below;
+        }
+        else
+        {
+            anchorBelow = null;
+            element.BeginIterateHorizontal();
+            for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
+            {
+                var below = cell.GravityCellBelow;
+                if (!CanFallInto(below, layer))
+                {
+                    return false;
+                }
+                anchorBelow ??= below;
+            }
         }
         element.Cell = anchorBelow;
         return true;
     }
+
+    static bool CanFallInto(Cell? below, int layer) => below != null && !below.HasElementWithLayer(layer);
 }
