@@ -60,6 +60,30 @@ public class SpawningTests : EngineTest
     }
 
     [Fact]
+    public void A_spawner_cell_blocked_for_several_updates_spawns_in_the_first_update_after_its_piece_leaves()
+    {
+        var board = new TestBoard().Cells(1, 1).Piece(0, 0, Red).SpawnType(BoardKit.Cookie, Data(Green));
+        var simulation = board.Load();
+        for (int i = 0; i < 3; i++)
+        {
+            simulation.Step(0);
+        }
+        Assert.Equal(new[] { Red }, board.Pieces(BoardKit.Cookie).Select(p => p.GetComponent<Colorable>()!.Color));
+
+        board.PieceAt(0, 0).Remove();
+        simulation.Step(0);
+        simulation.Step(0);
+        Assert.Equal(new[] { Green }, board.Pieces(BoardKit.Cookie).Select(p => p.GetComponent<Colorable>()!.Color));
+
+        // The new piece blocks the cell in its turn.
+        for (int i = 0; i < 3; i++)
+        {
+            simulation.Step(0);
+        }
+        Assert.Single(board.Pieces(BoardKit.Cookie));
+    }
+
+    [Fact]
     public void A_column_refills_from_its_top_cell_and_only_top_cells_become_spawners()
     {
         var board = new TestBoard().Cells(1, 3).SpawnType(BoardKit.Cookie, Data(Green));

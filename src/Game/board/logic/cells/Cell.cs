@@ -276,7 +276,14 @@ public sealed class Cell : Component<Cell>
     internal static ulong LayerBit(int layer) => (uint)layer < 64 ? 1UL << layer : 0;
 
     /// <summary>An element's layer may have changed.</summary>
-    internal void ForgetLayers() => layerBitsKnown = false;
+    internal void ForgetLayers()
+    {
+        layerBitsKnown = false;
+        LayerChanges++;
+    }
+
+    /// <summary>How many times an element's layer may have changed: the same number means the same layers.</summary>
+    internal int LayerChanges { get; private set; }
 
     bool AnyElementWithLayer(int layer)
     {

@@ -7,6 +7,12 @@ public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
+    // Per member place, the spawner cell last found blocked with nothing left to count down, and how often its
+    // elements and their layers had changed then. Such a cell stays blocked and its update does nothing until an
+    // element comes or goes or a layer changes (a piece's cage comes with it and never goes while it stands on a
+    // cell). Forgotten when members come or go.
+    Blocked[] blocked = Array.Empty<Blocked>();
+    bool membersChanged;
 
     public SpawnerSystem(IRandom random, GoalSystem goalSystem, HittableSpawnerSystem hittableSpawnerSystem,
         LevelSimulationBase simulation)
@@ -96,14 +102,30 @@ public sealed class SpawnerSystem : ECS.System
     protected override void SetComponentTypes(ComponentList list) =>
         list.Add<Spawner>().Add<Cell>().Add<CellLayer>().Add<BoardPosition>();
 
+    protected internal override void EntityAdded(Entity entity) => membersChanged = true;
+
+    protected internal override void EntityRemoved(Entity entity) => membersChanged = true;
+
     /// <summary>One piece at most per free spawner cell; every free cell draws, even when nothing will be eligible.</summary>
     protected internal override void Update(float dt)
     {
         AnySpawing = false;
         var entities = Entities;
+        // New members may have their spawner and layer replaced later in the same update (the top cells'), so what
+        // this update finds is not kept.
+        bool remember = !membersChanged;
+        if (membersChanged)
+        {
+            blocked = new Blocked[entities.Count];
+            membersChanged = false;
+        }
         for (int i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
+            if (remember && blocked[i].IsStill(entity))
+            {
+                continue;
+            }
             var spawner = entity.GetComponent<Spawner>()!;
             var cell = entity.GetComponent<Cell>()!;
             if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
@@ -118,6 +140,10 @@ public sealed class SpawnerSystem : ECS.System
                     {
                         spawner.SpawnedInARow = 0;
                     }
+                }
+                if (remember && spawner.SpawnedInARow == 0)
+                {
+                    blocked[i] = new Blocked(entity, cell, cell.ElementsVersion, cell.LayerChanges);
                 }
                 continue;
             }
@@ -197,5 +223,11 @@ public sealed class SpawnerSystem : ECS.System
         var pieceColor = HittableSpawnerSystem.GetSpawnPieceColor(spawner.PieceToSpawn.Id);
         return CountEntitiesWithId(spawner.PieceToSpawn.Id, pieceColor?.Color ?? Colorable.ColorType.Red, pieceColor != null)
             < goal.AmountLeft;
+    }
+
+    readonly record struct Blocked(Entity? Member, Cell? Cell, int ElementChanges, int LayerChanges)
+    {
+        public bool IsStill(Entity member) =>
+            ReferenceEquals(Member, member) && Cell!.ElementsVersion == ElementChanges && Cell.LayerChanges == LayerChanges;
     }
 }
