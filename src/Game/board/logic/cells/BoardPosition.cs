@@ -24,16 +24,8 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
-        add
-        {
-            positionChanged.Add(value);
-            positionChangedHeard = !positionChanged.IsEmpty;
-        }
-        remove
-        {
-            positionChanged.Remove(value);
-            positionChangedHeard = !positionChanged.IsEmpty;
-        }
+        add => positionChangedHeard = positionChanged.Add(value);
+        remove => positionChangedHeard = positionChanged.Remove(value);
     }
 
     public Point Position

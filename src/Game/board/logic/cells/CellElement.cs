@@ -53,16 +53,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     public event Action<CellElement>? CellChanged
     {
-        add
-        {
-            cellChanged.Add(value);
-            cellChangedHeard = !cellChanged.IsEmpty;
-        }
-        remove
-        {
-            cellChanged.Remove(value);
-            cellChangedHeard = !cellChanged.IsEmpty;
-        }
+        add => cellChangedHeard = cellChanged.Add(value);
+        remove => cellChangedHeard = cellChanged.Remove(value);
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
@@ -73,16 +65,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// </summary>
     public event Action<CellElement>? SupportChanged
     {
-        add
-        {
-            supportChanged.Add(value);
-            supportChangedHeard = !supportChanged.IsEmpty;
-        }
-        remove
-        {
-            supportChanged.Remove(value);
-            supportChangedHeard = !supportChanged.IsEmpty;
-        }
+        add => supportChangedHeard = supportChanged.Add(value);
+        remove => supportChangedHeard = supportChanged.Remove(value);
     }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>

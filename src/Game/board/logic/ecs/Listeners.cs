@@ -13,17 +13,19 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     List<THandler> handlers = new();
     int calling;
 
-    public void Add(THandler? handler)
+    /// <summary>Returns whether anyone listens now, for events that keep that beside the list.</summary>
+    public bool Add(THandler? handler)
     {
-        if (handler == null)
+        if (handler != null)
         {
-            return;
+            // The calls under way walk the handlers that stood when they began, which an addition behind them leaves alone.
+            handlers.Add(handler);
         }
-        // The calls under way walk the handlers that stood when they began, which an addition behind them leaves alone.
-        handlers.Add(handler);
+        return !IsEmpty;
     }
 
-    public void Remove(THandler? handler)
+    /// <summary>Returns whether anyone still listens, for events that keep that beside the list.</summary>
+    public bool Remove(THandler? handler)
     {
         // The last equal one leaves, as with an event; the lists are short, so a plain loop beats the list's search.
         var span = CollectionsMarshal.AsSpan(handlers);
@@ -32,12 +34,12 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             index--;
         }
-        if (index < 0)
+        if (index >= 0)
         {
-            return;
+            CopyWhileCalling();
+            handlers.RemoveAt(index);
         }
-        CopyWhileCalling();
-        handlers.RemoveAt(index);
+        return !IsEmpty;
     }
 
     public void Clear()
@@ -47,7 +49,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     }
 
     /// <summary>Whether anyone listens: many events of a piece are raised with nobody listening.</summary>
-    public bool IsEmpty => handlers.Count == 0;
+    protected bool IsEmpty => handlers.Count == 0;
 
     /// <summary>The handlers a call walks; pair it with <see cref="EndCall"/> in a finally.</summary>
     protected ReadOnlySpan<THandler> BeginCall()
