@@ -8,7 +8,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
-    readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
+    Listeners<BoardPosition, PositionChangedType> positionChanged;
     // Whether anyone listens, kept here: the logic's pieces are heard by nobody, and the aligner then touches no list.
     bool positionChangedHeard;
 

@@ -22,8 +22,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Cell? cursorCell;
     int cursorCount;
 
-    readonly Listeners<CellElement> cellChanged = new();
-    readonly Listeners<CellElement> supportChanged = new();
+    Listeners<CellElement> cellChanged;
+    Listeners<CellElement> supportChanged;
     // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
     bool cellChangedHeard;
     bool supportChangedHeard;
