@@ -616,7 +616,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        if (attack.HitType == Hittable.HitType.Neighbor && CageOn(cell) is { AllowAttackHit: false })
+        if (attack.HitType == Hittable.HitType.Neighbor
+            && (OnlyOtherColours(cell, attack.Attacker) || CageOn(cell) is { AllowAttackHit: false }))
         {
             return;
         }
@@ -701,6 +702,29 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             cellElementAttackers.Add((element, layer));
         }
+    }
+
+    /// <summary>
+    /// Whether every element of the cell is a colour-group piece of another colour than the attacker's: a neighbour
+    /// hit passes each of them over by colour, so neither they nor a cage among them need be read.
+    /// </summary>
+    static bool OnlyOtherColours(Cell cell, Attacker attacker)
+    {
+        if (attacker.Entity.GetComponent<Colorable>() is not { } attackerColor)
+        {
+            return false;
+        }
+        var color = attackerColor.Color;
+        var elements = cell.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (element.ColorMember == null || element.MemberColor == color)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The first cage among the cell's elements: every neighbour hit asks, so without the generic lookup's detour.</summary>

@@ -39,6 +39,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
+    /// <summary>The member's colour while ColorMember is set, kept here so that a hit beside the piece can pass it
+    /// over without reaching its entity.</summary>
+    internal Colorable.ColorType MemberColor;
+
     // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
     // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
     int layer;
@@ -247,7 +251,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
+        (FallMark, AlignMark, AlignedPosition, ColorMember, MemberColor) = (default, default, null, null, default);
         (layer, layerState) = (0, LayerState.Unknown);
         // Empty lists have nothing to clear: the flags say so without touching them.
         if (cellChangedHeard)

@@ -156,6 +156,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
         (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
+        element.MemberColor = GroupColor;
     }
 
     /// <summary>The member moved.</summary>
@@ -168,6 +169,10 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void ColorChanged()
     {
         GroupColor = ColorGroupsColor!.Color;
+        if (ColorGroupsElement!.ColorMember == this)
+        {
+            ColorGroupsElement.MemberColor = GroupColor;
+        }
         colorGroups!.Seed(this);
     }
 
