@@ -705,27 +705,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     }
 
     /// <summary>
-    /// Whether every element of the cell is a colour-group piece of another colour than the attacker's: a neighbour
-    /// hit passes each of them over by colour, so neither they nor a cage among them need be read.
+    /// Whether the cell holds nothing but a colour-group piece of another colour than the attacker's: a neighbour hit
+    /// passes it over by colour, so neither the piece nor a cage need be read.
     /// </summary>
-    static bool OnlyOtherColours(Cell cell, Attacker attacker)
-    {
-        if (attacker.Entity.GetComponent<Colorable>() is not { } attackerColor)
-        {
-            return false;
-        }
-        var color = attackerColor.Color;
-        var elements = cell.Elements;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var element = elements[i];
-            if (element.ColorMember == null || element.MemberColor == color)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    static bool OnlyOtherColours(Cell cell, Attacker attacker) =>
+        cell.SoleMemberColor is { } color && attacker.Entity.GetComponent<Colorable>() is { } attackerColor && color != attackerColor.Color;
 
     /// <summary>The first cage among the cell's elements: every neighbour hit asks, so without the generic lookup's detour.</summary>
     static Cage? CageOn(Cell cell)

@@ -157,6 +157,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
         (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
         element.MemberColor = GroupColor;
+        element.Cell?.ColorMembersChanged();
     }
 
     /// <summary>The member moved.</summary>
@@ -172,6 +173,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         if (ColorGroupsElement!.ColorMember == this)
         {
             ColorGroupsElement.MemberColor = GroupColor;
+            ColorGroupsElement.Cell?.ColorMembersChanged();
         }
         colorGroups!.Seed(this);
     }
@@ -180,7 +182,8 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement?.ColorMember == this)
         {
-            ColorGroupsElement.ColorMember = null;
+            (ColorGroupsElement.ColorMember, ColorGroupsElement.MemberColor) = (null, null);
+            ColorGroupsElement.Cell?.ColorMembersChanged();
         }
         if (ColorGroupsColor?.ColorMember == this)
         {
