@@ -113,6 +113,22 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void A_cell_that_moved_gives_its_new_position_to_the_pieces_aligned_after()
+    {
+        var from = CellAt(0, 0);
+        var to = CellAt(4, 2);
+        var piece = PieceOn(to.GetComponent<Cell>()!);
+        world.Update(0);
+        to.GetComponent<BoardPosition>()!.Position = new Point(6, 1);
+
+        piece.GetComponent<CellElement>()!.Cell = from.GetComponent<Cell>();
+        world.Update(0);
+        piece.GetComponent<CellElement>()!.Cell = to.GetComponent<Cell>();
+        world.Update(0);
+        Assert.Equal(new Point(6, 1), piece.GetComponent<BoardPosition>()!.Position);
+    }
+
+    [Fact]
     public void A_piece_out_of_the_aligner_keeps_its_own_position_until_it_joins_again()
     {
         var from = CellAt(0, 0);

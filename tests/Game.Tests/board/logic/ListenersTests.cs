@@ -68,4 +68,40 @@ public class ListenersTests
 
         Assert.Equal(new[] { "outer1", "outer2", "inner2", "inner4" }, heard);
     }
+
+    [Fact]
+    public void Joining_and_leaving_anywhere_in_a_long_list_matches_a_multicast_event()
+    {
+        var heard = new List<string>();
+        var handlers = Enumerable.Range(0, 4).Select(i => (Action<int>)(n => heard.Add(i + ":" + n))).ToArray();
+        var listeners = new Listeners<int>();
+        Action<int>? multicast = null;
+        // Joins past the first growth, then leaves at the front, the middle and the end, a stranger, and joins again.
+        var steps = new (bool Join, int Handler)[]
+        {
+            (true, 0), (true, 1), (true, 2), (true, 1), (true, 3), (true, 0), (true, 2),
+            (false, 0), (false, 1), (false, 2), (true, 3), (false, 3), (false, 3), (false, 3), (false, 3),
+            (false, 1), (true, 3), (false, 0), (false, 2), (false, 2), (false, 0), (true, 1),
+        };
+
+        foreach (var (join, handler) in steps)
+        {
+            if (join)
+            {
+                listeners.Add(handlers[handler]);
+                multicast += handlers[handler];
+            }
+            else
+            {
+                listeners.Remove(handlers[handler]);
+                multicast -= handlers[handler];
+            }
+            heard.Clear();
+            listeners.Invoke(1);
+            multicast?.Invoke(2);
+            var (ours, theirs) = (heard.Where(h => h.EndsWith(":1")), heard.Where(h => h.EndsWith(":2")));
+            Assert.Equal(theirs.Select(h => h[0]), ours.Select(h => h[0]));
+            Assert.Equal(multicast?.GetInvocationList().Length ?? 0, listeners.Count);
+        }
+    }
 }

@@ -169,7 +169,7 @@ public class ReuseTests
         System.Collections.ICollection list => "items " + list.Count,
         Delegate => "listener",
         _ when value.GetType().Name.StartsWith("Listeners", StringComparison.Ordinal) =>
-            "listeners " + ((System.Collections.ICollection)value.GetType().BaseType!.GetField("handlers", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(value)!).Count,
+            "listeners " + value.GetType().GetProperty("Count")!.GetValue(value),
         _ when value.GetType().IsValueType || value is string => value.ToString()!,
         _ => value.GetType().Name,
     };

@@ -252,6 +252,41 @@ public class WorldTests
     }
 
     [Fact]
+    public void The_world_lists_its_entities_in_order_through_departures_arrivals_and_reads_between_them()
+    {
+        var expected = new List<Entity>();
+        void Create(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                expected.Add(world.CreateEntity());
+            }
+        }
+        void Remove(Func<int, bool> which)
+        {
+            var leaving = expected.Where((_, i) => which(i)).ToList();
+            leaving.ForEach(entity => entity.Remove());
+            world.RunActions();
+            expected.RemoveAll(leaving.Contains);
+        }
+
+        Create(40);
+        Remove(i => i % 3 == 1);
+        Assert.Equal(expected, world.Entities);
+        // Many arrivals and departures with no read between them, so that the places close up while entities come
+        // and the ones that moved then leave from their new places.
+        for (int round = 0; round < 6; round++)
+        {
+            Create(25);
+            Remove(i => i % 4 == round % 4);
+        }
+        Assert.Equal(expected.Count, world.Entities.Count);
+        Assert.Equal(expected, Enumerable.Range(0, expected.Count).Select(i => world.Entities[i]));
+        world.Clear();
+        Assert.Empty(world.Entities);
+    }
+
+    [Fact]
     public void A_system_keeping_no_member_list_hears_joins_and_leaves_in_the_same_order_and_refuses_its_members()
     {
         var seen = new List<string>();

@@ -43,10 +43,6 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     readonly List<Cell> raycastResult = new();
     readonly List<Cell> chosenCells = new();
     readonly List<(Colorable.ColorType Color, int Count)> colorCounts = new();
-    // Expanding works on two scratch entries, one per target and one per cell it reaches; only the copies
-    // that ApplyElementRule queues are kept, so neither scratch ever leaves the expansion.
-    readonly CellAttack targetScratch = new(null, null, default, 0f, false);
-    readonly CellAttack cellScratch = new(null, null, default, 0f, false);
     // Queued entries outlive the pass (hits hand them to listeners, the visuals replay them), so those of a turn
     // are reused only from the next tap on: every entry made so far, of which the first ones were handed out since
     // earlier turns were last released.
@@ -55,6 +51,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     QueueOrder[] sortKeys = Array.Empty<QueueOrder>();
     CellAttack[] sortedAttacks = Array.Empty<CellAttack>();
     Attacker? currentAttacker;
+    // Whether the attacker being expanded is a magic piece, found out once when a hit first needs it.
+    MagicCheck currentIsMagic;
     bool hitInfosBeingIterated;
 
     /// <summary>Takes the colour-attack whitelist from the board settings; without them, the default setup.</summary>
@@ -83,7 +81,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
 
     /// <summary>
     /// Accepts a started attacker unless the queue is being applied, it is being expanded, or it was accepted since
-    /// the last pass began.
+    /// the last pass began. One that a hit started waits for the next wave only when one of its areas fires on that
+    /// hit: the expansion of any other would look at it and do nothing.
     /// </summary>
     public bool AddAttacker(Attacker attacker, bool fromHit, float time)
     {
@@ -91,10 +90,26 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return false;
         }
-        attackingObjects.Add(new KeyValuePair<Entity, AttackingInfo>(attacker.Entity, new AttackingInfo(time, fromHit, currentAttacker)));
+        if (!fromHit || AnyAreaFires(attacker, true, CurrentAttackerIsMagic()))
+        {
+            attackingObjects.Add(new KeyValuePair<Entity, AttackingInfo>(attacker.Entity, new AttackingInfo(time, fromHit, currentAttacker)));
+        }
         attacker.AcceptedStamp = acceptedStamp;
         return true;
     }
+
+    /// <summary>What the expansion of a piece this attacker hits asks of the attacker: whether it is a magic piece.</summary>
+    bool CurrentAttackerIsMagic()
+    {
+        if (currentIsMagic == MagicCheck.Unknown)
+        {
+            currentIsMagic = IsMagic(currentAttacker) ? MagicCheck.Magic : MagicCheck.NotMagic;
+        }
+        return currentIsMagic == MagicCheck.Magic;
+    }
+
+    static bool IsMagic(Attacker? attacker) =>
+        attacker != null && attacker.HasEntity && attacker.Entity.GetComponent<Identifiable>()?.Id == MagicId;
 
     /// <summary>Forgets every attacker accepted so far.</summary>
     void ForgetAccepted() => acceptedStamp = NextStamp();
@@ -220,10 +235,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         return entry;
     }
 
-    CellAttack NewEntry(CellAttack copyOf)
+    CellAttack NewEntry(in Aim aim)
     {
         var entry = TakeEntry();
-        entry.CopyFrom(copyOf);
+        entry.Set(aim.Attacker, aim.TargetCell, aim.HitType, aim.AttackTime, aim.DamageMaxHitPoints);
+        (entry.FromTarget, entry.Direction) = (aim.FromTarget, aim.Direction);
         return entry;
     }
 
@@ -244,14 +260,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        bool hitByMagic = info.Attacker != null && info.Attacker.HasEntity
-            && info.Attacker.Entity.GetComponent<Identifiable>()?.Id == MagicId;
-        // Most pieces that a hit starts again have no area that fires on a hit: nothing to look up for them.
+        bool hitByMagic = IsMagic(info.Attacker);
+        // An attacker whose areas are all off has nothing to look up.
         if (!AnyAreaFires(attacker, info.FromHit, hitByMagic))
         {
             return;
         }
-        currentAttacker = attacker;
+        (currentAttacker, currentIsMagic) = (attacker, MagicCheck.Unknown);
         try
         {
             float startTime = info.Time + attacker.Delay;
@@ -267,21 +282,19 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                 foreach (var target in area.Targets)
                 {
                     var start = position + (turned ? target.Point.Rotate() : target.Point);
-                    var attack = targetScratch;
-                    attack.Set(attacker, cellLookup.TryGetCellAtPosition(start), area.Type, startTime + area.Delay,
-                        area.DamageMaxHitPoints);
-                    attack.FromTarget = target;
+                    var attack = new Aim(attacker, cellLookup.TryGetCellAtPosition(start), area.Type, startTime + area.Delay,
+                        area.DamageMaxHitPoints, target);
                     if (area.DelayAfterAttack > 0f && !entity.HasComponent<AutoAttacker>())
                     {
                         attackQueue.Add(NewEntry(null, area.Type, attack.AttackTime + area.DelayAfterAttack));
                     }
-                    ExpandTarget(entity, attack, target, start, turned);
+                    ExpandTarget(entity, ref attack, target, start, turned);
                 }
             }
         }
         finally
         {
-            currentAttacker = null;
+            (currentAttacker, currentIsMagic) = (null, MagicCheck.Unknown);
         }
     }
 
@@ -301,12 +314,12 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     static bool Fires(Attacker.AttackArea area, bool fromHit, bool hitByMagic) =>
         !fromHit || area.AttackOnHit || area.Type == Hittable.HitType.Neighbor && hitByMagic;
 
-    void ExpandTarget(Entity entity, CellAttack attack, Attacker.AttackTarget target, Point start, bool turned)
+    void ExpandTarget(Entity entity, ref Aim attack, Attacker.AttackTarget target, Point start, bool turned)
     {
         switch (target.Type)
         {
             case Attacker.AttackTargetType.Point:
-                Queue(attack);
+                Queue(in attack);
                 break;
             case Attacker.AttackTargetType.HorizontalLine:
             case Attacker.AttackTargetType.VerticalLine:
@@ -318,19 +331,19 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                 attack.Direction = unit.X == 0 ? Rotatable.DirectionType.Up : Rotatable.DirectionType.Left;
                 var along = attack.Direction == Rotatable.DirectionType.Up ? VerticalUnit : -HorizontalUnit;
                 attack.AttackTime += RayTiming(0);
-                Queue(attack);
-                AttackAlongRay(attack, start, along);
-                AttackAlongRay(attack, start, -along);
+                Queue(in attack);
+                AttackAlongRay(in attack, start, along);
+                AttackAlongRay(in attack, start, -along);
                 break;
             case Attacker.AttackTargetType.ForwardRay:
                 attack.AttackTime += RayTiming(0);
-                Queue(attack);
-                AttackAlongRay(attack, start, PointOf(target.Direction));
+                Queue(in attack);
+                AttackAlongRay(in attack, start, PointOf(target.Direction));
                 break;
             case Attacker.AttackTargetType.AllOfColor:
                 if (entity.GetComponent<Colorable>() is { } colorable)
                 {
-                    ColorAttack(entity, attack, colorable.Color);
+                    ColorAttack(entity, in attack, colorable.Color);
                 }
                 break;
             case Attacker.AttackTargetType.AllOfColorOrRandomColor:
@@ -340,14 +353,14 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                     {
                         own.Color = MostCommonAttackableColor();
                     }
-                    ColorAttack(entity, attack, own.Color);
+                    ColorAttack(entity, in attack, own.Color);
                 }
                 break;
             case Attacker.AttackTargetType.HelpfulRandom:
-                HelpfulRandom(entity, attack, target.Count);
+                HelpfulRandom(entity, in attack, target.Count);
                 break;
             case Attacker.AttackTargetType.All:
-                AttackAll(entity, attack);
+                AttackAll(entity, in attack);
                 break;
         }
     }
@@ -359,7 +372,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// The k-th kept cell of the ray is hit at the attack's time plus timing k. Missing and inactive cells are
     /// skipped, not a stop; a stopper of this attacker ends the ray unless a cage shares its cell.
     /// </summary>
-    void AttackAlongRay(CellAttack attack, Point start, Point direction)
+    void AttackAlongRay(in Aim attack, Point start, Point direction)
     {
         raycastResult.Clear();
         for (int step = 1; step <= RAY_LENGTH; step++)
@@ -370,14 +383,14 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                 raycastResult.Add(cell);
             }
         }
-        var attackerEntity = attack.Attacker!.Entity;
+        var attackerEntity = attack.Attacker.Entity;
         for (int k = 1; k <= raycastResult.Count; k++)
         {
             var cell = raycastResult[k - 1];
-            var copy = AtCell(attack, cell, attack.AttackTime + RayTiming(k));
+            var copy = attack.At(cell, attack.AttackTime + RayTiming(k));
             bool stops = cell.FindComponentInCell<AttackStopper>()?.ShouldStop(attackerEntity) ?? false;
             bool caged = cell.FindComponentInCell<Cage>() != null;
-            Queue(copy);
+            Queue(in copy);
             if (stops && !caged)
             {
                 break;
@@ -386,16 +399,16 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     }
 
     /// <summary>The attacker itself, then every cell of the colour that a colour attack may reach, all at one time.</summary>
-    void ColorAttack(Entity entity, CellAttack attack, Colorable.ColorType color)
+    void ColorAttack(Entity entity, in Aim attack, Colorable.ColorType color)
     {
-        ApplyElementRule(attack, entity.GetComponent<CellElement>()!);
+        ApplyElementRule(in attack, entity.GetComponent<CellElement>()!);
         var cells = cellLookup.Cells;
         for (int i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
             if (CanBeColorAttacked(cell) && cell.FindComponentInCell<Colorable>()!.Color == color)
             {
-                Queue(AtCell(attack, cell, attack.AttackTime));
+                Queue(attack.At(cell, attack.AttackTime));
             }
         }
     }
@@ -479,7 +492,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// Up to <paramref name="count"/> cells, each the first best-scoring cell not chosen yet. The choosing stops at the
     /// first choice that finds no cell: the later ones could find none either.
     /// </summary>
-    void HelpfulRandom(Entity entity, CellAttack attack, int count)
+    void HelpfulRandom(Entity entity, in Aim attack, int count)
     {
         chosenCells.Clear();
         var cells = cellLookup.Cells;
@@ -504,7 +517,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             {
                 return;
             }
-            Queue(AtCell(attack, best, attack.AttackTime));
+            Queue(attack.At(best, attack.AttackTime));
             chosenCells.Add(best);
         }
     }
@@ -578,7 +591,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     }
 
     /// <summary>Every cell of the board, later the farther it is; regions and cages do not hold it back.</summary>
-    void AttackAll(Entity entity, CellAttack attack)
+    void AttackAll(Entity entity, in Aim attack)
     {
         var origin = entity.GetComponent<BoardPosition>()!.Position;
         var cells = cellLookup.Cells;
@@ -586,26 +599,17 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             var cell = cells[i];
             var offset = cell.Entity.GetComponent<BoardPosition>()!.Position - origin;
-            var copy = AtCell(attack, cell, attack.AttackTime + 0.1f + 0.1f * offset.Length());
+            var copy = attack.At(cell, attack.AttackTime + 0.1f + 0.1f * offset.Length());
             var elements = cell.Elements;
             for (int e = 0; e < elements.Count; e++)
             {
-                ApplyElementRule(copy, elements[e]);
+                ApplyElementRule(in copy, elements[e]);
             }
         }
     }
 
-    /// <summary>The attack aimed at another cell and time, in the per-cell scratch entry.</summary>
-    CellAttack AtCell(CellAttack attack, Cell cell, float time)
-    {
-        cellScratch.CopyFrom(attack);
-        cellScratch.TargetCell = cell;
-        cellScratch.AttackTime = time;
-        return cellScratch;
-    }
-
     /// <summary>The elements of the target cell, unless it is out of play or a cage keeps neighbour hits out.</summary>
-    void Queue(CellAttack attack)
+    void Queue(in Aim attack)
     {
         var cell = attack.TargetCell;
         if (cell == null || !cell.IsInActiveRegion())
@@ -619,13 +623,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         var elements = cell.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            ApplyElementRule(attack, elements[i]);
+            ApplyElementRule(in attack, elements[i]);
         }
     }
 
     /// <summary>Whether and how one element is hit: once per layer per pass, colour rules for neighbour hits, a
     /// rocket hit along its axis turned across, and a hit attacker started in the next wave.</summary>
-    void ApplyElementRule(CellAttack attack, CellElement element)
+    void ApplyElementRule(in Aim attack, CellElement element)
     {
         // The checks up to the turn of a rocket change nothing, so the ones that turn most elements away, and read
         // the least of them, come first: most neighbour hits fall on other colours.
@@ -634,8 +638,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var attackerEntity = attack.Attacker?.Entity;
-        if (attack.HitType == Hittable.HitType.Neighbor && attackerEntity?.GetComponent<Colorable>() is { } attackerColor)
+        var attackerEntity = attack.Attacker.Entity;
+        if (attack.HitType == Hittable.HitType.Neighbor && attackerEntity.GetComponent<Colorable>() is { } attackerColor)
         {
             if (target.GetComponent<Colorable>() is { } targetColor && targetColor.Color != attackerColor.Color)
             {
@@ -669,13 +673,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var hit = NewEntry(attack);
+        var hit = NewEntry(in attack);
         hit.Hittable = hittable;
         attackQueue.Add(hit);
         if (targetAttacker != null && AddAttacker(targetAttacker, true, attack.AttackTime))
         {
-            var trigger = NewEntry(attack);
-            (trigger.Attacker, trigger.Hittable) = (targetAttacker, null);
+            var trigger = NewEntry(in attack);
+            trigger.Attacker = targetAttacker;
             attackQueue.Add(trigger);
         }
         if (layer != null)
@@ -734,6 +738,45 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             ReferenceEquals(a.Element, b.Element) && a.Layer == b.Layer;
 
         public int GetHashCode((CellElement Element, int Layer) pair) => pair.Element.GetHashCode() * 31 + pair.Layer;
+    }
+
+    /// <summary>
+    /// An attack being expanded, aimed at a cell and a time: what a queued entry copies. A value, so that aiming it
+    /// at every target and cell stores nothing on the heap; only the queued entries are objects.
+    /// </summary>
+    struct Aim
+    {
+        public readonly Attacker Attacker;
+        public readonly Cell? TargetCell;
+        public readonly Hittable.HitType HitType;
+        public float AttackTime;
+        public readonly bool DamageMaxHitPoints;
+        public readonly Attacker.AttackTarget FromTarget;
+        /// <summary>Set only by line attacks.</summary>
+        public Rotatable.DirectionType? Direction;
+
+        public Aim(Attacker attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints,
+            Attacker.AttackTarget fromTarget)
+        {
+            (Attacker, TargetCell, HitType, AttackTime, DamageMaxHitPoints) = (attacker, targetCell, hitType, attackTime, damageMaxHitPoints);
+            (FromTarget, Direction) = (fromTarget, null);
+        }
+
+        Aim(in Aim other, Cell targetCell, float attackTime)
+        {
+            this = other;
+            (TargetCell, AttackTime) = (targetCell, attackTime);
+        }
+
+        /// <summary>The same attack aimed at another cell and time.</summary>
+        public readonly Aim At(Cell cell, float time) => new(in this, cell, time);
+    }
+
+    enum MagicCheck : byte
+    {
+        Unknown,
+        Magic,
+        NotMagic,
     }
 
     /// <summary>A queued entry's time and its place in the queue, so that sorting keeps equal times in queue order.</summary>

@@ -8,7 +8,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 {
     Point position;
     PositionChangedType positionChangedType;
-    readonly Listeners<BoardPosition, PositionChangedType> positionChanged = new();
+    Listeners<BoardPosition, PositionChangedType> positionChanged;
     // Whether anyone listens, kept here: the logic's pieces are heard by nobody, and the aligner then touches no list.
     bool positionChangedHeard;
 
@@ -17,6 +17,12 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     /// the aligner is told to it, before any listener hears of it.
     /// </summary>
     internal CellElement? AlignedElement;
+
+    /// <summary>The cell whose position this is, once the cell has read it: it keeps the value and hears of changes.</summary>
+    internal Cell? PlacedCell;
+
+    // While set, the change is the aligner's own and no change for it to look at again.
+    bool aligning;
 
     /// <summary>The tap's system while the piece is one of its members, and the piece's place there.</summary>
     internal ClickSystem? Clicks;
@@ -38,8 +44,9 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
                 return;
             }
             position = value;
+            PlacedCell?.PositionMoved(value);
             Clicks?.Moved(this);
-            if (AlignedElement is { } aligned)
+            if (AlignedElement is { } aligned && !aligning)
             {
                 aligned.AlignMark.Changed(aligned);
             }
@@ -65,14 +72,32 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
         set => Position = new Point(position.X, value);
     }
 
+    /// <summary>The aligner puts the piece at its cell's position; a change made while it does so is not told to it.</summary>
+    internal void Align(Point value)
+    {
+        aligning = true;
+        try
+        {
+            Position = value;
+        }
+        finally
+        {
+            aligning = false;
+        }
+    }
+
     /// <summary>Marks the kind that the next real change reports.</summary>
     public void SetPositionChangedType(PositionChangedType type) => positionChangedType = type;
 
     public bool TryResetForReuse()
     {
-        (position, positionChangedType, Clicks, ClickPlace) = (default, default, null, 0);
-        positionChanged.Clear();
-        positionChangedHeard = false;
+        (position, positionChangedType, Clicks, ClickPlace, PlacedCell, aligning) = (default, default, null, 0, null, false);
+        // An empty list has nothing to clear: the flag says so without touching it.
+        if (positionChangedHeard)
+        {
+            positionChanged.Clear();
+            positionChangedHeard = false;
+        }
         return true;
     }
 

@@ -27,8 +27,10 @@ public sealed class Cell : Component<Cell>
     readonly Cell?[] neighborCells = new Cell?[9];
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     Cell? gravityCellBelow;
-    // The cell's own position, once it has one: a cell keeps the position its level gave it.
+    // The cell's own position, once it has one, and its value: the position tells the cell of every change, so that
+    // the aligner reads the cell it already stands on and not the position's object.
     BoardPosition? position;
+    Point place;
     // The elements in arrival order, the first one in the cell itself: nearly every cell holds one at most, and the
     // board's walks read a cell's elements for every piece they pass.
     CellElement? firstElement;
@@ -365,8 +367,29 @@ public sealed class Cell : Component<Cell>
         }
     }
 
-    /// <summary>The cell's position, or none while it has none yet.</summary>
-    internal BoardPosition? FindPosition() => position ??= HasEntity ? Entity.GetComponent<BoardPosition>() : null;
+    /// <summary>The cell's position; false while it has none yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryGetPosition(out Point value)
+    {
+        value = place;
+        return position != null || TryFindPosition(out value);
+    }
+
+    bool TryFindPosition(out Point value)
+    {
+        position = HasEntity ? Entity.GetComponent<BoardPosition>() : null;
+        if (position == null)
+        {
+            value = default;
+            return false;
+        }
+        position.PlacedCell = this;
+        value = place = position.Position;
+        return true;
+    }
+
+    /// <summary>The cell's position moved.</summary>
+    internal void PositionMoved(Point value) => place = value;
 
     public void SetIsInActiveRegion(bool active) => isInActiveRegion = active;
 

@@ -22,8 +22,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Cell? cursorCell;
     int cursorCount;
 
-    readonly Listeners<CellElement> cellChanged = new();
-    readonly Listeners<CellElement> supportChanged = new();
+    Listeners<CellElement> cellChanged;
+    Listeners<CellElement> supportChanged;
     // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
     bool cellChangedHeard;
     bool supportChangedHeard;
@@ -249,9 +249,17 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         (layer, layerState) = (0, LayerState.Unknown);
-        cellChanged.Clear();
-        supportChanged.Clear();
-        (cellChangedHeard, supportChangedHeard) = (false, false);
+        // Empty lists have nothing to clear: the flags say so without touching them.
+        if (cellChangedHeard)
+        {
+            cellChanged.Clear();
+            cellChangedHeard = false;
+        }
+        if (supportChangedHeard)
+        {
+            supportChanged.Clear();
+            supportChangedHeard = false;
+        }
         CellChangedWithOld = null;
         return true;
     }

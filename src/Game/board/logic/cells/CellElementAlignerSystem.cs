@@ -61,22 +61,11 @@ public sealed class CellElementAlignerSystem : ECS.System
         {
             return true;
         }
-        var cellPosition = cell.FindPosition();
-        if (cellPosition == null)
+        if (!cell.TryGetPosition(out var cellPosition))
         {
             return false;
         }
-        // The position the piece takes from its cell is no change to look at again.
-        var position = element.AlignedPosition!;
-        position.AlignedElement = null;
-        try
-        {
-            position.Position = cellPosition.Position;
-        }
-        finally
-        {
-            position.AlignedElement = element;
-        }
+        element.AlignedPosition!.Align(cellPosition);
         return true;
     }
 }

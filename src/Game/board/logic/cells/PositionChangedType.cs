@@ -1,6 +1,7 @@
 namespace Match3.Logic;
 
-public enum PositionChangedType
+// A byte: it shares the position's last word with its flags.
+public enum PositionChangedType : byte
 {
     eGravity = 0,
     eSwap = 1,

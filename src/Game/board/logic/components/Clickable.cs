@@ -6,7 +6,7 @@ namespace Match3.Logic;
 /// <summary>A piece that reacts to taps.</summary>
 public sealed class Clickable : Component<Clickable>, IReusableComponent
 {
-    readonly Listeners<Clickable> clicked = new();
+    Listeners<Clickable> clicked;
 
     public event Action<Clickable>? Clicked
     {

@@ -8,8 +8,8 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
 {
     ColorType color;
     // Every piece's colour is heard by its visuals, again for every refilled piece.
-    readonly Listeners<Colorable> colorChanged = new();
-    readonly Listeners<Colorable> colorChangedInstant = new();
+    Listeners<Colorable> colorChanged;
+    Listeners<Colorable> colorChangedInstant;
 
     /// <summary>The piece's Matchable while the piece is a member of the colour groups, which keep its colour.</summary>
     internal Matchable? ColorMember { get; set; }

@@ -6,8 +6,8 @@ namespace Match3.Logic;
 /// <summary>The hit points of a piece; 1 unless its template says otherwise.</summary>
 public sealed class Health : Component<Health>, IReusableComponent
 {
-    readonly Listeners<Health> healthChanged = new();
-    readonly Listeners<Health, bool> damaged = new();
+    Listeners<Health> healthChanged;
+    Listeners<Health, bool> damaged;
     int health = 1;
     // Where the piece stands among the kill check's members, and whether the check has to look at it again; the
     // check hears of every change of the hit points through it, before any listener does.

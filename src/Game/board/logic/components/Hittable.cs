@@ -14,7 +14,7 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
         Piece = 3,
     }
 
-    readonly Listeners<HitInfo> hitted = new();
+    Listeners<HitInfo> hitted;
 
     public event Action<HitInfo>? Hitted
     {

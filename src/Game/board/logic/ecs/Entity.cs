@@ -34,8 +34,8 @@ public sealed partial class Entity : IEntity
     /// <summary>Its place in the world's order: a number that grows with every entity the world hands out.</summary>
     internal long Order { get; set; }
 
-    /// <summary>Where it was added in its world's list; it can only have moved forward since.</summary>
-    internal int WorldIndexHint { get; set; }
+    /// <summary>Its place in its world's list, where empty places stay until the list closes up.</summary>
+    internal int WorldIndex { get; set; }
 
     /// <summary>Where it stood in the member list of the last system it left.</summary>
     internal int MemberIndexHint { get; set; }

@@ -17,15 +17,33 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
     int start;
     // Once the list itself is handed out, its holder reads it directly, so it keeps no empty places.
     bool handedOut;
+    // The world's own list only: an entity that leaves the world leaves an empty place, closed up when the list is
+    // next read or is full. Nothing reads the world's list during a turn, and each entity knows its place, so a
+    // departure is one store instead of a search and a shift of everything after it.
+    int holes;
 
     internal ReadOnlyEntities(List<Entity> entities) => this.entities = entities;
 
-    public int Count => entities.Count - start;
+    public int Count
+    {
+        get
+        {
+            if (holes != 0)
+            {
+                CloseHoles();
+            }
+            return entities.Count - start;
+        }
+    }
 
     public Entity this[int index]
     {
         get
         {
+            if (holes != 0)
+            {
+                CloseHoles();
+            }
             if ((uint)index >= (uint)(entities.Count - start))
             {
                 ThrowOutOfRange(index);
@@ -38,7 +56,14 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
     [DoesNotReturn]
     static void ThrowOutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, "No member stands there.");
 
-    public List<Entity>.Enumerator GetEnumerator() => Packed().GetEnumerator();
+    public List<Entity>.Enumerator GetEnumerator()
+    {
+        if (holes != 0)
+        {
+            CloseHoles();
+        }
+        return Packed().GetEnumerator();
+    }
 
     IEnumerator<Entity> IEnumerable<Entity>.GetEnumerator() => GetEnumerator();
 
@@ -84,6 +109,54 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
             entities[start++] = null!;
         }
         return index;
+    }
+
+    /// <summary>Adds an entity at the end of the world's list and tells it its place there.</summary>
+    internal void AddAtPlace(Entity entity)
+    {
+        // Closing up rather than growing while a good share of the places are empty; a list with few holes grows, so
+        // that closing up never has to run turn after turn.
+        if (holes != 0 && entities.Count == entities.Capacity && holes >= entities.Count / 4)
+        {
+            CloseHoles();
+        }
+        entity.WorldIndex = entities.Count;
+        entities.Add(entity);
+    }
+
+    /// <summary>Empties the place of an entity added with <see cref="AddAtPlace"/>; the others keep theirs until the list closes up.</summary>
+    internal void VacatePlace(Entity entity)
+    {
+        int index = entity.WorldIndex;
+        if ((uint)index < (uint)entities.Count && ReferenceEquals(entities[index], entity))
+        {
+            // Through the indexer, so that an enumeration under way fails as it did when the rest moved down.
+            entities[index] = null!;
+            holes++;
+        }
+    }
+
+    // The entities keep their order; each one that moves learns its new place.
+    void CloseHoles()
+    {
+        var places = CollectionsMarshal.AsSpan(entities);
+        int write = 0;
+        for (int read = 0; read < places.Length; read++)
+        {
+            var entity = places[read];
+            if (entity == null)
+            {
+                continue;
+            }
+            if (write != read)
+            {
+                places[write] = entity;
+                entity.WorldIndex = write;
+            }
+            write++;
+        }
+        entities.RemoveRange(write, places.Length - write);
+        holes = 0;
     }
 
     // Without the empty front places, for those who read the list itself.

@@ -8,7 +8,8 @@ namespace ECS;
 /// </summary>
 public sealed class World : IWorld
 {
-    readonly List<Entity> entities = new();
+    // Holds empty places where entities left, until the view closes them up (see ReadOnlyEntities).
+    readonly List<Entity?> entities = new();
     readonly ReadOnlyEntities view;
     readonly List<ScheduledChange> actions = new();
     readonly List<System> systems = new();
@@ -37,7 +38,7 @@ public sealed class World : IWorld
     int markSlots;
     long nextOrder;
 
-    public World() => view = new ReadOnlyEntities(entities);
+    public World() => view = new ReadOnlyEntities(entities!);
 
     public ReadOnlyEntities Entities => view;
 
@@ -119,8 +120,7 @@ public sealed class World : IWorld
     {
         var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
         entity.Order = nextOrder++;
-        entity.WorldIndexHint = entities.Count;
-        entities.Add(entity);
+        view.AddAtPlace(entity);
         return entity;
     }
 
@@ -147,7 +147,7 @@ public sealed class World : IWorld
         reusableComponents ??= CreateComponentStacks();
         foreach (var departed in departedComponents)
         {
-            if (departed.Component.BelongsTo(departed.Entity) && departed.Component.Reusable!.TryResetForReuse())
+            if (departed.Component.Reusable is { } reusable && departed.Component.BelongsTo(departed.Entity) && reusable.TryResetForReuse())
             {
                 reusableComponents[departed.Id].Push(new StoredComponent(departed.Component));
             }
@@ -159,10 +159,14 @@ public sealed class World : IWorld
     internal Component? TakeReusableComponent(int id) =>
         HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component.Value : null;
 
-    /// <summary>A component of an entity that left the world; kept to be reused when the world keeps departed entities.</summary>
+    /// <summary>
+    /// A component of an entity that left the world; kept when the world keeps departed entities, and reused if its
+    /// class allows. That is asked only at the release, which reads the component anyway, and not here, where nothing
+    /// else may read it.
+    /// </summary>
     internal void ComponentDeparted(Entity entity, int id, Component component)
     {
-        if (KeepsDepartedEntities && component.Reusable != null)
+        if (KeepsDepartedEntities)
         {
             departedComponents.Add(new DepartedComponent(entity, id, component));
         }
@@ -250,24 +254,6 @@ public sealed class World : IWorld
             keptWatches.Add(watch);
         }
         return watch;
-    }
-
-    /// <summary>
-    /// Where the entity stands: never after the place it was added at, since entities join only at the end, and before
-    /// it by as many as have left from before it since. Looking back from there compares references in one row instead
-    /// of reading the entities.
-    /// </summary>
-    int IndexOf(Entity entity)
-    {
-        var span = CollectionsMarshal.AsSpan(entities);
-        for (int index = Math.Min(entity.WorldIndexHint, span.Length - 1); index >= 0; index--)
-        {
-            if (ReferenceEquals(span[index], entity))
-            {
-                return index;
-            }
-        }
-        return -1;
     }
 
     internal void AskToBeLookedAt(int componentId, Entity entity) => watches?[componentId]?.Add(entity);
@@ -390,9 +376,10 @@ public sealed class World : IWorld
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()
     {
+        // The raw list, empty places included: removing only schedules, and pieces made meanwhile are met as well.
         for (int i = 0; i < entities.Count; i++)
         {
-            entities[i].Remove();
+            entities[i]?.Remove();
         }
         RunActions();
         // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. What
@@ -423,11 +410,7 @@ public sealed class World : IWorld
 
     internal void RemoveEntityFromList(Entity entity)
     {
-        int index = IndexOf(entity);
-        if (index >= 0)
-        {
-            entities.RemoveAt(index);
-        }
+        view.VacatePlace(entity);
         for (int i = 0; i < keptWatches.Count; i++)
         {
             keptWatches[i].Forget(entity);
