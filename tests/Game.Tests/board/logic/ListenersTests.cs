@@ -23,8 +23,10 @@ public class ListenersTests
         Assert.Equal(new[] { "a1", "b1" }, heard);
     }
 
-    [Fact]
-    public void A_change_made_during_a_call_counts_from_the_next_call_on()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_change_made_during_a_call_counts_from_the_next_call_on(int others)
     {
         var heard = new List<string>();
         var listeners = new Listeners<int>();
@@ -37,11 +39,19 @@ public class ListenersTests
             listeners.Add(late);
         });
         listeners.Add(second);
+        // Listeners behind the one that leaves move up while the call still walks them.
+        var behind = Enumerable.Range(0, others).Select(i => "other" + i).ToList();
+        foreach (var name in behind)
+        {
+            listeners.Add(n => heard.Add(name + n));
+        }
 
         listeners.Invoke(1);
         listeners.Invoke(2);
 
-        Assert.Equal(new[] { "first1", "second1", "first2", "late2" }, heard);
+        var expected = new[] { "first1", "second1" }.Concat(behind.Select(b => b + 1))
+            .Concat(new[] { "first2" }).Concat(behind.Select(b => b + 2)).Append("late2");
+        Assert.Equal(expected, heard);
     }
 
     [Fact]

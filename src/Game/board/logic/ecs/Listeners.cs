@@ -2,15 +2,17 @@ namespace ECS;
 
 /// <summary>
 /// The listeners of a component event that pieces subscribe to again and again (every refilled piece joins the
-/// same systems), kept inside the component itself, so that joining, leaving and calling touch no other object and
-/// joining makes no new delegate. The rules are a multicast delegate's: called in the order they joined, the last
-/// equal one leaves first, and a change during a call takes effect from the next call on.
+/// same systems), kept inside the component itself, so that joining, leaving and calling touch no other object while
+/// two or fewer listen, and joining makes no new delegate. The rules are a multicast delegate's: called in the order
+/// they joined, the last equal one leaves first, and a change during a call takes effect from the next call on.
 /// A value kept in a field that must not be readonly: a readonly field would hand every change to a copy.
 /// </summary>
 internal struct ListenerList<THandler> where THandler : Delegate
 {
-    // The first handler stands on its own (most events have one listener or none), the others in order in the array.
+    // The first two handlers stand on their own (most events have two listeners or fewer), the others in order in
+    // the array.
     THandler? first;
+    THandler? second;
     THandler?[]? rest;
     int count;
     int calling;
@@ -25,22 +27,18 @@ internal struct ListenerList<THandler> where THandler : Delegate
         {
             return count != 0;
         }
-        if (count == 0)
-        {
-            first = handler;
-        }
-        else
+        if (count >= 2)
         {
             // The calls under way walk only the handlers that stood when they began, so a place behind them, or a
             // new array, leaves theirs alone.
-            if (rest == null || count - 1 == rest.Length)
+            if (rest == null || count - 2 == rest.Length)
             {
-                var grown = new THandler?[rest == null ? 3 : rest.Length * 2];
-                rest?.AsSpan(0, count - 1).CopyTo(grown);
+                var grown = new THandler?[rest == null ? 2 : rest.Length * 2];
+                rest?.AsSpan(0, count - 2).CopyTo(grown);
                 rest = grown;
             }
-            rest[count - 1] = handler;
         }
+        Set(count, handler);
         count++;
         return true;
     }
@@ -50,11 +48,11 @@ internal struct ListenerList<THandler> where THandler : Delegate
     {
         // The last equal one leaves, as with an event.
         int index = count - 1;
-        while (index > 0 && !Equals(rest![index - 1], handler))
+        while (index >= 0 && !Equals(At(index), handler))
         {
             index--;
         }
-        if (index > 0 || (index == 0 && Equals(first, handler)))
+        if (index >= 0)
         {
             RemoveAt(index);
         }
@@ -68,45 +66,57 @@ internal struct ListenerList<THandler> where THandler : Delegate
             // The calls under way keep walking the array they started with.
             rest = null;
         }
-        else if (count > 1)
+        else if (count > 2)
         {
-            Array.Clear(rest!, 0, count - 1);
+            Array.Clear(rest!, 0, count - 2);
         }
-        first = null;
-        count = 0;
+        (first, second, count) = (null, null, 0);
     }
 
-    /// <summary>The handlers a call walks, <paramref name="first"/> and then the array; pair it with <see cref="EndCall"/> in a finally.</summary>
-    public int BeginCall(out THandler first, out THandler?[]? rest)
+    /// <summary>
+    /// The handlers a call walks, <paramref name="first"/>, <paramref name="second"/> and then the array; pair it
+    /// with <see cref="EndCall"/> in a finally.
+    /// </summary>
+    public int BeginCall(out THandler first, out THandler? second, out THandler?[]? rest)
     {
         calling++;
-        first = this.first!;
-        rest = this.rest;
+        (first, second, rest) = (this.first!, this.second, this.rest);
         return count;
     }
 
     public void EndCall() => calling--;
 
+    readonly THandler? At(int index) => index == 0 ? first : index == 1 ? second : rest![index - 2];
+
+    void Set(int index, THandler? handler)
+    {
+        if (index == 0)
+        {
+            first = handler;
+        }
+        else if (index == 1)
+        {
+            second = handler;
+        }
+        else
+        {
+            rest![index - 2] = handler;
+        }
+    }
+
     void RemoveAt(int index)
     {
-        int others = count - 1;
-        if (others > 0 && calling > 0)
+        if (count > 2 && calling > 0)
         {
             // The calls under way keep walking the array they started with.
             rest = (THandler?[])rest!.Clone();
         }
-        if (index == 0)
-        {
-            first = others > 0 ? rest![0] : null;
-            index = 1;
-        }
-        if (others > 0)
-        {
-            var span = rest.AsSpan(0, others);
-            span[index..].CopyTo(span[(index - 1)..]);
-            span[others - 1] = null;
-        }
         count--;
+        for (int i = index; i < count; i++)
+        {
+            Set(i, At(i + 1));
+        }
+        Set(count, null);
     }
 }
 
@@ -131,13 +141,17 @@ public struct Listeners<T>
         {
             return;
         }
-        int count = list.BeginCall(out var first, out var rest);
+        int count = list.BeginCall(out var first, out var second, out var rest);
         try
         {
             first(argument);
-            for (int i = 1; i < count; i++)
+            if (count > 1)
             {
-                rest![i - 1]!(argument);
+                second!(argument);
+                for (int i = 2; i < count; i++)
+                {
+                    rest![i - 2]!(argument);
+                }
             }
         }
         finally
@@ -168,13 +182,17 @@ public struct Listeners<T1, T2>
         {
             return;
         }
-        int count = list.BeginCall(out var first, out var rest);
+        int count = list.BeginCall(out var first, out var second, out var rest);
         try
         {
             first(firstArgument, secondArgument);
-            for (int i = 1; i < count; i++)
+            if (count > 1)
             {
-                rest![i - 1]!(firstArgument, secondArgument);
+                second!(firstArgument, secondArgument);
+                for (int i = 2; i < count; i++)
+                {
+                    rest![i - 2]!(firstArgument, secondArgument);
+                }
             }
         }
         finally
