@@ -1,3 +1,4 @@
+using System.Reflection;
 using ECS;
 
 namespace Game.Tests.board.logic;
@@ -113,5 +114,19 @@ public class ListenersTests
             Assert.Equal(theirs.Select(h => h[0]), ours.Select(h => h[0]));
             Assert.Equal(multicast?.GetInvocationList().Length ?? 0, listeners.Count);
         }
+    }
+
+    [Fact]
+    public void No_component_keeps_its_listeners_in_a_readonly_field()
+    {
+        // A readonly field of a listener value hands every join and leave to a copy, and the event then never calls.
+        var listenerTypes = new[] { typeof(Listeners<>), typeof(Listeners<,>) };
+        var readonlyFields = typeof(World).Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(field => field.IsInitOnly && field.FieldType.IsGenericType
+                && listenerTypes.Contains(field.FieldType.GetGenericTypeDefinition()))
+            .Select(field => $"{field.DeclaringType!.Name}.{field.Name}");
+
+        Assert.Empty(readonlyFields);
     }
 }

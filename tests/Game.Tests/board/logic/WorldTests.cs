@@ -287,6 +287,40 @@ public class WorldTests
     }
 
     [Fact]
+    public void Systems_requiring_the_same_types_list_the_same_members_and_each_finds_the_entity_listed_while_it_hears()
+    {
+        var first = world.AddSystem(RecordingSystem.Of<Health, Gravity>());
+        var between = world.AddSystem(RecordingSystem.Of<Health>());
+        var second = world.AddSystem(new ReorderingSystem());
+        var heard = new List<string>();
+        first.OnAdded = e => heard.Add($"first joins, listed {first.Entities.Contains(e)}");
+        first.OnRemoved = e => heard.Add($"first leaves, listed {first.Entities.Contains(e)}");
+        second.OnHeard = (what, e) => heard.Add($"second {what}, listed {second.Entities.Contains(e)}");
+        var pieces = Enumerable.Range(0, 4).Select(_ => world.CreateEntity()).ToList();
+        pieces.ForEach(piece => piece.AddComponent<Gravity>());
+        pieces.ForEach(piece => piece.AddComponent<Health>());
+        world.RunActions();
+        pieces[1].SetComponentEnabled<Gravity>(false);
+        world.RunActions();
+
+        Assert.Equal(new[] { pieces[0], pieces[2], pieces[3] }, first.Entities);
+        Assert.Equal(first.Entities, second.Entities);
+        Assert.Equal(
+            Enumerable.Repeat(new[] { "first joins, listed True", "second joins, listed True" }, 4).SelectMany(pair => pair)
+                .Concat(new[] { "first leaves, listed True", "second leaves, listed True" }),
+            heard);
+
+        // A system that reorders its own list goes its own way from then on; the other keeps its order.
+        second.Reverse();
+        pieces[1].SetComponentEnabled<Gravity>(true);
+        pieces[2].Remove();
+        world.RunActions();
+        Assert.Equal(new[] { pieces[0], pieces[3], pieces[1] }, first.Entities);
+        Assert.Equal(new[] { pieces[3], pieces[0], pieces[1] }, second.Entities);
+        Assert.Equal(pieces.Where((_, i) => i != 2), between.Entities);
+    }
+
+    [Fact]
     public void A_system_keeping_no_member_list_hears_joins_and_leaves_in_the_same_order_and_refuses_its_members()
     {
         var seen = new List<string>();
@@ -504,6 +538,19 @@ public class WorldTests
     static bool Has<T>(Entity entity) where T : class, IComponent => entity.GetComponent<T>() != null;
 
     int CountScheduled() => world.PendingActionCount;
+
+    sealed class ReorderingSystem : ECS.System
+    {
+        public Action<string, Entity>? OnHeard { get; set; }
+
+        public void Reverse() => MemberList.Reverse();
+
+        protected override void SetComponentTypes(ComponentList list) => list.Add<Gravity>().Add<Health>();
+
+        protected internal override void EntityAdded(Entity entity) => OnHeard?.Invoke("joins", entity);
+
+        protected internal override void EntityRemoved(Entity entity) => OnHeard?.Invoke("leaves", entity);
+    }
 
     [KeepsNoMemberList]
     sealed class UnlistedSystem(List<string> seen) : ECS.System

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 using VornikModules.Json;
 
@@ -77,10 +78,12 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     }
 
     // The colour groups write their labels here; every other writer goes through the properties, which tell them.
-    // A piece they know to have no listener is not read to be written.
+    // A piece they know to have no listener is not read to be written. Kept inlined: the label walk writes here.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void WriteMatchGroup(int value, bool heard = true)
     {
         matchGroup = value;
+        Attacks?.GroupWritten(AttackPlace, value);
         if (heard)
         {
             matchGroupChanged?.Invoke();
@@ -95,6 +98,10 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
             groupSizeChanged?.Invoke();
         }
     }
+
+    /// <summary>The matchable attackers' system while the piece is one of its members, and the piece's place there.</summary>
+    internal ClickableMatchAttackSystem.MatchableAttackSystem? Attacks;
+    internal int AttackPlace;
 
     /// <summary>The colour groups' last pass that reached the piece.</summary>
     internal int FloodPass { get; set; }
@@ -200,15 +207,22 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
         (ColorGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (NoGroup, false, false, 0, false, true);
         LeaveColorGroups();
-        (MinToTriggerAttack, MaxToTriggerAttack) = (2, 0);
+        (MinToTriggerAttack, MaxToTriggerAttack, Attacks, AttackPlace) = (2, 0, null, 0);
         matchGroupChanged = null;
         groupSizeChanged = null;
         return true;
     }
 
-    /// <summary>The merges read a member's groups from its Matchable, so one put into a merging piece's slot tells them.</summary>
+    /// <summary>
+    /// The merges and the group attacks read a member's groups from its Matchable, so one put into a member's slot
+    /// tells them.
+    /// </summary>
     public override void SetEntity(Entity? owner)
     {
+        if (owner?.GetComponent<Matchable>() is { Attacks: { } attacks } replaced && replaced != this)
+        {
+            attacks.Replaced(replaced, this);
+        }
         base.SetEntity(owner);
         if (owner?.GetComponent<Clickable>() is { Merges: { } merges } clickable)
         {

@@ -63,7 +63,33 @@ internal sealed class EnabledSlots
                 memberships.Add(new Membership((enabled ? system.HearsJoins : system.HearsLeaves) ? system : null, system.Members));
             }
         }
-        return new SlotStep(id, memberships.ToArray(), world.EnabledSlotsFor(mask));
+        ChangeSharedListsOnce(memberships, enabled);
+        return new SlotStep(id, memberships.Where(m => m.Hearer != null || m.Members != null).ToArray(), world.EnabledSlotsFor(mask));
+    }
+
+    // A list that systems of equal requirements share is joined at the first of them and left at the last, so that
+    // each system, hearing of the change, finds the entity in its list as it did in a list of its own.
+    static void ChangeSharedListsOnce(List<Membership> memberships, bool enabled)
+    {
+        for (int i = 0; i < memberships.Count; i++)
+        {
+            if (memberships[i].Members is not { IsShared: true } list)
+            {
+                continue;
+            }
+            for (int j = i + 1; j < memberships.Count; j++)
+            {
+                if (ReferenceEquals(memberships[j].Members, list))
+                {
+                    int dropped = enabled ? j : i;
+                    memberships[dropped] = new Membership(memberships[dropped].Hearer, null);
+                    if (!enabled)
+                    {
+                        break;
+                    }
+                }
+            }
+        }
     }
 }
 

@@ -17,6 +17,8 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
     int start;
     // Once the list itself is handed out, its holder reads it directly, so it keeps no empty places.
     bool handedOut;
+    // How many systems beyond the first read and change this list.
+    int sharers;
     // The world's own list only: an entity that leaves the world leaves an empty place, closed up when the list is
     // next read or is full. Nothing reads the world's list during a turn, and each entity knows its place, so a
     // departure is one store instead of a search and a shift of everything after it.
@@ -68,6 +70,27 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
     IEnumerator<Entity> IEnumerable<Entity>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Whether systems of equal requirements keep it together.</summary>
+    internal bool IsShared => sharers > 0;
+
+    /// <summary>Whether a system of equal requirements may take it as its own list: nobody reordered it, nobody is in it.</summary>
+    internal bool IsShareable => !handedOut && Count == 0;
+
+    internal ReadOnlyEntities Share()
+    {
+        sharers++;
+        return this;
+    }
+
+    /// <summary>A copy for a system that goes its own way; the others keep this list.</summary>
+    internal ReadOnlyEntities LeaveShare()
+    {
+        sharers--;
+        var own = new ReadOnlyEntities(new List<Entity>());
+        own.entities.AddRange(Packed());
+        return own;
+    }
 
     /// <summary>The member list itself, for a system whose rules reorder it in place.</summary>
     internal List<Entity> HandOut()

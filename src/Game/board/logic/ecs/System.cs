@@ -8,8 +8,8 @@ namespace ECS;
 /// </summary>
 public abstract class System : ISystem
 {
-    // Null for a system that keeps no member list.
-    readonly ReadOnlyEntities? members;
+    // Null for a system that keeps no member list; possibly shared with systems of equal requirements.
+    ReadOnlyEntities? members;
     int[]? componentTypes;
     bool[]? componentTypeLookup;
     ComponentMask requiredComponents;
@@ -53,7 +53,23 @@ public abstract class System : ISystem
     internal ReadOnlyEntities? Members => members;
 
     /// <summary>The member list itself, for the few systems whose rules reorder it in place.</summary>
-    protected List<Entity> MemberList => (members ?? throw NoMemberList()).HandOut();
+    protected List<Entity> MemberList
+    {
+        get
+        {
+            var list = members ?? throw NoMemberList();
+            if (list.IsShared)
+            {
+                // Its own order from now on: the other systems keep theirs.
+                members = list = list.LeaveShare();
+                World.MemberListsChanged();
+            }
+            return list.HandOut();
+        }
+    }
+
+    /// <summary>Takes the member list of a system that requires the same types, while both are still empty.</summary>
+    internal void ShareMembers(ReadOnlyEntities list) => members = list.Share();
 
     InvalidOperationException NoMemberList() =>
         new($"{GetType().Name} keeps no member list; remove its {nameof(KeepsNoMemberListAttribute)} to read its members.");

@@ -188,11 +188,34 @@ public sealed class World : IWorld
     public T AddSystem<T>(T system) where T : System
     {
         system.SetWorld(this);
+        ShareMembersWithAnEqualSystem(system);
         systems.Add(system);
         uninitializedSystems = true;
         SystemsChanged();
         return system;
     }
+
+    // Systems that require the same types and start empty together have the same members in the same order, so they
+    // keep one list and a piece joins and leaves it once.
+    void ShareMembersWithAnEqualSystem(System system)
+    {
+        if (system.Members is not { IsShareable: true } || system.ComponentTypes.Length == 0)
+        {
+            return;
+        }
+        foreach (var other in systems)
+        {
+            if (other.Members is { IsShareable: true } list && other.ComponentTypes.Length > 0
+                && other.RequiredComponents.Equals(system.RequiredComponents))
+            {
+                system.ShareMembers(list);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A system stopped sharing its member list: the steps found for the shared one would change the wrong list.</summary>
+    internal void MemberListsChanged() => SystemsChanged();
 
     public T? GetSystem<T>() where T : class
     {

@@ -56,25 +56,7 @@ public sealed class ClickSystem : ECS.System
     }
 
     /// <summary>The members at the point that joined after the given join number.</summary>
-    void FindAt(Point point, long after)
-    {
-        found.Clear();
-        var used = positions.AsSpan(0, members.Used);
-        long key = Key(point);
-        for (int place = used.IndexOf(key); place >= 0; place = Next(used, place, key))
-        {
-            if (members.PieceAt(place) != null && members.JoinOf(place) > after)
-            {
-                members.InsertInJoinOrder(found, place);
-            }
-        }
-    }
-
-    static int Next(Span<long> used, int place, long key)
-    {
-        int next = used[(place + 1)..].IndexOf(key);
-        return next < 0 ? -1 : place + 1 + next;
-    }
+    void FindAt(Point point, long after) => members.FindInJoinOrder(positions, Key(point), after, found);
 
     static long Key(Point point) => (long)point.X << 32 | (uint)point.Y;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -6,6 +7,11 @@ namespace Match3.Logic;
 /// Turns a tap on a large enough group, or on a power piece in a power group, into the attack of every piece of
 /// the group, in the next world update, and announces the move.
 /// </summary>
+/// <remarks>
+/// The group's members are found among the matchable attackers, which keep every member's group id beside it; the
+/// tappable ones among them are this system's members (the three slots enabled), so neither walk reads every piece.
+/// </remarks>
+[ECS.KeepsNoMemberList]
 public sealed class ClickableMatchAttackSystem : ECS.System
 {
     readonly Action<Clickable> onClicked;
@@ -36,36 +42,19 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         }
         var tapped = matched;
         matched = null;
-        int group = tapped.MatchGroup;
-        var members = matchableAttackSystem!.Entities;
-        for (int i = 0; i < members.Count; i++)
-        {
-            var member = members[i];
-            if (member.GetComponent<Matchable>()!.MatchGroup != group)
-            {
-                continue;
-            }
-            var attacker = member.GetComponent<Attacker>()!;
-            // Power pieces tapped together fire as a combination, not with their single power areas.
-            if (member.HasComponent<Power>() && tapped.GroupSize > 1)
-            {
-                attacker.PowerAttackDisabled = true;
-            }
-            attacker.Attack(0f);
-        }
+        matchableAttackSystem!.AttackGroup(tapped);
         AttackActivated?.Invoke(tapped);
     }
 
     /// <summary>
     /// The real member count decides, not the capped group size, so capped levels still fire whole groups. Counting
-    /// stops once the answer is known: at the smallest size without a largest, one past the largest with one. The
-    /// tapped piece is a member itself, so where two decide, a member of its group on a cell beside it is enough.
+    /// stops once the answer is known: at the smallest size without a largest, one past the largest with one.
     /// </summary>
     void OnClicked(Clickable clickable)
     {
         var tapped = clickable.Entity.GetComponent<Matchable>()!;
         int enough = tapped.MaxToTriggerAttack == 0 ? tapped.MinToTriggerAttack : tapped.MaxToTriggerAttack + 1;
-        int count = enough == 2 && GroupMemberBeside(clickable.Entity, tapped.MatchGroup) ? 2 : CountGroup(tapped.MatchGroup, enough);
+        int count = matchableAttackSystem!.CountTappable(tapped.MatchGroup, enough);
         bool groupFires = count >= tapped.MinToTriggerAttack && (tapped.MaxToTriggerAttack == 0 || count <= tapped.MaxToTriggerAttack);
         if (groupFires || clickable.Entity.HasComponent<Power>() && tapped.GroupSize >= 2)
         {
@@ -73,49 +62,118 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         }
     }
 
-    /// <summary>The members of the group, up to the given number.</summary>
-    int CountGroup(int group, int enough)
+    /// <summary>
+    /// Keeps the matchable attackers in the order they joined, each at a place of its own with its group id beside it,
+    /// written by its <see cref="Matchable"/> with every label, so that finding a group is one search of that array.
+    /// </summary>
+    [ECS.KeepsNoMemberList]
+    public sealed class MatchableAttackSystem : ECS.System
     {
-        int count = 0;
-        var entities = Entities;
-        for (int i = 0; i < entities.Count && count < enough; i++)
-        {
-            if (entities[i].GetComponent<Matchable>()!.MatchGroup == group)
-            {
-                count++;
-            }
-        }
-        return count;
-    }
+        readonly MemberPlaces<Matchable, byte> members = new();
+        int[] groups = new int[16];
+        // Grows with every label written, join and leave: an attack that sees it grow looks for the group again.
+        int changes;
+        // The places of the group's members in member order, as found by the last look for a whole group, and what
+        // it looked for: a tap's count looks first, its attack uses the same look while nothing changed.
+        readonly List<int> found = new();
+        int foundGroup;
+        int foundAt = -1;
 
-    /// <summary>Whether a piece on one of the four cells around the tapped piece's is another member of the group.</summary>
-    static bool GroupMemberBeside(Entity tapped, int group)
-    {
-        var cell = tapped.GetComponent<CellElement>()?.Cell;
-        if (cell == null)
+        protected override void SetComponentTypes(ComponentList list) => list.Add<Matchable>().Add<Attacker>();
+
+        protected internal override void EntityAdded(Entity entity)
         {
-            return false;
-        }
-        for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
-        {
-            var beside = cell.GetOrthogonalNeighborCell(direction);
-            for (int i = 0; beside != null && i < beside.ElementCount; i++)
+            var matchable = entity.GetComponent<Matchable>()!;
+            int place = members.Join(entity, matchable, 0);
+            if (groups.Length < members.Capacity)
             {
-                var piece = beside.ElementAt(i).Entity;
-                // Membership is having the three slots enabled, which the system's join and leave follow.
-                if (piece != tapped && piece.IsComponentEnabled<Clickable>() && piece.IsComponentEnabled<Matchable>()
-                    && piece.IsComponentEnabled<Attacker>() && piece.GetComponent<Matchable>()!.MatchGroup == group)
+                Array.Resize(ref groups, members.Capacity);
+            }
+            (matchable.Attacks, matchable.AttackPlace, groups[place]) = (this, place, matchable.MatchGroup);
+            changes++;
+        }
+
+        protected internal override void EntityRemoved(Entity entity)
+        {
+            var matchable = entity.GetComponent<Matchable>();
+            members.Leave(entity, matchable, matchable?.AttackPlace ?? -1).Link.Attacks = null;
+            changes++;
+        }
+
+        protected internal override void WorldCleared()
+        {
+            members.Clear();
+            changes++;
+        }
+
+        /// <summary>
+        /// Starts every member of the tapped piece's group, in member order, each as it is reached: a start that
+        /// changes a label is seen by the rest of the walk.
+        /// </summary>
+        internal void AttackGroup(Matchable tapped)
+        {
+            int group = tapped.MatchGroup;
+            int seen = changes;
+            FindGroup(group);
+            for (int next = 0; next < found.Count;)
+            {
+                int place = found[next++];
+                var member = members.PieceAt(place)!;
+                long join = members.JoinOf(place);
+                var attacker = member.GetComponent<Attacker>()!;
+                // Power pieces tapped together fire as a combination, not with their single power areas.
+                if (member.HasComponent<Power>() && tapped.GroupSize > 1)
                 {
-                    return true;
+                    attacker.PowerAttackDisabled = true;
+                }
+                attacker.Attack(0f);
+                if (changes != seen)
+                {
+                    seen = changes;
+                    members.FindInJoinOrder(groups, group, join, found);
+                    (next, foundAt) = (0, -1);
                 }
             }
         }
-        return false;
-    }
 
-    /// <summary>Keeps the list of matchable attackers in the order they joined.</summary>
-    public sealed class MatchableAttackSystem : ECS.System
-    {
-        protected override void SetComponentTypes(ComponentList list) => list.Add<Matchable>().Add<Attacker>();
+        /// <summary>The group's members that the tap's attacks hold (their Clickable enabled too), up to the number.</summary>
+        internal int CountTappable(int group, int enough)
+        {
+            FindGroup(group);
+            int count = 0;
+            for (int i = 0; i < found.Count && count < enough; i++)
+            {
+                if (members.PieceAt(found[i])!.IsComponentEnabled<Clickable>())
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+
+        void FindGroup(int group)
+        {
+            if (foundAt != changes || foundGroup != group)
+            {
+                members.FindInJoinOrder(groups, group, long.MinValue, found);
+                (foundGroup, foundAt) = (group, changes);
+            }
+        }
+
+        /// <summary>A member's label was written (only the Matchable standing in a member's slot knows this system).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal void GroupWritten(int place, int group)
+        {
+            groups[place] = group;
+            changes++;
+        }
+
+        /// <summary>Another Matchable was put into a member's slot: it stands for the member from now on.</summary>
+        internal void Replaced(Matchable old, Matchable matchable)
+        {
+            (matchable.Attacks, matchable.AttackPlace, old.Attacks) = (this, old.AttackPlace, null);
+            members.Relink(matchable.AttackPlace, matchable);
+            GroupWritten(matchable.AttackPlace, matchable.MatchGroup);
+        }
     }
 }

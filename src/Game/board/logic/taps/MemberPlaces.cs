@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
 using ECS;
 
 namespace Match3.Logic;
@@ -56,6 +58,44 @@ internal sealed class MemberPlaces<TLink, TData> where TLink : class where TData
         Array.Clear(entries, 0, Used);
         Used = 0;
         free.Clear();
+    }
+
+    /// <summary>
+    /// The members whose key, in the system's own array of keys by place, is the given one and that joined after the
+    /// given join number, in join order.
+    /// </summary>
+    public void FindInJoinOrder<TKey>(TKey[] keys, TKey key, long after, List<int> found) where TKey : unmanaged, IEquatable<TKey>
+    {
+        found.Clear();
+        // One pass of whole vectors over the keys; a free place keeps the key its last member had.
+        int place = 0;
+        if (Vector256.IsHardwareAccelerated && Vector256<TKey>.IsSupported)
+        {
+            var wanted = Vector256.Create(key);
+            for (; place + Vector256<TKey>.Count <= Used; place += Vector256<TKey>.Count)
+            {
+                uint hits = Vector256.Equals(Vector256.LoadUnsafe(ref keys[place]), wanted).ExtractMostSignificantBits();
+                for (; hits != 0; hits &= hits - 1)
+                {
+                    Take(place + BitOperations.TrailingZeroCount(hits), after, found);
+                }
+            }
+        }
+        for (; place < Used; place++)
+        {
+            if (keys[place].Equals(key))
+            {
+                Take(place, after, found);
+            }
+        }
+    }
+
+    void Take(int place, long after, List<int> found)
+    {
+        if (entries[place].Piece != null && entries[place].Join > after)
+        {
+            InsertInJoinOrder(found, place);
+        }
     }
 
     /// <summary>Puts the place into the list of places, which stays in join order.</summary>

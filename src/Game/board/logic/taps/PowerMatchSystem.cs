@@ -11,6 +11,9 @@ public sealed class PowerMatchSystem : ECS.System
     const int FirstGroupId = 10001;
 
     readonly Action<CellElement> onCellChanged;
+    // The members' components in member order (which is join order), so that a pass looks up no slot of a member.
+    Member[] members = new Member[8];
+    int memberCount;
     // Per list position of a group's first member, the group's piece count.
     int[] counts = new int[1];
     // A piece is in a group of this pass when its mark equals the pass number.
@@ -25,16 +28,37 @@ public sealed class PowerMatchSystem : ECS.System
 
     protected internal override void EntityAdded(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged += onCellChanged;
+        var element = entity.GetComponent<CellElement>()!;
+        element.CellChanged += onCellChanged;
+        if (memberCount == members.Length)
+        {
+            Array.Resize(ref members, memberCount * 2);
+        }
+        members[memberCount++] = new Member(entity.GetComponent<Matchable>()!, element);
         isDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
-        entity.GetComponent<CellElement>()!.CellChanged -= onCellChanged;
+        var element = entity.GetComponent<CellElement>()!;
+        var matchable = entity.GetComponent<Matchable>()!;
+        element.CellChanged -= onCellChanged;
+        int index = 0;
+        while (members[index].Matchable != matchable)
+        {
+            index++;
+        }
+        Array.Copy(members, index + 1, members, index, memberCount - index - 1);
+        members[--memberCount] = default;
         // Its power may be on the way out of its slot, which the colour groups keep track of.
-        entity.GetComponent<Matchable>()!.PowerSlotMayHaveChanged();
+        matchable.PowerSlotMayHaveChanged();
         isDirty = true;
+    }
+
+    protected internal override void WorldCleared()
+    {
+        Array.Clear(members, 0, memberCount);
+        memberCount = 0;
     }
 
     protected internal override void Update(float dt)
@@ -45,42 +69,41 @@ public sealed class PowerMatchSystem : ECS.System
         }
         isDirty = false;
         pass++;
-        var entities = Entities;
-        if (counts.Length < entities.Count)
+        if (counts.Length < memberCount)
         {
-            counts = new int[entities.Count * 2];
+            counts = new int[memberCount * 2];
         }
-        Array.Clear(counts, 0, entities.Count);
-        for (int i = 0; i < entities.Count; i++)
+        Array.Clear(counts, 0, memberCount);
+        for (int i = 0; i < memberCount; i++)
         {
-            entities[i].GetComponent<Matchable>()!.MatchGroup = 0;
+            members[i].Matchable.MatchGroup = 0;
         }
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < memberCount; i++)
         {
-            Flood(FirstGroupId + i, entities[i]);
+            Flood(FirstGroupId + i, members[i].Matchable, members[i].Element);
         }
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; i < memberCount; i++)
         {
-            var matchable = entities[i].GetComponent<Matchable>()!;
+            var matchable = members[i].Matchable;
             // A member no flood reached (on no cell) keeps id 0 and shows no group.
             matchable.GroupSize = matchable.MatchGroup == 0 ? 0 : counts[matchable.MatchGroup - FirstGroupId];
         }
     }
 
-    void Flood(int id, Entity piece)
+    /// <summary>Floods from a member, whose Matchable is enabled while it is one.</summary>
+    void Flood(int id, Matchable matchable, CellElement element)
     {
-        var matchable = piece.GetComponent<Matchable>();
-        var cell = piece.GetComponent<CellElement>()?.Cell;
-        if (matchable == null || matchable.PowerFloodPass == pass || !piece.IsComponentEnabled<Matchable>() || cell == null)
+        var cell = element.Cell;
+        if (matchable.PowerFloodPass == pass || cell == null)
         {
             return;
         }
         matchable.PowerFloodPass = pass;
         matchable.MatchGroup = id;
         counts[id - FirstGroupId]++;
-        foreach (var direction in Cell.OrthogonalDirections)
+        for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
-            var neighbor = cell.GetNeighborCell(direction);
+            var neighbor = cell.GetOrthogonalNeighborCell(direction);
             if (neighbor == null)
             {
                 continue;
@@ -88,11 +111,25 @@ public sealed class PowerMatchSystem : ECS.System
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
-                if (elements[i].Entity.HasComponent<Power>())
+                // A colour-group member knows whether it has a power; any other piece is asked through its entity.
+                var other = elements[i];
+                if (other.ColorMember is { } colorMember ? colorMember.IsPower : other.Entity.HasComponent<Power>())
                 {
-                    Flood(id, elements[i].Entity);
+                    Flood(id, other.Entity);
                 }
             }
         }
     }
+
+    void Flood(int id, Entity piece)
+    {
+        var matchable = piece.GetComponent<Matchable>();
+        var element = piece.GetComponent<CellElement>();
+        if (matchable != null && element != null && piece.IsComponentEnabled<Matchable>())
+        {
+            Flood(id, matchable, element);
+        }
+    }
+
+    readonly record struct Member(Matchable Matchable, CellElement Element);
 }

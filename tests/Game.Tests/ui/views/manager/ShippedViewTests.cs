@@ -2,6 +2,7 @@ using Engine;
 using Fibers;
 using KestrelUI;
 using Pellmoor.Loading;
+using VornikModules.AgeInfo;
 using VornikModules.RuntimeTools;
 
 namespace Game.Tests.Ui.Views.Manager;
@@ -15,8 +16,12 @@ public sealed class ShippedViewTests : EngineTest
 
     public ShippedViewTests()
     {
+        // Every view the settings list, registered as the game does before it shows one: the test must not
+        // depend on which other tests ran first in the process.
         UITemplateTypes.Register();
         LoadingTemplateTypes.Register();
+        AgeInfoTemplateTypes.Register();
+        GameBoardTemplateTypes.Register();
         manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
     }
 
