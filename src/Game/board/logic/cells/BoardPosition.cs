@@ -9,8 +9,6 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     Point position;
     PositionChangedType positionChangedType;
     Listeners<BoardPosition, PositionChangedType> positionChanged;
-    // Whether anyone listens, kept here: the logic's pieces are heard by nobody, and the aligner then touches no list.
-    bool positionChangedHeard;
 
     /// <summary>
     /// The piece's element while the aligner keeps the piece at its cell's position: a position set by anything but
@@ -30,8 +28,8 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
 
     public event Action<BoardPosition, PositionChangedType>? PositionChanged
     {
-        add => positionChangedHeard = positionChanged.Add(value);
-        remove => positionChangedHeard = positionChanged.Remove(value);
+        add => positionChanged.Add(value);
+        remove => positionChanged.Remove(value);
     }
 
     public Point Position
@@ -50,10 +48,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
             {
                 aligned.AlignMark.Changed(aligned);
             }
-            if (positionChangedHeard)
-            {
-                positionChanged.Invoke(this, positionChangedType);
-            }
+            positionChanged.Invoke(this, positionChangedType);
             positionChangedType = PositionChangedType.eGravity;
         }
     }
@@ -92,12 +87,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     public bool TryResetForReuse()
     {
         (position, positionChangedType, Clicks, ClickPlace, PlacedCell, aligning) = (default, default, null, 0, null, false);
-        // An empty list has nothing to clear: the flag says so without touching it.
-        if (positionChangedHeard)
-        {
-            positionChanged.Clear();
-            positionChangedHeard = false;
-        }
+        positionChanged.Clear();
         return true;
     }
 

@@ -24,9 +24,6 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     Listeners<CellElement> cellChanged;
     Listeners<CellElement> supportChanged;
-    // Whether anyone listens, kept on the element: most pieces are heard by nobody, and a move then touches no list.
-    bool cellChangedHeard;
-    bool supportChangedHeard;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
     // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
@@ -63,8 +60,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     public event Action<CellElement>? CellChanged
     {
-        add => cellChangedHeard = cellChanged.Add(value);
-        remove => cellChangedHeard = cellChanged.Remove(value);
+        add => cellChanged.Add(value);
+        remove => cellChanged.Remove(value);
     }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
@@ -75,8 +72,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// </summary>
     public event Action<CellElement>? SupportChanged
     {
-        add => supportChangedHeard = supportChanged.Add(value);
-        remove => supportChangedHeard = supportChanged.Remove(value);
+        add => supportChanged.Add(value);
+        remove => supportChanged.Remove(value);
     }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
@@ -122,10 +119,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             FallMark.Changed(this);
             AlignMark.Changed(this);
             ColorMember?.CellChanged();
-            if (cellChangedHeard)
-            {
-                cellChanged.Invoke(this);
-            }
+            cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -170,10 +164,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         FallMark.Changed(this);
         ColorMember?.SupportChanged();
-        if (supportChangedHeard)
-        {
-            supportChanged.Invoke(this);
-        }
+        supportChanged.Invoke(this);
     }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
@@ -259,17 +250,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember, MemberColor) = (default, default, null, null, null);
         (layer, layerState) = (0, LayerState.Unknown);
-        // Empty lists have nothing to clear: the flags say so without touching them.
-        if (cellChangedHeard)
-        {
-            cellChanged.Clear();
-            cellChangedHeard = false;
-        }
-        if (supportChangedHeard)
-        {
-            supportChanged.Clear();
-            supportChangedHeard = false;
-        }
+        cellChanged.Clear();
+        supportChanged.Clear();
         CellChangedWithOld = null;
         return true;
     }

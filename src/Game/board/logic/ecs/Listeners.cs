@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ECS;
 
 /// <summary>
@@ -21,11 +23,11 @@ internal struct ListenerList<THandler> where THandler : Delegate
 
     public readonly bool IsEmpty => count == 0;
 
-    public bool Add(THandler? handler)
+    public void Add(THandler? handler)
     {
         if (handler == null)
         {
-            return count != 0;
+            return;
         }
         if (count >= 2)
         {
@@ -40,11 +42,9 @@ internal struct ListenerList<THandler> where THandler : Delegate
         }
         Set(count, handler);
         count++;
-        return true;
     }
 
-    /// <summary>Returns whether anyone still listens.</summary>
-    public bool Remove(THandler? handler)
+    public void Remove(THandler? handler)
     {
         // The last equal one leaves, as with an event.
         int index = count - 1;
@@ -56,7 +56,6 @@ internal struct ListenerList<THandler> where THandler : Delegate
         {
             RemoveAt(index);
         }
-        return count != 0;
     }
 
     public void Clear()
@@ -125,22 +124,26 @@ public struct Listeners<T>
 {
     ListenerList<Action<T>> list;
 
-    /// <summary>Returns whether anyone listens now, for events that keep that beside the list.</summary>
-    public bool Add(Action<T>? handler) => list.Add(handler);
+    public void Add(Action<T>? handler) => list.Add(handler);
 
-    /// <summary>Returns whether anyone still listens, for events that keep that beside the list.</summary>
-    public bool Remove(Action<T>? handler) => list.Remove(handler);
+    public void Remove(Action<T>? handler) => list.Remove(handler);
 
     public void Clear() => list.Clear();
 
     public readonly int Count => list.Count;
 
+    // Inlined, so that an event nobody hears costs its callers one read of the count and no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Invoke(T argument)
     {
-        if (list.IsEmpty)
+        if (!list.IsEmpty)
         {
-            return;
+            Call(argument);
         }
+    }
+
+    void Call(T argument)
+    {
         int count = list.BeginCall(out var first, out var second, out var rest);
         try
         {
@@ -166,22 +169,25 @@ public struct Listeners<T1, T2>
 {
     ListenerList<Action<T1, T2>> list;
 
-    /// <summary>Returns whether anyone listens now, for events that keep that beside the list.</summary>
-    public bool Add(Action<T1, T2>? handler) => list.Add(handler);
+    public void Add(Action<T1, T2>? handler) => list.Add(handler);
 
-    /// <summary>Returns whether anyone still listens, for events that keep that beside the list.</summary>
-    public bool Remove(Action<T1, T2>? handler) => list.Remove(handler);
+    public void Remove(Action<T1, T2>? handler) => list.Remove(handler);
 
     public void Clear() => list.Clear();
 
     public readonly int Count => list.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Invoke(T1 firstArgument, T2 secondArgument)
     {
-        if (list.IsEmpty)
+        if (!list.IsEmpty)
         {
-            return;
+            Call(firstArgument, secondArgument);
         }
+    }
+
+    void Call(T1 firstArgument, T2 secondArgument)
+    {
         int count = list.BeginCall(out var first, out var second, out var rest);
         try
         {
