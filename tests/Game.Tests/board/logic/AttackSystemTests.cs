@@ -291,21 +291,6 @@ public class AttackSystemTests : EngineTest
         Assert.Equal(2, starts);
     }
 
-    /// <summary>The tap takes the groups as they stood, but a group's neighbour hits go by the colours as they are.</summary>
-    [Fact]
-    public void A_piece_beside_the_tapped_group_turned_to_its_colour_just_before_the_tap_takes_its_neighbour_hit()
-    {
-        var board = new TestBoard(AttackKit.Database()).Cells(3, 1).Piece(0, 0).Piece(1, 0)
-            .Piece(2, 0, Colorable.ColorType.Blue);
-        board.Load();
-        var log = new HitLog(board);
-
-        board.PieceAt(2, 0).GetComponent<Colorable>()!.Color = Colorable.ColorType.Red;
-        board.Simulation.Simulate(new Point(0, 0), null);
-
-        Assert.Contains((new Point(2, 0), HitType.Neighbor), log.Hits.Select(h => (h.At, h.Type)));
-    }
-
     [Theory]
     [InlineData(Magic, true)]
     [InlineData(Rocket, false)]

@@ -616,8 +616,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        if (attack.HitType == Hittable.HitType.Neighbor
-            && (OnlyOtherColours(cell, attack.Attacker) || CageOn(cell) is { AllowAttackHit: false }))
+        if (attack.HitType == Hittable.HitType.Neighbor && CageOn(cell) is { AllowAttackHit: false })
         {
             return;
         }
@@ -703,13 +702,6 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             cellElementAttackers.Add((element, layer));
         }
     }
-
-    /// <summary>
-    /// Whether the cell holds nothing but a colour-group piece of another colour than the attacker's: a neighbour hit
-    /// passes it over by colour, so neither the piece nor a cage need be read.
-    /// </summary>
-    static bool OnlyOtherColours(Cell cell, Attacker attacker) =>
-        cell.SoleMemberColor is { } color && attacker.Entity.GetComponent<Colorable>() is { } attackerColor && color != attackerColor.Color;
 
     /// <summary>The first cage among the cell's elements: every neighbour hit asks, so without the generic lookup's detour.</summary>
     static Cage? CageOn(Cell cell)

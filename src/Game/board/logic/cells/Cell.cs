@@ -54,9 +54,6 @@ public sealed class Cell : Component<Cell>
     bool preventSpawning;
     bool collectionPoint;
     bool isInActiveRegion = true;
-    // The colour of the cell's one element while it is a colour-group piece anchored here, else none: most hits beside
-    // a tapped group fall on such a piece of another colour, and pass it over knowing only this.
-    Colorable.ColorType? soleMemberColor;
 
     public event Action? ElementAdded;
 
@@ -213,7 +210,6 @@ public sealed class Cell : Component<Cell>
             layerBitsKnown = element.TryGetKnownLayerBit(out ulong bit);
             layerBits |= bit;
         }
-        ColorMembersChanged();
         ElementAdded?.Invoke();
     }
 
@@ -236,7 +232,6 @@ public sealed class Cell : Component<Cell>
             {
                 layerBitsKnown = false;
             }
-            ColorMembersChanged();
         }
         SupportOfElementsAboveChanged();
     }
@@ -261,13 +256,6 @@ public sealed class Cell : Component<Cell>
         elementCount--;
         elementsVersion++;
     }
-
-    /// <summary>The colour of the cell's only element while that is a colour-group piece anchored on this cell.</summary>
-    internal Colorable.ColorType? SoleMemberColor => soleMemberColor;
-
-    /// <summary>An element came or went, or one anchored here joined or left the colour groups or changed colour.</summary>
-    internal void ColorMembersChanged() => soleMemberColor =
-        elementCount == 1 && firstElement!.Cell == this ? firstElement.MemberColor : null;
 
     /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -36,16 +36,6 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
-    /// <summary>Its colour while it is a member, for its cell to know without reaching the piece.</summary>
-    internal Colorable.ColorType? MemberColor
-    {
-        get => memberColor == 0 ? null : (Colorable.ColorType)(memberColor - 1);
-        set => memberColor = value is { } color ? (byte)(color + 1) : (byte)0;
-    }
-
-    // The member colour plus one, 0 for none: a byte packs beside the flags, so pieces grow no larger for it.
-    byte memberColor;
-
     // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
     // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
     int layer;
@@ -248,7 +238,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, AlignedPosition, ColorMember, MemberColor) = (default, default, null, null, null);
+        (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         (layer, layerState) = (0, LayerState.Unknown);
         cellChanged.Clear();
         supportChanged.Clear();

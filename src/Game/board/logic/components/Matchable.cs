@@ -163,8 +163,6 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
         (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
-        element.MemberColor = GroupColor;
-        element.Cell?.ColorMembersChanged();
     }
 
     /// <summary>The member moved.</summary>
@@ -177,11 +175,6 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void ColorChanged()
     {
         GroupColor = ColorGroupsColor!.Color;
-        if (ColorGroupsElement!.ColorMember == this)
-        {
-            ColorGroupsElement.MemberColor = GroupColor;
-            ColorGroupsElement.Cell?.ColorMembersChanged();
-        }
         colorGroups!.Seed(this);
     }
 
@@ -189,8 +182,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement?.ColorMember == this)
         {
-            (ColorGroupsElement.ColorMember, ColorGroupsElement.MemberColor) = (null, null);
-            ColorGroupsElement.Cell?.ColorMembersChanged();
+            ColorGroupsElement.ColorMember = null;
         }
         if (ColorGroupsColor?.ColorMember == this)
         {
