@@ -10,11 +10,8 @@ namespace Match3.Logic;
 [ECS.KeepsNoMemberList]
 public sealed class ClickSystem : ECS.System
 {
-    readonly MemberPlaces<BoardPosition, byte> members = new();
     // Each member's position as one number, so that the look for a point is one vectorised search.
-    long[] positions = new long[16];
-    // Grows with every move, join and leave of a member: a click that sees it grow looks at the point again.
-    int changes;
+    readonly KeyedMemberPlaces<BoardPosition, long> members = new();
     // The places of the members at the tapped point, in member order, as found by the last look.
     readonly List<int> found = new();
 
@@ -34,7 +31,7 @@ public sealed class ClickSystem : ECS.System
     public void Click(Point point)
     {
         LocationClicked?.Invoke(point);
-        int seen = changes;
+        int seen = members.Changes;
         FindAt(point, long.MinValue);
         for (int next = 0; next < found.Count;)
         {
@@ -46,9 +43,9 @@ public sealed class ClickSystem : ECS.System
                 entity.GetComponent<Clickable>()!.Click();
                 Clicked?.Invoke();
             }
-            if (changes != seen)
+            if (members.Changes != seen)
             {
-                seen = changes;
+                seen = members.Changes;
                 FindAt(point, join);
                 next = 0;
             }
@@ -56,7 +53,7 @@ public sealed class ClickSystem : ECS.System
     }
 
     /// <summary>The members at the point that joined after the given join number.</summary>
-    void FindAt(Point point, long after) => members.FindInJoinOrder(positions, Key(point), after, found);
+    void FindAt(Point point, long after) => members.Find(Key(point), after, found);
 
     static long Key(Point point) => (long)point.X << 32 | (uint)point.Y;
 
@@ -65,20 +62,13 @@ public sealed class ClickSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var position = entity.GetComponent<BoardPosition>()!;
-        int place = members.Join(entity, position, 0);
-        if (positions.Length < members.Capacity)
-        {
-            Array.Resize(ref positions, members.Capacity);
-        }
-        (position.Clicks, position.ClickPlace, positions[place]) = (this, place, Key(position.Position));
-        changes++;
+        (position.Clicks, position.ClickPlace) = (this, members.Join(entity, position, Key(position.Position)));
     }
 
     protected internal override void EntityRemoved(Entity entity)
     {
         var position = entity.GetComponent<BoardPosition>();
-        members.Leave(entity, position, position?.ClickPlace ?? -1).Link.Clicks = null;
-        changes++;
+        members.Leave(entity, position, position?.ClickPlace ?? -1).Clicks = null;
     }
 
     protected internal override void WorldCleared() => members.Clear();
@@ -86,8 +76,7 @@ public sealed class ClickSystem : ECS.System
     /// <summary>A member's position changed (only the one standing in a member's slot knows this system).</summary>
     internal void Moved(BoardPosition position)
     {
-        positions[position.ClickPlace] = Key(position.Position);
-        changes++;
+        members.SetKey(position.ClickPlace, Key(position.Position));
     }
 
     /// <summary>Another position was put into a member's slot: it stands for the member from now on.</summary>

@@ -69,10 +69,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
     [ECS.KeepsNoMemberList]
     public sealed class MatchableAttackSystem : ECS.System
     {
-        readonly MemberPlaces<Matchable, byte> members = new();
-        int[] groups = new int[16];
-        // Grows with every label written, join and leave: an attack that sees it grow looks for the group again.
-        int changes;
+        readonly KeyedMemberPlaces<Matchable, int> members = new();
         // The places of the group's members in member order, as found by the last look for a whole group, and what
         // it looked for: a tap's count looks first, its attack uses the same look while nothing changed.
         readonly List<int> found = new();
@@ -84,27 +81,16 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         protected internal override void EntityAdded(Entity entity)
         {
             var matchable = entity.GetComponent<Matchable>()!;
-            int place = members.Join(entity, matchable, 0);
-            if (groups.Length < members.Capacity)
-            {
-                Array.Resize(ref groups, members.Capacity);
-            }
-            (matchable.Attacks, matchable.AttackPlace, groups[place]) = (this, place, matchable.MatchGroup);
-            changes++;
+            (matchable.Attacks, matchable.AttackPlace) = (this, members.Join(entity, matchable, matchable.MatchGroup));
         }
 
         protected internal override void EntityRemoved(Entity entity)
         {
             var matchable = entity.GetComponent<Matchable>();
-            members.Leave(entity, matchable, matchable?.AttackPlace ?? -1).Link.Attacks = null;
-            changes++;
+            members.Leave(entity, matchable, matchable?.AttackPlace ?? -1).Attacks = null;
         }
 
-        protected internal override void WorldCleared()
-        {
-            members.Clear();
-            changes++;
-        }
+        protected internal override void WorldCleared() => members.Clear();
 
         /// <summary>
         /// Starts every member of the tapped piece's group, in member order, each as it is reached: a start that
@@ -113,7 +99,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         internal void AttackGroup(Matchable tapped)
         {
             int group = tapped.MatchGroup;
-            int seen = changes;
+            int seen = members.Changes;
             FindGroup(group);
             for (int next = 0; next < found.Count;)
             {
@@ -127,10 +113,10 @@ public sealed class ClickableMatchAttackSystem : ECS.System
                     attacker.PowerAttackDisabled = true;
                 }
                 attacker.Attack(0f);
-                if (changes != seen)
+                if (members.Changes != seen)
                 {
-                    seen = changes;
-                    members.FindInJoinOrder(groups, group, join, found);
+                    seen = members.Changes;
+                    members.Find(group, join, found);
                     (next, foundAt) = (0, -1);
                 }
             }
@@ -153,20 +139,16 @@ public sealed class ClickableMatchAttackSystem : ECS.System
 
         void FindGroup(int group)
         {
-            if (foundAt != changes || foundGroup != group)
+            if (foundAt != members.Changes || foundGroup != group)
             {
-                members.FindInJoinOrder(groups, group, long.MinValue, found);
-                (foundGroup, foundAt) = (group, changes);
+                members.Find(group, long.MinValue, found);
+                (foundGroup, foundAt) = (group, members.Changes);
             }
         }
 
         /// <summary>A member's label was written (only the Matchable standing in a member's slot knows this system).</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        internal void GroupWritten(int place, int group)
-        {
-            groups[place] = group;
-            changes++;
-        }
+        internal void GroupWritten(int place, int group) => members.SetKey(place, group);
 
         /// <summary>Another Matchable was put into a member's slot: it stands for the member from now on.</summary>
         internal void Replaced(Matchable old, Matchable matchable)
