@@ -15,8 +15,6 @@ public sealed class Cell : Component<Cell>
     const int GravityAbove = 1;
 
     static readonly Point[] OrthogonalOrder = { new(0, -1), new(-1, 0), new(1, 0), new(0, 1) };
-    // Where each of them sits in the neighbour array.
-    static readonly int[] OrthogonalIndices = { 1, 3, 5, 7 };
 
     /// <summary>Below, left, right, above: the order of <see cref="Neighbors"/>, for walks that must not allocate.</summary>
     public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
@@ -25,6 +23,9 @@ public sealed class Cell : Component<Cell>
     // The neighbours' cells, found when they are linked: the board's walks read a neighbour's cell for every piece
     // they pass, and a cell keeps its Cell for as long as it is linked.
     readonly Cell?[] neighborCells = new Cell?[9];
+    // The orthogonal ones again, inside the cell itself: the colour and power floods read them, and the neighbour's
+    // link back, for every piece they reach, and a separate array is one more cold object each time.
+    OrthogonalCells orthogonalCells;
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     Cell? gravityCellBelow;
     // The cell's own position, once it has one, and its value: the position tells the cell of every change, so that
@@ -125,6 +126,10 @@ public sealed class Cell : Component<Cell>
         {
             neighbors[index] = neighbor;
             neighborCells[index] = neighbor?.GetComponent<Cell>();
+            if ((index & 1) == 1)
+            {
+                orthogonalCells[index >> 1] = neighborCells[index];
+            }
             SupportOfElementsChanged();
         }
     }
@@ -132,12 +137,13 @@ public sealed class Cell : Component<Cell>
     public Cell? GetNeighborCell(Point direction) => neighborCells[IndexOf(direction)];
 
     /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/>.</summary>
-    public Cell? GetOrthogonalNeighborCell(int order) => neighborCells[OrthogonalIndices[order]];
+    public Cell? GetOrthogonalNeighborCell(int order) => orthogonalCells[order];
 
     public void ClearNeighbors()
     {
         Array.Clear(neighbors);
         Array.Clear(neighborCells);
+        ((Span<Cell?>)orthogonalCells).Clear();
         SetGravityNeighbor(null, up: false);
         gravityNeighbors[GravityAbove] = null;
         SupportOfElementsChanged();
@@ -451,5 +457,12 @@ public sealed class Cell : Component<Cell>
         }
         flag = value;
         PropertyChanged();
+    }
+
+    // Below, left, right, above: the neighbour array's places 1, 3, 5 and 7.
+    [InlineArray(4)]
+    struct OrthogonalCells
+    {
+        Cell? first;
     }
 }
