@@ -46,7 +46,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
             Clicks?.Moved(this);
             if (AlignedElement is { } aligned && !aligning)
             {
-                aligned.AlignMark.Changed(aligned);
+                aligned.AlignMark.Changed();
             }
             positionChanged.Invoke(this, positionChangedType);
             positionChangedType = PositionChangedType.eGravity;

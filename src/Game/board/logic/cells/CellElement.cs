@@ -106,8 +106,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
                     value.AddElement(this);
                 }
             }
-            FallMark.Changed(this);
-            AlignMark.Changed(this);
+            FallMark.Changed();
+            AlignMark.Changed();
             ColorMember?.CellChanged();
             cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
@@ -152,7 +152,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     internal void RaiseSupportChanged()
     {
-        FallMark.Changed(this);
+        FallMark.Changed();
         ColorMember?.SupportChanged();
         supportChanged.Invoke(this);
     }

@@ -19,7 +19,7 @@ public sealed class CellElementAlignerSystem : ECS.System
         var element = entity.GetComponent<CellElement>()!;
         var position = entity.GetComponent<BoardPosition>()!;
         (element.AlignedPosition, position.AlignedElement) = (position, element);
-        changed.Join(ref element.AlignMark);
+        changed.Join(element, ref element.AlignMark);
         if (!Align(element))
         {
             Mark(element);
@@ -51,7 +51,7 @@ public sealed class CellElementAlignerSystem : ECS.System
         }
     }
 
-    void Mark(CellElement element) => changed.Mark(element, ref element.AlignMark);
+    void Mark(CellElement element) => changed.Mark(ref element.AlignMark);
 
     /// <summary>False while the piece's cell has no position yet: it is tried again in every update until it has.</summary>
     bool Align(CellElement element)

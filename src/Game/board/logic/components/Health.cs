@@ -37,7 +37,7 @@ public sealed class Health : Component<Health>, IReusableComponent
                 return;
             }
             health = value;
-            KillMark.Changed(this);
+            KillMark.Changed();
             healthChanged.Invoke(this);
         }
     }

@@ -10,7 +10,20 @@ internal struct MemberMark<T> where T : class
 {
     public ChangedMembers<T>? Watch;
     public int Join;
-    public bool IsPending;
+    // The member's place in the list's table of members, and whether the system still has to look at it (the low bit).
+    int placeAndPending;
+
+    public bool IsPending
+    {
+        readonly get => (placeAndPending & 1) != 0;
+        set => placeAndPending = (placeAndPending & ~1) | (value ? 1 : 0);
+    }
+
+    public int Place
+    {
+        readonly get => placeAndPending >> 1;
+        set => placeAndPending = (value << 1) | (placeAndPending & 1);
+    }
 
     /// <summary>True when the member still waits under this join: clears the wait.</summary>
     public bool TryTake(int join)
@@ -24,16 +37,19 @@ internal struct MemberMark<T> where T : class
     }
 
     /// <summary>The member changed: the system it belongs to, if any, looks at it again.</summary>
-    public void Changed(T member) => Watch?.Mark(member, ref this);
+    public void Changed() => Watch?.Mark(ref this);
 }
 
 /// <summary>
 /// The members a system has to look at again (each through the component that carries its mark), taken up in the
 /// order they joined it, which is the order of its member list: looking at the few marked ones visits them as a walk
 /// over every member would. One marked during a walk after the member being looked at is taken up in that walk; one
-/// marked before it waits for the next walk. A member that left keeps its entry until a walk passes it over (its mark
-/// no longer waits under that join).
+/// marked before it waits for the next walk. A member that left keeps its entry until a walk passes it over.
 /// </summary>
+/// <remarks>
+/// The members stand in a table, a place each while they are members, and the marks name their place: marking,
+/// sorting and walking then move only numbers, with no reference stored and no write barrier.
+/// </remarks>
 internal sealed class ChangedMembers<T> where T : class
 {
     // Plain arrays with counts: marks and walks are many and short, and every step through a list costs its checks.
@@ -45,33 +61,45 @@ internal sealed class ChangedMembers<T> where T : class
     // Marks of a later join than this are taken up in the walk under way; between walks every mark waits.
     int lookedAtJoin = int.MaxValue;
     int joins;
+    // Per place, the member standing there and its join (0 while the place is free), and the free places.
+    T?[] members = new T?[8];
+    int[] memberJoins = new int[8];
+    int placeCount;
+    int[] freePlaces = new int[8];
+    int freeCount;
 
     /// <summary>Whether the next walk has anything to look at.</summary>
     public bool AnyWaiting => waitingCount > 0;
 
     /// <summary>The member joined the system: it stands after every member that joined before.</summary>
-    public void Join(ref MemberMark<T> mark)
+    public void Join(T member, ref MemberMark<T> mark)
     {
+        Leave(ref mark);
+        int place = freeCount > 0 ? freePlaces[--freeCount] : NewPlace();
+        members[place] = member;
+        memberJoins[place] = ++joins;
         mark.Watch = this;
-        mark.Join = ++joins;
+        mark.Join = joins;
+        mark.Place = place;
         mark.IsPending = false;
     }
 
     /// <summary>The member left the system: its changes are no longer told, and what waits of it is passed over.</summary>
     public static void Leave(ref MemberMark<T> mark)
     {
+        mark.Watch?.Free(mark.Place);
         mark.Watch = null;
         mark.IsPending = false;
     }
 
-    public void Mark(T member, ref MemberMark<T> mark)
+    public void Mark(ref MemberMark<T> mark)
     {
         if (mark.IsPending)
         {
             return;
         }
         mark.IsPending = true;
-        var entry = new Entry(member, mark.Join);
+        var entry = new Entry(mark.Place, mark.Join);
         if (entry.Join > lookedAtJoin)
         {
             int at = cursor;
@@ -90,22 +118,33 @@ internal sealed class ChangedMembers<T> where T : class
     /// <summary>Starts a walk over what waits, in join order.</summary>
     public void BeginWalk()
     {
-        (walking, waiting) = (waiting, walking);
-        (walkingCount, waitingCount) = (waitingCount, walkingCount);
+        if (walking.Length < waitingCount)
+        {
+            walking = new Entry[waiting.Length];
+        }
+        waiting.AsSpan(0, waitingCount).CopyTo(walking);
+        (walkingCount, waitingCount) = (waitingCount, 0);
         SortByJoin(walking.AsSpan(0, walkingCount));
         cursor = 0;
         lookedAtJoin = 0;
     }
 
-    /// <summary>The next entry of the walk; the caller checks with its mark that the member still waits.</summary>
+    /// <summary>
+    /// The next entry of the walk whose member is still a member under that join; the caller checks with its mark
+    /// that the member still waits.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryTakeNext(out T member, out int join)
     {
-        if (cursor < walkingCount)
+        while (cursor < walkingCount)
         {
-            (member, join) = walking[cursor++];
-            lookedAtJoin = join;
-            return true;
+            var entry = walking[cursor++];
+            if (memberJoins[entry.Place] == entry.Join)
+            {
+                (member, join) = (members[entry.Place]!, entry.Join);
+                lookedAtJoin = join;
+                return true;
+            }
         }
         EndWalk();
         (member, join) = (null!, 0);
@@ -114,17 +153,33 @@ internal sealed class ChangedMembers<T> where T : class
 
     public void Clear()
     {
-        Array.Clear(waiting, 0, waitingCount);
         waitingCount = 0;
         EndWalk();
     }
 
     void EndWalk()
     {
-        Array.Clear(walking, 0, walkingCount);
         walkingCount = 0;
         cursor = 0;
         lookedAtJoin = int.MaxValue;
+    }
+
+    int NewPlace()
+    {
+        if (placeCount == members.Length)
+        {
+            Array.Resize(ref members, placeCount * 2);
+            Array.Resize(ref memberJoins, placeCount * 2);
+            Array.Resize(ref freePlaces, placeCount * 2);
+        }
+        return placeCount++;
+    }
+
+    void Free(int place)
+    {
+        members[place] = null;
+        memberJoins[place] = 0;
+        freePlaces[freeCount++] = place;
     }
 
     static void Insert(ref Entry[] entries, ref int count, int at, Entry entry)
@@ -135,7 +190,7 @@ internal sealed class ChangedMembers<T> where T : class
         }
         if (at < count)
         {
-            Array.Copy(entries, at, entries, at + 1, count - at);
+            entries.AsSpan(at, count - at).CopyTo(entries.AsSpan(at + 1));
         }
         entries[at] = entry;
         count++;
@@ -157,5 +212,5 @@ internal sealed class ChangedMembers<T> where T : class
         }
     }
 
-    readonly record struct Entry(T Member, int Join);
+    readonly record struct Entry(int Place, int Join);
 }

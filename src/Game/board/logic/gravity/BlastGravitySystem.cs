@@ -18,8 +18,8 @@ public sealed class BlastGravitySystem : GravitySystemBase
     protected internal override void EntityAdded(Entity entity)
     {
         var element = entity.GetComponent<CellElement>()!;
-        mayFall.Join(ref element.FallMark);
-        mayFall.Mark(element, ref element.FallMark);
+        mayFall.Join(element, ref element.FallMark);
+        mayFall.Mark(ref element.FallMark);
     }
 
     protected internal override void EntityRemoved(Entity entity) =>

@@ -19,7 +19,7 @@ public sealed class KillSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         var health = entity.GetComponent<Health>()!;
-        changed.Join(ref health.KillMark);
+        changed.Join(health, ref health.KillMark);
         // A piece that joins with hit points left is looked at once they change; until then the check finds nothing.
         if (health.Hitpoints <= 0)
         {
@@ -51,5 +51,5 @@ public sealed class KillSystem : ECS.System
         }
     }
 
-    void Mark(Health health) => changed.Mark(health, ref health.KillMark);
+    void Mark(Health health) => changed.Mark(ref health.KillMark);
 }

@@ -48,6 +48,14 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly List<Matchable> strays = new();
     // A piece is checked in this pass when its mark equals the pass number.
     int pass;
+    // The earliest join among the members whose label or place in the count may have changed since the last label
+    // walk: the members before it keep their labels, so the walk starts there.
+    int firstChange;
+    // How many members the last walk counted, and how many entries it reached: later entries are members that joined
+    // since.
+    int walkedCount;
+    int walkedEntries;
+    int maxGroupSize;
     int joins;
     bool isDirty;
     bool floodEveryMember = true;
@@ -59,7 +67,18 @@ public sealed class ColorableMatchSystem : ECS.System
     public ColorableMatchSystem(IGravitySystem gravitySystem) => this.gravitySystem = gravitySystem;
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
-    public int MaxGroupSize { get; set; }
+    public int MaxGroupSize
+    {
+        get => maxGroupSize;
+        set
+        {
+            if (value != maxGroupSize)
+            {
+                maxGroupSize = value;
+                firstChange = 0;
+            }
+        }
+    }
 
     /// <summary>Recomputes every group at the next chance.</summary>
     public void MakeDirty()
@@ -100,7 +119,7 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void WorldCleared()
     {
         Array.Clear(members, 0, memberCount);
-        (memberCount, goneCount) = (0, 0);
+        (memberCount, goneCount, walkedCount, walkedEntries, firstChange) = (0, 0, 0, 0, 0);
         departures.Clear();
         for (int i = 0; i < recheck.Count; i++)
         {
@@ -168,6 +187,7 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
+            Changed(matchable);
             ref var member = ref members[IndexOfJoin(matchable.ColorGroupsJoin)];
             (member.Id, member.Size) = (Member.Unknown, Member.Unknown);
             (member.TellsMatchGroup, member.TellsGroupSize) = (matchable.TellsMatchGroup, matchable.TellsGroupSize);
@@ -180,11 +200,11 @@ public sealed class ColorableMatchSystem : ECS.System
         recheck.Clear();
     }
 
-    /// <summary>Where the member of that join stands; members stay in join order.</summary>
+    /// <summary>Where the member of that join stands, or the first later one; members stay in join order.</summary>
     int IndexOfJoin(int join)
     {
         int low = 0;
-        int high = memberCount - 1;
+        int high = memberCount;
         while (low < high)
         {
             int middle = (low + high) >> 1;
@@ -213,12 +233,22 @@ public sealed class ColorableMatchSystem : ECS.System
     /// </summary>
     internal void Seed(Matchable matchable)
     {
+        Changed(matchable);
         if (!matchable.IsFloodSeed)
         {
             matchable.IsFloodSeed = true;
             seeds.Add(matchable);
         }
         Break(matchable.ColorGroup);
+    }
+
+    /// <summary>The member's label or its place in the count may change: the next label walk starts no later.</summary>
+    void Changed(Matchable matchable)
+    {
+        if (matchable.InColorGroups && matchable.ColorGroupsJoin < firstChange)
+        {
+            firstChange = matchable.ColorGroupsJoin;
+        }
     }
 
     void Break(int group)
@@ -253,6 +283,7 @@ public sealed class ColorableMatchSystem : ECS.System
     void FloodEveryMember()
     {
         StartPass();
+        firstChange = 0;
         DissolveBrokenGroups();
         for (int i = 0; i < memberCount; i++)
         {
@@ -287,7 +318,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             int group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
             groupPieces[group] = new GroupPieces { First = NoNode, Last = NoNode };
-            groupLabels[group].Count = 0;
+            (groupLabels[group].Count, groupLabels[group].FirstJoin) = (0, int.MaxValue);
             Flood(group, matchable, element, matchable.GroupColor);
         }
     }
@@ -339,13 +370,17 @@ public sealed class ColorableMatchSystem : ECS.System
     bool Label()
     {
         bool fits = true;
-        // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive.
-        int counter = 0;
         // Both are in join order, so the departures are met one after the other.
         departures.Sort();
         int next = 0;
+        int start = IndexOfJoin(departures.Count > 0 ? Math.Min(firstChange, departures[0]) : firstChange);
+        // Changes heard from here on are for the next walk.
+        firstChange = int.MaxValue;
+        // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive. The
+        // members before the start count as they did in the last walk.
+        int counter = start < walkedEntries ? members[start].Counted : walkedCount;
         (labelling, changedWhileLabelling) = (true, false);
-        for (int i = 0; i < memberCount; i++)
+        for (int i = start; i < memberCount; i++)
         {
             ref var member = ref members[i];
             if (member.IsGone)
@@ -358,9 +393,10 @@ public sealed class ColorableMatchSystem : ECS.System
                 goneCount++;
                 continue;
             }
+            member.Counted = counter;
             fits = fits && !changedWhileLabelling && (member.IsPower || Label(ref member, ++counter));
         }
-        labelling = false;
+        (labelling, walkedCount, walkedEntries) = (false, counter, memberCount);
         departures.Clear();
         if (goneCount * 4 > memberCount)
         {
@@ -384,7 +420,7 @@ public sealed class ColorableMatchSystem : ECS.System
             }
         }
         Array.Clear(members, kept, memberCount - kept);
-        (memberCount, goneCount) = (kept, 0);
+        (memberCount, goneCount, walkedEntries) = (kept, 0, kept);
     }
 
     // Inlined into the walk: it runs for every member of every pass.
@@ -413,10 +449,12 @@ public sealed class ColorableMatchSystem : ECS.System
         if (member.Group >= 0)
         {
             ref var label = ref groupLabels[member.Group];
-            // The group's first member in this walk gives it its id; chosen without a branch, which would guess wrong
-            // at about every third member.
-            id = label.IdPass == pass ? label.Id : counter;
-            (label.IdPass, label.Id) = (pass, id);
+            // The group's first member gives it its id: a group that kept its pieces knows which one that is, and one
+            // flooded anew takes the first the walk meets. Chosen without a branch, which would guess wrong at about
+            // every third member.
+            bool first = label.FirstJoin >= member.Join;
+            id = first ? counter : label.Id;
+            (label.FirstJoin, label.Id) = (first ? member.Join : label.FirstJoin, id);
             size = MaxGroupSize > 0 ? Math.Min(label.Count, MaxGroupSize) : label.Count;
         }
         // A label no pass wrote is compared with the piece's own; the others are the piece's own.
@@ -448,6 +486,7 @@ public sealed class ColorableMatchSystem : ECS.System
             // An untouched group this flood runs into: it joins this one, and its pieces are flooded with it.
             Dissolve(matchable.ColorGroup);
         }
+        Changed(matchable);
         matchable.ColorGroup = group;
         AddPiece(group, matchable);
         // A piece the members' events do not cover, or one reached from every cell it covers but reaching out only
@@ -524,6 +563,7 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
+            Changed(matchable);
             matchable.ColorGroup = Matchable.NoGroup;
             if (matchable.InColorGroups && !matchable.IsFloodSeed)
             {
@@ -570,6 +610,8 @@ public sealed class ColorableMatchSystem : ECS.System
         public int Generation;
         public int Id = Unknown;
         public int Size = Unknown;
+        // The members the walk had counted before this one when it last reached it.
+        public int Counted;
 
         /// <summary>False once the member left (a later join of its Matchable has an entry of its own).</summary>
         public readonly bool IsCurrent => !IsGone && Matchable.ColorGroupsJoin == Join;
@@ -595,7 +637,8 @@ public sealed class ColorableMatchSystem : ECS.System
     {
         // Counts the group's reuses, so that a member still pointing at it can tell it was dissolved.
         public int Generation;
-        public int IdPass;
+        // The join of the member whose place in the count is the group's id.
+        public int FirstJoin;
         public int Id;
         public int Count;
     }
