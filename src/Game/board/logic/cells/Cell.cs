@@ -203,7 +203,7 @@ public sealed class Cell : Component<Cell>
         }
         elementCount++;
         elementsVersion++;
-        SpawnMark.Changed(this);
+        SpawnMark.Changed();
         if (element.Cell != this)
         {
             (keepsNoLayerBits, layerBitsKnown) = (true, false);
@@ -258,7 +258,7 @@ public sealed class Cell : Component<Cell>
         }
         elementCount--;
         elementsVersion++;
-        SpawnMark.Changed(this);
+        SpawnMark.Changed();
     }
 
     /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
@@ -285,7 +285,7 @@ public sealed class Cell : Component<Cell>
     internal void ForgetLayers()
     {
         layerBitsKnown = false;
-        SpawnMark.Changed(this);
+        SpawnMark.Changed();
     }
 
     bool AnyElementWithLayer(int layer)

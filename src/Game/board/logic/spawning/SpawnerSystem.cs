@@ -105,7 +105,8 @@ public sealed class SpawnerSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         membersChanged = true;
-        toLookAt.Join(ref entity.GetComponent<Cell>()!.SpawnMark);
+        var cell = entity.GetComponent<Cell>()!;
+        toLookAt.Join(cell, ref cell.SpawnMark);
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -130,7 +131,7 @@ public sealed class SpawnerSystem : ECS.System
             {
                 var cell = entities[i].GetComponent<Cell>()!;
                 LookAt(entities[i], cell);
-                toLookAt.Mark(cell, ref cell.SpawnMark);
+                toLookAt.Mark(ref cell.SpawnMark);
             }
             return;
         }
@@ -143,7 +144,7 @@ public sealed class SpawnerSystem : ECS.System
         {
             if (cell.SpawnMark.TryTake(join) && !LookAt(cell.Entity, cell))
             {
-                toLookAt.Mark(cell, ref cell.SpawnMark);
+                toLookAt.Mark(ref cell.SpawnMark);
             }
         }
     }
