@@ -104,6 +104,75 @@ public class WorldTests
         Assert.False(world.HasActions);
     }
 
+    [Theory]
+    [InlineData("a join throws")]
+    [InlineData("a slot is filled on the way")]
+    [InlineData("a system comes on the way")]
+    public void A_new_piece_filled_in_a_row_joins_as_if_each_slot_were_enabled_by_its_own_queued_change(string what)
+    {
+        var health = world.AddSystem(RecordingSystem.Of<Health>());
+        var falling = world.AddSystem(RecordingSystem.Of<Gravity>());
+        var cells = world.AddSystem(RecordingSystem.Of<CellElement>());
+        var late = RecordingSystem.Of<CellElement>();
+        var seen = new List<string>();
+        var other = world.CreateEntity();
+        var entity = world.CreateEntity();
+        bool thrown = false;
+        health.OnAdded = _ => seen.Add("health");
+        falling.OnAdded = _ =>
+        {
+            seen.Add("falling");
+            switch (what)
+            {
+                case "a join throws" when !thrown:
+                    thrown = true;
+                    throw new InvalidOperationException("boom");
+                case "a slot is filled on the way":
+                    entity.AddComponent<BoardPosition>();
+                    break;
+                case "a system comes on the way":
+                    world.AddSystem(late);
+                    break;
+            }
+        };
+        cells.OnAdded = _ => seen.Add("cells");
+        late.OnAdded = _ => seen.Add("late");
+        other.AddComponent<Health>();
+        // Last in the queue, so that a slot filled on the way comes after a run that has begun.
+        entity.AddComponent<Health>();
+        entity.AddComponent<Gravity>();
+        entity.AddComponent<CellElement>();
+
+        if (what == "a join throws")
+        {
+            // The slot that threw counts as enabled and is not taken again; the slots after it wait for the next pass.
+            Assert.Throws<InvalidOperationException>(world.RunActions);
+            Assert.True(entity.IsComponentEnabled<Gravity>());
+            Assert.False(entity.IsComponentEnabled<CellElement>());
+            Assert.Equal(1, CountScheduled());
+            world.RunActions();
+        }
+        else
+        {
+            world.RunActions();
+        }
+
+        var expected = what == "a system comes on the way"
+            ? new[] { "health", "health", "falling", "cells", "late" }
+            : new[] { "health", "health", "falling", "cells" };
+        Assert.Equal(expected, seen);
+        Assert.Equal(what == "a slot is filled on the way", entity.IsComponentEnabled<BoardPosition>());
+        Assert.Equal(new[] { other, entity }, health.Entities);
+        Assert.Equal(new[] { entity }, cells.Entities);
+        Assert.False(world.HasActions);
+        // Leaving takes the same steps back, whichever way the slots came.
+        entity.Remove();
+        world.RunActions();
+        Assert.Equal(new[] { other }, health.Entities);
+        Assert.Empty(falling.Entities);
+        Assert.Empty(cells.Entities);
+    }
+
     [Fact]
     public void Removing_an_entity_schedules_one_removal_of_all_its_slots_and_raises_removed_at_once()
     {

@@ -13,6 +13,10 @@ internal sealed class EnabledSlots
     // The steps taken from here so far, oldest first: entities of one template mostly take one, so a short chain
     // is found at once and stays small.
     SlotStep? steps;
+    // Every step that removing an entity with these slots takes, laid end to end; found at the first such removal.
+    SlotWalk? removal;
+    // The runs of enablings taken from here so far, each laid end to end.
+    SlotWalk? joins;
 
     public EnabledSlots(ComponentMask mask, int systemsVersion)
     {
@@ -41,6 +45,43 @@ internal sealed class EnabledSlots
         if (last == null)
         {
             steps = created;
+        }
+        else
+        {
+            last.Other = created;
+        }
+        return created;
+    }
+
+    /// <summary>The steps that disable every one of these slots in id order, as removing the entity does.</summary>
+    public SlotWalk Removal(World world) => removal ??= CreateRemoval(world);
+
+    SlotWalk CreateRemoval(World world)
+    {
+        var ids = new List<int>();
+        for (int id = Mask.NextAfter(-1); id >= 0; id = Mask.NextAfter(id))
+        {
+            ids.Add(id);
+        }
+        return SlotWalk.Create(world, this, ids.ToArray(), false);
+    }
+
+    /// <summary>The steps that enable the slots in that order; pieces of one template all take the same.</summary>
+    public SlotWalk Joining(World world, ReadOnlySpan<int> ids)
+    {
+        SlotWalk? last = null;
+        for (var walk = joins; walk != null; walk = walk.Other)
+        {
+            if (walk.Takes(ids))
+            {
+                return walk;
+            }
+            last = walk;
+        }
+        var created = SlotWalk.Create(world, this, ids, true);
+        if (last == null)
+        {
+            joins = created;
         }
         else
         {
@@ -91,6 +132,77 @@ internal sealed class EnabledSlots
             }
         }
     }
+}
+
+/// <summary>
+/// Steps from one set of enabled slots taken one after another, with their systems in one row: the slots a new
+/// piece enables one by one, or every slot its removal disables in id order. An entity walks them without looking each
+/// step up or reaching for the step and slot set objects between them.
+/// </summary>
+internal sealed class SlotWalk
+{
+    readonly int[] ids;
+    readonly Membership[] memberships;
+    // Per step, where its systems end in the row.
+    readonly int[] ends;
+    // Per step, the slots after it: their mask, and the shared object that stands for them.
+    readonly ComponentMask[] masks;
+    readonly EnabledSlots[] slots;
+
+    SlotWalk(EnabledSlots from, int[] ids, Membership[] memberships, int[] ends, ComponentMask[] masks, EnabledSlots[] slots)
+    {
+        From = from;
+        this.ids = ids;
+        this.memberships = memberships;
+        this.ends = ends;
+        this.masks = masks;
+        this.slots = slots;
+    }
+
+    public EnabledSlots From { get; }
+
+    /// <summary>The next walk found from the same slots.</summary>
+    public SlotWalk? Other { get; set; }
+
+    /// <summary>
+    /// Turns the slots to <paramref name="enabled"/> in the given order; a slot that already is so is a step that
+    /// changes nothing, as enabling an enabled slot does.
+    /// </summary>
+    public static SlotWalk Create(World world, EnabledSlots from, ReadOnlySpan<int> ids, bool enabled)
+    {
+        var memberships = new List<Membership>();
+        var ends = new int[ids.Length];
+        var masks = new ComponentMask[ids.Length];
+        var slots = new EnabledSlots[ids.Length];
+        var current = from;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            if (current.Mask.Contains(ids[i]) != enabled)
+            {
+                var step = current.Step(world, ids[i], enabled);
+                memberships.AddRange(step.Systems);
+                current = step.Next;
+            }
+            ends[i] = memberships.Count;
+            masks[i] = current.Mask;
+            slots[i] = current;
+        }
+        return new SlotWalk(from, ids.ToArray(), memberships.ToArray(), ends, masks, slots);
+    }
+
+    public bool Takes(ReadOnlySpan<int> order) => order.SequenceEqual(ids);
+
+    /// <summary>The slots after that many steps.</summary>
+    public EnabledSlots After(int steps) => steps == 0 ? From : slots[steps - 1];
+
+    /// <summary>The enabled slots' mask after the step (numbered from 0).</summary>
+    public ref readonly ComponentMask MaskAfter(int step) => ref masks[step];
+
+    public int Start(int step) => step == 0 ? 0 : ends[step - 1];
+
+    public int End(int step) => ends[step];
+
+    public Membership this[int index] => memberships[index];
 }
 
 /// <summary>The systems one slot's enabling or disabling adds the entity to or takes it out of, and the slots after it.</summary>

@@ -88,7 +88,11 @@ public sealed partial class Entity : IEntity
     {
         component.SetEntity(this);
         SetSlot(id, component);
-        Schedule(ScheduledChange.SetEnabled(this, id, true));
+        if (world == null)
+        {
+            throw NoWorld();
+        }
+        world.ScheduleEnabling(this, id);
     }
 
     void SetSlot(int id, Component? component)
@@ -192,27 +196,120 @@ public sealed partial class Entity : IEntity
     {
         if (world == null)
         {
-            throw new InvalidOperationException(
-                "This entity belongs to no world and cannot schedule changes; fill detached entities through IEntity.SetComponent.");
+            throw NoWorld();
         }
         world.Schedule(change);
     }
+
+    static InvalidOperationException NoWorld() => new(
+        "This entity belongs to no world and cannot schedule changes; fill detached entities through IEntity.SetComponent.");
 
     /// <summary>Runs only as a scheduled action. Each slot is read when its turn comes, so one filled by a system
     /// hearing of an earlier slot's removal goes as well.</summary>
     internal void ApplyRemoval()
     {
-        // The slots that hold a component or are enabled, in id order, each found when its turn comes.
-        for (int id = NextSlotToRemove(-1); id >= 0; id = NextSlotToRemove(id))
+        // Only this removal changes the enabled slots while it runs (scheduled changes wait, and the action pass does
+        // not nest), so the enabled ones it meets are, in order, the steps of the walk found for them.
+        var walk = world!.Removal(enabledSlots);
+        int version = world.SystemsVersion;
+        int step = 0;
+        bool walking = true;
+        try
         {
-            var component = components[id].Value;
-            ApplyRemoveComponent(id);
-            if (component != null)
+            // The slots that hold a component or are enabled, in id order, each found when its turn comes.
+            for (int id = NextSlotToRemove(-1); id >= 0; id = NextSlotToRemove(id))
             {
-                world!.ComponentDeparted(this, id, component);
+                var component = components[id].Value;
+                if (IsEnabled(id))
+                {
+                    if (walking && world.SystemsVersion == version)
+                    {
+                        Disable(walk, step);
+                        step++;
+                    }
+                    else
+                    {
+                        // A system came or moved on the way: the rest is found step by step for the systems as they are.
+                        if (walking)
+                        {
+                            enabledSlots = walk.After(step);
+                            walking = false;
+                        }
+                        ApplyEnabled(id, false);
+                    }
+                }
+                SetSlot(id, null);
+                if (component != null)
+                {
+                    world.ComponentDeparted(this, id, component);
+                }
             }
         }
-        world!.RemoveEntityFromList(this);
+        finally
+        {
+            if (walking)
+            {
+                enabledSlots = walk.After(step);
+            }
+        }
+        world.RemoveEntityFromList(this);
+    }
+
+    // One step of a removal: as ApplyEnabled disables a slot, with the step's systems taken from the walk.
+    void Disable(SlotWalk walk, int step)
+    {
+        for (int i = walk.Start(step), end = walk.End(step); i < end; i++)
+        {
+            var membership = walk[i];
+            membership.Hearer?.EntityRemoved(this);
+            Leave(membership.Members);
+        }
+        enabledComponents = walk.MaskAfter(step);
+    }
+
+    /// <summary>
+    /// Runs only as a scheduled action: the slots enabled one after another, as that many enablings queued in a row
+    /// would. <paramref name="taken"/> counts the slots begun, so that the rest stay queued when one throws.
+    /// </summary>
+    internal void ApplyEnablings(ReadOnlySpan<int> ids, ref int taken)
+    {
+        // As in a removal, nothing else changes the enabled slots while the run goes.
+        var walk = world!.Joining(enabledSlots, ids);
+        int version = world.SystemsVersion;
+        int step = 0;
+        try
+        {
+            for (; step < ids.Length && world.SystemsVersion == version; step++)
+            {
+                taken = step + 1;
+                Enable(walk, step);
+            }
+        }
+        catch
+        {
+            // The slot that threw counts as enabled, as it does when a single enabling throws.
+            enabledSlots = walk.After(step + 1);
+            throw;
+        }
+        enabledSlots = walk.After(step);
+        // A system came or moved on the way: the rest is found step by step for the systems as they are.
+        for (; step < ids.Length; step++)
+        {
+            taken = step + 1;
+            ApplyEnabled(ids[step], true);
+        }
+    }
+
+    // One step of a run of enablings: as ApplyEnabled enables a slot, with the step's systems taken from the walk.
+    void Enable(SlotWalk walk, int step)
+    {
+        enabledComponents = walk.MaskAfter(step);
+        for (int i = walk.Start(step), end = walk.End(step); i < end; i++)
+        {
+            var membership = walk[i];
+            membership.Members?.AddMember(this);
+            membership.Hearer?.EntityAdded(this);
+        }
     }
 
     int NextSlotToRemove(int after) => filledComponents.Union(enabledComponents).NextAfter(after);

@@ -4,19 +4,23 @@ namespace ECS;
 /// One entry of a world's action queue. Entity changes are plain values rather than closures, so adding,
 /// removing and toggling components allocates nothing; any other action is a delegate.
 /// </summary>
-internal readonly struct ScheduledChange
+internal struct ScheduledChange
 {
     readonly Kind kind;
     readonly Entity? entity;
+    // The slot, or for a run of enablings where its slots start in the world's row of them.
     readonly int componentId;
     readonly Action? action;
+    // How many slots a run of enablings takes.
+    int count;
 
-    ScheduledChange(Kind kind, Entity? entity, int componentId, Action? action)
+    ScheduledChange(Kind kind, Entity? entity, int componentId, Action? action, int count = 0)
     {
         this.kind = kind;
         this.entity = entity;
         this.componentId = componentId;
         this.action = action;
+        this.count = count;
     }
 
     enum Kind : byte
@@ -26,6 +30,7 @@ internal readonly struct ScheduledChange
         Disable,
         RemoveComponent,
         RemoveEntity,
+        Enablings,
     }
 
     public static ScheduledChange Run(Action action) => new(Kind.Run, null, 0, action);
@@ -39,7 +44,23 @@ internal readonly struct ScheduledChange
     /// <summary>Every slot removed in id order, then the entity leaves the world: one entry for what were many.</summary>
     public static ScheduledChange RemoveEntity(Entity entity) => new(Kind.RemoveEntity, entity, 0, null);
 
-    public void Apply()
+    /// <summary>
+    /// Slots of one entity enabled one after another, their ids from <paramref name="start"/> on in the world's row:
+    /// a new piece's slots, filled in a row, take one entry instead of one each.
+    /// </summary>
+    public static ScheduledChange Enablings(Entity entity, int start) => new(Kind.Enablings, entity, start, null, 1);
+
+    /// <summary>Whether the next slot of the entity, standing at <paramref name="end"/> in the row, continues this run.</summary>
+    public readonly bool IsRunOf(Entity entity, int end) =>
+        kind == Kind.Enablings && ReferenceEquals(this.entity, entity) && componentId + count == end;
+
+    public void TakeOneMore() => count++;
+
+    /// <summary>What is left of a run of which <paramref name="taken"/> slots were begun; none for any other change.</summary>
+    public readonly ScheduledChange? Rest(int taken) =>
+        kind == Kind.Enablings && taken < count ? new ScheduledChange(kind, entity, componentId + taken, null, count - taken) : null;
+
+    public readonly void Apply(World world)
     {
         switch (kind)
         {
@@ -57,6 +78,9 @@ internal readonly struct ScheduledChange
                 break;
             case Kind.RemoveEntity:
                 entity!.ApplyRemoval();
+                break;
+            case Kind.Enablings:
+                world.ApplyEnablings(entity!, componentId, count);
                 break;
         }
     }

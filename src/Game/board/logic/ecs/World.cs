@@ -12,6 +12,12 @@ public sealed class World : IWorld
     readonly List<Entity?> entities = new();
     readonly ReadOnlyEntities view;
     readonly List<ScheduledChange> actions = new();
+    // The slot ids of the runs of enablings in the queue, in the order they were asked for; emptied with the queue.
+    readonly List<int> enablingSlots = new();
+    // How many slots of the run being applied were begun.
+    int enablingsTaken;
+    // Where the pass stands in the queue: entries up to here have begun and take no more slots.
+    int applying = -1;
     readonly List<System> systems = new();
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
     readonly List<Entity> departedEntities = new();
@@ -69,14 +75,18 @@ public sealed class World : IWorld
     }
 
     /// <summary>The step from the entity's enabled slots that enables or disables one more, for the systems as they stand now.</summary>
-    internal SlotStep Step(EnabledSlots from, int componentId, bool enabled)
-    {
-        if (from.SystemsVersion != systemsVersion)
-        {
-            from = EnabledSlotsFor(from.Mask);
-        }
-        return from.Step(this, componentId, enabled);
-    }
+    internal SlotStep Step(EnabledSlots from, int componentId, bool enabled) => Current(from).Step(this, componentId, enabled);
+
+    /// <summary>The walk that removing an entity with these enabled slots takes, for the systems as they stand now.</summary>
+    internal SlotWalk Removal(EnabledSlots from) => Current(from).Removal(this);
+
+    /// <summary>The walk that enabling the slots in that order takes, for the systems as they stand now.</summary>
+    internal SlotWalk Joining(EnabledSlots from, ReadOnlySpan<int> ids) => Current(from).Joining(this, ids);
+
+    EnabledSlots Current(EnabledSlots slots) => slots.SystemsVersion == systemsVersion ? slots : EnabledSlotsFor(slots.Mask);
+
+    /// <summary>Changes whenever systems are added or moved: steps found before lead to the wrong systems.</summary>
+    internal int SystemsVersion => systemsVersion;
 
     internal EnabledSlots EnabledSlotsFor(ComponentMask mask)
     {
@@ -285,6 +295,29 @@ public sealed class World : IWorld
 
     internal void Schedule(ScheduledChange change) => actions.Add(change);
 
+    /// <summary>Queues the slot's enabling; the slots of one entity filled one after another make one entry.</summary>
+    internal void ScheduleEnabling(Entity entity, int id)
+    {
+        var queued = CollectionsMarshal.AsSpan(actions);
+        if (queued.Length - 1 > applying && queued[^1].IsRunOf(entity, enablingSlots.Count))
+        {
+            queued[^1].TakeOneMore();
+        }
+        else
+        {
+            actions.Add(ScheduledChange.Enablings(entity, enablingSlots.Count));
+        }
+        enablingSlots.Add(id);
+    }
+
+    internal void ApplyEnablings(Entity entity, int start, int count)
+    {
+        // The first slot counts as begun even if finding the walk throws, as a single enabling would be dropped then.
+        enablingsTaken = 1;
+        // The row only grows during a pass, so the run's part of it stays as it is even when the row moves.
+        entity.ApplyEnablings(CollectionsMarshal.AsSpan(enablingSlots).Slice(start, count), ref enablingsTaken);
+    }
+
     /// <summary>Runs the queue in order; actions scheduled meanwhile run in the same pass.</summary>
     public void RunActions()
     {
@@ -298,14 +331,27 @@ public sealed class World : IWorld
         {
             for (; index < actions.Count; index++)
             {
+                applying = index;
                 // In place rather than copied out; taken anew each time, as an action may grow the queue.
-                CollectionsMarshal.AsSpan(actions)[index].Apply();
+                CollectionsMarshal.AsSpan(actions)[index].Apply(this);
             }
         }
         finally
         {
-            // A throwing action is dropped with those before it, so a later pass never runs them twice.
-            actions.RemoveRange(0, Math.Min(index + 1, actions.Count));
+            // A throwing action is dropped with those before it, so a later pass never runs them twice; of a run of
+            // enablings only the slots begun are, as they were one entry each.
+            int dropped = Math.Min(index + 1, actions.Count);
+            if (index < actions.Count && actions[index].Rest(enablingsTaken) is { } rest)
+            {
+                actions[index] = rest;
+                dropped = index;
+            }
+            actions.RemoveRange(0, dropped);
+            if (actions.Count == 0)
+            {
+                enablingSlots.Clear();
+            }
+            applying = -1;
             runningActions = false;
         }
     }
