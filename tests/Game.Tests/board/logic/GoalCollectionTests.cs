@@ -63,6 +63,30 @@ public class GoalCollectionTests : EngineTest
     }
 
     [Fact]
+    public void A_settled_slot_is_looked_at_again_after_every_change_of_its_goal_or_of_the_slot()
+    {
+        var board = new TestBoard().Cells(2, 1).Piece(0, 0, Red).Piece(1, 0, Red).Goal(BoardKit.Cookie, Data(Red), 1);
+        var simulation = board.Load();
+        var slot = board.World.Entities.Single(e => e.HasComponent<CollectSlot>()).GetComponent<CollectSlot>()!;
+        var goal = slot.CurrentGoal!;
+        simulation.Step(0);
+        simulation.Step(0);
+
+        simulation.CollectSlotCollectSystem.OnEntityCollected(board.PieceAt(0, 0));
+        simulation.Step(0);
+        Assert.Null(slot.CurrentGoal);
+        simulation.Step(0);
+
+        goal.Goal = 2;
+        simulation.Step(0);
+        Assert.Same(goal, slot.CurrentGoal);
+
+        slot.CurrentGoal = null;
+        simulation.Step(0);
+        Assert.Same(goal, slot.CurrentGoal);
+    }
+
+    [Fact]
     public void A_level_without_goals_is_complete_at_once()
     {
         var simulation = new TestBoard().Cells(2, 1).Piece(0, 0).Piece(1, 0).Load();

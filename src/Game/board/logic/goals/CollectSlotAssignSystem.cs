@@ -7,6 +7,12 @@ public sealed class CollectSlotAssignSystem : ECS.System
 {
     CollectGoalCollection? collectGoals;
     Predicate<CollectGoal> isCollectGoalUnassigned = static _ => true;
+    readonly Action<CollectSlot, CollectGoal?, CollectGoal?> onCurrentGoalChanged;
+    // Raised by every change that can make a slot take another goal: a slot or goal joining or leaving, a slot's goal,
+    // a goal's size or amount. Until then every slot keeps what it holds, so the update looks at none of them.
+    bool slotsToLookAt = true;
+
+    public CollectSlotAssignSystem() => onCurrentGoalChanged = (_, _, _) => slotsToLookAt = true;
 
     /// <summary>The goals by <see cref="CollectGoal.Order"/>; appended to the world when this system initializes.</summary>
     public CollectGoalCollection Goals => collectGoals ?? throw new InvalidOperationException(
@@ -82,13 +88,31 @@ public sealed class CollectSlotAssignSystem : ECS.System
     protected internal override void Initialize(World owner)
     {
         isCollectGoalUnassigned = IsCollectGoalUnassigned;
-        collectGoals = owner.AddSystem(new CollectGoalCollection());
+        collectGoals = owner.AddSystem(new CollectGoalCollection(this));
     }
 
-    protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<CollectSlot>()!.CurrentGoal = null;
+    protected internal override void EntityAdded(Entity entity)
+    {
+        entity.GetComponent<CollectSlot>()!.CurrentGoalChanged += onCurrentGoalChanged;
+        slotsToLookAt = true;
+    }
+
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        var slot = entity.GetComponent<CollectSlot>()!;
+        slot.CurrentGoal = null;
+        slot.CurrentGoalChanged -= onCurrentGoalChanged;
+        slotsToLookAt = true;
+    }
 
     protected internal override void Update(float dt)
     {
+        if (!slotsToLookAt)
+        {
+            return;
+        }
+        // Lowered before the walk, so that a change the walk's own assignments set off is looked at next time.
+        slotsToLookAt = false;
         var entities = Entities;
         for (int i = 0; i < entities.Count; i++)
         {
@@ -100,6 +124,14 @@ public sealed class CollectSlotAssignSystem : ECS.System
     public sealed class CollectGoalCollection : ECS.System
     {
         readonly List<CollectGoal> goals = new();
+        readonly CollectSlotAssignSystem assigner;
+        readonly Action<CollectGoal> onGoalChanged;
+
+        public CollectGoalCollection(CollectSlotAssignSystem assigner)
+        {
+            this.assigner = assigner;
+            onGoalChanged = _ => assigner.slotsToLookAt = true;
+        }
 
         public IReadOnlyList<CollectGoal> Goals => goals;
 
@@ -128,8 +160,18 @@ public sealed class CollectSlotAssignSystem : ECS.System
                 index--;
             }
             goals.Insert(index, goal);
+            goal.AmountChanged += onGoalChanged;
+            goal.GoalChanged += onGoalChanged;
+            assigner.slotsToLookAt = true;
         }
 
-        protected internal override void EntityRemoved(Entity entity) => goals.Remove(entity.GetComponent<CollectGoal>()!);
+        protected internal override void EntityRemoved(Entity entity)
+        {
+            var goal = entity.GetComponent<CollectGoal>()!;
+            goals.Remove(goal);
+            goal.AmountChanged -= onGoalChanged;
+            goal.GoalChanged -= onGoalChanged;
+            assigner.slotsToLookAt = true;
+        }
     }
 }

@@ -8,13 +8,22 @@ public sealed class BlastShuffleSystem : ShuffleSystemBase
     {
     }
 
+    // Where the last member in a group was found: a group keeps its pieces from one check to the next unless it was
+    // tapped, so that place is looked at first; any member in a group gives the same answer.
+    int placeFound;
+
     public override bool AnyPossibleMatches()
     {
         var members = Entities;
+        if (placeFound < members.Count && members[placeFound].GetComponent<Matchable>()!.GroupSize > 1)
+        {
+            return true;
+        }
         for (int i = 0; i < members.Count; i++)
         {
             if (members[i].GetComponent<Matchable>()!.GroupSize > 1)
             {
+                placeFound = i;
                 return true;
             }
         }

@@ -11,7 +11,7 @@ public abstract class ScoreSystemBase : ECS.System
     protected ScoreSystemBase() => onDamaged = OnDamaged;
 
     /// <summary>Where, how many, and whether a merge consumed the piece; the board keeps no total.</summary>
-    public event Action<Point, int, bool> PointsScored = (_, _, _) => { };
+    public event Action<Point, int, bool>? PointsScored;
 
     /// <summary>Grows only by explicitly given point values; reset at every fired tap.</summary>
     public int TotalPointsThisTurn { get; protected set; }
@@ -35,7 +35,7 @@ public abstract class ScoreSystemBase : ECS.System
             points = pointsOverride;
             TotalPointsThisTurn += pointsOverride;
         }
-        PointsScored(point, points, fromMerge);
+        PointsScored?.Invoke(point, points, fromMerge);
     }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Health>().Add<CellElement>().Add<BoardPosition>();
@@ -44,9 +44,10 @@ public abstract class ScoreSystemBase : ECS.System
 
     protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<Health>()!.Damaged -= onDamaged;
 
+    // Points nobody hears change nothing, so a piece's position and id are read only while someone listens.
     void OnDamaged(Health health, bool fromMerge)
     {
-        if (health.Hitpoints == 0)
+        if (health.Hitpoints == 0 && PointsScored != null)
         {
             AddScoreFromEntity(health.Entity, fromMerge, 0);
         }
