@@ -80,4 +80,22 @@ public class ClickSystemTests
 
         Assert.Equal(new[] { "piece", "piece" }, heard);
     }
+
+    [Fact]
+    public void A_position_emptied_from_a_tappable_piece_lets_go_of_the_tap_when_the_piece_leaves()
+    {
+        var piece = Piece("gone", 0);
+        var emptied = piece.GetComponent<BoardPosition>()!;
+        ((IEntity)piece).SetComponent(null, ComponentHelper.Id<BoardPosition>.Value);
+        piece.Remove();
+        world.Update(0);
+        // Takes the place the removed piece left; the emptied position no longer speaks for anyone there.
+        Piece("next", 1);
+        emptied.Position = new Point(0, 0);
+
+        clicks.Click(new Point(0, 0));
+        clicks.Click(new Point(1, 0));
+
+        Assert.Equal(new[] { "next" }, heard);
+    }
 }

@@ -58,12 +58,10 @@ public sealed class ClickPieceMergerSystem : ECS.System
     {
         var clickable = entity.GetComponent<Clickable>();
         clickable!.Clicked -= onClicked;
-        var (place, link, member) = members.Leave(entity, clickable, clickable.MergerPlace);
+        var (place, link) = members.Leave(entity, clickable, clickable.Merges == this, clickable.MergerPlace);
         link.Merges = null;
-        if (member.IsPowered)
-        {
-            powered.Remove(place);
-        }
+        // The powered list holds exactly the places marked powered, so the leaver's mark need not be read.
+        powered.Remove(place);
     }
 
     protected internal override void WorldCleared()

@@ -68,7 +68,7 @@ public sealed class ClickSystem : ECS.System
     protected internal override void EntityRemoved(Entity entity)
     {
         var position = entity.GetComponent<BoardPosition>();
-        members.Leave(entity, position, position?.ClickPlace ?? -1).Clicks = null;
+        members.Leave(entity, position, position?.Clicks == this, position?.ClickPlace ?? -1).Clicks = null;
     }
 
     protected internal override void WorldCleared() => members.Clear();

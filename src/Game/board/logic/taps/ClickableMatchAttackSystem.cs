@@ -87,7 +87,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         protected internal override void EntityRemoved(Entity entity)
         {
             var matchable = entity.GetComponent<Matchable>();
-            members.Leave(entity, matchable, matchable?.AttackPlace ?? -1).Attacks = null;
+            members.Leave(entity, matchable, matchable?.Attacks == this, matchable?.AttackPlace ?? -1).Attacks = null;
         }
 
         protected internal override void WorldCleared() => members.Clear();

@@ -33,10 +33,10 @@ internal sealed class KeyedMemberPlaces<TLink, TKey> where TLink : class where T
     }
 
     /// <summary>Frees the member's place and returns the link that stood there (see <see cref="MemberPlaces{TLink,TData}.Leave"/>).</summary>
-    public TLink Leave(Entity piece, TLink? link, int linkPlace)
+    public TLink Leave(Entity piece, TLink? link, bool linked, int linkPlace)
     {
         Changes++;
-        return members.Leave(piece, link, linkPlace).Link;
+        return members.Leave(piece, link, linked, linkPlace).Link;
     }
 
     public void SetKey(int place, TKey key)

@@ -27,8 +27,6 @@ internal sealed class MemberPlaces<TLink, TData> where TLink : class where TData
 
     public ref TData DataAt(int place) => ref entries[place].Data;
 
-    bool Links(TLink link, int place) => (uint)place < (uint)Used && entries[place].Link == link;
-
     /// <summary>The place the new member takes.</summary>
     public int Join(Entity piece, TLink link, TData data)
     {
@@ -38,16 +36,17 @@ internal sealed class MemberPlaces<TLink, TData> where TLink : class where TData
     }
 
     /// <summary>
-    /// Frees the member's place and returns it with the link and data that stood there; a member whose link left its
-    /// slot while it stayed a member is found by a search.
+    /// Frees the member's place and returns it with the link that stood there. A link that still says it stands for the
+    /// member (the system keeps a back-reference on it) gives the place without a look at the entry; a member whose link
+    /// left its slot while it stayed a member is found by a search.
     /// </summary>
-    public (int Place, TLink Link, TData Data) Leave(Entity piece, TLink? link, int linkPlace)
+    public (int Place, TLink Link) Leave(Entity piece, TLink? link, bool linked, int linkPlace)
     {
-        int place = link != null && Links(link, linkPlace) ? linkPlace : IndexOf(piece);
-        var left = entries[place];
+        int place = linked ? linkPlace : IndexOf(piece);
+        var left = linked ? link! : entries[place].Link!;
         entries[place] = default;
         free.Push(place);
-        return (place, left.Link!, left.Data);
+        return (place, left);
     }
 
     /// <summary>Another component was put into the member's slot: it links the member from now on.</summary>
