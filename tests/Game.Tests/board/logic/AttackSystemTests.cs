@@ -433,6 +433,7 @@ public class AttackSystemTests : EngineTest
     public enum Neighbour
     {
         BluePiece,
+        BluePieceTurnedRed,
         ColourlessBox,
         DisabledBox,
         MultiColourWithRed,
@@ -441,6 +442,7 @@ public class AttackSystemTests : EngineTest
 
     [Theory]
     [InlineData(Neighbour.BluePiece, false)]
+    [InlineData(Neighbour.BluePieceTurnedRed, true)]
     [InlineData(Neighbour.ColourlessBox, true)]
     [InlineData(Neighbour.DisabledBox, false)]
     [InlineData(Neighbour.MultiColourWithRed, true)]
@@ -451,7 +453,7 @@ public class AttackSystemTests : EngineTest
         var board = new TestBoard(AttackKit.Database(("Multi", multi))).Cells(3, 1).Piece(0, 0).Piece(1, 0);
         _ = neighbour switch
         {
-            Neighbour.BluePiece => board.Piece(2, 0, Colorable.ColorType.Blue),
+            Neighbour.BluePiece or Neighbour.BluePieceTurnedRed => board.Piece(2, 0, Colorable.ColorType.Blue),
             Neighbour.ColourlessBox or Neighbour.DisabledBox => board.Add("Box", 2, 0),
             _ => board.Add("Multi", 2, 0),
         };
@@ -460,6 +462,10 @@ public class AttackSystemTests : EngineTest
         if (neighbour == Neighbour.DisabledBox)
         {
             target.SetComponentEnabled<Hittable>(false);
+        }
+        if (neighbour == Neighbour.BluePieceTurnedRed)
+        {
+            target.GetComponent<Colorable>()!.Color = Colorable.ColorType.Red;
         }
         if (target.GetComponent<MultiColorable>() is { } colours)
         {

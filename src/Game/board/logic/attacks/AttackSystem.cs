@@ -612,11 +612,22 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     void Queue(in Aim attack)
     {
         var cell = attack.TargetCell;
-        if (cell == null || !cell.IsInActiveRegion())
+        if (cell == null)
         {
             return;
         }
-        if (attack.HitType == Hittable.HitType.Neighbor && CageOn(cell) is { AllowAttackHit: false })
+        if (attack.HitType == Hittable.HitType.Neighbor)
+        {
+            if (attack.Attacker.Entity.GetComponent<Colorable>() is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
+            {
+                return;
+            }
+            if (!cell.IsInActiveRegion() || CageOn(cell) is { AllowAttackHit: false })
+            {
+                return;
+            }
+        }
+        else if (!cell.IsInActiveRegion())
         {
             return;
         }
@@ -701,6 +712,24 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             cellElementAttackers.Add((element, layer));
         }
+    }
+
+    /// <summary>
+    /// Whether every element on the cell is a colour-group piece of another colour: the colour rule turns each of them
+    /// away from a neighbour hit, so the hit does nothing there whatever the cell's region or cage. The groups keep each
+    /// member's colour as its Colorable has it, so the pieces themselves need not be read.
+    /// </summary>
+    static bool HoldsOnlyOtherColours(Cell cell, Colorable.ColorType color)
+    {
+        var elements = cell.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].ColorMember is not { } member || member.GroupColor == color)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The first cage among the cell's elements: every neighbour hit asks, so without the generic lookup's detour.</summary>
