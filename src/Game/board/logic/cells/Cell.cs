@@ -40,6 +40,8 @@ public sealed class Cell : Component<Cell>
     int elementCount;
     // Counts the changes, so that a walk over the elements fails when they change under it.
     int elementsVersion;
+    // While the cell is a spawner cell: its spawner looks at it again after its elements or their layers change.
+    internal MemberMark<Cell> SpawnMark;
     // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
     // piece about one layer. An element tells only its anchor cell of a change of its layer, so a cell that holds one
     // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
@@ -207,6 +209,7 @@ public sealed class Cell : Component<Cell>
         }
         elementCount++;
         elementsVersion++;
+        SpawnMark.Changed();
         if (element.Cell != this)
         {
             (keepsNoLayerBits, layerBitsKnown) = (true, false);
@@ -261,6 +264,7 @@ public sealed class Cell : Component<Cell>
         }
         elementCount--;
         elementsVersion++;
+        SpawnMark.Changed();
     }
 
     /// <summary>Whether an element on the cell has a CellLayer of that layer.</summary>
@@ -287,11 +291,8 @@ public sealed class Cell : Component<Cell>
     internal void ForgetLayers()
     {
         layerBitsKnown = false;
-        LayerChanges++;
+        SpawnMark.Changed();
     }
-
-    /// <summary>How many times an element's layer may have changed: the same number means the same layers.</summary>
-    internal int LayerChanges { get; private set; }
 
     bool AnyElementWithLayer(int layer)
     {

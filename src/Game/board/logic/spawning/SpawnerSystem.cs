@@ -7,11 +7,11 @@ public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
-    // Per member place, the spawner cell last found blocked with nothing left to count down, and how often its
-    // elements and their layers had changed then. Such a cell stays blocked and its update does nothing until an
-    // element comes or goes or a layer changes (a piece's cage comes with it and never goes while it stands on a
-    // cell). Forgotten when members come or go.
-    Blocked[] blocked = Array.Empty<Blocked>();
+    // The spawner cells to look at in the next update, in member order. A cell found blocked with nothing left to
+    // count down stays blocked, and its update does nothing, until an element comes or goes or a layer changes (a
+    // piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be looked
+    // at again. Every other cell looks at itself again in the next update.
+    readonly ChangedMembers<Cell> toLookAt = new();
     bool membersChanged;
 
     public SpawnerSystem(IRandom random, GoalSystem goalSystem, HittableSpawnerSystem hittableSpawnerSystem,
@@ -102,75 +102,96 @@ public sealed class SpawnerSystem : ECS.System
     protected override void SetComponentTypes(ComponentList list) =>
         list.Add<Spawner>().Add<Cell>().Add<CellLayer>().Add<BoardPosition>();
 
-    protected internal override void EntityAdded(Entity entity) => membersChanged = true;
+    protected internal override void EntityAdded(Entity entity)
+    {
+        membersChanged = true;
+        var cell = entity.GetComponent<Cell>()!;
+        toLookAt.Join(cell, ref cell.SpawnMark);
+    }
 
-    protected internal override void EntityRemoved(Entity entity) => membersChanged = true;
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        membersChanged = true;
+        ChangedMembers<Cell>.Leave(ref entity.GetComponent<Cell>()!.SpawnMark);
+    }
+
+    protected internal override void WorldCleared() => toLookAt.Clear();
 
     /// <summary>One piece at most per free spawner cell; every free cell draws, even when nothing will be eligible.</summary>
     protected internal override void Update(float dt)
     {
         AnySpawing = false;
-        var entities = Entities;
-        // New members may have their spawner and layer replaced later in the same update (the top cells'), so what
-        // this update finds is not kept.
-        bool remember = !membersChanged;
         if (membersChanged)
         {
-            blocked = new Blocked[entities.Count];
+            // New members may have their spawner and layer replaced later in the same update (the top cells'), so
+            // every member is looked at now and again in the next update.
             membersChanged = false;
+            var entities = Entities;
+            for (int i = 0; i < entities.Count; i++)
+            {
+                var cell = entities[i].GetComponent<Cell>()!;
+                LookAt(entities[i], cell);
+                toLookAt.Mark(ref cell.SpawnMark);
+            }
+            return;
         }
-        for (int i = 0; i < entities.Count; i++)
+        if (!toLookAt.AnyWaiting)
         {
-            var entity = entities[i];
-            if (remember && blocked[i].IsStill(entity))
-            {
-                continue;
-            }
-            var spawner = entity.GetComponent<Spawner>()!;
-            var cell = entity.GetComponent<Cell>()!;
-            if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
-            {
-                if (spawner.SpawnedInARow > 0)
-                {
-                    if (spawner.DidSpawnLastFrame)
-                    {
-                        spawner.DidSpawnLastFrame = false;
-                    }
-                    else
-                    {
-                        spawner.SpawnedInARow = 0;
-                    }
-                }
-                if (remember && spawner.SpawnedInARow == 0)
-                {
-                    blocked[i] = new Blocked(entity, cell, cell.ElementsVersion, cell.LayerChanges);
-                }
-                continue;
-            }
-            float marker = Random.Value;
-            var type = spawner.GetSpawnType(marker, isEligible);
-            if (type == null)
-            {
-                continue;
-            }
-            string id = type.Type.Id;
-            typeCounters[id] = typeCounters.GetValueOrDefault(id) + 1;
-            spawner.SpawnedInARow++;
-            var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
-            var element = piece?.GetComponent<CellElement>();
-            if (piece == null || element == null)
-            {
-                continue;
-            }
-            element.Cell = cell;
-            if (type.DeserializedEntity != null)
-            {
-                piece.Clone(type.DeserializedEntity);
-            }
-            Simulation.ApplyRandomColors();
-            spawner.DidSpawnLastFrame = true;
-            AnySpawing = true;
+            return;
         }
+        toLookAt.BeginWalk();
+        while (toLookAt.TryTakeNext(out var cell, out int join))
+        {
+            if (cell.SpawnMark.TryTake(join) && !LookAt(cell.Entity, cell))
+            {
+                toLookAt.Mark(ref cell.SpawnMark);
+            }
+        }
+    }
+
+    /// <summary>Spawns on the cell when it is free; true when it is blocked with nothing left to count down.</summary>
+    bool LookAt(Entity entity, Cell cell)
+    {
+        var spawner = entity.GetComponent<Spawner>()!;
+        if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
+        {
+            if (spawner.SpawnedInARow > 0)
+            {
+                if (spawner.DidSpawnLastFrame)
+                {
+                    spawner.DidSpawnLastFrame = false;
+                }
+                else
+                {
+                    spawner.SpawnedInARow = 0;
+                }
+            }
+            return spawner.SpawnedInARow == 0;
+        }
+        float marker = Random.Value;
+        var type = spawner.GetSpawnType(marker, isEligible);
+        if (type == null)
+        {
+            return false;
+        }
+        string id = type.Type.Id;
+        typeCounters[id] = typeCounters.GetValueOrDefault(id) + 1;
+        spawner.SpawnedInARow++;
+        var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
+        var element = piece?.GetComponent<CellElement>();
+        if (piece == null || element == null)
+        {
+            return false;
+        }
+        element.Cell = cell;
+        if (type.DeserializedEntity != null)
+        {
+            piece.Clone(type.DeserializedEntity);
+        }
+        Simulation.ApplyRandomColors();
+        spawner.DidSpawnLastFrame = true;
+        AnySpawing = true;
+        return false;
     }
 
     static bool IsBlocked(Cell cell, int layer)
@@ -223,11 +244,5 @@ public sealed class SpawnerSystem : ECS.System
         var pieceColor = HittableSpawnerSystem.GetSpawnPieceColor(spawner.PieceToSpawn.Id);
         return CountEntitiesWithId(spawner.PieceToSpawn.Id, pieceColor?.Color ?? Colorable.ColorType.Red, pieceColor != null)
             < goal.AmountLeft;
-    }
-
-    readonly record struct Blocked(Entity? Member, Cell? Cell, int ElementChanges, int LayerChanges)
-    {
-        public bool IsStill(Entity member) =>
-            ReferenceEquals(Member, member) && Cell!.ElementsVersion == ElementChanges && Cell.LayerChanges == LayerChanges;
     }
 }
