@@ -66,6 +66,20 @@ public class ReuseTests
     }
 
     [Fact]
+    public void A_piece_removed_before_the_board_is_cleared_comes_back_after_the_next_release()
+    {
+        var (old, oldHealth) = RemovedPiece();
+        world.Clear();
+        Assert.NotSame(old, world.CreateEntity());
+
+        world.ReleaseEarlierTurns();
+        var again = world.CreateEntity();
+
+        Assert.Same(old, again);
+        Assert.Same(oldHealth, again.AddComponent<Health>());
+    }
+
+    [Fact]
     public void A_slot_filled_while_its_piece_is_removed_goes_when_its_turn_comes_and_one_passed_keeps_the_piece_out_of_reuse()
     {
         var health = world.AddSystem(RecordingSystem.Of<Health>());

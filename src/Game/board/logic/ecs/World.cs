@@ -445,16 +445,19 @@ public sealed class World : IWorld
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()
     {
+        int departedBefore = departedEntities.Count;
+        int componentsDepartedBefore = departedComponents.Count;
         // The raw list, empty places included: removing only schedules, and pieces made meanwhile are met as well.
         for (int i = 0; i < entities.Count; i++)
         {
             entities[i]?.Remove();
         }
         RunActions();
-        // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. What
-        // earlier turns already freed stays free.
-        departedEntities.Clear();
-        departedComponents.Clear();
+        // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. The
+        // pieces earlier turns removed are freed at the next release, as they would have been without the clear, so
+        // the next board's first turns need not make them anew.
+        departedEntities.RemoveRange(departedBefore, departedEntities.Count - departedBefore);
+        departedComponents.RemoveRange(componentsDepartedBefore, departedComponents.Count - componentsDepartedBefore);
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].WorldCleared();
