@@ -21,11 +21,10 @@ public sealed class Cell : Component<Cell>
 
     readonly Entity?[] neighbors = new Entity?[9];
     // The neighbours' cells, found when they are linked: the board's walks read a neighbour's cell for every piece
-    // they pass, and a cell keeps its Cell for as long as it is linked.
-    readonly Cell?[] neighborCells = new Cell?[9];
-    // The orthogonal ones again, inside the cell itself: the colour and power floods read them, and the neighbour's
-    // link back, for every piece they reach, and a separate array is one more cold object each time.
-    OrthogonalCells orthogonalCells;
+    // they pass, and a cell keeps its Cell for as long as it is linked. Inside the cell itself: the colour and power
+    // floods read them, and the neighbour's link back, for every piece they reach, and a separate array would be one
+    // more cold object each time.
+    NeighborCells neighborCells;
     readonly Entity?[] gravityNeighbors = new Entity?[2];
     Cell? gravityCellBelow;
     // The cell's own position, once it has one, and its value: the position tells the cell of every change, so that
@@ -128,24 +127,19 @@ public sealed class Cell : Component<Cell>
         {
             neighbors[index] = neighbor;
             neighborCells[index] = neighbor?.GetComponent<Cell>();
-            if ((index & 1) == 1)
-            {
-                orthogonalCells[index >> 1] = neighborCells[index];
-            }
             SupportOfElementsChanged();
         }
     }
 
     public Cell? GetNeighborCell(Point direction) => neighborCells[IndexOf(direction)];
 
-    /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/>.</summary>
-    public Cell? GetOrthogonalNeighborCell(int order) => orthogonalCells[order];
+    /// <summary>The cell of the orthogonal neighbour at that place of <see cref="OrthogonalDirections"/> (0 to 3).</summary>
+    public Cell? GetOrthogonalNeighborCell(int order) => neighborCells[2 * order + 1];
 
     public void ClearNeighbors()
     {
         Array.Clear(neighbors);
-        Array.Clear(neighborCells);
-        ((Span<Cell?>)orthogonalCells).Clear();
+        ((Span<Cell?>)neighborCells).Clear();
         SetGravityNeighbor(null, up: false);
         gravityNeighbors[GravityAbove] = null;
         SupportOfElementsChanged();
@@ -460,9 +454,9 @@ public sealed class Cell : Component<Cell>
         PropertyChanged();
     }
 
-    // Below, left, right, above: the neighbour array's places 1, 3, 5 and 7.
-    [InlineArray(4)]
-    struct OrthogonalCells
+    // By IndexOf: below, left, right and above at places 1, 3, 5 and 7.
+    [InlineArray(9)]
+    struct NeighborCells
     {
         Cell? first;
     }
