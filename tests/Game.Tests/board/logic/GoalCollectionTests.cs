@@ -46,6 +46,37 @@ public class GoalCollectionTests : EngineTest
         Assert.Equal(new[] { 1, 1 }, goals.Select(g => g.Amount));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slot_given_another_goal_counts_for_it_from_the_next_slot_looked_at_on(bool byAListenerOfTheCount)
+    {
+        var board = new TestBoard().Cells(3, 1).Piece(0, 0, Red).Piece(1, 0, Red).Piece(2, 0, Red)
+            .Goal(BoardKit.Cookie, Data(Red), 9).Goal(BoardKit.Cookie, Data(Blue), 9);
+        var simulation = board.Load();
+        var collect = simulation.CollectSlotCollectSystem;
+        var slots = collect.Entities.Select(e => e.GetComponent<CollectSlot>()!).ToList();
+        var (red, blue) = (slots[0].CurrentGoal!, slots[1].CurrentGoal!);
+        collect.OnEntityCollected(board.PieceAt(0, 0));
+        Assert.Equal((1, 0), (red.Amount, blue.Amount));
+
+        if (byAListenerOfTheCount)
+        {
+            red.GoalCollected += (_, _) => slots[1].CurrentGoal = red;
+        }
+        else
+        {
+            slots[1].CurrentGoal = red;
+        }
+        collect.OnEntityCollected(board.PieceAt(1, 0));
+        Assert.Equal((3, 0), (red.Amount, blue.Amount));
+
+        slots[1].CurrentGoal = blue;
+        slots[0].CurrentGoal = null;
+        collect.OnEntityCollected(board.PieceAt(2, 0));
+        Assert.Equal((3, 0), (red.Amount, blue.Amount));
+    }
+
     [Fact]
     public void A_completed_goal_leaves_its_slot_at_the_next_update_and_the_level_is_won()
     {

@@ -64,27 +64,46 @@ public sealed class CollectGoal : Component<CollectGoal>
     public bool IsComplete => AmountLeft < 1;
 
     /// <summary>Whether a piece of that template id and colour counts for this goal.</summary>
-    public bool Match(string id, bool hasColor, Colorable.ColorType color)
+    public bool Match(string id, bool hasColor, Colorable.ColorType color) => GetCriteria().Match(id, hasColor, color);
+
+    /// <summary>What the goal's entity says it counts, as it stands now.</summary>
+    public Criteria GetCriteria()
     {
         var composite = Entity.GetComponent<CompositeGoal>();
         if (composite != null)
         {
-            return composite.Match(id);
-        }
-        if (!string.Equals(id, Entity.GetComponent<Identifiable>()?.Id, StringComparison.Ordinal))
-        {
-            return false;
+            return new Criteria(composite, null, false, default);
         }
         var goalColor = Entity.GetComponent<Colorable>();
-        if (goalColor == null)
+        return new Criteria(null, Entity.GetComponent<Identifiable>()?.Id, goalColor != null, goalColor?.Color ?? default);
+    }
+
+    /// <summary>
+    /// Which pieces a goal counts: those a composite goal names; otherwise those of the goal's template id, of the
+    /// goal's colour when it has one (a random colour on either side matches any colour).
+    /// </summary>
+    public readonly struct Criteria(CompositeGoal? composite, string? id, bool hasGoalColor, Colorable.ColorType goalColor)
+    {
+        public bool Match(string pieceId, bool pieceHasColor, Colorable.ColorType pieceColor)
         {
-            return true;
+            if (composite != null)
+            {
+                return composite.Match(pieceId);
+            }
+            if (!string.Equals(pieceId, id, StringComparison.Ordinal))
+            {
+                return false;
+            }
+            if (!hasGoalColor)
+            {
+                return true;
+            }
+            if (!pieceHasColor)
+            {
+                return false;
+            }
+            return pieceColor == Colorable.ColorType.Random || goalColor == Colorable.ColorType.Random || goalColor == pieceColor;
         }
-        if (!hasColor)
-        {
-            return false;
-        }
-        return color == Colorable.ColorType.Random || goalColor.Color == Colorable.ColorType.Random || goalColor.Color == color;
     }
 
     public void InvokeCollectGoal(Entity entity) => GoalCollected?.Invoke(this, entity);

@@ -7,6 +7,12 @@ public sealed class CollectSlot : Component<CollectSlot>
 {
     CollectGoal? currentGoal;
 
+    /// <summary>
+    /// The goal collection that keeps a record of this slot's goal; told of every change of the goal before any
+    /// listener hears of it, so that a listener's collection already counts with the new goal.
+    /// </summary>
+    internal CollectSlotCollectSystem? Collector { get; set; }
+
     /// <summary>The slot, the goal it held and the goal it holds now.</summary>
     public event Action<CollectSlot, CollectGoal?, CollectGoal?>? CurrentGoalChanged;
 
@@ -21,6 +27,7 @@ public sealed class CollectSlot : Component<CollectSlot>
             }
             var old = currentGoal;
             currentGoal = value;
+            Collector?.SlotGoalChanged();
             CurrentGoalChanged?.Invoke(this, old, value);
         }
     }

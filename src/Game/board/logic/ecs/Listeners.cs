@@ -85,6 +85,17 @@ internal struct ListenerList<THandler> where THandler : Delegate
 
     public void EndCall() => calling--;
 
+    /// <summary>The handlers in calling order, as a multicast delegate would list them.</summary>
+    public readonly Delegate[] GetInvocationList()
+    {
+        var handlers = new Delegate[count];
+        for (int i = 0; i < count; i++)
+        {
+            handlers[i] = At(i)!;
+        }
+        return handlers;
+    }
+
     readonly THandler? At(int index) => index == 0 ? first : index == 1 ? second : rest![index - 2];
 
     void Set(int index, THandler? handler)
@@ -131,6 +142,8 @@ public struct Listeners<T>
     public void Clear() => list.Clear();
 
     public readonly int Count => list.Count;
+
+    public readonly Delegate[] GetInvocationList() => list.GetInvocationList();
 
     // Inlined, so that an event nobody hears costs its callers one read of the count and no call.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

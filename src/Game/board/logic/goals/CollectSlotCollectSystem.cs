@@ -5,6 +5,12 @@ namespace Match3.Logic;
 /// <summary>Counts every piece that runs out of health into the goals its slots hold.</summary>
 public sealed class CollectSlotCollectSystem : ECS.System
 {
+    // Each slot's goal and what it counts, in member order, taken again at the first collection after a slot joined,
+    // left or took another goal: a collection then reads no slot and no goal entity, only the goal it counts for.
+    SlotRecord[] records = [];
+    int recordCount;
+    bool recordsStale = true;
+
     /// <summary>Subscribes at once, so that it hears a piece run out of health before the gatherers do.</summary>
     public CollectSlotCollectSystem(OutOfHealthSystem outOfHealthSystem) => outOfHealthSystem.EntityOutOfHealth += OnEntityCollected;
 
@@ -16,31 +22,29 @@ public sealed class CollectSlotCollectSystem : ECS.System
 
     public void OnEntityCollected(Entity entity)
     {
-        var entities = Entities;
-        for (int i = 0; i < entities.Count; i++)
+        for (int i = 0; ; i++)
         {
-            var goal = entities[i].GetComponent<CollectSlot>()!.CurrentGoal;
-            if (goal != null && CollectedEntityMatchWithCollectGoal(entity, goal))
+            // Looked at before every slot: a listener of the last count may have given a slot another goal.
+            if (recordsStale)
             {
-                goal.Amount++;
-                goal.InvokeCollectGoal(entity);
+                TakeRecords();
+            }
+            if (i >= recordCount)
+            {
+                break;
+            }
+            var record = records[i];
+            if (record.Goal != null && Counts(entity, record.Criteria))
+            {
+                record.Goal.Amount++;
+                record.Goal.InvokeCollectGoal(entity);
                 CollectGoalCollected?.Invoke();
             }
         }
         EntityCollected?.Invoke(entity);
     }
 
-    public bool CollectedEntityMatchWithCollectGoal(Entity entity, CollectGoal goal)
-    {
-        var condition = entity.GetComponent<CollectCondition>();
-        if (condition != null && !condition.Match())
-        {
-            return false;
-        }
-        var colorable = entity.GetComponent<Colorable>();
-        return goal.Match(entity.GetComponent<Identifiable>()?.Id ?? "", colorable != null,
-            colorable?.Color ?? Colorable.ColorType.Red);
-    }
+    public bool CollectedEntityMatchWithCollectGoal(Entity entity, CollectGoal goal) => Counts(entity, goal.GetCriteria());
 
     /// <summary>Whether some slot's current goal would count the piece.</summary>
     public bool DoesEntityContributeTowardsGoal(Entity entity)
@@ -57,5 +61,51 @@ public sealed class CollectSlotCollectSystem : ECS.System
         return false;
     }
 
+    internal void SlotGoalChanged() => recordsStale = true;
+
     protected override void SetComponentTypes(ComponentList list) => list.Add<CollectSlot>();
+
+    protected internal override void EntityAdded(Entity entity)
+    {
+        entity.GetComponent<CollectSlot>()!.Collector = this;
+        recordsStale = true;
+    }
+
+    protected internal override void EntityRemoved(Entity entity)
+    {
+        entity.GetComponent<CollectSlot>()!.Collector = null;
+        recordsStale = true;
+    }
+
+    protected internal override void WorldCleared() => recordsStale = true;
+
+    static bool Counts(Entity entity, in CollectGoal.Criteria criteria)
+    {
+        var condition = CollectCondition.AnyOwned ? entity.GetComponent<CollectCondition>() : null;
+        if (condition != null && !condition.Match())
+        {
+            return false;
+        }
+        var colorable = entity.GetComponent<Colorable>();
+        return criteria.Match(entity.GetComponent<Identifiable>()?.Id ?? "", colorable != null,
+            colorable?.Color ?? Colorable.ColorType.Red);
+    }
+
+    void TakeRecords()
+    {
+        recordsStale = false;
+        var entities = Entities;
+        if (records.Length < entities.Count)
+        {
+            records = new SlotRecord[entities.Count];
+        }
+        recordCount = entities.Count;
+        for (int i = 0; i < recordCount; i++)
+        {
+            var goal = entities[i].GetComponent<CollectSlot>()!.CurrentGoal;
+            records[i] = new SlotRecord(goal, goal?.GetCriteria() ?? default);
+        }
+    }
+
+    readonly record struct SlotRecord(CollectGoal? Goal, CollectGoal.Criteria Criteria);
 }

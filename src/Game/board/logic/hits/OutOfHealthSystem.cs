@@ -7,13 +7,22 @@ namespace Match3.Logic;
 public sealed class OutOfHealthSystem : ECS.System
 {
     readonly Action<Health> onHealthChanged;
+    Listeners<Entity> entityOutOfHealth;
 
-    public OutOfHealthSystem() => onHealthChanged = OnHealthChanged;
+    public OutOfHealthSystem()
+    {
+        onHealthChanged = OnHealthChanged;
+        entityOutOfHealth.Add(static _ => { });
+    }
 
     /// <summary>Heard first by the goal collector, then by the gatherers, in the order they subscribed.</summary>
-    public event Action<Entity> EntityOutOfHealth = _ => { };
+    public event Action<Entity>? EntityOutOfHealth
+    {
+        add => entityOutOfHealth.Add(value);
+        remove => entityOutOfHealth.Remove(value);
+    }
 
-    internal Delegate[] EntityOutOfHealthListeners => EntityOutOfHealth.GetInvocationList();
+    internal Delegate[] EntityOutOfHealthListeners => entityOutOfHealth.GetInvocationList();
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Health>().Add<Identifiable>();
 
@@ -23,7 +32,7 @@ public sealed class OutOfHealthSystem : ECS.System
         var health = entity.GetComponent<Health>()!;
         if (health.Hitpoints < 1)
         {
-            EntityOutOfHealth(entity);
+            entityOutOfHealth.Invoke(entity);
             return;
         }
         health.HealthChanged += onHealthChanged;
@@ -35,7 +44,7 @@ public sealed class OutOfHealthSystem : ECS.System
     {
         if (health.Hitpoints < 1)
         {
-            EntityOutOfHealth(health.Entity);
+            entityOutOfHealth.Invoke(health.Entity);
         }
     }
 }
