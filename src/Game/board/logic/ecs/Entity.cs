@@ -73,8 +73,28 @@ public sealed partial class Entity : IEntity
 
     public IComponent AddComponent(int id) => AddDefault(id);
 
-    /// <summary>Fills the slot with a default component, or one that an earlier piece left, and copies the template into it.</summary>
-    internal void AddCopy(int id, Component template) => AddDefault(id).CloneInternal(template);
+    /// <summary>
+    /// Fills the slots in order, each with a default component (or one that an earlier piece left) and a copy of its
+    /// template where it has one, as adding them one by one would: each component joins the entity and is copied
+    /// before the next slot is filled, and the enablings are queued as the one run that fills in a row make.
+    /// </summary>
+    internal void AddCopies(ReadOnlySpan<int> ids, ReadOnlySpan<Component?> templates, in ComponentMask slots)
+    {
+        var owner = world ?? throw NoWorld();
+        owner.ScheduleEnablings(this, ids);
+        filledComponents = filledComponents.Union(slots);
+        for (int i = 0; i < ids.Length; i++)
+        {
+            int id = ids[i];
+            var component = owner.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
+            component.SetEntity(this);
+            components[id].Value = component;
+            if (templates[i] is { } template)
+            {
+                component.CloneInternal(template);
+            }
+        }
+    }
 
     // Through the component class rather than the interface: the refills of every turn fill their slots here.
     Component AddDefault(int id)

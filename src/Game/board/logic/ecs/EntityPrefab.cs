@@ -6,7 +6,13 @@ namespace ECS;
 /// </summary>
 public sealed class EntityPrefab
 {
-    CachedComponent[] cachedComponents = Array.Empty<CachedComponent>();
+    // The template's slots in authored order and their parsed components, then the slot of a piece's Identifiable,
+    // which has no template: a piece takes them all, AddToEntity all but the last. Worked out once, so that making a
+    // piece fills its slots in one pass and queues their enablings in one go.
+    int[] slots = Array.Empty<int>();
+    Component?[] templates = Array.Empty<Component?>();
+    ComponentMask templateSlots;
+    ComponentMask pieceSlots;
     bool cacheBuilt;
 
     public EntityPrefab(IEnumerable<ComponentInfo> components) => this.components = new List<ComponentInfo>(components);
@@ -20,26 +26,42 @@ public sealed class EntityPrefab
         {
             return;
         }
-        var cached = new CachedComponent[components.Count];
-        for (int i = 0; i < cached.Length; i++)
+        int count = components.Count;
+        var ids = new int[count + 1];
+        var parsed = new Component?[count + 1];
+        var mask = new ComponentMask();
+        for (int i = 0; i < count; i++)
         {
-            var component = ComponentHelper.DeserializeComponentFromJson(components[i].Name, components[i].Json, out int index);
-            cached[i] = new CachedComponent(component, index);
+            parsed[i] = ComponentHelper.DeserializeComponentFromJson(components[i].Name, components[i].Json, out ids[i]);
+            mask.Set(ids[i], true);
         }
-        cachedComponents = cached;
+        ids[count] = ComponentHelper.Id<Identifiable>.Value;
+        (slots, templates, templateSlots) = (ids, parsed, mask);
+        mask.Set(ids[count], true);
+        pieceSlots = mask;
         cacheBuilt = true;
     }
 
     /// <summary>Adds a default component per template component (enabling deferred) and copies the template into it.</summary>
     public void AddToEntity(Entity entity)
     {
+        ThrowIfNoCache();
+        entity.AddCopies(slots.AsSpan(0, slots.Length - 1), templates, templateSlots);
+    }
+
+    /// <summary>As <see cref="AddToEntity"/>, then a default <see cref="Identifiable"/> for the piece's template id.</summary>
+    public Identifiable AddAsPiece(Entity entity)
+    {
+        ThrowIfNoCache();
+        entity.AddCopies(slots, templates, pieceSlots);
+        return entity.GetComponent<Identifiable>()!;
+    }
+
+    void ThrowIfNoCache()
+    {
         if (!cacheBuilt)
         {
             throw new InvalidOperationException("The template cache is not built; call CreateCache (or the database's) first.");
-        }
-        foreach (var cached in cachedComponents)
-        {
-            entity.AddCopy(cached.Index, cached.component);
         }
     }
 
@@ -63,11 +85,11 @@ public sealed class EntityPrefab
     {
         CreateCache();
         int id = ComponentHelper.Id<T>.Value;
-        foreach (var cached in cachedComponents)
+        for (int i = 0; i < slots.Length - 1; i++)
         {
-            if (cached.Index == id)
+            if (slots[i] == id)
             {
-                return (T)(IComponent)cached.component;
+                return (T)(IComponent)templates[i]!;
             }
         }
         return null;

@@ -48,13 +48,13 @@ internal struct ScheduledChange
     /// Slots of one entity enabled one after another, their ids from <paramref name="start"/> on in the world's row:
     /// a new piece's slots, filled in a row, take one entry instead of one each.
     /// </summary>
-    public static ScheduledChange Enablings(Entity entity, int start) => new(Kind.Enablings, entity, start, null, 1);
+    public static ScheduledChange Enablings(Entity entity, int start, int count) => new(Kind.Enablings, entity, start, null, count);
 
     /// <summary>Whether the next slot of the entity, standing at <paramref name="end"/> in the row, continues this run.</summary>
     public readonly bool IsRunOf(Entity entity, int end) =>
         kind == Kind.Enablings && ReferenceEquals(this.entity, entity) && componentId + count == end;
 
-    public void TakeOneMore() => count++;
+    public void TakeMore(int slots) => count += slots;
 
     /// <summary>What is left of a run of which <paramref name="taken"/> slots were begun; none for any other change.</summary>
     public readonly ScheduledChange? Rest(int taken) =>

@@ -296,18 +296,25 @@ public sealed class World : IWorld
     internal void Schedule(ScheduledChange change) => actions.Add(change);
 
     /// <summary>Queues the slot's enabling; the slots of one entity filled one after another make one entry.</summary>
-    internal void ScheduleEnabling(Entity entity, int id)
+    internal void ScheduleEnabling(Entity entity, int id) => ScheduleEnablings(entity, new ReadOnlySpan<int>(in id));
+
+    /// <summary>Queues the slots' enablings in order, as that many single enablings in a row would be.</summary>
+    internal void ScheduleEnablings(Entity entity, ReadOnlySpan<int> ids)
     {
+        if (ids.IsEmpty)
+        {
+            return;
+        }
         var queued = CollectionsMarshal.AsSpan(actions);
         if (queued.Length - 1 > applying && queued[^1].IsRunOf(entity, enablingSlots.Count))
         {
-            queued[^1].TakeOneMore();
+            queued[^1].TakeMore(ids.Length);
         }
         else
         {
-            actions.Add(ScheduledChange.Enablings(entity, enablingSlots.Count));
+            actions.Add(ScheduledChange.Enablings(entity, enablingSlots.Count, ids.Length));
         }
-        enablingSlots.Add(id);
+        enablingSlots.AddRange(ids);
     }
 
     internal void ApplyEnablings(Entity entity, int start, int count)

@@ -154,8 +154,7 @@ public abstract class LevelSimulationBase
             return null;
         }
         var entity = World.CreateEntity();
-        prefab.AddToEntity(entity);
-        entity.AddComponent<Identifiable>().Id = id;
+        prefab.AddAsPiece(entity).Id = id;
         var position = entity.GetComponent<BoardPosition>();
         if (position != null)
         {
