@@ -81,7 +81,7 @@ public sealed class CollectSlotCollectSystem : ECS.System
 
     static bool Counts(Entity entity, in CollectGoal.Criteria criteria)
     {
-        var condition = CollectCondition.AnyOwned ? entity.GetComponent<CollectCondition>() : null;
+        var condition = entity.GetComponent<CollectCondition>();
         if (condition != null && !condition.Match())
         {
             return false;
