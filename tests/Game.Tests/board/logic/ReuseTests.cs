@@ -49,6 +49,18 @@ public class ReuseTests
     }
 
     [Fact]
+    public void Freed_components_come_back_each_once_last_freed_first_however_many_were_freed()
+    {
+        var freed = Enumerable.Range(0, 9).Select(_ => RemovedPiece().Health).ToList();
+        world.ReleaseEarlierTurns();
+
+        var handedOut = Enumerable.Range(0, 10).Select(_ => world.CreateEntity().AddComponent<Health>()).ToList();
+
+        Assert.Equal(Enumerable.Reverse(freed), handedOut.Take(9));
+        Assert.DoesNotContain(handedOut[9], freed);
+    }
+
+    [Fact]
     public void Freed_pieces_are_handed_out_only_while_the_world_hands_them_out_and_a_cleared_board_never()
     {
         var (old, _) = RemovedPiece();

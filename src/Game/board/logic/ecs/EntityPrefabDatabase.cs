@@ -7,7 +7,8 @@ public sealed class EntityPrefabDatabase : IEntityPrefabDatabase
     // Every template's cache is built: a piece is made from a template on every refill, and the walk over all of
     // them touches as many objects as the making itself.
     bool cacheBuilt;
-    // The last id asked for and its template: refills ask again and again with the same few id strings.
+    // The last id asked for and its template: refills ask again and again for the same id, each spawn type with a
+    // string of its own.
     string? lastId;
     EntityPrefab? lastFound;
 
@@ -36,7 +37,7 @@ public sealed class EntityPrefabDatabase : IEntityPrefabDatabase
     public EntityPrefab? FindPrefab(string id)
     {
         CreateCache();
-        if (ReferenceEquals(id, lastId))
+        if (string.Equals(id, lastId, StringComparison.Ordinal))
         {
             return lastFound;
         }

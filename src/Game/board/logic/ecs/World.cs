@@ -24,7 +24,7 @@ public sealed class World : IWorld
     readonly Stack<Entity> reusableEntities = new();
     readonly List<DepartedComponent> departedComponents = new();
     // Per component id, objects free for reuse.
-    Stack<StoredComponent>[]? reusableComponents;
+    ComponentStocks reusableComponents;
     // Per component id, the systems that require it, in update order: enabling a slot asks only them.
     List<System>[]? systemsByComponent;
     // Every set of enabled slots this world's entities have had, for the systems as they stand now.
@@ -154,12 +154,11 @@ public sealed class World : IWorld
         {
             return;
         }
-        reusableComponents ??= CreateComponentStacks();
         foreach (var departed in departedComponents)
         {
             if (departed.Component.Reusable is { } reusable && departed.Component.BelongsTo(departed.Entity) && reusable.TryResetForReuse())
             {
-                reusableComponents[departed.Id].Push(new StoredComponent(departed.Component));
+                reusableComponents.Push(departed.Id, departed.Component);
             }
         }
         departedComponents.Clear();
@@ -167,7 +166,7 @@ public sealed class World : IWorld
 
     /// <summary>A free component of that id for a new slot, or none.</summary>
     internal Component? TakeReusableComponent(int id) =>
-        HandsOutFreedObjects && reusableComponents != null && reusableComponents[id].TryPop(out var component) ? component.Value : null;
+        HandsOutFreedObjects ? reusableComponents.TryPop(id) : null;
 
     /// <summary>
     /// A component of an entity that left the world; kept when the world keeps departed entities, and reused if its
@@ -183,16 +182,6 @@ public sealed class World : IWorld
     }
 
     readonly record struct DepartedComponent(Entity Entity, int Id, Component Component);
-
-    static Stack<StoredComponent>[] CreateComponentStacks()
-    {
-        var stacks = new Stack<StoredComponent>[ComponentHelper.NumberOfComponents];
-        for (int id = 0; id < stacks.Length; id++)
-        {
-            stacks[id] = new Stack<StoredComponent>();
-        }
-        return stacks;
-    }
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
     public T AddSystem<T>(T system) where T : System
@@ -484,7 +473,7 @@ public sealed class World : IWorld
         departedEntities.Clear();
         reusableEntities.Clear();
         departedComponents.Clear();
-        reusableComponents = null;
+        reusableComponents.Clear();
     }
 
     internal void RemoveEntityFromList(Entity entity)

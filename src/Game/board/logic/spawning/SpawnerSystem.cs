@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -76,7 +77,7 @@ public sealed class SpawnerSystem : ECS.System
     public bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
-        if (type.MaxPerTurn >= 1 && typeCounters.GetValueOrDefault(id) >= type.MaxPerTurn)
+        if (type.MaxPerTurn >= 1 && typeCounters.TryGetValue(id, out int spawned) && spawned >= type.MaxPerTurn)
         {
             return false;
         }
@@ -175,7 +176,7 @@ public sealed class SpawnerSystem : ECS.System
             return false;
         }
         string id = type.Type.Id;
-        typeCounters[id] = typeCounters.GetValueOrDefault(id) + 1;
+        CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
         spawner.SpawnedInARow++;
         var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();

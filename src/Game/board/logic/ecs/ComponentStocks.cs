@@ -1,0 +1,48 @@
+namespace ECS;
+
+/// <summary>
+/// A world's freed components by component id, the last freed handed out first. Each id's stack is a count and an
+/// array standing in one row that the world holds itself: a new piece takes from a dozen of them, and a stack object
+/// of its own per id would be one more memory line to reach for each component, on its way in and on its way out.
+/// </summary>
+internal struct ComponentStocks
+{
+    Stock[]? stocks;
+
+    public void Push(int id, Component component)
+    {
+        stocks ??= new Stock[ComponentHelper.NumberOfComponents];
+        ref var stock = ref stocks[id];
+        if (stock.Items == null || stock.Count == stock.Items.Length)
+        {
+            Array.Resize(ref stock.Items, Math.Max(4, 2 * stock.Count));
+        }
+        stock.Items[stock.Count++] = new StoredComponent(component);
+    }
+
+    public readonly Component? TryPop(int id)
+    {
+        if (stocks == null)
+        {
+            return null;
+        }
+        ref var stock = ref stocks[id];
+        if (stock.Count == 0)
+        {
+            return null;
+        }
+        ref var top = ref stock.Items![--stock.Count];
+        var component = top.Value;
+        // The stock holds no component it handed out.
+        top = default;
+        return component;
+    }
+
+    public void Clear() => stocks = null;
+
+    struct Stock
+    {
+        public StoredComponent[]? Items;
+        public int Count;
+    }
+}
