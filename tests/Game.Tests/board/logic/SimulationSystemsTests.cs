@@ -70,7 +70,7 @@ public class SimulationSystemsTests : EngineTest
         var board = new TestBoard().Initialize();
         var outOfHealth = board.World.GetSystem<OutOfHealthSystem>()!;
 
-        var listeners = outOfHealth.EntityOutOfHealthListeners.Skip(1).Select(d => d.Target).ToList();
+        var listeners = outOfHealth.EntityOutOfHealthListeners.Select(d => d.Target).ToList();
 
         Assert.Equal(new object?[] { board.Simulation.CollectSlotCollectSystem, board.World.GetSystem<GathererSystem>() }, listeners);
     }

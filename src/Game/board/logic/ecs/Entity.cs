@@ -86,7 +86,7 @@ public sealed partial class Entity : IEntity
         for (int i = 0; i < ids.Length; i++)
         {
             int id = ids[i];
-            var component = owner.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
+            var component = TakeOrCreate(id);
             component.SetEntity(this);
             components[id].Value = component;
             if (templates[i] is { } template)
@@ -99,10 +99,13 @@ public sealed partial class Entity : IEntity
     // Through the component class rather than the interface: the refills of every turn fill their slots here.
     Component AddDefault(int id)
     {
-        var component = world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
+        var component = TakeOrCreate(id);
         Fill(id, component);
         return component;
     }
+
+    // One that an earlier piece left, when the world has one; otherwise a new one.
+    Component TakeOrCreate(int id) => world?.TakeReusableComponent(id) ?? ComponentHelper.CreateComponent(id);
 
     void Fill(int id, Component component)
     {

@@ -9,11 +9,7 @@ public sealed class OutOfHealthSystem : ECS.System
     readonly Action<Health> onHealthChanged;
     Listeners<Entity> entityOutOfHealth;
 
-    public OutOfHealthSystem()
-    {
-        onHealthChanged = OnHealthChanged;
-        entityOutOfHealth.Add(static _ => { });
-    }
+    public OutOfHealthSystem() => onHealthChanged = OnHealthChanged;
 
     /// <summary>Heard first by the goal collector, then by the gatherers, in the order they subscribed.</summary>
     public event Action<Entity>? EntityOutOfHealth
