@@ -84,7 +84,7 @@ public sealed class BoardPosition : Component<BoardPosition>, IReusableComponent
     /// <summary>Marks the kind that the next real change reports.</summary>
     public void SetPositionChangedType(PositionChangedType type) => positionChangedType = type;
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (position, positionChangedType, Clicks, ClickPlace, PlacedCell, aligning) = (default, default, null, 0, null, false);
         positionChanged.Clear();

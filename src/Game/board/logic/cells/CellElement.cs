@@ -231,7 +231,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     }
 
     /// <summary>Only an element off every cell can start over; the walks made on first use stay, they serve it again.</summary>
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         if (cell != null)
         {

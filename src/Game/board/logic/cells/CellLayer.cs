@@ -33,7 +33,7 @@ public sealed class CellLayer : Component<CellLayer>, IReusableComponent
         owner?.GetComponent<CellElement>()?.ForgetLayer();
     }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         layer = 0;
         return true;

@@ -102,7 +102,7 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
 
     /// <summary>All pieces of one template share its area list, which the board never changes.</summary>
     /// <summary>Starts over with its own empty list again; one that was filled meanwhile is replaced.</summary>
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         if (ownAreas.Count > 0)
         {

@@ -24,7 +24,7 @@ public sealed class Clickable : Component<Clickable>, IReusableComponent
 
     public void Click() => clicked.Invoke(this);
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         AllowDoubleClickToActivate = true;
         clicked.Clear();

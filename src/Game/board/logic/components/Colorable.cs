@@ -93,7 +93,7 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
     public void SetColorIfNoDefault(ColorType value) => Color = HasDefaultColor ? DefaultColor : value;
 
     /// <summary>A piece with a default colour always ends with it.</summary>
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         color = default;
         (HasDefaultColor, DefaultColor, ColorMember) = (false, default, null);

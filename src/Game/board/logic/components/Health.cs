@@ -53,7 +53,7 @@ public sealed class Health : Component<Health>, IReusableComponent
         damaged.Invoke(this, damageByMerge);
     }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         health = 1;
         healthChanged.Clear();

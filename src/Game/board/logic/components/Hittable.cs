@@ -91,7 +91,7 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
 
     internal int HitPassLayer { get; set; }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (HitPass, HitPassLayer) = (0, 0);
         // Most pieces accept every hit type: nothing to keep, and the range copy is a call into the library.

@@ -194,7 +194,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>
     public bool IsMerging { get; set; }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (matchGroup, groupSize, FloodPass, PowerFloodPass, IsMerging) = (0, 0, 0, 0, false);
         (ColorGroup, IsFloodSeed, IsRecheckPending, ColorGroupsJoin, isPower, powerSlotMayHaveChanged) = (NoGroup, false, false, 0, false, true);

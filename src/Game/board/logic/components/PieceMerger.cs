@@ -53,7 +53,7 @@ public sealed class PieceMerger : Component<PieceMerger>, IReusableComponent
 
     /// <summary>Instances share their template's list.</summary>
     /// <summary>Starts over with its own empty list again; one that was filled meanwhile is replaced.</summary>
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         if (ownTypes.Count > 0)
         {

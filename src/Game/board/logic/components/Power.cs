@@ -9,7 +9,7 @@ public sealed class Power : Component<Power>, IReusableComponent
     [JsonSerializable("priority")]
     public int Priority { get; set; }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         Priority = 0;
         return true;

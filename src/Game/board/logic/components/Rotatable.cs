@@ -63,7 +63,7 @@ public sealed class Rotatable : Component<Rotatable>, IReusableComponent
         _ => DirectionType.Right,
     };
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         direction = default;
         DirectionChanged = null;

@@ -17,12 +17,18 @@ public abstract class Component : IComponent
 
     private protected Component() => reusable = this is IReusableComponent;
 
-    /// <summary>The component as one a world may hand out again, or none.</summary>
-    internal IReusableComponent? Reusable => reusable ? Unsafe.As<IReusableComponent>(this) : null;
+    /// <summary>Whether it is of a class whose objects a world may hand out again.</summary>
+    internal bool IsReusable => reusable;
 
     public override int GetHashCode() => hash;
 
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
+
+    /// <summary>
+    /// The reset of <see cref="IReusableComponent"/>, which every class that implements it overrides: a world frees a
+    /// dozen components per removed piece, and a virtual call costs it less than one through the interface.
+    /// </summary>
+    public virtual bool TryResetForReuse() => false;
 
     public virtual void SetEntity(Entity? owner) => entity = owner;
 

@@ -5,7 +5,7 @@ public sealed class Identifiable : Component<Identifiable>, IReusableComponent
 {
     public string Id { get; set; } = "";
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         Id = "";
         return true;

@@ -156,7 +156,7 @@ public sealed class World : IWorld
         }
         foreach (var departed in departedComponents)
         {
-            if (departed.Component.Reusable is { } reusable && departed.Component.BelongsTo(departed.Entity) && reusable.TryResetForReuse())
+            if (departed.Component.IsReusable && departed.Component.BelongsTo(departed.Entity) && departed.Component.TryResetForReuse())
             {
                 reusableComponents.Push(departed.Id, departed.Component);
             }

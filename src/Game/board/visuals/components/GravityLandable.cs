@@ -9,7 +9,7 @@ public sealed class GravityLandable : Component<GravityLandable>, IReusableCompo
 
     public void InvokeLand() => Landed?.Invoke();
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         Landed = null;
         return true;

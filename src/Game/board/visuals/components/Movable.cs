@@ -11,7 +11,7 @@ public sealed class Movable : Component<Movable>, IReusableComponent
     /// <summary>Board-root units per second.</summary>
     public Vector2 Velocity { get; set; }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (Mass, Velocity) = (0f, Vector2.Zero);
         return true;

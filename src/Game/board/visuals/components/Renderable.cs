@@ -41,7 +41,7 @@ public sealed class Renderable : Component<Renderable>, IReusableComponent
         InstanceChanged?.Invoke(this);
     }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (PrefabId, InstanceChanged, Instance, InstanceTransform) = ("", null, null, null);
         (InFront, InBack, Layer, Visible, HorizontalOrder, SortingOrder, OnlyUseSortingOrder) = (false, false, 0, false, 0, 0, false);

@@ -16,7 +16,7 @@ public sealed class Transform2d : Component<Transform2d>, IReusableComponent
     /// <summary>The local depth of the scene object; smaller is nearer the viewer.</summary>
     public float Depth { get; set; }
 
-    public bool TryResetForReuse()
+    public override bool TryResetForReuse()
     {
         (Position, Offset, Scale, Depth) = (Vector2.Zero, Vector2.Zero, Vector2.One, 0f);
         return true;
