@@ -102,18 +102,36 @@ internal sealed class ChangedMembers<T> where T : class
         var entry = new Entry(mark.Place, mark.Join);
         if (entry.Join > lookedAtJoin)
         {
-            int at = cursor;
-            while (at < walkingCount && walking[at].Join < entry.Join)
-            {
-                at++;
-            }
-            Insert(ref walking, ref walkingCount, at, entry);
+            JoinWalk(entry);
+            return;
         }
-        else
+        // Nearly every mark waits for the next walk: it only appends, and the rest stays out of this short path.
+        if (waitingCount == waiting.Length)
         {
-            Insert(ref waiting, ref waitingCount, waitingCount, entry);
+            GrowWaiting();
         }
+        waiting[waitingCount++] = entry;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void JoinWalk(Entry entry)
+    {
+        int at = cursor;
+        while (at < walkingCount && walking[at].Join < entry.Join)
+        {
+            at++;
+        }
+        if (walkingCount == walking.Length)
+        {
+            Array.Resize(ref walking, walkingCount * 2);
+        }
+        walking.AsSpan(at, walkingCount - at).CopyTo(walking.AsSpan(at + 1));
+        walking[at] = entry;
+        walkingCount++;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void GrowWaiting() => Array.Resize(ref waiting, waiting.Length * 2);
 
     /// <summary>Starts a walk over what waits, in join order.</summary>
     public void BeginWalk()
@@ -180,20 +198,6 @@ internal sealed class ChangedMembers<T> where T : class
         members[place] = null;
         memberJoins[place] = 0;
         freePlaces[freeCount++] = place;
-    }
-
-    static void Insert(ref Entry[] entries, ref int count, int at, Entry entry)
-    {
-        if (count == entries.Length)
-        {
-            Array.Resize(ref entries, count * 2);
-        }
-        if (at < count)
-        {
-            entries.AsSpan(at, count - at).CopyTo(entries.AsSpan(at + 1));
-        }
-        entries[at] = entry;
-        count++;
     }
 
     // Few entries wait at a time, most of them already in order.
