@@ -6,6 +6,11 @@ namespace Match3.Logic;
 /// Board regions, of which one may be active; the board asks it whether a position is in play. The blast game
 /// never activates one, so every position is in play and no goal items are counted per region.
 /// </summary>
+/// <remarks>
+/// It keeps no member list, which every piece would join and leave: only a count in an active region reads the
+/// pieces, and it finds the same ones among the world's entities by their enabled slots.
+/// </remarks>
+[ECS.KeepsNoMemberList]
 public sealed class RegionSystem : ECS.System
 {
     readonly TopCellSpawnerSystem? topCellSpawnerSystem;
@@ -75,11 +80,11 @@ public sealed class RegionSystem : ECS.System
         }
         var goalColor = goal.type.GetEntity().GetComponent<Colorable>()?.Color;
         int count = 0;
-        var entities = Entities;
+        var entities = World.Entities;
         for (int i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
-            if (!IsInRegion(entity.GetComponent<BoardPosition>()!.Position, activeRegion)
+            if (!IsCounted(entity) || !IsInRegion(entity.GetComponent<BoardPosition>()!.Position, activeRegion)
                 || !string.Equals(entity.GetComponent<Identifiable>()!.Id, goal.type.Id, StringComparison.Ordinal))
             {
                 continue;
@@ -93,6 +98,10 @@ public sealed class RegionSystem : ECS.System
     }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<Identifiable>().Add<CellElement>();
+
+    /// <summary>The pieces this system would have as members: the three slots it requires enabled.</summary>
+    static bool IsCounted(Entity entity) =>
+        entity.IsComponentEnabled<BoardPosition>() && entity.IsComponentEnabled<Identifiable>() && entity.IsComponentEnabled<CellElement>();
 
     protected internal override void Initialize(World owner) => activeRegion = null;
 }
