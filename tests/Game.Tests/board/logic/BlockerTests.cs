@@ -73,6 +73,21 @@ public class BlockerTests : EngineTest
     }
 
     [Fact]
+    public void A_container_made_on_a_settled_board_counts_its_items_at_the_next_update()
+    {
+        var board = Board(("Jar", JarComponents), ("Sweet", SweetComponents)).Cells(1, 1);
+        board.Add("Sweet", 0, 0).Add("Sweet", 0, 0).Add("Sweet", 0, 0);
+        var simulation = board.Load();
+        simulation.World.Update(0);
+
+        var jar = simulation.CreatePieceAt("Jar", new Point(0, 0))!;
+        jar.GetComponent<CellElement>()!.Cell = board.CellAt(0, 0);
+        simulation.World.Update(0);
+
+        Assert.Equal(3, Health(jar));
+    }
+
+    [Fact]
     public void Each_hit_on_a_container_empties_one_item_and_a_fourth_hit_on_three_items_does_nothing()
     {
         var board = Board(("Jar", JarComponents), ("Sweet", SweetComponents)).Cells(1, 1).Add("Jar", 0, 0);
@@ -180,6 +195,41 @@ public class BlockerTests : EngineTest
 
         Assert.Equal(new Point(0, 0), TestBoard.PositionOf(piece));
         Assert.False(piece.IsComponentEnabled<Gravity>() || piece.IsComponentEnabled<Matchable>());
+    }
+
+    [Fact]
+    public void A_cage_made_on_a_settled_board_still_runs_its_second_locking_in_the_next_update()
+    {
+        var board = Board(("Cage", CageComponents(allowMatch: false))).Cells(1, 1);
+        var simulation = board.Load();
+        simulation.World.Update(0f);
+
+        var cage = simulation.CreatePieceAt("Cage", new Point(0, 0))!;
+        cage.GetComponent<CellElement>()!.Cell = board.CellAt(0, 0);
+        simulation.World.RunActions();
+        var late = simulation.CreatePieceAt(BoardKit.Cookie, new Point(0, 0))!;
+        late.GetComponent<CellElement>()!.Cell = board.CellAt(0, 0);
+        simulation.World.Update(0f);
+        simulation.World.RunActions();
+
+        Assert.False(late.IsComponentEnabled<Gravity>());
+    }
+
+    [Fact]
+    public void A_cage_leaving_a_settled_board_still_runs_its_second_unlocking_in_the_next_update()
+    {
+        var board = Board(("Cage", CageComponents(allowMatch: false))).Cells(1, 1).Piece(0, 0).Add("Cage", 0, 0);
+        var simulation = board.Load();
+        simulation.World.Update(0f);
+        var piece = board.Pieces(BoardKit.Cookie).Single();
+
+        board.Pieces("Cage").Single().Remove();
+        simulation.World.RunActions();
+        piece.SetComponentEnabled<Gravity>(false);
+        simulation.World.Update(0f);
+        simulation.World.RunActions();
+
+        Assert.True(piece.IsComponentEnabled<Gravity>());
     }
 
     [Fact]

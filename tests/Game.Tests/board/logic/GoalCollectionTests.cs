@@ -144,14 +144,15 @@ public class GoalCollectionTests : EngineTest
         Assert.Single(log.Warnings, w => w.Contains("no predicate"));
     }
 
+    static readonly (string, string)[] Acorn =
+    {
+        ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":0}"), ("Health", "{\"Hitpoints\":2}"), ("Collectable", "{}"),
+    };
+
     [Fact]
     public void A_collectable_at_the_bottom_loses_a_hit_point_each_update_until_it_is_collected()
     {
-        var acorn = new (string, string)[]
-        {
-            ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":0}"), ("Health", "{\"Hitpoints\":2}"), ("Collectable", "{}"),
-        };
-        var board = new TestBoard(BoardKit.Database(("Acorn", acorn))).Cells(1, 2).Add("Acorn", 0, 0).Goal("Acorn", "", 1);
+        var board = new TestBoard(BoardKit.Database(("Acorn", Acorn))).Cells(1, 2).Add("Acorn", 0, 0).Goal("Acorn", "", 1);
         var simulation = board.Load();
         var health = board.PieceAt(0, 0).GetComponent<Health>()!;
         var seen = new List<int>();
@@ -163,6 +164,19 @@ public class GoalCollectionTests : EngineTest
 
         Assert.True(simulation.CollectSlotAssignSystem.IsGoalComplete);
         Assert.Equal(new[] { 2, 1 }, seen.SkipWhile(hp => hp == 2).Prepend(2));
+    }
+
+    [Fact]
+    public void A_collectable_made_at_the_bottom_of_a_board_without_one_loses_a_hit_point_at_the_next_update()
+    {
+        var board = new TestBoard(BoardKit.Database(("Acorn", Acorn))).Cells(1, 2).Goal("Acorn", "", 1);
+        var simulation = board.Load();
+        simulation.Step(0);
+
+        var acorn = simulation.CreatePieceAt("Acorn", new Point(0, 0))!;
+        simulation.Step(0);
+
+        Assert.Equal(1, acorn.GetComponent<Health>()!.Hitpoints);
     }
 
     [Fact]

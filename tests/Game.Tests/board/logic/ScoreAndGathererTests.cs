@@ -94,6 +94,21 @@ public class ScoreAndGathererTests : EngineTest
     }
 
     [Fact]
+    public void A_gatherer_made_on_a_settled_board_with_its_goal_met_fires_at_the_next_update()
+    {
+        var board = new TestBoard(AttackKit.Database(("Jar", Jar(0)))).Cells(1, 1);
+        var simulation = board.Load();
+        simulation.Step(0);
+
+        var jar = simulation.CreatePieceAt("Jar", new Point(0, 0))!;
+        var fired = new List<float>();
+        jar.GetComponent<Attacker>()!.Attacked += (_, time) => fired.Add(time);
+        simulation.Step(0);
+
+        Assert.Equal(new[] { 0.25f }, fired);
+    }
+
+    [Fact]
     public void Pieces_beyond_the_goal_still_count_but_are_not_shown_flying_in()
     {
         var board = new TestBoard(AttackKit.Database(("Jar", Jar(3)))).Cells(6, 1).Add("Jar", 0, 0);

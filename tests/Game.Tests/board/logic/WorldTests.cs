@@ -487,6 +487,21 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_system_with_nothing_to_do_is_passed_over_until_it_takes_work_even_from_a_system_before_it_in_the_same_pass()
+    {
+        var waker = world.AddSystem(RecordingSystem.Of<Health>());
+        var waiting = world.AddSystem(new WaitingSystem());
+
+        world.Update(0);
+        world.Update(0);
+        Assert.Equal(1, waiting.UpdatesRun);
+
+        waker.OnUpdated = waiting.GiveWork;
+        world.Update(0);
+        Assert.Equal(2, waiting.UpdatesRun);
+    }
+
+    [Fact]
     public void Move_system_to_end_puts_systems_of_that_type_last_in_their_order()
     {
         var a = world.AddSystem(RecordingSystem.Of<Cell>());
@@ -629,6 +644,22 @@ public class WorldTests
         protected internal override void EntityAdded(Entity entity) => seen.Add($"unlisted joins {entity.GetHashCode()}");
 
         protected internal override void EntityRemoved(Entity entity) => seen.Add($"unlisted leaves {entity.GetHashCode()}");
+    }
+
+    // Works once per job given, then says it has nothing to do.
+    sealed class WaitingSystem : ECS.System
+    {
+        public int UpdatesRun { get; private set; }
+
+        public void GiveWork() => HasNothingToDo = false;
+
+        protected override void SetComponentTypes(ComponentList list) { }
+
+        protected internal override void Update(float dt)
+        {
+            UpdatesRun++;
+            HasNothingToDo = true;
+        }
     }
 
     sealed class SpawningSystem(World world, ECS.System spawned, bool duringUpdate) : ECS.System

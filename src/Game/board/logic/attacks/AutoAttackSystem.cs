@@ -26,6 +26,8 @@ public sealed class AutoAttackSystem : ECS.System
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Attacker>().Add<AutoAttacker>();
 
+    protected internal override void EntityAdded(Entity entity) => HasNothingToDo = false;
+
     protected internal override void Update(float dt)
     {
         bool settled = gravitySystem == null || !gravitySystem.AnyFalling;
@@ -50,5 +52,7 @@ public sealed class AutoAttackSystem : ECS.System
         {
             entities[i].GetComponent<AutoAttacker>()!.WaitForGravity--;
         }
+        // With no attacker left and the cycle's count at zero, a settled update changes nothing until one joins.
+        HasNothingToDo = entities.Count == 0;
     }
 }

@@ -43,6 +43,7 @@ public sealed class TargetAttackedPieceCreatorSystem : ECS.System
     {
         if (attackHits.Count == 0)
         {
+            HasNothingToDo = true;
             return;
         }
         // Higher rows first, then further right; hits on one position keep the order they landed in.
@@ -80,6 +81,7 @@ public sealed class TargetAttackedPieceCreatorSystem : ECS.System
         if (position != null)
         {
             attackHits.Add(new AttackHit(attacker, hittable, position.Position, time, attackHits.Count));
+            HasNothingToDo = false;
         }
     }
 

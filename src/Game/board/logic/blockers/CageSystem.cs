@@ -148,6 +148,7 @@ public abstract class CageSystem : ECS.System
         var element = entity.GetComponent<CellElement>()!;
         CellAdded(element);
         cellsAdded.Add(element);
+        HasNothingToDo = false;
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -160,6 +161,7 @@ public abstract class CageSystem : ECS.System
         {
             CellRemoved(cell);
             cellsRemoved.Add(cell);
+            HasNothingToDo = false;
         }
     }
 
@@ -175,6 +177,7 @@ public abstract class CageSystem : ECS.System
             CellRemoved(cellsRemoved[i]);
         }
         cellsRemoved.Clear();
+        HasNothingToDo = true;
     }
 
     protected internal override void WorldCleared()

@@ -31,7 +31,11 @@ public sealed class ContainerHealthSystem : ECS.System
     protected override void SetComponentTypes(ComponentList list) => list.Add<Health>().Add<Container>().Add<CellElement>();
 
     // The items may join in the same pass as the container, so the count waits for the update.
-    protected internal override void EntityAdded(Entity entity) => dirtyEntities.Add(entity);
+    protected internal override void EntityAdded(Entity entity)
+    {
+        dirtyEntities.Add(entity);
+        HasNothingToDo = false;
+    }
 
     protected internal override void EntityRemoved(Entity entity) => dirtyEntities.Remove(entity);
 
@@ -42,6 +46,7 @@ public sealed class ContainerHealthSystem : ECS.System
             UpdateHealth(dirtyEntities[i]);
         }
         dirtyEntities.Clear();
+        HasNothingToDo = true;
     }
 
     protected internal override void WorldCleared() => dirtyEntities.Clear();

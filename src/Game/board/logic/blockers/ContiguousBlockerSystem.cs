@@ -18,7 +18,7 @@ public sealed class ContiguousBlockerSystem : ECS.System
     {
         Simulation = simulation;
         onHitted = HandleHit;
-        markDirty = () => isDirty = true;
+        markDirty = MarkDirty;
     }
 
     /// <summary>The blockers in the order they joined.</summary>
@@ -68,7 +68,7 @@ public sealed class ContiguousBlockerSystem : ECS.System
         var blocker = entity.GetComponent<ContiguousBlocker>()!;
         blocker.OnGroupIdChanged += markDirty;
         blockers.Add(blocker);
-        isDirty = true;
+        MarkDirty();
         entity.GetComponent<Hittable>()!.Hitted += onHitted;
     }
 
@@ -85,10 +85,18 @@ public sealed class ContiguousBlockerSystem : ECS.System
     {
         if (!isDirty)
         {
+            HasNothingToDo = true;
             return;
         }
         isDirty = false;
+        HasNothingToDo = true;
         ContiguousGroups.SetLinksOnGroups(blockers, Simulation);
+    }
+
+    void MarkDirty()
+    {
+        isDirty = true;
+        HasNothingToDo = false;
     }
 
     protected internal override void WorldCleared() => blockers = new List<ContiguousBlocker>();

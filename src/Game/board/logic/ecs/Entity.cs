@@ -37,9 +37,6 @@ public sealed partial class Entity : IEntity
     /// <summary>Its place in its world's list, where empty places stay until the list closes up.</summary>
     internal int WorldIndex { get; set; }
 
-    /// <summary>Where it stood in the member list of the last system it left.</summary>
-    internal int MemberIndexHint { get; set; }
-
     /// <summary>Raised at once by <see cref="Remove"/>, while every component is still in place.</summary>
     public event Action<Entity>? Removed;
 
@@ -417,12 +414,8 @@ public sealed partial class Entity : IEntity
         {
             return;
         }
-        // Pieces stand at nearly the same place in each of the many systems that share them, so where the entity
-        // stood in the last one is the place to look first.
-        int index = members.RemoveMember(this, MemberIndexHint);
-        if (index >= 0)
-        {
-            MemberIndexHint = index;
-        }
+        // A piece joins its lists when it is made, and nearly everything made after it is a piece in the same lists:
+        // it stands about as far from the end of each list as from the end of the world's, which is where to look first.
+        members.RemoveMember(this, world!.Entities.PlacesAfter(this));
     }
 }

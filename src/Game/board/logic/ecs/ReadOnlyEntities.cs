@@ -110,16 +110,16 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
     }
 
     /// <summary>
-    /// Takes out a member that stands here once at most, looking first at the hinted place; returns where it stood,
-    /// or −1. The order of the rest is kept.
+    /// Takes out a member that stands here once at most, looking first <paramref name="fromEnd"/> places before the
+    /// last member. The order of the rest is kept.
     /// </summary>
-    internal int RemoveMember(Entity entity, int hint)
+    internal void RemoveMember(Entity entity, int fromEnd)
     {
         var members = CollectionsMarshal.AsSpan(entities)[start..];
-        int index = members.IndexNear(entity, hint);
+        int index = members.IndexNear(entity, members.Length - 1 - fromEnd);
         if (index < 0)
         {
-            return -1;
+            return;
         }
         if (handedOut || index >= members.Length / 2)
         {
@@ -131,7 +131,6 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
             // Through the indexer, so that an enumeration under way fails as it did when the rest moved down.
             entities[start++] = null!;
         }
-        return index;
     }
 
     /// <summary>Adds an entity at the end of the world's list and tells it its place there.</summary>
@@ -146,6 +145,9 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
         entity.WorldIndex = entities.Count;
         entities.Add(entity);
     }
+
+    /// <summary>How many places of the world's list, empty ones included, follow the entity's.</summary>
+    internal int PlacesAfter(Entity entity) => entities.Count - 1 - entity.WorldIndex;
 
     /// <summary>Empties the place of an entity added with <see cref="AddAtPlace"/>; the others keep theirs until the list closes up.</summary>
     internal void VacatePlace(Entity entity)

@@ -32,6 +32,12 @@ public abstract class System : ISystem
     /// <summary>Whether the system's class does anything in <see cref="Update"/>: the world calls only those.</summary>
     internal bool Updates { get; }
 
+    /// <summary>
+    /// Set by a system whose <see cref="Update"/> would change nothing until it takes new work, and cleared when it
+    /// takes some: the world skips its updates meanwhile, so the many systems a board has no pieces for cost nothing.
+    /// </summary>
+    protected internal bool HasNothingToDo { get; protected set; }
+
     /// <summary>Whether the system's class keeps anything to free in <see cref="EarlierTurnsReleased"/>.</summary>
     internal bool ReleasesEarlierTurns { get; }
 

@@ -425,7 +425,13 @@ public sealed class World : IWorld
     {
         public bool TakesPart(System system) => system.Updates;
 
-        public void Call(System system) => system.Update(dt);
+        public void Call(System system)
+        {
+            if (!system.HasNothingToDo)
+            {
+                system.Update(dt);
+            }
+        }
     }
 
     readonly struct ReleaseCall : ISystemCall

@@ -14,6 +14,8 @@ public abstract class CollectableSystemBase : ECS.System
 
     protected internal override void Initialize(World owner) => targets = owner.AddSystem(new TargetSystem());
 
+    protected internal override void EntityAdded(Entity entity) => HasNothingToDo = false;
+
     /// <summary>A collectable at the bottom loses a hit point each update, without a damage event, until it is collected.</summary>
     protected internal override void Update(float dt)
     {
@@ -30,6 +32,7 @@ public abstract class CollectableSystemBase : ECS.System
                 health.Hitpoints -= 1;
             }
         }
+        HasNothingToDo = entities.Count == 0;
     }
 
     /// <summary>The collection-target markers of the board.</summary>

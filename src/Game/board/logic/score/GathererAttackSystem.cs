@@ -9,7 +9,11 @@ public sealed class GathererAttackSystem : ECS.System
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Gatherer>().Add<Attacker>().Add<Hittable>();
 
-    protected internal override void EntityAdded(Entity entity) => gatherers.Add(entity);
+    protected internal override void EntityAdded(Entity entity)
+    {
+        gatherers.Add(entity);
+        HasNothingToDo = false;
+    }
 
     protected internal override void EntityRemoved(Entity entity) => gatherers.Remove(entity);
 
@@ -27,5 +31,6 @@ public sealed class GathererAttackSystem : ECS.System
                 entity.GetComponent<Attacker>()!.Attack(gatherer.GathererAttackDelay);
             }
         }
+        HasNothingToDo = entities.Count == 0;
     }
 }

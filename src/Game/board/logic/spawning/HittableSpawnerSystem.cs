@@ -161,15 +161,12 @@ public sealed class HittableSpawnerSystem : ECS.System
     /// <summary>An element hit twice before this update is listed twice, and spawns its pattern twice.</summary>
     protected internal override void Update(float dt)
     {
-        if (spawnOnPointSpawners.Count == 0)
-        {
-            return;
-        }
         for (int i = 0; i < spawnOnPointSpawners.Count; i++)
         {
             SpawnOnPoints(spawnOnPointSpawners[i]);
         }
         spawnOnPointSpawners.Clear();
+        HasNothingToDo = true;
     }
 
     protected internal override void WorldCleared() => spawnOnPointSpawners.Clear();
@@ -180,7 +177,7 @@ public sealed class HittableSpawnerSystem : ECS.System
         var spawner = entity.GetComponent<HittableSpawner>()!;
         if (HasSpawnPoints(spawner))
         {
-            spawnOnPointSpawners.Add(spawner);
+            QueuePattern(spawner);
             return;
         }
         var piece = CreatePiece(spawner.PieceToSpawn.Id, entity.GetComponent<BoardPosition>()!.Position);
@@ -202,12 +199,18 @@ public sealed class HittableSpawnerSystem : ECS.System
         var spawner = entity.GetComponent<HittableSpawner>()!;
         if (HasSpawnPoints(spawner))
         {
-            spawnOnPointSpawners.Add(spawner);
+            QueuePattern(spawner);
         }
         else if (!string.IsNullOrEmpty(spawner.PieceToSpawn.Id))
         {
             CreatePiece(spawner.PieceToSpawn.Id, entity.GetComponent<BoardPosition>()!.Position);
         }
+    }
+
+    void QueuePattern(HittableSpawner spawner)
+    {
+        spawnOnPointSpawners.Add(spawner);
+        HasNothingToDo = false;
     }
 
     /// <summary>Takes a random candidate cell, clearing what stands there on the piece's layer; false when there is none.</summary>

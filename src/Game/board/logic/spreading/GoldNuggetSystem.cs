@@ -67,8 +67,13 @@ public sealed class GoldNuggetSystem : ECS.System
             return;
         }
         firstUpdate = false;
+        HasNothingToDo = true;
         SetNuggetsFromGoalAmount();
     }
 
-    protected internal override void WorldCleared() => firstUpdate = true;
+    protected internal override void WorldCleared()
+    {
+        firstUpdate = true;
+        HasNothingToDo = false;
+    }
 }
