@@ -19,45 +19,43 @@ public sealed class Cell : Component<Cell>
     /// <summary>Below, left, right, above: the order of <see cref="Neighbors"/>, for walks that must not allocate.</summary>
     public static ReadOnlySpan<Point> OrthogonalDirections => OrthogonalOrder;
 
-    // What a piece's move, a fall check and a flood read of the cell stands first and together, on the fewest cache
-    // lines: the runtime lays out references first, then plain values, then structs, each kind in this order.
-    // The elements in arrival order, the first one in the cell itself: nearly every cell holds one at most, and the
-    // board's walks read a cell's elements for every piece they pass.
-    CellElement? firstElement;
-    Cell? gravityCellBelow;
-    // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
-    // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
-    Cell? firstCellAbove;
-    // The cell's own position, once it has one, and its value: the position tells the cell of every change, so that
-    // the aligner reads the cell it already stands on and not the position's object.
-    BoardPosition? position;
-    // Made with the cell when the level loads, so that play allocates nothing for a cell's few elements.
-    CellElement[] moreElements = new CellElement[3];
-    List<Cell>? moreCellsAbove;
     readonly Entity?[] neighbors = new Entity?[9];
-    readonly Entity?[] gravityNeighbors = new Entity?[2];
-    // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
-    // piece about one layer. An element tells only its anchor cell of a change of its layer, so a cell that holds one
-    // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
-    ulong layerBits;
-    int elementCount;
-    // Counts the changes, so that a walk over the elements fails when they change under it.
-    int elementsVersion;
-    bool layerBitsKnown = true;
-    // While set, the summary is never known.
-    bool keepsNoLayerBits;
-    bool preventFall;
-    bool preventSpawning;
-    bool collectionPoint;
-    bool isInActiveRegion = true;
-    Point place;
-    // While the cell is a spawner cell: its spawner looks at it again after its elements or their layers change.
-    internal MemberMark<Cell> SpawnMark;
     // The neighbours' cells, found when they are linked: the board's walks read a neighbour's cell for every piece
     // they pass, and a cell keeps its Cell for as long as it is linked. Inside the cell itself: the colour and power
     // floods read them, and the neighbour's link back, for every piece they reach, and a separate array would be one
     // more cold object each time.
     NeighborCells neighborCells;
+    readonly Entity?[] gravityNeighbors = new Entity?[2];
+    Cell? gravityCellBelow;
+    // The cell's own position, once it has one, and its value: the position tells the cell of every change, so that
+    // the aligner reads the cell it already stands on and not the position's object.
+    BoardPosition? position;
+    Point place;
+    // The elements in arrival order, the first one in the cell itself: nearly every cell holds one at most, and the
+    // board's walks read a cell's elements for every piece they pass.
+    CellElement? firstElement;
+    // Made with the cell when the level loads, so that play allocates nothing for a cell's few elements.
+    CellElement[] moreElements = new CellElement[3];
+    int elementCount;
+    // Counts the changes, so that a walk over the elements fails when they change under it.
+    int elementsVersion;
+    // While the cell is a spawner cell: its spawner looks at it again after its elements or their layers change.
+    internal MemberMark<Cell> SpawnMark;
+    // The layers 0 to 63 that the elements hold, a bit each, while known: gravity asks the cell below every falling
+    // piece about one layer. An element tells only its anchor cell of a change of its layer, so a cell that holds one
+    // anchored elsewhere (a mega piece's other cells) keeps no summary until it is empty again.
+    ulong layerBits;
+    bool layerBitsKnown = true;
+    // While set, the summary is never known.
+    bool keepsNoLayerBits;
+    // The cells whose gravity leads into this one, in the order they were linked: what stands on them may fall when
+    // this cell frees up. Nearly every cell has one at most, so the first is kept apart from the rest.
+    Cell? firstCellAbove;
+    List<Cell>? moreCellsAbove;
+    bool preventFall;
+    bool preventSpawning;
+    bool collectionPoint;
+    bool isInActiveRegion = true;
 
     public event Action? ElementAdded;
 

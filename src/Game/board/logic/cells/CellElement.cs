@@ -14,32 +14,32 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     static readonly Point Right = new(1, 0);
     static readonly Action<Cell> TellSupportAbove = covered => covered.SupportOfElementsAboveChanged();
 
-    // What a move, a fall check and the aligner read of the element stands first and together, on the fewest cache
-    // lines: the runtime lays out references first, then plain values, then structs, each kind in this order.
-    Cell? cell;
-
-    /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
-    internal Matchable? ColorMember;
-
-    /// <summary>The piece's position while the aligner keeps it at its cell's.</summary>
-    internal BoardPosition? AlignedPosition;
-
     // Made on first use: only mega pieces walk their cells, and most pieces are not mega.
     Action<Cell>? addToCell;
     Action<Cell>? removeFromCell;
-    Cell? cursorCell;
-
-    // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
-    // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
-    int layer;
-    LayerState layerState;
-    int cursorCount;
+    Cell? cell;
     Point size = new(1, 1);
+    Cell? cursorCell;
+    int cursorCount;
+
+    Listeners<CellElement> cellChanged;
+    Listeners<CellElement> supportChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
     // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
+
+    /// <summary>The piece's position while the aligner keeps it at its cell's.</summary>
+    internal BoardPosition? AlignedPosition;
+
+    /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
+    internal Matchable? ColorMember;
+
+    // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
+    // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
+    int layer;
+    LayerState layerState;
 
     enum LayerState : byte
     {
@@ -48,9 +48,11 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         Known,
     }
 
-    // Plain events: a piece has one listener at most in play, which joins without a new delegate, and an event
-    // nobody hears is one reference of the element's first cache line.
-    public event Action<CellElement>? CellChanged;
+    public event Action<CellElement>? CellChanged
+    {
+        add => cellChanged.Add(value);
+        remove => cellChanged.Remove(value);
+    }
 
     public event Action<CellElement, Cell?, Cell?>? CellChangedWithOld;
 
@@ -58,7 +60,11 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// What the element rests on may have changed without the element moving: a cell it stands above lost an
     /// element, the links of its cells changed, or its own size or layer changed. Gravity looks at it again.
     /// </summary>
-    public event Action<CellElement>? SupportChanged;
+    public event Action<CellElement>? SupportChanged
+    {
+        add => supportChanged.Add(value);
+        remove => supportChanged.Remove(value);
+    }
 
     /// <summary>The anchor cell. Setting it moves the element off every cell it covered and onto the new ones.</summary>
     public Cell? Cell
@@ -103,7 +109,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             FallMark.Changed();
             AlignMark.Changed();
             ColorMember?.CellChanged();
-            CellChanged?.Invoke(this);
+            cellChanged.Invoke(this);
             CellChangedWithOld?.Invoke(this, old, value);
         }
     }
@@ -148,7 +154,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     {
         FallMark.Changed();
         ColorMember?.SupportChanged();
-        SupportChanged?.Invoke(this);
+        supportChanged.Invoke(this);
     }
 
     /// <summary>The element's layer changed: it and whatever stands above the cells it covers may fall differently.</summary>
@@ -234,7 +240,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
         (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
         (layer, layerState) = (0, LayerState.Unknown);
-        (CellChanged, CellChangedWithOld, SupportChanged) = (null, null, null);
+        cellChanged.Clear();
+        supportChanged.Clear();
+        CellChangedWithOld = null;
         return true;
     }
 
