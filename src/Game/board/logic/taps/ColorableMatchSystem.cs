@@ -233,12 +233,15 @@ public sealed class ColorableMatchSystem : ECS.System
     /// </summary>
     internal void Seed(Matchable matchable)
     {
-        Changed(matchable);
-        if (!matchable.IsFloodSeed)
+        // A piece waiting for the next pass was marked changed and its group broken when it was seeded, and neither has
+        // been undone since: a pass clears every seed before its walk starts anew.
+        if (matchable.IsFloodSeed)
         {
-            matchable.IsFloodSeed = true;
-            seeds.Add(matchable);
+            return;
         }
+        Changed(matchable);
+        matchable.IsFloodSeed = true;
+        seeds.Add(matchable);
         Break(matchable.ColorGroup);
     }
 
