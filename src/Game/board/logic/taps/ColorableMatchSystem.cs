@@ -25,7 +25,7 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
     // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
-    // gone members are closed up once they are a quarter of the list.
+    // gone members are closed up once they are half of the list: each closing copies every member.
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
@@ -401,7 +401,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         (labelling, walkedCount, walkedEntries) = (false, counter, memberCount);
         departures.Clear();
-        if (goneCount * 4 > memberCount)
+        if (goneCount * 2 > memberCount)
         {
             DropGone();
         }
