@@ -57,6 +57,9 @@ public sealed class ColorableMatchSystem : ECS.System
     int walkedEntries;
     int maxGroupSize;
     int joins;
+    // The members up to this join took their place among the matchable attackers at a walk; a change there since is
+    // heard, and the later members take theirs at the next walk.
+    int placedJoins;
     bool isDirty;
     bool floodEveryMember = true;
     bool metOneWayTouch;
@@ -163,6 +166,17 @@ public sealed class ColorableMatchSystem : ECS.System
     /// <summary>A listener was added to or taken from a member's label events: the next pass looks at them again.</summary>
     internal void ListenersChanged(Matchable member) => Recheck(member);
 
+    /// <summary>A member joined or left the matchable attackers, or moved there: the walk must write its labels there.</summary>
+    internal void AttackPlaceChanged(Matchable matchable)
+    {
+        changedWhileLabelling |= labelling;
+        // A member that joined since the last walk started is looked at by the next one anyway.
+        if (matchable.ColorGroupsJoin <= placedJoins)
+        {
+            Recheck(matchable);
+        }
+    }
+
     void Recheck(Matchable member)
     {
         changedWhileLabelling |= labelling;
@@ -191,6 +205,7 @@ public sealed class ColorableMatchSystem : ECS.System
             ref var member = ref members[IndexOfJoin(matchable.ColorGroupsJoin)];
             (member.Id, member.Size) = (Member.Unknown, Member.Unknown);
             (member.TellsMatchGroup, member.TellsGroupSize) = (matchable.TellsMatchGroup, matchable.TellsGroupSize);
+            (member.Attacks, member.AttackPlace) = (matchable.Attacks, matchable.AttackPlace);
             if (member.IsPower != matchable.IsPower)
             {
                 member.IsPower = !member.IsPower;
@@ -382,6 +397,14 @@ public sealed class ColorableMatchSystem : ECS.System
         // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive. The
         // members before the start count as they did in the last walk.
         int counter = start < walkedEntries ? members[start].Counted : walkedCount;
+        // The members that joined since the last walk take their place among the attackers now: they join those after
+        // joining here, and a search for each as it did would cost more than the walk saves.
+        for (int i = memberCount - 1; i >= 0 && members[i].Join > placedJoins; i--)
+        {
+            ref var joined = ref members[i];
+            (joined.Attacks, joined.AttackPlace) = (joined.Matchable.Attacks, joined.Matchable.AttackPlace);
+        }
+        placedJoins = joins;
         (labelling, changedWhileLabelling) = (true, false);
         for (int i = start; i < memberCount; i++)
         {
@@ -465,7 +488,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             if (member.Id != Member.Unknown || member.Matchable!.MatchGroup != id)
             {
-                member.Matchable!.WriteMatchGroup(id, member.TellsMatchGroup);
+                member.Matchable!.WriteMatchGroup(id, member.Attacks, member.AttackPlace, member.TellsMatchGroup);
             }
             member.Id = id;
         }
@@ -606,9 +629,12 @@ public sealed class ColorableMatchSystem : ECS.System
         public readonly int Join = join;
         public bool IsGone;
         public bool IsPower = isPower;
-        // Whether the piece had listeners on its label events when last looked at.
+        // Whether the piece had listeners on its label events, and where it stood among the matchable attackers, when
+        // last looked at.
         public bool TellsMatchGroup = tellsMatchGroup;
         public bool TellsGroupSize = tellsGroupSize;
+        public ClickableMatchAttackSystem.MatchableAttackSystem? Attacks;
+        public int AttackPlace;
         public int Group = -1;
         public int Generation;
         public int Id = Unknown;
