@@ -186,7 +186,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
+        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember, GroupColor) = (this, colorable.Color, this, colorable.Color);
     }
 
     /// <summary>The member moved.</summary>
@@ -199,6 +199,10 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void ColorChanged()
     {
         GroupColor = ColorGroupsColor!.Color;
+        if (ColorGroupsElement!.ColorMember == this)
+        {
+            ColorGroupsElement.ColorMemberColor = GroupColor;
+        }
         colorGroups!.Seed(this);
     }
 

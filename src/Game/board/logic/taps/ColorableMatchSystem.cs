@@ -531,30 +531,42 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
-            // A cell that left the board keeps its links to the cells that no longer link back.
-            metOneWayTouch |= neighbor.GetOrthogonalNeighborCell(Cell.OrthogonalDirections.Length - 1 - direction) != cell;
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
                 var otherElement = elements[i];
-                // A member's own components are at hand; any other piece is looked up through its entity.
+                // A member's colour is at hand on its element; any other piece is looked up through its entity.
                 if (otherElement.ColorMember is { } member)
                 {
-                    if (member.GroupColor == color && CanFloodMember(member, otherElement))
+                    if (otherElement.ColorMemberColor == color)
                     {
-                        Flood(group, member, otherElement, color);
+                        metOneWayTouch |= !LinksBack(neighbor, direction, cell);
+                        if (CanFloodMember(member, otherElement))
+                        {
+                            Flood(group, member, otherElement, color);
+                        }
                     }
                     continue;
                 }
                 var other = otherElement.Entity;
-                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color
-                    && other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, otherElement))
+                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color)
                 {
-                    Flood(group, otherMatchable, otherElement, color);
+                    metOneWayTouch |= !LinksBack(neighbor, direction, cell);
+                    if (other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, otherElement))
+                    {
+                        Flood(group, otherMatchable, otherElement, color);
+                    }
                 }
             }
         }
     }
+
+    /// <summary>
+    /// Whether the neighbour in that direction links back to the cell: a cell that left the board keeps its links to
+    /// the cells that no longer link back. Only a piece of the flood's colour there makes the touch count.
+    /// </summary>
+    static bool LinksBack(Cell neighbor, int direction, Cell cell) =>
+        neighbor.GetOrthogonalNeighborCell(Cell.OrthogonalDirections.Length - 1 - direction) == cell;
 
     /// <summary>Whether this pass may still flood the piece: not reached yet, on a cell, matchable, no power.</summary>
     bool CanFlood(Entity piece, Matchable matchable, CellElement element) =>
