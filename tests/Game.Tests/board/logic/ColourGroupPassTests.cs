@@ -128,6 +128,34 @@ public class ColourGroupPassTests : EngineTest
         Assert.Empty(oracle.Mismatches);
     }
 
+    /// <summary>
+    /// The groups write a member's id at its place among the matchable attackers, which they keep beside it: a member
+    /// that left the attackers writes nothing there, though another member took its place.
+    /// </summary>
+    [Fact]
+    public void A_member_that_left_the_attackers_writes_no_id_at_the_place_another_member_took()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(5, 1).Piece(0, 0).Piece(1, 0, Green).Piece(2, 0, Blue)
+            .Piece(3, 0, Blue).Piece(4, 0, Blue);
+        var simulation = board.Load();
+        var (left, right) = (board.PieceAt(1, 0), board.PieceAt(4, 0));
+        right.RemoveComponent<Attacker>();
+        simulation.Step(0);
+        left.RemoveComponent<Attacker>();
+        simulation.Step(0);
+        // The last place freed is the first taken again.
+        right.AddComponent<Attacker>();
+        simulation.Step(0);
+
+        left.GetComponent<Colorable>()!.Color = Red;
+        simulation.ColorableMatchSystem.MakeDirty();
+        simulation.Step(0);
+
+        var matchable = right.GetComponent<Matchable>()!;
+        Assert.Equal((1, 3), (left.GetComponent<Matchable>()!.MatchGroup, matchable.GroupSize));
+        Assert.Equal(3, matchable.Attacks!.CountTappable(matchable.MatchGroup, 10));
+    }
+
     /// <summary>A power slot filled on a live piece takes it out of its colour group, and emptied puts it back.</summary>
     [Fact]
     public void A_power_slot_filled_or_emptied_on_a_live_piece_shows_at_the_next_pass()
