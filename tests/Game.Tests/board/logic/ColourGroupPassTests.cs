@@ -87,6 +87,75 @@ public class ColourGroupPassTests : EngineTest
         Assert.Empty(oracle.Mismatches);
     }
 
+    /// <summary>
+    /// A link cut one way only makes the groups depend on where a flood starts: the piece beyond the cut, seeded
+    /// first, reaches back across it, so the pass floods every member in list order instead.
+    /// </summary>
+    [Fact]
+    public void A_link_cut_one_way_between_pieces_of_one_colour_gives_the_groups_of_a_flood_in_member_order()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(4, 1).Piece(0, 0).Piece(1, 0).Piece(2, 0, Blue).Piece(3, 0, Green);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+
+        board.PieceAt(2, 0).GetComponent<Colorable>()!.Color = Red;
+        board.CellAt(1, 0).SetNeighbor(new Point(1, 0), null);
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+
+        Assert.Equal(new[] { 2, 2, 1 }, new[] { 0, 1, 2 }.Select(x => board.PieceAt(x, 0).GetComponent<Matchable>()!.GroupSize));
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>
+    /// A flood reads a member's colour off its element: the left piece, recoloured first, floods first and must see
+    /// its neighbour in the colour it was given after. The purple pair keeps the board from a reshuffle.
+    /// </summary>
+    [Fact]
+    public void A_flood_sees_a_neighbour_in_the_colour_it_was_last_given()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(6, 1).Piece(0, 0, Blue).Piece(1, 0).Piece(2, 0, Green)
+            .Piece(3, 0, Blue).Piece(4, 0, Purple).Piece(5, 0, Purple);
+        var oracle = WholeBoardFlood.Attach(board.Initialize().Simulation);
+        var simulation = board.Load();
+
+        board.PieceAt(0, 0).GetComponent<Colorable>()!.Color = Red;
+        board.PieceAt(1, 0).GetComponent<Colorable>()!.Color = Green;
+        board.PieceAt(3, 0).Remove();
+        simulation.Step(0);
+
+        Assert.Equal(new[] { 1, 2, 2 }, new[] { 0, 1, 2 }.Select(x => board.PieceAt(x, 0).GetComponent<Matchable>()!.GroupSize));
+        Assert.Empty(oracle.Mismatches);
+    }
+
+    /// <summary>
+    /// The groups write a member's id at its place among the matchable attackers, which they keep beside it: a member
+    /// that left the attackers writes nothing there, though another member took its place.
+    /// </summary>
+    [Fact]
+    public void A_member_that_left_the_attackers_writes_no_id_at_the_place_another_member_took()
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(5, 1).Piece(0, 0).Piece(1, 0, Green).Piece(2, 0, Blue)
+            .Piece(3, 0, Blue).Piece(4, 0, Blue);
+        var simulation = board.Load();
+        var (left, right) = (board.PieceAt(1, 0), board.PieceAt(4, 0));
+        right.RemoveComponent<Attacker>();
+        simulation.Step(0);
+        left.RemoveComponent<Attacker>();
+        simulation.Step(0);
+        // The last place freed is the first taken again.
+        right.AddComponent<Attacker>();
+        simulation.Step(0);
+
+        left.GetComponent<Colorable>()!.Color = Red;
+        simulation.ColorableMatchSystem.MakeDirty();
+        simulation.Step(0);
+
+        var matchable = right.GetComponent<Matchable>()!;
+        Assert.Equal((1, 3), (left.GetComponent<Matchable>()!.MatchGroup, matchable.GroupSize));
+        Assert.Equal(3, matchable.Attacks!.CountTappable(matchable.MatchGroup, 10));
+    }
+
     /// <summary>A power slot filled on a live piece takes it out of its colour group, and emptied puts it back.</summary>
     [Fact]
     public void A_power_slot_filled_or_emptied_on_a_live_piece_shows_at_the_next_pass()

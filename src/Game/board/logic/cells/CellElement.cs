@@ -36,6 +36,9 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
     internal Matchable? ColorMember;
 
+    /// <summary>The colour of <see cref="ColorMember"/> (only while there is one): a flood looks no further than here at pieces of other colours.</summary>
+    internal Colorable.ColorType ColorMemberColor;
+
     // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
     // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
     int layer;
@@ -238,7 +241,7 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, AlignedPosition, ColorMember) = (default, default, null, null);
+        (FallMark, AlignMark, AlignedPosition, ColorMember, ColorMemberColor) = (default, default, null, null, default);
         (layer, layerState) = (0, LayerState.Unknown);
         cellChanged.Clear();
         supportChanged.Clear();

@@ -61,7 +61,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         get => matchGroup;
         set
         {
-            WriteMatchGroup(value);
+            WriteMatchGroup(value, attacks, attackPlace, heard: true);
             colorGroups?.LabelWritten(this);
         }
     }
@@ -77,13 +77,14 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         }
     }
 
-    // The colour groups write their labels here; every other writer goes through the properties, which tell them.
-    // A piece they know to have no listener is not read to be written. Kept inlined: the label walk writes here.
+    // Every id is written here; the property then tells the colour groups, whose own writes need not. Their label
+    // walk passes the attackers' place it keeps itself: a piece it knows to have no listener is then written without
+    // being read, so the walk does not wait for the pieces it writes. Kept inlined: the walk writes here.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void WriteMatchGroup(int value, bool heard = true)
+    internal void WriteMatchGroup(int value, ClickableMatchAttackSystem.MatchableAttackSystem? attacks, int attackPlace, bool heard)
     {
         matchGroup = value;
-        Attacks?.GroupWritten(AttackPlace, value);
+        attacks?.GroupWritten(attackPlace, value);
         if (heard)
         {
             matchGroupChanged?.Invoke();
@@ -99,9 +100,32 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         }
     }
 
-    /// <summary>The matchable attackers' system while the piece is one of its members, and the piece's place there.</summary>
-    internal ClickableMatchAttackSystem.MatchableAttackSystem? Attacks;
-    internal int AttackPlace;
+    ClickableMatchAttackSystem.MatchableAttackSystem? attacks;
+    int attackPlace;
+
+    /// <summary>
+    /// The matchable attackers' system while the piece is one of its members, and the piece's place there. The colour
+    /// groups keep both beside their member, so setting either tells them.
+    /// </summary>
+    internal ClickableMatchAttackSystem.MatchableAttackSystem? Attacks
+    {
+        get => attacks;
+        set
+        {
+            attacks = value;
+            colorGroups?.AttackPlaceChanged(this);
+        }
+    }
+
+    internal int AttackPlace
+    {
+        get => attackPlace;
+        set
+        {
+            attackPlace = value;
+            colorGroups?.AttackPlaceChanged(this);
+        }
+    }
 
     /// <summary>The colour groups' last pass that reached the piece.</summary>
     internal int FloodPass { get; set; }
@@ -162,7 +186,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        (element.ColorMember, colorable.ColorMember, GroupColor) = (this, this, colorable.Color);
+        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember, GroupColor) = (this, colorable.Color, this, colorable.Color);
     }
 
     /// <summary>The member moved.</summary>
@@ -175,6 +199,10 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void ColorChanged()
     {
         GroupColor = ColorGroupsColor!.Color;
+        if (ColorGroupsElement!.ColorMember == this)
+        {
+            ColorGroupsElement.ColorMemberColor = GroupColor;
+        }
         colorGroups!.Seed(this);
     }
 

@@ -25,7 +25,7 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
     // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
-    // gone members are closed up once they are a quarter of the list.
+    // gone members are closed up once they are half of the list: each closing copies every member.
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
@@ -57,6 +57,9 @@ public sealed class ColorableMatchSystem : ECS.System
     int walkedEntries;
     int maxGroupSize;
     int joins;
+    // The members up to this join took their place among the matchable attackers at a walk; a change there since is
+    // heard, and the later members take theirs at the next walk.
+    int placedJoins;
     bool isDirty;
     bool floodEveryMember = true;
     bool metOneWayTouch;
@@ -163,6 +166,17 @@ public sealed class ColorableMatchSystem : ECS.System
     /// <summary>A listener was added to or taken from a member's label events: the next pass looks at them again.</summary>
     internal void ListenersChanged(Matchable member) => Recheck(member);
 
+    /// <summary>A member joined or left the matchable attackers, or moved there: the walk must write its labels there.</summary>
+    internal void AttackPlaceChanged(Matchable matchable)
+    {
+        changedWhileLabelling |= labelling;
+        // A member that joined since the last walk started is looked at by the next one anyway.
+        if (matchable.ColorGroupsJoin <= placedJoins)
+        {
+            Recheck(matchable);
+        }
+    }
+
     void Recheck(Matchable member)
     {
         changedWhileLabelling |= labelling;
@@ -191,6 +205,7 @@ public sealed class ColorableMatchSystem : ECS.System
             ref var member = ref members[IndexOfJoin(matchable.ColorGroupsJoin)];
             (member.Id, member.Size) = (Member.Unknown, Member.Unknown);
             (member.TellsMatchGroup, member.TellsGroupSize) = (matchable.TellsMatchGroup, matchable.TellsGroupSize);
+            (member.Attacks, member.AttackPlace) = (matchable.Attacks, matchable.AttackPlace);
             if (member.IsPower != matchable.IsPower)
             {
                 member.IsPower = !member.IsPower;
@@ -233,12 +248,15 @@ public sealed class ColorableMatchSystem : ECS.System
     /// </summary>
     internal void Seed(Matchable matchable)
     {
-        Changed(matchable);
-        if (!matchable.IsFloodSeed)
+        // A piece waiting for the next pass was marked changed and its group broken when it was seeded, and neither has
+        // been undone since: a pass clears every seed before its walk starts anew.
+        if (matchable.IsFloodSeed)
         {
-            matchable.IsFloodSeed = true;
-            seeds.Add(matchable);
+            return;
         }
+        Changed(matchable);
+        matchable.IsFloodSeed = true;
+        seeds.Add(matchable);
         Break(matchable.ColorGroup);
     }
 
@@ -379,6 +397,14 @@ public sealed class ColorableMatchSystem : ECS.System
         // The id counts every non-power member, also those an earlier flood reached, so ids are not consecutive. The
         // members before the start count as they did in the last walk.
         int counter = start < walkedEntries ? members[start].Counted : walkedCount;
+        // The members that joined since the last walk take their place among the attackers now: they join those after
+        // joining here, and a search for each as it did would cost more than the walk saves.
+        for (int i = memberCount - 1; i >= 0 && members[i].Join > placedJoins; i--)
+        {
+            ref var joined = ref members[i];
+            (joined.Attacks, joined.AttackPlace) = (joined.Matchable.Attacks, joined.Matchable.AttackPlace);
+        }
+        placedJoins = joins;
         (labelling, changedWhileLabelling) = (true, false);
         for (int i = start; i < memberCount; i++)
         {
@@ -398,7 +424,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         (labelling, walkedCount, walkedEntries) = (false, counter, memberCount);
         departures.Clear();
-        if (goneCount * 4 > memberCount)
+        if (goneCount * 2 > memberCount)
         {
             DropGone();
         }
@@ -462,7 +488,7 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             if (member.Id != Member.Unknown || member.Matchable!.MatchGroup != id)
             {
-                member.Matchable!.WriteMatchGroup(id, member.TellsMatchGroup);
+                member.Matchable!.WriteMatchGroup(id, member.Attacks, member.AttackPlace, member.TellsMatchGroup);
             }
             member.Id = id;
         }
@@ -505,30 +531,42 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
-            // A cell that left the board keeps its links to the cells that no longer link back.
-            metOneWayTouch |= neighbor.GetOrthogonalNeighborCell(Cell.OrthogonalDirections.Length - 1 - direction) != cell;
             var elements = neighbor.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
                 var otherElement = elements[i];
-                // A member's own components are at hand; any other piece is looked up through its entity.
+                // A member's colour is at hand on its element; any other piece is looked up through its entity.
                 if (otherElement.ColorMember is { } member)
                 {
-                    if (member.GroupColor == color && CanFloodMember(member, otherElement))
+                    if (otherElement.ColorMemberColor == color)
                     {
-                        Flood(group, member, otherElement, color);
+                        metOneWayTouch |= !LinksBack(neighbor, direction, cell);
+                        if (CanFloodMember(member, otherElement))
+                        {
+                            Flood(group, member, otherElement, color);
+                        }
                     }
                     continue;
                 }
                 var other = otherElement.Entity;
-                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color
-                    && other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, otherElement))
+                if (other.GetComponent<Colorable>() is { } otherColor && otherColor.Color == color)
                 {
-                    Flood(group, otherMatchable, otherElement, color);
+                    metOneWayTouch |= !LinksBack(neighbor, direction, cell);
+                    if (other.GetComponent<Matchable>() is { } otherMatchable && CanFlood(other, otherMatchable, otherElement))
+                    {
+                        Flood(group, otherMatchable, otherElement, color);
+                    }
                 }
             }
         }
     }
+
+    /// <summary>
+    /// Whether the neighbour in that direction links back to the cell: a cell that left the board keeps its links to
+    /// the cells that no longer link back. Only a piece of the flood's colour there makes the touch count.
+    /// </summary>
+    static bool LinksBack(Cell neighbor, int direction, Cell cell) =>
+        neighbor.GetOrthogonalNeighborCell(Cell.OrthogonalDirections.Length - 1 - direction) == cell;
 
     /// <summary>Whether this pass may still flood the piece: not reached yet, on a cell, matchable, no power.</summary>
     bool CanFlood(Entity piece, Matchable matchable, CellElement element) =>
@@ -603,9 +641,12 @@ public sealed class ColorableMatchSystem : ECS.System
         public readonly int Join = join;
         public bool IsGone;
         public bool IsPower = isPower;
-        // Whether the piece had listeners on its label events when last looked at.
+        // Whether the piece had listeners on its label events, and where it stood among the matchable attackers, when
+        // last looked at.
         public bool TellsMatchGroup = tellsMatchGroup;
         public bool TellsGroupSize = tellsGroupSize;
+        public ClickableMatchAttackSystem.MatchableAttackSystem? Attacks;
+        public int AttackPlace;
         public int Group = -1;
         public int Generation;
         public int Id = Unknown;
