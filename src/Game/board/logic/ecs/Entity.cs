@@ -65,6 +65,8 @@ public sealed partial class Entity : IEntity
 
     bool IsEnabled(int id) => enabledComponents.Contains(id);
 
+    internal bool EnablesAll(in ComponentMask slots) => enabledComponents.ContainsAll(slots);
+
     /// <summary>Fills the slot with a new component of the type (one that an earlier piece left, when the world has one).</summary>
     public T AddComponent<T>() where T : class, IComponent, new() => (T)(IComponent)AddDefault(ComponentHelper.Id<T>.Value);
 

@@ -77,6 +77,13 @@ public abstract class System : ISystem
     /// <summary>Takes the member list of a system that requires the same types, while both are still empty.</summary>
     internal void ShareMembers(ReadOnlyEntities list) => members = list.Share();
 
+    /// <summary>Whether the entity has every required slot enabled: what a system that keeps no list reads in place of its members.</summary>
+    protected bool WouldBeMember(Entity entity)
+    {
+        BuildComponentTypes();
+        return entity.EnablesAll(requiredComponents);
+    }
+
     InvalidOperationException NoMemberList() =>
         new($"{GetType().Name} keeps no member list; remove its {nameof(KeepsNoMemberListAttribute)} to read its members.");
 

@@ -84,7 +84,7 @@ public sealed class RegionSystem : ECS.System
         for (int i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
-            if (!IsCounted(entity) || !IsInRegion(entity.GetComponent<BoardPosition>()!.Position, activeRegion)
+            if (!WouldBeMember(entity) || !IsInRegion(entity.GetComponent<BoardPosition>()!.Position, activeRegion)
                 || !string.Equals(entity.GetComponent<Identifiable>()!.Id, goal.type.Id, StringComparison.Ordinal))
             {
                 continue;
@@ -98,10 +98,6 @@ public sealed class RegionSystem : ECS.System
     }
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<Identifiable>().Add<CellElement>();
-
-    /// <summary>The pieces this system would have as members: the three slots it requires enabled.</summary>
-    static bool IsCounted(Entity entity) =>
-        entity.IsComponentEnabled<BoardPosition>() && entity.IsComponentEnabled<Identifiable>() && entity.IsComponentEnabled<CellElement>();
 
     protected internal override void Initialize(World owner) => activeRegion = null;
 }
