@@ -59,6 +59,9 @@ public sealed partial class Entity : IEntity
 
     public bool HasComponent(int id) => components[id].Value != null;
 
+    // Inlined as well: where the inliner's budget runs out, deep in a system's join, the call goes to the shared
+    // generic body, which finds the type's id through a lookup and a static base check on every call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool HasComponent<T>() where T : class, IComponent => components[ComponentHelper.Id<T>.Value].Value != null;
 
     public bool IsComponentEnabled<T>() where T : class, IComponent => IsEnabled(ComponentHelper.Id<T>.Value);
