@@ -337,7 +337,7 @@ public sealed class ColorableMatchSystem : ECS.System
             int group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
             groupPieces[group] = new GroupPieces { First = NoNode, Last = NoNode };
             (groupLabels[group].Count, groupLabels[group].FirstJoin) = (0, int.MaxValue);
-            Flood(group, matchable, element, matchable.GroupColor);
+            Flood(group, matchable, element, element.ColorMemberColor);
         }
     }
 
