@@ -717,14 +717,15 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// <summary>
     /// Whether every element on the cell is a colour-group piece of another colour: the colour rule turns each of them
     /// away from a neighbour hit, so the hit does nothing there whatever the cell's region or cage. The groups keep each
-    /// member's colour as its Colorable has it, so the pieces themselves need not be read.
+    /// member's colour on its element, so the pieces themselves need not be read.
     /// </summary>
     static bool HoldsOnlyOtherColours(Cell cell, Colorable.ColorType color)
     {
         var elements = cell.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (elements[i].ColorMember is not { } member || member.GroupColor == color)
+            var element = elements[i];
+            if (element.ColorMember == null || element.ColorMemberColor == color)
             {
                 return false;
             }

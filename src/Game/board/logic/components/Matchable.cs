@@ -157,9 +157,6 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
 
     internal Colorable? ColorGroupsColor { get; private set; }
 
-    /// <summary>The colour of <see cref="ColorGroupsColor"/>, kept here for the floods.</summary>
-    internal Colorable.ColorType GroupColor { get; private set; }
-
     bool isPower;
     bool powerSlotMayHaveChanged = true;
 
@@ -186,7 +183,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember, GroupColor) = (this, colorable.Color, this, colorable.Color);
+        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember) = (this, colorable.Color, this);
     }
 
     /// <summary>The member moved.</summary>
@@ -198,10 +195,9 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     /// <summary>The member's colour changed: its group may no longer be one colour.</summary>
     internal void ColorChanged()
     {
-        GroupColor = ColorGroupsColor!.Color;
         if (ColorGroupsElement!.ColorMember == this)
         {
-            ColorGroupsElement.ColorMemberColor = GroupColor;
+            ColorGroupsElement.ColorMemberColor = ColorGroupsColor!.Color;
         }
         colorGroups!.Seed(this);
     }
@@ -216,7 +212,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
         {
             ColorGroupsColor.ColorMember = null;
         }
-        (colorGroups, ColorGroupsElement, ColorGroupsColor, GroupColor) = (null, null, null, default);
+        (colorGroups, ColorGroupsElement, ColorGroupsColor) = (null, null, null);
     }
 
     /// <summary>Set when a merge consumes the piece; its own group's hits then pass it by.</summary>

@@ -337,7 +337,7 @@ public sealed class ColorableMatchSystem : ECS.System
             int group = spareGroups.Count > 0 ? spareGroups.Pop() : NewGroup();
             groupPieces[group] = new GroupPieces { First = NoNode, Last = NoNode };
             (groupLabels[group].Count, groupLabels[group].FirstJoin) = (0, int.MaxValue);
-            Flood(group, matchable, element, matchable.GroupColor);
+            Flood(group, matchable, element, element.ColorMemberColor);
         }
     }
 
@@ -476,11 +476,11 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             ref var label = ref groupLabels[member.Group];
             // The group's first member gives it its id: a group that kept its pieces knows which one that is, and one
-            // flooded anew takes the first the walk meets. Chosen without a branch, which would guess wrong at about
-            // every third member.
-            bool first = label.FirstJoin >= member.Join;
-            id = first ? counter : label.Id;
-            (label.FirstJoin, label.Id) = (first ? member.Join : label.FirstJoin, id);
+            // flooded anew takes the first the walk meets. Chosen by a mask, all ones when the group's first member came
+            // earlier: a branch would guess wrong at about every third member, and the JIT makes one of a condition.
+            int laterMask = (label.FirstJoin - member.Join) >> 31;
+            id = counter + ((label.Id - counter) & laterMask);
+            (label.FirstJoin, label.Id) = (member.Join + ((label.FirstJoin - member.Join) & laterMask), id);
             size = MaxGroupSize > 0 ? Math.Min(label.Count, MaxGroupSize) : label.Count;
         }
         // A label no pass wrote is compared with the piece's own; the others are the piece's own.
