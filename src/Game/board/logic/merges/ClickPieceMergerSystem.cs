@@ -104,6 +104,7 @@ public sealed class ClickPieceMergerSystem : ECS.System
             return;
         }
         FindGroup(groupId);
+        FetchGroup();
         merged.Clear();
         int best = -1;
         Colorable? color = null;
@@ -148,6 +149,20 @@ public sealed class ClickPieceMergerSystem : ECS.System
             {
                 members.InsertInJoinOrder(group, place);
             }
+        }
+    }
+
+    /// <summary>
+    /// Reads the slots a merge takes of every member once before the merge walks them, so that the pieces come from
+    /// memory together rather than each while the merge waits for it; the merge still reads each as it reaches it.
+    /// </summary>
+    void FetchGroup()
+    {
+        for (int i = 0; i < group.Count; i++)
+        {
+            var member = members.PieceAt(group[i])!;
+            _ = member.GetComponent<Identifiable>();
+            _ = member.GetComponent<Health>();
         }
     }
 

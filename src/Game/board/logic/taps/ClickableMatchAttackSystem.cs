@@ -101,6 +101,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
             int group = tapped.MatchGroup;
             int seen = members.Changes;
             FindGroup(group);
+            FetchAttackers();
             for (int next = 0; next < found.Count;)
             {
                 int place = found[next++];
@@ -119,6 +120,18 @@ public sealed class ClickableMatchAttackSystem : ECS.System
                     members.Find(group, join, found);
                     (next, foundAt) = (0, -1);
                 }
+            }
+        }
+
+        /// <summary>
+        /// Reads every found member's Attacker once before the walk, so that the pieces are fetched from memory together
+        /// rather than each while the walk waits for it; the walk still takes each Attacker from its piece as it is reached.
+        /// </summary>
+        void FetchAttackers()
+        {
+            for (int i = 0; i < found.Count; i++)
+            {
+                _ = members.PieceAt(found[i])!.GetComponent<Attacker>();
             }
         }
 
