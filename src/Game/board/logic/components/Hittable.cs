@@ -29,12 +29,10 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
 
     // Both asked for every element an attack reaches; most pieces list no hit types, which the callers see without a
     // call.
-    public bool CanBeHitByHitType(HitType type) => HitTypes.Count == 0 || Lists(type);
+    public bool CanBeHitByHitType(HitType type) => HitTypes.Count == 0 || FirstOf(type) != null;
 
     /// <summary>The flag of the first entry of that type; false when there is none.</summary>
     public bool HasMutipleHits(HitType type) => HitTypes.Count > 0 && FirstOf(type) is { MultipleHits: true };
-
-    bool Lists(HitType type) => FirstOf(type) != null;
 
     HitTypeInfo? FirstOf(HitType type)
     {
