@@ -288,7 +288,15 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                     {
                         attackQueue.Add(NewEntry(null, area.Type, attack.AttackTime + area.DelayAfterAttack));
                     }
-                    ExpandTarget(entity, ref attack, target, start, turned);
+                    // Most targets are the single cell they start at.
+                    if (target.Type == Attacker.AttackTargetType.Point)
+                    {
+                        Queue(in attack);
+                    }
+                    else
+                    {
+                        ExpandTarget(entity, ref attack, target, start, turned);
+                    }
                 }
             }
         }
@@ -314,13 +322,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     static bool Fires(Attacker.AttackArea area, bool fromHit, bool hitByMagic) =>
         !fromHit || area.AttackOnHit || area.Type == Hittable.HitType.Neighbor && hitByMagic;
 
+    /// <summary>A target that reaches beyond its start cell: lines, rays, colours, chosen cells or the whole board.</summary>
     void ExpandTarget(Entity entity, ref Aim attack, Attacker.AttackTarget target, Point start, bool turned)
     {
         switch (target.Type)
         {
-            case Attacker.AttackTargetType.Point:
-                Queue(in attack);
-                break;
             case Attacker.AttackTargetType.HorizontalLine:
             case Attacker.AttackTargetType.VerticalLine:
                 var unit = target.Type == Attacker.AttackTargetType.HorizontalLine ? HorizontalUnit : VerticalUnit;

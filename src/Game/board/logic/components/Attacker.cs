@@ -29,8 +29,15 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
     /// <summary>One hit this attacker landed: the attacker, what it hit, the hit's time, the target and the entry.</summary>
     public delegate void AttackHitEvent(Attacker attacker, Hittable? hittable, float time, AttackTarget? fromTarget, CellAttack attackOrigin);
 
+    // Kept inside the component: the attack system listens to every refilled attacker and leaves every removed one.
+    Listeners<Attacker, float> attacked;
+
     /// <summary>The attack was started, at a time in seconds from the start of the pass.</summary>
-    public event Action<Attacker, float>? Attacked;
+    public event Action<Attacker, float>? Attacked
+    {
+        add => attacked.Add(value);
+        remove => attacked.Remove(value);
+    }
 
     public event AttackHitEvent? TargetAttacked;
 
@@ -53,7 +60,7 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
     /// <summary>The attack system's stamp of the pass that last accepted this attacker; 0 for none.</summary>
     internal int AcceptedStamp { get; set; }
 
-    public void Attack(float time) => Attacked?.Invoke(this, time);
+    public void Attack(float time) => attacked.Invoke(this, time);
 
     public void InvokeTargetAttacked(CellAttack cellAttack) =>
         TargetAttacked?.Invoke(this, cellAttack.Hittable, cellAttack.AttackTime, cellAttack.FromTarget, cellAttack);
@@ -110,7 +117,7 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
         }
         Areas = ownAreas;
         (PowerAttackDisabled, Delay, AcceptedStamp) = (false, 0f, 0);
-        Attacked = null;
+        attacked.Clear();
         TargetAttacked = null;
         AttackFinished = null;
         return true;

@@ -27,33 +27,23 @@ public sealed class Hittable : Component<Hittable>, IReusableComponent
     [JsonSerializable("HitTypes")]
     public List<HitTypeInfo> HitTypes { get; set; } = new();
 
-    public bool CanBeHitByHitType(HitType type)
-    {
-        if (HitTypes.Count == 0)
-        {
-            return true;
-        }
-        foreach (var info in HitTypes)
-        {
-            if (info.Type == type)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    // Both asked for every element an attack reaches; most pieces list no hit types, which the callers see without a
+    // call.
+    public bool CanBeHitByHitType(HitType type) => HitTypes.Count == 0 || FirstOf(type) != null;
 
     /// <summary>The flag of the first entry of that type; false when there is none.</summary>
-    public bool HasMutipleHits(HitType type)
+    public bool HasMutipleHits(HitType type) => HitTypes.Count > 0 && FirstOf(type) is { MultipleHits: true };
+
+    HitTypeInfo? FirstOf(HitType type)
     {
         foreach (var info in HitTypes)
         {
             if (info.Type == type)
             {
-                return info.MultipleHits;
+                return info;
             }
         }
-        return false;
+        return null;
     }
 
     /// <summary>A hit carried by a queued cell attack; the pieces on the four cells around the target hear of it.</summary>

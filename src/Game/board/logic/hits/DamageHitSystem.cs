@@ -16,7 +16,8 @@ public sealed class DamageHitSystem : ECS.System
 
     protected internal override void EntityRemoved(Entity entity) => entity.GetComponent<Hittable>()!.Hitted -= onHitted;
 
-    static void OnHitted(Hittable.HitInfo hit)
+    // An instance method: a delegate to a static one goes through a thunk that shifts the hit's fields on every call.
+    void OnHitted(Hittable.HitInfo hit)
     {
         var entity = hit.Hittable.Entity;
         // Containers lose health through their items; a merging piece already paid its hit point to the merge.
