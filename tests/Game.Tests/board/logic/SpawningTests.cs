@@ -84,6 +84,23 @@ public class SpawningTests : EngineTest
     }
 
     [Fact]
+    public void A_spawner_cell_spawns_in_every_update_while_its_new_pieces_stand_in_another_layer()
+    {
+        // Sweets stand below the cell's layer: each one leaves the cell free for the next.
+        var sweet = new (string, string)[] { ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":-1}") };
+        var board = new TestBoard(BoardKit.Database(("Sweet", sweet))).Cells(1, 1).SpawnType("Sweet", "");
+        var simulation = board.Load();
+        int before = board.Pieces("Sweet").Count;
+
+        for (int i = 0; i < 3; i++)
+        {
+            simulation.Step(0);
+        }
+
+        Assert.Equal(before + 3, board.Pieces("Sweet").Count);
+    }
+
+    [Fact]
     public void A_column_refills_from_its_top_cell_and_only_top_cells_become_spawners()
     {
         var board = new TestBoard().Cells(1, 3).SpawnType(BoardKit.Cookie, Data(Green));

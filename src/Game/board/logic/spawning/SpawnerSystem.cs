@@ -8,10 +8,10 @@ public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
-    // The spawner cells to look at in the next update, in member order. A cell found blocked with nothing left to
-    // count down stays blocked, and its update does nothing, until an element comes or goes or a layer changes (a
-    // piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be looked
-    // at again. Every other cell looks at itself again in the next update.
+    // The spawner cells to look at in the next update, in member order. A cell found blocked, or blocked by the piece
+    // it has just made, stays blocked, and its update would do nothing, until an element comes or goes or a layer
+    // changes (a piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be
+    // looked at again. Every other cell looks at itself again in the next update.
     readonly ChangedMembers<Cell> toLookAt = new();
     bool membersChanged;
 
@@ -143,32 +143,31 @@ public sealed class SpawnerSystem : ECS.System
         toLookAt.BeginWalk();
         while (toLookAt.TryTakeNext(out var cell, out int join))
         {
-            if (cell.SpawnMark.TryTake(join) && !LookAt(cell.Entity, cell))
+            if (!cell.SpawnMark.TryTake(join))
+            {
+                continue;
+            }
+            if (LookAt(cell.Entity, cell))
+            {
+                // What the look asked for itself (a new piece arriving) leaves the cell as blocked as it is now.
+                cell.SpawnMark.TryTake(join);
+            }
+            else
             {
                 toLookAt.Mark(ref cell.SpawnMark);
             }
         }
     }
 
-    /// <summary>Spawns on the cell when it is free; true when it is blocked with nothing left to count down.</summary>
+    /// <summary>Spawns on the cell when it is free; true when it is blocked, by what stood there or by the new piece.</summary>
     bool LookAt(Entity entity, Cell cell)
     {
-        var spawner = entity.GetComponent<Spawner>()!;
-        if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
+        int layer = entity.GetComponent<CellLayer>()!.Layer;
+        if (IsBlocked(cell, layer))
         {
-            if (spawner.SpawnedInARow > 0)
-            {
-                if (spawner.DidSpawnLastFrame)
-                {
-                    spawner.DidSpawnLastFrame = false;
-                }
-                else
-                {
-                    spawner.SpawnedInARow = 0;
-                }
-            }
-            return spawner.SpawnedInARow == 0;
+            return true;
         }
+        var spawner = entity.GetComponent<Spawner>()!;
         float marker = Random.Value;
         var type = spawner.GetSpawnType(marker, isEligible);
         if (type == null)
@@ -177,7 +176,6 @@ public sealed class SpawnerSystem : ECS.System
         }
         string id = type.Type.Id;
         CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
-        spawner.SpawnedInARow++;
         var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();
         if (piece == null || element == null)
@@ -190,9 +188,8 @@ public sealed class SpawnerSystem : ECS.System
             piece.Clone(type.DeserializedEntity);
         }
         Simulation.ApplyRandomColors();
-        spawner.DidSpawnLastFrame = true;
         AnySpawing = true;
-        return false;
+        return IsBlocked(cell, layer);
     }
 
     static bool IsBlocked(Cell cell, int layer)
