@@ -27,10 +27,6 @@ public sealed class Spawner : Component<Spawner>
     [JsonSerializable("types")]
     public List<SpawnType> SpawnTypes { get; set; } = new();
 
-    public int SpawnedInARow { get; set; }
-
-    public bool DidSpawnLastFrame { get; set; }
-
     /// <summary>
     /// The weighted choice among the types that pass: the first whose running weight reaches sum × marker (so a
     /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing. The predicate
@@ -107,5 +103,8 @@ public sealed class Spawner : Component<Spawner>
 
         /// <summary>The type's data as a detached entity, whose values every piece spawned from it takes.</summary>
         public Entity? DeserializedEntity { get; set; }
+
+        /// <summary>The spawner system's count of this type's id, kept at hand for the next spawn.</summary>
+        internal SpawnCounts.Counter? Counter { get; set; }
     }
 }

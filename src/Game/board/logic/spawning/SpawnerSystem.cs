@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -6,12 +5,12 @@ namespace Match3.Logic;
 /// <summary>Fills free spawner cells with new pieces chosen by weighted spawn types, and counts spawns per move.</summary>
 public sealed class SpawnerSystem : ECS.System
 {
-    readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
+    readonly SpawnCounts spawnCounts = new();
     readonly Predicate<Spawner.SpawnType> isEligible;
-    // The spawner cells to look at in the next update, in member order. A cell found blocked with nothing left to
-    // count down stays blocked, and its update does nothing, until an element comes or goes or a layer changes (a
-    // piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be looked
-    // at again. Every other cell looks at itself again in the next update.
+    // The spawner cells to look at in the next update, in member order. A cell found blocked, or blocked by the piece
+    // it has just made, stays blocked, and its update would do nothing, until an element comes or goes or a layer
+    // changes (a piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be
+    // looked at again. Every other cell looks at itself again in the next update.
     readonly ChangedMembers<Cell> toLookAt = new();
     bool membersChanged;
 
@@ -39,10 +38,8 @@ public sealed class SpawnerSystem : ECS.System
 
     internal LevelSimulationBase Simulation { get; }
 
-    internal IReadOnlyDictionary<string, int> TypeCounters => typeCounters;
-
     /// <summary>A move was made: the per-move caps start over.</summary>
-    public void ResetTypeCounters() => typeCounters.Clear();
+    public void ResetTypeCounters() => spawnCounts.StartMove();
 
     /// <summary>
     /// Elements of the template id anywhere in the world (falling, caged or new ones too); with the colour check,
@@ -77,7 +74,7 @@ public sealed class SpawnerSystem : ECS.System
     public bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
-        if (type.MaxPerTurn >= 1 && typeCounters.TryGetValue(id, out int spawned) && spawned >= type.MaxPerTurn)
+        if (type.MaxPerTurn >= 1 && spawnCounts.Of(type) >= type.MaxPerTurn)
         {
             return false;
         }
@@ -143,42 +140,39 @@ public sealed class SpawnerSystem : ECS.System
         toLookAt.BeginWalk();
         while (toLookAt.TryTakeNext(out var cell, out int join))
         {
-            if (cell.SpawnMark.TryTake(join) && !LookAt(cell.Entity, cell))
+            if (!cell.SpawnMark.TryTake(join))
+            {
+                continue;
+            }
+            if (LookAt(cell.Entity, cell))
+            {
+                // What the look asked for itself (a new piece arriving) leaves the cell as blocked as it is now.
+                cell.SpawnMark.TryTake(join);
+            }
+            else
             {
                 toLookAt.Mark(ref cell.SpawnMark);
             }
         }
     }
 
-    /// <summary>Spawns on the cell when it is free; true when it is blocked with nothing left to count down.</summary>
+    /// <summary>Spawns on the cell when it is free; true when it is blocked, by what stood there or by the new piece.</summary>
     bool LookAt(Entity entity, Cell cell)
     {
-        var spawner = entity.GetComponent<Spawner>()!;
-        if (IsBlocked(cell, entity.GetComponent<CellLayer>()!.Layer))
+        int layer = entity.GetComponent<CellLayer>()!.Layer;
+        if (IsBlocked(cell, layer))
         {
-            if (spawner.SpawnedInARow > 0)
-            {
-                if (spawner.DidSpawnLastFrame)
-                {
-                    spawner.DidSpawnLastFrame = false;
-                }
-                else
-                {
-                    spawner.SpawnedInARow = 0;
-                }
-            }
-            return spawner.SpawnedInARow == 0;
+            return true;
         }
+        var spawner = entity.GetComponent<Spawner>()!;
         float marker = Random.Value;
         var type = spawner.GetSpawnType(marker, isEligible);
         if (type == null)
         {
             return false;
         }
-        string id = type.Type.Id;
-        CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
-        spawner.SpawnedInARow++;
-        var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
+        spawnCounts.Add(type);
+        var piece = CreatePiece(type.Type.Id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();
         if (piece == null || element == null)
         {
@@ -190,9 +184,8 @@ public sealed class SpawnerSystem : ECS.System
             piece.Clone(type.DeserializedEntity);
         }
         Simulation.ApplyRandomColors();
-        spawner.DidSpawnLastFrame = true;
         AnySpawing = true;
-        return false;
+        return IsBlocked(cell, layer);
     }
 
     static bool IsBlocked(Cell cell, int layer)
