@@ -101,28 +101,6 @@ public class SpawningTests : EngineTest
     }
 
     [Fact]
-    public void Spawn_counts_follow_the_id_a_type_names_now_start_over_at_a_move_and_belong_to_their_counter()
-    {
-        var red = new Spawner.SpawnType { Type = new EntityType(BoardKit.Cookie, Data(Red)) };
-        var green = new Spawner.SpawnType { Type = new EntityType(BoardKit.Cookie, Data(Green)) };
-        var counts = new SpawnCounts();
-        counts.Add(red);
-        counts.Add(red);
-        counts.Add(green);
-
-        Assert.Equal(3, counts.Of(green));
-        Assert.Equal(0, new SpawnCounts().Of(red));
-
-        red.Type = new EntityType("Sweet", "");
-        counts.Add(red);
-        Assert.Equal((1, 3), (counts.Of(red), counts.Of(green)));
-
-        counts.StartMove();
-        counts.Add(green);
-        Assert.Equal((0, 1), (counts.Of(red), counts.Of(green)));
-    }
-
-    [Fact]
     public void A_column_refills_from_its_top_cell_and_only_top_cells_become_spawners()
     {
         var board = new TestBoard().Cells(1, 3).SpawnType(BoardKit.Cookie, Data(Green));

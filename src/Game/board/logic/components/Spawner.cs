@@ -103,8 +103,5 @@ public sealed class Spawner : Component<Spawner>
 
         /// <summary>The type's data as a detached entity, whose values every piece spawned from it takes.</summary>
         public Entity? DeserializedEntity { get; set; }
-
-        /// <summary>The spawner system's count of this type's id, kept at hand for the next spawn.</summary>
-        internal SpawnCounts.Counter? Counter { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -5,7 +6,7 @@ namespace Match3.Logic;
 /// <summary>Fills free spawner cells with new pieces chosen by weighted spawn types, and counts spawns per move.</summary>
 public sealed class SpawnerSystem : ECS.System
 {
-    readonly SpawnCounts spawnCounts = new();
+    readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
     // The spawner cells to look at in the next update, in member order. A cell found blocked, or blocked by the piece
     // it has just made, stays blocked, and its update would do nothing, until an element comes or goes or a layer
@@ -38,8 +39,10 @@ public sealed class SpawnerSystem : ECS.System
 
     internal LevelSimulationBase Simulation { get; }
 
+    internal IReadOnlyDictionary<string, int> TypeCounters => typeCounters;
+
     /// <summary>A move was made: the per-move caps start over.</summary>
-    public void ResetTypeCounters() => spawnCounts.StartMove();
+    public void ResetTypeCounters() => typeCounters.Clear();
 
     /// <summary>
     /// Elements of the template id anywhere in the world (falling, caged or new ones too); with the colour check,
@@ -74,7 +77,7 @@ public sealed class SpawnerSystem : ECS.System
     public bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
-        if (type.MaxPerTurn >= 1 && spawnCounts.Of(type) >= type.MaxPerTurn)
+        if (type.MaxPerTurn >= 1 && typeCounters.TryGetValue(id, out int spawned) && spawned >= type.MaxPerTurn)
         {
             return false;
         }
@@ -171,8 +174,9 @@ public sealed class SpawnerSystem : ECS.System
         {
             return false;
         }
-        spawnCounts.Add(type);
-        var piece = CreatePiece(type.Type.Id, entity.GetComponent<BoardPosition>()!.Position);
+        string id = type.Type.Id;
+        CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
+        var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();
         if (piece == null || element == null)
         {
