@@ -100,6 +100,36 @@ public class SpawningTests : EngineTest
         Assert.Equal(before + 3, board.Pieces("Sweet").Count);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
+    [InlineData(5, 1)]
+    public void A_spawner_cell_counts_its_spawns_in_a_row_down_through_the_updates_it_stays_blocked(
+        int blockedUpdates, int inARow)
+    {
+        var board = new TestBoard().Cells(1, 1).SpawnType(BoardKit.Cookie, Data(Green));
+        var simulation = board.Load();
+        simulation.Step(0);
+        simulation.Step(0);
+        SpawnAgain();
+        for (int i = 0; i < blockedUpdates; i++)
+        {
+            simulation.Step(0);
+        }
+
+        // Read in the update that spawns again: the count stands as each look at the cell leaves it.
+        SpawnAgain();
+        var spawner = simulation.World.Entities.Single(e => e.HasComponent<Spawner>()).GetComponent<Spawner>()!;
+        Assert.Equal((inARow, true), (spawner.SpawnedInARow, spawner.DidSpawnLastFrame));
+
+        void SpawnAgain()
+        {
+            board.PieceAt(0, 0).Remove();
+            simulation.Step(0);
+        }
+    }
+
     [Fact]
     public void A_column_refills_from_its_top_cell_and_only_top_cells_become_spawners()
     {

@@ -27,6 +27,13 @@ public sealed class Spawner : Component<Spawner>
     [JsonSerializable("types")]
     public List<SpawnType> SpawnTypes { get; set; } = new();
 
+    public int SpawnedInARow { get; set; }
+
+    public bool DidSpawnLastFrame { get; set; }
+
+    /// <summary>The spawner system's update in which this cell was last looked at.</summary>
+    internal int LastLook { get; set; }
+
     /// <summary>
     /// The weighted choice among the types that pass: the first whose running weight reaches sum × marker (so a
     /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing. The predicate

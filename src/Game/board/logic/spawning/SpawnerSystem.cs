@@ -14,6 +14,8 @@ public sealed class SpawnerSystem : ECS.System
     // looked at again. Every other cell looks at itself again in the next update.
     readonly ChangedMembers<Cell> toLookAt = new();
     bool membersChanged;
+    // Counts the updates, so that a cell that waited can count down the looks it was spared.
+    int updates;
 
     public SpawnerSystem(IRandom random, GoalSystem goalSystem, HittableSpawnerSystem hittableSpawnerSystem,
         LevelSimulationBase simulation)
@@ -122,6 +124,7 @@ public sealed class SpawnerSystem : ECS.System
     protected internal override void Update(float dt)
     {
         AnySpawing = false;
+        updates++;
         if (membersChanged)
         {
             // New members may have their spawner and layer replaced later in the same update (the top cells'), so
@@ -162,12 +165,14 @@ public sealed class SpawnerSystem : ECS.System
     /// <summary>Spawns on the cell when it is free; true when it is blocked, by what stood there or by the new piece.</summary>
     bool LookAt(Entity entity, Cell cell)
     {
+        var spawner = entity.GetComponent<Spawner>()!;
+        CountDownSparedLooks(spawner);
         int layer = entity.GetComponent<CellLayer>()!.Layer;
         if (IsBlocked(cell, layer))
         {
+            CountDownBlocked(spawner);
             return true;
         }
-        var spawner = entity.GetComponent<Spawner>()!;
         float marker = Random.Value;
         var type = spawner.GetSpawnType(marker, isEligible);
         if (type == null)
@@ -176,6 +181,7 @@ public sealed class SpawnerSystem : ECS.System
         }
         string id = type.Type.Id;
         CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
+        spawner.SpawnedInARow++;
         var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();
         if (piece == null || element == null)
@@ -188,8 +194,38 @@ public sealed class SpawnerSystem : ECS.System
             piece.Clone(type.DeserializedEntity);
         }
         Simulation.ApplyRandomColors();
+        spawner.DidSpawnLastFrame = true;
         AnySpawing = true;
         return IsBlocked(cell, layer);
+    }
+
+    // A blocked cell first forgets that it spawned in the last update, then its count of spawns in a row.
+    static void CountDownBlocked(Spawner spawner)
+    {
+        if (spawner.SpawnedInARow == 0)
+        {
+            return;
+        }
+        if (spawner.DidSpawnLastFrame)
+        {
+            spawner.DidSpawnLastFrame = false;
+        }
+        else
+        {
+            spawner.SpawnedInARow = 0;
+        }
+    }
+
+    // A cell waits only while it stays blocked, so each update it was not looked at in counts as a blocked look; two
+    // count it down to nothing.
+    void CountDownSparedLooks(Spawner spawner)
+    {
+        int spared = Math.Min(updates - spawner.LastLook - 1, 2);
+        for (int i = 0; i < spared; i++)
+        {
+            CountDownBlocked(spawner);
+        }
+        spawner.LastLook = updates;
     }
 
     static bool IsBlocked(Cell cell, int layer)
