@@ -34,10 +34,10 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal BoardPosition? AlignedPosition;
 
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
-    internal Matchable? ColorMember;
+    internal Matchable? ColorMember { get; private set; }
 
     /// <summary>The colour of <see cref="ColorMember"/> (only while there is one): a flood looks no further than here at pieces of other colours.</summary>
-    internal Colorable.ColorType ColorMemberColor;
+    internal Colorable.ColorType ColorMemberColor { get; private set; }
 
     // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
     // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
@@ -151,6 +151,13 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         {
             WalkCovered(cell, callback);
         }
+    }
+
+    /// <summary>The piece joined or left the colour groups, or its colour changed there; its anchor cell keeps the colours.</summary>
+    internal void SetColorMember(Matchable? member, Colorable.ColorType color)
+    {
+        (ColorMember, ColorMemberColor) = (member, color);
+        cell?.MemberColorsChanged();
     }
 
     internal void RaiseSupportChanged()

@@ -183,7 +183,8 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember) = (this, colorable.Color, this);
+        colorable.ColorMember = this;
+        element.SetColorMember(this, colorable.Color);
     }
 
     /// <summary>The member moved.</summary>
@@ -197,7 +198,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement!.ColorMember == this)
         {
-            ColorGroupsElement.ColorMemberColor = ColorGroupsColor!.Color;
+            ColorGroupsElement.SetColorMember(this, ColorGroupsColor!.Color);
         }
         colorGroups!.Seed(this);
     }
@@ -206,7 +207,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement?.ColorMember == this)
         {
-            ColorGroupsElement.ColorMember = null;
+            ColorGroupsElement.SetColorMember(null, default);
         }
         if (ColorGroupsColor?.ColorMember == this)
         {
