@@ -235,22 +235,28 @@ public class ColourGroupPassTests : EngineTest
         LeftTheGroups,
         JoinedTheGroups,
         BigPieceMovedAndRecoloured,
+        PowerSlotFilled,
+        PowerSlotEmptied,
     }
 
     /// <summary>
-    /// A cell keeps the colours of the members standing on it, so that floods and neighbour hits pass cells of other
-    /// colours without reading their pieces; whatever changed, it must still admit every colour it may hold, and a
-    /// piece of no colour group, or one anchored on another cell, may be of any.
+    /// A cell keeps the colours of the members standing on it and whether one may be a power piece, so that floods and
+    /// neighbour hits pass cells of other colours, or of no power piece, without reading their pieces; whatever changed,
+    /// it must still admit every colour and power it may hold, and a piece of no colour group, or one anchored on
+    /// another cell, may be of any.
     /// </summary>
     [Theory]
-    [InlineData(CellChange.PieceFellIn, 2, new[] { Blue })]
-    [InlineData(CellChange.PieceLeft, 1, new Colorable.ColorType[0])]
-    [InlineData(CellChange.OneOfTwoLeft, 0, new[] { Blue })]
-    [InlineData(CellChange.Recoloured, 1, new[] { Green })]
-    [InlineData(CellChange.LeftTheGroups, 1, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random })]
-    [InlineData(CellChange.JoinedTheGroups, 1, new[] { Blue })]
-    [InlineData(CellChange.BigPieceMovedAndRecoloured, 3, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random })]
-    public void A_cell_admits_every_colour_it_may_hold_after_every_change(CellChange change, int x, Colorable.ColorType[] expected)
+    [InlineData(CellChange.PieceFellIn, 2, new[] { Blue }, false)]
+    [InlineData(CellChange.PieceLeft, 1, new Colorable.ColorType[0], false)]
+    [InlineData(CellChange.OneOfTwoLeft, 0, new[] { Blue }, false)]
+    [InlineData(CellChange.Recoloured, 1, new[] { Green }, false)]
+    [InlineData(CellChange.LeftTheGroups, 1, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random }, true)]
+    [InlineData(CellChange.JoinedTheGroups, 1, new[] { Blue }, false)]
+    [InlineData(CellChange.BigPieceMovedAndRecoloured, 3, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random }, true)]
+    [InlineData(CellChange.PowerSlotFilled, 1, new[] { Blue }, true)]
+    [InlineData(CellChange.PowerSlotEmptied, 1, new[] { Blue }, false)]
+    public void A_cell_admits_every_colour_and_power_it_may_hold_after_every_change(
+        CellChange change, int x, Colorable.ColorType[] expected, bool mayHoldPower)
     {
         var big = BoardKit.CookieComponents.Where(c => c.Item1 is not ("CellElement" or "Gravity"))
             .Append(("CellElement", "{\"size\":{\"x\":2,\"y\":1}}")).ToArray();
@@ -260,6 +266,7 @@ public class ColourGroupPassTests : EngineTest
         var piece = board.PieceAt(1, 0);
         var element = piece.GetComponent<CellElement>()!;
         Assert.Equal(new[] { Blue }, ColorsAdmitted(board.CellAt(1, 0)));
+        Assert.False(board.CellAt(1, 0).MayHoldPower);
 
         switch (change)
         {
@@ -295,9 +302,22 @@ public class ColourGroupPassTests : EngineTest
                 bigPiece.GetComponent<Colorable>()!.Color = Green;
                 Assert.Equal(new[] { Green }, ColorsAdmitted(board.CellAt(2, 0)));
                 break;
+            case CellChange.PowerSlotFilled:
+            case CellChange.PowerSlotEmptied:
+                piece.AddComponent<Power>();
+                Assert.True(board.CellAt(1, 0).MayHoldPower);
+                simulation.Step(0);
+                if (change == CellChange.PowerSlotEmptied)
+                {
+                    piece.RemoveComponent<Power>();
+                    simulation.ColorableMatchSystem.MakeDirty();
+                    simulation.Step(0);
+                }
+                break;
         }
 
         Assert.Equal(expected, ColorsAdmitted(board.CellAt(x, 0)));
+        Assert.Equal(mayHoldPower, board.CellAt(x, 0).MayHoldPower);
     }
 
     static Colorable.ColorType[] ColorsAdmitted(Cell cell) => Enum.GetValues<Colorable.ColorType>().Where(cell.MayHoldColor).ToArray();
