@@ -226,6 +226,102 @@ public class ColourGroupPassTests : EngineTest
         Assert.Empty(oracle.Mismatches);
     }
 
+    public enum CellChange
+    {
+        PieceFellIn,
+        PieceLeft,
+        OneOfTwoLeft,
+        Recoloured,
+        LeftTheGroups,
+        JoinedTheGroups,
+        BigPieceMovedAndRecoloured,
+        PowerSlotFilled,
+        PowerSlotEmptied,
+    }
+
+    /// <summary>
+    /// A cell keeps the colours of the members standing on it and whether one may be a power piece, so that floods and
+    /// neighbour hits pass cells of other colours, or of no power piece, without reading their pieces; whatever changed,
+    /// it must still admit every colour and power it may hold, and a piece of no colour group, or one anchored on
+    /// another cell, may be of any.
+    /// </summary>
+    [Theory]
+    [InlineData(CellChange.PieceFellIn, 2, new[] { Blue }, false)]
+    [InlineData(CellChange.PieceLeft, 1, new Colorable.ColorType[0], false)]
+    [InlineData(CellChange.OneOfTwoLeft, 0, new[] { Blue }, false)]
+    [InlineData(CellChange.Recoloured, 1, new[] { Green }, false)]
+    [InlineData(CellChange.LeftTheGroups, 1, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random }, true)]
+    [InlineData(CellChange.JoinedTheGroups, 1, new[] { Blue }, false)]
+    [InlineData(CellChange.BigPieceMovedAndRecoloured, 3, new[] { Red, Green, Blue, Yellow, Pink, Purple, Colorable.ColorType.Random }, true)]
+    [InlineData(CellChange.PowerSlotFilled, 1, new[] { Blue }, true)]
+    [InlineData(CellChange.PowerSlotEmptied, 1, new[] { Blue }, false)]
+    public void A_cell_admits_every_colour_and_power_it_may_hold_after_every_change(
+        CellChange change, int x, Colorable.ColorType[] expected, bool mayHoldPower)
+    {
+        var big = BoardKit.CookieComponents.Where(c => c.Item1 is not ("CellElement" or "Gravity"))
+            .Append(("CellElement", "{\"size\":{\"x\":2,\"y\":1}}")).ToArray();
+        var board = new TestBoard(AttackKit.Database(("Big", big))).Cells(4, 2).Piece(0, 0).Piece(1, 0, Blue)
+            .Add("Big", 2, 1, BoardKit.Color(Yellow));
+        var simulation = board.Load();
+        var piece = board.PieceAt(1, 0);
+        var element = piece.GetComponent<CellElement>()!;
+        Assert.Equal(new[] { Blue }, ColorsAdmitted(board.CellAt(1, 0)));
+        Assert.False(board.CellAt(1, 0).MayHoldPower);
+
+        switch (change)
+        {
+            case CellChange.PieceFellIn:
+                element.Cell = board.CellAt(2, 0);
+                Assert.Empty(ColorsAdmitted(board.CellAt(1, 0)));
+                break;
+            case CellChange.PieceLeft:
+                piece.Remove();
+                simulation.Step(0);
+                break;
+            case CellChange.OneOfTwoLeft:
+                element.Cell = board.CellAt(0, 0);
+                Assert.Equal(new[] { Red, Blue }, ColorsAdmitted(board.CellAt(0, 0)));
+                board.PieceAt(0, 0).GetComponent<CellElement>()!.Cell = board.CellAt(3, 0);
+                break;
+            case CellChange.Recoloured:
+                piece.GetComponent<Colorable>()!.Color = Green;
+                break;
+            case CellChange.LeftTheGroups:
+            case CellChange.JoinedTheGroups:
+                piece.RemoveComponent<Matchable>();
+                simulation.Step(0);
+                if (change == CellChange.JoinedTheGroups)
+                {
+                    piece.AddComponent<Matchable>();
+                    simulation.Step(0);
+                }
+                break;
+            case CellChange.BigPieceMovedAndRecoloured:
+                var bigPiece = board.Pieces("Big").Single();
+                bigPiece.GetComponent<CellElement>()!.Cell = board.CellAt(2, 0);
+                bigPiece.GetComponent<Colorable>()!.Color = Green;
+                Assert.Equal(new[] { Green }, ColorsAdmitted(board.CellAt(2, 0)));
+                break;
+            case CellChange.PowerSlotFilled:
+            case CellChange.PowerSlotEmptied:
+                piece.AddComponent<Power>();
+                Assert.True(board.CellAt(1, 0).MayHoldPower);
+                simulation.Step(0);
+                if (change == CellChange.PowerSlotEmptied)
+                {
+                    piece.RemoveComponent<Power>();
+                    simulation.ColorableMatchSystem.MakeDirty();
+                    simulation.Step(0);
+                }
+                break;
+        }
+
+        Assert.Equal(expected, ColorsAdmitted(board.CellAt(x, 0)));
+        Assert.Equal(mayHoldPower, board.CellAt(x, 0).MayHoldPower);
+    }
+
+    static Colorable.ColorType[] ColorsAdmitted(Cell cell) => Enum.GetValues<Colorable.ColorType>().Where(cell.MayHoldColor).ToArray();
+
     /// <summary>
     /// The groups as they were first defined: every member in list order floods the pieces it reaches, with the id
     /// of its list position among the non-power members. It recomputes when the colour groups do: after a member

@@ -727,6 +727,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     /// </summary>
     static bool HoldsOnlyOtherColours(Cell cell, Colorable.ColorType color)
     {
+        // The cell's colours answer for most cells without a read of their elements.
+        if (!cell.MayHoldColor(color))
+        {
+            return true;
+        }
         var elements = cell.Elements;
         for (int i = 0; i < elements.Count; i++)
         {

@@ -37,6 +37,12 @@ public sealed class Cell : Component<Cell>
     // Made with the cell when the level loads, so that play allocates nothing for a cell's few elements.
     CellElement[] moreElements = new CellElement[3];
     int elementCount;
+    // The colours of the colour-group members on the cell, a bit each, a bit for a member that may be a power piece,
+    // and one bit for any element the floods and the neighbour hits must read themselves: a piece of no colour group,
+    // one of a colour without a bit, or one anchored on another cell (an element tells only its anchor of a change).
+    // Kept beside the count, so that they pass a cell of other colours, or of no power piece, without reading its
+    // elements. More bits than the elements hold cost a read, never an answer.
+    uint memberBits;
     // Counts the changes, so that a walk over the elements fails when they change under it.
     int elementsVersion;
     // While the cell is a spawner cell: its spawner looks at it again after its elements or their layers change.
@@ -187,6 +193,41 @@ public sealed class Cell : Component<Cell>
 
     internal int ElementsVersion => elementsVersion;
 
+    const uint PowerBit = 1u << 30;
+    const uint ReadElementsBit = 1u << 31;
+
+    /// <summary>
+    /// False only where every element is a colour-group member of another colour, or there is none; where true, the
+    /// elements tell.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool MayHoldColor(Colorable.ColorType color) => (memberBits & (ColorBit(color) | ReadElementsBit)) != 0;
+
+    /// <summary>False only where every element is a colour-group member known to be no power piece, or there is none.</summary>
+    internal bool MayHoldPower
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (memberBits & (PowerBit | ReadElementsBit)) != 0;
+    }
+
+    static uint ColorBit(Colorable.ColorType color) => (uint)color < 30 ? 1u << (int)color : ReadElementsBit;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    uint MemberBits(CellElement element) => element.Cell == this && element.ColorMember != null
+        ? ColorBit(element.ColorMemberColor) | (element.ColorMemberMayBePower ? PowerBit : 0)
+        : ReadElementsBit;
+
+    /// <summary>What an element anchored here keeps of its colour-group member changed.</summary>
+    internal void ColorMembersChanged()
+    {
+        uint bits = 0;
+        for (int i = 0; i < elementCount; i++)
+        {
+            bits |= MemberBits(ElementAt(i));
+        }
+        memberBits = bits;
+    }
+
     public void AddElement(CellElement element)
     {
         if (elementCount == 0)
@@ -204,6 +245,7 @@ public sealed class Cell : Component<Cell>
         elementCount++;
         elementsVersion++;
         SpawnMark.Changed();
+        memberBits |= MemberBits(element);
         if (element.Cell != this)
         {
             (keepsNoLayerBits, layerBitsKnown) = (true, false);
@@ -229,11 +271,12 @@ public sealed class Cell : Component<Cell>
             RemoveElementAt(index);
             if (elementCount == 0)
             {
-                (layerBits, layerBitsKnown, keepsNoLayerBits) = (0, true, false);
+                (layerBits, layerBitsKnown, keepsNoLayerBits, memberBits) = (0, true, false, 0);
             }
             else
             {
                 layerBitsKnown = false;
+                ColorMembersChanged();
             }
         }
         SupportOfElementsAboveChanged();

@@ -34,10 +34,13 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     internal BoardPosition? AlignedPosition;
 
     /// <summary>The piece's Matchable while it is a colour-group member; the groups hear of its moves through it.</summary>
-    internal Matchable? ColorMember;
+    internal Matchable? ColorMember { get; private set; }
 
     /// <summary>The colour of <see cref="ColorMember"/> (only while there is one): a flood looks no further than here at pieces of other colours.</summary>
-    internal Colorable.ColorType ColorMemberColor;
+    internal Colorable.ColorType ColorMemberColor { get; private set; }
+
+    /// <summary>Whether <see cref="ColorMember"/> may be a power piece: false once its power slot was read empty.</summary>
+    internal bool ColorMemberMayBePower { get; private set; }
 
     // The layer of the entity's CellLayer, once read: gravity asks for it for every falling piece and, through the
     // cells, for every element below one. Forgotten whenever the slot or the layer may have changed.
@@ -153,6 +156,13 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
         }
     }
 
+    /// <summary>The piece joined or left the colour groups, or its colour or power changed there; its anchor cell keeps both.</summary>
+    internal void SetColorMember(Matchable? member, Colorable.ColorType color, bool mayBePower)
+    {
+        (ColorMember, ColorMemberColor, ColorMemberMayBePower) = (member, color, mayBePower);
+        cell?.ColorMembersChanged();
+    }
+
     internal void RaiseSupportChanged()
     {
         FallMark.Changed();
@@ -241,7 +251,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
             return false;
         }
         (size, cursorCell, cursorCount, Index) = (new Point(1, 1), null, 0, 0);
-        (FallMark, AlignMark, AlignedPosition, ColorMember, ColorMemberColor) = (default, default, null, null, default);
+        (FallMark, AlignMark, AlignedPosition) = (default, default, null);
+        (ColorMember, ColorMemberColor, ColorMemberMayBePower) = (null, default, false);
         (layer, layerState) = (0, LayerState.Unknown);
         cellChanged.Clear();
         supportChanged.Clear();

@@ -161,29 +161,39 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     bool powerSlotMayHaveChanged = true;
 
     /// <summary>Whether the piece's power slot is filled; looked up again only after the slot may have changed.</summary>
-    internal bool IsPower
+    internal bool IsPower => powerSlotMayHaveChanged ? ReadPowerSlot() : isPower;
+
+    bool ReadPowerSlot()
     {
-        get
-        {
-            if (powerSlotMayHaveChanged)
-            {
-                (isPower, powerSlotMayHaveChanged) = (HasEntity && Entity.HasComponent<Power>(), false);
-            }
-            return isPower;
-        }
+        (isPower, powerSlotMayHaveChanged) = (HasEntity && Entity.HasComponent<Power>(), false);
+        TellElementMayBePower(isPower);
+        return isPower;
     }
 
     /// <summary>A power component was put into the piece's slot, or left the piece's systems.</summary>
     internal void PowerSlotMayHaveChanged()
     {
         powerSlotMayHaveChanged = true;
+        TellElementMayBePower(true);
         colorGroups?.PowerSlotMayHaveChanged(this);
+    }
+
+    // The member's element, and through it its cell, keeps whether the piece may be a power piece: the power groups
+    // pass cells without one.
+    void TellElementMayBePower(bool mayBePower)
+    {
+        if (ColorGroupsElement?.ColorMember == this && ColorGroupsElement.ColorMemberMayBePower != mayBePower)
+        {
+            ColorGroupsElement.SetColorMember(this, ColorGroupsElement.ColorMemberColor, mayBePower);
+        }
     }
 
     internal void JoinColorGroups(ColorableMatchSystem groups, CellElement element, Colorable colorable)
     {
         (colorGroups, ColorGroupsElement, ColorGroupsColor, powerSlotMayHaveChanged) = (groups, element, colorable, true);
-        (element.ColorMember, element.ColorMemberColor, colorable.ColorMember) = (this, colorable.Color, this);
+        colorable.ColorMember = this;
+        // The slot is read now, before the element hears of the piece, which the groups would do next anyway.
+        element.SetColorMember(this, colorable.Color, IsPower);
     }
 
     /// <summary>The member moved.</summary>
@@ -197,7 +207,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement!.ColorMember == this)
         {
-            ColorGroupsElement.ColorMemberColor = ColorGroupsColor!.Color;
+            ColorGroupsElement.SetColorMember(this, ColorGroupsColor!.Color, ColorGroupsElement.ColorMemberMayBePower);
         }
         colorGroups!.Seed(this);
     }
@@ -206,7 +216,7 @@ public sealed class Matchable : Component<Matchable>, IReusableComponent
     {
         if (ColorGroupsElement?.ColorMember == this)
         {
-            ColorGroupsElement.ColorMember = null;
+            ColorGroupsElement.SetColorMember(null, default, false);
         }
         if (ColorGroupsColor?.ColorMember == this)
         {

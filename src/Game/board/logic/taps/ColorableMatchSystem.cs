@@ -527,7 +527,8 @@ public sealed class ColorableMatchSystem : ECS.System
         for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
             var neighbor = cell.GetOrthogonalNeighborCell(direction);
-            if (neighbor == null)
+            // Most neighbours hold a member of another colour alone, which their cell tells.
+            if (neighbor == null || !neighbor.MayHoldColor(color))
             {
                 continue;
             }

@@ -104,7 +104,8 @@ public sealed class PowerMatchSystem : ECS.System
         for (int direction = 0; direction < Cell.OrthogonalDirections.Length; direction++)
         {
             var neighbor = cell.GetOrthogonalNeighborCell(direction);
-            if (neighbor == null)
+            // Most neighbours hold a member known to be no power piece, which their cell tells.
+            if (neighbor == null || !neighbor.MayHoldPower)
             {
                 continue;
             }
