@@ -135,8 +135,8 @@ public class ReuseTests
     [MemberData(nameof(ReusableComponents))]
     public void A_reset_component_equals_a_new_one(Type type)
     {
-        var fresh = (IReusableComponent)Activator.CreateInstance(type)!;
-        var used = (IReusableComponent)Activator.CreateInstance(type)!;
+        var fresh = (Component)Activator.CreateInstance(type)!;
+        var used = (Component)Activator.CreateInstance(type)!;
         foreach (var field in Fields(type))
         {
             Spoil(field, used);

@@ -25,8 +25,9 @@ public abstract class Component : IComponent
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
 
     /// <summary>
-    /// The reset of <see cref="IReusableComponent"/>, which every class that implements it overrides: a world frees a
-    /// dozen components per removed piece, and a virtual call costs it less than one through the interface.
+    /// Puts every field back as a new instance has it, listeners dropped; false when it cannot be, and then it is not
+    /// reused. Every <see cref="IReusableComponent"/> class overrides it; a virtual call, since a world frees a dozen
+    /// components per removed piece.
     /// </summary>
     public virtual bool TryResetForReuse() => false;
 
