@@ -1,4 +1,5 @@
 using ECS;
+using Engine;
 using Match3.Logic;
 
 namespace Game.Tests.board.logic;
@@ -135,6 +136,46 @@ public class EntityPrefabTests : EngineTest
         chainCopy.OnGroupIdChanged += () => groupChanges++;
         chainCopy.Clone(chain);
         Assert.Equal((20, 0), (chainCopy.GroupId, groupChanges));
+    }
+
+    [Fact]
+    public void Pieces_made_from_templates_end_as_if_their_components_had_joined_them_one_by_one()
+    {
+        // A piece being made joins its fresh components without SetEntity; each override must agree with that there.
+        var text = Resources.Load<TextAsset>("Board/PieceTemplates")!.Text;
+        Assert.True(EntityPrefabDatabaseFile.TryRead(text, out var database, out string error), error);
+        database!.Add("Green", Template(("Colorable", "{\"Color\":1}"), ("Matchable", "{}"), ("Power", "{}")));
+        database.CreateCache();
+        foreach (var (_, prefab) in database.IterateEntities())
+        {
+            var made = new World { KeepsDepartedEntities = true };
+            var madeRandoms = made.Watch<Colorable>();
+            var first = made.CreateEntity();
+            prefab.AddAsPiece(first);
+            made.RunActions();
+            first.Remove();
+            made.RunActions();
+            made.ReleaseEarlierTurns();
+            made.HandsOutFreedObjects = true;
+            var reused = made.CreateEntity();
+            prefab.AddAsPiece(reused);
+
+            var joined = new World();
+            var joinedRandoms = joined.Watch<Colorable>();
+            var byHand = joined.CreateEntity();
+            foreach (var info in prefab.components)
+            {
+                var template = ComponentHelper.DeserializeComponentFromJson(info.Name, info.Json, out int slot);
+                var component = ComponentHelper.CreateComponent(slot);
+                byHand.AddComponent(slot, component);
+                component.CloneInternal(template);
+            }
+            byHand.AddComponent<Identifiable>();
+
+            Assert.Same(first, reused);
+            Assert.Equal(byHand.ToJson(), reused.ToJson());
+            Assert.Equal(joinedRandoms.Count, madeRandoms.Count);
+        }
     }
 
     [Fact]

@@ -31,7 +31,15 @@ public abstract class Component : IComponent
     /// </summary>
     public virtual bool TryResetForReuse() => false;
 
+    /// <summary>
+    /// Puts the component into its owner's slot. An override answers what a live entity holds (a component it replaces,
+    /// the piece's groups or merges, a Random colour to watch) and must leave a fresh component joining an entity that
+    /// holds nothing as <see cref="JoinEmptyEntity"/> does: a piece made from its template joins that way.
+    /// </summary>
     public virtual void SetEntity(Entity? owner) => entity = owner;
+
+    /// <summary>Joins a fresh component (new, or reset for reuse) to an entity that holds no component yet.</summary>
+    internal void JoinEmptyEntity(Entity owner) => entity = owner;
 
     public abstract void CloneInternal(IComponent source);
 }

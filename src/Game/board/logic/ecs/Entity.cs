@@ -84,12 +84,22 @@ public sealed partial class Entity : IEntity
     {
         var owner = world ?? throw NoWorld();
         owner.ScheduleEnablings(this, ids);
+        // A piece being made holds nothing yet, and what it takes is fresh: nothing an override of SetEntity answers is
+        // there, so its components join by the plain store rather than a call per class.
+        bool empty = filledComponents.IsEmpty;
         filledComponents = filledComponents.Union(slots);
         for (int i = 0; i < ids.Length; i++)
         {
             int id = ids[i];
             var component = TakeOrCreate(id);
-            component.SetEntity(this);
+            if (empty)
+            {
+                component.JoinEmptyEntity(this);
+            }
+            else
+            {
+                component.SetEntity(this);
+            }
             components[id].Value = component;
             if (templates[i] is { } template)
             {
