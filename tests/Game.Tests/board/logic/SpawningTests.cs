@@ -143,6 +143,18 @@ public class SpawningTests : EngineTest
         Assert.Equal(0, board.CellAt(0, 2).Entity.GetComponent<CellLayer>()!.Layer);
     }
 
+    [Theory]
+    [InlineData("{\"Colorable\":{\"Color\":1,\"HasDefaultColor\":true,\"DefaultColor\":4}}", Pink, 1)]
+    [InlineData("{\"Colorable\":{\"Color\":1},\"Health\":{\"Hitpoints\":3}}", Green, 3)]
+    public void A_spawned_piece_takes_every_value_of_its_type_data(string data, Colorable.ColorType color, int hitpoints)
+    {
+        var board = new TestBoard().Cells(1, 1).SpawnType(BoardKit.Cookie, data);
+        board.Load().Step(0);
+
+        var piece = board.Pieces().Single();
+        Assert.Equal((color, hitpoints), (piece.GetComponent<Colorable>()!.Color, piece.GetComponent<Health>()!.Hitpoints));
+    }
+
     [Fact]
     public void Spawn_types_of_one_template_share_their_per_move_cap_across_colours()
     {

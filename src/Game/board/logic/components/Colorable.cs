@@ -102,11 +102,17 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
         return true;
     }
 
-    public override void Clone(Colorable source)
+    public override void Clone(Colorable source) => Copy(new CopiedColour(source.Color, source.HasDefaultColor, source.DefaultColor));
+
+    /// <summary>What a clone copies, from values kept apart from any component.</summary>
+    internal void Copy(in CopiedColour values)
     {
-        Color = source.Color;
-        HasDefaultColor = source.HasDefaultColor;
-        DefaultColor = source.DefaultColor;
-        SetColorIfNoDefault(source.Color);
+        Color = values.Color;
+        HasDefaultColor = values.HasDefaultColor;
+        DefaultColor = values.DefaultColor;
+        SetColorIfNoDefault(values.Color);
     }
+
+    /// <summary>The values a clone takes from its source.</summary>
+    internal readonly record struct CopiedColour(ColorType Color, bool HasDefaultColor, ColorType DefaultColor);
 }

@@ -108,7 +108,36 @@ public sealed class Spawner : Component<Spawner>
         /// <summary>The colour of the type's data; Red when it has none.</summary>
         public Colorable.ColorType Color { get; set; }
 
-        /// <summary>The type's data as a detached entity, whose values every piece spawned from it takes.</summary>
-        public Entity? DeserializedEntity { get; set; }
+        Entity? deserializedEntity;
+        // The data of nearly every spawn type is a colour alone: kept here, a spawn copies it without a walk over the
+        // detached entity, which would be touched again for every piece.
+        Colorable.CopiedColour? colourOnly;
+
+        /// <summary>The type's data as a detached entity, whose values every piece spawned from it takes; read when set.</summary>
+        public Entity? DeserializedEntity
+        {
+            get => deserializedEntity;
+            set
+            {
+                deserializedEntity = value;
+                var components = value?.GetComponents().ToList();
+                colourOnly = components is [Colorable colorable]
+                    ? new Colorable.CopiedColour(colorable.Color, colorable.HasDefaultColor, colorable.DefaultColor)
+                    : null;
+            }
+        }
+
+        /// <summary>Gives a piece spawned from the type the values of the type's data.</summary>
+        internal void CopyDataTo(Entity piece)
+        {
+            if (colourOnly is { } colour)
+            {
+                piece.GetComponent<Colorable>()?.Copy(colour);
+            }
+            else if (deserializedEntity != null)
+            {
+                piece.Clone(deserializedEntity);
+            }
+        }
     }
 }

@@ -189,10 +189,7 @@ public sealed class SpawnerSystem : ECS.System
             return false;
         }
         element.Cell = cell;
-        if (type.DeserializedEntity != null)
-        {
-            piece.Clone(type.DeserializedEntity);
-        }
+        type.CopyDataTo(piece);
         Simulation.ApplyRandomColors();
         spawner.DidSpawnLastFrame = true;
         AnySpawing = true;
