@@ -143,10 +143,10 @@ public class AttackSystemTests : EngineTest
 
     /// <summary>
     /// Hits hand their queued entries to listeners, which may keep them until the next tap: no pass hands out an entry
-    /// of an earlier turn before earlier turns are released, nor one of a cleared board ever.
+    /// of an earlier turn, or of a cleared board, before earlier turns are released.
     /// </summary>
     [Fact]
-    public void Queued_entries_are_handed_out_again_only_after_a_release_and_never_after_the_board_is_cleared()
+    public void Queued_entries_are_handed_out_again_only_after_a_release_even_across_a_cleared_board()
     {
         var areas = Areas(Area(HitType.Power, Point(1, 0), time: 0.1f), Area(HitType.Power, Point(2, 0), time: 0.2f));
         var board = Row(3, ("Timer", Launcher(areas))).Add("Timer", 0, 0).Add("Box", 1, 0).Add("Box", 2, 0);
@@ -170,17 +170,20 @@ public class AttackSystemTests : EngineTest
         var first = FireAndTake();
         var kept = first.Select(entry => (entry.Hittable, entry.AttackTime)).ToList();
         var second = FireAndTake();
-        board.World.ReleaseEarlierTurns();
-        var third = FireAndTake();
-        LoadAndListen();
-        board.World.ReleaseEarlierTurns();
-        var afterClear = FireAndTake();
-
         Assert.Equal(2, first.Count);
         Assert.Empty(second.Intersect(first));
         Assert.Equal(kept, first.Select(entry => (entry.Hittable, entry.AttackTime)));
+
+        board.World.ReleaseEarlierTurns();
+        var third = FireAndTake();
+        LoadAndListen();
+        var afterClear = FireAndTake();
+        board.World.ReleaseEarlierTurns();
+        var afterRelease = FireAndTake();
+
         Assert.NotEmpty(third.Intersect(first.Concat(second)));
         Assert.Empty(afterClear.Intersect(third));
+        Assert.NotEmpty(afterRelease.Intersect(third));
     }
 
     [Theory]

@@ -28,6 +28,17 @@ public class RecordedGameTests : EngineTest
         Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
     }
 
+    // The second level is built, and its turns are played, of what the first one's board and turns freed.
+    [Theory]
+    [InlineData("Level039", 7, "Level059")]
+    [InlineData("Level059", 13, "Level035")]
+    public void A_recorded_game_replays_the_same_after_another_level_was_played_on_the_board(string levelName, int seed, string playedBefore)
+    {
+        string played = Play(levelName, seed, playedBefore);
+
+        Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
+    }
+
     static string RecordsFolder => Path.Combine(Path.GetDirectoryName(BoardFixtures.LevelsFolder)!, "..", "..",
         "tests", "Game.Tests", "board", "logic", "RecordedGames");
 
@@ -35,9 +46,13 @@ public class RecordedGameTests : EngineTest
     /// Plays the level with its goals out of reach: each turn taps a piece, drawn by the seed, among those that
     /// fire (groups of two or more and power pieces, in world order), and writes down what happened.
     /// </summary>
-    static string Play(string levelName, int seed)
+    static string Play(string levelName, int seed, string? playedBefore = null)
     {
         var (simulation, level) = BoardFixtures.MainLevelWithoutEnd(levelName);
+        if (playedBefore != null)
+        {
+            PlayTurns(simulation, BoardFixtures.MainLevelWithoutEnd(playedBefore).Level, seed + 1, new StringBuilder());
+        }
         var log = new StringBuilder();
         simulation.PieceCreated += piece => log.Append(" +").Append(piece.GetComponent<Identifiable>()?.Id ?? "?");
         simulation.CollectGoalCollected += () => log.Append(" collected");
@@ -49,6 +64,14 @@ public class RecordedGameTests : EngineTest
         simulation.AttackSystem.EntityHitTimeChanged += step => log.Append(" t").Append(step.ToString("R", CultureInfo.InvariantCulture));
         simulation.ShuffleSystem!.ShuffleStarted += pieces => log.Append(" shuffle").Append(pieces.Count);
 
+        PlayTurns(simulation, level, seed, log);
+        log.Append("next draw ").Append(simulation.Random.Value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        return log.ToString();
+    }
+
+    static void PlayTurns(LevelSimulationBlast simulation, NormalLevel level, int seed, StringBuilder log)
+    {
+        var world = simulation.World;
         simulation.LoadLevel(level, LevelDifficulty.Normal, seed, 0);
         simulation.Simulate(null, null);
         log.Append('\n').Append(DescribeBoard(world)).Append('\n');
@@ -68,8 +91,6 @@ public class RecordedGameTests : EngineTest
             var result = simulation.Simulate(tap, () => moves++);
             log.Append($"\n{result} moves {moves} progress {simulation.GetTotalGoalProgress()}\n").Append(DescribeBoard(world)).Append('\n');
         }
-        log.Append("next draw ").Append(simulation.Random.Value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
-        return log.ToString();
     }
 
     /// <summary>Every entity in world order: cells by their position only, pieces with their state.</summary>

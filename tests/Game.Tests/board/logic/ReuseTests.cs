@@ -6,8 +6,8 @@ using Match3.Logic;
 namespace Game.Tests.board.logic;
 
 /// <summary>
-/// Pieces of earlier turns are handed out again: never before the owner frees them, never a cleared board's, and
-/// always as good as new.
+/// Pieces of earlier turns are handed out again: never before the owner frees them, a cleared board's only where the
+/// owner frees cleared boards, and always as good as new.
 /// </summary>
 public class ReuseTests
 {
@@ -61,7 +61,7 @@ public class ReuseTests
     }
 
     [Fact]
-    public void Freed_pieces_are_handed_out_only_while_the_world_hands_them_out_and_a_cleared_board_never()
+    public void Freed_pieces_are_handed_out_only_while_the_world_hands_them_out()
     {
         var (old, _) = RemovedPiece();
         world.ReleaseEarlierTurns();
@@ -69,12 +69,30 @@ public class ReuseTests
         Assert.NotSame(old, world.CreateEntity());
         world.HandsOutFreedObjects = true;
         Assert.Same(old, world.CreateEntity());
+    }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_boards_pieces_come_back_after_the_next_release_only_where_the_world_frees_cleared_boards(bool frees)
+    {
+        world.FreesClearedBoards = frees;
         var onBoard = world.CreateEntity();
+        var health = onBoard.AddComponent<Health>();
+        health.Hitpoints = 4;
+        world.RunActions();
         world.Clear();
-        world.ReleaseEarlierTurns();
-        Assert.NotSame(onBoard, world.CreateEntity());
         Assert.True(onBoard.IsRemoved);
+        Assert.NotSame(onBoard, world.CreateEntity());
+
+        world.ReleaseEarlierTurns();
+        var afterRelease = world.CreateEntity();
+        var afterReleaseHealth = afterRelease.AddComponent<Health>();
+
+        Assert.Equal(frees, ReferenceEquals(onBoard, afterRelease));
+        Assert.Equal(frees, ReferenceEquals(health, afterReleaseHealth));
+        Assert.False(afterRelease.IsRemoved);
+        Assert.Equal(1, afterReleaseHealth.Hitpoints);
     }
 
     [Fact]

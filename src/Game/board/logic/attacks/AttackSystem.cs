@@ -220,9 +220,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     protected internal override void WorldCleared()
     {
         ForgetAccepted();
-        // Those of the cleared board are never handed out again.
-        entries.RemoveRange(0, entriesHandedOut);
-        entriesHandedOut = 0;
+        // The cleared board's entries go with its pieces: at the next release where the world frees cleared boards,
+        // else never.
+        if (!World.FreesClearedBoards)
+        {
+            entries.RemoveRange(0, entriesHandedOut);
+            entriesHandedOut = 0;
+        }
     }
 
     protected internal override void EarlierTurnsReleased() => entriesHandedOut = 0;

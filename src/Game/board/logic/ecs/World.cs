@@ -120,6 +120,13 @@ public sealed class World : IWorld
     public bool KeepsDepartedEntities { get; set; }
 
     /// <summary>
+    /// Whether a cleared board's pieces are freed at the next <see cref="ReleaseEarlierTurns"/>, as those removed in
+    /// turns are. Off by default, where they are never handed out again: only an owner whose holders all let go of a
+    /// cleared board by that release turns it on.
+    /// </summary>
+    public bool FreesClearedBoards { get; set; }
+
+    /// <summary>
     /// Whether <see cref="CreateEntity"/> and the default component slots hand out freed objects now; while off they
     /// make new ones and the freed stay free.
     /// </summary>
@@ -455,11 +462,14 @@ public sealed class World : IWorld
             entities[i]?.Remove();
         }
         RunActions();
-        // The cleared board's pieces are never handed out again: whoever still holds one keeps a removed piece. The
-        // pieces earlier turns removed are freed at the next release, as they would have been without the clear, so
-        // the next board's first turns need not make them anew.
-        departedEntities.RemoveRange(departedBefore, departedEntities.Count - departedBefore);
-        departedComponents.RemoveRange(componentsDepartedBefore, departedComponents.Count - componentsDepartedBefore);
+        // Unless the owner frees cleared boards, their pieces are never handed out again: whoever still holds one
+        // keeps a removed piece. The pieces earlier turns removed are freed at the next release either way, as they
+        // would have been without the clear, so the next board's first turns need not make them anew.
+        if (!FreesClearedBoards)
+        {
+            departedEntities.RemoveRange(departedBefore, departedEntities.Count - departedBefore);
+            departedComponents.RemoveRange(componentsDepartedBefore, departedComponents.Count - componentsDepartedBefore);
+        }
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].WorldCleared();

@@ -67,7 +67,9 @@ public abstract class LevelSimulationBase
     {
         entityPrefabDatabase = database;
         database.CreateCache();
-        world = new World { KeepsDepartedEntities = true };
+        // A player taps only a new board once its visuals are built from it: nothing holds the cleared board's pieces
+        // by that tap's release.
+        world = new World { KeepsDepartedEntities = true, FreesClearedBoards = true };
         // Before any piece: from here on every piece that turns Random stands in the watch.
         randomColors = world.Watch<Colorable>();
         CreateGameSystems(IsEditorMode);
@@ -91,13 +93,23 @@ public abstract class LevelSimulationBase
         Random.Reset(seed);
         PreLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
         World.Clear();
-        foreach (var element in level.elements)
+        // The board is built of what earlier turns freed, and the cleared board's pieces are freed at the first tap,
+        // so every level played keeps about one board in stock and none of the next board's turns makes a piece anew.
+        World.HandsOutFreedObjects = true;
+        try
         {
-            CreatePiece(element.id, new Point(0, 0))?.DeserializeComponentsFromJson(element.json, IsNonPrefabComponentsAllowedOnEntity(element.id));
+            foreach (var element in level.elements)
+            {
+                CreatePiece(element.id, new Point(0, 0))?.DeserializeComponentsFromJson(element.json, IsNonPrefabComponentsAllowedOnEntity(element.id));
+            }
+            LevelElementLinker.LinkElementsToCells(World);
+            PostLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
+            World.Update(0);
         }
-        LevelElementLinker.LinkElementsToCells(World);
-        PostLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
-        World.Update(0);
+        finally
+        {
+            World.HandsOutFreedObjects = false;
+        }
     }
 
     /// <summary>
@@ -113,8 +125,6 @@ public abstract class LevelSimulationBase
             // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
             World.ReleaseEarlierTurns();
         }
-        // Only turns take freed pieces: a level load builds its board anew, so the pieces freed by earlier turns are
-        // there for the turns of every attempt.
         World.HandsOutFreedObjects = true;
         try
         {
