@@ -26,6 +26,8 @@ public class TurnBenchmark
     RecordedGame game = null!;
     ReferenceBlast reference = null!;
     int moves;
+    // Made once: a method group passed on each call would be a new delegate each time, counted into the turn.
+    Action spendMove = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +37,7 @@ public class TurnBenchmark
         level = BenchBoard.Level();
         game = RecordedGame.Record(level, Turns, GameSeed);
         reference = new ReferenceBlast(Turns, GameSeed);
+        spendMove = SpendMove;
         for (int i = 0; i < Boards; i++)
         {
             simulations[i] = new LevelSimulationBlast();
@@ -78,7 +81,7 @@ public class TurnBenchmark
     {
         foreach (var simulation in simulations)
         {
-            game.Replay(simulation, SpendMove);
+            game.Replay(simulation, spendMove);
         }
         return moves;
     }
