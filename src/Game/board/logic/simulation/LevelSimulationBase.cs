@@ -93,8 +93,9 @@ public abstract class LevelSimulationBase
         Random.Reset(seed);
         PreLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
         World.Clear();
-        // The board is built of what earlier turns freed, and the cleared board's pieces are freed at the first tap,
-        // so every level played keeps about one board in stock and none of the next board's turns makes a piece anew.
+        // The board is built of what earlier turns freed, and the cleared board's pieces are freed at the first tap:
+        // the stocks stay at about a board's worth however many levels are played, and the turns find in them what
+        // they refill and merge.
         World.HandsOutFreedObjects = true;
         try
         {
