@@ -102,7 +102,10 @@ public sealed class Colorable : Component<Colorable>, IReusableComponent
         return true;
     }
 
-    public override void Clone(Colorable source) => Copy(new CopiedColour(source.Color, source.HasDefaultColor, source.DefaultColor));
+    public override void Clone(Colorable source) => Copy(source.Copied);
+
+    /// <summary>The values a clone of this component takes.</summary>
+    internal CopiedColour Copied => new(Color, HasDefaultColor, DefaultColor);
 
     /// <summary>What a clone copies, from values kept apart from any component.</summary>
     internal void Copy(in CopiedColour values)

@@ -121,9 +121,7 @@ public sealed class Spawner : Component<Spawner>
             {
                 deserializedEntity = value;
                 var components = value?.GetComponents().ToList();
-                colourOnly = components is [Colorable colorable]
-                    ? new Colorable.CopiedColour(colorable.Color, colorable.HasDefaultColor, colorable.DefaultColor)
-                    : null;
+                colourOnly = components is [Colorable colorable] ? colorable.Copied : null;
             }
         }
 

@@ -132,6 +132,19 @@ public sealed class World : IWorld
     /// </summary>
     public bool HandsOutFreedObjects { get; set; }
 
+    /// <summary>Hands out freed objects until the scope returned is disposed, however the work in it ends.</summary>
+    public FreedObjectsHandedOut HandOutFreedObjects()
+    {
+        HandsOutFreedObjects = true;
+        return new FreedObjectsHandedOut(this);
+    }
+
+    /// <summary>While it lasts, the world hands out freed objects; a value on the stack, so a turn can take one.</summary>
+    public readonly ref struct FreedObjectsHandedOut(World world)
+    {
+        public void Dispose() => world.HandsOutFreedObjects = false;
+    }
+
     /// <summary>A new entity at the end of the world's order: a freed one when the world hands them out, else a new one.</summary>
     public Entity CreateEntity()
     {

@@ -96,8 +96,7 @@ public abstract class LevelSimulationBase
         // The board is built of what earlier turns freed, and the cleared board's pieces are freed at the first tap:
         // the stocks stay at about a board's worth however many levels are played, and the turns find in them what
         // they refill and merge.
-        World.HandsOutFreedObjects = true;
-        try
+        using (World.HandOutFreedObjects())
         {
             foreach (var element in level.elements)
             {
@@ -106,10 +105,6 @@ public abstract class LevelSimulationBase
             LevelElementLinker.LinkElementsToCells(World);
             PostLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
             World.Update(0);
-        }
-        finally
-        {
-            World.HandsOutFreedObjects = false;
         }
     }
 
@@ -126,8 +121,7 @@ public abstract class LevelSimulationBase
             // A player taps only a board whose visuals are idle: nothing holds a piece of earlier turns any more.
             World.ReleaseEarlierTurns();
         }
-        World.HandsOutFreedObjects = true;
-        try
+        using (World.HandOutFreedObjects())
         {
             SimulationStarted?.Invoke();
             HandleSimulationHitLocation(hitLocation);
@@ -136,10 +130,6 @@ public abstract class LevelSimulationBase
             {
                 World.Update(0);
             }
-        }
-        finally
-        {
-            World.HandsOutFreedObjects = false;
         }
         if (AreGameSystemsRunning())
         {

@@ -100,15 +100,10 @@ public abstract class VisualLevelSimulationBase : Behaviour
             return;
         }
         // A piece's visual is made of what departed pieces left, when the world keeps them.
-        VisualWorld.HandsOutFreedObjects = true;
         Entity visualEntity;
-        try
+        using (VisualWorld.HandOutFreedObjects())
         {
             visualEntity = CreateVisualEntity(logicEntity);
-        }
-        finally
-        {
-            VisualWorld.HandsOutFreedObjects = false;
         }
         logicEntity.Removed += pieceRemoved ??= LogicPieceRemoved;
         var health = logicEntity.GetComponent<Health>();
