@@ -46,7 +46,8 @@ public sealed class ServiceFixture : IAsyncDisposable
         {
             ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
                 certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == fingerprint,
-        }) { BaseAddress = new Uri(Host.BaseAddress), Timeout = TimeSpan.FromSeconds(20) };
+        })
+        { BaseAddress = new Uri(Host.BaseAddress), Timeout = TimeSpan.FromSeconds(20) };
     }
 
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N"));

@@ -29,7 +29,8 @@ internal sealed class ContentServerFixture : IAsyncDisposable
         controls = new HttpClient(new HttpClientHandler
         {
             ServerCertificateCustomValidationCallback = (_, certificate, _, _) => certificate != null && certificate.GetCertHash(HashAlgorithmName.SHA256).AsSpan().SequenceEqual(pin),
-        }) { BaseAddress = new Uri(host.BaseAddress) };
+        })
+        { BaseAddress = new Uri(host.BaseAddress) };
     }
 
     public LocalServicesHost Host { get; }

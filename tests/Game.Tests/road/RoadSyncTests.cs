@@ -42,7 +42,8 @@ public sealed class RoadSyncTests : EngineTest
             controls = new HttpClient(new HttpClientHandler
             {
                 ServerCertificateCustomValidationCallback = (_, certificate, _, _) => certificate != null && certificate.GetCertHash(HashAlgorithmName.SHA256).AsSpan().SequenceEqual(pin),
-            }) { BaseAddress = new Uri(host.BaseAddress) };
+            })
+            { BaseAddress = new Uri(host.BaseAddress) };
         }
 
         public LocalServicesHost Host { get; }

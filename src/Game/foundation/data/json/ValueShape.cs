@@ -52,7 +52,7 @@ internal sealed class ValueShape
     /// <summary>Whether the type is a list or a dictionary, and the element type it names (null when none).</summary>
     public static bool IsContainer(Type type, out Type? elementType)
     {
-        if (ScalarKind(type) != null) 
+        if (ScalarKind(type) != null)
         {
             elementType = null;
             return false;

@@ -77,14 +77,14 @@ public abstract class MenuTutorialTest : EngineTest
 
     internal static MenuTutorialStep Step(string viewName, Vector2 highlightAt, Vector2 highlightSize, DimissTypes dismiss = DimissTypes.Button,
         string message = "") => new()
-    {
-        viewName = viewName,
-        message = message,
-        messagePosition = new Vector2(0, 200),
-        messageSize = new Vector2(400, 100),
-        dimissType = dismiss,
-        highlight = new MenuTutorialStep.HighlightEntry { position = new Vector3(highlightAt, 0), size = highlightSize },
-    };
+        {
+            viewName = viewName,
+            message = message,
+            messagePosition = new Vector2(0, 200),
+            messageSize = new Vector2(400, 100),
+            dimissType = dismiss,
+            highlight = new MenuTutorialStep.HighlightEntry { position = new Vector3(highlightAt, 0), size = highlightSize },
+        };
 
     internal static MenuTutorialDefinition Definition(string id, params MenuTutorialStep[] steps) => new() { uniqueId = id, steps = steps.ToList() };
 
