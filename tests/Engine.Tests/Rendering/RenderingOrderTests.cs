@@ -145,7 +145,8 @@ public sealed class RenderingOrderTests : EngineTest
 
     [Theory]
     [InlineData(CameraClearFlags.SolidColor, 0.55f, false, true)]  // a dialog's dim over the map
-    [InlineData(CameraClearFlags.SolidColor, 0f, false, true)]
+    [InlineData(CameraClearFlags.SolidColor, 0.01f, false, true)]
+    [InlineData(CameraClearFlags.SolidColor, 0f, false, false)]    // as the cameras' default colour: a fill
     [InlineData(CameraClearFlags.SolidColor, 1f, false, false)]    // an opaque clear still fills
     [InlineData(CameraClearFlags.SolidColor, 0.55f, true, false)]  // a texture keeps the colour's alpha
     [InlineData(CameraClearFlags.Depth, 0.55f, false, false)]
