@@ -69,7 +69,6 @@ public sealed class ShippedViewButtonTests : EngineTest
     [MemberData(nameof(Views))]
     public void The_back_key_presses_the_close_button_of_the_top_view(string template, string closeButton, string[] confirming)
     {
-        _ = confirming;
         var view = Show(template);
         var button = Assert.Single(Buttons(view), b => b.clickOnEscapeKey);
         var sound = confirming.Contains(closeButton) ? Confirm : Dismiss;
@@ -105,7 +104,7 @@ public sealed class ShippedViewButtonTests : EngineTest
     {
         var template = Resources.Load<SceneObject>(path)?.GetComponent<UIView>()
             ?? throw new InvalidOperationException($"No view template at {path}.");
-        // The consent views take their data provider; the others take no parameters.
+        // The consent views need their data provider as their parameter; the others ignore it.
         var view = UIViewManager.Instance!.ShowViewFromPrefab(template, [new Backend.AgeInfo.AgeInfoTests.Provider(null)]).View;
         Frames.Step(40, 1f / 30f);
         // These two show the close button of the shared dialog frame they put their content in when they are set up.
