@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
         // Native alerts and overlays that hold the input keep it from the game.
         Input.Source = new DesktopInputSource(() => NativeAlerts.Current != null || overlays.Exists(static o => o.CapturesInput));
         RaylibOggDecoder.Register();
+        GuiSkin.MeasureText = static (text, size) => Raylib_cs.Raylib.MeasureText(text, size);
         if (withAudio)
         {
             audio = RaylibAudioDevice.TryOpen();
@@ -102,6 +103,7 @@ public sealed class RaylibWindow : IDisposable
         }
         Raylib_cs.Raylib.BeginDrawing();
         FrameLoop.RunFrame();
+        ImmediateGuiPainter.Draw();
         foreach (var overlay in overlays) overlay.Draw();
         NativeAlertPainter.DrawAndAnswer();
         Raylib_cs.Raylib.EndDrawing();

@@ -25,6 +25,9 @@ public static class AppInfo
     public static int VersionCode { get; set; }
     public static string BundleIdentifier { get; set; }
 
+    /// <summary>The operating system's name and version as the system describes itself; settable, for tests.</summary>
+    public static string OperatingSystemDescription { get; set; }
+
     /// <summary>Frames per second the program's loop aims at; 0 or less runs as fast as it can.</summary>
     public static int TargetFrameRate { get; set; }
 
@@ -138,13 +141,14 @@ public static class AppInfo
         return path;
     }
 
-    [MemberNotNull(nameof(VersionName), nameof(BundleIdentifier), nameof(UrlOpener))]
+    [MemberNotNull(nameof(VersionName), nameof(BundleIdentifier), nameof(OperatingSystemDescription), nameof(UrlOpener))]
     static void SetDefaults()
     {
         Platform = RuntimePlatform.Android;
         VersionName = "1.0.0";
         VersionCode = 1;
         BundleIdentifier = "com.gardenblast.game";
+        OperatingSystemDescription = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
         TargetFrameRate = 60;
         SleepTimeout = Engine.SleepTimeout.SystemSetting;
         MultiTouchEnabled = true;

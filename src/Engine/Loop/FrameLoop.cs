@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// One frame, in order: time, input, Start and Update, the after-update hooks, LateUpdate, the
-/// after-late-update hooks, rendering, deferred destruction, the end-of-frame hooks.
+/// after-late-update hooks, rendering, the immediate-mode GUI, deferred destruction, the end-of-frame hooks.
 /// An error in any callback is logged and the frame goes on.
 /// </summary>
 public static class FrameLoop
@@ -27,6 +27,7 @@ public static class FrameLoop
         BehaviourRunner.RunLateUpdate();
         RunHooks(FramePhase.AfterLateUpdate);
         RunHooks(FramePhase.Render);
+        ImmediateGui.RunFrame();
         Destruction.RunPending();
         RunHooks(FramePhase.EndOfFrame);
     }

@@ -24,6 +24,7 @@ public sealed class CloudSynchronizationController
     readonly IDeviceRegistrator deviceRegistrator;
     readonly ILogger logger;
     bool hasSynchronizedThisBoot;
+    bool registeringDevice;
 
     public CloudSynchronizationController(ICloudSynchronizer cloudSynchronizer, IFullScreenManager fullScreenManager, IStoryEvents storyEvents,
         IApplicationLifeCycleEvents applicationLifeCycleEvents, ICloudSynchronizableDataDistributor dataDistributor, IDeviceRegistrator deviceRegistrator)
@@ -67,11 +68,22 @@ public sealed class CloudSynchronizationController
         {
             hasSynchronizedThisBoot = true;
             isNewSession = true;
-            yield return deviceRegistrator.CreateOrUpdateDevice();
+            yield return RegisterDevice();
         }
+        // A trigger during the boot's registration (Play pressed at once, a return to the window) would run
+        // without a device: it waits, and then meets the boot's first run already under way.
+        while (registeringDevice) yield return null;
         logger.Info(LogCategory, () => "Synchronization started");
         var result = new EnumeratorResult<bool>();
         yield return cloudSynchronizer.Synchronize(result, isNewSession);
         logger.Info(LogCategory, () => result.value ? "Synchronization completed" : "Synchronization aborted, already in progress");
+    }
+
+    IEnumerator RegisterDevice()
+    {
+        registeringDevice = true;
+        // However the registration ends, even with its fiber cut off, the triggers waiting for it go on.
+        yield return new Fiber.OnExit(() => registeringDevice = false);
+        yield return deviceRegistrator.CreateOrUpdateDevice();
     }
 }

@@ -42,11 +42,12 @@ public sealed class RegeneratingItemService
 
     public int GetTimeLeft() => timeStampManager.GetTimeLeftInSeconds(timeStampId);
 
-    // A running countdown is never restarted by a change of the count.
+    // A running countdown is never restarted by a change of the count. One that ended or was dropped stays in the
+    // table until the manager's next pass, but no longer counts: a life used meanwhile starts its own period.
     void StartOrStop()
     {
         if (inventory.GetAmount(item) >= maxItems) timeStampManager.RemoveTimeStampIfItExist(timeStampId);
-        else if (!timeStampManager.TimeStampExist(timeStampId)) timeStampManager.CreateTimeStamp(timeStampId, Math.Max(0, itemRegenerationTime));
+        else if (!timeStampManager.TimeStampRunning(timeStampId)) timeStampManager.CreateTimeStamp(timeStampId, Math.Max(0, itemRegenerationTime));
     }
 
     void OnInventoryChanged(InventoryManager.ItemChangeInfo info)

@@ -2,19 +2,25 @@ using System.Collections;
 using Engine.Networking;
 using Fibers;
 using Game.Tests.Backend.Cloud;
+using Game.Tests.Backend.Synchronization;
+using Game.Tests.Foundation.Data.Configuration;
 using Game.Tests.Foundation.Data.Storage;
 using LocalServices;
 using Platform.Social;
 using VornikModules.ExternalAccountsSynchronization;
+using VornikModules.FullScreen;
+using VornikModules.GameCore.Cloud;
 using VornikModules.InstallTimeTracking;
 using VornikModules.Social;
+using VornikModules.TesselMap.MapSystem;
+using VornikModules.TesselMap.Story;
 using VornikModules.VornikCloud;
 using VornikModules.VornikCloud.Api;
 using VornikModules.VornikRequest;
 
 namespace Game.Tests.Backend.Account;
 
-/// <summary>Logging in with the social network against the local services, as the game does it.</summary>
+/// <summary>The account against the local services, as the game uses it: logging in, and the device registration of a boot.</summary>
 public sealed class AccountAgainstLocalServicesTests : StorageTest
 {
     sealed class Seconds : IInstallTime
@@ -86,6 +92,40 @@ public sealed class AccountAgainstLocalServicesTests : StorageTest
         RunToEnd(user.Execute());
 
         Assert.Equal(userId, user.GetResponse().GetResult()!.User!.Id);
+    }
+
+    // The boot's first run registers the device before it synchronizes; a trigger that comes while that request is
+    // out must not synchronize without the device, nor register it a second time.
+    [Theory]
+    [InlineData("return to the window")]
+    [InlineData("Play")]
+    public async Task A_trigger_during_the_boots_device_registration_waits_for_it(string trigger)
+    {
+        await using var host = await Start();
+        var logger = new RecordingLogger();
+        var rig = new AccountRig(Client(host, SystemInfoHelper.DeviceID), logger);
+        var screens = System.Reflection.DispatchProxy.Create<IFullScreenManager, CloudSynchronizationControllerTests.Screens>();
+        var lifeCycle = new CloudSynchronizationControllerTests.LifeCycle();
+        new CloudSynchronizationController(rig.Synchronization.cloudSynchronizer, screens, new StoryEvents(), lifeCycle, rig.Synchronization.dataDistributor,
+            rig.Devices.deviceRegistrator, logger);
+
+        lifeCycle.BootWasCompleted();
+        Assert.False(rig.Account.HasValidCloudDevice());
+        if (trigger == "Play")
+        {
+            var map = (MainMapState)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(MainMapState));
+            CloudSynchronizationControllerTests.RunHooks(((CloudSynchronizationControllerTests.Screens)(object)screens).Pre, map);
+        }
+        else lifeCycle.Resume();
+        var runs = () => logger.Lines.Where(line => line.StartsWith("Info CloudSynchronizer: ", StringComparison.Ordinal)).Select(line => line["Info CloudSynchronizer: ".Length..]).ToList();
+        CloudFixture.StepUntil(Frames, () => runs().Count == 4);
+
+        Assert.Equal(["Synchronization started", "Synchronization started", "Synchronization aborted, already in progress", "Synchronization completed"], runs());
+        // One run, a new session with the device registered: its device-mode data sets ran, and the registration
+        // data set found the device already up to date.
+        Assert.Contains("Info CloudSynchronization: Synchronizing UserRegistrator", logger.Lines);
+        Assert.Contains("Info CloudSynchronization: DeviceRegistrator had no result.", logger.Lines);
+        Assert.True(rig.Account.HasValidCloudDevice());
     }
 
     [Fact]

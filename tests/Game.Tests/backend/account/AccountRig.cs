@@ -38,10 +38,13 @@ internal sealed class AccountRig
     public readonly ProfileSynchronizationSystem Profiles;
     public readonly IAccount Account;
 
-    public AccountRig(IRequestFactory requests, IAuthenticationProviderRepository providers, IContextDecorator context, ITargetingParametersHandler targeting)
+    public AccountRig(IRequestFactory requests, IAuthenticationProviderRepository providers, IContextDecorator context, ITargetingParametersHandler targeting,
+        VornikLogger.ILogger? synchronizationLogger = null)
     {
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
-        Synchronization = CloudSynchronizableSystemBuilder.Build(providers);
+        Synchronization = synchronizationLogger == null
+            ? CloudSynchronizableSystemBuilder.Build(providers)
+            : CloudSynchronizableSystemBuilder.Build(providers, () => null, synchronizationLogger);
         Friends = FriendsSynchronizationSystemBuilder.Build(requests, Synchronization.cloudSynchronizer);
         External = ExternalAccountsSynchronizationSystemBuilder.Build(Analytics, adjust);
         Users = UserSynchronizationSystemBuilder.Build(requests, Synchronization.cloudSynchronizer, providers, context, External.externalAccountRepository);
@@ -50,8 +53,8 @@ internal sealed class AccountRig
         Account = AccountSystemBuilder.Build(Users, Devices, Friends, Profiles, External.externalAccountRepository, Spinner, Dialogs).account;
     }
 
-    public AccountRig(VornikCloudSystem cloud)
-        : this(cloud.requestFactory, cloud.authenticationProviderRepository, cloud.contextDecorator, cloud.targetingParametersHandler)
+    public AccountRig(VornikCloudSystem cloud, VornikLogger.ILogger? synchronizationLogger = null)
+        : this(cloud.requestFactory, cloud.authenticationProviderRepository, cloud.contextDecorator, cloud.targetingParametersHandler, synchronizationLogger)
     {
     }
 

@@ -39,7 +39,7 @@ public sealed class CloudSynchronizationControllerTests : EngineTest
         }
     }
 
-    sealed class LifeCycle : IApplicationLifeCycleEvents
+    internal sealed class LifeCycle : IApplicationLifeCycleEvents
     {
         public event Action ApplicationWillEnterForeground = delegate { };
         public event Action BootCompleted = delegate { };
@@ -73,7 +73,7 @@ public sealed class CloudSynchronizationControllerTests : EngineTest
         protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) => null;
     }
 
-    static void RunHooks(HookList<ChangeInfo> hooks, object? nextOwner)
+    internal static void RunHooks(HookList<ChangeInfo> hooks, object? nextOwner)
     {
         foreach (var hook in hooks) if (hook(new ChangeInfo(null, (IFullScreenOwner?)nextOwner)) is { } routine) new Fiber(routine).StepUntilTerminated();
     }

@@ -38,6 +38,7 @@ internal sealed class HandTimers : ITimingManager
     public int GetTimeDuration(string name) => int.MaxValue;
     public int GetTimeLeftInSeconds(string name) => int.MaxValue - GetTimePassedInSeconds(name);
     public bool TimeStampExist(string name) => passed.ContainsKey(name);
+    public bool TimeStampRunning(string name) => passed.ContainsKey(name);
     public void RemoveTimeStampIfItExist(string name) => passed.Remove(name);
     public void PerformSaveIfNeeded() { }
 }

@@ -3,8 +3,8 @@ using Engine;
 using Fibers;
 using Game.Tests.Ui.TextLayout.Instantiators;
 using KestrelUI;
-using VornikModules.Device;
 using VornikModules.GameCore.AftermathForTessel;
+using VornikModules.Pooling;
 
 namespace Game.Tests.Levels.Aftermath;
 
@@ -109,35 +109,6 @@ public sealed class AftermathPresentationTests : EngineTest
 
     static SceneObjectPool PoolOf(CoinAnimator animator) =>
         (SceneObjectPool)typeof(CoinAnimator).GetField("coinPool", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(animator)!;
-
-    [Fact]
-    public void The_pool_grows_in_batches_hands_out_unscaled_copies_and_sets_the_layer_of_free_copies_only()
-    {
-        var template = new SceneObject("Coin");
-        var pool = new SceneObjectPool(template, 5);
-        var taken = Enumerable.Range(0, 6).Select(_ => pool.Instantiate()).ToList();
-        Assert.Equal(4, pool.FreeCount);
-
-        taken[0].Transform.LocalScale = new Vector3(3);
-        pool.Destroy(taken[0]);
-        Assert.False(taken[0].ActiveSelf);
-        var again = pool.Instantiate();
-        Assert.Same(taken[0], again);
-        Assert.Equal((true, Vector3.One), (again.ActiveSelf, again.Transform.LocalScale));
-
-        pool.SetLayer(7);
-        pool.Destroy(taken[1]);
-        pool.Destroy(null);
-        Assert.Equal(5, pool.FreeCount);
-        Assert.Equal(0, pool.Instantiate().Layer); // returned after the layer was set
-        Assert.Equal(7, pool.Instantiate().Layer);
-
-        var scoped = pool.InstantiateScopedObject();
-        scoped.Dispose();
-        int free = pool.FreeCount;
-        scoped.Dispose();
-        Assert.Equal(free, pool.FreeCount);
-    }
 
     [Fact]
     public void The_result_label_shows_the_formatted_total_after_every_set_even_of_the_same_value_until_it_stops_listening()

@@ -132,6 +132,18 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void From_step_11_the_backend_targets_the_players_level_chapter_and_system_version()
+    {
+        AppInfo.OperatingSystemDescription = "Android OS 12 / API-31";
+        RunUntilStep(10);
+        Assert.DoesNotContain("levelId", Pellmoor.Boot.Boot.CloudSystem!.targetingParametersHandler.GetTargetingParameters().Keys);
+        RunUntilStep(11);
+
+        var targeting = Pellmoor.Boot.Boot.CloudSystem.targetingParametersHandler.GetTargetingParameters();
+        Assert.Equal(("12", 0, 1), (targeting["osMajorVersion"], targeting["levelId"], targeting["chapterNo"]));
+    }
+
+    [Fact]
     public void Only_a_development_build_has_the_developer_console()
     {
         Frames.Step(40, 1f / 60f);

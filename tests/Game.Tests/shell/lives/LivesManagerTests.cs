@@ -43,6 +43,30 @@ public sealed class LivesManagerTests : LivesTest
         Assert.Empty(Events()); // regeneration is not reported
     }
 
+    // The countdown that ended, or that the refill dropped, stays in the table until the next pass: it must not
+    // stop the life used meanwhile from starting a period of its own.
+    [Theory]
+    [InlineData("closed for 2 h 10 min")]
+    [InlineData("filled up")]
+    public void A_life_used_at_once_after_a_refill_to_the_maximum_starts_a_new_period(string refill)
+    {
+        var lives = StartLives(2);
+        if (refill == "filled up") lives.FillAllLives();
+        else
+        {
+            Clock.SetBy = TimeSpan.FromSeconds(7800);
+            Play(0.5);
+        }
+        Assert.Equal(5, Inventory.Lives);
+
+        lives.UseLifeIfNotUnlimited("LevelFailed");
+        Play(0.5);
+        Assert.Equal(1800, lives.GetRegenerationTimeLeft());
+        Play(1801);
+
+        Assert.Equal(5, Inventory.Lives);
+    }
+
     [Fact]
     public void Without_a_regeneration_period_each_pass_gives_one_life_and_nothing_divides_by_zero()
     {

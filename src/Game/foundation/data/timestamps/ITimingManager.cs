@@ -21,6 +21,9 @@ public interface ITimingManager
     /// <summary>True while the countdown is held, also after it ran out until the next update removes it.</summary>
     bool TimeStampExist(string name);
 
+    /// <summary>True while the countdown is held and will still end: it has not ended and is not flagged for removal.</summary>
+    bool TimeStampRunning(string name);
+
     /// <summary>Has the countdown removed at the next update, without announcing it; nothing when there is none.</summary>
     void RemoveTimeStampIfItExist(string name);
 

@@ -69,6 +69,8 @@ public sealed partial class TimeStampManager : SingleInstance<TimeStampManager>,
 
     public bool TimeStampExist(string name) => Find(name) != null;
 
+    public bool TimeStampRunning(string name) => Find(name) is { Done: false, Remove: false };
+
     public void RemoveTimeStampIfItExist(string name)
     {
         if (Find(name) is { } timeStamp) timeStamp.Remove = true;

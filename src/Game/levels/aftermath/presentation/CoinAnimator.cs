@@ -4,7 +4,7 @@ using Engine;
 using Fibers;
 using KestrelUI;
 using Vornik;
-using VornikModules.Device;
+using VornikModules.Pooling;
 using VornikModules.GameCore.Inventory;
 
 namespace VornikModules.GameCore.AftermathForTessel;

@@ -97,7 +97,7 @@ public sealed class TimeStampManagerTests : TimeStampTest
         Assert.Empty(Done);
         Play(0.5);
         Assert.Equal(["lives"], Done);
-        Assert.True(manager.TimeStampExist("lives"));
+        Assert.Equal((true, false), (manager.TimeStampExist("lives"), manager.TimeStampRunning("lives")));
         Assert.Equal(0, manager.GetTimeLeftInSeconds("lives"));
 
         Play(0.5);
@@ -111,9 +111,10 @@ public sealed class TimeStampManagerTests : TimeStampTest
     {
         var manager = StartManager();
         manager.CreateTimeStamp("lives", 0);
+        Assert.True(manager.TimeStampRunning("lives"));
         manager.RemoveTimeStampIfItExist("lives");
 
-        Assert.True(manager.TimeStampExist("lives"));
+        Assert.Equal((true, false), (manager.TimeStampExist("lives"), manager.TimeStampRunning("lives")));
         Play(0.5);
         Assert.False(manager.TimeStampExist("lives"));
         Assert.Null(StoredCountdown("lives"));

@@ -44,4 +44,50 @@ public sealed class PlatformAlertViewTests : EngineTest
         Assert.False(single.MoveNext());
         Assert.Null(NativeAlerts.Current);
     }
+
+    // The fallback drawn by the engine's own GUI: the test presses its buttons with the mouse.
+    [Theory]
+    [InlineData("Retry", 1)]
+    [InlineData("Quit", 0)]
+    public void The_drawn_fallback_ends_when_a_button_is_pressed_and_gives_its_index(string pressed, int expected)
+    {
+        var mouse = new ScriptedInputSource();
+        Engine.Input.Source = mouse;
+        var alert = new SceneObject("Alert").AddComponent<PlatformAlertViewEngineGUI>();
+        var routine = alert.Show("Oops", "Try again?", "Quit", "Retry");
+        Assert.True(routine.MoveNext());
+        Frames.Step();
+
+        var window = ImmediateGui.DrawList.Single(c => c.Kind == GuiDrawKind.Window);
+        Assert.Equal((70f, 400f, "Oops"), (window.Rect.X, window.Rect.Width, window.Text)); // centred on the 540 wide screen
+        var button = ImmediateGui.DrawList.Single(c => c.Text == pressed).Rect;
+        // From the next frame the window fits its contents: the buttons' bottom and the window's bottom padding.
+        Assert.Equal(button.YMax - window.Rect.Y + GuiSkin.WindowPadding.Bottom, alert.windowHeight);
+        Frames.Step();
+        button = ImmediateGui.DrawList.Single(c => c.Text == pressed).Rect;
+        Assert.True(routine.MoveNext());
+        foreach (var held in new[] { 1, 0 })
+        {
+            mouse.MousePosition = new System.Numerics.Vector2(button.Center.X, Screen.Height - button.Center.Y);
+            mouse.MouseButtonsHeld = held;
+            Frames.Step();
+        }
+
+        Assert.False(routine.MoveNext());
+        Assert.Equal(expected, alert.ClosingResult);
+    }
+
+    [Fact]
+    public void The_drawn_fallback_with_one_button_draws_no_second()
+    {
+        var alert = new SceneObject("Alert").AddComponent<PlatformAlertViewEngineGUI>();
+        var routine = alert.Show("Note", "Saved", "OK");
+        Assert.True(routine.MoveNext());
+        Frames.Step();
+
+        Assert.Equal(
+            [(GuiDrawKind.Window, "Note"), (GuiDrawKind.Label, "Saved"), (GuiDrawKind.Button, "OK")],
+            ImmediateGui.DrawList.Select(c => (c.Kind, c.Text)));
+        Assert.Equal(-1, alert.ClosingResult);
+    }
 }

@@ -73,4 +73,46 @@ public sealed class SceneObjectPoolTests : EngineTest
         Assert.False(kept == null);
         Assert.DoesNotContain(SceneRegistry.FindObjectsOfType<Transform>(includeInactive: true), t => t.SceneObject.Name == "Coin(Clone)" && t.SceneObject != kept);
     }
+
+    [Fact]
+    public void The_pool_grows_in_batches_hands_out_unscaled_copies_and_sets_the_layer_of_free_copies_only()
+    {
+        var template = new SceneObject("Coin");
+        var pool = new SceneObjectPool(template, 5);
+        var taken = Enumerable.Range(0, 6).Select(_ => pool.Instantiate()).ToList();
+        Assert.Equal(4, pool.FreeCount);
+
+        taken[0].Transform.LocalScale = new Vector3(3);
+        pool.Destroy(taken[0]);
+        Assert.False(taken[0].ActiveSelf);
+        var again = pool.Instantiate();
+        Assert.Same(taken[0], again);
+        Assert.Equal((true, Vector3.One), (again.ActiveSelf, again.Transform.LocalScale));
+
+        pool.SetLayer(7);
+        pool.Destroy(taken[1]);
+        pool.Destroy(null);
+        Assert.Equal(5, pool.FreeCount);
+        Assert.Equal(0, pool.Instantiate().Layer); // returned after the layer was set
+        Assert.Equal(7, pool.Instantiate().Layer);
+
+        var scoped = pool.InstantiateScopedObject();
+        scoped.Dispose();
+        int free = pool.FreeCount;
+        scoped.Dispose();
+        Assert.Equal(free, pool.FreeCount);
+    }
+
+    [Fact]
+    public void Destroying_the_pool_outside_play_destroys_its_free_copies_at_once()
+    {
+        var pool = new SceneObjectPool(Template(), 2);
+        var free = pool.Instantiate();
+        pool.Destroy(free);
+        AppInfo.IsPlaying = false;
+
+        pool.Destroy();
+
+        Assert.True(free == null);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class ShippedViewTests : EngineTest
         LoadingTemplateTypes.Register();
         AgeInfoTemplateTypes.Register();
         GameBoardTemplateTypes.Register();
+        VornikModules.DeveloperConsole.DeveloperConsoleTemplateTypes.Register();
         manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
     }
 
