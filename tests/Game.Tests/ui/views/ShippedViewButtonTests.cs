@@ -63,6 +63,7 @@ public sealed class ShippedViewButtonTests : EngineTest
         { "TesselMap/ChoosePropView", "Cancel", ["Confirm"] },
         { "TesselMap/QuitGameFromMapView", "Stay", ["Quit"] },
         { "BootPresentation/QuitGameFromBootView", "StayButton", ["QuitButton"] },
+        { "UI/Views/DeveloperView", "Close", [] },
     };
 
     [Theory]
@@ -137,6 +138,7 @@ public sealed class ShippedViewButtonTests : EngineTest
         VornikModules.AgeInfo.AgeInfoTemplateTypes.Register();
         VornikModules.BootPresentation.BootPresentationTemplateTypes.Register();
         VornikModules.EndOfContent.EndOfContentSystemBuilder.RegisterTemplateTypes();
+        VornikModules.DeveloperConsole.DeveloperConsoleTemplateTypes.Register();
         GameBoardTemplateTypes.Register();
         LevelTestingTemplateTypes.Register();
         foreach (var type in new[]
