@@ -88,6 +88,32 @@ public sealed class DownloadedLevelDatabaseTests : EngineTest
     }
 
     [Fact]
+    public void The_served_main_bundle_is_the_shipped_database_and_levels_with_the_changed_ones_in_their_place()
+    {
+        var file = Directory.GetFiles(RepoPaths.Asset("ContentServer/bundles/Main"), "*", SearchOption.AllDirectories).Single();
+        var bundle = AssetBundleArchive.Open(File.ReadAllBytes(file), "Main", out var error);
+        Assert.True(bundle != null, error);
+        // A stale served level would undo a change to the shipped one on every device that downloads it.
+        const string Rebuild = "run tools/bundles/build-bundles.sh and commit its new version folder";
+        Assert.True(File.ReadAllText(RepoPaths.Asset("Resources/LevelDatabases/MainLevelDatabase.asset")) == bundle.LoadAsset<TextAsset>("Mainleveldatabase")?.Text,
+            "The served main level database is not the shipped one: " + Rebuild + ".");
+        var changed = RepoPaths.Asset("ManagedBundleSources/Main");
+        foreach (var level in Directory.GetFiles(RepoPaths.Asset("Resources/Levels/Main")))
+        {
+            var name = Path.GetFileName(level);
+            var expected = File.Exists(Path.Combine(changed, name)) ? Path.Combine(changed, name) : level;
+            Assert.True(File.ReadAllText(expected) == bundle.LoadAsset<TextAsset>(Path.GetFileNameWithoutExtension(name))?.Text,
+                $"The served {name} is not {Path.GetRelativePath(RepoPaths.Root, expected)}: " + Rebuild + ".");
+        }
+
+        list.Files["https://content.invalid/Main/1/Main.assetbundle"] = File.ReadAllBytes(file);
+        list.Publish(("Main", "https://content.invalid/Main/1/Main.assetbundle"));
+        Run();
+        var second = (NormalLevel)new LevelProxy(MapIdentifier.Main, [1]).LevelAsset;
+        Assert.Equal(37, second.elements.Count(e => e.id == "Cell"));
+    }
+
+    [Fact]
     public void A_served_database_that_does_not_read_leaves_the_shipped_levels_in_play()
     {
         var errors = new List<string>();
