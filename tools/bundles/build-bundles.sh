@@ -2,8 +2,9 @@
 # Builds the game's committed bundles: the bundles by id served by the content server (assets/ContentServer/automatic,
 # from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
 # (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
-# assets/Resources/TesselMap/Tiles), and the managed translations bundle of the backend's bundle list
-# (assets/ContentServer/bundles/LocalizedTranslations/<version>: the shipped tables of assets/Resources/Localization).
+# assets/Resources/TesselMap/Tiles), and the managed bundles of the backend's bundle list (assets/ContentServer/bundles/
+# <name>/<version>): LocalizedTranslations, the shipped tables of assets/Resources/Localization, and Main, the main level
+# database with the shipped main levels, those of assets/ManagedBundleSources/Main in place of the shipped ones.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
@@ -28,14 +29,24 @@ for image in assets/Resources/TesselMap/Tiles/*.png; do
   cp "$image" "$tiles/$name/"
   dotnet run tools/bundles/BuildBundle.cs -- "$tiles/$name" "assets/Package/assets/TesselMap/Tiles/$name"
 done
-# Devices keep a downloaded bundle by its address, so changed tables go into the next version folder (the content
-# server serves the newest only, and the old one is removed).
-served=assets/ContentServer/bundles/LocalizedTranslations
-newest=$(ls "$served" 2>/dev/null | sort -n | tail -1)
-dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
-if ! cmp -s "$work/LocalizedTranslations.assetbundle" "$served/$newest/LocalizedTranslations.assetbundle"; then
+# Devices keep a downloaded bundle by its address, so a changed managed bundle goes into the next version folder (the
+# content server serves the newest only, and the old one is removed). $1 names the bundle, $2 is the built file and $3
+# the file name it is served by, VERSION in it standing for the version.
+publish() {
+  local served="assets/ContentServer/bundles/$1" newest="" next
+  if [ -d "$served" ]; then newest=$(ls "$served" | sort -n | tail -1); fi
+  if [ -n "$newest" ] && cmp -s "$2" "$served/$newest/${3//VERSION/$newest}"; then return; fi
   next=$((${newest:-0} + 1))
   mkdir -p "$served/$next"
-  cp "$work/LocalizedTranslations.assetbundle" "$served/$next/"
+  cp "$2" "$served/$next/${3//VERSION/$next}"
   if [ -n "$newest" ]; then rm -rf "${served:?}/$newest"; fi
-fi
+}
+dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
+publish LocalizedTranslations "$work/LocalizedTranslations.assetbundle" LocalizedTranslations.assetbundle
+# The level database is read from the bundle under its map's name ("Mainleveldatabase"), the levels by their file names.
+mkdir -p "$work/Main"
+cp assets/Resources/Levels/Main/*.json "$work/Main/"
+cp assets/ManagedBundleSources/Main/*.json "$work/Main/"
+cp assets/Resources/LevelDatabases/MainLevelDatabase.asset "$work/Main/Mainleveldatabase.json"
+dotnet run tools/bundles/BuildBundle.cs -- "$work/Main" "$work/Main.assetbundle"
+publish Main "$work/Main.assetbundle" LevelDatabase-Main-android-revision-VERSION-levels.assetbundle

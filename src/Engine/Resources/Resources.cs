@@ -77,6 +77,14 @@ public static class Resources
     }
 
     /// <summary>
+    /// Reads JSON as a ".asset" file of the resources is read into a class (see above), for such a file carried
+    /// elsewhere, as a downloaded bundle's text asset. Null when it is of another class; a <see cref="System.Text.Json.JsonException"/>
+    /// when it does not read.
+    /// </summary>
+    public static T? ReadSettingsAsset<T>(string name, ReadOnlySpan<byte> json) where T : class =>
+        SettingsAssetLoader.Read(json, SettingsAssetLoader.ReadAs(typeof(T)), name) as T;
+
+    /// <summary>
     /// Every asset of type <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for
     /// all), in ordinal order of their paths. Files that fail to load are logged and left out.
     /// </summary>

@@ -31,14 +31,20 @@ internal static class SettingsAssetLoader
     /// </summary>
     public static ResourceLoader For(Type type)
     {
-        var readAs = DeclaringBase(type) ?? type;
+        var readAs = ReadAs(type);
         return new ResourceLoader(readAs, [Extension], file => Load(file, readAs));
     }
 
-    static object? Load(string fullPath, Type type)
+    /// <summary>The class a file asked for as <paramref name="type"/> is read as: the base that declares its subclasses, if any.</summary>
+    public static Type ReadAs(Type type) => DeclaringBase(type) ?? type;
+
+    static object? Load(string fullPath, Type type) => Read(File.ReadAllBytes(fullPath), type, Path.GetFileNameWithoutExtension(fullPath));
+
+    /// <summary>The JSON of a settings asset read as <paramref name="type"/>, named <paramref name="name"/>; fails with a <see cref="JsonException"/>.</summary>
+    public static object? Read(ReadOnlySpan<byte> json, Type type, string name)
     {
-        var asset = JsonSerializer.Deserialize(File.ReadAllBytes(fullPath), type, options);
-        if (asset is DataAsset data) data.Name = Path.GetFileNameWithoutExtension(fullPath);
+        var asset = JsonSerializer.Deserialize(json, type, options);
+        if (asset is DataAsset data) data.Name = name;
         return asset;
     }
 

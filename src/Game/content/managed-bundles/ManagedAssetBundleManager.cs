@@ -21,6 +21,8 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
     readonly Dictionary<string, List<ManagedAssetbundle>> managedAssetBundles = new(StringComparer.Ordinal);
     readonly List<string> assetBundleLoadingQueue = new();
     readonly Dictionary<string, string> loadedManagedAssetBundles = new(StringComparer.Ordinal);
+    // Every bundle handed out under a name and not yet unloaded: the held one and earlier versions still in use.
+    readonly Dictionary<string, List<ILoadedAssetBundle>> handedOutBundles = new(StringComparer.Ordinal);
     readonly PauseLoadingCheck pauseLoadingCheck;
     readonly IAssetBundleDownloader assetBundleDownloader;
     readonly IAvailableAssetBundleHandler availableAssetBundleHandler;
@@ -57,7 +59,11 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
             var registration = registrations[i];
             if (registration.Handler != handler) continue;
             registrations.RemoveAt(i);
-            if (registrations.Count > 0) continue;
+            if (registrations.Count > 0)
+            {
+                UnloadUnused(assetBundleName);
+                continue;
+            }
             // Nobody else uses the bundle: it goes with its last holder.
             registration.UnloadBundle();
             registration.MarkDisposed();
@@ -73,12 +79,28 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
     public void TryAndUnloadManagedAssetBundle(ManagedAssetbundle managedAssetbundle, bool forceUnload)
     {
         ArgumentNullException.ThrowIfNull(managedAssetbundle);
-        var registrations = managedAssetBundles.GetValueOrDefault(managedAssetbundle.AssetBundleName) ?? [];
-        if (!forceUnload && !registrations.TrueForAll(static r => r.CurrentState == ManagedAssetbundle.State.UNLOAD)) return;
-        managedAssetbundle.AssetBundle?.Unload(false);
-        foreach (var registration in registrations) registration.CleanupAfterUnload();
-        // The last handler, already unregistered, lets go of the bundle too.
-        if (!registrations.Contains(managedAssetbundle)) managedAssetbundle.CleanupAfterUnload();
+        string name = managedAssetbundle.AssetBundleName;
+        var registrations = managedAssetBundles.GetValueOrDefault(name) ?? [];
+        if (forceUnload || registrations.TrueForAll(static r => r.CurrentState == ManagedAssetbundle.State.UNLOAD))
+        {
+            foreach (var registration in registrations) registration.CleanupAfterUnload();
+            // The last handler, already unregistered, lets go of the bundle too.
+            if (!registrations.Contains(managedAssetbundle)) managedAssetbundle.CleanupAfterUnload();
+        }
+        UnloadUnused(name);
+    }
+
+    // Unloads, keeping the objects already taken from them, the bundles of the name that no handler holds or still uses.
+    void UnloadUnused(string name)
+    {
+        if (!handedOutBundles.TryGetValue(name, out var bundles)) return;
+        var registrations = managedAssetBundles.GetValueOrDefault(name) ?? [];
+        foreach (var bundle in bundles.ToList())
+        {
+            if (registrations.Exists(r => r.AssetBundle == bundle || r.EarlierAssetBundle == bundle)) continue;
+            bundles.Remove(bundle);
+            bundle.Unload(false);
+        }
     }
 
     public IEnumerator LoadManagedAssetBundles()
@@ -99,6 +121,8 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
             if (!available.TryGetValue(name, out var info))
             {
                 foreach (var registration in registrations) registration.MarkUnavailable();
+                // Left loaded, as the databases already read from it may still read their levels from it.
+                handedOutBundles.Remove(name);
                 continue;
             }
             if (loadedManagedAssetBundles.GetValueOrDefault(name) == info.Url && HandOutToLateHandlers(registrations)) continue;
@@ -155,8 +179,9 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
             Log.Error(LogCategory, () => "AssetBundleManager/ProcessAssetbundleQueue - asset bundle did not exist in available asset bundles - should never happen. assetBundleToLoad=" + name);
             yield break;
         }
+        // The version the handlers have stays loaded and in use until the new one is in hand, so a failed load
+        // leaves the player the content he had.
         var registrations = managedAssetBundles.GetValueOrDefault(name) ?? [];
-        if (registrations.Count > 0) TryAndUnloadManagedAssetBundle(registrations[0], true);
         foreach (var registration in registrations) registration.MarkLoading();
 
         string url = info.Url ?? "";
@@ -164,6 +189,7 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
         if (!IsHttps(url))
         {
             Log.Error(LogCategory, () => "AssetBundleManager/LoadAssetBundles - refused a bundle address that is not https - AssetBundle=" + name);
+            KeepHeldBundles(registrations);
             yield break;
         }
         var result = new EnumeratorResult<DownloadResult>();
@@ -171,22 +197,34 @@ internal sealed class ManagedAssetBundleManager : IManagedAssetBundleManager
         if (result.value is not { Success: true } loaded)
         {
             Log.Info(LogCategory, () => "AssetBundleManager/LoadAssetBundles - failed to load asset bundle - AssetBundle=" + result.value?.error);
+            KeepHeldBundles(registrations);
             yield break;
         }
         while (pauseLoadingCheck()) yield return null;
         if (loaded.assetBundle is not { } engineBundle)
         {
             Log.Error(LogCategory, () => "AssetBundleManager/LoadAssetBundles -  WWW completed without error, but no asset bundle returned - AssetBundle=" + name + ", URL=" + url);
+            KeepHeldBundles(registrations);
             yield break;
         }
         Log.Info(LogCategory, () => "AssetBundleManager/LoadAssetBundles - asset bundle loaded - AssetBundle= " + name + ", URL=" + url);
         loadedManagedAssetBundles[name] = url;
         var bundle = new LoadedAssetBundle(engineBundle);
         for (int i = registrations.Count - 1; i >= 0; i--) HandOut(registrations[i], bundle, info);
+        // A version no handler had taken, or one already released, is not kept for anybody.
+        UnloadUnused(name);
+    }
+
+    static void KeepHeldBundles(List<ManagedAssetbundle> registrations)
+    {
+        foreach (var registration in registrations) registration.KeepHeldBundle();
     }
 
     void HandOut(ManagedAssetbundle registration, ILoadedAssetBundle bundle, AssetBundleInfo? info)
     {
+        if (!handedOutBundles.TryGetValue(registration.AssetBundleName, out var bundles))
+            handedOutBundles[registration.AssetBundleName] = bundles = new List<ILoadedAssetBundle>();
+        if (!bundles.Contains(bundle)) bundles.Add(bundle);
         registration.UpdateAssetBundle(bundle, info);
         ManagedAssetBundleIsUpdated(registration);
     }

@@ -111,7 +111,7 @@ public sealed class LevelStub : ILevelStubPrivateAccess
     {
         // Bundles are looked up by asset name in their own index, never mapped to files.
         string assetName = Path.GetFileNameWithoutExtension(assetResourcePath.Replace('\\', '/').Split('/')[^1]);
-        var asset = levelCollection.AssetBundle!.LoadAsset<LevelCollectionEntry>(assetName);
+        var asset = LevelAssetLoaders.LoadEntry(levelCollection.AssetBundle!, assetName);
         if (asset is LevelGroupAsset group)
         {
             group.AssetBundle = levelCollection.AssetBundle;

@@ -62,7 +62,7 @@ public sealed class LevelDatabaseCollection : SingleInstance<LevelDatabaseCollec
             && managed.CurrentState == ManagedAssetbundle.State.CONSUMED && managed.AssetBundle is { } bundle)
         {
             var assetName = LevelDatabase.GetAssetName(mapIdentifier);
-            if (bundle.LoadAsset<T>(assetName) is { } downloaded)
+            if (LevelAssetLoaders.LoadDatabase<T>(bundle, assetName) is { } downloaded)
             {
                 downloaded.AssetBundleInfo = managed.AssetBundleInfo;
                 downloaded.AssetBundle = bundle;
@@ -91,7 +91,8 @@ public sealed class LevelDatabaseCollection : SingleInstance<LevelDatabaseCollec
 
     /// <summary>
     /// A bundle that went away drops its downloaded database, so the built-in one is used again; a waiting one is
-    /// marked consumed and kept loaded, and the next lookup loads the database from it.
+    /// marked consumed and kept loaded, and the next lookup loads the database from it. The database of the earlier
+    /// version stays in use until then.
     /// </summary>
     public void ConsumeLevelDatabaseBundleIfAvailable(MapIdentifier mapIdentifier)
     {
@@ -102,6 +103,7 @@ public sealed class LevelDatabaseCollection : SingleInstance<LevelDatabaseCollec
                 cachedBundledLevelDatabases.Remove(managed.AssetBundleName);
                 break;
             case ManagedAssetbundle.State.AWAITING_CONSUMPTION:
+                cachedBundledLevelDatabases.Remove(managed.AssetBundleName);
                 managed.ConsumeChanges(false);
                 break;
         }

@@ -16,6 +16,8 @@ internal sealed class HandList : IAvailableAssetBundleHandler, IAssetBundleDownl
     public readonly HashSet<string> Cached = new(StringComparer.Ordinal);
     public readonly HashSet<string> Failing = new(StringComparer.Ordinal);
     public readonly List<string> Downloads = new();
+    /// <summary>Bundle files by address; any other address serves a bundle whose one text, "address", is its address.</summary>
+    public readonly Dictionary<string, byte[]> Files = new(StringComparer.Ordinal);
     public bool Hold;
 
     public event Action<Dictionary<string, AssetBundleInfo>> AvailableAssetBundlesUpdated = delegate { };
@@ -41,7 +43,7 @@ internal sealed class HandList : IAvailableAssetBundleHandler, IAssetBundleDownl
         while (Hold) yield return null;
         result.value = Failing.Contains(url!)
             ? new DownloadResult(null, "HTTP 500")
-            : new DownloadResult(AssetBundleArchive.Open(AssetBundleBuilder.Build([new BundleItem("address", "text", Encoding.UTF8.GetBytes(url!))]), url!, out _), null);
+            : new DownloadResult(AssetBundleArchive.Open(Files.GetValueOrDefault(url!) ?? AssetBundleBuilder.Build([new BundleItem("address", "text", Encoding.UTF8.GetBytes(url!))]), url!, out _), null);
     }
 
     public DownloadResult LoadAssetBundle(string? url, string? id) => LoadAssetBundle(url);
@@ -77,7 +79,7 @@ public sealed class ManagedAssetBundleTests : EngineTest
         var second = Register("Main", "B");
         Run();
 
-        Assert.Equal(["A AVAILABLE", "B AVAILABLE", "A UNLOADED", "B UNLOADED", "A LOADING", "B LOADING", "B AWAITING_CONSUMPTION", "A AWAITING_CONSUMPTION"], log);
+        Assert.Equal(["A AVAILABLE", "B AVAILABLE", "A LOADING", "B LOADING", "B AWAITING_CONSUMPTION", "A AWAITING_CONSUMPTION"], log);
         Assert.Same(first.AssetBundle, second.AssetBundle);
         Assert.Equal("https://content.invalid/Main-1.bundle", Address(first));
         Assert.Single(list.Downloads);
@@ -156,22 +158,94 @@ public sealed class ManagedAssetBundleTests : EngineTest
         Assert.Equal(2, list.Downloads.Count);
     }
 
-    [Fact]
-    public void A_new_address_unloads_the_consumed_bundle_and_hands_out_the_new_one()
+    // "Main" at its first address, loaded and taken by its handler, with the log of that emptied.
+    ManagedAssetbundle ConsumedMain()
     {
         list.Publish(("Main", "https://content.invalid/Main-1.bundle"));
         var main = Register("Main", "M");
         Run();
         main.ConsumeChanges(false);
-        var old = main.AssetBundle;
         log.Clear();
+        return main;
+    }
 
+    // An engine bundle reads as empty once it is unloaded.
+    static bool IsLoaded(ILoadedAssetBundle? bundle) => bundle != null && bundle.Contains("address");
+
+    [Fact]
+    public void A_new_address_keeps_the_consumed_bundle_loaded_until_the_new_one_is_consumed()
+    {
+        var main = ConsumedMain();
+        var first = main.AssetBundle;
+
+        list.Hold = true;
         list.Publish(("Main", "https://content.invalid/Main-2.bundle"));
         Run();
+        Assert.Equal(LOADING, main.CurrentState);
+        Assert.Same(first, main.AssetBundle);
+        Assert.True(IsLoaded(first));
 
-        Assert.Equal(["M AVAILABLE", "M UNLOADED", "M LOADING", "M AWAITING_CONSUMPTION"], log);
-        Assert.NotSame(old, main.AssetBundle);
+        list.Hold = false;
+        Run();
+        Assert.Equal(["M AVAILABLE", "M LOADING", "M AWAITING_CONSUMPTION"], log);
         Assert.Equal("https://content.invalid/Main-2.bundle", Address(main));
+        var second = main.AssetBundle;
+        Assert.Same(first, main.EarlierAssetBundle);
+        Assert.True(IsLoaded(first));
+
+        // A third version before the handler took the second: the second goes, the one in use stays.
+        list.Publish(("Main", "https://content.invalid/Main-3.bundle"));
+        Run();
+        Assert.Equal("https://content.invalid/Main-3.bundle", Address(main));
+        Assert.False(IsLoaded(second));
+        Assert.True(IsLoaded(first));
+
+        main.ConsumeChanges(false);
+        Assert.False(IsLoaded(first));
+        Assert.Null(main.EarlierAssetBundle);
+        Assert.True(IsLoaded(main.AssetBundle));
+    }
+
+    [Theory]
+    [InlineData("https://content.invalid/Main-2.bundle", true)] // the server fails
+    [InlineData("http://content.invalid/Main-2.bundle", false)] // not https: never downloaded
+    public void A_failed_or_refused_new_version_leaves_the_one_the_handler_had_in_place(string url, bool failing)
+    {
+        var main = ConsumedMain();
+        var first = main.AssetBundle;
+
+        if (failing) list.Failing.Add(url);
+        list.Publish(("Main", url));
+        Run();
+
+        Assert.Equal(["M AVAILABLE", "M LOADING", "M CONSUMED"], log);
+        Assert.Same(first, main.AssetBundle);
+        Assert.True(IsLoaded(first));
+        Assert.Equal("https://content.invalid/Main-1.bundle", Address(main));
+
+        // The next list tries again, and the version that loads replaces it.
+        list.Publish(("Main", "https://content.invalid/Main-3.bundle"));
+        Run();
+        main.ConsumeChanges(false);
+        Assert.Equal("https://content.invalid/Main-3.bundle", Address(main));
+        Assert.False(IsLoaded(first));
+    }
+
+    [Fact]
+    public void A_handler_that_released_its_bundle_has_no_earlier_version_kept_for_it()
+    {
+        list.Publish(("LocalizedTranslations", "https://content.invalid/Translations-1.bundle"));
+        var translations = Register("LocalizedTranslations", "L");
+        Run();
+        var first = translations.AssetBundle;
+        translations.ConsumeChanges(true);
+        Assert.False(IsLoaded(first));
+        log.Clear();
+
+        list.Publish(("LocalizedTranslations", "https://content.invalid/Translations-2.bundle"));
+        Run();
+        Assert.Equal(["L AVAILABLE", "L LOADING", "L AWAITING_CONSUMPTION"], log);
+        Assert.Null(translations.EarlierAssetBundle);
     }
 
     [Theory]

@@ -127,6 +127,33 @@ public sealed class UrlCacherTests : EngineTest, IAsyncLifetime
         Assert.StartsWith("Please do not put the persistent data path into the url cacher's domain", error.Message);
     }
 
+    public static TheoryData<string, string> UnusableDomains => new()
+    {
+        { "feature\0images", "holds a NUL character: feature\\0images" },
+        { "CrossPromotion\\Texture", "holds a backslash" },
+        { "..\\outside", "holds a backslash" },
+        { new string('a', 256), "holds a folder name of 256 bytes; the file system takes at most 255" },
+        // Letters outside ASCII take two bytes each in the file system's names.
+        { "CrossPromotion/" + new string('é', 128), "holds a folder name of 256 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDomains))]
+    public void A_domain_that_no_folder_can_be_named_by_is_refused_at_construction(string domain, string reason)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new UrlCacherFactory(analytics).Create(domain));
+        Assert.Contains("The url cacher's domain " + reason, error.Message);
+        Assert.Equal("domain", error.ParamName);
+    }
+
+    [Fact]
+    public void A_folder_name_of_the_longest_length_the_file_system_takes_is_a_domain()
+    {
+        var longest = new UrlCacherFactory(analytics).Create("CrossPromotion/" + new string('a', 255));
+        Assert.False(longest.IsCached(Url("leaf.png")));
+        Assert.True(Directory.Exists(Path.GetDirectoryName(longest.GetCachePath(Url("leaf.png")))));
+    }
+
     [Fact]
     public void A_factory_without_a_domain_logs_a_client_error_and_makes_no_cacher()
     {

@@ -44,8 +44,9 @@ public sealed class UrlCacher : IUrlCacher
     {
         ArgumentNullException.ThrowIfNull(domain);
         var persistent = AppInfo.PersistentDataPath;
+        CheckFolderNames(domain);
         // The domain names a folder inside the persistent data folder, never one elsewhere.
-        if (domain.Contains(persistent, StringComparison.Ordinal) || Path.IsPathRooted(domain) || domain.Contains('\\') ||
+        if (domain.Contains(persistent, StringComparison.Ordinal) || Path.IsPathRooted(domain) ||
             domain.Split('/').Any(segment => segment is "" or "." or ".."))
             throw new Exception("Please do not put the persistent data path into the url cacher's domain, or anything that leaves it. Domain: " + domain);
         this.domain = domain;
@@ -56,6 +57,21 @@ public sealed class UrlCacher : IUrlCacher
     }
 
     public string Domain => domain;
+
+    /// <summary>The longest folder name, in UTF-8 bytes, that the file systems the game runs on take.</summary>
+    public const int MaxFolderNameBytes = 255;
+
+    // A domain is one or more folder names joined by "/": a NUL or a backslash (a separator on some systems) would make
+    // it another path than it reads, and a name longer than the file system takes fails only at the first write.
+    static void CheckFolderNames(string domain)
+    {
+        if (domain.Contains('\0'))
+            throw new ArgumentException("The url cacher's domain holds a NUL character: " + domain.Replace("\0", "\\0"), nameof(domain));
+        if (domain.Contains('\\'))
+            throw new ArgumentException("The url cacher's domain holds a backslash; folders of a domain are joined by \"/\" only. Domain: " + domain, nameof(domain));
+        if (domain.Split('/').FirstOrDefault(static name => System.Text.Encoding.UTF8.GetByteCount(name) > MaxFolderNameBytes) is { } tooLong)
+            throw new ArgumentException($"The url cacher's domain holds a folder name of {System.Text.Encoding.UTF8.GetByteCount(tooLong)} bytes; the file system takes at most {MaxFolderNameBytes}. Domain: " + domain, nameof(domain));
+    }
 
     public IEnumerator Cache(string url, EnumeratorResult<bool> success)
     {
