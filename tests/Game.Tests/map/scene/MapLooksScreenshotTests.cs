@@ -2,14 +2,15 @@ using System.Numerics;
 using Engine;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Areas;
+using VornikModules.TesselMap.MapSystem.Props;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Map.Scene;
 
 /// <summary>
 /// The map's own shaders drawn by the GPU in a real (hidden) window: a reveal half way (map-reveal-half.png), a cloud
-/// cover rising and risen (map-coverage-rising.png, map-coverage-risen.png) and a lamp's light on the shipped garden
-/// at night (map-lamp-night.png, beside map-lamp-dark.png without the light).
+/// cover rising and risen (map-coverage-rising.png, map-coverage-risen.png) and the shipped garden's lamp lit at night
+/// (map-lamp-night.png, beside map-lamp-dark.png with the lamp still unlit).
 /// </summary>
 public sealed class MapLooksScreenshotTests : EngineTest
 {
@@ -78,31 +79,37 @@ public sealed class MapLooksScreenshotTests : EngineTest
     }
 
     [SkippableFact]
-    public void A_lamps_light_brightens_the_night_garden_around_it_and_nowhere_else()
+    public void The_garden_lamp_once_lit_brightens_the_night_garden_around_it_and_nowhere_else()
     {
         using var scene = ScreenshotScene.Open(output, "map lamp", 360, 640);
-        var map = ShippedMap.Open(MapAreaSystemBuilder.Build()!.SceneControllerFactory);
+        var areas = new FakeAreaFactory();
+        areas.Zones.Clear();
+        areas.Zones.AddRange(MapAreaSystemBuilder.Build()!.SceneControllerFactory.IterateMapZones());
+        var map = ShippedMap.Open(areas);
         var view = map.Camera.CachedCamera!;
-        ((MapCamera)map.Camera).OrthographicSize = 250f;
+        var camera = (MapCamera)map.Camera;
+        camera.OrthographicSize = 250f;
+        camera.Transform.Position = new Vector3(-60, 0, -150);
+        ShippedMap.LoadGarden(areas);
         Frames.Step(3, 1f / 60f);
+        var lamp = map.Areas.GetMapComponent<MapProp>("lamp")!;
         MapLighting.Darkness = 1f;
         Frames.Step();
         var dark = scene.Capture("map-lamp-dark.png");
 
-        // A lamp in front of the camera, facing it as the map's props do.
-        var lamp = new SceneObject("Lamp light");
-        lamp.Transform.Position = view.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 500f));
-        lamp.Transform.Rotation = view.Transform.Rotation;
-        var light = lamp.AddComponent<MapLight>();
-        light.lightTexture = Glow();
-        light.radius = 240f;
-        light.color = new Color(1f, 0.85f, 0.55f);
-        light.CreateQuad();
-        Frames.Step();
+        lamp.SetCurrentVariation(1);
+        Frames.Step(90, 1f / 60f); // past the brass lamp's fade
+        var brass = lamp.Transform.Find("Brass")!;
         var lit = scene.Capture("map-lamp-night.png");
 
-        Assert.True(Brightness(lit, 0, 0, 24) > Brightness(dark, 0, 0, 24) * 1.5f, "The lamp does not light the ground around it.");
-        Assert.True(Brightness(lit, 0, 200, 24) < Brightness(dark, 0, 200, 24) * 1.05f, "The light reaches beyond its radius.");
+        var head = view.WorldToScreenPoint(brass.Find("Light")!.Position);
+        int x = (int)head.X - 180, y = (int)head.Y - 320;
+        Assert.InRange(x, -150, 150);
+        Assert.InRange(y, -280, 280);
+        // Beside the lamp's own picture, on the ground it lights.
+        Assert.True(Brightness(lit, x + 50, y - 30, 12) > Brightness(dark, x + 50, y - 30, 12) * 1.4f, "The lit lamp does not light the ground around it.");
+        int farY = y > 0 ? y - 250 : y + 250;
+        Assert.True(Brightness(lit, x, farY, 12) < Brightness(dark, x, farY, 12) * 1.05f, "The lamp's light reaches beyond its radius.");
     }
 
     static bool IsLawn(Color32 c) => Screenshot.Near(c, Lawn, 12);
@@ -126,24 +133,6 @@ public sealed class MapLooksScreenshotTests : EngineTest
         var texture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
         var pixels = new Color32[16];
         for (int i = 0; i < 16; i++) pixels[i] = ((i % 4) + (i / 4)) % 2 == 0 ? a : b;
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return texture;
-    }
-
-    // White at the centre, falling off to black at the rim.
-    static Texture2D Glow()
-    {
-        const int Size = 32;
-        var texture = new Texture2D(Size, Size) { WrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color32[Size * Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(Size / 2f)) / (Size / 2f);
-                byte v = (byte)(255 * Math.Clamp(1f - d, 0f, 1f));
-                pixels[y * Size + x] = new Color32(v, v, v, 255);
-            }
         texture.SetPixels32(pixels);
         texture.Apply();
         return texture;

@@ -103,6 +103,23 @@ public sealed class MapObjectTests : EngineTest
     }
 
     [Fact]
+    public void The_garden_lamp_once_lit_keeps_its_light_on_and_unlit_puts_it_out()
+    {
+        ShippedMap.LoadGarden(Areas);
+        var lamp = Map.Areas.GetMapComponent<MapProp>("lamp")!;
+        lamp.SetCurrentVariation(1);
+        Frames.Step(90, 1f / 60f);
+        var light = lamp.Transform.Find("Brass/Light")!.SceneObject.GetComponent<MapLight>()!;
+        Assert.True(light.LightQuad!.ActiveInHierarchy);
+        Assert.Equal(new Vector3(light.radius), light.LightQuad.Transform.LocalScale);
+        Assert.Equal(BrackwaterSetup.Get.lightingLayer, light.LightQuad.Layer);
+
+        lamp.SetCurrentVariation(0);
+        Frames.Step(90, 1f / 60f);
+        Assert.False(light.LightQuad.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Area_components_initialize_by_order_value_then_in_hierarchy_order_inactive_ones_included()
     {
         var root = new SceneObject("Area");
