@@ -181,7 +181,7 @@ internal static class GlslSources
             float rim = cover * (1.0 - smoothstep(0.08, 0.25, aboveLine));
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             vec3 cloud = c.rgb / max(c.a, 0.001) * (0.78 + 0.12 * n + 0.1 * inBounds.y) + rim * 0.3;
-            finalColor = vec4(nightLit(vec4(cloud, 1.0)), c.a * cover * (0.75 + 0.25 * n));
+            finalColor = vec4(nightLit(vec4(cloud, 1.0)), c.a * cover * (0.85 + 0.15 * n));
         }
         """;
 
