@@ -3,10 +3,11 @@ namespace Engine;
 /// <summary>
 /// A shader of the engine's fixed set, found by name. The colour shaders are unlit: they multiply the main
 /// texture by the vertex colour and the material colour, and blend as their <see cref="Blend"/> says. The
-/// effect shaders (fades, clip areas, the mask overlay) do what their summaries below say and read the
-/// material properties listed in <see cref="FloatProperties"/>, <see cref="VectorProperties"/> and
-/// <see cref="TextureProperties"/> besides the main texture. Both faces are drawn and no depth is tested,
-/// so order alone decides what lies on top.
+/// effect shaders (fades, clip areas, the mask overlay, the map's looks) do what their summaries below say and
+/// read the material properties listed in <see cref="FloatProperties"/>, <see cref="VectorProperties"/>,
+/// <see cref="TextureProperties"/> and <see cref="MatrixProperties"/> besides the main texture; a float, vector or
+/// texture the material does not set is read from the global value of that name (<see cref="ShaderGlobals"/>).
+/// Both faces are drawn and no depth is tested, so order alone decides what lies on top.
 /// </summary>
 public sealed class Shader
 {
