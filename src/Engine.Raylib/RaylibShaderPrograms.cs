@@ -11,7 +11,7 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
     sealed class Program
     {
         public required Raylib_cs.Shader Gpu;
-        public required int[] Floats, Vectors, Textures;
+        public required int[] Floats, Vectors, Textures, Matrices;
     }
 
     readonly Dictionary<Shader, Program?> programs = new();
@@ -34,15 +34,20 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
             Raylib_cs.Raylib.SetShaderValue(program.Gpu, program.Vectors[i], VectorOf(material, shader.VectorProperties[i]), ShaderUniformDataType.Vec4);
         for (int i = 0; i < program.Textures.Length; i++)
         {
-            var texture = material.GetTexture(shader.TextureProperties[i]);
+            var texture = TextureOf(material, shader.TextureProperties[i]);
             uint id = texture != null ? textureId(texture) : Rlgl.GetTextureIdDefault();
             Raylib_cs.Raylib.SetShaderValueTexture(program.Gpu, program.Textures[i], new Raylib_cs.Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1 });
         }
+        // Transposed as the device's projection is: the GLSL multiplies column vectors.
+        for (int i = 0; i < program.Matrices.Length; i++)
+            Raylib_cs.Raylib.SetShaderValueMatrix(program.Gpu, program.Matrices[i], System.Numerics.Matrix4x4.Transpose(material.GetMatrix(shader.MatrixProperties[i])));
         return true;
     }
 
     // A material's own value wins; without one the shader sees the global value of that name.
     static float FloatOf(Material material, string name) => material.HasProperty(name) ? material.GetFloat(name) : ShaderGlobals.GetFloat(name);
+
+    static Texture? TextureOf(Material material, string name) => material.GetTexture(name) ?? ShaderGlobals.GetTexture(name);
 
     static System.Numerics.Vector4 VectorOf(Material material, string name)
     {
@@ -71,6 +76,7 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
                     Floats = Locations(gpu, shader.FloatProperties),
                     Vectors = Locations(gpu, shader.VectorProperties),
                     Textures = Locations(gpu, shader.TextureProperties),
+                    Matrices = Locations(gpu, shader.MatrixProperties),
                 };
         }
         programs[shader] = program;

@@ -3,6 +3,7 @@
 // Run from the checkout's root: dotnet run tools/map/GardenProps.cs assets/Resources/Map/Props (the outputs are committed).
 // Paints the looks of the garden's props (the bench, the fountain, the lamp and the side path) as the isometric camera
 // sees them, one picture per variation, with a transparent background. The same pictures serve as the variations' icons.
+// Beside them, the soft round glow the lit lamps cast on the night garden.
 using SkiaSharp;
 
 var folder = args[0];
@@ -24,6 +25,7 @@ Lamp("lamp_pumpkin", new SKColor(60, 50, 40), new SKColor(255, 140, 40), pumpkin
 Lamp("lamp_copper", new SKColor(160, 90, 60), new SKColor(190, 255, 220));
 GardenPath("path_overgrown", overgrown: true);
 GardenPath("path_clean", overgrown: false);
+Glow("light_glow");
 return 0;
 
 void Save(string name, SKSurface surface)
@@ -156,6 +158,19 @@ void Lamp(string name, SKColor post, SKColor? light, bool pumpkin = false)
         c.DrawPath(head, Stroke(post, 4));
         c.DrawRect(38, 30, 52, 8, Fill(post));
     }
+    Save(name, surface);
+}
+
+// A light's shape on the night map: white at the centre, falling off smoothly to black at the rim (lights add up).
+void Glow(string name)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(128, 128));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Black);
+    using var falloff = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64,
+        new[] { SKColors.White, new SKColor(150, 150, 150), new SKColor(40, 40, 40), SKColors.Black }, new[] { 0f, 0.35f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+    using var paint = new SKPaint { Shader = falloff, IsAntialias = true };
+    c.DrawRect(0, 0, 128, 128, paint);
     Save(name, surface);
 }
 

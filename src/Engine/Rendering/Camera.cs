@@ -25,6 +25,7 @@ public sealed class Camera : Behaviour
     Rect rect = new(0f, 0f, 1f, 1f);
     RenderTexture? targetTexture;
     TransparencySortMode transparencySortMode;
+    Matrix4x4? fixedProjection;
 
     static Camera()
     {
@@ -95,11 +96,20 @@ public sealed class Camera : Behaviour
     public Matrix4x4 CameraToWorldMatrix =>
         Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 
-    /// <summary>Camera space to clip space (row vectors; x, y, z of the result run −1 to 1 inside the view after dividing by w).</summary>
-    public Matrix4x4 ProjectionMatrix => ProjectionFor(Aspect);
+    /// <summary>
+    /// Camera space to clip space (row vectors; x, y, z of the result run −1 to 1 inside the view after dividing by w).
+    /// Setting it fixes the projection, whatever the aspect of the target drawn into (so that a texture can hold
+    /// exactly the view the screen shows), until <see cref="ResetProjectionMatrix"/>; the point conversions keep
+    /// the camera's own view.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix { get => ProjectionFor(Aspect); set => fixedProjection = value; }
+
+    /// <summary>Goes back to the projection made from the camera's size, clip planes and aspect.</summary>
+    public void ResetProjectionMatrix() => fixedProjection = null;
 
     internal Matrix4x4 ProjectionFor(float aspect)
     {
+        if (fixedProjection is { } projection) return projection;
         float n = nearClipPlane, f = farClipPlane;
         float range = Math.Abs(f - n) < 1e-6f ? 1e-6f : f - n;
         if (orthographic)

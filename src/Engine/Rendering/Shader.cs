@@ -3,10 +3,11 @@ namespace Engine;
 /// <summary>
 /// A shader of the engine's fixed set, found by name. The colour shaders are unlit: they multiply the main
 /// texture by the vertex colour and the material colour, and blend as their <see cref="Blend"/> says. The
-/// effect shaders (fades, clip areas, the mask overlay) do what their summaries below say and read the
-/// material properties listed in <see cref="FloatProperties"/>, <see cref="VectorProperties"/> and
-/// <see cref="TextureProperties"/> besides the main texture. Both faces are drawn and no depth is tested,
-/// so order alone decides what lies on top.
+/// effect shaders (fades, clip areas, the mask overlay, the map's looks) do what their summaries below say and
+/// read the material properties listed in <see cref="FloatProperties"/>, <see cref="VectorProperties"/>,
+/// <see cref="TextureProperties"/> and <see cref="MatrixProperties"/> besides the main texture; a float, vector or
+/// texture the material does not set is read from the global value of that name (<see cref="ShaderGlobals"/>).
+/// Both faces are drawn and no depth is tested, so order alone decides what lies on top.
 /// </summary>
 public sealed class Shader
 {
@@ -42,7 +43,10 @@ public sealed class Shader
     /// <summary>Multiplies what is already drawn by the main texture's colour: white leaves it, black darkens it fully.</summary>
     public const string MaskOverlayName = "MaskOverlay";
 
-    /// <summary>The map's images and props: the texture times the vertex colour, darkened towards the night colours by the global "_NightBlend".</summary>
+    /// <summary>
+    /// The map's images and props: the texture times the vertex colour, darkened towards the night colours by the
+    /// global "_NightBlend" and lit again where the global "_LightTexture" (the lights drawn through the same view) is bright.
+    /// </summary>
     public const string MapPropName = "Map/Prop";
     public const string MapProjectedImageName = "Map/ProjectedImage";
 
@@ -64,6 +68,22 @@ public sealed class Shader
 
     public const string RevealAmountProperty = "_RevealAmount";
 
+    /// <summary>
+    /// A map image shown through the geometry it draws: each fragment shows the main texture where its world position
+    /// falls on the image's quad ("_QuadSpace" world to the quad's space, "_QuadSize" its width and height, centred,
+    /// "_QuadTexCoords" its texture rectangle as u0, v0, u1, v1), nothing off the quad. "_RevealPosition" sweeps the
+    /// image in from its lower-left corner, a bright edge leading: 0 shows nothing, 1 the lower-left half, 2 all of it.
+    /// Lit as "Map/Prop".
+    /// </summary>
+    public const string MapRevealName = "Map/Reveal";
+
+    /// <summary>
+    /// A cloud cover: puffs repeating with the texture coordinates, faded out with the vertex alpha, rising from the
+    /// bottom of "_Bounds" (x, y, width, height in world units) as "_MaxHeight" goes from -1 (no cloud) to 1 (the
+    /// whole cover), with a bright ragged rim where it is still rising. Lit as "Map/Prop".
+    /// </summary>
+    public const string MapCoverageName = "Map/Coverage";
+
     public const string AlphaProperty = "_Alpha";
     public const string CameraRectProperty = "_CameraRect";
     public const string ClipTextureProperty = "_ClipTexture";
@@ -73,6 +93,9 @@ public sealed class Shader
     // Read from the material when it sets them, else from the global values of the same names.
     static readonly string[] MapFloats = { "_NightBlend" };
     static readonly string[] MapColours = { "_NightColorR", "_NightColorG", "_NightColorB" };
+    static readonly string[] MapTextures = { "_LightTexture" };
+    static readonly string[] MapRevealVectors = { "_NightColorR", "_NightColorG", "_NightColorB", "_QuadSize", "_QuadTexCoords" };
+    static readonly string[] MapCoverageVectors = { "_NightColorR", "_NightColorG", "_NightColorB", "_Bounds" };
 
     static readonly Shader[] all =
     {
@@ -87,23 +110,27 @@ public sealed class Shader
         new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
         new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
         new(MaskOverlayName, ShaderBlendMode.Multiply),
-        new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
-        new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
-        new(MapPropSelectedName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_GlowStrength" }, vectors: MapColours),
-        new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours),
+        new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
+        new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
+        new(MapPropSelectedName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_GlowStrength" }, vectors: MapColours, textures: MapTextures),
+        new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
+        new(MapRevealName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_RevealPosition" }, vectors: MapRevealVectors,
+            textures: MapTextures, matrices: new[] { "_QuadSpace" }),
+        new(MapCoverageName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_MaxHeight" }, vectors: MapCoverageVectors, textures: MapTextures),
         new(UnlitTextureName, ShaderBlendMode.Alpha),
         new(BlurPassName, ShaderBlendMode.Alpha, floats: new[] { "_BlurOffset" }),
         new(TextureLerpName, ShaderBlendMode.Alpha, floats: new[] { "Blend" }, textures: new[] { "_Texture2" }),
         new(RevealName, ShaderBlendMode.Alpha, floats: new[] { RevealAmountProperty }),
     };
 
-    Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null)
+    Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null, string[]? matrices = null)
     {
         Name = name;
         Blend = blend;
         FloatProperties = floats ?? none;
         VectorProperties = vectors ?? none;
         TextureProperties = textures ?? none;
+        MatrixProperties = matrices ?? none;
     }
 
     public string Name { get; }
@@ -117,6 +144,9 @@ public sealed class Shader
 
     /// <summary>Texture properties the shader reads besides the main texture.</summary>
     public IReadOnlyList<string> TextureProperties { get; }
+
+    /// <summary>Matrix properties the shader reads (the identity when a material does not set them).</summary>
+    public IReadOnlyList<string> MatrixProperties { get; }
 
     /// <summary>The render queue of materials that do not set their own.</summary>
     public int RenderQueue => Engine.RenderQueue.Transparent;

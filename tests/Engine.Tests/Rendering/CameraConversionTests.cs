@@ -17,6 +17,23 @@ public sealed class CameraConversionTests : EngineTest
     }
 
     [Fact]
+    public void A_fixed_projection_draws_the_screens_view_into_a_square_texture_until_it_is_reset()
+    {
+        var camera = MakeCamera(true, new Vector3(0, 0, -10));
+        var screenProjection = camera.ProjectionMatrix;
+        camera.TargetTexture = new RenderTexture(64, 64);
+        Assert.NotEqual(screenProjection, camera.ProjectionMatrix); // a square target widens the view
+
+        camera.ProjectionMatrix = screenProjection;
+        camera.Render();
+        var pass = ((RecordingGraphicsDevice)Graphics.Device).Calls[^1].Pass;
+        Assert.Equal(camera.WorldToCameraMatrix * screenProjection, pass.WorldToClip);
+
+        camera.ResetProjectionMatrix();
+        Assert.Equal(1f / 5f, camera.ProjectionMatrix.M11, 5);
+    }
+
+    [Fact]
     public void Orthographic_camera_maps_its_view_box_onto_the_screen_with_y_up()
     {
         var camera = MakeCamera(true, new Vector3(0, 0, -10));

@@ -172,6 +172,9 @@ public sealed class MapDrawingTests : EngineTest
         Assert.Equal(1 << 19, camera.CullingMask);
         Assert.Null(camera.TargetTexture);
         Assert.Equal(CameraClearFlags.Depth, camera.ClearFlags);
+        var before = camera.ProjectionMatrix;
+        camera.FieldOfView = 30f;
+        Assert.NotEqual(before, camera.ProjectionMatrix); // the projection follows the camera again
     }
 
     static MapPolygon Outline(string name, params Vector3[] vertices)

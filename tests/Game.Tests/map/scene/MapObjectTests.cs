@@ -67,16 +67,56 @@ public sealed class MapObjectTests : EngineTest
     }
 
     [Fact]
-    public void A_lighting_camera_draws_the_lighting_layer_first_and_follows_the_zoom()
+    public void At_dusk_each_frame_first_draws_the_lights_through_the_map_cameras_own_view_into_the_lighting_texture()
     {
         var view = Map.Camera.CachedCamera!;
-        var lighting = view.SceneObject.GetComponentInChildren<MapLightingCamera>()!.Camera!;
-        Assert.Same(BrackwaterSetup.Get.LightingRenderTexture, lighting.TargetTexture);
-        Assert.Equal(1 << BrackwaterSetup.Get.lightingLayer, lighting.CullingMask);
-        Assert.True(lighting.Depth < view.Depth);
-        ((MapCamera)Map.Camera).OrthographicSize = 200f;
+        var setup = BrackwaterSetup.Get;
+        var lightingTexture = setup.LightingRenderTexture!;
+        var light = new SceneObject("Lamp").AddComponent<MapLight>();
+        light.CreateQuad();
+        var passes = new List<(CameraPass Pass, List<Renderer> Drawn)>();
+        view.PostRender += _ =>
+        {
+            var pass = Graphics.CurrentPass!.Value;
+            var drawn = new List<Renderer>();
+            foreach (var call in ((RecordingGraphicsDevice)Graphics.Device).Calls)
+                if (call.Kind == RecordedDrawKind.Mesh && call.Pass.Target == pass.Target && call.Renderer != null) drawn.Add(call.Renderer);
+            passes.Add((pass, drawn));
+        };
+
         Frames.Step();
-        Assert.Equal(view.OrthographicSize, lighting.OrthographicSize);
+        Assert.Single(passes); // by day only the map itself is drawn
+
+        MapLighting.Darkness = 0.4f;
+        passes.Clear();
+        Frames.Step();
+        Assert.Equal(2, passes.Count);
+        var (lighting, screen) = (passes[0], passes[1]);
+        Assert.Same(lightingTexture, lighting.Pass.Target);
+        Assert.Equal((CameraClearFlags.SolidColor, Color.Black), (lighting.Pass.ClearFlags, lighting.Pass.Background));
+        Assert.Equal(new Renderer[] { light.LightQuad!.GetComponent<MeshRenderer>()! }, lighting.Drawn);
+        // The square texture holds exactly what the portrait screen shows.
+        Assert.Equal(screen.Pass.WorldToClip, lighting.Pass.WorldToClip);
+        Assert.Null(screen.Pass.Target);
+        Assert.DoesNotContain(light.LightQuad.GetComponent<MeshRenderer>()!, screen.Drawn);
+        Assert.Equal(0, view.CullingMask & (1 << setup.lightingLayer));
+    }
+
+    [Fact]
+    public void The_garden_lamp_once_lit_keeps_its_light_on_and_unlit_puts_it_out()
+    {
+        ShippedMap.LoadGarden(Areas);
+        var lamp = Map.Areas.GetMapComponent<MapProp>("lamp")!;
+        lamp.SetCurrentVariation(1);
+        Frames.Step(90, 1f / 60f);
+        var light = lamp.Transform.Find("Brass/Light")!.SceneObject.GetComponent<MapLight>()!;
+        Assert.True(light.LightQuad!.ActiveInHierarchy);
+        Assert.Equal(new Vector3(light.radius), light.LightQuad.Transform.LocalScale);
+        Assert.Equal(BrackwaterSetup.Get.lightingLayer, light.LightQuad.Layer);
+
+        lamp.SetCurrentVariation(0);
+        Frames.Step(90, 1f / 60f);
+        Assert.False(light.LightQuad.ActiveInHierarchy);
     }
 
     [Fact]

@@ -36,6 +36,34 @@ public sealed class MapSetupTests : EngineTest
         Assert.Equal(400f, ClientGameSetup.Get.CamTopHeight);
     }
 
+    // What each shipped map material's shader must read: the values the map's components write into it, and the
+    // light of the night map.
+    public static TheoryData<string, string[]> MaterialReads => new()
+    {
+        { "reveal", new[] { "_RevealPosition", "_QuadSpace", "_QuadSize", "_QuadTexCoords", "_LightTexture" } },
+        { "coverage", new[] { "_MaxHeight", "_Bounds", "_LightTexture" } },
+        { "prop", new[] { "_NightBlend", "_LightTexture" } },
+        { "tinted prop", new[] { "_NightBlend", "_LightTexture" } },
+        { "tile", new[] { "_NightBlend", "_LightTexture" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(MaterialReads))]
+    public void The_shipped_map_materials_have_shaders_that_read_what_the_map_writes(string material, string[] properties)
+    {
+        var setup = BrackwaterSetup.Get;
+        var shader = (material switch
+        {
+            "reveal" => setup.RevealEffectMaterial,
+            "coverage" => setup.CoverageMaterial,
+            "prop" => setup.PropMaterial,
+            "tinted prop" => setup.PropTintedMaterial,
+            _ => setup.TileMaterial,
+        })!.Shader;
+        var read = shader.FloatProperties.Concat(shader.VectorProperties).Concat(shader.TextureProperties).Concat(shader.MatrixProperties);
+        Assert.All(properties, property => Assert.Contains(property, read));
+    }
+
     [Fact]
     public void Zoom_presets_take_the_first_match_and_fall_back_to_the_default_size()
     {

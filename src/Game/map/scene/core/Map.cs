@@ -64,7 +64,7 @@ public sealed class Map
         InputArea = CreateInputArea(Camera.CachedCamera!, setup.camMaxOrthoSize);
         CameraController = Camera.CreateController(InputArea);
         MapLighting.Initialize();
-        MapLighting.CreateLightingCamera(Camera.CachedCamera!);
+        MapLightingPass.Attach(Camera.CachedCamera!);
 
         TileRenderer = new MapTileRenderer(Camera.CreateTileRendererController(), assetModel.GetMapTileDatabase(),
             new Vector2(TileQuadSize, TileQuadSize), initialZone, null);

@@ -36,6 +36,8 @@ public sealed class MapLight : MapComponent
         mesh.SetTriangles(triangles, 0);
         mesh.RecalculateBounds();
         lightQuad = new SceneObject("_instance");
+        // Generated, so that the variations of a prop the light stands in never switch it off as one of their parts.
+        ObjectHideFlags.Set(lightQuad, AppInfo.IsPlaying ? HideFlags.DontSave : HideFlags.HideAndDontSave);
         lightQuad.Transform.SetParent(Transform, false);
         lightQuad.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         meshRenderer = lightQuad.AddComponent<MeshRenderer>();

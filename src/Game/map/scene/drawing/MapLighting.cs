@@ -48,66 +48,56 @@ public static class MapLighting
     }
 
     /// <summary>
-    /// Renders the lighting layer with the camera into the lighting texture (cleared black), then gives the camera
-    /// back to the screen without that layer, clearing depth only.
+    /// Renders the lighting layer with the camera into the lighting texture (cleared black), with the camera's own
+    /// projection so that the texture holds exactly the camera's view whatever its aspect, then gives the camera back
+    /// to the screen without that layer, clearing depth only.
     /// </summary>
     public static void UpdateLighting(Camera renderCamera, RenderTexture lightingTexture, int lightingLayer)
     {
+        var projection = renderCamera.ProjectionMatrix;
         int mask = renderCamera.CullingMask;
-        renderCamera.CullingMask = 1 << (lightingLayer % 32);
+        int layerBit = 1 << (lightingLayer % 32);
+        renderCamera.CullingMask = layerBit;
         renderCamera.TargetTexture = lightingTexture;
         renderCamera.ClearFlags = CameraClearFlags.SolidColor;
         renderCamera.BackgroundColor = Color.Black;
+        renderCamera.ProjectionMatrix = projection;
         renderCamera.Render();
         renderCamera.TargetTexture = null;
-        renderCamera.CullingMask = mask & ~(1 << (lightingLayer % 32));
+        renderCamera.CullingMask = mask & ~layerBit;
         renderCamera.ClearFlags = CameraClearFlags.Depth;
-    }
-
-    /// <summary>
-    /// Draws the lighting layer into the lighting texture once a frame, through a camera of the frame's own drawing
-    /// that follows the map camera and draws before it; none while the setup names no lighting texture.
-    /// </summary>
-    public static MapLightingCamera? CreateLightingCamera(Camera mapCamera)
-    {
-        var setup = BrackwaterSetup.Get;
-        if (setup.LightingRenderTexture is not { } texture) return null;
-        var obj = new SceneObject("LightingCamera");
-        obj.Transform.SetParent(mapCamera.Transform, false);
-        var camera = obj.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.TargetTexture = texture;
-        camera.CullingMask = 1 << (setup.lightingLayer % 32);
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Black;
-        camera.Depth = mapCamera.Depth - 1f;
-        mapCamera.CullingMask &= ~camera.CullingMask;
-        var follower = obj.AddComponent<MapLightingCamera>();
-        follower.Follow(mapCamera, camera);
-        return follower;
+        renderCamera.ResetProjectionMatrix();
     }
 }
 
-/// <summary>Keeps the lighting camera's view on the map camera's: same size and clip planes every frame.</summary>
-public sealed class MapLightingCamera : Behaviour
+/// <summary>
+/// Draws the map's lights into the lighting texture on every frame the map's camera draws while it is dusk or night,
+/// after every late update (so the camera and the lights stand where this frame draws them) and before the frame's
+/// drawing; by day the map's shaders read no light, and the pass is skipped.
+/// </summary>
+public sealed class MapLightingPass : Behaviour
 {
-    [NotCloned] Camera? source;
-    [NotCloned] Camera? own;
+    [NotCloned] Camera? mapCamera;
+    [NotCloned] Action? pass;
 
-    public Camera? Camera => own;
-
-    internal void Follow(Camera mapCamera, Camera lightingCamera)
+    public static MapLightingPass Attach(Camera mapCamera)
     {
-        source = mapCamera;
-        own = lightingCamera;
-        LateUpdate();
+        var lightingPass = mapCamera.SceneObject.AddComponent<MapLightingPass>();
+        lightingPass.mapCamera = mapCamera;
+        return lightingPass;
     }
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => FrameLoop.AddHook(FramePhase.AfterLateUpdate, pass ??= Run);
+
+    protected override void OnDisable()
     {
-        if (source == null || own == null) return;
-        own.OrthographicSize = source.OrthographicSize;
-        own.NearClipPlane = source.NearClipPlane;
-        own.FarClipPlane = source.FarClipPlane;
+        if (pass != null) FrameLoop.RemoveHook(FramePhase.AfterLateUpdate, pass);
+    }
+
+    void Run()
+    {
+        if (MapLighting.Darkness <= 0f || mapCamera == null || !mapCamera.IsActiveAndEnabled) return;
+        var setup = BrackwaterSetup.Get;
+        if (setup.LightingRenderTexture is { } texture) MapLighting.UpdateLighting(mapCamera, texture, setup.lightingLayer);
     }
 }
