@@ -30,6 +30,24 @@ internal sealed class CoveringFlow : IFlow
     public void OnExit() { }
 }
 
+/// <summary>A level: it takes the display from the map while it plays and hands it back when it ends.</summary>
+internal sealed class LevelScreen : IFlow, IFullScreenOwner
+{
+    readonly IFullScreenManager fullScreenManager;
+    public bool Done;
+    public LevelScreen(IFullScreenManager fullScreenManager) => this.fullScreenManager = fullScreenManager;
+    public IEnumerator Run()
+    {
+        yield return fullScreenManager.Push(this);
+        while (!Done) yield return null;
+        yield return fullScreenManager.Pop();
+    }
+    public void OnExit() { }
+    public IEnumerator ScreenAcquired() { yield break; }
+    public void ScreenLost() { }
+    public void ScreenReady() { }
+}
+
 /// <summary>Another map screen: the themed map hands the display back to the main map.</summary>
 internal sealed class OtherMapScreen : IMapState
 {
@@ -167,6 +185,26 @@ public sealed class MapScreenTests : EngineTest
         Frames.Step(5, 1f / 60f);
         Assert.Equal(1, story.Controllers[0].IntroRuns);
         Assert.False(state.MainMapController.Map.Paused);
+    }
+
+    [Fact]
+    public void Intros_of_tasks_unlocked_during_a_level_start_once_when_the_map_has_the_display_again()
+    {
+        var state = PushedState();
+        var level = new LevelScreen(fullScreenManager);
+        flowStack.Push(level);
+        Frames.Step(60, 1f / 60f);
+        Assert.False(state.MainMapController.Map.Visible);
+        story.Unlock();
+        story.Unlock();
+        Frames.Step(5, 1f / 60f);
+
+        level.Done = true;
+        Frames.Step(60, 1f / 60f);
+        Assert.True(state.IsMapIdle());
+        Assert.Equal(2, story.Controllers.Count);
+        Assert.Equal(0, story.Controllers[0].IntroRuns);
+        Assert.Equal(1, story.Controllers[1].IntroRuns);
     }
 
     [Fact]
