@@ -207,6 +207,60 @@ public sealed class MapScreenTests : EngineTest
         Assert.Equal(1, story.Controllers[1].IntroRuns);
     }
 
+    // A paid task runs beside the map's loop; an intro that an unlock starts holds the loop until it ends.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_walking_when_a_task_takes_the_map_stops_in_its_idle_pose_and_walks_on_from_where_the_task_left_it(bool intro)
+    {
+        Game.Tests.Content.StreamingAssetsFixture.Install();
+        var state = PushedState();
+        var map = state.MainMapController.Map;
+        var points = map.MapIdlePoints.GetIdlePoints();
+        points.Clear();
+        points.Add(new MapIdlepointData { IdlePointTag = "garden", Location = new Location(new Vector3(-200, 0, 0), 90f) });
+        points.Add(new MapIdlepointData { IdlePointTag = "garden", Location = new Location(new Vector3(200, 0, 0), 90f) });
+        var brain = new SceneObject("Wanderer");
+        brain.AddComponent<MapBrain>();
+        brain.AddComponent<RoamBetweenIdlepoints>().idleTag = "garden";
+        var area = new SceneObject("Garden");
+        var gardener = new SceneObject("Gardener");
+        gardener.Transform.SetParent(area.Transform, false);
+        gardener.AddComponent<MapObjectID>().id = "gardener";
+        gardener.AddComponent<MapMoveable>().movementSpeed = 60f;
+        var model = gardener.AddComponent<Map3DModel>();
+        model.PrefabCharacter.Source.Guid = "character-gardener";
+        model.PrefabCharacter.isLocal = true;
+        (model.walkAnim, model.idleAnim) = ("walk", "idle");
+        gardener.AddComponent<MapNPC>().brain = brain.GetComponent<MapBrain>();
+        areas.Controller.Load(area);
+        for (int i = 0; i < 300 && !(model.Animator?["walk"]?.Weight >= 1f); i++) Frames.Step(1f / 60f);
+        Assert.Equal(1f, model.Animator!["walk"]!.Weight);
+
+        // The task starts; it places the gardener elsewhere, as a script's place action does.
+        var controller = story.Controllers[0];
+        if (intro)
+        {
+            (controller.Intro, controller.IntroPlaying) = (StoryFixtures.Task("meet the neighbour", kind: MapAction.ActionType.Intro), true);
+            story.Unlock();
+        }
+        else controller.InProgress = true;
+        Frames.Step(2, 1f / 60f);
+        var stoppedAt = gardener.Transform.Position;
+        Frames.Step(30, 1f / 60f);
+        Assert.Equal(stoppedAt, gardener.Transform.Position);
+        Assert.Equal((1f, 0f), (model.Animator["idle"]!.Weight, model.Animator["walk"]!.Weight));
+        var placed = new Vector3(0, 0, -150);
+        gardener.Transform.Position = placed;
+
+        (controller.InProgress, controller.IntroPlaying) = (false, false);
+        for (int i = 0; i < 60; i++)
+        {
+            Frames.Step(1f / 60f);
+            Assert.InRange(Vector3.Distance(gardener.Transform.Position, placed), 0f, (i + 1) * 1.5f);
+        }
+    }
+
     [Fact]
     public void After_a_played_task_idles_stop_unless_the_setup_allows_them()
     {

@@ -188,6 +188,8 @@ public sealed class MainMapState : IMainMapState
 
     void OnTaskStarted(MapTask task)
     {
+        // An intro started by an unlock holds this routine's loop, so the map's own step cannot tell the characters.
+        mainMapController.NPCController.StopActing();
         if (task.actionType is MapAction.ActionType.Default or MapAction.ActionType.Intro)
             canPlayIdles = BrackwaterSetup.Get.EnableAutoIdleAfterMapTask;
     }
