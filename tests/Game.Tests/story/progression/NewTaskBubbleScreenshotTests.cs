@@ -21,6 +21,7 @@ public sealed class NewTaskBubbleScreenshotTests : EngineTest
     public void A_new_task_pops_in_with_sparkles_round_the_bubble()
     {
         using var scene = ScreenshotScene.Open(output, "new-task bubble", Width, Height);
+        GlobalRandom.InitState(11); // the sparkles' directions
         BracketLocalization.Install();
         StoryTemplateTypes.Register();
         VornikModules.GameCore.ButtonArea.ButtonAreaTemplateTypes.Register();
