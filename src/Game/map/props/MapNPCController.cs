@@ -10,6 +10,9 @@ public interface IMapNPCController
 
     /// <summary>Lets every character observe, then every character act.</summary>
     void Step();
+
+    /// <summary>Every character ends its act where it stands, and starts afresh at the next step.</summary>
+    void StopActing();
 }
 
 public sealed class MapNPCController : IMapNPCController
@@ -39,5 +42,11 @@ public sealed class MapNPCController : IMapNPCController
         // Hidden characters are stepped too: their behaviours may bring them onto the map.
         foreach (var character in characters) character.Observe();
         foreach (var character in characters) character.Act();
+    }
+
+    public void StopActing()
+    {
+        characters.RemoveAll(c => !EngineObject.IsAlive(c));
+        foreach (var character in characters) character.StopActing();
     }
 }

@@ -44,6 +44,7 @@ public static class ClientMapActions
         if (analytics != null) _ = new DialogAnalyticsLogger(analytics, storylineProgressionCollection, dialogLogic);
         var closeDialogLogic = new MapActionCloseDialogLogic(dialogPresenter);
         logicRegistry.Register(closeDialogLogic);
+        _ = new SkippedSpeechEnder(taskRunEvents, closeDialogLogic);
         logicRegistry.Register(new MapActionShowSkipLogic(dialogPresenter));
         logicRegistry.Register(new MapActionHideSkipLogic(dialogPresenter));
         logicRegistry.Register(new MapActionInterrupSkipLogic(dialogPresenter));

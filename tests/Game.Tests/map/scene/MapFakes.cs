@@ -89,7 +89,16 @@ internal sealed class FakeStoryController : IStoryController
     public FakeStoryController(List<string> log) => Log = log;
     public event Action<MapTask>? TaskStarted;
     public event Action<MapTask>? TaskEnded;
-    public IEnumerator TryStartAndWaitForPendingIntro() { IntroRuns++; Log.Add("intro"); yield break; }
+    /// <summary>The intro an unlock plays: it starts this task and lasts while <see cref="IntroPlaying"/> holds.</summary>
+    public MapTask? Intro;
+    public bool IntroPlaying;
+    public IEnumerator TryStartAndWaitForPendingIntro()
+    {
+        IntroRuns++;
+        Log.Add("intro");
+        if (Intro != null) TaskStarted?.Invoke(Intro);
+        while (IntroPlaying) yield return null;
+    }
     public void TryPlayEnterMapOrPendingIntro() => Log.Add("enterMap");
     public bool Step() { Log.Add("story step"); return InProgress; }
     public bool IsStoryInProgress() => InProgress;

@@ -30,6 +30,24 @@ internal sealed class CoveringFlow : IFlow
     public void OnExit() { }
 }
 
+/// <summary>A level: it takes the display from the map while it plays and hands it back when it ends.</summary>
+internal sealed class LevelScreen : IFlow, IFullScreenOwner
+{
+    readonly IFullScreenManager fullScreenManager;
+    public bool Done;
+    public LevelScreen(IFullScreenManager fullScreenManager) => this.fullScreenManager = fullScreenManager;
+    public IEnumerator Run()
+    {
+        yield return fullScreenManager.Push(this);
+        while (!Done) yield return null;
+        yield return fullScreenManager.Pop();
+    }
+    public void OnExit() { }
+    public IEnumerator ScreenAcquired() { yield break; }
+    public void ScreenLost() { }
+    public void ScreenReady() { }
+}
+
 /// <summary>Another map screen: the themed map hands the display back to the main map.</summary>
 internal sealed class OtherMapScreen : IMapState
 {
@@ -167,6 +185,80 @@ public sealed class MapScreenTests : EngineTest
         Frames.Step(5, 1f / 60f);
         Assert.Equal(1, story.Controllers[0].IntroRuns);
         Assert.False(state.MainMapController.Map.Paused);
+    }
+
+    [Fact]
+    public void Intros_of_tasks_unlocked_during_a_level_start_once_when_the_map_has_the_display_again()
+    {
+        var state = PushedState();
+        var level = new LevelScreen(fullScreenManager);
+        flowStack.Push(level);
+        Frames.Step(60, 1f / 60f);
+        Assert.False(state.MainMapController.Map.Visible);
+        story.Unlock();
+        story.Unlock();
+        Frames.Step(5, 1f / 60f);
+
+        level.Done = true;
+        Frames.Step(60, 1f / 60f);
+        Assert.True(state.IsMapIdle());
+        Assert.Equal(2, story.Controllers.Count);
+        Assert.Equal(0, story.Controllers[0].IntroRuns);
+        Assert.Equal(1, story.Controllers[1].IntroRuns);
+    }
+
+    // A paid task runs beside the map's loop; an intro that an unlock starts holds the loop until it ends.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_walking_when_a_task_takes_the_map_stops_in_its_idle_pose_and_walks_on_from_where_the_task_left_it(bool intro)
+    {
+        Game.Tests.Content.StreamingAssetsFixture.Install();
+        var state = PushedState();
+        var map = state.MainMapController.Map;
+        var points = map.MapIdlePoints.GetIdlePoints();
+        points.Clear();
+        points.Add(new MapIdlepointData { IdlePointTag = "garden", Location = new Location(new Vector3(-200, 0, 0), 90f) });
+        points.Add(new MapIdlepointData { IdlePointTag = "garden", Location = new Location(new Vector3(200, 0, 0), 90f) });
+        var brain = new SceneObject("Wanderer");
+        brain.AddComponent<MapBrain>();
+        brain.AddComponent<RoamBetweenIdlepoints>().idleTag = "garden";
+        var area = new SceneObject("Garden");
+        var gardener = new SceneObject("Gardener");
+        gardener.Transform.SetParent(area.Transform, false);
+        gardener.AddComponent<MapObjectID>().id = "gardener";
+        gardener.AddComponent<MapMoveable>().movementSpeed = 60f;
+        var model = gardener.AddComponent<Map3DModel>();
+        model.PrefabCharacter.Source.Guid = "character-gardener";
+        model.PrefabCharacter.isLocal = true;
+        (model.walkAnim, model.idleAnim) = ("walk", "idle");
+        gardener.AddComponent<MapNPC>().brain = brain.GetComponent<MapBrain>();
+        areas.Controller.Load(area);
+        for (int i = 0; i < 300 && !(model.Animator?["walk"]?.Weight >= 1f); i++) Frames.Step(1f / 60f);
+        Assert.Equal(1f, model.Animator!["walk"]!.Weight);
+
+        // The task starts; it places the gardener elsewhere, as a script's place action does.
+        var controller = story.Controllers[0];
+        if (intro)
+        {
+            (controller.Intro, controller.IntroPlaying) = (StoryFixtures.Task("meet the neighbour", kind: MapAction.ActionType.Intro), true);
+            story.Unlock();
+        }
+        else controller.InProgress = true;
+        Frames.Step(2, 1f / 60f);
+        var stoppedAt = gardener.Transform.Position;
+        Frames.Step(30, 1f / 60f);
+        Assert.Equal(stoppedAt, gardener.Transform.Position);
+        Assert.Equal((1f, 0f), (model.Animator["idle"]!.Weight, model.Animator["walk"]!.Weight));
+        var placed = new Vector3(0, 0, -150);
+        gardener.Transform.Position = placed;
+
+        (controller.InProgress, controller.IntroPlaying) = (false, false);
+        for (int i = 0; i < 60; i++)
+        {
+            Frames.Step(1f / 60f);
+            Assert.InRange(Vector3.Distance(gardener.Transform.Position, placed), 0f, (i + 1) * 1.5f);
+        }
     }
 
     [Fact]

@@ -170,6 +170,31 @@ public sealed class DialogLogicTests : EngineTest
         Assert.Contains("Skipped=True", Describe(Assert.IsType<DialogClosedEvent>(analytics.Logged[0].Event)));
     }
 
+    // The close-dialog action is passed over while skipping; the choice (here on a prop the map lacks, so it ends at
+    // once) or the interrupt that ends the skip must not be played under the speaker's dots.
+    [Theory]
+    [InlineData(typeof(MapActionInterruptSkip))]
+    [InlineData(typeof(MapActionChoose))]
+    public void Where_a_skip_stops_the_speakers_dots_and_the_listeners_mark_are_gone(Type stopAt)
+    {
+        var task = Conversation();
+        Line(task, 0, 0, "A long line that the player will not wait for.");
+        task.Add<MapActionCloseDialog>(y: 1);
+        if (stopAt == typeof(MapActionChoose)) task.Add<MapActionChoose>(y: 2).mapDecorationId = "no such prop";
+        else task.Add<MapActionInterruptSkip>(y: 2);
+        Line(task, 3, 1, "Back to normal.");
+        bool dotsWhereTheSkipStopped = true;
+        rig.Story.RunEvents.TaskSkippedToAction += (_, _, _) => dotsWhereTheSkipStopped = Gardener.Bubble!.IsVisible || Neighbour.IsListening;
+        var run = Run(task);
+        rig.Until(() => Gardener.Bubble is { IsVisible: true } && Neighbour.IsListening, "the dots and the mark", fibers: run);
+
+        Overlay!.OnSkipClicked(new KestrelUI.UIEvent(null, null));
+        rig.Until(() => Neighbour.IsSpeaking, "the line after the skip", fibers: run);
+
+        Assert.False(dotsWhereTheSkipStopped);
+        Assert.True(Gardener.IsListening);
+    }
+
     [Fact]
     public void Hiding_skip_before_the_first_line_hides_the_button_and_a_new_run_starts_with_a_fresh_presenter()
     {

@@ -453,6 +453,30 @@ public sealed class NewTaskBubbleTests : EngineTest
     }
 
     [Fact]
+    public void Each_new_task_pops_in_with_the_bubbles_clip_and_sparkles_and_shrinks_away_unless_it_must_stay()
+    {
+        var bubble = animator.bubble!.Transform;
+        var sparkles = animator.GetComponent<NewTaskAnimatorExtension>()!.particles!;
+        Seconds(0.35f); // the first task of a new player, 0.3 s on
+        Assert.True(sparkles.ParticleCount > 0, "No sparkles with the bubble.");
+        Assert.InRange(bubble.LocalScale.X, 0.3f, 1.1f);
+        Seconds(10f);
+        Assert.Equal(1f, bubble.LocalScale.X, 3); // held fully shown
+
+        handler.StopAnimating();
+        storyline.Progression.CompleteTask(bench, false);
+        storyline.Events.NotifyTaskEnded(bench);
+        Seconds(0.4f);
+        Assert.Same(fountain, animator.CurrentTask);
+        Assert.True(sparkles.ParticleCount > 0, "No sparkles for the next task.");
+        Seconds(1f);
+        Assert.Equal(1f, bubble.LocalScale.X, 3);
+        Seconds(1.6f);
+        Assert.Same(fountain, animator.CurrentTask);
+        Assert.True(bubble.LocalScale.X < 0.5f, $"The bubble has not gone before the next task: {bubble.LocalScale.X}.");
+    }
+
+    [Fact]
     public void A_task_unlocked_and_completed_without_its_run_is_not_presented_as_new()
     {
         handler.StopAnimating();

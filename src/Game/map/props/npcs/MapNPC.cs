@@ -81,6 +81,19 @@ public sealed class MapNPC : MapComponent
         actFiber.Step();
     }
 
+    /// <summary>
+    /// Ends the running act where the character stands (its walk's own end would put it on the walk's target); the next
+    /// <see cref="Act"/> starts the heaviest behaviour afresh from there.
+    /// </summary>
+    public void StopActing()
+    {
+        if (actingBehaviour == null) return;
+        var position = Transform.Position;
+        actFiber.Terminate();
+        actingBehaviour = null;
+        Transform.Position = position;
+    }
+
     /// <summary>The first running behaviour that is a <typeparamref name="T"/>, or none.</summary>
     public T? GetBehaviour<T>() where T : MapBehaviour
     {

@@ -19,6 +19,7 @@ public sealed class MainMapController : IMapController
 {
     readonly IChoosePropControllerFactory choosePropControllerFactory;
     readonly MapNPCController npcController = new();
+    bool npcsRan;
     readonly MainMapUI ui;
 
     public MainMapController(IUIController uiController, IPropsModel propsModel, IAssetModel assetModel, IFlowStack flowStack,
@@ -68,6 +69,10 @@ public sealed class MainMapController : IMapController
     {
         Stepped?.Invoke(dt);
         if (runNPCs) npcController.Step();
+        // A task (or a screen over the map) takes the characters as they are: a walk left frozen would walk on from the
+        // old place afterwards, wherever the story has put them since, and its walk cycle would play on the spot.
+        else if (npcsRan) npcController.StopActing();
+        npcsRan = runNPCs;
     }
 
     /// <summary>Gives the map the main buttons view's camera again, after another map screen installed its own.</summary>

@@ -31,12 +31,13 @@ public sealed class MainMapState : IMainMapState
     readonly IFullScreenManager fullScreenManager;
     readonly IStoryControllerFactory storyControllerFactory;
     readonly IStorylineProgressionCollection storylineProgressionCollection;
-    readonly IStoryEvents storyEvents;
     readonly IStoryTaskMapRestorer storyTaskMapRestorer;
     readonly MainMapController mainMapController;
     readonly BreakableHookList<IMapState> mapIdleHook = new();
+    // One runner for the state's life: tasks unlocked while a level holds the display (a sync, a run cut short by
+    // its next-level step) still play their intros on the return, through the story controller of that visit.
+    readonly SignaledSequenceRunner handleTaskUnlockedRunner;
     IStoryController? storyController;
-    SignaledSequenceRunner? handleTaskUnlockedRunner;
     bool flowHasFocus;
     bool screenIsReady;
     bool canPlayIdles = true;
@@ -51,10 +52,11 @@ public sealed class MainMapState : IMainMapState
         this.fullScreenManager = fullScreenManager;
         this.storyControllerFactory = storyControllerFactory;
         this.storylineProgressionCollection = storylineProgressionCollection;
-        this.storyEvents = storyEvents;
         this.storyTaskMapRestorer = storyTaskMapRestorer;
         mainMapController = new MainMapController(uiController, propsModel, assetModel, flowStack, userSettings, backButtonListener,
             areaSceneControllerFactory, idlePointsFactory, choosePropControllerFactory, navigationCalculator, ZoneId);
+        handleTaskUnlockedRunner = new SignaledSequenceRunner(StartAndWaitForPendingIntro, IsMapIdle);
+        storyEvents.NewTasksUnlocked += handleTaskUnlockedRunner.SetSignal;
         fullScreenManager.MidChange.Register(OnMidChange);
         mainMapController.Map.AreaSceneController.SceneDidLoad += RestoreLoadedArea;
     }
@@ -111,7 +113,7 @@ public sealed class MainMapState : IMainMapState
             mainMapController.Step(Time.DeltaTime, !StoryInProgress && flowHasFocus);
             if (!StoryInProgress)
             {
-                if (handleTaskUnlockedRunner != null) yield return handleTaskUnlockedRunner.TryRun();
+                yield return handleTaskUnlockedRunner.TryRun();
                 if (flowHasFocus) yield return mapIdleHook.InvokeAll(this, breakOut);
             }
             storyController?.Step();
@@ -144,9 +146,6 @@ public sealed class MainMapState : IMainMapState
         var storylines = storylineProgressionCollection.GetStorylines(ids);
         storyController = storyControllerFactory.CreateController(mainMapController, storylines);
         storyController.TaskStarted += OnTaskStarted;
-        if (handleTaskUnlockedRunner != null) storyEvents.NewTasksUnlocked -= handleTaskUnlockedRunner.SetSignal;
-        handleTaskUnlockedRunner = new SignaledSequenceRunner(storyController.TryStartAndWaitForPendingIntro, IsMapIdle);
-        storyEvents.NewTasksUnlocked += handleTaskUnlockedRunner.SetSignal;
         MainScreenAcquired();
         canPlayIdles = true;
         storyController.TryPlayEnterMapOrPendingIntro();
@@ -184,8 +183,13 @@ public sealed class MainMapState : IMainMapState
         return null;
     }
 
+    // The runner runs only while the map is idle, which is only while this visit's story controller exists.
+    IEnumerator StartAndWaitForPendingIntro() => storyController!.TryStartAndWaitForPendingIntro();
+
     void OnTaskStarted(MapTask task)
     {
+        // An intro started by an unlock holds this routine's loop, so the map's own step cannot tell the characters.
+        mainMapController.NPCController.StopActing();
         if (task.actionType is MapAction.ActionType.Default or MapAction.ActionType.Intro)
             canPlayIdles = BrackwaterSetup.Get.EnableAutoIdleAfterMapTask;
     }

@@ -165,23 +165,41 @@ public sealed class NewTaskAnimator : Behaviour
     }
 }
 
-/// <summary>The bubble's look for one task: it pops in, stays a while and goes; held fully shown when it must not go.</summary>
+/// <summary>
+/// The bubble's look for one task: its clip plays from the start with a burst of particles; held at the moment it is
+/// fully shown when it must not go.
+/// </summary>
 public sealed class NewTaskAnimatorExtension : Behaviour, NewTaskAnimator.IExtension
 {
-    public SceneObject? animatedObject;
-    public float fullyVisibleTime = 0.25f;
-    public float showTime = 2.5f;
+    public ClipAnimation? animator;
+    public string animationName = "";
+    public float fullyVisibleTime;
+    public ParticleSystem? particles;
 
     public IEnumerator AnimateNewTask(MapTask newTask, bool dontFadeAway)
     {
-        var target = (animatedObject ?? SceneObject).Transform;
-        yield return FiberAnimation.Animate(fullyVisibleTime, t => target.LocalScale = Vector3.One * (0.3f + 0.7f * t));
+        var clip = animator?[animationName];
+        if (clip != null)
+        {
+            clip.Time = 0f;
+            animator!.Play(animationName);
+        }
+        particles?.Play();
         if (!dontFadeAway)
         {
-            yield return FiberHelper.Wait(showTime);
+            yield return FiberHelper.Wait(clip?.Length ?? 0f);
             yield break;
         }
-        while (true) yield return null;
+        while (true)
+        {
+            if (clip is { Enabled: true } && clip.Time > fullyVisibleTime)
+            {
+                clip.Time = fullyVisibleTime;
+                animator!.Sample();
+                animator.Stop(animationName);
+            }
+            yield return null;
+        }
     }
 }
 

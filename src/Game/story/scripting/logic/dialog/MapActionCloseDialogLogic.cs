@@ -22,12 +22,19 @@ public sealed class MapActionCloseDialogLogic : ActionLogicBase<MapActionCloseDi
         if (!presenter.IsDialogOpen) yield break;
         presenter.IsDialogRunning = true;
         yield return new Fiber.OnExit(() => presenter.IsDialogRunning = false);
+        var speaker = EndSpeech(mapAreas);
+        presenter.IsDialogOpen = false;
+        yield return FiberHelper.RunParallel(MapActionDialogLogic.HideBubble(speaker), presenter.CloseDialog());
+    }
+
+    /// <summary>Nobody speaks or listens any more: the listener's mark goes, and the speaker whose bubble is to go is given.</summary>
+    public MapSpeaker? EndSpeech(MapAreas mapAreas)
+    {
         var speaker = mapAreas.GetMapComponent<MapSpeaker>(presenter.LastSpeakerID);
         presenter.LastSpeakerID = "";
         var listener = mapAreas.GetMapComponent<MapSpeaker>(presenter.LastListenerID);
         if (listener != null) listener.IsListening = false;
         presenter.LastListenerID = "";
-        presenter.IsDialogOpen = false;
-        yield return FiberHelper.RunParallel(MapActionDialogLogic.HideBubble(speaker), presenter.CloseDialog());
+        return speaker;
     }
 }
