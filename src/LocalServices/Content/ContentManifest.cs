@@ -39,6 +39,9 @@ internal sealed partial class ContentManifest
 
     public int Count => byPath.Count;
 
+    /// <summary>Every served file.</summary>
+    public IEnumerable<ServedFile> Files => byPath.Values;
+
     public ServedFile? Find(string requestPath) => byPath.GetValueOrDefault(requestPath);
 
     /// <summary>Reads the folder; a game id that is empty leaves the automatic bundles out. Fails naming the folder when it is missing.</summary>

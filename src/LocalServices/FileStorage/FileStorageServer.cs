@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using LocalServices.Routing;
 using LocalServices.Storage;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServices.FileStorage;
@@ -26,11 +29,13 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
 
     string Folder => Path.Combine(dataDirectory, UploadsFolder);
 
-    public async Task HandleAsync(HttpContext context, string path, CancellationToken cancel)
+    /// <summary>The upload at the storage's address and each stored object at its key.</summary>
+    public void MapTo(IEndpointRouteBuilder routes)
     {
-        if (HttpMethods.IsPost(context.Request.Method) && path == Prefix) await UploadAsync(context, cancel);
-        else if (HttpMethods.IsGet(context.Request.Method)) await ServeAsync(context, path[Prefix.Length..], cancel);
-        else context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+        var group = routes.MapGroup(Prefix.TrimEnd('/'));
+        group.Map("/", context => UploadAsync(context, context.RequestAborted)).AddEndpointFilter(AllowedMethod.Post);
+        group.Map("/{**key}", context => ServeAsync(context, context.Request.Path.Value![Prefix.Length..], context.RequestAborted))
+            .AddEndpointFilter(AllowedMethod.Get);
     }
 
     async Task ServeAsync(HttpContext context, string objectKey, CancellationToken cancel)

@@ -39,13 +39,16 @@ internal sealed class ServiceDatabase : IDisposable
     }
 
     /// <summary>Runs the work alone, in one transaction that is committed when it returns and rolled back when it throws.</summary>
-    public async Task<T> RunAsync<T>(Func<SqliteTransaction, T> work)
+    public Task<T> RunAsync<T>(Func<SqliteTransaction, T> work) => RunAsync(transaction => Task.FromResult(work(transaction)));
+
+    /// <inheritdoc cref="RunAsync{T}(Func{SqliteTransaction, T})"/>
+    public async Task<T> RunAsync<T>(Func<SqliteTransaction, Task<T>> work)
     {
         await turn.WaitAsync();
         try
         {
             using var transaction = connection.BeginTransaction();
-            var result = work(transaction);
+            var result = await work(transaction);
             transaction.Commit();
             return result;
         }
