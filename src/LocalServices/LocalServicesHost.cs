@@ -63,6 +63,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
+        if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
@@ -160,7 +161,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
-            .AddEndpointFilter(new BackendChecks(database, clock, options.SharedGameSecret, faults, log));
+            .AddEndpointFilter(new BackendChecks(database, clock, new NonceSessions((long)options.NonceLifetime.TotalSeconds), options.SharedGameSecret, faults, log));
         BackendRoutes.MapTo(backend, endpoints);
     }
 

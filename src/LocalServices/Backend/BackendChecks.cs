@@ -16,7 +16,8 @@ internal sealed record BackendPath(string Path, AuthenticationMode Mode);
 /// then the envelope with the session's next nonce. An endpoint's refusal rolls back whatever it had written; the
 /// nonce moves on either way.
 /// </summary>
-internal sealed class BackendChecks(ServiceDatabase database, ServiceClock clock, string sharedGameSecret, FaultScript faults, ServiceLog log) : IEndpointFilter
+internal sealed class BackendChecks(ServiceDatabase database, ServiceClock clock, NonceSessions nonces, string sharedGameSecret, FaultScript faults, ServiceLog log)
+    : IEndpointFilter
 {
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
     {
@@ -46,7 +47,7 @@ internal sealed class BackendChecks(ServiceDatabase database, ServiceClock clock
             long now = clock.NowSeconds;
             if (body == null)
                 return Reply(db, ReturnCode.InvalidOrMissingDataInBody, null, null, now);
-            var nonce = NonceSessions.Inspect(db, Json.Text(body["nonceSession"]), Json.Text(body["nonceValue"]));
+            var nonce = nonces.Inspect(db, Json.Text(body["nonceSession"]), Json.Text(body["nonceValue"]), now);
             var (code, members) = await Process(db, path, mode, bytes, body, signature, nonce, now, endpoint);
             var reply = Reply(db, code, members, nonce.KnownSession, now);
             if (code < 0) log.Write($"{path} answered {code}: {SecretMask.Apply(reply)}");
@@ -96,9 +97,9 @@ internal sealed class BackendChecks(ServiceDatabase database, ServiceClock clock
         return (result.ReturnCode, result.Members);
     }
 
-    static JsonObject Reply(SqliteTransaction db, int code, JsonObject? members, string? knownSession, long now)
+    JsonObject Reply(SqliteTransaction db, int code, JsonObject? members, string? knownSession, long now)
     {
-        var (session, value) = NonceSessions.IssueNext(db, knownSession, now);
+        var (session, value) = nonces.IssueNext(db, knownSession, now);
         var reply = new JsonObject
         {
             ["returnCode"] = code,
