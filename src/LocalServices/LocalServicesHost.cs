@@ -27,7 +27,7 @@ namespace LocalServices;
 /// </summary>
 public sealed class LocalServicesHost : IAsyncDisposable
 {
-    /// <summary>The largest request body taken; a bigger one is answered 413.</summary>
+    /// <summary>The largest request body a route takes unless it sets its own limit; a bigger one is answered 413.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
     const long DefaultTokenLifetimeSeconds = 60L * 24 * 3600;
     const string PortFileName = "port";
@@ -148,7 +148,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
                 context.Abort();
                 return;
             }
-            await next(context);
+            if (BodyLimit.Admit(context)) await next(context);
         });
 
         TestControls.MapTo(app, controls);

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Security;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -245,17 +243,5 @@ public sealed class ContentServerTests : IAsyncLifetime
     }
 
     /// <summary>The status of a GET of the path exactly as written, which an HTTP client would first tidy up.</summary>
-    async Task<int> RawGetStatus(string rawPath)
-    {
-        var port = new Uri(service.Host.BaseAddress).Port;
-        using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, port);
-        await using var tls = new SslStream(tcp.GetStream(), false, (_, certificate, _, _) =>
-            certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == service.Host.CertificateSha256);
-        await tls.AuthenticateAsClientAsync("127.0.0.1");
-        await tls.WriteAsync(Encoding.ASCII.GetBytes($"GET {rawPath} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n"));
-        using var reader = new StreamReader(tls, Encoding.ASCII);
-        var statusLine = await reader.ReadLineAsync() ?? "";
-        return int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-    }
+    Task<int> RawGetStatus(string rawPath) => service.RawStatus($"GET {rawPath} HTTP/1.1");
 }

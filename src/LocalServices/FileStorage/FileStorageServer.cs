@@ -22,7 +22,7 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
     public const string Prefix = "/file-storage/";
     public const int MaxFileBytes = 5 * 1024 * 1024;
     // Room for the form's other fields and the multipart framing around the file.
-    const int MaxFormBytes = MaxFileBytes + 64 * 1024;
+    public const int MaxFormBytes = MaxFileBytes + 64 * 1024;
     const string UploadsFolder = "uploads";
 
     static readonly string[] FormFields = ["AWSAccessKeyId", "policy", "signature", "acl", "Cache-Control", "key", "fileName", "Content-Type"];
@@ -33,7 +33,7 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
     public void MapTo(IEndpointRouteBuilder routes)
     {
         var group = routes.MapGroup(Prefix.TrimEnd('/'));
-        group.Map("/", context => UploadAsync(context, context.RequestAborted)).AddEndpointFilter(AllowedMethod.Post);
+        group.Map("/", context => UploadAsync(context, context.RequestAborted)).AddEndpointFilter(AllowedMethod.Post).WithBodyLimit(MaxFormBytes);
         group.Map("/{**key}", context => ServeAsync(context, context.Request.Path.Value![Prefix.Length..], context.RequestAborted))
             .AddEndpointFilter(AllowedMethod.Get);
     }
@@ -56,12 +56,6 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
 
     async Task UploadAsync(HttpContext context, CancellationToken cancel)
     {
-        if (context.Request.ContentLength > MaxFormBytes)
-        {
-            await Refuse(context, StatusCodes.Status400BadRequest, "EntityTooLarge", "the form is larger than allowed");
-            return;
-        }
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxFormBytes;
         if (!context.Request.HasFormContentType)
         {
             await Refuse(context, StatusCodes.Status400BadRequest, "MalformedPOSTRequest", "the body is not a form");
@@ -75,7 +69,7 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            await Refuse(context, StatusCodes.Status400BadRequest, "EntityTooLarge", "the form is larger than allowed");
+            await Refuse(context, StatusCodes.Status413PayloadTooLarge, "EntityTooLarge", "the form is larger than allowed");
             return;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)

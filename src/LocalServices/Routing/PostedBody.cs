@@ -3,11 +3,7 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace LocalServices.Routing;
 
-/// <summary>
-/// The body of a POST, read whole in front of its endpoint: a body that declares more than
-/// <see cref="LocalServicesHost.MaxBodyBytes"/> is answered 413 before any of it is read, and one that grows past
-/// it while it streams is answered 413 when it does.
-/// </summary>
+/// <summary>The body of a POST, read whole in front of its endpoint; one that streams past the route's limit is answered 413 (see <see cref="BodyLimit"/>).</summary>
 internal sealed class PostedBody : IEndpointFilter
 {
     public static readonly PostedBody Filter = new();
@@ -19,7 +15,6 @@ internal sealed class PostedBody : IEndpointFilter
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
     {
         var request = invocation.HttpContext.Request;
-        if (request.ContentLength > LocalServicesHost.MaxBodyBytes) return TooLarge;
         using var buffer = new MemoryStream();
         try
         {
@@ -27,14 +22,11 @@ internal sealed class PostedBody : IEndpointFilter
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return TooLarge;
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
-        if (buffer.Length > LocalServicesHost.MaxBodyBytes) return TooLarge;
         invocation.HttpContext.Features.Set(new Bytes(buffer.ToArray()));
         return await next(invocation);
     }
-
-    static IResult TooLarge => Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
 
     sealed record Bytes(byte[] Value);
 }
