@@ -87,7 +87,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     static async Task<LocalServicesHost> StartOnAsync(LocalServicesOptions options, ContentManifest manifest, ServiceLog log, int port)
     {
-        var database = ServiceDatabase.Open(options.DataDirectory);
+        var database = ServiceDatabase.Open(options.DataDirectory, log);
         var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();

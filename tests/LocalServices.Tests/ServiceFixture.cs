@@ -55,11 +55,12 @@ public sealed class ServiceFixture : IAsyncDisposable
 
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>Stops the service and starts it again on the same folder, as a new process would.</summary>
-    public async Task RestartAsync(string? socialPlayer = null)
+    /// <summary>Stops the service and starts it again on the same folder, as a new process would; <paramref name="whileStopped"/> runs in between.</summary>
+    public async Task RestartAsync(string? socialPlayer = null, Action? whileStopped = null)
     {
         Http.Dispose();
         await Host.StopAsync();
+        whileStopped?.Invoke();
         await StartHostAsync(socialPlayer);
     }
 

@@ -17,18 +17,22 @@ internal sealed class ServiceDatabase : IDisposable
 
     public string FilePath { get; private init; } = "";
 
-    /// <summary>Opens (or creates) the file in the folder and brings its schema up to date; fails naming the file.</summary>
-    public static ServiceDatabase Open(string folder)
+    /// <summary>
+    /// Opens (or creates) the file in the folder and brings its schema up to date; a damaged file is replaced first
+    /// (see <see cref="DatabaseRecovery"/>). Fails naming the file when it cannot be opened all the same.
+    /// </summary>
+    public static ServiceDatabase Open(string folder, ServiceLog log)
     {
         var path = Path.Combine(folder, FileName);
         SqliteConnection? connection = null;
         try
         {
             Directory.CreateDirectory(folder);
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-            connection.Open();
+            bool sound = DatabaseRecovery.Check(path, log);
+            connection = DatabaseRecovery.Connect(path);
             Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA foreign_keys=ON;");
             SchemaMigrations.Apply(connection);
+            if (sound) DatabaseRecovery.BackUp(connection, path);
             return new ServiceDatabase(connection) { FilePath = path };
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
