@@ -34,7 +34,7 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
     {
         var group = routes.MapGroup(Prefix.TrimEnd('/'));
         group.Map("/", context => UploadAsync(context, context.RequestAborted)).AddEndpointFilter(AllowedMethod.Post).WithBodyLimit(MaxFormBytes);
-        group.Map("/{**key}", context => ServeAsync(context, context.Request.Path.Value![Prefix.Length..], context.RequestAborted))
+        group.Map("/{**key}", context => ServeAsync(context, context.Request.RouteValues["key"] as string ?? "", context.RequestAborted))
             .AddEndpointFilter(AllowedMethod.Get);
     }
 
