@@ -87,7 +87,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     static async Task<LocalServicesHost> StartOnAsync(LocalServicesOptions options, ContentManifest manifest, ServiceLog log, int port)
     {
-        var database = ServiceDatabase.Open(options.DataDirectory, log);
+        var clock = new ServiceClock();
+        var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
         var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
@@ -100,7 +101,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         });
         var app = builder.Build();
         var host = new LocalServicesHost(app, database, certificate);
-        host.Route(options, manifest, log);
+        host.Route(options, manifest, clock, log);
         try
         {
             await app.StartAsync();
@@ -121,9 +122,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/"]);
 
-    void Route(LocalServicesOptions options, ContentManifest manifest, ServiceLog log)
+    void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
     {
-        var clock = new ServiceClock();
         long tokenLifetime = DefaultTokenLifetimeSeconds;
         var endpoints = new Dictionary<string, EndpointHandler>(StringComparer.Ordinal);
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);

@@ -89,6 +89,17 @@ public sealed class DamagedDatabaseTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task While_the_service_runs_the_first_request_a_day_after_the_last_copy_makes_it_anew()
+    {
+        await service.Control("clock", new JsonObject { ["time"] = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 24 * 3600 });
+        var nextDay = await new GameCaller(service).Register(withUser: false);
+
+        await service.RestartAsync(whileStopped: () => Damage(DatabaseFile, "not a database"));
+
+        Assert.Equal(new[] { beforeBackup.DeviceUid, afterBackup.DeviceUid, nextDay.DeviceUid }.Order(), (await DeviceUids()).Order());
+    }
+
+    [Fact]
     public async Task A_sound_file_is_left_alone_and_its_backup_copy_follows_each_clean_start()
     {
         await service.RestartAsync();

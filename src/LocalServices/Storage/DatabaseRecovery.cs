@@ -6,8 +6,8 @@ namespace LocalServices.Storage;
 /// <summary>
 /// Keeps the service's database file usable: before it is opened, a damaged file (one SQLite refuses or finds
 /// faults in, or one cut to 0 bytes, which SQLite would silently take for a new database) is set aside beside it,
-/// and the last backup copy takes its place, or else an empty database does, with a warning. After each start
-/// that found the file sound, the backup copy is made anew.
+/// and the last backup copy takes its place, or else an empty database does, with a warning. The backup copy is
+/// made anew after each start that found the file sound, and once a day while the service runs.
 /// </summary>
 internal static class DatabaseRecovery
 {
