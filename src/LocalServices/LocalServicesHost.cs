@@ -1,12 +1,11 @@
-using System.Diagnostics;
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
-using System.Text.Json.Nodes;
 using LocalServices.Backend;
 using LocalServices.Backend.Endpoints;
 using LocalServices.Content;
 using LocalServices.Control;
 using LocalServices.FileStorage;
+using LocalServices.Routing;
 using LocalServices.Social;
 using LocalServices.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -28,7 +27,7 @@ namespace LocalServices;
 /// </summary>
 public sealed class LocalServicesHost : IAsyncDisposable
 {
-    /// <summary>The largest request body taken; a bigger one is answered 413.</summary>
+    /// <summary>The largest request body a route takes unless it sets its own limit; a bigger one is answered 413.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
     const long DefaultTokenLifetimeSeconds = 60L * 24 * 3600;
     const string PortFileName = "port";
@@ -64,6 +63,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
+        if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
@@ -87,7 +87,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     static async Task<LocalServicesHost> StartOnAsync(LocalServicesOptions options, ContentManifest manifest, ServiceLog log, int port)
     {
-        var database = ServiceDatabase.Open(options.DataDirectory);
+        var clock = new ServiceClock();
+        var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
         var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
@@ -100,7 +101,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         });
         var app = builder.Build();
         var host = new LocalServicesHost(app, database, certificate);
-        host.Route(options, manifest, log);
+        host.Route(options, manifest, clock, log);
         try
         {
             await app.StartAsync();
@@ -121,9 +122,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/"]);
 
-    void Route(LocalServicesOptions options, ContentManifest manifest, ServiceLog log)
+    void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
     {
-        var clock = new ServiceClock();
         long tokenLifetime = DefaultTokenLifetimeSeconds;
         var endpoints = new Dictionary<string, EndpointHandler>(StringComparer.Ordinal);
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);
@@ -132,97 +132,37 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
-        var backend = new BackendPipeline(database, clock, options.SharedGameSecret, endpoints, log);
-        var content = new ContentServer(manifest, options.AutomaticBundlesGameName, faults);
-        var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
-        var social = new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime));
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
             : null;
 
-        app.Run(async context =>
+        app.UseRouting();
+        app.Use(async (context, next) =>
         {
+            // A stop ends every request still open, however long its scripted fault would hold it.
             using var requestEnds = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token);
-            var path = context.Request.Path.Value ?? "/";
-
-            if (path.StartsWith(TestControls.Prefix, StringComparison.Ordinal) || path.StartsWith(SocialStandIn.Prefix, StringComparison.Ordinal))
-            {
-                if (await ReadPost(context, requestEnds.Token) is not { } body) return;
-                var (status, reply) = path.StartsWith(TestControls.Prefix, StringComparison.Ordinal)
-                    ? controls != null && controls.Authorised(context.Request.Headers[TestControls.TokenHeader].FirstOrDefault())
-                        ? await controls.HandleAsync(path[TestControls.Prefix.Length..], Json.ParseObject(body) ?? [])
-                        : (StatusCodes.Status404NotFound, new JsonObject())
-                    : await social.HandleAsync(path[SocialStandIn.Prefix.Length..], Json.ParseObject(body));
-                await Write(context, status, reply);
-                return;
-            }
-
-            // With no internet nothing else gets an answer, the reachability probe included.
-            if (faults.Offline)
+            context.RequestAborted = requestEnds.Token;
+            // With no internet nothing gets an answer, the reachability probe included, but the test controls and the social network.
+            if (faults.Offline && !context.IsReachableOffline())
             {
                 context.Abort();
                 return;
             }
-            if (path == ReachabilityPath)
-            {
-                context.Response.StatusCode = HttpMethods.IsGet(context.Request.Method) ? StatusCodes.Status204NoContent : StatusCodes.Status405MethodNotAllowed;
-                return;
-            }
-            if (path.StartsWith(FileStorageServer.Prefix, StringComparison.Ordinal))
-            {
-                await fileStorage.HandleAsync(context, path, requestEnds.Token);
-                return;
-            }
-            if (content.Owns(path) || (HttpMethods.IsGet(context.Request.Method) && !EndpointCatalogue.Paths.ContainsKey(path)))
-            {
-                await content.HandleAsync(context, path, requestEnds.Token);
-                return;
-            }
-
-            if (await ReadPost(context, requestEnds.Token) is not { } bytes) return;
-            var started = Stopwatch.GetTimestamp();
-            if (faults.For(path) is { } fault && await fault.ApplyAsync(context, requestEnds.Token)) return;
-            var envelope = await backend.HandleAsync(path, bytes, context.Request.Headers["x-cloud-signature"].FirstOrDefault());
-            context.Response.Headers["requestId"] = Guid.NewGuid().ToString("D");
-            context.Response.Headers["responseTime"] = ((long)Stopwatch.GetElapsedTime(started).TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            await Write(context, StatusCodes.Status200OK, envelope);
+            if (BodyLimit.Admit(context)) await next(context);
         });
-    }
 
-    /// <summary>The body of a POST; otherwise answers 405, or 413 for a body larger than <see cref="MaxBodyBytes"/>, and gives null.</summary>
-    static async Task<byte[]?> ReadPost(HttpContext context, CancellationToken cancel)
-    {
-        if (!HttpMethods.IsPost(context.Request.Method))
+        TestControls.MapTo(app, controls);
+        new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime)).MapTo(app);
+        app.Map(ReachabilityPath, context =>
         {
-            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
-            return null;
-        }
-        var bytes = await ReadBody(context.Request, cancel);
-        if (bytes == null) context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-        return bytes;
-    }
-
-    /// <summary>The body, or null when it is larger than <see cref="MaxBodyBytes"/>.</summary>
-    static async Task<byte[]?> ReadBody(HttpRequest request, CancellationToken cancel)
-    {
-        if (request.ContentLength > MaxBodyBytes) return null;
-        using var buffer = new MemoryStream();
-        try
-        {
-            await request.Body.CopyToAsync(buffer, cancel);
-        }
-        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            return null;
-        }
-        return buffer.Length > MaxBodyBytes ? null : buffer.ToArray();
-    }
-
-    static async Task Write(HttpContext context, int status, JsonObject reply)
-    {
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "application/json";
-        await context.Response.WriteAsync(reply.ToJsonString());
+            context.Response.StatusCode = StatusCodes.Status204NoContent;
+            return Task.CompletedTask;
+        }).AddEndpointFilter(AllowedMethod.Get);
+        new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
+        new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
+        var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
+            .AddEndpointFilter(new BackendChecks(database, clock, new NonceSessions((long)options.NonceLifetime.TotalSeconds), options.SharedGameSecret, faults, log));
+        BackendRoutes.MapTo(backend, endpoints);
     }
 
     /// <summary>Ends every request still open, stops listening and closes the database.</summary>

@@ -9,6 +9,12 @@ public sealed class LocalServicesOptions
     /// <summary>The game's shared secret, which signs every backend request. Never logged, returned or stored.</summary>
     public required string SharedGameSecret { get; init; }
 
+    /// <summary>
+    /// How long an issued nonce stays good. A request with an older one is refused with the invalid-nonce code and
+    /// handed a new session, with which the game sends it again.
+    /// </summary>
+    public TimeSpan NonceLifetime { get; init; } = TimeSpan.FromMinutes(30);
+
     /// <summary>The country code given to registered devices.</summary>
     public string CountryCode { get; init; } = "GB";
 

@@ -6,6 +6,9 @@ namespace LocalServices.Tests;
 
 public sealed class BackendRequestTests : IAsyncLifetime
 {
+    // The service's default.
+    const long NonceLifetimeSeconds = 30 * 60;
+
     ServiceFixture service = null!;
 
     public async Task InitializeAsync() => service = await ServiceFixture.StartAsync();
@@ -127,6 +130,28 @@ public sealed class BackendRequestTests : IAsyncLifetime
         Assert.Equal(before, await service.StoredSnapshot());
         Assert.Empty(await service.Control("user-settings", new JsonObject { ["userId"] = player.UserId }));
         Assert.Null((await player.Call("/profile/v1/get"))["profile"]);
+    }
+
+    [Theory]
+    [InlineData(NonceLifetimeSeconds, false)]
+    [InlineData(NonceLifetimeSeconds + 1, true)]
+    [InlineData(10 * 24 * 3600, true)]
+    public async Task A_nonce_is_good_for_its_lifetime_and_an_older_one_is_refused_with_a_new_session_to_retry_with(long age, bool ended)
+    {
+        long issuedAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        await service.Control("clock", new JsonObject { ["time"] = issuedAt });
+        var player = await new GameCaller(service).Register();
+        var session = player.NonceSession;
+        await service.Control("clock", new JsonObject { ["time"] = issuedAt + age });
+
+        var reply = await player.Call("/profile/v1/create", new JsonObject { ["userName"] = "Robin" });
+
+        Assert.Equal(ended ? -11 : 0, Code(reply));
+        Assert.Equal(ended, player.NonceSession != session);
+        if (!ended) return;
+        Assert.Null((await player.Call("/profile/v1/get"))["profile"]);
+        Assert.Equal(0, Code(await player.Call("/profile/v1/create", new JsonObject { ["userName"] = "Robin" })));
+        Assert.Equal(0, Code(await player.Call("/game/v1/user-settings/get")));
     }
 
     [Fact]

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Security;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -17,7 +15,10 @@ public sealed class ContentServerTests : IAsyncLifetime
     static readonly byte[] MainV2 = Encoding.ASCII.GetBytes("main levels, second upload");
     static readonly byte[] Image = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
 
+    static readonly byte[] OutsideSecret = Encoding.ASCII.GetBytes("outside the content folder");
+
     readonly string content = ServiceFixture.NewFolder();
+    readonly string outside = ServiceFixture.NewFolder();
     ServiceFixture service = null!;
 
     public async Task InitializeAsync()
@@ -29,6 +30,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         // Beside the served folders, so that a way out of them would find it.
         Write("secret.txt", Encoding.ASCII.GetBytes("not for clients"));
         Write("files/.hidden", Encoding.ASCII.GetBytes("not listed"));
+        WriteLinks();
         service = await ServiceFixture.StartAsync(contentDirectory: content, gameId: GameId);
     }
 
@@ -36,6 +38,30 @@ public sealed class ContentServerTests : IAsyncLifetime
     {
         await service.DisposeAsync();
         Directory.Delete(content, true);
+        Directory.Delete(outside, true);
+    }
+
+    /// <summary>Links inside the content folder, to files inside it and to a folder beside it.</summary>
+    void WriteLinks()
+    {
+        Directory.CreateDirectory(Path.Combine(outside, "deep"));
+        File.WriteAllBytes(Path.Combine(outside, "secret.bin"), OutsideSecret);
+        Directory.CreateDirectory(Path.Combine(outside, "bundles", "1"));
+        File.WriteAllBytes(Path.Combine(outside, "bundles", "1", "other.bundle"), OutsideSecret);
+        // Where the link below would lead if its ".." were tidied away before the link in front of it was followed.
+        Write("automatic/secret.bin", Encoding.ASCII.GetBytes("a decoy inside"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "automatic", "deep"), Path.Combine(outside, "deep"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "bundles", "Outside"), Path.Combine(outside, "bundles"));
+        foreach (var (name, target) in new[]
+        {
+            ("out.png", Path.Combine(outside, "secret.bin")),
+            ("out-relative.png", Path.Combine("..", "..", Path.GetFileName(outside), "secret.bin")),
+            ("through.png", Path.Combine("..", "automatic", "deep", "..", "secret.bin")),
+            ("in.png", Path.Combine("..", "automatic", "area1.assetbundle")),
+            ("loop.png", "loop.png"),
+            ("broken.png", "nowhere.png"),
+        })
+            File.CreateSymbolicLink(Path.Combine(content, "files", name), target);
     }
 
     void Write(string relative, byte[] bytes)
@@ -109,6 +135,29 @@ public sealed class ContentServerTests : IAsyncLifetime
     public async Task Hostile_and_unknown_names_answer_404(string rawPath)
     {
         Assert.Equal(404, await RawGetStatus(rawPath));
+    }
+
+    [Theory]
+    [InlineData("/files/out.png")]
+    [InlineData("/files/out-relative.png")]
+    [InlineData("/files/through.png")]
+    [InlineData("/files/loop.png")]
+    [InlineData("/files/broken.png")]
+    [InlineData("/bundles/Outside/1/other.bundle")]
+    public async Task A_link_that_leads_out_of_the_content_folder_or_nowhere_is_not_served(string path)
+    {
+        Assert.Equal(HttpStatusCode.NotFound, (await service.Http.GetAsync(path)).StatusCode);
+        var name = path.Split('/')[^1] is "other.bundle" ? "Outside" : path.Split('/')[^1];
+        Assert.Contains(service.LogLines, line => line.Contains(name) && line.Contains("not"));
+    }
+
+    [Fact]
+    public async Task A_link_to_a_file_inside_the_content_folder_is_served_and_none_outside_is_listed()
+    {
+        Assert.Equal(AreaBundle, await service.Http.GetByteArrayAsync("/files/in.png"));
+        var player = await new GameCaller(service).Register(withUser: false);
+        var list = await player.Call("/game/v1/asset-bundles/get", new JsonObject { ["version"] = 0 });
+        Assert.Equal(["Main"], ((JsonObject)list["assetBundles"]!).Select(b => b.Key));
     }
 
     [Fact]
@@ -194,17 +243,5 @@ public sealed class ContentServerTests : IAsyncLifetime
     }
 
     /// <summary>The status of a GET of the path exactly as written, which an HTTP client would first tidy up.</summary>
-    async Task<int> RawGetStatus(string rawPath)
-    {
-        var port = new Uri(service.Host.BaseAddress).Port;
-        using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, port);
-        await using var tls = new SslStream(tcp.GetStream(), false, (_, certificate, _, _) =>
-            certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == service.Host.CertificateSha256);
-        await tls.AuthenticateAsClientAsync("127.0.0.1");
-        await tls.WriteAsync(Encoding.ASCII.GetBytes($"GET {rawPath} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n"));
-        using var reader = new StreamReader(tls, Encoding.ASCII);
-        var statusLine = await reader.ReadLineAsync() ?? "";
-        return int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-    }
+    Task<int> RawGetStatus(string rawPath) => service.RawStatus($"GET {rawPath} HTTP/1.1");
 }

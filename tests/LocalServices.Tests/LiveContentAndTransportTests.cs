@@ -81,6 +81,41 @@ public sealed class LiveContentAndTransportTests : IAsyncLifetime
         Assert.Equal(0, Code(await player.Call("/game/v1/ab-tests/get")));
     }
 
+    const long FormLimit = LocalServices.FileStorage.FileStorageServer.MaxFormBytes;
+
+    [Theory]
+    [InlineData("POST /game/v1/ab-tests/get", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /game/v9/nowhere", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /test-control/v1/users", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /social-standin/v1/login", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("GET /reachability", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("GET /files/anything.png", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /file-storage/", FormLimit)]
+    public async Task A_body_declared_over_its_routes_limit_is_answered_413_before_the_service_asks_for_it(string request, long limit)
+    {
+        // A client that waits for "100 Continue" sends nothing until the service asks; a 413 first means none of it was read.
+        Assert.Equal(413, await service.RawStatus($"{request} HTTP/1.1\r\nContent-Length: {limit + 1}\r\nExpect: 100-continue"));
+        Assert.NotEqual(413, await service.RawStatus($"{request} HTTP/1.1\r\nContent-Length: {limit}\r\nExpect: 100-continue"));
+    }
+
+    [Theory]
+    [InlineData("POST /game/v1/ab-tests/get", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /social-standin/v1/login", LocalServicesHost.MaxBodyBytes)]
+    [InlineData("POST /file-storage/", FormLimit)]
+    public async Task A_body_that_streams_past_its_routes_limit_is_answered_413(string request, long limit)
+    {
+        var chunk = new byte[64 * 1024];
+        var status = await service.RawStatus($"{request} HTTP/1.1\r\nTransfer-Encoding: chunked\r\nContent-Type: multipart/form-data; boundary=b", async body =>
+        {
+            var part = "--b\r\nContent-Disposition: form-data; name=\"file\"; filename=\"a.png\"\r\n\r\n"u8.ToArray();
+            await body.WriteAsync(Encoding.ASCII.GetBytes($"{part.Length:x}\r\n").Concat(part).Concat("\r\n"u8.ToArray()).ToArray());
+            for (long sent = 0; sent <= limit; sent += chunk.Length)
+                await body.WriteAsync(Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n").Concat(chunk).Concat("\r\n"u8.ToArray()).ToArray());
+            await body.WriteAsync("0\r\n\r\n"u8.ToArray());
+        });
+        Assert.Equal(413, status);
+    }
+
     [Fact]
     public async Task The_engine_accepts_only_the_pinned_certificate_at_the_pinned_address()
     {

@@ -1,4 +1,7 @@
+using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Security;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -52,11 +55,12 @@ public sealed class ServiceFixture : IAsyncDisposable
 
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "local-services-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>Stops the service and starts it again on the same folder, as a new process would.</summary>
-    public async Task RestartAsync(string? socialPlayer = null)
+    /// <summary>Stops the service and starts it again on the same folder, as a new process would; <paramref name="whileStopped"/> runs in between.</summary>
+    public async Task RestartAsync(string? socialPlayer = null, Action? whileStopped = null)
     {
         Http.Dispose();
         await Host.StopAsync();
+        whileStopped?.Invoke();
         await StartHostAsync(socialPlayer);
     }
 
@@ -73,6 +77,35 @@ public sealed class ServiceFixture : IAsyncDisposable
     {
         using var response = await Http.PostAsync("/social-standin/v1/" + route, Content(body ?? []));
         return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    /// <summary>
+    /// The status of the first line the service answers to a request sent exactly as written (its request line and
+    /// headers; Host and "Connection: close" are added), with the body the writer then sends, if any.
+    /// </summary>
+    public async Task<int> RawStatus(string head, Func<Stream, Task>? writeBody = null)
+    {
+        var port = new Uri(Host.BaseAddress).Port;
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, port);
+        await using var tls = new SslStream(tcp.GetStream(), false, (_, certificate, _, _) =>
+            certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == Host.CertificateSha256);
+        await tls.AuthenticateAsClientAsync("127.0.0.1");
+        await tls.WriteAsync(Encoding.ASCII.GetBytes($"{head}\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n"));
+        if (writeBody != null)
+        {
+            try
+            {
+                await writeBody(tls);
+            }
+            catch (IOException)
+            {
+                // The service may answer and close before the whole body is sent.
+            }
+        }
+        using var reader = new StreamReader(tls, Encoding.ASCII);
+        var statusLine = await reader.ReadLineAsync() ?? "";
+        return int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>What is stored, for "nothing changed" checks.</summary>

@@ -12,6 +12,9 @@ internal sealed class BackendCall
     public required string? UserId { get; init; }
     public required SqliteTransaction Db { get; init; }
     public required long Now { get; init; }
+
+    /// <summary>What the endpoint answered, once it has run.</summary>
+    public EndpointResult? Result { get; set; }
 }
 
 /// <summary>What an endpoint answers: its return code and the members of its result beside the envelope.</summary>

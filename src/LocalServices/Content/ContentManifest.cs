@@ -5,6 +5,9 @@ using System.Text.RegularExpressions;
 
 namespace LocalServices.Content;
 
+/// <summary>A file of the content folder: the name it is served by and the real path its bytes are read from.</summary>
+internal sealed record ContentFile(string Name, string RealPath);
+
 /// <summary>One file the content server hands out: its bytes, read once at start-up, with their size and SHA-256.</summary>
 internal sealed record ServedFile(string RequestPath, byte[] Bytes, string Sha256, string ContentType);
 
@@ -39,18 +42,22 @@ internal sealed partial class ContentManifest
 
     public int Count => byPath.Count;
 
+    /// <summary>Every served file.</summary>
+    public IEnumerable<ServedFile> Files => byPath.Values;
+
     public ServedFile? Find(string requestPath) => byPath.GetValueOrDefault(requestPath);
 
     /// <summary>Reads the folder; a game id that is empty leaves the automatic bundles out. Fails naming the folder when it is missing.</summary>
     public static ContentManifest Read(string folder, string? gameId, ServiceLog log)
     {
-        if (!Directory.Exists(folder)) throw new InvalidOperationException($"The content folder of the local services, {folder}, does not exist.");
+        if (!Directory.Exists(folder) || RealPath.Of(folder) is not { } root)
+            throw new InvalidOperationException($"The content folder of the local services, {folder}, does not exist.");
         var byPath = new Dictionary<string, ServedFile>(StringComparer.Ordinal);
         if (!string.IsNullOrEmpty(gameId))
-            foreach (var file in PlainFiles(Path.Combine(folder, AutomaticFolder), log).Where(f => f.EndsWith(AutomaticBundleExtension, StringComparison.Ordinal)))
-                Add(byPath, $"/{gameId}/{Path.GetFileName(file)}", file);
-        foreach (var file in PlainFiles(Path.Combine(folder, FilesFolder), log))
-            Add(byPath, $"/{FilesFolder}/{Path.GetFileName(file)}", file);
+            foreach (var file in PlainFiles(Path.Combine(folder, AutomaticFolder), root, log).Where(f => f.Name.EndsWith(AutomaticBundleExtension, StringComparison.Ordinal)))
+                Add(byPath, $"/{gameId}/{file.Name}", file);
+        foreach (var file in PlainFiles(Path.Combine(folder, FilesFolder), root, log))
+            Add(byPath, $"/{FilesFolder}/{file.Name}", file);
 
         var listed = new List<ListedBundle>();
         foreach (var nameFolder in PlainFolders(Path.Combine(folder, BundlesFolder), log).Order(StringComparer.Ordinal))
@@ -59,15 +66,15 @@ internal sealed partial class ContentManifest
             var newest = PlainFolders(nameFolder, log)
                 .Select(v => (Folder: v, Version: int.TryParse(Path.GetFileName(v), out var n) && n > 0 && Path.GetFileName(v) == n.ToString(System.Globalization.CultureInfo.InvariantCulture) ? n : 0))
                 .Where(v => v.Version > 0).OrderByDescending(v => v.Version).FirstOrDefault();
-            var files = newest.Folder == null ? [] : PlainFiles(newest.Folder, log).ToList();
+            var files = newest.Folder == null ? [] : PlainFiles(newest.Folder, root, log).ToList();
             if (files.Count != 1)
             {
                 log.Write($"Content: bundle {name} has no version folder with exactly one file; it is not listed.");
                 continue;
             }
-            var filename = Path.GetFileName(files[0]);
+            var filename = files[0].Name;
             var served = Add(byPath, $"/{BundlesFolder}/{name}/{newest.Version}/{filename}", files[0]);
-            var updatedAt = File.GetLastWriteTimeUtc(files[0]).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var updatedAt = File.GetLastWriteTimeUtc(files[0].RealPath).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
             listed.Add(new ListedBundle(name, newest.Version, filename, updatedAt, served));
         }
         return new ContentManifest(byPath, listed);
@@ -100,10 +107,10 @@ internal sealed partial class ContentManifest
         return (version, bundles);
     }
 
-    static ServedFile Add(Dictionary<string, ServedFile> byPath, string requestPath, string file)
+    static ServedFile Add(Dictionary<string, ServedFile> byPath, string requestPath, ContentFile file)
     {
-        var bytes = File.ReadAllBytes(file);
-        var served = new ServedFile(requestPath, bytes, Convert.ToHexStringLower(SHA256.HashData(bytes)), ContentTypeOf(file));
+        var bytes = File.ReadAllBytes(file.RealPath);
+        var served = new ServedFile(requestPath, bytes, Convert.ToHexStringLower(SHA256.HashData(bytes)), ContentTypeOf(file.Name));
         byPath[requestPath] = served;
         return served;
     }
@@ -116,8 +123,20 @@ internal sealed partial class ContentManifest
         _ => "application/octet-stream",
     };
 
-    static IEnumerable<string> PlainFiles(string folder, ServiceLog log) =>
-        Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Where(f => IsPlain(f, log)).Order(StringComparer.Ordinal) : [];
+    /// <summary>
+    /// The folder's files with plain names whose real paths lie inside the content folder: a link that leads out of
+    /// it (or nowhere) is not served, however it got there.
+    /// </summary>
+    static IEnumerable<ContentFile> PlainFiles(string folder, string root, ServiceLog log)
+    {
+        if (!Directory.Exists(folder)) yield break;
+        foreach (var file in Directory.EnumerateFiles(folder).Where(f => IsPlain(f, log)).Order(StringComparer.Ordinal))
+        {
+            var real = RealPath.Of(file);
+            if (real != null && RealPath.IsInside(real, root) && File.Exists(real)) yield return new ContentFile(Path.GetFileName(file), real);
+            else log.Write($"Content: {file} is not served; it leads to {real ?? "a loop of links"}, which is no file inside {root}.");
+        }
+    }
 
     static IEnumerable<string> PlainFolders(string folder, ServiceLog log) =>
         Directory.Exists(folder) ? Directory.EnumerateDirectories(folder).Where(f => IsPlain(f, log)) : [];

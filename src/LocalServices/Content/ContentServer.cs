@@ -1,5 +1,8 @@
 using LocalServices.Control;
+using LocalServices.Routing;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 
 namespace LocalServices.Content;
 
@@ -9,23 +12,25 @@ namespace LocalServices.Content;
 /// </summary>
 internal sealed class ContentServer(ContentManifest manifest, string? gameId, FaultScript faults)
 {
-    /// <summary>Whether the path is one of the content server's routes, so that other methods are answered 405.</summary>
-    public bool Owns(string path)
+    /// <summary>
+    /// A route per served file; the rest of each content folder, and any GET no other service owns, answers 404.
+    /// Routes match without regard to case, so a file is served only at its address exactly as written.
+    /// </summary>
+    public void MapTo(IEndpointRouteBuilder routes)
     {
-        var first = FirstSegment(path);
-        return first == ContentManifest.BundlesFolder || first == ContentManifest.FilesFolder || (!string.IsNullOrEmpty(gameId) && first == gameId);
+        var group = routes.MapGroup("").AddEndpointFilter(AllowedMethod.Get);
+        foreach (var file in manifest.Files)
+            group.Map(file.RequestPath, context => ServeAsync(context, context.Request.Path.Value == file.RequestPath ? file : null));
+        string[] folders = string.IsNullOrEmpty(gameId) ? [ContentManifest.BundlesFolder, ContentManifest.FilesFolder] : [ContentManifest.BundlesFolder, ContentManifest.FilesFolder, gameId];
+        foreach (var folder in folders) group.Map($"/{folder}/{{**name}}", context => ServeAsync(context, null));
+        group.MapRest(HttpMethods.Get, context => ServeAsync(context, null));
     }
 
-    public async Task HandleAsync(HttpContext context, string path, CancellationToken cancel)
+    async Task ServeAsync(HttpContext context, ServedFile? file)
     {
-        if (!HttpMethods.IsGet(context.Request.Method))
-        {
-            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
-            context.Response.Headers.Allow = "GET";
-            return;
-        }
-        if ((faults.For(path) ?? faults.AllContent) is { } fault && await fault.ApplyAsync(context, cancel)) return;
-        if (manifest.Find(path) is not { } file)
+        var path = context.Request.Path.Value ?? "/";
+        if ((faults.For(path) ?? faults.AllContent) is { } fault && await fault.ApplyAsync(context, context.RequestAborted)) return;
+        if (file == null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
@@ -40,7 +45,7 @@ internal sealed class ContentServer(ContentManifest manifest, string? gameId, Fa
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = file.ContentType;
         context.Response.ContentLength = file.Bytes.Length;
-        await context.Response.Body.WriteAsync(file.Bytes, cancel);
+        await context.Response.Body.WriteAsync(file.Bytes, context.RequestAborted);
     }
 
     /// <summary>The first segment of a path ("bundles" of "/bundles/a/1/b"), as the game id and route names are compared.</summary>

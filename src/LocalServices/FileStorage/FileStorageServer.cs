@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using LocalServices.Routing;
 using LocalServices.Storage;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServices.FileStorage;
@@ -19,18 +22,20 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
     public const string Prefix = "/file-storage/";
     public const int MaxFileBytes = 5 * 1024 * 1024;
     // Room for the form's other fields and the multipart framing around the file.
-    const int MaxFormBytes = MaxFileBytes + 64 * 1024;
+    public const int MaxFormBytes = MaxFileBytes + 64 * 1024;
     const string UploadsFolder = "uploads";
 
     static readonly string[] FormFields = ["AWSAccessKeyId", "policy", "signature", "acl", "Cache-Control", "key", "fileName", "Content-Type"];
 
     string Folder => Path.Combine(dataDirectory, UploadsFolder);
 
-    public async Task HandleAsync(HttpContext context, string path, CancellationToken cancel)
+    /// <summary>The upload at the storage's address and each stored object at its key.</summary>
+    public void MapTo(IEndpointRouteBuilder routes)
     {
-        if (HttpMethods.IsPost(context.Request.Method) && path == Prefix) await UploadAsync(context, cancel);
-        else if (HttpMethods.IsGet(context.Request.Method)) await ServeAsync(context, path[Prefix.Length..], cancel);
-        else context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+        var group = routes.MapGroup(Prefix.TrimEnd('/'));
+        group.Map("/", context => UploadAsync(context, context.RequestAborted)).AddEndpointFilter(AllowedMethod.Post).WithBodyLimit(MaxFormBytes);
+        group.Map("/{**key}", context => ServeAsync(context, context.Request.RouteValues["key"] as string ?? "", context.RequestAborted))
+            .AddEndpointFilter(AllowedMethod.Get);
     }
 
     async Task ServeAsync(HttpContext context, string objectKey, CancellationToken cancel)
@@ -51,12 +56,6 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
 
     async Task UploadAsync(HttpContext context, CancellationToken cancel)
     {
-        if (context.Request.ContentLength > MaxFormBytes)
-        {
-            await Refuse(context, StatusCodes.Status400BadRequest, "EntityTooLarge", "the form is larger than allowed");
-            return;
-        }
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit) limit.MaxRequestBodySize = MaxFormBytes;
         if (!context.Request.HasFormContentType)
         {
             await Refuse(context, StatusCodes.Status400BadRequest, "MalformedPOSTRequest", "the body is not a form");
@@ -70,7 +69,7 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            await Refuse(context, StatusCodes.Status400BadRequest, "EntityTooLarge", "the form is larger than allowed");
+            await Refuse(context, StatusCodes.Status413PayloadTooLarge, "EntityTooLarge", "the form is larger than allowed");
             return;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)

@@ -53,6 +53,8 @@ internal static class SchemaMigrations
             object_key TEXT PRIMARY KEY, grant_key TEXT NOT NULL UNIQUE REFERENCES upload_grants(key),
             content_type TEXT NOT NULL, size INTEGER NOT NULL, uploaded_at INTEGER NOT NULL);
         """,
+        // Ended nonce sessions are cleared by the time their last value was issued.
+        "CREATE INDEX nonce_sessions_by_issued_at ON nonce_sessions (issued_at);",
     ];
 
     public static int LatestVersion => Steps.Length;

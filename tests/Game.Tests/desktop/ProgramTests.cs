@@ -46,16 +46,34 @@ public sealed class ProgramTests : EngineTest
     [Fact]
     public void Without_a_display_the_program_says_it_needs_one_and_how_to_run_without()
     {
+        var (exitCode, error) = RunProgramWithoutDisplay();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("needs a display", error);
+        Assert.Contains("xvfb-run", error);
+    }
+
+    [Fact]
+    public void A_damaged_database_of_the_local_services_is_set_aside_and_the_program_goes_on_to_its_window()
+    {
+        var database = Path.Combine(UserFolder, "local-services", "local-services.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        File.WriteAllText(database, "not a database");
+
+        var (_, error) = RunProgramWithoutDisplay();
+
+        Assert.Contains($"The database {database} is damaged", error);
+        Assert.Contains("needs a display", error);
+    }
+
+    static (int ExitCode, string Error) RunProgramWithoutDisplay()
+    {
         var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         Environment.SetEnvironmentVariable("DISPLAY", null);
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
         try
         {
-            var (exitCode, error) = RunProgram();
-
-            Assert.Equal(1, exitCode);
-            Assert.Contains("needs a display", error);
-            Assert.Contains("xvfb-run", error);
+            return RunProgram();
         }
         finally
         {

@@ -1,35 +1,64 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
+using LocalServices.Control;
+using LocalServices.Routing;
 using LocalServices.Storage;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServices.Backend;
 
+/// <summary>The authentication mode of one backend route; a route without one is a path the backend does not know.</summary>
+internal sealed record BackendPath(string Path, AuthenticationMode Mode);
+
 /// <summary>
-/// Turns one received backend request into its reply: the checks in their fixed order before anything is written,
-/// then the endpoint, then the envelope with the session's next nonce. An endpoint's refusal rolls back whatever
-/// it had written; the nonce moves on either way.
+/// In front of every backend route: the checks in their fixed order before anything is written, then the endpoint,
+/// then the envelope with the session's next nonce. An endpoint's refusal rolls back whatever it had written; the
+/// nonce moves on either way.
 /// </summary>
-internal sealed class BackendPipeline(ServiceDatabase database, ServiceClock clock, string sharedGameSecret, IReadOnlyDictionary<string, EndpointHandler> endpoints, ServiceLog log)
+internal sealed class BackendChecks(ServiceDatabase database, ServiceClock clock, NonceSessions nonces, string sharedGameSecret, FaultScript faults, ServiceLog log)
+    : IEndpointFilter
 {
-    public Task<JsonObject> HandleAsync(string path, byte[] bytes, string? signature)
+    public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
+    {
+        var context = invocation.HttpContext;
+        var path = context.Request.Path.Value ?? "/";
+        var started = Stopwatch.GetTimestamp();
+        if (faults.For(path) is { } fault && await fault.ApplyAsync(context, context.RequestAborted)) return Results.Empty;
+        // Routes match without regard to case; the backend knows its paths exactly as the game signs them.
+        var mode = context.GetEndpoint()?.Metadata.GetMetadata<BackendPath>() is { } known && known.Path == path ? known.Mode : (AuthenticationMode?)null;
+        var signature = context.Request.Headers["x-cloud-signature"].FirstOrDefault();
+        var envelope = await HandleAsync(path, mode, PostedBody.Of(context), signature, async call =>
+        {
+            context.Features.Set(call);
+            await next(invocation);
+            return call.Result ?? throw new InvalidOperationException($"The backend route {path} answered nothing.");
+        });
+        context.Response.Headers["requestId"] = Guid.NewGuid().ToString("D");
+        context.Response.Headers["responseTime"] = ((long)Stopwatch.GetElapsedTime(started).TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new JsonReply(StatusCodes.Status200OK, envelope);
+    }
+
+    Task<JsonObject> HandleAsync(string path, AuthenticationMode? mode, byte[] bytes, string? signature, Func<BackendCall, Task<EndpointResult>> endpoint)
     {
         var body = Json.ParseObject(bytes);
-        return database.RunAsync(db =>
+        return database.RunAsync(async db =>
         {
             long now = clock.NowSeconds;
             if (body == null)
                 return Reply(db, ReturnCode.InvalidOrMissingDataInBody, null, null, now);
-            var nonce = NonceSessions.Inspect(db, Json.Text(body["nonceSession"]), Json.Text(body["nonceValue"]));
-            var (code, members) = Process(db, path, bytes, body, signature, nonce, now);
+            var nonce = nonces.Inspect(db, Json.Text(body["nonceSession"]), Json.Text(body["nonceValue"]), now);
+            var (code, members) = await Process(db, path, mode, bytes, body, signature, nonce, now, endpoint);
             var reply = Reply(db, code, members, nonce.KnownSession, now);
             if (code < 0) log.Write($"{path} answered {code}: {SecretMask.Apply(reply)}");
             return reply;
         });
     }
 
-    (int Code, JsonObject? Members) Process(SqliteTransaction db, string path, byte[] bytes, JsonObject body, string? signature, NonceSessions.Check nonce, long now)
+    async Task<(int Code, JsonObject? Members)> Process(SqliteTransaction db, string path, AuthenticationMode? knownMode, byte[] bytes, JsonObject body,
+        string? signature, NonceSessions.Check nonce, long now, Func<BackendCall, Task<EndpointResult>> endpoint)
     {
-        if (!EndpointCatalogue.Paths.TryGetValue(path, out var mode)) return (ReturnCode.NotFound, null);
+        if (knownMode is not { } mode) return (ReturnCode.NotFound, null);
         var context = body["context"] as JsonObject;
         var deviceUid = Json.Text(context?["deviceUid"]);
         if (string.IsNullOrEmpty(deviceUid)) return (ReturnCode.MissingDeviceInContext, null);
@@ -51,13 +80,12 @@ internal sealed class BackendPipeline(ServiceDatabase database, ServiceClock clo
             db.Scalar("SELECT 1 FROM user_devices WHERE device_uid = $d AND user_id = $u", ("$d", deviceUid), ("$u", userId)) == null)
             return (ReturnCode.AuthenticatedDataNotAllowed, null);
 
-        if (!endpoints.TryGetValue(path, out var handler)) return (ReturnCode.DevelopmentNotImplemented, null);
         var call = new BackendCall { Body = body, DeviceUid = deviceUid, UserId = userId, Db = db, Now = now };
         db.Execute("SAVEPOINT endpoint");
         EndpointResult result;
         try
         {
-            result = handler(call);
+            result = await endpoint(call);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
@@ -69,9 +97,9 @@ internal sealed class BackendPipeline(ServiceDatabase database, ServiceClock clo
         return (result.ReturnCode, result.Members);
     }
 
-    static JsonObject Reply(SqliteTransaction db, int code, JsonObject? members, string? knownSession, long now)
+    JsonObject Reply(SqliteTransaction db, int code, JsonObject? members, string? knownSession, long now)
     {
-        var (session, value) = NonceSessions.IssueNext(db, knownSession, now);
+        var (session, value) = nonces.IssueNext(db, knownSession, now);
         var reply = new JsonObject
         {
             ["returnCode"] = code,
