@@ -53,4 +53,19 @@ public sealed class TasksCheatViewTests : EngineTest
         view.Dismiss(new UIEvent(view.SceneObject, null));
         Assert.Equal(0, view.ClosingResult);
     }
+
+    [Fact]
+    public void Every_row_shows_no_timer_and_offers_its_price()
+    {
+        var facts = new CheatViewTimedTaskData();
+        Assert.Equal((false, 0, 0, false, false, ""),
+            (facts.HasTimer, facts.CoinSkipCost, facts.WaitTimeInSeconds, facts.IsTimerStarted(), facts.IsTimerComplete(), facts.GetFormattedTimeRemaining()));
+
+        view.RefreshActiveTasks([StoryFixtures.Task("fix the fence")]);
+        var row = view.taskArea!.Transform.GetChild(0).SceneObject.GetComponent<TaskCompletableButton>()!;
+
+        Assert.False(row.timerLabel!.SceneObject.ActiveSelf);
+        Assert.True(row.priceButton!.ActiveSelf);
+        Assert.False(row.skipTimerButton!.ActiveSelf);
+    }
 }

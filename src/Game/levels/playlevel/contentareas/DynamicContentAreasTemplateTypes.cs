@@ -12,5 +12,7 @@ public static class DynamicContentAreasTemplateTypes
         UITemplateTypes.Register();
         TemplateTypes.Register<DynamicContentAreasWidget>();
         TemplateTypes.Register<AreaContentPrefab>();
+        TemplateTypes.Register<AreaContentPreviewer>();
+        TemplateTypes.Register<AreaUpdateListener>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Fibers;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselStory;
@@ -12,6 +13,8 @@ namespace VornikModules.TesselMap.Story;
 /// </summary>
 public sealed class TaskLogic
 {
+    const int MaxStepsWithinCall = 1000;
+
     readonly MapTask task;
     readonly ITaskRunEvents taskRunEvents;
     readonly ITaskRunContext context;
@@ -88,6 +91,44 @@ public sealed class TaskLogic
     public IEnumerator RunAction(MapAction action)
     {
         yield return logicRegistry.GetLogicForAction(action).Run(action, context);
+    }
+
+    /// <summary>
+    /// A developer's jump into a script: applies the actions ahead of <paramref name="targetAction"/> at once and
+    /// leaves the list starting with it. Choices take the prop's first pickable variation and dialogs are passed
+    /// over; a list without the target is left alone.
+    /// </summary>
+    public void StartFromAction(List<MapAction> actions, MapAction targetAction)
+    {
+        if (!actions.Contains(targetAction)) return;
+        while (actions[0] != targetAction)
+        {
+            var action = actions[0];
+            if (action is MapActionChoose choose) choose.ChooseAutomatically(context.MapController);
+            else if (action is not (MapActionDialog or MapActionCloseDialog)) RunWithinCall(action);
+            actions.RemoveAt(0);
+        }
+    }
+
+    // An action that may be skipped gets its one step, as in a skip. The others run to their end in instant time,
+    // so waits are over at once; one that still waits for the player after that is cut off.
+    void RunWithinCall(MapAction action)
+    {
+        var fiber = new Fiber(FiberBucket.Manual);
+        fiber.Start(RunAction(action));
+        if (action.IsAllowedWhenSkipping) fiber.Step();
+        else
+        {
+            using var instant = InstantTime.Begin();
+            int steps = 0;
+            while (fiber.Step())
+                if (++steps == MaxStepsWithinCall)
+                {
+                    Debug.LogWarning($"\"{action}\" of the task \"{task.id}\" is still waiting after {MaxStepsWithinCall} steps; the jump goes on without it.");
+                    break;
+                }
+        }
+        fiber.Terminate();
     }
 
     void OnSkipClicked()

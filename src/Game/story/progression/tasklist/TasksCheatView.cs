@@ -23,7 +23,7 @@ public sealed class TasksCheatView : UIView
         {
             if (task.actionType != MapAction.ActionType.Default) continue;
             var row = SceneObject.Instantiate(taskCompletableButtonPrefab);
-            row.Initialize(task, UntimedTask.Instance);
+            row.Initialize(task, new CheatViewTimedTaskData());
             UIExtensions.SetLayerRecursively(row.SceneObject, SceneObject.Layer);
             row.Transform.SetParent(area, false);
             row.Transform.LocalPosition = Vector3.Zero;
@@ -38,17 +38,4 @@ public sealed class TasksCheatView : UIView
     public void ButtonClicked(TaskCompletableButton row) => CheatToTaskClicked(row.Task!);
 
     public void Dismiss(UIEvent e) => Close(0);
-
-    /// <summary>A task shown as if it had no timer.</summary>
-    sealed class UntimedTask : ITimedTask
-    {
-        public static readonly UntimedTask Instance = new();
-
-        public bool HasTimer => false;
-        public int CoinSkipCost => 0;
-        public int WaitTimeInSeconds => 0;
-        public string GetFormattedTimeRemaining() => "";
-        public bool IsTimerStarted() => false;
-        public bool IsTimerComplete() => false;
-    }
 }
