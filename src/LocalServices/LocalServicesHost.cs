@@ -57,6 +57,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     public string DatabaseFile => database.FilePath;
 
+    /// <summary>The addresses of the analytics collectors, the count service and the crash ingestion.</summary>
+    public TelemetryAddresses Telemetry => TelemetryAddresses.Of(BaseAddress);
+
     /// <summary>The developer's switch of the internet: while on, nothing gets an answer, the reachability probe included.</summary>
     public bool Offline { get => faults.Offline; set => faults.Offline = value; }
 
@@ -118,7 +121,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
         EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
-            "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/"]);
+            "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceLog log)
     {
@@ -131,6 +134,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
+        var replySwitches = new ReplySwitches();
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
             : null;
@@ -150,7 +154,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
             await next(context);
         });
 
-        TestControls.MapTo(app, controls);
+        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers());
         new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime)).MapTo(app);
         app.Map(ReachabilityPath, context =>
         {
@@ -158,6 +162,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
             return Task.CompletedTask;
         }).AddEndpointFilter(AllowedMethod.Get);
         new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
+        TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
             .AddEndpointFilter(new BackendChecks(database, clock, options.SharedGameSecret, faults, log));
