@@ -67,6 +67,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
+        TelemetryStandIns.CheckSecrets(options);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)

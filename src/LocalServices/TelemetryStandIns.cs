@@ -15,6 +15,14 @@ internal static class TelemetryStandIns
     /// <summary>The first segments of their routes.</summary>
     public static readonly string[] RoutePaths = [Collectors.Prefix, CountService.Prefix, CrashIngestion.Prefix + "/"];
 
+    /// <summary>Stops the start when a secret the program gave is not a GUID text, naming its build setting and never its value.</summary>
+    public static void CheckSecrets(LocalServicesOptions options)
+    {
+        foreach (var (value, setting) in new[] { (options.AnalyticsUploadKey, "VORNIK_ANALYTICS_UPLOAD_KEY"), (options.CrashAppSecret, "APP_CENTER_APP_SECRET") })
+            if (!string.IsNullOrEmpty(value) && !UploadJson.IsGuidText(value))
+                throw new InvalidOperationException($"The build setting {setting} must be a 36-character GUID text.");
+    }
+
     public static void MapTo(IEndpointRouteBuilder routes, LocalServicesOptions options, ServiceDatabase database, ServiceClock clock, ServiceLog log,
         FaultScript faults, ReplySwitches switches)
     {

@@ -12,7 +12,7 @@ namespace LocalServices.Analytics;
 /// id of the address, the six headers, the key id, and the signature over the bytes exactly as received. The signature
 /// only shows that the body arrived whole: its key ships inside every copy of the game, so it proves no sender.
 /// </summary>
-internal sealed class UploadChecks
+internal sealed class UploadChecks(string appId, string uploadKey)
 {
     public const string SecretIdHeader = "x-vornik-analytics-secret-id";
     public const string SignatureHeader = "x-vornik-analytics-signature";
@@ -24,18 +24,8 @@ internal sealed class UploadChecks
         "x-vornik-analytics-app-version-name", "x-vornik-analytics-app-version-code",
     ];
 
-    readonly string appId;
-    readonly byte[] uploadKey;
-
-    /// <summary>The upload key is a GUID text; its UTF-8 bytes key the signatures.</summary>
-    public UploadChecks(string appId, string uploadKey)
-    {
-        if (string.IsNullOrEmpty(appId)) throw new ArgumentException("The collectors need the analytics app id.", nameof(appId));
-        if (!UploadJson.IsGuidText(uploadKey))
-            throw new ArgumentException("The analytics upload key must be a 36-character GUID text.", nameof(uploadKey));
-        this.appId = appId;
-        this.uploadKey = Encoding.UTF8.GetBytes(uploadKey);
-    }
+    /// <summary>The upload key's UTF-8 bytes, which key the signatures.</summary>
+    readonly byte[] signingKey = Encoding.UTF8.GetBytes(uploadKey);
 
     public string AppId => appId;
 
@@ -67,7 +57,7 @@ internal sealed class UploadChecks
 
     bool SignatureMatches(string signature, byte[] body)
     {
-        var expected = Encoding.ASCII.GetBytes(Convert.ToHexStringLower(HMACSHA256.HashData(uploadKey, body)));
+        var expected = Encoding.ASCII.GetBytes(Convert.ToHexStringLower(HMACSHA256.HashData(signingKey, body)));
         return CryptographicOperations.FixedTimeEquals(expected, Encoding.UTF8.GetBytes(signature));
     }
 }

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using LocalServices.Analytics;
 using LocalServices.Control;
 using LocalServices.Routing;
 using LocalServices.Storage;
@@ -22,9 +21,7 @@ internal sealed class CrashIngestion(string appSecret, ServiceDatabase database,
     public const string Prefix = "/crash";
     public const string ApiVersion = "1.0.0";
 
-    readonly byte[] secret = Encoding.UTF8.GetBytes(UploadJson.IsGuidText(appSecret)
-        ? appSecret
-        : throw new ArgumentException("The crash service's App-Secret must be a 36-character GUID text.", nameof(appSecret)));
+    readonly byte[] secret = Encoding.UTF8.GetBytes(appSecret);
 
     public void MapTo(IEndpointRouteBuilder routes, ScriptedReplies scripted)
     {
