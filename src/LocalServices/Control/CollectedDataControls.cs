@@ -15,27 +15,7 @@ internal sealed class CollectedDataControls(ServiceDatabase database, ReplySwitc
     {
         // {"path", "rc"} forces a return code, {"path", "reply": "plain-text" | "json-array"} a malformed reply;
         // a path alone takes its switch off, and no path takes every switch off.
-        ["collector-reply"] = body =>
-        {
-            if (Json.Text(body["path"]) is not { } path)
-            {
-                switches.Clear();
-                return Done();
-            }
-            var malformed = Json.Text(body["reply"]) switch
-            {
-                null => MalformedReply.None,
-                "plain-text" => MalformedReply.PlainText,
-                "json-array" => MalformedReply.JsonArray,
-                _ => (MalformedReply?)null,
-            };
-            if (malformed is not { } reply) return Invalid("reply must be plain-text or json-array");
-            if (body["rc"] != null && Json.Integer(body["rc"]) is not (>= int.MinValue and <= int.MaxValue))
-                return Invalid("rc must be a whole number");
-            var code = (int?)Json.Integer(body["rc"]);
-            switches.Set(path, code == null && reply == MalformedReply.None ? null : new ReplySwitch(code, reply));
-            return Done();
-        },
+        ["collector-reply"] = body => Task.FromResult(SwitchReply(body)),
         ["collected-events"] = async body => (200, await database.RunAsync(db => new JsonObject
         {
             ["events"] = new JsonArray([.. db.Query(
@@ -60,9 +40,31 @@ internal sealed class CollectedDataControls(ServiceDatabase database, ReplySwitc
         ["collected-clear"] = async _ =>
         {
             await database.RunAsync(db => db.Execute("DELETE FROM collected_events; DELETE FROM count_packages; DELETE FROM crash_reports;"));
-            return Done().Result;
+            return Done();
         },
     };
+
+    (int, JsonObject) SwitchReply(JsonObject body)
+    {
+        if (Json.Text(body["path"]) is not { } path)
+        {
+            switches.Clear();
+            return Done();
+        }
+        var malformed = Json.Text(body["reply"]) switch
+        {
+            null => MalformedReply.None,
+            "plain-text" => MalformedReply.PlainText,
+            "json-array" => MalformedReply.JsonArray,
+            _ => (MalformedReply?)null,
+        };
+        if (malformed is not { } reply) return Invalid("reply must be plain-text or json-array");
+        if (body["rc"] != null && Json.Integer(body["rc"]) is not (>= int.MinValue and <= int.MaxValue))
+            return Invalid("rc must be a whole number");
+        var code = (int?)Json.Integer(body["rc"]);
+        switches.Set(path, code == null && reply == MalformedReply.None ? null : new ReplySwitch(code, reply));
+        return Done();
+    }
 
     /// <summary>
     /// Per day, app version, schema hash and event name: what the stored packages counted and how many records the
@@ -110,7 +112,7 @@ internal sealed class CollectedDataControls(ServiceDatabase database, ReplySwitc
         ? DateTimeOffset.FromUnixTimeSeconds((long)Math.Truncate(seconds)).UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
         : "out of range";
 
-    static Task<(int, JsonObject)> Done() => Task.FromResult((200, new JsonObject { ["ok"] = true }));
+    static (int, JsonObject) Done() => (200, new JsonObject { ["ok"] = true });
 
-    static Task<(int, JsonObject)> Invalid(string message) => Task.FromResult((400, new JsonObject { ["error"] = message }));
+    static (int, JsonObject) Invalid(string message) => (400, new JsonObject { ["error"] = message });
 }
