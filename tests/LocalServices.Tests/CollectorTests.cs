@@ -115,6 +115,21 @@ public sealed class CollectorTests : TelemetryTest
     }
 
     [Fact]
+    public async Task With_several_faults_an_upload_gets_the_code_of_the_first_check_it_fails()
+    {
+        var body = Batch(Record());
+        var noSecretId = UploadHeaders(body);
+        noSecretId.Remove("x-vornik-analytics-secret-id");
+        var otherSecretIdAndSignature = UploadHeaders([.. body, (byte)' ']);
+        otherSecretIdAndSignature["x-vornik-analytics-secret-id"] = "other";
+
+        Assert.Equal(-1, await Game.Upload(Game.CollectPath(appId: "otherapp"), [], noSecretId));
+        Assert.Equal(-2, await Game.Upload(Game.CollectPath(appId: "otherapp"), body, noSecretId));
+        Assert.Equal(-3, await Game.Upload(Game.CollectPath(), body, noSecretId));
+        Assert.Equal(-4, await Game.Upload(Game.CollectPath(), body, otherSecretIdAndSignature));
+    }
+
+    [Fact]
     public async Task Control_switches_need_their_token()
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/collector-reply")
