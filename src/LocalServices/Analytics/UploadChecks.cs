@@ -49,8 +49,7 @@ internal sealed class UploadChecks(string appId, string uploadKey)
         if (!string.Equals(appIdSegment, appId, StringComparison.Ordinal)) return CollectorCode.InvalidAppId;
         foreach (var name in RequiredHeaders)
             if (string.IsNullOrEmpty(request.Headers[name].FirstOrDefault())) return CollectorCode.MissingHeaders;
-        if (!MediaTypeHeaderValue.TryParse(request.ContentType, out var contentType) || !contentType.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase))
-            return CollectorCode.MissingHeaders;
+        if (!UploadJson.IsDeclaredJson(request)) return CollectorCode.MissingHeaders;
         if (request.Headers[SecretIdHeader].FirstOrDefault() != SecretId) return CollectorCode.InvalidSecretId;
         return SignatureMatches(request.Headers[SignatureHeader].FirstOrDefault()!, body) ? CollectorCode.NoError : CollectorCode.InvalidSignature;
     }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Net.Http.Headers;
 
 namespace LocalServices.Analytics;
 
@@ -7,6 +9,10 @@ namespace LocalServices.Analytics;
 internal static partial class UploadJson
 {
     static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false, MaxDepth = 32 };
+
+    /// <summary>Whether the request says its body is JSON ("application/json", with or without parameters).</summary>
+    public static bool IsDeclaredJson(HttpRequest request) =>
+        MediaTypeHeaderValue.TryParse(request.ContentType, out var type) && type.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase);
 
     public static JsonDocument? Parse(byte[] body)
     {

@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using LocalServices.Analytics;
 using LocalServices.Control;
 using LocalServices.Routing;
 using LocalServices.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Net.Http.Headers;
 
 namespace LocalServices.Crashes;
 
@@ -43,7 +43,7 @@ internal sealed class CrashIngestion(string appSecret, ServiceDatabase database,
     {
         if (!SecretMatches(request.Headers["App-Secret"].FirstOrDefault())) return (StatusCodes.Status401Unauthorized, "The App-Secret is missing or wrong.");
         if (request.Query["Api-Version"] != ApiVersion) return (StatusCodes.Status400BadRequest, "Api-Version must be " + ApiVersion + ".");
-        if (!MediaTypeHeaderValue.TryParse(request.ContentType, out var type) || !type.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase))
+        if (!UploadJson.IsDeclaredJson(request))
             return (StatusCodes.Status400BadRequest, "The Content-Type must be application/json.");
         var installId = request.Headers["Install-ID"].FirstOrDefault();
         if (string.IsNullOrEmpty(installId)) return (StatusCodes.Status400BadRequest, "The Install-ID is missing.");
