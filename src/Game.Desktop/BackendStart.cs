@@ -11,7 +11,8 @@ namespace Game.Desktop;
 /// Chooses the backend before the first frame: the build's CLOUD_URL (or GAME_CLOUD_URL) when it has one,
 /// validated normally; otherwise, in a local build, the local services started in-process, whose certificate
 /// is pinned for exactly their address. The content server of bundles by id follows: the local services, or the
-/// build's AUTOMATIC_ASSETBUNDLES_HOST.
+/// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
+/// service's App-Secret from the build settings, and hand back their analytics, count and crash addresses as settings.
 /// </summary>
 internal static class BackendStart
 {
@@ -40,13 +41,29 @@ internal static class BackendStart
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
             ContentDirectory = ContentDirectory(),
             AutomaticBundlesGameName = Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
+            AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID,
+            AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
+            CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             Log = Console.Error.WriteLine,
         }).GetAwaiter().GetResult();
+        Constants.HandOver(TelemetrySettings(host.Telemetry));
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         return host;
     }
+
+    /// <summary>Where the game's analytics, counts and crash reports go on the local services, as the build settings that name them.</summary>
+    static Dictionary<string, string> TelemetrySettings(TelemetryAddresses addresses) => new()
+    {
+        [nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_PRIMARY)] = addresses.CollectUrls[0],
+        [nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_EU)] = addresses.CollectUrls[1],
+        [nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_STAGING)] = addresses.CollectUrls[2],
+        [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_PRIMARY)] = addresses.CountRoots[0],
+        [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_EU)] = addresses.CountRoots[1],
+        [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_STAGING)] = addresses.CountRoots[2],
+        [nameof(Constants.APP_CENTER_INGESTION_URL)] = addresses.CrashIngestionBase,
+    };
 
     /// <summary>The content server's folder, assets/ContentServer beside the game's resources.</summary>
     static string ContentDirectory() => Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer");

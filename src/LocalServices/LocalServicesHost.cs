@@ -57,6 +57,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     public string DatabaseFile => database.FilePath;
 
+    /// <summary>The addresses of the analytics collectors, the count service and the crash ingestion.</summary>
+    public TelemetryAddresses Telemetry => TelemetryAddresses.Of(BaseAddress);
+
     /// <summary>The developer's switch of the internet: while on, nothing gets an answer, the reachability probe included.</summary>
     public bool Offline { get => faults.Offline; set => faults.Offline = value; }
 
@@ -65,6 +68,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
         if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
+        TelemetryStandIns.CheckSecrets(options);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
@@ -120,7 +124,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
         EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
-            "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/"]);
+            "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
     {
@@ -132,6 +136,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
+        var replySwitches = new ReplySwitches();
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
             : null;
@@ -151,7 +156,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
             if (BodyLimit.Admit(context)) await next(context);
         });
 
-        TestControls.MapTo(app, controls);
+        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers());
         new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime)).MapTo(app);
         app.Map(ReachabilityPath, context =>
         {
@@ -159,6 +164,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
             return Task.CompletedTask;
         }).AddEndpointFilter(AllowedMethod.Get);
         new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
+        TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
             .AddEndpointFilter(new BackendChecks(database, clock, new NonceSessions((long)options.NonceLifetime.TotalSeconds), options.SharedGameSecret, faults, log));

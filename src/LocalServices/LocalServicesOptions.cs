@@ -33,6 +33,15 @@ public sealed class LocalServicesOptions
     /// </summary>
     public string? AutomaticBundlesGameName { get; init; }
 
+    /// <summary>The game's app id at the analytics collectors; with <see cref="AnalyticsUploadKey"/> it opens the collectors and the count service.</summary>
+    public string? AnalyticsAppId { get; init; }
+
+    /// <summary>The key, a GUID text, of the signatures over analytics uploads. Never logged, returned or stored.</summary>
+    public string? AnalyticsUploadKey { get; init; }
+
+    /// <summary>The App-Secret, a GUID text, that crash reports must carry; it opens the crash ingestion. Never logged, returned or stored.</summary>
+    public string? CrashAppSecret { get; init; }
+
     /// <summary>Enables the test controls, each call carrying this token. Null (the program's choice) leaves them out.</summary>
     public string? ControlToken { get; init; }
 

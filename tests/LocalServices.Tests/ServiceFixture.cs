@@ -12,6 +12,9 @@ namespace LocalServices.Tests;
 public sealed class ServiceFixture : IAsyncDisposable
 {
     public const string SharedSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718";
+    public const string AnalyticsAppId = "gardenblast";
+    public const string UploadKey = "7c2e9f41-5a3b-4d6e-8f10-2b3c4d5e6f70";
+    public const string CrashAppSecret = "a1b2c3d4-e5f6-4a7b-8c9d-0e1f2a3b4c5d";
     public readonly string ControlToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
     public readonly List<string> LogLines = [];
 
@@ -40,6 +43,7 @@ public sealed class ServiceFixture : IAsyncDisposable
         Host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
             DataDirectory = DataDirectory, SharedGameSecret = SharedSecret, ControlToken = ControlToken,
+            AnalyticsAppId = AnalyticsAppId, AnalyticsUploadKey = UploadKey, CrashAppSecret = CrashAppSecret,
             ContentDirectory = ContentDirectory, AutomaticBundlesGameName = GameId,
             SocialPlayerId = socialPlayer ?? LocalServices.Social.SocialPlayers.DefaultPlayerId,
             Log = line => { lock (LogLines) LogLines.Add(line); },

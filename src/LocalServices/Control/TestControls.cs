@@ -24,10 +24,10 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
         given != null && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(token));
 
     /// <summary>
-    /// The controls' routes, each behind the token: a call without it is answered 404 as if there were no controls,
-    /// and so is one to an unknown control.
+    /// The controls' routes, with those of other services (<paramref name="more"/>), each behind the token: a call
+    /// without it is answered 404 as if there were no controls, and so is one to an unknown control.
     /// </summary>
-    public static void MapTo(IEndpointRouteBuilder routes, TestControls? controls)
+    public static void MapTo(IEndpointRouteBuilder routes, TestControls? controls, IEnumerable<KeyValuePair<string, Func<JsonObject, Task<(int Status, JsonObject Reply)>>>> more)
     {
         var group = routes.MapGroup(Prefix.TrimEnd('/')).AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
             .AddEndpointFilter((invocation, next) => controls != null && controls.Authorised(invocation.HttpContext.Request.Headers[TokenHeader].FirstOrDefault())
@@ -35,7 +35,7 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
                 : ValueTask.FromResult<object?>(new JsonReply(StatusCodes.Status404NotFound, [])))
             .AnswersOffline();
         if (controls != null)
-            foreach (var (route, handler) in controls.Handlers())
+            foreach (var (route, handler) in controls.Handlers().Concat(more))
                 group.MapJson("/" + route, body => handler(body ?? []));
         group.MapJson("/{**rest}", _ => Task.FromResult((StatusCodes.Status404NotFound, new JsonObject { ["error"] = "Unknown control." })));
     }

@@ -24,6 +24,14 @@ internal static class Routes
     public static IEndpointConventionBuilder MapRest(this IEndpointRouteBuilder routes, string method, RequestDelegate handler) =>
         routes.MapFallback("{**path}", handler).WithMetadata(new HttpMethodMetadata([method]));
 
+    /// <summary>A group's route for whatever path below it no other route owns: a bare 404.</summary>
+    public static IEndpointConventionBuilder MapNotFound(this IEndpointRouteBuilder routes) =>
+        routes.Map("/{**rest}", context =>
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return Task.CompletedTask;
+        });
+
     /// <summary>Marks routes that answer while the developer's internet switch is off (the test controls and the social network).</summary>
     public static TBuilder AnswersOffline<TBuilder>(this TBuilder builder) where TBuilder : IEndpointConventionBuilder =>
         builder.WithMetadata(OfflineReachable.Marker);

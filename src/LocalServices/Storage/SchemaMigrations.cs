@@ -55,6 +55,17 @@ internal static class SchemaMigrations
         """,
         // Ended nonce sessions are cleared by the time their last value was issued.
         "CREATE INDEX nonce_sessions_by_issued_at ON nonce_sessions (issued_at);",
+        """
+        CREATE TABLE collected_events (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, environment TEXT NOT NULL, collector TEXT NOT NULL, app_id TEXT NOT NULL,
+            record TEXT NOT NULL, received_at INTEGER NOT NULL);
+        CREATE TABLE count_packages (
+            package_id TEXT PRIMARY KEY, app_id TEXT NOT NULL, package TEXT NOT NULL, received_at INTEGER NOT NULL,
+            times_received INTEGER NOT NULL);
+        CREATE TABLE crash_reports (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, error_id TEXT NOT NULL UNIQUE, install_id TEXT NOT NULL, document TEXT NOT NULL,
+            received_at INTEGER NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

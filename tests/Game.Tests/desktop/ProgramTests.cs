@@ -44,6 +44,18 @@ public sealed class ProgramTests : EngineTest
     }
 
     [Fact]
+    public void A_local_build_whose_upload_key_is_no_guid_stops_the_start_naming_the_setting_only()
+    {
+        Directory.CreateDirectory(AppInfo.PersistentDataPath);
+        File.WriteAllText(Path.Combine(AppInfo.PersistentDataPath, "buildsettings.local.json"), """{ "VORNIK_ANALYTICS_UPLOAD_KEY": "upload-key-7f3a" }""");
+        var (exitCode, error) = RunProgram();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("VORNIK_ANALYTICS_UPLOAD_KEY must be a 36-character GUID text", error);
+        Assert.DoesNotContain("upload-key-7f3a", error);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_it_needs_one_and_how_to_run_without()
     {
         var (exitCode, error) = RunProgramWithoutDisplay();

@@ -12,6 +12,7 @@ internal static class BuildSettingsCatalogue
     const string DevelopmentAppCenterAppSecret = "00000000-0000-0000-0000-000000000002";
     const string DevelopmentPushNotificationAppId = "00000000-0000-0000-0000-000000000003";
     const string DevelopmentFacebookAppId = "000000000000000";
+    const string DevelopmentAnalyticsUploadKey = "00000000-0000-0000-0000-000000000004";
 
     public static readonly BuildSetting[] All =
     [
@@ -41,6 +42,16 @@ internal static class BuildSettingsCatalogue
         BuildSetting.PerBuild(nameof(Constants.PUSH_NOTIFICATION_APP_ID), DevelopmentPushNotificationAppId),
         BuildSetting.Fixed(nameof(Constants.GCM_SENDER_ID), ""),
         BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_APP_ID), "gardenblast"),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_UPLOAD_KEY), DevelopmentAnalyticsUploadKey),
+        // The collectors' bases (each ending in "/collect/v3/") and the count roots (scheme, host and port only), the
+        // primary and the European one of production and staging's; empty in local builds: the program hands over
+        // the local services' own.
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_PRIMARY), ""),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_EU), ""),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COLLECT_URL_STAGING), ""),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_PRIMARY), ""),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_EU), ""),
+        BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_STAGING), ""),
         BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_CAMPAIGN_CONTEXT), "GB"),
         BuildSetting.Fixed(nameof(Constants.ITUNES_ID), ""),
         BuildSetting.Fixed(nameof(Constants.ANDROID_MIN_SDK), "21"),
@@ -50,6 +61,8 @@ internal static class BuildSettingsCatalogue
         // Empty in local builds: the local store stand-in supplies the key its purchases are signed with.
         BuildSetting.PerBuild(nameof(Constants.ANDROID_PUBLIC_KEY), ""),
         BuildSetting.PerBuild(nameof(Constants.APP_CENTER_APP_SECRET), DevelopmentAppCenterAppSecret),
+        // The crash service's log-ingestion base, reports going to "/logs" below it; empty in local builds, as above.
+        BuildSetting.PerBuild(nameof(Constants.APP_CENTER_INGESTION_URL), ""),
         // The attribution service's app token, app secret (an id and four parts, never joined) and event
         // identifiers; their development values have the forms of real ones.
         BuildSetting.PerBuild(nameof(Constants.ADJUST_IO_APP_TOKEN), "devapptoken0"),

@@ -50,6 +50,13 @@ public static class Constants
     public static string PUSH_NOTIFICATION_APP_ID => Get(nameof(PUSH_NOTIFICATION_APP_ID));
     public static string GCM_SENDER_ID => Get(nameof(GCM_SENDER_ID));
     public static string VORNIK_ANALYTICS_APP_ID => Get(nameof(VORNIK_ANALYTICS_APP_ID));
+    public static string VORNIK_ANALYTICS_UPLOAD_KEY => Get(nameof(VORNIK_ANALYTICS_UPLOAD_KEY));
+    public static string VORNIK_ANALYTICS_COLLECT_URL_PRIMARY => Get(nameof(VORNIK_ANALYTICS_COLLECT_URL_PRIMARY));
+    public static string VORNIK_ANALYTICS_COLLECT_URL_EU => Get(nameof(VORNIK_ANALYTICS_COLLECT_URL_EU));
+    public static string VORNIK_ANALYTICS_COLLECT_URL_STAGING => Get(nameof(VORNIK_ANALYTICS_COLLECT_URL_STAGING));
+    public static string VORNIK_ANALYTICS_COUNT_URL_PRIMARY => Get(nameof(VORNIK_ANALYTICS_COUNT_URL_PRIMARY));
+    public static string VORNIK_ANALYTICS_COUNT_URL_EU => Get(nameof(VORNIK_ANALYTICS_COUNT_URL_EU));
+    public static string VORNIK_ANALYTICS_COUNT_URL_STAGING => Get(nameof(VORNIK_ANALYTICS_COUNT_URL_STAGING));
     public static string CROSS_PROMOTION_CAMPAIGN_CONTEXT => Get(nameof(CROSS_PROMOTION_CAMPAIGN_CONTEXT));
     public static string ITUNES_ID => Get(nameof(ITUNES_ID));
     public static string ANDROID_MIN_SDK => Get(nameof(ANDROID_MIN_SDK));
@@ -58,6 +65,7 @@ public static class Constants
     public static string ANDROID_BUILD_TOOLS => Get(nameof(ANDROID_BUILD_TOOLS));
     public static string ANDROID_PUBLIC_KEY => Get(nameof(ANDROID_PUBLIC_KEY));
     public static string APP_CENTER_APP_SECRET => Get(nameof(APP_CENTER_APP_SECRET));
+    public static string APP_CENTER_INGESTION_URL => Get(nameof(APP_CENTER_INGESTION_URL));
     public static string ADJUST_IO_APP_TOKEN => Get(nameof(ADJUST_IO_APP_TOKEN));
     public static string ADJUST_IO_SECRET_ID => Get(nameof(ADJUST_IO_SECRET_ID));
     public static string ADJUST_IO_SECRET_PART_1 => Get(nameof(ADJUST_IO_SECRET_PART_1));
@@ -98,6 +106,12 @@ public static class Constants
     /// rather than running on until the setting is first asked for. Fails with a message fit to show.
     /// </summary>
     public static void Load() => _ = Values;
+
+    /// <summary>
+    /// The program hands over what the local services it started answer at (their addresses), before the first
+    /// frame; a setting the build gave keeps its value.
+    /// </summary>
+    public static void HandOver(IReadOnlyDictionary<string, string> settings) => values = Values.WithEmptyFilled(settings);
 
     /// <summary>Tests set the settings of their build; the game never calls it.</summary>
     internal static void Use(BuildSettingValues settings) => values = settings;

@@ -9,8 +9,10 @@ public sealed class BuildSettingsTests : EngineTest
     static readonly string[] SuppliedByBuild =
     [
         "SHARED_GAME_SECRET", "CLOUD_URL", "AUTOMATIC_ASSETBUNDLES_GAME_NAME", "AUTOMATIC_ASSETBUNDLES_HOST", "FACEBOOK_APP_ID", "FACEBOOK_APP_DISPLAY_NAME",
-        "FACEBOOK_APP_NAMESPACE", "PUSH_NOTIFICATION_APP_ID", "VORNIK_ANALYTICS_APP_ID", "CROSS_PROMOTION_CAMPAIGN_CONTEXT",
-        "ANDROID_PUBLIC_KEY", "APP_CENTER_APP_SECRET",
+        "FACEBOOK_APP_NAMESPACE", "PUSH_NOTIFICATION_APP_ID", "VORNIK_ANALYTICS_APP_ID", "VORNIK_ANALYTICS_UPLOAD_KEY",
+        "VORNIK_ANALYTICS_COLLECT_URL_PRIMARY", "VORNIK_ANALYTICS_COLLECT_URL_EU", "VORNIK_ANALYTICS_COLLECT_URL_STAGING",
+        "VORNIK_ANALYTICS_COUNT_URL_PRIMARY", "VORNIK_ANALYTICS_COUNT_URL_EU", "VORNIK_ANALYTICS_COUNT_URL_STAGING", "CROSS_PROMOTION_CAMPAIGN_CONTEXT",
+        "ANDROID_PUBLIC_KEY", "APP_CENTER_APP_SECRET", "APP_CENTER_INGESTION_URL",
         "ADJUST_IO_APP_TOKEN", "ADJUST_IO_SECRET_ID", "ADJUST_IO_SECRET_PART_1", "ADJUST_IO_SECRET_PART_2", "ADJUST_IO_SECRET_PART_3",
         "ADJUST_IO_SECRET_PART_4", "ADJUST_IO_USER_REGISTERED_EVENT_TOKEN", "ADJUST_IO_USER_CHEATED_EVENT_TOKEN", "ADJUST_IO_IAP_EVENT_TOKEN",
         "ADJUST_IO_USER_IS_PAYING_EVENT_TOKEN", "ADJUST_IO_LEVEL_3_COMPLETED_EVENT_TOKEN", "ADJUST_IO_LEVEL_5_COMPLETED_EVENT_TOKEN",
@@ -68,6 +70,23 @@ public sealed class BuildSettingsTests : EngineTest
         Assert.Equal("https://user.example", Constants.CLOUD_URL);
         Assert.Equal("456", Constants.ITUNES_ID);
         Assert.Equal("value of APP_CENTER_APP_SECRET", Constants.APP_CENTER_APP_SECRET);
+    }
+
+    [Fact]
+    public void Settings_handed_over_fill_only_those_the_build_left_empty()
+    {
+        var environment = new Dictionary<string, string> { ["GAME_VORNIK_ANALYTICS_COLLECT_URL_EU"] = "https://eu.collectors.example/collect/v3/" };
+        Constants.Use(BuildSettingsLoader.Load([], environment.GetValueOrDefault));
+
+        Constants.HandOver(new Dictionary<string, string>
+        {
+            ["VORNIK_ANALYTICS_COLLECT_URL_PRIMARY"] = "https://127.0.0.1:5000/analytics/prod-a/collect/v3/",
+            ["VORNIK_ANALYTICS_COLLECT_URL_EU"] = "https://127.0.0.1:5000/analytics/prod-eu/collect/v3/",
+        });
+
+        Assert.Equal("https://127.0.0.1:5000/analytics/prod-a/collect/v3/", Constants.VORNIK_ANALYTICS_COLLECT_URL_PRIMARY);
+        Assert.Equal("https://eu.collectors.example/collect/v3/", Constants.VORNIK_ANALYTICS_COLLECT_URL_EU);
+        Assert.Throws<ArgumentException>(() => Constants.HandOver(new Dictionary<string, string> { ["COLLECT_URL"] = "https://x" }));
     }
 
     [Fact]
