@@ -36,7 +36,8 @@ internal sealed class PurchaseConfirmationOverlay : IWindowOverlay
         int y = (int)box.Y + Padding;
         DrawCentred(Heading, y, TitleSize, screenWidth);
         DrawCentred(confirmation.Product.Title, y += TitleSize + Padding, TextSize, screenWidth);
-        DrawCentred(confirmation.Product.FormattedPrice, y += TextSize + 4, TextSize, screenWidth);
+        // The window's font has no currency signs: the price shows with its currency code.
+        DrawCentred($"{confirmation.Product.Price} {confirmation.Product.PriceCurrencyCode}", y += TextSize + 4, TextSize, screenWidth);
 
         int buttonY = (int)(box.Y + box.Height) - Padding - ButtonHeight;
         int left = screenWidth / 2 - (Buttons.Length * ButtonWidth + (Buttons.Length - 1) * ButtonGap) / 2;
