@@ -57,7 +57,10 @@ public sealed class DevelopmentStoreTests : BillingStoreTest
     {
         StartStore();
         BillingPlugin.PushIgnoreNextOnResumeEventIfNoNewIntent();
-        Purchase(CoinsOne, "session-1", PurchaseChoice.Buy);
+        BillingPlugin.PurchaseProduct(CoinsOne, "session-1");
+        var confirmation = PurchaseConfirmation.Current!;
+        confirmation.Answer(PurchaseChoice.Buy);
+        confirmation.Answer(PurchaseChoice.Buy);
         Assert.Null(PurchaseConfirmation.Current);
         Assert.Empty(Heard);
 
