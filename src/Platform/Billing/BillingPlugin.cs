@@ -47,22 +47,24 @@ public static class BillingPlugin
     public static void QueryInventory(string[] productIds)
     {
         DevelopmentStoreControl.Record(nameof(QueryInventory), string.Join(",", productIds ?? []));
-        Ready(BillingMessages.QueryInventoryFailed)?.QueryInventory(productIds ?? []);
+        Ready(() => DevelopmentBillingService.Post(BillingMessages.QueryInventoryFailed, DevelopmentBillingService.NotSetUp))
+            ?.QueryInventory(productIds ?? []);
     }
 
     /// <summary>Answered by the consumed purchase's record, or a failure.</summary>
     public static void ConsumeProduct(string productId)
     {
         DevelopmentStoreControl.Record(nameof(ConsumeProduct), productId ?? "");
-        Ready(BillingMessages.ConsumePurchaseFailed)?.ConsumeProduct(productId ?? "");
+        Ready(() => DevelopmentBillingService.Post(BillingMessages.ConsumePurchaseFailed, DevelopmentBillingService.NotSetUp))
+            ?.ConsumeProduct(productId ?? "");
     }
 
     /// <summary>Opens the store's confirmation; answered by the bought purchase carrying <paramref name="developerPayload"/>, or a failure.</summary>
     public static void PurchaseProduct(string productId, string developerPayload)
     {
         DevelopmentStoreControl.Record(nameof(PurchaseProduct), productId + " " + developerPayload);
-        if (service is { Supported: true }) service.PurchaseProduct(productId ?? "", developerPayload ?? "");
-        else DevelopmentBillingService.PostFailure(DevelopmentBillingService.NotSetUp, 3);
+        Ready(() => DevelopmentBillingService.PostFailure(DevelopmentBillingService.NotSetUp, DevelopmentBillingService.BillingUnavailableCode))
+            ?.PurchaseProduct(productId ?? "", developerPayload ?? "");
     }
 
     /// <summary>The store's screen is about to cover the app: the resume on coming back is not the app entering the foreground.</summary>
@@ -80,10 +82,10 @@ public static class BillingPlugin
     }
 
     // A store that has not said billing is supported answers every request with a failure.
-    static DevelopmentBillingService? Ready(string failureMessage)
+    static DevelopmentBillingService? Ready(Action refuse)
     {
         if (service is { Supported: true }) return service;
-        DevelopmentBillingService.Post(failureMessage, DevelopmentBillingService.NotSetUp);
+        refuse();
         return null;
     }
 }

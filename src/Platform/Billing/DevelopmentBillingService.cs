@@ -19,6 +19,8 @@ internal sealed class DevelopmentBillingService
     public const string CancelText = "Purchase canceled by the player. (response: 1:User Canceled)";
     public const string ConsumeFailureText = "Consume failed. (response: 6:Error)";
 
+    public const int BillingUnavailableCode = 3;
+
     const int UserCanceledCode = 1, ErrorCode = 6, ItemUnavailableCode = 4, ItemAlreadyOwnedCode = 7;
 
     readonly OwnedPurchases account = new();
