@@ -181,6 +181,23 @@ public sealed class DevelopmentStoreTests : BillingStoreTest
     }
 
     [Fact]
+    public void A_damaged_purchases_file_is_read_as_an_empty_account_and_written_anew()
+    {
+        var warnings = new List<string>();
+        EngineLog.MessageLogged += (kind, message, _) => { if (kind == LogKind.Warning) warnings.Add(message); };
+        Directory.CreateDirectory(AppInfo.PersistentDataPath);
+        File.WriteAllText(Path.Combine(AppInfo.PersistentDataPath, "development-store-purchases.json"), "{\"owned\": [{");
+        StartStore();
+
+        Assert.Empty(Inventory(CoinsOne));
+        Assert.Contains(warnings, w => w.Contains("damaged"));
+        var bought = Buy(CoinsOne, "session");
+        Control.Restart();
+        StartStore();
+        Assert.Equal(bought.PurchaseToken, Inventory(CoinsOne).Single().PurchaseToken);
+    }
+
+    [Fact]
     public void A_pending_purchase_gives_only_the_resume_and_succeeds_when_approved()
     {
         StartStore();
