@@ -218,6 +218,13 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        // The window's overlays and alerts draw after the cameras in the window's own pixels (origin top left, y down),
+        // so the last camera's projection must not outlive its pass.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         SetBlend(Blend.Alpha);
         if (++frames % SweepEveryFrames == 0) FreeUnusedTextures();
     }

@@ -71,6 +71,7 @@ public static class Program
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow());
+        window.AddOverlay(new PurchaseConfirmationOverlay());
         if (localServices != null) window.AddOverlay(new OfflineSwitchOverlay(localServices));
         ShippedPackage.Use();
         if (testScene != null) StreamingTestScenes.Open(testScene);

@@ -53,6 +53,13 @@ internal sealed class ScreenshotScene : IDisposable
         return new ScreenshotScene(window, output, width, height);
     }
 
+    /// <summary>Runs one frame of the window itself: the cameras, then its overlays.</summary>
+    public void RunWindowFrame(IWindowOverlay overlay)
+    {
+        window.AddOverlay(overlay);
+        window.RunFrame(0);
+    }
+
     /// <summary>An orthographic camera as tall as the window, <paramref name="z"/> in front of the origin, keeping its default clear.</summary>
     public Camera AddCamera(string name, float z = -10f)
     {

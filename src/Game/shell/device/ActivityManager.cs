@@ -69,6 +69,9 @@ public sealed class ActivityManager : MessageReceivingManager
         ignoreNextOnResumeEventIfNoNewIntent = 0;
     }
 
+    /// <summary>The same push, asked for by a plug-in that opens its own screen over the game.</summary>
+    public void pushIgnoreNextOnResumeEventIfNoNewIntent(string message) => PushIgnoreNextOnResumeEventIfNoNewIntent();
+
     public void onOpenUrl(string url) => openUrl?.Invoke(url);
 
     /// <summary>A new intent makes the next resume count; the bundle text is not passed on.</summary>

@@ -58,8 +58,8 @@ internal static class BuildSettingsCatalogue
         BuildSetting.Fixed(nameof(Constants.ANDROID_TARGET_SDK), "28"),
         BuildSetting.Fixed(nameof(Constants.ANDROID_COMPILE_SDK), "28"),
         BuildSetting.Fixed(nameof(Constants.ANDROID_BUILD_TOOLS), "28.0.3"),
-        // Empty in local builds: the local store stand-in supplies the key its purchases are signed with.
-        BuildSetting.PerBuild(nameof(Constants.ANDROID_PUBLIC_KEY), ""),
+        // Local builds buy from the development store, which signs with the private half of this key.
+        BuildSetting.PerBuild(nameof(Constants.ANDROID_PUBLIC_KEY), Platform.Billing.DevelopmentBillingKey.PublicKey),
         BuildSetting.PerBuild(nameof(Constants.APP_CENTER_APP_SECRET), DevelopmentAppCenterAppSecret),
         // The crash service's log-ingestion base, reports going to "/logs" below it; empty in local builds, as above.
         BuildSetting.PerBuild(nameof(Constants.APP_CENTER_INGESTION_URL), ""),
