@@ -159,7 +159,7 @@ public sealed class RoadTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         var road = RoadDriver.Start(scene, Frames);
-        StartAsWinnerOfLevelOne(road);
+        StartOnTheMapAfterLevelOne(road, stars: 1); // the player step 3 leaves
 
         // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
@@ -218,7 +218,7 @@ public sealed class RoadTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         var road = RoadDriver.Start(scene, Frames);
-        StartAsWinnerOfLevelOne(road);
+        StartOnTheMapAfterLevelOne(road, stars: 1); // the player step 3 leaves
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
 
         // The tasks button opens the chapter's open tasks; a task paid for closes the list and its script plays,
@@ -372,15 +372,8 @@ public sealed class RoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         var road = RoadDriver.Start(scene, Frames);
         // The player step 5 leaves: level 1 won, its star spent on the bench, the path and the fountain open.
-        road.RunUntilStartedUp();
-        road.Boot.MainProgression!.Progress = 1;
-        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        StartOnTheMapAfterLevelOne(road, stars: 0, "RepairBench");
         var mainAgain = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
-        mainAgain.CompleteTask(mainAgain.AllTasks.Single(t => t.id == "RepairBench"), false);
-        var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen");
-        road.Click(titleAgain, titleAgain.startButton!);
-        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
-        road.Run(60);
         Assert.Equal(["ClearPath", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
 
         // Level 2 won earns the star for the garden path: the camera runs along it, the gardener walks it bend by
@@ -442,15 +435,18 @@ public sealed class RoadTests : EngineTest
     }
 
     /// <summary>
-    /// The player step 3 leaves: level 1 won and its star kept, the tutorial done, the first task's intro seen; the
-    /// program started on the map.
+    /// The program started on the map for a player who won level 1 (the tutorial done, the first task's intro seen),
+    /// has done <paramref name="tasksDone"/> and keeps <paramref name="stars"/>.
     /// </summary>
-    static void StartAsWinnerOfLevelOne(RoadDriver road)
+    static void StartOnTheMapAfterLevelOne(RoadDriver road, int stars, params string[] tasksDone)
     {
         road.RunUntilStartedUp();
         road.Boot.MainProgression!.Progress = 1;
         road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
-        road.Boot.GameCoreBasics!.InventoryManager.SetAmount(InventoryItem.Star, 1, "road");
+        var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        foreach (var done in tasksDone)
+            main.CompleteTask(main.AllTasks.Single(t => t.id == done), false);
+        road.Boot.GameCoreBasics!.InventoryManager.SetAmount(InventoryItem.Star, stars, "road");
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         road.Click(title, title.startButton!);
         road.SkipIntro();
