@@ -43,6 +43,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         return new RoadDriver(sceneAgain, input, frames, log);
     }
 
+    /// <summary>What the program has logged along this road, across restarts.</summary>
     public RoadLog Log => log;
 
     /// <summary>Taps the dialog's lines away, at most <paramref name="maxTaps"/> times, while it is the top view.</summary>
