@@ -4,7 +4,7 @@ public enum LogKind { Info, Warning, Error, Exception }
 
 /// <summary>
 /// The engine's log. Every line reaches <see cref="MessageLogged"/> (crash reporting listens there)
-/// and, unless <see cref="WriteToConsole"/> is off, the standard error stream.
+/// and, unless <see cref="WriteToConsole"/> is off, the standard error stream, an exception with its type, message and stack trace.
 /// </summary>
 public static class EngineLog
 {
@@ -24,12 +24,20 @@ public static class EngineLog
 
     static void Write(LogKind kind, string message, string stackTrace)
     {
-        if (WriteToConsole) Console.Error.WriteLine(kind == LogKind.Info ? message : $"[{kind}] {message}");
+        if (WriteToConsole) Console.Error.WriteLine(ConsoleLine(kind, message, stackTrace));
         var handler = MessageLogged;
         if (handler == null) return;
         try { handler(kind, message, stackTrace); }
         catch (Exception e) { if (WriteToConsole) Console.Error.WriteLine($"[Exception] log listener failed: {e}"); }
     }
+
+    // An exception's line is read to find its cause: its stack trace goes with it. Other kinds keep to one line.
+    static string ConsoleLine(LogKind kind, string message, string stackTrace) => kind switch
+    {
+        LogKind.Info => message,
+        LogKind.Exception when stackTrace.Length > 0 => $"[{kind}] {message}\n{stackTrace}",
+        _ => $"[{kind}] {message}",
+    };
 
     internal static void Reset()
     {

@@ -62,7 +62,15 @@ public static class Resources
     }
 
     /// <summary>The asset at <paramref name="path"/>, or null when it is missing, unreadable, of another type or the path is refused.</summary>
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class => Load<T>(path, reportMissing: true);
+
+    /// <summary>
+    /// The same for an asset the content may leave out (a stand-in shown only where one is shipped): a missing one
+    /// gives null without a warning. Unreadable files, other types and refused paths are reported as by <see cref="Load{T}"/>.
+    /// </summary>
+    public static T? LoadIfPresent<T>(string path) where T : class => Load<T>(path, reportMissing: false);
+
+    static T? Load<T>(string path, bool reportMissing) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
         if (!ResourcePath.TryResolve(Root, path, allowRoot: false, out var relative, out var fullPath))
@@ -70,7 +78,7 @@ public static class Resources
             EngineLog.Error($"Refused to load the resource \"{path}\": resource paths are relative, use \"/\" and stay inside the resources.");
             return null;
         }
-        var asset = Find(relative, fullPath, typeof(T));
+        var asset = Find(relative, fullPath, typeof(T), reportMissing);
         if (asset is T found) return found;
         if (asset != null) EngineLog.Error($"Resource \"{relative}\" is a {asset.GetType().Name}, not a {typeof(T).Name}.");
         return null;
@@ -102,7 +110,7 @@ public static class Resources
         var paths = FindResourcePaths(rootPath, fullPath, LoadersFor(typeof(T)));
         var assets = new List<T>(paths.Count);
         foreach (var relative in paths)
-            if (Find(relative, Path.Combine(rootPath, relative), typeof(T)) is T asset) assets.Add(asset);
+            if (Find(relative, Path.Combine(rootPath, relative), typeof(T), reportMissing: true) is T asset) assets.Add(asset);
         return [.. assets];
     }
 
@@ -146,7 +154,7 @@ public static class Resources
     }
 
     /// <summary>The cached or freshly read asset of the first loader for <paramref name="type"/> that has a file there.</summary>
-    static object? Find(string relative, string fullPath, Type type)
+    static object? Find(string relative, string fullPath, Type type, bool reportMissing)
     {
         foreach (var loader in LoadersFor(type))
         {
@@ -160,7 +168,7 @@ public static class Resources
                 return asset;
             }
         }
-        if (reportedMissing.Add(relative)) EngineLog.Warning($"Resource \"{relative}\" ({type.Name}) not found in {Root}.");
+        if (reportMissing && reportedMissing.Add(relative)) EngineLog.Warning($"Resource \"{relative}\" ({type.Name}) not found in {Root}.");
         return null;
     }
 

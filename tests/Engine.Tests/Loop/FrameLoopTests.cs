@@ -101,6 +101,29 @@ public class FrameLoopTests : EngineTest
     }
 
     [Fact]
+    public void An_exception_caught_by_the_loop_reaches_the_console_with_its_type_message_and_stack_trace()
+    {
+        var console = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            EngineLog.WriteToConsole = true;
+            FrameLoop.AddHook(FramePhase.Input, ThrowingHook);
+            Frames.Step();
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+        var lines = console.ToString().Split('\n');
+        Assert.Equal("[Exception] System.InvalidOperationException: the hook broke", lines[0].TrimEnd());
+        Assert.Contains(nameof(ThrowingHook), lines[1]);
+    }
+
+    static void ThrowingHook() => throw new InvalidOperationException("the hook broke");
+
+    [Fact]
     public void A_logged_error_carries_its_cause_in_the_stack_trace()
     {
         string trace = "";

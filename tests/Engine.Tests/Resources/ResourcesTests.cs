@@ -174,6 +174,19 @@ public class ResourcesTests : EngineTest
     }
 
     [Fact]
+    public void An_optional_resource_loads_when_shipped_and_is_absent_without_a_warning_while_a_refused_path_is_still_reported()
+    {
+        Assert.Null(Resources.LoadIfPresent<TextAsset>("Views/StandIn"));
+        Assert.Empty(log.Entries);
+        Assert.Equal("inside", Resources.LoadIfPresent<TextAsset>("a/inside")?.Text);
+        Assert.Null(Resources.LoadIfPresent<TextAsset>("../secret"));
+        Assert.Equal(1, log.Count(LogKind.Error));
+
+        Assert.Null(Resources.Load<TextAsset>("Views/StandIn")); // a required load of the same path still warns
+        Assert.Equal(1, log.Count(LogKind.Warning));
+    }
+
+    [Fact]
     public void Registered_loaders_read_their_own_files_and_their_failures_are_logged()
     {
         Resources.RegisterLoader<FakeTexture>([".png"], file => file.EndsWith("broken.png") ? throw new InvalidDataException("bad chunk") : new FakeTexture(file));

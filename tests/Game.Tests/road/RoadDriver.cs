@@ -14,9 +14,10 @@ namespace Game.Tests.Road;
 
 /// <summary>
 /// Drives the real game in a real window the way a player does: frames go by, the mouse clicks what is on
-/// the screen, and the screen is pictured at each step of the road.
+/// the screen, and the screen is pictured at each step of the road. A frame in which the program logs an
+/// exception fails the road there.
 /// </summary>
-internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource input, FrameStepper frames)
+internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource input, FrameStepper frames, RoadLog log)
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -29,15 +30,21 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         var input = new ScriptedInputSource();
         Engine.Input.Source = input;
         GlobalRandom.InitState(2026);
-        return new RoadDriver(scene, input, frames);
+        var log = new RoadLog();
+        log.Watch();
+        return new RoadDriver(scene, input, frames, log);
     }
 
     /// <summary>The program started again in a new scene after the last one closed, with the same scripted input and no new seed.</summary>
     public RoadDriver Restart(ScreenshotScene sceneAgain)
     {
         Engine.Input.Source = input;
-        return new RoadDriver(sceneAgain, input, frames);
+        log.Watch();
+        return new RoadDriver(sceneAgain, input, frames, log);
     }
+
+    /// <summary>What the program has logged along this road, across restarts.</summary>
+    public RoadLog Log => log;
 
     /// <summary>Taps the dialog's lines away, at most <paramref name="maxTaps"/> times, while it is the top view.</summary>
     public void TapThroughDialog(DialogOverlayView dialog, int maxTaps, int framesBetween = 30)
@@ -69,12 +76,18 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (condition()) return;
-            frames.Step(FrameSeconds);
+            Step(1);
         }
         Assert.Fail($"After {maxFrames} frames the game still had not reached: {what}.");
     }
 
-    public void Run(int frameCount) => frames.Step(frameCount, FrameSeconds);
+    public void Run(int frameCount) => Step(frameCount);
+
+    void Step(int frameCount)
+    {
+        frames.Step(frameCount, FrameSeconds);
+        log.AssertNoException();
+    }
 
     /// <summary>The top view once it is a <typeparamref name="T"/> and has settled in.</summary>
     public T WaitForTopView<T>(string what, int maxFrames = 600) where T : class, IUIView
@@ -120,11 +133,11 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         // The pointer arrives a frame before it presses, as a mouse does: the UI finds what is under it on the way.
         input.MousePosition = screen;
-        frames.Step(FrameSeconds);
+        Step(1);
         input.MouseButtonsHeld = 1;
-        frames.Step(FrameSeconds);
+        Step(1);
         input.MouseButtonsHeld = 0;
-        frames.Step(FrameSeconds);
+        Step(1);
     }
 
     public T Find<T>(string what) where T : Component =>

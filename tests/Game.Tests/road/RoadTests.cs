@@ -19,8 +19,11 @@ using Xunit.Abstractions;
 namespace Game.Tests.Road;
 
 /// <summary>
-/// The road of a new player through the real program: the real start-up and views in a real window, input
-/// through the scripted mouse, with a picture at each step in tests/artifacts/road-*.png.
+/// The road of a new player through the real program, step by step: the real start-up and views in a real window,
+/// input through the scripted mouse, with a picture at each step in tests/artifacts/road-*.png. Each step starts
+/// from the player the step before leaves, put in place during the start-up through the game's own models, so a
+/// step that fails names itself and the later ones still run. No step may log an exception, and the first start
+/// (title, intro, map, level 1 to its star) looks for no resource the game does not ship.
 /// </summary>
 public sealed class RoadTests : EngineTest
 {
@@ -30,11 +33,9 @@ public sealed class RoadTests : EngineTest
     public RoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public void A_new_player_goes_from_the_loading_view_to_the_title_and_starts()
+    public void Step1_a_new_player_goes_from_the_loading_view_to_the_title()
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
-        // An older build than the live one that the configuration names, so the map offers the update.
-        AppInfo.VersionCode = 0;
         var road = RoadDriver.Start(scene, Frames);
 
         road.RunUntil(() => road.Boot.CurrentStep >= 10, "the middle of the start-up");
@@ -47,6 +48,15 @@ public sealed class RoadTests : EngineTest
         Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
+        Assert.Empty(road.Log.MissingResources);
+    }
+
+    [SkippableFact]
+    public void Step2_play_opens_the_first_tasks_intro_and_then_the_tutorial_shows_the_way_to_level_1()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        var road = RoadDriver.Start(scene, Frames);
+        var title = road.WaitForTopView<BootPresentationView>("the title screen");
 
         road.Click(title, title.startButton!);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
@@ -76,6 +86,25 @@ public sealed class RoadTests : EngineTest
         Assert.Equal("Tap here to play your first level!", message.Message);
         Assert.True(road.CountAround(map, buttons, message.SceneObject, new Vector2(150, 30), IsPaper) > 3000);
         Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
+        Assert.Empty(road.Log.MissingResources);
+    }
+
+    [SkippableFact]
+    public void Step3_level_1_is_played_to_its_star_and_the_map_after_it_offers_the_update()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        // An older build than the live one that the configuration names, so the map offers the update.
+        AppInfo.VersionCode = 0;
+        var road = RoadDriver.Start(scene, Frames);
+        // The player step 2 leaves: the intro seen, the tutorial pointing at level 1 over the dimmed map.
+        var title = road.WaitForTopView<BootPresentationView>("the title screen");
+        road.Click(title, title.startButton!);
+        road.SkipIntro();
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<MenuTutorialMessage>() != null && !road.UI.AnyViewsAnimating, "the map after the intro", 1200);
+        road.Run(60);
+        var map = road.Picture("map-tutorial");
+        var buttons = road.Find<MainMapButtonsView>("the map's buttons");
+        var play = road.Find<PlayLevelButton>("the play button");
 
         road.Click(buttons, play.SceneObject);
         var start = road.WaitForTopView<MainLevelStartView>("the level start view");
@@ -110,6 +139,7 @@ public sealed class RoadTests : EngineTest
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
         road.Run(20);
         road.Picture("star-claimed");
+        Assert.Empty(road.Log.MissingResources); // the first start, from the title to level 1's star
         // Back on the map without a tutorial, its first idle moment offers the update, once.
         var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
         var offer = road.Picture("update-offer");
@@ -121,6 +151,16 @@ public sealed class RoadTests : EngineTest
         var mapAgain = road.Picture("map-again");
         Assert.True(GardenBrightness(map) * 3 < GardenBrightness(mapAgain)); // no tutorial any more: the garden is bright
         Assert.Contains("MapPlayFirstLevel", road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials);
+        Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+    }
+
+    [SkippableFact]
+    public void Step4_on_the_map_after_level_1_the_cat_comes_out_the_like_us_gift_pays_and_the_coin_shop_sells()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        var road = RoadDriver.Start(scene, Frames);
+        StartOnTheMapAfterLevelOne(road, stars: 1); // the player step 3 leaves
+
         // Between tasks the gardener wanders the garden: her brain has shown her, her model built from the app's package.
         var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
         Assert.True(gardener.SceneObject.ActiveInHierarchy && gardener.Instance != null, "The gardener is not on the map.");
@@ -171,6 +211,15 @@ public sealed class RoadTests : EngineTest
         Assert.Equal("button_red", like.GetComponent<UISprite>()!.SpriteName); // the next platform is offered
         Assert.Equal("2", road.Find<PlayLevelButton>("the play button").levelLabel!.text);
         Assert.Equal(1, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+    }
+
+    [SkippableFact]
+    public void Step5_the_star_of_level_1_builds_the_bench_whose_look_and_story_outlive_a_restart()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        var road = RoadDriver.Start(scene, Frames);
+        StartOnTheMapAfterLevelOne(road, stars: 1); // the player step 3 leaves
+        var gardener = SceneRegistry.FindObjectsOfType<Map3DModel>().Single(m => m.GetComponent<MapObjectID>()!.Id == "gardener");
 
         // The tasks button opens the chapter's open tasks; a task paid for closes the list and its script plays,
         // and the star is taken only when the script ends.
@@ -315,6 +364,17 @@ public sealed class RoadTests : EngineTest
         Assert.Equal(["ClearPath", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
         Assert.Equal(0.25f, mainAgain.GetChapterProgressionNormalized());
         Assert.Equal(0, road.Boot.GameCoreBasics!.InventoryManager.GetAmount(InventoryItem.Star));
+    }
+
+    [SkippableFact]
+    public void Step6_level_2_earns_the_star_for_the_garden_path_which_the_gardener_walks_bend_by_bend()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", Width, Height);
+        var road = RoadDriver.Start(scene, Frames);
+        // The player step 5 leaves: level 1 won, its star spent on the bench, the path and the fountain open.
+        StartOnTheMapAfterLevelOne(road, stars: 0, "RepairBench");
+        var mainAgain = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        Assert.Equal(["ClearPath", "RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id).Order());
 
         // Level 2 won earns the star for the garden path: the camera runs along it, the gardener walks it bend by
         // bend, the weeds give way to flagstones and she has a word about it.
@@ -333,7 +393,7 @@ public sealed class RoadTests : EngineTest
         var pathTasks = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().Single(b => b.Name.StartsWith("TasksButton"));
         road.Click(road.UI.TopView!, pathTasks.SceneObject);
         var pathList = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the task list with the path", 1200);
-        road.Run(60);
+        road.Run(180); // this player's first look at the list: the chapter's progress fills up to the bench first
         road.Click(pathList, pathList.BrowseTasksDisplay!.Rows.Single(r => r.title!.text == "Clear the garden path").priceButton!);
         var path = SceneRegistry.FindObjectsOfType<MapProp>().Single(p => p.GetComponent<MapObjectID>()!.Id == "path");
         var walker = SceneRegistry.FindObjectsOfType<MapMoveable>().Single(m => m.GetComponent<MapObjectID>()?.Id == "gardener");
@@ -372,6 +432,26 @@ public sealed class RoadTests : EngineTest
         Assert.False(road.Boot.MainMapState!.StoryController?.IsStoryInProgress() ?? false);
         Assert.Equal(["RestoreFountain"], mainAgain.GetActiveTasks().Select(t => t.id)); // the lamp waits for the fountain too
         Assert.Equal(0.5f, mainAgain.GetChapterProgressionNormalized());
+    }
+
+    /// <summary>
+    /// The program started on the map for a player who won level 1 (the tutorial done, the first task's intro seen),
+    /// has done <paramref name="tasksDone"/> and keeps <paramref name="stars"/>.
+    /// </summary>
+    static void StartOnTheMapAfterLevelOne(RoadDriver road, int stars, params string[] tasksDone)
+    {
+        road.RunUntilStartedUp();
+        road.Boot.MainProgression!.Progress = 1;
+        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        var main = road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        foreach (var done in tasksDone)
+            main.CompleteTask(main.AllTasks.Single(t => t.id == done), false);
+        road.Boot.GameCoreBasics!.InventoryManager.SetAmount(InventoryItem.Star, stars, "road");
+        var title = road.WaitForTopView<BootPresentationView>("the title screen");
+        road.Click(title, title.startButton!);
+        road.SkipIntro();
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
+        road.Run(60);
     }
 
     sealed class RecordingOpener(List<Uri> opened) : IUrlOpener

@@ -51,7 +51,8 @@ public sealed class DownloadingAsset
     {
         assetChanged.Add(listener);
         if (loadedAssetbundle != null) return;
-        if (asset == null) SetAsset(Resources.Load<object>(assetBundleId));
+        // The stand-in is optional: most bundles ship none, and their absence is no fault of the content.
+        if (asset == null) SetAsset(Resources.LoadIfPresent<object>(assetBundleId));
         StartDownload();
     }
 

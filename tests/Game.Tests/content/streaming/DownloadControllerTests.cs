@@ -125,6 +125,20 @@ public sealed class DownloadControllerTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_without_a_built_in_stand_in_shows_nothing_until_it_arrives_and_the_log_stays_quiet()
+    {
+        using var log = new Game.Tests.board.logic.BoardLogCapture();
+        var figure = Asset("figure");
+        figure.Load();
+        Assert.Null(figure.Asset);
+
+        downloader.Released.Add("figure");
+        Frame();
+        Assert.NotNull(figure.GetAsset<SceneObject>());
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void The_last_unload_of_a_template_unloads_the_bundle_alone()
     {
         var figure = Asset("figure");

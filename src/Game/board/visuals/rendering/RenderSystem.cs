@@ -42,8 +42,13 @@ public sealed class RenderSystem : ECS.System
         if (!editorMode && pools == null)
         {
             pools = new Dictionary<string, BoardObjectPool>(StringComparer.Ordinal);
-            foreach (var (id, _) in templates.IterateEntities())
+            foreach (var (id, prefab) in templates.IterateEntities())
             {
+                // A cell gets no visual twin (only pieces do), so it has no template to pool.
+                if (prefab.HasComponent<Match3.Logic.Cell>())
+                {
+                    continue;
+                }
                 var template = PieceSceneTemplates.Find(id);
                 if (template != null)
                 {

@@ -232,6 +232,9 @@ public sealed class MaskOverlay
     /// <summary>Destroys every engine object; the overlay may be initialized again afterwards.</summary>
     public void Destroy()
     {
+        // The camera objects go only at the frame's end: asleep from now on, they draw nothing with what is freed here.
+        renderBufferCameraObject?.SetActive(false);
+        overlayCamera?.SceneObject.SetActive(false);
         SceneObject.Destroy(blobMaterial);
         SceneObject.Destroy(overlayMaterial);
         if (renderBuffer != null) renderBuffer.Release();

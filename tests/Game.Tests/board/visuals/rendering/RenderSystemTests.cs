@@ -102,6 +102,16 @@ public sealed class RenderSystemTests : EngineTest
     }
 
     [Fact]
+    public void The_shipped_cells_have_no_picture_and_no_pool_and_the_first_board_misses_no_template()
+    {
+        using var log = new Game.Tests.board.logic.BoardLogCapture();
+        using var board = Shipped().Cells(2, 1).Piece(0, 0).Play();
+        Assert.False(RenderSystem.Pools!.ContainsKey("Cell"));
+        Assert.True(RenderSystem.Pools.ContainsKey("Cookie"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void Renderer_bounds_are_the_union_of_the_active_renderers_and_none_without_them()
     {
         var empty = new SceneObject("Empty");

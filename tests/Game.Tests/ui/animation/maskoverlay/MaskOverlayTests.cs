@@ -285,6 +285,18 @@ public sealed class MaskOverlayTests : EngineTest
     }
 
     [Fact]
+    public void Destroyed_while_shown_it_draws_nothing_more_in_the_frame_its_cameras_still_live()
+    {
+        FadeIn();
+        overlay.AddCutout(null);
+        using var log = new Game.Tests.board.logic.BoardLogCapture();
+        overlay.Destroy(); // as a tutorial that stops in the middle of a frame does; the cameras go at the frame's end
+        Frames.Step(Step);
+        Assert.DoesNotContain(log.Entries, e => e.Kind == LogKind.Exception);
+        Assert.DoesNotContain(device.Calls, c => c.Kind == RecordedDrawKind.Mesh);
+    }
+
+    [Fact]
     public void The_shared_overlay_is_made_once_and_initialized()
     {
         Assert.Same(MaskOverlay.Instance, MaskOverlay.Instance);
