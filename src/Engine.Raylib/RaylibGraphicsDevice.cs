@@ -56,7 +56,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         current = pass;
         Bind(pass);
         var v = pass.Viewport;
-        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        if (pass.ClearBlends) LayOverViewport(pass);
+        else if (pass.ClearFlags == CameraClearFlags.SolidColor)
         {
             Color32 c = pass.Background;
             Rlgl.EnableScissorTest();
@@ -66,6 +67,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.DisableScissorTest();
         }
         // Nothing is depth-tested, so clearing only depth leaves nothing to do.
+    }
+
+    /// <summary>Blends the pass's background over its whole viewport, over what the cameras below drew.</summary>
+    void LayOverViewport(in CameraPass pass)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        SetBlend(Blend.Alpha);
+        DrawFullQuad(Rlgl.GetTextureIdDefault(), pass.Background);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.WorldToClip));
     }
 
     void Bind(in CameraPass pass)
@@ -160,7 +171,15 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         SetBlend(material == null ? Blend.Copy : BlendOf(material));
         bool ownProgram = material != null && BeginProgram(material);
-        Color32 c = material?.Color ?? Color.White;
+        DrawFullQuad(texture, material?.Color ?? Color.White);
+        if (ownProgram) EndProgram();
+        Rlgl.DrawRenderBatchActive();
+        if (current is { } pass) Bind(pass);
+    }
+
+    /// <summary>Two triangles over the whole of the current viewport (clip space, so under an identity projection).</summary>
+    static void DrawFullQuad(uint texture, Color32 c)
+    {
         Rlgl.CheckRenderBatchLimit(6);
         BeginTriangles(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -168,9 +187,6 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Corner(0f, 0f); Corner(0f, 1f); Corner(1f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (ownProgram) EndProgram();
-        Rlgl.DrawRenderBatchActive();
-        if (current is { } pass) Bind(pass);
     }
 
     static void Corner(float u, float v)

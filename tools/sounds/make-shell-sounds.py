@@ -67,5 +67,8 @@ write("level_music", loop(124, 4, [-12, -7, -4, -5],
 write("view_slide_in", tone(0.16, 500, 900, 5, 0.3))
 write("view_slide_out", tone(0.16, 900, 500, 5, 0.3))
 write("button_click", tone(0.05, 1400, 1200, 8, 0.35))
+# Closing falls, confirming rises: two short notes each, so the roles sound apart.
+write("button_dismiss", chime([9, 4], 0.045, 0.3))
+write("button_confirm", chime([12, 19], 0.045, 0.3))
 write("coin_used", chime([7, 3, 0], 0.06))
 write("coin_received", chime([12, 16, 19, 24], 0.05))

@@ -143,6 +143,27 @@ public sealed class RenderingOrderTests : EngineTest
         Assert.Equal(new Rect(0, 8, 64, 16), device.Calls[0].Pass.Viewport);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.SolidColor, 0.55f, false, true)]  // a dialog's dim over the map
+    [InlineData(CameraClearFlags.SolidColor, 0.01f, false, true)]
+    [InlineData(CameraClearFlags.SolidColor, 0f, false, false)]    // as the cameras' default colour: a fill
+    [InlineData(CameraClearFlags.SolidColor, 1f, false, false)]    // an opaque clear still fills
+    [InlineData(CameraClearFlags.SolidColor, 0.55f, true, false)]  // a texture keeps the colour's alpha
+    [InlineData(CameraClearFlags.Depth, 0.55f, false, false)]
+    [InlineData(CameraClearFlags.Nothing, 0.55f, false, false)]
+    public void A_translucent_clear_of_the_screen_blends_over_the_cameras_below(CameraClearFlags flags, float alpha, bool toTexture, bool blends)
+    {
+        AddCamera("Below", 0, -1);
+        var camera = AddCamera("Above", 1, -1);
+        camera.ClearFlags = flags;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, alpha);
+        if (toTexture) camera.TargetTexture = new RenderTexture(64, 32);
+
+        Frames.Step();
+        var pass = device.Calls.Single(c => c.Kind == RecordedDrawKind.Pass && ReferenceEquals(c.Pass.Camera, camera));
+        Assert.Equal(blends, pass.Pass.ClearBlends);
+    }
+
     [Fact]
     public void Immediate_draws_outside_a_camera_pass_are_refused()
     {

@@ -45,23 +45,39 @@ public sealed class SoundEffectListenerTests : AudioTest
     }
 
     [Fact]
-    public void A_button_clicks_with_its_override_sound_and_without_one_makes_none()
+    public void A_button_clicks_with_the_sound_of_its_role_unless_it_carries_its_own_even_one_made_after_its_view_appeared()
     {
+        Database.defaultButtonClick = Sound("click");
+        Database.buttonDismissClick = Sound("dismiss");
+        Database.buttonConfirmClick = Sound("confirm");
         Build();
         var view = ShowView("Buttons", obj =>
         {
-            foreach (var name in new[] { "Loud", "Quiet" })
-            {
-                var button = new SceneObject(name);
-                button.Transform.SetParent(obj.Transform, false);
-                button.AddComponent<UIButton>();
-                if (name == "Loud") button.AddComponent<OverrideButtonClickedSound>().soundDefinition = Sound("click");
-            }
+            AddButton(obj, "Plain", ButtonMood.Neutral);
+            AddButton(obj, "Close", ButtonMood.Dismiss);
+            AddButton(obj, "Ok", ButtonMood.Confirm);
+            AddButton(obj, "Own", ButtonMood.Confirm).SceneObject.AddComponent<OverrideButtonClickedSound>().soundDefinition = Sound("own");
         });
-        view.Transform.Find("Quiet")!.SceneObject.SendMessage("OnClick");
-        Assert.Empty(Effects());
-        view.Transform.Find("Loud")!.SceneObject.SendMessage("OnClick");
-        Assert.Equal(["click"], Effects());
+        // As a placeholder or a list makes its buttons once the view is up.
+        AddButton(view.SceneObject, "Late", ButtonMood.Dismiss);
+
+        var heard = new List<string>();
+        foreach (var name in new[] { "Plain", "Close", "Ok", "Own", "Late" })
+        {
+            var before = Effects().Count;
+            view.Transform.Find(name)!.SceneObject.SendMessage("OnClick");
+            heard.Add(string.Join("+", Effects().Skip(before)));
+        }
+        Assert.Equal(["click", "dismiss", "confirm", "own", "dismiss"], heard);
+    }
+
+    static UIButton AddButton(SceneObject parent, string name, ButtonMood mood)
+    {
+        var button = new SceneObject(name);
+        button.Transform.SetParent(parent.Transform, false);
+        var ui = button.AddComponent<UIButton>();
+        ui.mood = mood;
+        return ui;
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Engine;
+using KestrelUI;
 using VornikModules.Audio;
 using VornikModules.FullScreen;
 
@@ -30,6 +31,14 @@ public sealed partial class AudioDatabase : DataAsset
     [JsonIgnore] public ISoundDefinition DefaultButtonClick => defaultButtonClick;
     [JsonIgnore] public ISoundDefinition ButtonDismissClick => buttonDismissClick;
     [JsonIgnore] public ISoundDefinition ButtonConfirmClick => buttonConfirmClick;
+
+    /// <summary>The click of a button of that role: dismissing, confirming, or any other.</summary>
+    public ISoundDefinition GetButtonClick(ButtonMood mood) => mood switch
+    {
+        ButtonMood.Dismiss => ButtonDismissClick,
+        ButtonMood.Confirm => ButtonConfirmClick,
+        _ => DefaultButtonClick,
+    };
 
     /// <summary>The item's own sound of that kind, else the default of the kind; an unknown kind plays nothing.</summary>
     public ISoundDefinition GetInventoryAudio(InventoryItem item, InventoryItemSoundType type)

@@ -7,7 +7,8 @@ namespace VornikModules.GameCore.Audio;
 
 /// <summary>
 /// Plays the sounds every view and counter makes, so views need no sound code of their own: slides for views
-/// that animate, the override sounds placed on views and buttons, and items used or received as they fly.
+/// that animate, a click for every button (by its role, or the override sound placed on it), the override
+/// sounds placed on views, and items used or received as they fly.
 /// </summary>
 public sealed class SoundEffectListener
 {
@@ -20,6 +21,7 @@ public sealed class SoundEffectListener
         ArgumentNullException.ThrowIfNull(visualInventory);
         database = assets.GetAudioDatabase();
         uiController.ViewCreated += ViewCreated;
+        UIButton.AnyClicked += ButtonClicked;
         uiController.ViewWillDisappear += ViewWillDisappear;
         visualInventory.AnimationStarted += (item, start, end) =>
             database.GetInventoryAudio(item, end < start ? InventoryItemSoundType.UsedItemStarted : InventoryItemSoundType.ReceivedItemStarted).PlaySound();
@@ -29,15 +31,6 @@ public sealed class SoundEffectListener
 
     void ViewCreated(IUIView view)
     {
-        var buttons = new List<UIButton>();
-        view.SceneObject.GetComponentsInChildren(buttons);
-        foreach (var button in buttons)
-        {
-            // Views come back from their pool: a button is heard once however often its view is shown.
-            button.Clicked -= ButtonClicked;
-            button.Clicked += ButtonClicked;
-        }
-
         var created = view.SceneObject.GetComponent<OverrideViewCreatedSound>();
         if (created != null) created.SoundDefinition.PlaySound();
         else if (Slides(view)) database.ViewSlideIn.PlaySound();
@@ -50,7 +43,12 @@ public sealed class SoundEffectListener
         else if (Slides(view)) database.ViewSlideOut.PlaySound();
     }
 
-    static void ButtonClicked(UIButton button) => button.GetComponent<OverrideButtonClickedSound>()?.SoundDefinition.PlaySound();
+    // A button's own sound replaces the click its role gives it.
+    void ButtonClicked(UIButton button)
+    {
+        var own = button.GetComponent<OverrideButtonClickedSound>();
+        (own != null ? own.SoundDefinition : database.GetButtonClick(button.mood)).PlaySound();
+    }
 
     static bool Slides(IUIView view)
     {

@@ -1,6 +1,6 @@
 namespace KestrelUI;
 
-/// <summary>The role of a button, kept with its settings.</summary>
+/// <summary>The role of a button, which gives it its click sound: closing, confirming, or any other.</summary>
 public enum ButtonMood
 {
     Neutral = 0,

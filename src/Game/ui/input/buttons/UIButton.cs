@@ -18,10 +18,20 @@ public class UIButton : Behaviour
     public ClickType clickType = ClickType.Click;
     public ButtonMood mood = ButtonMood.Neutral;
 
-    static UIButton() => EngineRuntime.Resetting += static () => LastActivatedButton = null;
+    static UIButton() => EngineRuntime.Resetting += static () =>
+    {
+        LastActivatedButton = null;
+        AnyClicked = null;
+    };
 
     public event Action<UIButton> PressedDown = static _ => { };
     public event Action<UIButton> Clicked = static _ => { };
+
+    /// <summary>
+    /// Raised after <see cref="Clicked"/> whenever any button fires: for what every button does alike, such as its
+    /// click sound, including buttons that a placeholder or a list makes after their view appeared.
+    /// </summary>
+    public static event Action<UIButton>? AnyClicked;
 
     /// <summary>The last button that called its receiver; never cleared.</summary>
     public static UIButton? LastActivatedButton { get; private set; }
@@ -83,6 +93,7 @@ public class UIButton : Behaviour
     void Fire()
     {
         Clicked(this);
+        AnyClicked?.Invoke(this);
         if (receiver == null || string.IsNullOrEmpty(methodName)) return;
         LastActivatedButton = this;
         KestrelUIDebugData.LogAction(string.Format("Button:{0},RecievingMethod:{1},Payload:{2}", LoggedName(), methodName, Payload?.ToString() ?? "null"));
