@@ -272,26 +272,32 @@ public partial class VornikAnalytics : IAnalytics
         }
     }
 
-    /// <summary>
-    /// Moves the records of the earlier event store into the pools. Records a full disk kept out stay under the key
-    /// for the next start, none twice; an unreadable value is dropped and reported once the client is made.
-    /// </summary>
     void ImportEarlierEvents(string environment, EventsUploader uploader)
     {
         var key = EventsKeyPrefix + environment;
+        if (!ImportEarlierEvents(key, uploader.StoreEvent)) corruptStoreKeys.Add(key);
+    }
+
+    /// <summary>
+    /// Moves the records of the earlier event store under <paramref name="key"/> into the pools. Records the disk
+    /// kept out stay under the key for the next start, none of them twice; an unreadable value is dropped, and false
+    /// says so.
+    /// </summary>
+    internal static bool ImportEarlierEvents(string key, Func<JsonObject, bool> store)
+    {
         var text = VornikPlayerPrefs.GetSignedString(key, null);
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text)) return true;
         if (!JsonText.TryRead(text, out var value) || value is not JsonArray records || records.Any(r => r is not JsonObject))
         {
             VornikPlayerPrefs.DeleteKey(key);
-            corruptStoreKeys.Add(key);
-            return;
+            return false;
         }
         var left = new JsonArray();
         foreach (var record in records.Cast<JsonObject>())
-            if (!uploader.StoreEvent(record)) left.Add(record);
+            if (!store(record)) left.Add(record);
         if (left.Count == 0) VornikPlayerPrefs.DeleteKey(key);
         else VornikPlayerPrefs.SetSignedString(key, JsonText.Write(left)!);
+        return true;
     }
 
     void ReportCorruptEventStores()
