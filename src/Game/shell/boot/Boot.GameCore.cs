@@ -16,5 +16,5 @@ public sealed partial class Boot
     void BuildAttribution() => adjustEventConstants = new AdjustEventConstants();
 
     void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
-        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);
 }

@@ -61,7 +61,7 @@ public sealed partial class Boot
         BuildDynamicContentAreas();
         BuildUserSettingsBackup();
     }
-    static void Step15AnalyticsDecoratorAndPurchasePopups() { }
+    void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
     static void Step18DailyRewardAdsAndAbTests() { }
 
     // Step 20

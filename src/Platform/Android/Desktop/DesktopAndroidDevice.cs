@@ -49,8 +49,11 @@ internal static class DesktopAndroidDevice
     static StandInObject ActivityPluginObject(StandInClass pluginClass)
     {
         var plugin = new StandInObject(pluginClass);
-        foreach (var text in new[] { "getManufacturer", "getModel", "getDevice", "getAdvertisingId" })
-            plugin.Method(text, _ => "");
+        // The maker and model are those the device file names, if any; the desktop has no advertising id.
+        plugin.Method("getManufacturer", _ => DeviceInfo.Manufacturer)
+            .Method("getModel", _ => DeviceInfo.Model)
+            .Method("getDevice", _ => DeviceInfo.Device)
+            .Method("getAdvertisingId", _ => "");
         // The package is this program: its name and version are the application's own.
         plugin.Method("uniqueGlobalDeviceIdentifier", _ => DesktopDeviceId.Get());
         plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
@@ -58,7 +61,7 @@ internal static class DesktopAndroidDevice
             .Method("getPackageVersionCode", _ => AppInfo.VersionCode)
             .Method("isPackageInstalled", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
             .Method("launchOtherApp", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
-            .Method("getIsAdvertisingInfoAvailable", _ => true)
+            .Method("getIsAdvertisingInfoAvailable", _ => false)
             .Method("getIsAdTrackingEnabled", _ => true)
             .Method("checkSelfPermission", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "checkSelfPermission"), false))
             .Method("shouldShowRequestPermissionRationale", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "shouldShowRequestPermissionRationale"), false))

@@ -20,6 +20,24 @@ internal sealed class FakeSystemInfo : ISystemInfo
     public string GetVersionCode() => VersionCode;
     public string GetVersionName() => "1.2.3";
     public string GetDeviceId() => DeviceId;
+    public string GetDevice() => "";
+    public string GetModel() => "";
+    public string GetManufacturer() => "";
+    public string GetAdvertisingId() => "";
+    public string GetDeviceType() => "Android";
+    public int GetMajorVersion() => 1;
+    public int GetMinorVersion() => 2;
+    public int GetPatchVersion() => 3;
+    public bool GetAdTrackingEnabled() => true;
+    public string GetAid() => "";
+    public string? GetIfa() => null;
+    public string? GetIfv() => null;
+    public bool IsKindleFire() => false;
+    public bool IsTablet() => false;
+    public string GetCurrentLocale() => "en_GB";
+    public string GetLocaleCountryCode() => "GB";
+    public bool IsLowMemoryDevice() => false;
+    public bool IsLowPerformanceDevice() => false;
 }
 
 internal sealed class FakeProvider(AuthenticationMode mode, string secret) : IAuthenticationProvider

@@ -33,13 +33,14 @@ public static class GameCoreExtrasSystemBuilder
     /// the inventory with its unlimited items, the shared dialogs, the time stamps and the push service's client. An app build version that
     /// is not a whole number stops start-up here.
     /// </summary>
-    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants, IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer)
+    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants, IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer,
+        VornikModules.CrashReporting.ICrashReporter? crashReporter = null)
     {
         ArgumentNullException.ThrowIfNull(adjustEventConstants);
         var configurationManager = new ConfigurationManager(requestFactory, cloudSynchronizer);
         var versionCode = int.Parse(SystemInfoHelper.BundleVersion, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var analytics = VornikAnalytics.CreateInstance(Constants.VORNIK_ANALYTICS_APP_ID, SystemInfoHelper.BundleShortVersion, versionCode,
-            SystemInfoHelper.DeviceID, new ConfigGetter<VornikAnalytics.Config>(configurationManager).Get());
+            SystemInfoHelper.DeviceID, new ConfigGetter<VornikAnalytics.Config>(configurationManager).Get(), crashReporter);
         var timeStampManager = new TimeStampManager();
         var inventory = InventorySystemBuilder.Build(analytics, new AdjustInventoryTracking(adjustEventConstants), timeStampManager, new UnlimitedItemsProvider());
         var pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);

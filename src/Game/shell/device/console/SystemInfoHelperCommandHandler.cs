@@ -7,8 +7,8 @@ namespace VornikModules.DeveloperConsole;
 public sealed class SystemInfoHelperCommandHandler : BaseCommandHandler
 {
     [ConsoleCommand("SystemInfoHelper.Model")]
-    public static void Model() => Log(string.Format(CultureInfo.InvariantCulture, "Model={0}", SystemInfoHelper.DeviceModel));
+    public static void Model() => Log(string.Format(CultureInfo.InvariantCulture, "Model={0}", SystemInfoHelper.Model));
 
     [ConsoleCommand("SystemInfoHelper.Device")]
-    public static void Device() => Log(string.Format(CultureInfo.InvariantCulture, "Device={0}", SystemInfoHelper.DeviceName));
+    public static void Device() => Log(string.Format(CultureInfo.InvariantCulture, "Device={0}", SystemInfoHelper.Device));
 }

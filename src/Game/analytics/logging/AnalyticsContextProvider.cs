@@ -1,0 +1,50 @@
+using System.Globalization;
+using VornikModules.EndgameTournament;
+using VornikModules.Flows;
+using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.PuzzleGames.GameCore.Analytics;
+using VornikModules.TesselMap.Story;
+using VornikModules.ThemedStoryEvent;
+
+/// <summary>
+/// Where the player is, for the context of every gameplay event: a task of the active themed storyline gives
+/// "{storyline}-themed-story-event", the end-of-content tournament's play flow on top "endgametournament", anything
+/// else "main". Worked out again whenever the flow stack's top changes and when a story task starts or ends.
+/// </summary>
+public sealed class AnalyticsContextProvider : IAnalyticsContextProvider
+{
+    readonly IThemedStoryActivation? themedStoryActivation;
+    MapTask? currentTask;
+    string context = "main";
+
+    public AnalyticsContextProvider(IFlowStack flowStack, IStoryEvents? storyEvents, IThemedStoryActivation? themedStoryActivation)
+    {
+        ArgumentNullException.ThrowIfNull(flowStack);
+        this.themedStoryActivation = themedStoryActivation;
+        flowStack.Changed += (newFlow, _) => Update(newFlow);
+        if (storyEvents != null)
+        {
+            storyEvents.TaskStarted += task =>
+            {
+                currentTask = task;
+                Update(null);
+            };
+            storyEvents.TaskEnded += _ =>
+            {
+                currentTask = null;
+                Update(null);
+            };
+        }
+        Update(flowStack.Top);
+    }
+
+    public string CreateContextString() => context;
+
+    void Update(IFlow? newTop)
+    {
+        if (themedStoryActivation?.GetActiveFeatureSetup() is { } setup && currentTask != null && currentTask.StorylineId == setup.StorylineId)
+            context = string.Format(CultureInfo.InvariantCulture, "{0}-themed-story-event", setup.StorylineId).ToLowerInvariant();
+        else
+            context = newTop is ICorePlayFlow { PlayFlowContext: EndgameTournamentPlayFlow } ? "endgametournament" : "main";
+    }
+}

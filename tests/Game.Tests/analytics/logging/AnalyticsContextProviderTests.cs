@@ -1,0 +1,42 @@
+using System.Collections;
+using VornikModules.Flows;
+using VornikModules.TesselMap.Story;
+using VornikModules.ThemedStoryEvent;
+
+namespace Game.Tests.Analytics.Logging;
+
+public sealed class AnalyticsContextProviderTests : EngineTest
+{
+    sealed class Themed(string? storylineId) : IThemedStoryActivation, IThemedStoryFeatureSetup
+    {
+        public string StorylineId => storylineId!;
+        public IThemedStoryFeatureSetup? GetActiveFeatureSetup() => storylineId == null ? null : this;
+    }
+
+    sealed class MapFlow : IFlow
+    {
+        public IEnumerator Run() { yield return null; }
+        public void OnExit() { }
+    }
+
+    [Theory]
+    [InlineData("Halloween2026", "Halloween2026", "halloween2026-themed-story-event")]
+    [InlineData("Halloween2026", "main", "main")]
+    [InlineData(null, "Halloween2026", "main")]
+    public void A_task_of_the_active_themed_storyline_is_its_context_until_it_ends(string? activeStoryline, string taskStoryline, string during)
+    {
+        var flows = new FlowStack();
+        var story = new StoryEvents();
+        var provider = new AnalyticsContextProvider(flows, story, new Themed(activeStoryline));
+        Assert.Equal("main", provider.CreateContextString());
+
+        var task = new MapTask { StorylineId = taskStoryline };
+        story.NotifyTaskStarted(task);
+        Assert.Equal(during, provider.CreateContextString());
+        flows.Push(new MapFlow()); // still within the task
+        Assert.Equal(during, provider.CreateContextString());
+
+        story.NotifyTaskEnded(task);
+        Assert.Equal("main", provider.CreateContextString());
+    }
+}

@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Networking;
+using LocalServices;
+using VornikModules.BuildSettings;
+using VornikModules.Json;
+
+namespace Game.Tests.Analytics.Logging;
+
+/// <summary>
+/// The local analytics collectors, started in this process on their own data folder with the build's test upload
+/// key, and their test controls: scripted replies and faults per path, and what each collector has stored.
+/// </summary>
+internal sealed class CollectorsFixture : IAsyncDisposable
+{
+    readonly string token;
+    readonly HttpClient http;
+
+    CollectorsFixture(LocalServicesHost host, string token)
+    {
+        Host = host;
+        this.token = token;
+        var fingerprint = host.CertificateSha256;
+        http = new HttpClient(new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                certificate != null && Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256)) == fingerprint,
+        })
+        { BaseAddress = new Uri(host.BaseAddress) };
+    }
+
+    public LocalServicesHost Host { get; }
+
+    public IReadOnlyList<string> CollectUrls => Host.Telemetry.CollectUrls;
+
+    /// <summary>The absolute path of a collector's uploads for the game's app id, as the controls name it.</summary>
+    public string CollectPath(int collector) => new Uri(CollectUrls[collector]).AbsolutePath + Constants.VORNIK_ANALYTICS_APP_ID;
+
+    /// <summary>Starts the services; the build settings must already be in use.</summary>
+    public static async Task<CollectorsFixture> StartAsync(string folder)
+    {
+        var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = folder, SharedGameSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718", ControlToken = token,
+            AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID, AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
+        });
+        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        return new CollectorsFixture(host, token);
+    }
+
+    public async Task<JsonObject> Control(string route, string body = "{}")
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/" + route) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.Add("x-test-control-token", token);
+        using var response = await http.SendAsync(request);
+        Assert.True(response.IsSuccessStatusCode, $"control {route} answered {(int)response.StatusCode}");
+        return JsonText.ReadObject(await response.Content.ReadAsStringAsync())!;
+    }
+
+    /// <summary>Every stored record with the collector that took it, in arrival order.</summary>
+    public async Task<List<(string Collector, JsonObject Record)>> Events()
+    {
+        var events = (List<object?>)(await Control("collected-events"))["events"]!;
+        return [.. events.Cast<JsonObject>().Select(e => ((string)e["collector"]!, (JsonObject)e["record"]!))];
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        http.Dispose();
+        await Host.DisposeAsync();
+    }
+}
