@@ -19,7 +19,7 @@ const int Padding = 2; // transparent pixels between sprites, so bilinear filter
 var sprites = new List<(string Name, Texture2D Image)>();
 foreach (var file in Directory.GetFiles(input, "*.png").Order(StringComparer.Ordinal))
 {
-    var image = Texture2D.FromPngFile(file);
+    var image = Texture2D.FromImageFile(file);
     if (image == null) return Fail($"{file} is not a readable PNG image.");
     sprites.Add((Path.GetFileNameWithoutExtension(file), image));
 }
@@ -62,6 +62,9 @@ Directory.CreateDirectory(output);
 File.WriteAllBytes(Path.Combine(output, atlasName + ".png"), atlas.EncodeToPng());
 File.WriteAllText(Path.Combine(output, atlasName + ".material"),
     $"// Written by tools/atlases/AtlasPacker.cs.\n{{ \"shader\": \"Unlit/Transparent Colored\", \"mainTexture\": {{ \"asset\": \"{resourceFolder}/{atlasName}\" }} }}\n");
+// The second material: the same drawing, with the timing floats of the shimmer over a collected reward.
+File.WriteAllText(Path.Combine(output, atlasName + "Shimmer.material"),
+    $"// Written by tools/atlases/AtlasPacker.cs.\n{{ \"shader\": \"Unlit/Transparent Colored\", \"mainTexture\": {{ \"asset\": \"{resourceFolder}/{atlasName}\" }}, \"floats\": {{ \"_Speed\": 1, \"_Interval\": 1, \"_Duration\": 0 }} }}\n");
 File.WriteAllText(Path.Combine(output, atlasName + ".template"), Template());
 Console.WriteLine($"Packed {sprites.Count} sprites into {width} x {height}: {Path.Combine(output, atlasName)}.png, .material, .template");
 return 0;
@@ -72,7 +75,7 @@ string Template()
     text.Append("// Written by tools/atlases/AtlasPacker.cs from the sprites of tools/atlases/UISprites.cs; run tools/atlases/build-ui-atlas.sh.\n");
     text.Append("// Rectangles in pixels of the atlas, origin top-left; inner is the nine-slice centre.\n");
     text.Append($"{{\n  \"name\": \"{atlasName}\",\n  \"components\": [ {{ \"type\": \"UIAtlas\", \"fields\": {{\n");
-    text.Append($"    \"materials\": [ {{ \"asset\": \"{resourceFolder}/{atlasName}\" }} ],\n");
+    text.Append($"    \"materials\": [ {{ \"asset\": \"{resourceFolder}/{atlasName}\" }}, {{ \"asset\": \"{resourceFolder}/{atlasName}Shimmer\" }} ],\n");
     text.Append("    \"mCoordinates\": \"Pixels\",\n    \"sprites\": [\n");
     var names = sprites.Select(s => s.Name).ToList();
     for (int i = 0; i < names.Count; i++)

@@ -43,6 +43,18 @@ Save("booster_hammer", Hammer(64));
 Save("booster_cross", Cross(64));
 Save("booster_swap", Swap(64));
 
+// The daily reward: a honey jar per day, its lid in the day's colour, a check mark and the side vignette.
+Save("daily_jar", Jar(96));
+Save("Lid_green", Lid(80, Rgb(128, 214, 72)));
+Save("Lid_Yellow", Lid(80, Rgb(255, 214, 60)));
+Save("Lid_Blue", Lid(80, Rgb(96, 160, 255)));
+Save("Lid_purple", Lid(80, Rgb(170, 100, 230)));
+Save("Lid_orange", Lid(80, Rgb(255, 150, 50)));
+Save("Lid_pink", Lid(80, Rgb(255, 130, 200)));
+Save("Lid_red", Lid(80, Rgb(240, 70, 60)));
+Save("checkmark", CheckMark(64));
+Save("vignette", Vignette(64, 128));
+
 File.WriteAllLines(Path.Combine(folder, "borders.txt"), borders);
 Console.WriteLine($"Wrote the UI sprites to {folder}");
 return 0;
@@ -207,6 +219,46 @@ Canvas Swap(int size)
     // Two arrows passing each other: right along the top, left along the bottom.
     c.Shape(p => Shapes.Polygon(p, [new(8, 16), new(40, 16), new(40, 7), new(58, 22), new(40, 37), new(40, 28), new(8, 28)]), Rgb(140, 236, 110), Rgb(50, 170, 50), outlineDark, 2.5f, 7, 37);
     c.Shape(p => Shapes.Polygon(p, [new(56, 36), new(24, 36), new(24, 27), new(6, 42), new(24, 57), new(24, 48), new(56, 48)]), Rgb(255, 214, 90), Rgb(230, 140, 20), outlineDark, 2.5f, 27, 57);
+    return c;
+}
+
+Canvas Jar(int size)
+{
+    var c = new Canvas(size, size);
+    float cx = size / 2f;
+    // The glass body full of honey, with the rim the lid sits on.
+    c.Shape(p => Shapes.RoundedBox(p, new Vector2(cx, size * 0.58f), new Vector2(size * 0.4f, size * 0.36f), 18f),
+        Rgb(255, 210, 90), Rgb(226, 140, 20), Rgb(130, 70, 10), 3f, (int)(size * 0.2f), size);
+    c.Shape(p => Shapes.RoundedBox(p, new Vector2(cx, size * 0.2f), new Vector2(size * 0.3f, size * 0.07f), 4f),
+        Rgb(240, 230, 210), Rgb(190, 170, 140), outlineDark, 2.5f, 0, (int)(size * 0.3f));
+    c.Fill(p => Shapes.RoundedBox(p, new Vector2(size * 0.3f, size * 0.55f), new Vector2(5f, size * 0.2f), 5f), new Vector4(1f, 1f, 1f, 0.45f));
+    return c;
+}
+
+Canvas Lid(int size, Vector4 colour)
+{
+    var c = new Canvas(size, size / 2);
+    float cx = size / 2f, h = size / 2f;
+    c.Shape(p => Shapes.RoundedBox(p, new Vector2(cx, h * 0.6f), new Vector2(size / 2f - 2f, h * 0.32f), 8f), Lighten(colour, 0.2f), Darken(colour, 0.3f),
+        outlineDark, 3f, 0, (int)h);
+    c.Shape(p => Shapes.RoundedBox(p, new Vector2(cx, h * 0.22f), new Vector2(size * 0.16f, h * 0.16f), 4f), Lighten(colour, 0.4f), colour, outlineDark, 2.5f, 0, (int)h);
+    c.Fill(p => Shapes.RoundedBox(p, new Vector2(cx, h * 0.48f), new Vector2(size / 2f - 12f, 3f), 3f), new Vector4(1f, 1f, 1f, 0.5f));
+    return c;
+}
+
+Canvas CheckMark(int size)
+{
+    var c = new Canvas(size, size);
+    c.Shape(p => Shapes.Polygon(p, [new(6, 34), new(18, 24), new(27, 36), new(48, 8), new(60, 18), new(28, 58)]),
+        Rgb(150, 240, 100), Rgb(50, 170, 40), outlineDark, 3f, 6, 58);
+    return c;
+}
+
+// A soft green leafy shade along one side of the screen, fading towards the middle.
+Canvas Vignette(int w, int h)
+{
+    var c = new Canvas(w, h);
+    c.FillBy(p => -1f, p => new Vector4(0.16f, 0.36f, 0.12f, 0.85f * (1f - p.X / w)));
     return c;
 }
 

@@ -32,9 +32,6 @@ public sealed class ActiveTestsSection : KeptSection<ActiveTestsSection>;
 [SettingsProvider("themedstory", false)]
 public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
 
-[SettingsProvider("dr", false)]
-public sealed class DailyRewardSection : KeptSection<DailyRewardSection>;
-
 [SettingsProvider("tierOffers", false)]
 public sealed class TierOffersSection : KeptSection<TierOffersSection>;
 

@@ -23,7 +23,7 @@ internal static class UserSettingsSections
         typeof(FeatureManagerPersistableState),
         typeof(ActiveTestsSection),
         typeof(ThemedStorySection),
-        typeof(DailyRewardSection),
+        typeof(VornikModules.DailyRewardCommon.PersistableState),
         typeof(TierOffersSection),
         typeof(LevelCalendarSection),
         typeof(MainStorylinePersistableState),

@@ -62,7 +62,8 @@ public sealed partial class Boot
         BuildUserSettingsBackup();
     }
     void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
-    static void Step18DailyRewardAdsAndAbTests() { }
+    // Step 18: the daily reward; the ads and the A/B tests are not in yet.
+    void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
 
     // Step 20
     static void RunStoreProductUpdate() { }

@@ -12,9 +12,9 @@ public sealed class UIAssetsTests : EngineTest
         var atlas = settings.defaultAtlas!;
         Assert.NotNull(atlas);
         Assert.Equal(UIAtlas.Coordinates.Pixels, atlas.coordinates);
-        Assert.Equal((512, 256), (atlas.texture!.Width, atlas.texture.Height));
+        Assert.Equal((512, 512), (atlas.texture!.Width, atlas.texture.Height));
         var panel = atlas.GetSprite("panel")!;
-        Assert.Equal(new Rect(30, 30, 40, 40), panel.inner);
+        Assert.Equal(new Rect(panel.outer.X + 28, panel.outer.Y + 28, 40, 40), panel.inner); // its 28-pixel nine-slice borders, wherever it is packed
         foreach (var name in new[] { "coin", "life", "star", "booster_rocket", "booster_bomb", "booster_magic", "button_green", "bar_fill", "frame" })
             Assert.NotNull(atlas.GetSprite(name));
 
