@@ -20,7 +20,7 @@ public sealed partial class Boot
 
     void BuildHotStreak() =>
         hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,
-            gameCoreBasics!.ConfigurationManager, userSettings!, new HotStreakNotificationProvider());
+            gameCoreBasics!.ConfigurationManager, userSettings!, new HotStreakNotificationProvider(), gameCoreBasics.Analytics);
 
     // The event itself joins with its own system; until an event loads its bundle, level screens show the main content.
     void BuildThemedStory() => themedStoryAssets = new ThemedStoryAssetFactory();

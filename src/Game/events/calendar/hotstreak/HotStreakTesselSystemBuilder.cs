@@ -5,6 +5,8 @@ using VornikModules.FeatureManager.Interfaces;
 using VornikModules.GameCore;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.Analytics.Interfaces;
+using VornikModules.TesselGame.HotStreakTessel.Analytics;
 using VornikModules.TesselGame.HotStreakTessel.Data;
 using VornikModules.TesselGame.HotStreakTessel.Model;
 
@@ -24,11 +26,13 @@ public static class HotStreakTesselSystemBuilder
 {
     /// <summary>The feature type and its activation; instances start and end silently at level-session starts.</summary>
     public static IHotStreakTesselSystem Build(IFeatureManager featureManager, IMainLevels mainLevels, IPlayFlowEvents playFlowEvents,
-        IConfigurationManager configurationManager, IUserSettings userSettings, IHotStreakProvider hotStreakProvider)
+        IConfigurationManager configurationManager, IUserSettings userSettings, IHotStreakProvider hotStreakProvider, IAnalytics analytics)
     {
+        var hotStreakAnalytics = new HotStreakAnalytics(analytics);
         var config = new ConfigGetter<HotStreakConfig>(configurationManager);
         var handler = new HotStreakFeatureHandler(hotStreakProvider, userSettings, config);
         var activation = new HotStreakActivation(featureManager, handler, mainLevels, config);
+        _ = new HotStreakProgression(playFlowEvents, activation, config, hotStreakAnalytics);
         _ = new FeatureSilentActivator(activation, mainLevels, playFlowEvents);
         return new HotStreakTesselSystem(handler, activation);
     }
