@@ -55,7 +55,7 @@ for (int n = 0; n <= Tiers; n++)
     animations[Clip("LostScoop_{0}", n)] = Loss(n);
 }
 // Below the first tier a win only makes the empty cone hop.
-animations["GetScoop_0"] = Bones(new JsonObject { ["cone"] = Scale((0f, 1f), (0.2f, 1.15f), (0.4f, 1f)) }, Showing(0), 0.4f);
+animations["GetScoop_0"] = Bones(new JsonObject { ["cone"] = new JsonObject { ["scale"] = Scale((0f, 1f), (0.2f, 1.15f), (0.4f, 1f)) } }, Showing(0), 0.4f);
 
 Write("HotStreakSkeleton.json", new JsonObject
 {
@@ -74,7 +74,7 @@ Write("HotStreak.asset", new JsonObject
 });
 
 // n scoops shown and the cone breathing.
-JsonObject Idle(int n) => Bones(new JsonObject { ["cone"] = Scale((0f, 1f), (IdleLength / 2, 1.04f), (IdleLength, 1f)) }, Showing(n), IdleLength);
+JsonObject Idle(int n) => Bones(new JsonObject { ["cone"] = new JsonObject { ["scale"] = Scale((0f, 1f), (IdleLength / 2, 1.04f), (IdleLength, 1f)) } }, Showing(n), IdleLength);
 
 // The n-th scoop falls on from above and squashes; with the hand, the hand carries it down first.
 JsonObject Drop(int n, bool withHand)

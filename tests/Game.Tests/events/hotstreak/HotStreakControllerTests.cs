@@ -109,6 +109,7 @@ public abstract class HotStreakViewTest : HotStreakTest
         VornikModules.GameCore.ButtonArea.ButtonAreaTemplateTypes.Register();
         VornikModules.GameCore.Rewards.RewardTemplateTypes.Register();
         VornikModules.TesselGame.HotStreakTessel.HotStreakTemplateTypes.Register();
+        VornikModules.DynamicContentAreas.DynamicContentAreasTemplateTypes.Register();
         Inventory = Vornik.InventoryManager.CreateInstance();
         VornikAnalytics.SetSingleInstance(Events);
     }

@@ -9,6 +9,8 @@ public static class HotStreakTemplateTypes
 {
     public static void Register()
     {
+        // The displays' controllers hear of them through the broadcaster on the same object.
+        TemplateTypes.Register<VornikModules.ComponentLifecycle.LifecycleBroadcaster>();
         TemplateTypes.Register<HotStreakInfoView>();
         TemplateTypes.Register<HotStreakInfoViewExtension>();
         TemplateTypes.Register<HotStreakProgressDisplay>();
