@@ -4,7 +4,9 @@ using Match3.Logic;
 using Pellmoor.Levels.Views;
 using VornikModules.TesselGame.HotStreakTessel.Data;
 using VornikModules.TesselGame.HotStreakTessel.Model;
+using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselGame.HotStreakTessel.ViewComponents;
+using VornikModules.TesselGame.HotStreakTessel.Views;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Road;
@@ -39,5 +41,17 @@ public sealed class HotStreakRoadTests(ITestOutputHelper output) : EngineTest
         road.Run(60);
         road.Picture("hot-streak-rocket-on-board");
         Assert.Equal(0, road.Boot.GameCoreBasics!.InventoryManager.GetAmount("BoosterRocket")); // given, not taken from the inventory
+
+        // The win counts before the star is claimed; once its view has closed, the reward view tells what the next level brings.
+        road.PlayToTheEnd(road.WaitForPlay());
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "level 4 won", 3600);
+        var progression = activation.GetActivatedFeature()!.GetCustomInstanceData<HotStreakInstanceCustomData>()!;
+        Assert.Equal(3, progression.Progress);
+        road.Run(30);
+        road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("level 4's level-completed view").SceneObject);
+        var reward = road.WaitForTopView<HotStreakRewardView>("the hot streak's reward view", 1800);
+        road.Run(90);
+        road.Picture("hot-streak-reward");
+        Assert.Contains("[BoosterRocket]", reward.GetComponent<HotStreakRewardViewExtension>()!.rewardText!.text, StringComparison.Ordinal);
     }
 }

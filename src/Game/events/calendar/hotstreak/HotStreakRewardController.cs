@@ -23,7 +23,7 @@ public sealed class HotStreakRewardController(IHotStreakProgression progression,
     // The level's ended hook raised the streak before the sequence was built; a streak already at its top shows nothing more.
     IEnumerator? RunAfterViewClosed(ILevelCompletedSequence sequence) =>
         progression.PreviousProgress < progression.Progress && progression.PreviousProgress < progression.MaxWins
-            ? FiberHelper.RunSerial(rewardFlowFactory.Build().Run())
+            ? rewardFlowFactory.Build().Run()
             : null;
 }
 
