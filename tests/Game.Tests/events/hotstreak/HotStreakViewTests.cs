@@ -148,6 +148,48 @@ public sealed class HotStreakViewTests(ITestOutputHelper output) : HotStreakView
         Assert.True(extension.animationTime > 0.3f);
     }
 
+    [Fact]
+    public void A_click_on_the_info_button_opens_the_info_view_with_the_tiers_and_a_second_click_replaces_it()
+    {
+        var buttons = new Game.Tests.Levels.MainLevels.FakeButtonArea();
+        _ = new HotStreakInfoButtonController(buttons, Assets, new HotStreakInfoViewControllerFactory(Progression, Inventory, Assets), Views);
+        Assert.Equal("HotStreakInfoButton", Assert.Single(buttons.Registrations).Template.SceneObject.Name);
+
+        buttons.Click(0);
+        Frames.Step(5, 1f / 60f);
+        var first = Views.FindView<HotStreakInfoView>()!;
+        Assert.Equal([1, 2, 3], first.GetComponent<HotStreakInfoViewExtension>()!.tierLayouts.Select(l => ItemsUnder(l).Count));
+        first.Close(0);
+        Frames.Step(60, 1f / 60f);
+        buttons.Click(0);
+        Frames.Step(5, 1f / 60f);
+        Assert.NotSame(first, Views.FindView<HotStreakInfoView>());
+    }
+
+    [Theory]
+    [InlineData(false, "LostScoop_2")] // giving up tips the scoops off first
+    [InlineData(true, "Idle_2")]
+    public void The_leave_warning_slides_in_and_out_and_loses_its_scoops_only_when_the_player_gives_up(bool willKeepPlaying, string lastClip)
+    {
+        StartLocal();
+        Progression.Progress = 4;
+        var display = new HotStreakConsequencePlugin(Progression, Inventory, Assets).CreateConsequencesDisplay();
+        var extension = ((Component)display).GetComponent<HotStreakConsequenceDisplayExtension>()!;
+        float hidden = extension.animation!.Transform.Position.X;
+        Assert.Equal(display.UIElement.Transform.Position.X - 185 - 270, hidden, 1); // moved out of sight from where the template puts it
+        var show = new Fiber(display.Show(), FiberBucket.Manual);
+        Step(show, 60);
+        Assert.True(show.IsTerminated);
+        Assert.Equal(("Idle_2", hidden + 270), (Clip(extension.animation), extension.animation.Transform.Position.X));
+
+        var hide = new Fiber(display.Hide(willKeepPlaying), FiberBucket.Manual);
+        Step(hide, 5);
+        Assert.Equal(lastClip, Clip(extension.animation));
+        Step(hide, 120);
+        Assert.True(hide.IsTerminated);
+        Assert.Equal(0.001f, extension.frameParent!.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData(new[] { 2, 3, 6, 8 }, 1, 4, 2 / 4f + (1 / 3f) / 4)] // 0.583
     [InlineData(new[] { 2, 4, 6 }, -1, 1, (1 / 2f) / 3)] // below the first tier, counting from no wins
