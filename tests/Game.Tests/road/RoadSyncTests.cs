@@ -206,6 +206,10 @@ public sealed class RoadSyncTests : EngineTest
         offline.Click(start3, start3.InfoContainer!.Find("PlayButton")!.SceneObject);
         offline.PlayToTheEnd(offline.WaitForBoard());
         ClaimTheStar(offline, "sync-offline-won");
+        // Level 3 started the local hot streak: its first win shows the streak's reward view before the map.
+        var streak = offline.WaitForTopView<VornikModules.TesselGame.HotStreakTessel.Views.HotStreakRewardView>("the hot streak's reward view", 1800);
+        offline.Run(30);
+        offline.Click(streak, streak.SceneObject.Transform.Find("Panel/Continue")!.SceneObject);
         offline.RunUntil(() => offline.UI.TopView is MainMapButtonsView && !offline.UI.AnyViewsAnimating, "the map after a level without the backend", 2400);
         offline.Run(120);
         offline.Picture("sync-offline-map");

@@ -18,9 +18,17 @@ public sealed partial class Boot
         levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
             gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents);
 
-    void BuildHotStreak() =>
+    // The reward view joins the main levels' level-completed sequences, after the streak has counted the level's end.
+    void BuildHotStreak()
+    {
+        var extras = puzzleCoreExtras!;
+        HotStreakTemplateTypes.Register();
         hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,
-            gameCoreBasics!.ConfigurationManager, userSettings!, new HotStreakNotificationProvider());
+            extras.PlayLevelFactory, boosterSystem!.Model, boosterSystem.FlowFactory, gameCoreBasics!.ConfigurationManager,
+            placementSystem!.PlacementRunnableRegistry, userSettings!, extras.VisualInventory, extras.QuitConsequencesController, viewManager!,
+            extras.ButtonAreaSystem.Model, new HotStreakNotificationProvider(), gameCoreBasics.Analytics);
+        hotStreak.RewardController.RegisterLevelCompletedSequenceHandler(mainLevels.LevelCompletedSequenceFactory);
+    }
 
     // The event itself joins with its own system; until an event loads its bundle, level screens show the main content.
     void BuildThemedStory() => themedStoryAssets = new ThemedStoryAssetFactory();
