@@ -123,7 +123,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
-        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
+        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
@@ -137,6 +137,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
         var replySwitches = new ReplySwitches();
+        var socialSwitches = new SocialSwitches();
+        Func<long> tokenLifetimeSeconds = () => Interlocked.Read(ref tokenLifetime);
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
             : null;
@@ -156,8 +158,10 @@ public sealed class LocalServicesHost : IAsyncDisposable
             if (BodyLimit.Admit(context)) await next(context);
         });
 
-        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers());
-        new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime)).MapTo(app);
+        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
+            .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers()));
+        new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
+        new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
         {
             context.Response.StatusCode = StatusCodes.Status204NoContent;
