@@ -6,7 +6,9 @@ using LocalServices.Content;
 using LocalServices.Control;
 using LocalServices.FileStorage;
 using LocalServices.Routing;
+using LocalServices.Push;
 using LocalServices.Social;
+using LocalServices.Support;
 using LocalServices.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -123,7 +125,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
-        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, FileStorageServer.Prefix, ReachabilityPath,
+        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, PushNotices.Prefix, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
@@ -136,6 +138,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
+        var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
+        var supportControls = new SupportControls(database, clock, fileStorage, () => BaseAddress);
+        new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
         var replySwitches = new ReplySwitches();
         var socialSwitches = new SocialSwitches();
         Func<long> tokenLifetimeSeconds = () => Interlocked.Read(ref tokenLifetime);
@@ -159,7 +164,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         });
 
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
-            .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers()));
+            .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
+            .Concat(supportControls.Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
@@ -167,7 +173,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status204NoContent;
             return Task.CompletedTask;
         }).AddEndpointFilter(AllowedMethod.Get);
-        new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
+        fileStorage.MapTo(app);
+        new PushNotices(database, clock).MapTo(app);
         TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)

@@ -89,6 +89,21 @@ internal static class SchemaMigrations
             delivered_at INTEGER NOT NULL);
         CREATE INDEX social_requests_by_recipient ON social_requests (recipient_id, delivered_at);
         """,
+        // The support desk: one conversation per device, its messages (gifts, files and a backup as JSON), shown from
+        // their time on so that an agent's reply can wait without a timer; and the push notices waiting for a device.
+        """
+        CREATE TABLE support_conversations (device_uid TEXT PRIMARY KEY REFERENCES devices(uid), id TEXT NOT NULL UNIQUE);
+        CREATE TABLE support_messages (
+            id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices(uid), shown_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL, sender TEXT NOT NULL, sender_name TEXT, sender_email TEXT, body TEXT NOT NULL,
+            body_translated TEXT, context TEXT, read INTEGER NOT NULL, attachments TEXT NOT NULL, file_attachments TEXT NOT NULL,
+            backup_state TEXT, backup_data TEXT, backup_modified TEXT, meta TEXT);
+        CREATE INDEX support_messages_by_device ON support_messages (device_uid, shown_at);
+        CREATE TABLE push_notices (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, device_uid TEXT NOT NULL REFERENCES devices(uid), data TEXT NOT NULL,
+            due_at INTEGER NOT NULL, delivered INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX push_notices_by_device ON push_notices (device_uid, delivered, due_at);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
