@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using LocalServices.Ads;
 using LocalServices.Backend;
 using LocalServices.Backend.Endpoints;
 using LocalServices.Content;
@@ -71,6 +72,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         TelemetryStandIns.CheckSecrets(options);
+        AdServer.CheckSecret(options.AdServerSecret);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
@@ -125,7 +127,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
-        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, PushNotices.Prefix, FileStorageServer.Prefix, ReachabilityPath,
+        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, PushNotices.Prefix, AdServer.Prefix, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
@@ -143,6 +145,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
         var replySwitches = new ReplySwitches();
         var socialSwitches = new SocialSwitches();
+        var adSwitches = new AdSwitches();
         Func<long> tokenLifetimeSeconds = () => Interlocked.Read(ref tokenLifetime);
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
@@ -165,7 +168,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
             .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
-            .Concat(supportControls.Handlers()));
+            .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
@@ -175,6 +178,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         }).AddEndpointFilter(AllowedMethod.Get);
         fileStorage.MapTo(app);
         new PushNotices(database, clock).MapTo(app);
+        if (options.AdServerSecret is { Length: > 0 } adSecret)
+            new AdServer(adSecret, () => BaseAddress, adSwitches, log).MapTo(app, new ScriptedReplies(faults, replySwitches, answersWithCode: false));
         TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)
