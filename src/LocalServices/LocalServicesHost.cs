@@ -1,6 +1,7 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
 using LocalServices.Ads;
+using LocalServices.Attribution;
 using LocalServices.Backend;
 using LocalServices.Backend.Endpoints;
 using LocalServices.Content;
@@ -55,10 +56,17 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>The HTTPS address without a trailing slash, for example "https://127.0.0.1:50123".</summary>
     public string BaseAddress { get; private set; } = "";
 
+    /// <summary>The click and impression hosts of the attribution links, on the service's port, for example "https://click.localhost:50123".</summary>
+    public string AttributionClickAddress => HostAddress(AttributionLinks.ClickHost);
+
+    public string AttributionImpressionAddress => HostAddress(AttributionLinks.ImpressionHost);
+
     /// <summary>The SHA-256 of the service's certificate, lower-case hex.</summary>
     public string CertificateSha256 { get; private set; } = "";
 
     public string DatabaseFile => database.FilePath;
+
+    string HostAddress(string hostName) => "https://" + hostName + ":" + new Uri(BaseAddress).Port;
 
     /// <summary>The addresses of the analytics collectors, the count service and the crash ingestion.</summary>
     public TelemetryAddresses Telemetry => TelemetryAddresses.Of(BaseAddress);
@@ -97,7 +105,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     {
         var clock = new ServiceClock();
         var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
-        var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
+        var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow, [AttributionLinks.ClickHost, AttributionLinks.ImpressionHost]);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
@@ -146,6 +154,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         var replySwitches = new ReplySwitches();
         var socialSwitches = new SocialSwitches();
         var adSwitches = new AdSwitches();
+        var attribution = new AttributionLinks(database, clock, log);
         Func<long> tokenLifetimeSeconds = () => Interlocked.Read(ref tokenLifetime);
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
@@ -168,7 +177,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
             .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
-            .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers()));
+            .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers())
+            .Concat(attribution.Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
@@ -178,6 +188,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         }).AddEndpointFilter(AllowedMethod.Get);
         fileStorage.MapTo(app);
         new PushNotices(database, clock).MapTo(app);
+        attribution.MapTo(app);
         if (options.AdServerSecret is { Length: > 0 } adSecret)
             new AdServer(adSecret, () => BaseAddress, adSwitches, log).MapTo(app, new ScriptedReplies(faults, replySwitches, answersWithCode: false));
         TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);

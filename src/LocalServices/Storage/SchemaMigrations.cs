@@ -104,6 +104,7 @@ internal static class SchemaMigrations
             due_at INTEGER NOT NULL, delivered INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX push_notices_by_device ON push_notices (device_uid, delivered, due_at);
         """,
+        "CREATE TABLE attribution_hits (id INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, token TEXT NOT NULL, query TEXT NOT NULL, received_at INTEGER NOT NULL);",
     ];
 
     public static int LatestVersion => Steps.Length;
