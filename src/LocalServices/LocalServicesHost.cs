@@ -145,6 +145,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
+        ProfileInboxEndpoints.AddTo(endpoints);
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);

@@ -105,6 +105,12 @@ internal static class SchemaMigrations
         CREATE INDEX push_notices_by_device ON push_notices (device_uid, delivered, due_at);
         """,
         "CREATE TABLE attribution_hits (id INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, token TEXT NOT NULL, query TEXT NOT NULL, received_at INTEGER NOT NULL);",
+        """
+        CREATE TABLE profile_inbox (
+            id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices(uid), type TEXT NOT NULL, avatar_type TEXT NOT NULL,
+            avatar_value TEXT NOT NULL, used_at INTEGER);
+        CREATE INDEX profile_inbox_by_device ON profile_inbox (device_uid);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

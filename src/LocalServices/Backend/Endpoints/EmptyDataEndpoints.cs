@@ -8,6 +8,5 @@ internal static class EmptyDataEndpoints
     public static void AddTo(Dictionary<string, EndpointHandler> endpoints)
     {
         endpoints["/game/v1/ab-tests/get"] = _ => EndpointResult.Ok(new JsonObject { ["tests"] = new JsonArray() });
-        endpoints["/profile/v1/inbox/get"] = _ => EndpointResult.Ok(new JsonObject { ["profileInbox"] = new JsonArray() });
     }
 }
