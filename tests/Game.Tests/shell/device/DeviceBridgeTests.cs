@@ -69,10 +69,25 @@ public class DeviceBridgeTests : EngineTest
         Assert.False(ActivityAndroid.externalStorageAvailable());
         Assert.Equal(-1L, ActivityAndroid.getTotalExternalStorageSize());
 
+    }
+
+    [Fact]
+    public void On_the_desktop_device_other_apps_and_permissions_come_from_the_desktop_activity()
+    {
+        Assert.True(ActivityAndroid.isPackageInstalled("com.gardenblast.pondfriends"));
+        ActivityAndroid.launchOtherApp("com.gardenblast.pondfriends", "pondfriends://");
+        Assert.Equal(("com.gardenblast.pondfriends", "pondfriends://"), Platform.Android.Desktop.DesktopActivity.LaunchedApps[^1]);
+        Assert.NotNull(NativeAlerts.Current);
+
         var answers = new List<bool>();
         ActivityManager.onRequestPermissionsResultEvent += answers.Add;
-        ActivityAndroid.requestPermissions(["android.permission.POST_NOTIFICATIONS"], 1);
-        Assert.Equal([false], answers);
+        var choices = new Queue<bool>([false, true]);
+        Platform.Android.Desktop.DesktopActivity.PermissionDialog = (_, answered) => answered(choices.Dequeue());
+        ActivityAndroid.requestPermissions(["android.permission.CAMERA"], 42);
+        Assert.False(ActivityAndroid.checkSelfPermission("android.permission.CAMERA"));
+        ActivityAndroid.requestPermissions(["android.permission.CAMERA"], 42);
+        Assert.Equal([false, true], answers);
+        Assert.True(ActivityAndroid.checkSelfPermission("android.permission.CAMERA"));
     }
 
     [Fact]
