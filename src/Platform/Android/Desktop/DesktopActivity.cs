@@ -22,11 +22,15 @@ public static class DesktopActivity
             InstalledPackages.Clear();
             InstalledPackages.Add(InstalledHouseGame);
             PermissionDialog = AskInWindow;
+            AttributionId = null;
         };
     }
 
     /// <summary>The packages counted as installed: by default the first house game of the local ad server.</summary>
     public static HashSet<string> InstalledPackages { get; } = new(StringComparer.Ordinal) { InstalledHouseGame };
+
+    /// <summary>What the social network plug-in's "getAttributionId" answers: none unless configured.</summary>
+    public static string? AttributionId { get; set; }
 
     /// <summary>Every launch asked for, oldest first.</summary>
     public static IReadOnlyList<(string Package, string Address)> LaunchedApps => Launched;

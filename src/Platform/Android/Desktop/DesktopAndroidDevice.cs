@@ -13,6 +13,7 @@ internal static class DesktopAndroidDevice
 {
     const string PluginManagerClass = "dk.vornik.player.PluginManager";
     const string ActivityPluginClass = "dk.vornik.activity.ActivityPlugin";
+    const string SocialNetworkPluginClass = "dk.vornik.facebook.FacebookPlugin";
     const string DisplayMetricsClass = "android.util.DisplayMetrics";
     const string SystemSettingsClass = "android.provider.Settings$System";
 
@@ -30,8 +31,14 @@ internal static class DesktopAndroidDevice
     {
         var managerClass = new StandInClass(PluginManagerClass);
         var manager = new StandInObject(managerClass);
-        manager.Method("getPlugin", args =>
-            manager.Arg<string>(args, 0, "getPlugin") == ActivityPluginClass ? activityPlugin : null);
+        var socialNetworkPlugin = new StandInObject(new StandInClass(SocialNetworkPluginClass));
+        socialNetworkPlugin.Method("getAttributionId", _ => DesktopActivity.AttributionId);
+        manager.Method("getPlugin", args => manager.Arg<string>(args, 0, "getPlugin") switch
+        {
+            ActivityPluginClass => activityPlugin,
+            SocialNetworkPluginClass => socialNetworkPlugin,
+            _ => null,
+        });
         managerClass.Method("instance", _ => manager);
         return managerClass;
     }

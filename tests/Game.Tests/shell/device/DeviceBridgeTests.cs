@@ -88,6 +88,11 @@ public class DeviceBridgeTests : EngineTest
         ActivityAndroid.requestPermissions(["android.permission.CAMERA"], 42);
         Assert.Equal([false, true], answers);
         Assert.True(ActivityAndroid.checkSelfPermission("android.permission.CAMERA"));
+
+        var socialPlugin = AndroidPluginManager.GetPlugin("dk.vornik.facebook.FacebookPlugin")!;
+        Assert.Null(socialPlugin.Call<string?>("getAttributionId"));
+        Platform.Android.Desktop.DesktopActivity.AttributionId = "attribution-1";
+        Assert.Equal("attribution-1", socialPlugin.Call<string?>("getAttributionId"));
     }
 
     [Fact]
