@@ -1,4 +1,4 @@
-using Engine;
+using Platform.Dialogs;
 
 namespace Platform.Social;
 
@@ -9,7 +9,7 @@ namespace Platform.Social;
 internal static class SocialDialogs
 {
     public static void AskLogin(IReadOnlyList<string> permissions, Action<LoginChoice> chosen) =>
-        Ask("Sign in with the social network", "The game asks for: " + string.Join(", ", permissions), "Accept", "Cancel",
+        NativeDialogs.Ask("Sign in with the social network", "The game asks for: " + string.Join(", ", permissions), "Accept", "Cancel",
             button => chosen(button == "Accept" ? LoginChoice.Accept : LoginChoice.Cancel), () => chosen(LoginChoice.Fail));
 
     public static void PickFriends(IReadOnlyList<RequestCandidate> candidates, int maxRecipients, Action<IReadOnlyList<string>?> picked)
@@ -20,29 +20,7 @@ internal static class SocialDialogs
             picked(null);
             return;
         }
-        Ask("Send a request", "To: " + string.Join(", ", offered.Select(f => f.Name)), "Send", "Cancel",
+        NativeDialogs.Ask("Send a request", "To: " + string.Join(", ", offered.Select(f => f.Name)), "Send", "Cancel",
             button => picked(button == "Send" ? [.. offered.Select(f => f.Id)] : null), () => picked(null));
-    }
-
-    static void Ask(string title, string message, string positive, string negative, Action<string> clicked, Action cancelled)
-    {
-        void OnClick(string button)
-        {
-            Detach();
-            clicked(button);
-        }
-        void OnCancel()
-        {
-            Detach();
-            cancelled();
-        }
-        void Detach()
-        {
-            NativeAlerts.ButtonClicked -= OnClick;
-            NativeAlerts.Cancelled -= OnCancel;
-        }
-        NativeAlerts.ButtonClicked += OnClick;
-        NativeAlerts.Cancelled += OnCancel;
-        NativeAlerts.Show(new NativeAlerts.Alert(title, message, positive, negative));
     }
 }

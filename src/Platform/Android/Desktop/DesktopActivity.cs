@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Dialogs;
 
 namespace Platform.Android.Desktop;
 
@@ -54,25 +55,7 @@ public static class DesktopActivity
             answered(granted);
         });
 
-    static void AskInWindow(IReadOnlyList<string> permissions, Action<bool> answered)
-    {
-        void OnClick(string button)
-        {
-            Detach();
-            answered(button == "Allow");
-        }
-        void OnCancel()
-        {
-            Detach();
-            answered(false);
-        }
-        void Detach()
-        {
-            NativeAlerts.ButtonClicked -= OnClick;
-            NativeAlerts.Cancelled -= OnCancel;
-        }
-        NativeAlerts.ButtonClicked += OnClick;
-        NativeAlerts.Cancelled += OnCancel;
-        NativeAlerts.Show(new NativeAlerts.Alert("Permission", "Allow the game " + string.Join(", ", permissions) + "?", "Allow", "Deny"));
-    }
+    static void AskInWindow(IReadOnlyList<string> permissions, Action<bool> answered) =>
+        NativeDialogs.Ask("Permission", "Allow the game " + string.Join(", ", permissions) + "?", "Allow", "Deny",
+            button => answered(button == "Allow"), () => answered(false));
 }

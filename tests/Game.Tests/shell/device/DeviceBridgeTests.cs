@@ -71,6 +71,25 @@ public class DeviceBridgeTests : EngineTest
 
     }
 
+    [Theory]
+    [InlineData("Allow", true)]
+    [InlineData("Deny", false)]
+    public void On_the_desktop_device_the_permission_dialog_is_an_alert_in_the_window(string button, bool granted)
+    {
+        var answers = new List<bool>();
+        ActivityManager.onRequestPermissionsResultEvent += answers.Add;
+        ActivityAndroid.requestPermissions(["android.permission.READ_MEDIA_IMAGES"], 42);
+        Assert.Empty(answers);
+        Assert.Equal("Allow", NativeAlerts.Current!.PositiveButton);
+
+        NativeAlerts.Click(button);
+        NativeAlerts.Show(new NativeAlerts.Alert("Another", "", "OK", null));
+        NativeAlerts.Click("OK");
+
+        Assert.Equal([granted], answers);
+        Assert.Equal(granted, ActivityAndroid.checkSelfPermission("android.permission.READ_MEDIA_IMAGES"));
+    }
+
     [Fact]
     public void On_the_desktop_device_other_apps_and_permissions_come_from_the_desktop_activity()
     {
