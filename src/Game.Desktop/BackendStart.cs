@@ -50,6 +50,7 @@ internal static class BackendStart
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
+        Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
         return host;
     }
 

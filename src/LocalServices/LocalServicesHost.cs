@@ -1,12 +1,16 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using LocalServices.Ads;
+using LocalServices.Attribution;
 using LocalServices.Backend;
 using LocalServices.Backend.Endpoints;
 using LocalServices.Content;
 using LocalServices.Control;
 using LocalServices.FileStorage;
 using LocalServices.Routing;
+using LocalServices.Push;
 using LocalServices.Social;
+using LocalServices.Support;
 using LocalServices.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -52,10 +56,17 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>The HTTPS address without a trailing slash, for example "https://127.0.0.1:50123".</summary>
     public string BaseAddress { get; private set; } = "";
 
+    /// <summary>The click and impression hosts of the attribution links, on the service's port, for example "https://click.localhost:50123".</summary>
+    public string AttributionClickAddress => HostAddress(AttributionLinks.ClickHost);
+
+    public string AttributionImpressionAddress => HostAddress(AttributionLinks.ImpressionHost);
+
     /// <summary>The SHA-256 of the service's certificate, lower-case hex.</summary>
     public string CertificateSha256 { get; private set; } = "";
 
     public string DatabaseFile => database.FilePath;
+
+    string HostAddress(string hostName) => "https://" + hostName + ":" + new Uri(BaseAddress).Port;
 
     /// <summary>The addresses of the analytics collectors, the count service and the crash ingestion.</summary>
     public TelemetryAddresses Telemetry => TelemetryAddresses.Of(BaseAddress);
@@ -69,6 +80,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         TelemetryStandIns.CheckSecrets(options);
+        AdServer.CheckSecret(options.AdServerSecret);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
@@ -93,7 +105,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
     {
         var clock = new ServiceClock();
         var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
-        var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow);
+        var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow, [AttributionLinks.ClickHost, AttributionLinks.ImpressionHost]);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
@@ -123,7 +135,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>Every route of the service besides the content server's own, by a path under it: no game id may begin as one does.</summary>
     static IEnumerable<string> RoutePaths =>
-        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, FileStorageServer.Prefix, ReachabilityPath,
+        EndpointCatalogue.Paths.Keys.Concat([TestControls.Prefix, SocialStandIn.Prefix, GraphStandIn.Root, PushNotices.Prefix, AdServer.Prefix, FileStorageServer.Prefix, ReachabilityPath,
             "/" + ContentManifest.BundlesFolder + "/", "/" + ContentManifest.FilesFolder + "/", .. TelemetryStandIns.RoutePaths]);
 
     void Route(LocalServicesOptions options, ContentManifest manifest, ServiceClock clock, ServiceLog log)
@@ -133,10 +145,18 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new DeviceAndUserEndpoints(options.CountryCode).AddTo(endpoints);
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
+        ProfileInboxEndpoints.AddTo(endpoints);
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
+        var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
+        var supportControls = new SupportControls(database, clock, fileStorage, () => BaseAddress);
+        new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
         var replySwitches = new ReplySwitches();
+        var socialSwitches = new SocialSwitches();
+        var adSwitches = new AdSwitches();
+        var attribution = new AttributionLinks(database, clock, log);
+        Func<long> tokenLifetimeSeconds = () => Interlocked.Read(ref tokenLifetime);
         var controls = options.ControlToken is { Length: > 0 } token
             ? new TestControls(token, database, clock, faults, seconds => Interlocked.Exchange(ref tokenLifetime, seconds))
             : null;
@@ -156,14 +176,22 @@ public sealed class LocalServicesHost : IAsyncDisposable
             if (BodyLimit.Admit(context)) await next(context);
         });
 
-        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers());
-        new SocialStandIn(database, clock, options.SocialPlayerId, () => Interlocked.Read(ref tokenLifetime)).MapTo(app);
+        TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
+            .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
+            .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers())
+            .Concat(attribution.Handlers()));
+        new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
+        new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
         {
             context.Response.StatusCode = StatusCodes.Status204NoContent;
             return Task.CompletedTask;
         }).AddEndpointFilter(AllowedMethod.Get);
-        new FileStorageServer(database, clock, options.DataDirectory, log).MapTo(app);
+        fileStorage.MapTo(app);
+        new PushNotices(database, clock).MapTo(app);
+        attribution.MapTo(app);
+        if (options.AdServerSecret is { Length: > 0 } adSecret)
+            new AdServer(adSecret, () => BaseAddress, adSwitches, log).MapTo(app, new ScriptedReplies(faults, replySwitches, answersWithCode: false));
         TelemetryStandIns.MapTo(app, options, database, clock, log, faults, replySwitches);
         new ContentServer(manifest, options.AutomaticBundlesGameName, faults).MapTo(app);
         var backend = app.MapGroup("").AddEndpointFilter(AllowedMethod.Post).AddEndpointFilter(PostedBody.Filter)

@@ -42,6 +42,12 @@ public sealed class LocalServicesOptions
     /// <summary>The App-Secret, a GUID text, that crash reports must carry; it opens the crash ingestion. Never logged, returned or stored.</summary>
     public string? CrashAppSecret { get; init; }
 
+    /// <summary>
+    /// The cross-promotion ad server's signing secret, 64 letters and digits, shared with the game's build; it opens the
+    /// ad server. Never logged, returned or stored.
+    /// </summary>
+    public string? AdServerSecret { get; init; }
+
     /// <summary>Enables the test controls, each call carrying this token. Null (the program's choice) leaves them out.</summary>
     public string? ControlToken { get; init; }
 

@@ -4,16 +4,20 @@ using System.Security.Cryptography.X509Certificates;
 
 namespace LocalServices;
 
-/// <summary>A self-signed server certificate for "localhost" and 127.0.0.1, made in memory at each start and never written anywhere.</summary>
+/// <summary>
+/// A self-signed server certificate for "localhost", 127.0.0.1 and the host names of the services told apart by host,
+/// made in memory at each start and never written anywhere.
+/// </summary>
 internal static class LoopbackCertificate
 {
-    public static X509Certificate2 Create(DateTimeOffset now)
+    public static X509Certificate2 Create(DateTimeOffset now, IEnumerable<string> hostNames)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256);
         var names = new SubjectAlternativeNameBuilder();
         names.AddDnsName("localhost");
         names.AddIpAddress(IPAddress.Loopback);
+        foreach (var hostName in hostNames) names.AddDnsName(hostName);
         request.CertificateExtensions.Add(names.Build());
         request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, true));
         request.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.DigitalSignature, true));

@@ -174,6 +174,9 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("file-storage")]
     [InlineData("test-control")]
     [InlineData("reachability")]
+    [InlineData("graph")]
+    [InlineData("api")]
+    [InlineData("push-standin")]
     [InlineData("Garden")]
     [InlineData("a/b")]
     public async Task A_game_id_that_is_a_route_or_not_one_segment_stops_the_start_naming_the_setting(string gameId)

@@ -154,6 +154,25 @@ public sealed class PlayerDataTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_profile_inbox_item_is_used_once_and_only_by_its_device()
+    {
+        var player = await new GameCaller(service).Register(withUser: false);
+        var stranger = await new GameCaller(service).Register(withUser: false);
+        var id = (string)(await service.Control("profile-inbox-life", new JsonObject { ["deviceUid"] = player.DeviceUid }))["inboxItemId"]!;
+
+        var item = (await player.Call("/profile/v1/inbox/get"))["profileInbox"]!.AsArray().Single()!;
+        Assert.Equal("life", (string)item["type"]!);
+        Assert.Equal("game", (string)item["sender"]!["avatar"]!["type"]!);
+        Assert.Empty((await stranger.Call("/profile/v1/inbox/get"))["profileInbox"]!.AsArray());
+        JsonObject Use(string itemId) => new() { ["inboxItemId"] = itemId };
+        Assert.Equal(-18, Code(await stranger.Call("/profile/v1/inbox/useItem", Use(id))));
+        Assert.Equal(-18, Code(await player.Call("/profile/v1/inbox/useItem", Use("unknown"))));
+        Assert.Equal(0, Code(await player.Call("/profile/v1/inbox/useItem", Use(id))));
+        Assert.Equal(-18, Code(await player.Call("/profile/v1/inbox/useItem", Use(id))));
+        Assert.Empty((await player.Call("/profile/v1/inbox/get"))["profileInbox"]!.AsArray());
+    }
+
+    [Fact]
     public async Task Profiles_belong_to_the_calling_device_or_its_user()
     {
         var player = await new GameCaller(service).Register(withUser: false);

@@ -15,6 +15,7 @@ public sealed class ServiceFixture : IAsyncDisposable
     public const string AnalyticsAppId = "gardenblast";
     public const string UploadKey = "7c2e9f41-5a3b-4d6e-8f10-2b3c4d5e6f70";
     public const string CrashAppSecret = "a1b2c3d4-e5f6-4a7b-8c9d-0e1f2a3b4c5d";
+    public const string AdServerSecret = "4d7a0c2e9b1f38a6c5e0d2b7f9a14c3e6b8d0f2a4c6e8b0d2f4a6c8e0b2d4f6a";
     public readonly string ControlToken = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
     public readonly List<string> LogLines = [];
 
@@ -43,7 +44,7 @@ public sealed class ServiceFixture : IAsyncDisposable
         Host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
             DataDirectory = DataDirectory, SharedGameSecret = SharedSecret, ControlToken = ControlToken,
-            AnalyticsAppId = AnalyticsAppId, AnalyticsUploadKey = UploadKey, CrashAppSecret = CrashAppSecret,
+            AnalyticsAppId = AnalyticsAppId, AnalyticsUploadKey = UploadKey, CrashAppSecret = CrashAppSecret, AdServerSecret = AdServerSecret,
             ContentDirectory = ContentDirectory, AutomaticBundlesGameName = GameId,
             SocialPlayerId = socialPlayer ?? LocalServices.Social.SocialPlayers.DefaultPlayerId,
             Log = line => { lock (LogLines) LogLines.Add(line); },

@@ -104,6 +104,14 @@ internal sealed class TestControls(string token, ServiceDatabase database, Servi
             return await Store("INSERT INTO feature_schedule (slot, features) VALUES (1, $a) ON CONFLICT (slot) DO UPDATE SET features = $a",
                 features.ToJsonString());
         },
+        // {"deviceUid", "avatarType"?, "avatarValue"?}: a "life" in the device's profile inbox.
+        ["profile-inbox-life"] = async body => await database.RunAsync(db =>
+        {
+            if (Json.Text(body["deviceUid"]) is not { } device || db.Scalar("SELECT 1 FROM devices WHERE uid = $d", ("$d", device)) == null)
+                return Invalid("deviceUid must name a device");
+            var id = Backend.Endpoints.ProfileInboxEndpoints.AddLife(db, device, Json.Text(body["avatarType"]) ?? "game", Json.Text(body["avatarValue"]) ?? "fox");
+            return (200, new JsonObject { ["inboxItemId"] = id });
+        }),
         ["user-settings"] = async body => (200, await database.RunAsync(db =>
             Backend.Endpoints.UserSettingsDocuments.Find(db, Json.Text(body["userId"])) is { } found
                 ? new JsonObject { ["userSettings"] = found.ToJson() } : new JsonObject())),

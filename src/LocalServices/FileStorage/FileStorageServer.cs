@@ -127,14 +127,36 @@ internal sealed partial class FileStorageServer(ServiceDatabase database, Servic
         if (now >= grant.ExpiresAt) return "the grant has expired";
 
         db.Execute("UPDATE upload_grants SET used_at = $n WHERE key = $k", ("$n", now), ("$k", grantKey));
+        Keep(db, objectKey, grantKey, imageType, bytes, now);
+        return null;
+    }
+
+    /// <summary>
+    /// Stores a file that support sends a device, as an object of that device under a grant used at once; its key, which
+    /// the storage's address followed by it makes the file's address.
+    /// </summary>
+    public string StoreSupportFile(SqliteTransaction db, string deviceUid, string extension, string contentType, byte[] bytes, long now)
+    {
+        var grantKey = UploadGrants.KeyPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        db.Execute(
+            """
+            INSERT INTO upload_grants (key, device_uid, access_key_id, policy, signature, acl, cache_control, expires_at, used_at)
+            VALUES ($k, $d, '', '', '', $acl, $c, $n, $n)
+            """, ("$k", grantKey), ("$d", deviceUid), ("$acl", UploadGrants.Acl), ("$c", UploadGrants.CacheControl), ("$n", now));
+        var objectKey = grantKey + "_" + Guid.NewGuid().ToString("D") + "." + extension;
+        Keep(db, objectKey, grantKey, contentType, bytes, now);
+        return objectKey;
+    }
+
+    void Keep(SqliteTransaction db, string objectKey, string grantKey, string contentType, byte[] bytes, long now)
+    {
         db.Execute("INSERT INTO uploads (object_key, grant_key, content_type, size, uploaded_at) VALUES ($o, $k, $t, $s, $n)",
-            ("$o", objectKey), ("$k", grantKey), ("$t", imageType), ("$s", bytes.Length), ("$n", now));
+            ("$o", objectKey), ("$k", grantKey), ("$t", contentType), ("$s", bytes.Length), ("$n", now));
         Directory.CreateDirectory(Folder);
         var target = Path.Combine(Folder, objectKey);
         var partial = target + ".partial";
         File.WriteAllBytes(partial, bytes);
         File.Move(partial, target, overwrite: true);
-        return null;
     }
 
     /// <summary>Each expected field once, and no other field; null otherwise.</summary>

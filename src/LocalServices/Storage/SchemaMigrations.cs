@@ -66,6 +66,51 @@ internal static class SchemaMigrations
             id INTEGER PRIMARY KEY AUTOINCREMENT, error_id TEXT NOT NULL UNIQUE, install_id TEXT NOT NULL, document TEXT NOT NULL,
             received_at INTEGER NOT NULL);
         """,
+        // The Graph stand-in: whether a player plays the game, a portrait or the silhouette, the backend user each
+        // seeded player registers as, the granted permissions and the app requests between players.
+        """
+        ALTER TABLE social_players ADD COLUMN installed INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE social_players ADD COLUMN silhouette INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE social_players ADD COLUMN backend_user_id TEXT;
+        UPDATE social_players SET backend_user_id = '5e0000000000000000000001' WHERE id = '100000000000001';
+        UPDATE social_players SET backend_user_id = '5e0000000000000000000002' WHERE id = '100000000000002';
+        UPDATE social_players SET backend_user_id = '5e0000000000000000000003', silhouette = 1 WHERE id = '100000000000003';
+        INSERT INTO social_players (id, name, first_name, email, installed, silhouette, backend_user_id) VALUES
+            ('100000000000004', 'Hazel Brook', 'Hazel', 'hazel@players.invalid', 0, 0, '5e0000000000000000000004');
+        INSERT INTO social_friends (player_id, friend_id) VALUES
+            ('100000000000001', '100000000000004'), ('100000000000004', '100000000000001');
+        CREATE TABLE social_permissions (
+            player_id TEXT NOT NULL REFERENCES social_players(id), permission TEXT NOT NULL, PRIMARY KEY (player_id, permission));
+        INSERT INTO social_permissions (player_id, permission)
+            SELECT p.id, n.name FROM social_players p, (SELECT 'public_profile' AS name UNION SELECT 'user_friends' UNION SELECT 'email') n;
+        CREATE TABLE social_requests (
+            id TEXT PRIMARY KEY, sender_id TEXT NOT NULL REFERENCES social_players(id),
+            recipient_id TEXT NOT NULL REFERENCES social_players(id), message TEXT NOT NULL, data TEXT NOT NULL,
+            delivered_at INTEGER NOT NULL);
+        CREATE INDEX social_requests_by_recipient ON social_requests (recipient_id, delivered_at);
+        """,
+        // The support desk: one conversation per device, its messages (gifts, files and a backup as JSON), shown from
+        // their time on so that an agent's reply can wait without a timer; and the push notices waiting for a device.
+        """
+        CREATE TABLE support_conversations (device_uid TEXT PRIMARY KEY REFERENCES devices(uid), id TEXT NOT NULL UNIQUE);
+        CREATE TABLE support_messages (
+            id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices(uid), shown_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL, sender TEXT NOT NULL, sender_name TEXT, sender_email TEXT, body TEXT NOT NULL,
+            body_translated TEXT, context TEXT, read INTEGER NOT NULL, attachments TEXT NOT NULL, file_attachments TEXT NOT NULL,
+            backup_state TEXT, backup_data TEXT, backup_modified TEXT, meta TEXT);
+        CREATE INDEX support_messages_by_device ON support_messages (device_uid, shown_at);
+        CREATE TABLE push_notices (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, device_uid TEXT NOT NULL REFERENCES devices(uid), data TEXT NOT NULL,
+            due_at INTEGER NOT NULL, delivered INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX push_notices_by_device ON push_notices (device_uid, delivered, due_at);
+        """,
+        "CREATE TABLE attribution_hits (id INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, token TEXT NOT NULL, query TEXT NOT NULL, received_at INTEGER NOT NULL);",
+        """
+        CREATE TABLE profile_inbox (
+            id TEXT PRIMARY KEY, device_uid TEXT NOT NULL REFERENCES devices(uid), type TEXT NOT NULL, avatar_type TEXT NOT NULL,
+            avatar_value TEXT NOT NULL, used_at INTEGER);
+        CREATE INDEX profile_inbox_by_device ON profile_inbox (device_uid);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

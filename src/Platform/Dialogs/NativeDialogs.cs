@@ -25,4 +25,27 @@ public static class NativeDialogs
 
     public static void ShowAlert(string title, string message, string positiveButton, string negativeButton) =>
         NativeAlerts.Show(new NativeAlerts.Alert(title, message, positiveButton, negativeButton));
+
+    /// <summary>Shows an alert with two buttons and hands its one answer to the caller: the button pressed, or the cancel.</summary>
+    public static void Ask(string title, string message, string positiveButton, string negativeButton, Action<string> clicked, Action cancelled)
+    {
+        void OnClick(string button)
+        {
+            Detach();
+            clicked(button);
+        }
+        void OnCancel()
+        {
+            Detach();
+            cancelled();
+        }
+        void Detach()
+        {
+            NativeAlerts.ButtonClicked -= OnClick;
+            NativeAlerts.Cancelled -= OnCancel;
+        }
+        NativeAlerts.ButtonClicked += OnClick;
+        NativeAlerts.Cancelled += OnCancel;
+        ShowAlert(title, message, positiveButton, negativeButton);
+    }
 }

@@ -14,7 +14,7 @@ public sealed record SocialNetworkSession(SocialNetworkUser User, string AccessT
 /// The social network's sign-in, over the network's login service (on the desktop, the local services' stand-in of
 /// it). A login is a request that the caller polls once a frame until it is done, then completes.
 /// </summary>
-public static class SocialNetworkSdk
+public static partial class SocialNetworkSdk
 {
     const string LoginRoute = "/social-standin/v1/login";
 

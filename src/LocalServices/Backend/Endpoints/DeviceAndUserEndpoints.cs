@@ -48,7 +48,8 @@ internal sealed class DeviceAndUserEndpoints(string countryCode)
 
         var existing = call.Db.Query("SELECT id, auth_secret, push_enabled FROM users WHERE account_type = 'facebook' AND external_id = $e",
             r => (Id: r.GetString(0), Secret: r.GetString(1), Push: r.GetBoolean(2)), ("$e", externalId)).FirstOrDefault();
-        var (id, secret, push) = existing.Id != null ? existing : (NewId(), NewSecret(), true);
+        // A seeded player registers as the backend user that the requests of their seeded friends name.
+        var (id, secret, push) = existing.Id != null ? existing : (player.BackendUserId ?? NewId(), NewSecret(), true);
         call.Db.Execute(
             """
             INSERT INTO users (id, account_type, external_id, display_name, auth_secret, push_enabled)

@@ -8,8 +8,5 @@ internal static class EmptyDataEndpoints
     public static void AddTo(Dictionary<string, EndpointHandler> endpoints)
     {
         endpoints["/game/v1/ab-tests/get"] = _ => EndpointResult.Ok(new JsonObject { ["tests"] = new JsonArray() });
-        endpoints["/profile/v1/inbox/get"] = _ => EndpointResult.Ok(new JsonObject { ["profileInbox"] = new JsonArray() });
-        endpoints["/game/v1/user-support-conversations/check-unread"] =
-            _ => EndpointResult.Ok(new JsonObject { ["messages"] = new JsonArray(), ["unread"] = 0 });
     }
 }

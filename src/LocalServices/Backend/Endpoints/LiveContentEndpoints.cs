@@ -8,7 +8,7 @@ namespace LocalServices.Backend.Endpoints;
 /// What steers the game without an update: the configuration document, the asset-bundle list and the feature
 /// schedule, as the test controls left them. By default there is no configuration (the game keeps its built-in
 /// one), the bundle list of the content server's bundles (empty at version 0 when it has none), and two "dummy"
-/// features running.
+/// features and a survey running.
 /// </summary>
 internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundles)> servedBundleList)
 {
@@ -56,12 +56,13 @@ internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundle
     {
         if (db.Scalar("SELECT features FROM feature_schedule") is string stored && JsonNode.Parse(stored) is JsonArray features)
             return features.OfType<JsonObject>().Select(f => (JsonObject)f.DeepClone());
-        return [DefaultFeature("dummy-1", now), DefaultFeature("dummy-2", now)];
+        return [DefaultFeature("dummy-1", "dummy", now, [], 0), DefaultFeature("dummy-2", "dummy", now, [], 0),
+            DefaultFeature("survey-1", "survey", now, new JsonObject { ["SurveyData"] = SampleSurvey.Create() }, 1)];
     }
 
-    static JsonObject DefaultFeature(string id, long now) => new()
+    static JsonObject DefaultFeature(string id, string type, long now, JsonObject meta, int metaVersion) => new()
     {
-        ["id"] = id, ["type"] = "dummy", ["name"] = id, ["startAt"] = now - 3600, ["endAt"] = now + 7 * 86400,
-        ["maxDuration"] = 0, ["minDuration"] = 0, ["meta"] = new JsonObject(), ["metaVersion"] = 0,
+        ["id"] = id, ["type"] = type, ["name"] = id, ["startAt"] = now - 3600, ["endAt"] = now + 7 * 86400,
+        ["maxDuration"] = 0, ["minDuration"] = 0, ["meta"] = meta, ["metaVersion"] = metaVersion,
     };
 }

@@ -5,13 +5,15 @@ namespace Platform.Android.Desktop;
 /// <summary>
 /// The Android classes the game calls, answered as this desktop machine would: the locale from the
 /// process culture, the display from the engine's screen, the internal storage from the drive of the
-/// player's data folder. What a desktop does not have (package data, advertising, permissions, other
-/// apps, external storage, system settings) gets the fixed answers of a device without it.
+/// player's data folder, other apps and permissions from <see cref="DesktopActivity"/>. What a desktop does
+/// not have (package data, advertising, external storage, system settings) gets the fixed answers of a device
+/// without it.
 /// </summary>
 internal static class DesktopAndroidDevice
 {
     const string PluginManagerClass = "dk.vornik.player.PluginManager";
     const string ActivityPluginClass = "dk.vornik.activity.ActivityPlugin";
+    const string SocialNetworkPluginClass = "dk.vornik.facebook.FacebookPlugin";
     const string DisplayMetricsClass = "android.util.DisplayMetrics";
     const string SystemSettingsClass = "android.provider.Settings$System";
 
@@ -29,8 +31,14 @@ internal static class DesktopAndroidDevice
     {
         var managerClass = new StandInClass(PluginManagerClass);
         var manager = new StandInObject(managerClass);
-        manager.Method("getPlugin", args =>
-            manager.Arg<string>(args, 0, "getPlugin") == ActivityPluginClass ? activityPlugin : null);
+        var socialNetworkPlugin = new StandInObject(new StandInClass(SocialNetworkPluginClass));
+        socialNetworkPlugin.Method("getAttributionId", _ => DesktopActivity.AttributionId);
+        manager.Method("getPlugin", args => manager.Arg<string>(args, 0, "getPlugin") switch
+        {
+            ActivityPluginClass => activityPlugin,
+            SocialNetworkPluginClass => socialNetworkPlugin,
+            _ => null,
+        });
         managerClass.Method("instance", _ => manager);
         return managerClass;
     }
@@ -59,18 +67,22 @@ internal static class DesktopAndroidDevice
         plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
             .Method("getPackageVersionName", _ => AppInfo.VersionName)
             .Method("getPackageVersionCode", _ => AppInfo.VersionCode)
-            .Method("isPackageInstalled", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "isPackageInstalled"), false))
-            .Method("launchOtherApp", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "launchOtherApp"), (object?)null))
+            .Method("isPackageInstalled", args => DesktopActivity.InstalledPackages.Contains(plugin.Arg<string>(args, 0, "isPackageInstalled")))
+            .Method("launchOtherApp", args =>
+            {
+                DesktopActivity.Launch(plugin.Arg<string>(args, 0, "launchOtherApp"), plugin.Arg<string>(args, 1, "launchOtherApp"));
+                return null;
+            })
             .Method("getIsAdvertisingInfoAvailable", _ => false)
             .Method("getIsAdTrackingEnabled", _ => true)
-            .Method("checkSelfPermission", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "checkSelfPermission"), false))
+            .Method("checkSelfPermission", args => DesktopActivity.IsGranted(plugin.Arg<string>(args, 0, "checkSelfPermission")))
             .Method("shouldShowRequestPermissionRationale", args => AnswerAfterChecking(plugin.Arg<string>(args, 0, "shouldShowRequestPermissionRationale"), false))
             .Method("requestPermissions", args =>
             {
-                plugin.Arg<string[]>(args, 0, "requestPermissions");
+                var permissions = plugin.Arg<string[]>(args, 0, "requestPermissions");
                 plugin.Arg<int>(args, 1, "requestPermissions");
-                // Nothing here can grant a permission: answer as a device whose user said no.
-                AndroidMessages.Send(CallbackReceiver, "onRequestPermissionsResult", "false");
+                DesktopActivity.Request(permissions, granted =>
+                    AndroidMessages.Send(CallbackReceiver, "onRequestPermissionsResult", granted ? "true" : "false"));
                 return null;
             })
             .Method("getLocaleCountryCode", _ => DeviceLocale.CountryCode)

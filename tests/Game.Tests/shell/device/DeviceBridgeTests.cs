@@ -69,10 +69,49 @@ public class DeviceBridgeTests : EngineTest
         Assert.False(ActivityAndroid.externalStorageAvailable());
         Assert.Equal(-1L, ActivityAndroid.getTotalExternalStorageSize());
 
+    }
+
+    [Theory]
+    [InlineData("Allow", true)]
+    [InlineData("Deny", false)]
+    public void On_the_desktop_device_the_permission_dialog_is_an_alert_in_the_window(string button, bool granted)
+    {
         var answers = new List<bool>();
         ActivityManager.onRequestPermissionsResultEvent += answers.Add;
-        ActivityAndroid.requestPermissions(["android.permission.POST_NOTIFICATIONS"], 1);
-        Assert.Equal([false], answers);
+        ActivityAndroid.requestPermissions(["android.permission.READ_MEDIA_IMAGES"], 42);
+        Assert.Empty(answers);
+        Assert.Equal("Allow", NativeAlerts.Current!.PositiveButton);
+
+        NativeAlerts.Click(button);
+        NativeAlerts.Show(new NativeAlerts.Alert("Another", "", "OK", null));
+        NativeAlerts.Click("OK");
+
+        Assert.Equal([granted], answers);
+        Assert.Equal(granted, ActivityAndroid.checkSelfPermission("android.permission.READ_MEDIA_IMAGES"));
+    }
+
+    [Fact]
+    public void On_the_desktop_device_other_apps_and_permissions_come_from_the_desktop_activity()
+    {
+        Assert.True(ActivityAndroid.isPackageInstalled("com.gardenblast.pondfriends"));
+        ActivityAndroid.launchOtherApp("com.gardenblast.pondfriends", "pondfriends://");
+        Assert.Equal(("com.gardenblast.pondfriends", "pondfriends://"), Platform.Android.Desktop.DesktopActivity.LaunchedApps[^1]);
+        Assert.NotNull(NativeAlerts.Current);
+
+        var answers = new List<bool>();
+        ActivityManager.onRequestPermissionsResultEvent += answers.Add;
+        var choices = new Queue<bool>([false, true]);
+        Platform.Android.Desktop.DesktopActivity.PermissionDialog = (_, answered) => answered(choices.Dequeue());
+        ActivityAndroid.requestPermissions(["android.permission.CAMERA"], 42);
+        Assert.False(ActivityAndroid.checkSelfPermission("android.permission.CAMERA"));
+        ActivityAndroid.requestPermissions(["android.permission.CAMERA"], 42);
+        Assert.Equal([false, true], answers);
+        Assert.True(ActivityAndroid.checkSelfPermission("android.permission.CAMERA"));
+
+        var socialPlugin = AndroidPluginManager.GetPlugin("dk.vornik.facebook.FacebookPlugin")!;
+        Assert.Null(socialPlugin.Call<string?>("getAttributionId"));
+        Platform.Android.Desktop.DesktopActivity.AttributionId = "attribution-1";
+        Assert.Equal("attribution-1", socialPlugin.Call<string?>("getAttributionId"));
     }
 
     [Fact]
