@@ -16,7 +16,8 @@ public sealed partial class Boot
 
     void BuildLevelRush() =>
         levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
-            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents);
+            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents, mainLevels.LevelCompletedSequenceFactory,
+            gameCoreBasics.InventoryManager);
 
     void BuildHotStreak() =>
         hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,

@@ -14,20 +14,29 @@ public interface ILevelRushTesselSystem
     IFeatureActivation Activation { get; }
 
     ILevelRushFeatureHandler LevelRushFeatureHandler { get; }
+
+    ILevelRushProgression Progression { get; }
 }
 
-internal sealed record LevelRushTesselSystem(IFeatureActivation Activation, ILevelRushFeatureHandler LevelRushFeatureHandler) : ILevelRushTesselSystem;
+internal sealed record LevelRushTesselSystem(IFeatureActivation Activation, ILevelRushFeatureHandler LevelRushFeatureHandler, ILevelRushProgression Progression)
+    : ILevelRushTesselSystem;
 
 public static class LevelRushTesselSystemBuilder
 {
-    /// <summary>The feature type and its activation; rushes start and end silently at level-session starts.</summary>
+    /// <summary>
+    /// The feature type and its activation, with which rushes start and end silently at level-session starts, and the
+    /// progression that each won main level moves on.
+    /// </summary>
     public static ILevelRushTesselSystem Build(IFeatureManager featureManager, ILevelRushNotificationProvider levelRushNotificationProvider,
-        IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents)
+        IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents,
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, IInventoryManager inventory)
     {
         var config = new ConfigGetter<LevelRushConfig>(configurationManager);
         var handler = new LevelRushFeatureHandler(featureManager, levelRushNotificationProvider, userSettings, config);
         var activation = new LevelRushActivation(featureManager, handler, mainLevels, config, userSettings);
         _ = new FeatureSilentActivator(activation, mainLevels, playFlowEvents);
-        return new LevelRushTesselSystem(activation, handler);
+        var progression = new LevelRushProgression(handler, inventory, mainLevels, config, userSettings);
+        _ = new LevelRushRewardController(progression, levelCompletedSequenceFactory);
+        return new LevelRushTesselSystem(activation, handler, progression);
     }
 }
