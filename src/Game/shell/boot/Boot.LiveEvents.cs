@@ -17,7 +17,7 @@ public sealed partial class Boot
     void BuildLevelRush() =>
         levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
             gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents, mainLevels.LevelCompletedSequenceFactory,
-            gameCoreBasics.InventoryManager);
+            gameCoreBasics.InventoryManager, UIController!, RewardSystem!);
 
     void BuildHotStreak() =>
         hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,

@@ -1,15 +1,8 @@
-using VornikModules.PuzzleGames.LevelRush;
-
 namespace Game.Tests.Events.LevelRush;
 
 /// <summary>Won main levels count towards the running rush's rewards at 3, 6 and 10.</summary>
-public sealed class LevelRushProgressionTests : LevelRushRig
+public sealed class LevelRushProgressionTests() : LevelRushClaimFlowRig(3, 6, 10)
 {
-    public LevelRushProgressionTests() : base(3, 6, 10)
-    {
-        _ = new LevelRushRewardController(Progression, Sequences);
-    }
-
     [Fact]
     public void Each_won_level_counts_one_step_and_a_reached_reward_is_due_until_claimed()
     {

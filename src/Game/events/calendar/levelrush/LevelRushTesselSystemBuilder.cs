@@ -1,9 +1,12 @@
+using Engine;
 using Vornik;
 using VornikModules.Configurations;
 using VornikModules.FeatureManager;
 using VornikModules.FeatureManager.Interfaces;
 using VornikModules.GameCore;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.Rewards;
+using VornikModules.GameCore.UI;
 using VornikModules.PuzzleCore.LevelPlaying;
 
 namespace VornikModules.PuzzleGames.LevelRush;
@@ -29,14 +32,25 @@ public static class LevelRushTesselSystemBuilder
     /// </summary>
     public static ILevelRushTesselSystem Build(IFeatureManager featureManager, ILevelRushNotificationProvider levelRushNotificationProvider,
         IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents,
-        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, IInventoryManager inventory)
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, IInventoryManager inventory, IUIController uiController, IRewardSystem rewardSystem)
     {
+        RegisterTemplateTypes();
         var config = new ConfigGetter<LevelRushConfig>(configurationManager);
         var handler = new LevelRushFeatureHandler(featureManager, levelRushNotificationProvider, userSettings, config);
         var activation = new LevelRushActivation(featureManager, handler, mainLevels, config, userSettings);
         _ = new FeatureSilentActivator(activation, mainLevels, playFlowEvents);
         var progression = new LevelRushProgression(handler, inventory, mainLevels, config, userSettings);
-        _ = new LevelRushRewardController(progression, levelCompletedSequenceFactory);
+        var rewardFlows = new LevelRushTesselRewardFlowFactory(uiController, activation, progression, new AssetModel(), rewardSystem);
+        _ = new LevelRushRewardController(progression, activation, rewardFlows, levelCompletedSequenceFactory);
+        _ = new LevelRushProgressDisplayController(progression, inventory);
         return new LevelRushTesselSystem(activation, handler, progression);
+    }
+
+    /// <summary>The components the level rush's templates create.</summary>
+    internal static void RegisterTemplateTypes()
+    {
+        TemplateTypes.Register<LevelRushRewardView>();
+        TemplateTypes.Register<LevelRushRewardViewExtension>();
+        TemplateTypes.Register<LevelRushProgressDisplay>();
     }
 }
