@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using KestrelUI;
-using Vornik;
 using VornikModules.ComponentLifecycle;
 using VornikModules.GameCore.MainLevelsForTessel;
 
@@ -18,13 +17,22 @@ public sealed class LevelRushProgressDisplay : ExtensibleVisual<LevelRushProgres
     }
 
     [NotCloned] ILevelRushProgression? progression;
-    [NotCloned] IInventoryManager? inventory;
+    [NotCloned] IInventoryDisplayHelper? inventory;
 
-    public void Initialize(ILevelRushProgression progression, IInventoryManager inventory)
+    public void Initialize(ILevelRushProgression progression, IInventoryDisplayHelper inventory)
     {
         this.progression = progression;
         this.inventory = inventory;
         Extension?.DisplayShown(this, progression);
+    }
+
+    /// <summary>Called by the extension for the marker of each reward step.</summary>
+    public void SetupRewardIndicator(LevelRushRewardIndicator indicator, int rewardIndex)
+    {
+        ArgumentNullException.ThrowIfNull(indicator);
+        if (progression == null || inventory == null) return;
+        var reward = progression.GetReward(rewardIndex);
+        indicator.Initialize(reward, inventory, rewardIndex, progression.IsRewardClaimed(reward));
     }
 
     public IEnumerator AnimateProgress()
@@ -35,7 +43,7 @@ public sealed class LevelRushProgressDisplay : ExtensibleVisual<LevelRushProgres
 }
 
 /// <summary>Gives every level-rush meter the progression when it starts.</summary>
-public sealed class LevelRushProgressDisplayController(ILevelRushProgression progression, IInventoryManager inventory)
+public sealed class LevelRushProgressDisplayController(ILevelRushProgression progression, IInventoryDisplayHelper inventory)
     : ComponentLifecycleHandler<LevelRushProgressDisplay>(InitializationTiming.Started)
 {
     protected override void InitializeComponent(LevelRushProgressDisplay component) => component.Initialize(progression, inventory);

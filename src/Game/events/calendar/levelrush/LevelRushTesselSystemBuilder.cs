@@ -32,7 +32,7 @@ public static class LevelRushTesselSystemBuilder
     /// </summary>
     public static ILevelRushTesselSystem Build(IFeatureManager featureManager, ILevelRushNotificationProvider levelRushNotificationProvider,
         IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents,
-        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, IInventoryManager inventory, IUIController uiController, IRewardSystem rewardSystem)
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, InventoryManager inventory, IUIController uiController, IRewardSystem rewardSystem)
     {
         RegisterTemplateTypes();
         var config = new ConfigGetter<LevelRushConfig>(configurationManager);
@@ -42,7 +42,8 @@ public static class LevelRushTesselSystemBuilder
         var progression = new LevelRushProgression(handler, inventory, mainLevels, config, userSettings);
         var rewardFlows = new LevelRushTesselRewardFlowFactory(uiController, activation, progression, new AssetModel(), rewardSystem);
         _ = new LevelRushRewardController(progression, activation, rewardFlows, levelCompletedSequenceFactory);
-        _ = new LevelRushProgressDisplayController(progression, inventory);
+        _ = new LevelRushProgressDisplayController(progression, new InventoryDisplayHelper(inventory));
+        _ = new LevelRushTimeLabelController(activation);
         return new LevelRushTesselSystem(activation, handler, progression);
     }
 
@@ -52,5 +53,9 @@ public static class LevelRushTesselSystemBuilder
         TemplateTypes.Register<LevelRushRewardView>();
         TemplateTypes.Register<LevelRushRewardViewExtension>();
         TemplateTypes.Register<LevelRushProgressDisplay>();
+        TemplateTypes.Register<LevelRushProgressDisplayExtension>();
+        TemplateTypes.Register<LevelRushRewardIndicator>();
+        TemplateTypes.Register<LevelRushRewardIndicatorExtension>();
+        TemplateTypes.Register<LevelRushTimeLabel>();
     }
 }
