@@ -14,10 +14,13 @@ public sealed partial class Boot
     internal ILevelRushTesselSystem? LevelRush => levelRush;
     internal IHotStreakTesselSystem? HotStreak => hotStreak;
 
-    void BuildLevelRush() =>
+    void BuildLevelRush()
+    {
         levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
             gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents, mainLevels.LevelCompletedSequenceFactory,
-            gameCoreBasics.InventoryManager, UIController!, RewardSystem!);
+            gameCoreBasics.InventoryManager, UIController!, RewardSystem!, ButtonAreaSystem!.Model);
+        _ = new LevelRushResourceInstantiatorController(featureManagerSystem.FeatureManager, levelRush.LevelRushFeatureHandler);
+    }
 
     void BuildHotStreak() =>
         hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,

@@ -1,3 +1,4 @@
+using VornikModules.GameCore.ButtonArea;
 using Engine;
 
 namespace VornikModules.PuzzleGames.LevelRush;
@@ -7,12 +8,30 @@ public interface IAssetModel
     LevelRushRewardView CreateLevelRushRewardView();
 }
 
+public interface IAssetModelTessel
+{
+    LevelRushInfoView CreateLevelRushInfoView();
+
+    /// <summary>The loaded template itself, for the button area to copy.</summary>
+    ButtonAreaButton GetLevelRushInfoButton();
+}
+
 /// <summary>The level rush's templates in the app's resources.</summary>
 public sealed class AssetModel : IAssetModel
 {
     internal const string RewardViewPath = "LevelRush/LevelRushRewardView";
 
     public LevelRushRewardView CreateLevelRushRewardView() => SceneObject.Instantiate(LevelRushTemplates.Load<LevelRushRewardView>(RewardViewPath));
+}
+
+public sealed class AssetModelTessel : IAssetModelTessel
+{
+    internal const string InfoViewPath = "LevelRushTessel/LevelRushInfoView";
+    internal const string InfoButtonPath = "LevelRushTessel/LevelRushInfoButton";
+
+    public LevelRushInfoView CreateLevelRushInfoView() => SceneObject.Instantiate(LevelRushTemplates.Load<LevelRushInfoView>(InfoViewPath));
+
+    public ButtonAreaButton GetLevelRushInfoButton() => LevelRushTemplates.Load<ButtonAreaButton>(InfoButtonPath);
 }
 
 static class LevelRushTemplates

@@ -4,6 +4,7 @@ using VornikModules.Configurations;
 using VornikModules.FeatureManager;
 using VornikModules.FeatureManager.Interfaces;
 using VornikModules.GameCore;
+using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.Rewards;
 using VornikModules.GameCore.UI;
@@ -32,7 +33,8 @@ public static class LevelRushTesselSystemBuilder
     /// </summary>
     public static ILevelRushTesselSystem Build(IFeatureManager featureManager, ILevelRushNotificationProvider levelRushNotificationProvider,
         IMainLevels mainLevels, IConfigurationManager configurationManager, IUserSettings userSettings, IPlayFlowEvents playFlowEvents,
-        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, InventoryManager inventory, IUIController uiController, IRewardSystem rewardSystem)
+        ILevelCompletedSequenceFactory levelCompletedSequenceFactory, InventoryManager inventory, IUIController uiController, IRewardSystem rewardSystem,
+        IButtonAreaModel buttonArea)
     {
         RegisterTemplateTypes();
         var config = new ConfigGetter<LevelRushConfig>(configurationManager);
@@ -42,8 +44,12 @@ public static class LevelRushTesselSystemBuilder
         var progression = new LevelRushProgression(handler, inventory, mainLevels, config, userSettings);
         var rewardFlows = new LevelRushTesselRewardFlowFactory(uiController, activation, progression, new AssetModel(), rewardSystem);
         _ = new LevelRushRewardController(progression, activation, rewardFlows, levelCompletedSequenceFactory);
-        _ = new LevelRushProgressDisplayController(progression, new InventoryDisplayHelper(inventory));
+        var itemLooks = new InventoryDisplayHelper(inventory);
+        _ = new LevelRushProgressDisplayController(progression, itemLooks);
         _ = new LevelRushTimeLabelController(activation);
+        var tesselAssets = new AssetModelTessel();
+        _ = new LevelRushInfoButtonController(new LevelRushInfoViewControllerFactory(tesselAssets, progression, itemLooks), uiController, buttonArea,
+            tesselAssets, activation);
         return new LevelRushTesselSystem(activation, handler, progression);
     }
 
@@ -57,5 +63,9 @@ public static class LevelRushTesselSystemBuilder
         TemplateTypes.Register<LevelRushRewardIndicator>();
         TemplateTypes.Register<LevelRushRewardIndicatorExtension>();
         TemplateTypes.Register<LevelRushTimeLabel>();
+        TemplateTypes.Register<LevelRushInfoView>();
+        TemplateTypes.Register<LevelRushInfoViewExtension>();
+        TemplateTypes.Register<LevelRushResourceInstantiator>();
+        TemplateTypes.Register<LevelRushActiveInstantiator>();
     }
 }
