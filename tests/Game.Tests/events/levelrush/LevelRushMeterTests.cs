@@ -23,6 +23,8 @@ public sealed class LevelRushMeterTests : LevelRushRig
         DynamicContentAreasTemplateTypes.Register();
         RewardTemplateTypes.Register();
         LevelRushTesselSystemBuilder.RegisterTemplateTypes();
+        _ = new LevelRushProgressDisplayController(Progression, new ItemLooks());
+        _ = new LevelRushTimeLabelController(Activation);
         StartRush();
     }
 
@@ -34,7 +36,7 @@ public sealed class LevelRushMeterTests : LevelRushRig
         var meter = SceneObject.Instantiate(template);
         var extension = meter.GetComponent<LevelRushProgressDisplayExtension>()!;
         extension.StartAtPreviousLevel = startAtPreviousLevel;
-        meter.GetComponent<LevelRushProgressDisplay>()!.Initialize(Progression, new ItemLooks());
+        Frames.Step(); // the meter starts and its controller gives it the progression
         return extension;
     }
 
@@ -44,8 +46,7 @@ public sealed class LevelRushMeterTests : LevelRushRig
     static IEnumerable<Transform> Children(LevelRushProgressDisplayExtension meter) =>
         Enumerable.Range(0, meter.meterParent!.ChildCount).Select(meter.meterParent.GetChild);
 
-    static TrackEntry Track(LevelRushProgressDisplayExtension meter) =>
-        meter.sunflowerInstantiator!.GetInstance<SkeletonAnimation>()!.State!.GetCurrent(0)!;
+    static TrackEntry Track(LevelRushProgressDisplayExtension meter) => meter.ProgressAnimation!;
 
     void Animate(LevelRushProgressDisplayExtension meter)
     {
@@ -64,6 +65,7 @@ public sealed class LevelRushMeterTests : LevelRushRig
         Assert.Equal([-55.2f, 27.6f, 138f], rewardTicks.Select(i => MathF.Round(i!.Transform.LocalPosition.Y, 3)));
         Assert.Equal([false, true, true], rewardTicks.Select(i => i!.GetComponent<LevelRushRewardIndicatorExtension>()!.rewardSprite!.SceneObject.ActiveSelf));
         Assert.False(rewardTicks[1]!.GetComponent<LevelRushRewardIndicatorExtension>()!.tooltipPivot!.SceneObject.ActiveSelf);
+        Assert.Equal("01:00:00", meter.GetComponentInChildren<LevelRushTimeLabel>()!.timeLeftLabel!.text);
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class LevelRushProgressDisplayExtension : Behaviour, LevelRushProg
     [NotCloned] int progressToAnimateTo;
     [NotCloned] int finalLevel;
 
+    /// <summary>The sunflower's stage animation as set when the meter was shown.</summary>
+    internal TrackEntry? ProgressAnimation => progressAnimation;
+
     SkeletonAnimation? Sunflower => sunflowerInstantiator?.GetInstance<SkeletonAnimation>();
 
     public void DisplayShown(LevelRushProgressDisplay progressDisplay, ILevelRushProgression progression)

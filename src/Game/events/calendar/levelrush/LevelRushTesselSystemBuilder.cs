@@ -1,5 +1,6 @@
 using Engine;
 using Vornik;
+using VornikModules.ComponentLifecycle;
 using VornikModules.Configurations;
 using VornikModules.FeatureManager;
 using VornikModules.FeatureManager.Interfaces;
@@ -56,6 +57,7 @@ public static class LevelRushTesselSystemBuilder
     /// <summary>The components the level rush's templates create.</summary>
     internal static void RegisterTemplateTypes()
     {
+        TemplateTypes.Register<LifecycleBroadcaster>();
         TemplateTypes.Register<LevelRushRewardView>();
         TemplateTypes.Register<LevelRushRewardViewExtension>();
         TemplateTypes.Register<LevelRushProgressDisplay>();
