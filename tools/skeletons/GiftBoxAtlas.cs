@@ -1,5 +1,5 @@
 #:project ../../src/Engine/Engine.csproj
-// Draws the gift box's atlas image: dotnet run tools/skeletons/GiftBoxAtlas.cs (from the checkout's root).
+// Draws the atlas image of the gift box and of the level rush's present: dotnet run tools/skeletons/GiftBoxAtlas.cs (from the checkout's root).
 // The regions match assets/Resources/Skeletons/GiftBoxAtlas.json; the output is committed.
 using Engine;
 
@@ -20,6 +20,9 @@ Box(120, 80, 112, 28, blue, blueDark, gold);
 Bow(0, 116, 64, 40);
 Ellipse(70, 116, 96, 20, new Color32(0, 0, 0, 90));
 Star(170, 116, 24);
+// The level rush's gold present.
+Box(0, 160, 96, 72, gold, goldDark, red);
+Box(100, 160, 112, 28, gold, goldDark, red);
 
 var texture = new Texture2D(Size, Size);
 var rows = new Color32[Size * Size];

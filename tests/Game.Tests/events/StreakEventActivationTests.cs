@@ -140,13 +140,14 @@ public sealed class StreakEventActivationTests : FeatureTest
     }
 
     [Fact]
-    public void A_configuration_without_rewards_starts_no_scheduled_rush_instead_of_failing_the_level_start()
+    public void A_configuration_without_rewards_starts_no_rush_instead_of_failing_the_level_start()
     {
         var activation = LevelRush(RushConfig());
         levels.Farthest = 40;
         Schedule(Scheduled(LevelRushFeatureHandler.Type, 1, 0));
 
         Assert.False(activation.ShouldActivateFeature());
+        Assert.False(activation.ShouldActivateLocalFeature(14)); // nor a local one on its trigger level
     }
 
     [Fact]

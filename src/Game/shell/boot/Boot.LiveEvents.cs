@@ -14,9 +14,13 @@ public sealed partial class Boot
     internal ILevelRushTesselSystem? LevelRush => levelRush;
     internal IHotStreakTesselSystem? HotStreak => hotStreak;
 
-    void BuildLevelRush() =>
+    void BuildLevelRush()
+    {
         levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
-            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents);
+            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents, mainLevels.LevelCompletedSequenceFactory,
+            gameCoreBasics.InventoryManager, UIController!, RewardSystem!, ButtonAreaSystem!.Model);
+        _ = new LevelRushResourceInstantiatorController(featureManagerSystem.FeatureManager, levelRush.LevelRushFeatureHandler);
+    }
 
     // The reward view joins the main levels' level-completed sequences, after the streak has counted the level's end.
     void BuildHotStreak()

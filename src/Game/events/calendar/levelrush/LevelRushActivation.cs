@@ -37,10 +37,10 @@ public sealed class LevelRushActivation : FeatureActivationBase<LevelRushMetaDat
 
     public override bool FeatureEnabled() => Config.FeatureEnabled;
 
+    // A configuration without rewards starts no rush, local or scheduled: there would be nothing to count towards.
     protected override bool ShouldActivateLocalFeatureInternal(int unlockedLevelIndex) =>
-        Config.UseTriggerLevels && Config.TriggerLevels.Contains(mainLevels.GetHumanNumberFromLevelIndex(unlockedLevelIndex));
+        Config.LevelRushRewards.Count > 0 && Config.UseTriggerLevels && Config.TriggerLevels.Contains(mainLevels.GetHumanNumberFromLevelIndex(unlockedLevelIndex));
 
-    // A configuration without rewards starts no rush: there would be nothing to count towards.
     protected override bool ShouldActivateFeatureInternal(LevelRushMetaData metaData)
     {
         var rewards = Config.LevelRushRewards;
