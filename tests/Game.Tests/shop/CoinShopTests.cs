@@ -88,7 +88,8 @@ public sealed class CoinShopTests : InventoryTest
         products.UpdateFromConfig(iapConfig);
         IStoreRequestFactory requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
         if (!reachable) requests = new UnreachableStoreRequests(requests);
-        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests), new ProductUpdater(requests, products));
+        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests), new ProductUpdater(requests, products), ActivePurchases.OnDevice(),
+            new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
         var purchases = new PurchaseFlowFactory(store, new ViewControllerFactory(new VornikModules.InAppPurchase.UI.Assets.AssetModel(), viewManager));
         var controllers = new ShopViewControllerFactory(shopManager, products, uiController, new AssetModel(), new Fixed<ShopConfig>(config),
             new Fixed<LivesConfig>(new LivesConfig()));

@@ -2,6 +2,7 @@ using Engine;
 using Fibers;
 using KestrelUI;
 using VornikModules.Configurations;
+using VornikModules.InAppPurchase.Data;
 using VornikModules.InAppPurchase.DevelopmentStore;
 using VornikModules.InAppPurchase.Results;
 
@@ -28,7 +29,8 @@ public static class InAppPurchaseSystemBuilder
         TemplateTypes.Register<PurchaseProgressView>();
         var products = new Products();
         var requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
-        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests), new ProductUpdater(requests, products));
+        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests), new ProductUpdater(requests, products), ActivePurchases.OnDevice(),
+            new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
         var purchaseFlowFactory = new PurchaseFlowFactory(store, new ViewControllerFactory(new UI.Assets.AssetModel(), viewManager));
         products.UpdateFromConfig(configurationManager.GetConfig<IAPConfig>());
         FiberCtrl.Pool.Run(store.UpdateStoreProducts(new EnumeratorResult<IResult>()), false);

@@ -53,13 +53,20 @@ public sealed class Store : IStore
     readonly IStoreInitializer storeInitializer;
     readonly IPurchaser purchaser;
     readonly IProductUpdater productUpdater;
+    readonly IActivePurchases activePurchases;
+    readonly IActivePurchaseCompletedNotifier completedNotifier;
+    readonly IActiveSessionId activeSessionId;
     IPurchaseSession? session;
 
-    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater)
+    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IActivePurchases activePurchases,
+        IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
     {
         this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
         this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
         this.productUpdater = productUpdater ?? throw new ArgumentNullException(nameof(productUpdater));
+        this.activePurchases = activePurchases ?? throw new ArgumentNullException(nameof(activePurchases));
+        this.completedNotifier = completedNotifier ?? throw new ArgumentNullException(nameof(completedNotifier));
+        this.activeSessionId = activeSessionId ?? throw new ArgumentNullException(nameof(activeSessionId));
     }
 
     public bool IsSessionActive => session != null;
@@ -72,7 +79,12 @@ public sealed class Store : IStore
             yield break;
         }
         var current = session = new PurchaseSession(product);
-        yield return new Fiber.OnExit(() => session = null);
+        activeSessionId.Set(current.Id);
+        yield return new Fiber.OnExit(() =>
+        {
+            session = null;
+            activeSessionId.Set(null);
+        });
 
         var ready = new EnumeratorResult<IResult>();
         yield return storeInitializer.WaitForStoreInitialization(MAX_WAIT_TIME, ready);
@@ -82,7 +94,10 @@ public sealed class Store : IStore
             result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, ready.value?.Error ?? "");
             yield break;
         }
+        activePurchases.Add(product.Identifier);
         yield return purchaser.Purchase(current, result);
+        activePurchases.Remove(product.Identifier);
+        completedNotifier.NotifyAll(product, result.value);
     }
 
     public IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result)
@@ -96,6 +111,23 @@ public sealed class Store : IStore
         }
         yield return productUpdater.UpdateProducts(result);
     }
+}
+
+/// <summary>The id of the purchase session that runs, the empty text when none does.</summary>
+public interface IActiveSessionId
+{
+    string SessionId { get; }
+
+    void Set(string? id);
+}
+
+public sealed class ActiveSessionId : IActiveSessionId
+{
+    string? id;
+
+    public string SessionId => id ?? "";
+
+    public void Set(string? id) => this.id = id;
 }
 
 /// <summary>Runs one store purchase request at a time.</summary>
