@@ -10,6 +10,8 @@ public interface IStore
 {
     bool IsSessionActive { get; }
 
+    IUser User { get; }
+
     IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result);
 
     IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result);
@@ -58,9 +60,10 @@ public sealed class Store : IStore
     readonly IActiveSessionId activeSessionId;
     IPurchaseSession? session;
 
-    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IActivePurchases activePurchases,
+    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IUser user, IActivePurchases activePurchases,
         IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
     {
+        User = user ?? throw new ArgumentNullException(nameof(user));
         this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
         this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
         this.productUpdater = productUpdater ?? throw new ArgumentNullException(nameof(productUpdater));
@@ -70,6 +73,8 @@ public sealed class Store : IStore
     }
 
     public bool IsSessionActive => session != null;
+
+    public IUser User { get; }
 
     public IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result)
     {
@@ -97,7 +102,9 @@ public sealed class Store : IStore
         activePurchases.Add(product.Identifier);
         yield return purchaser.Purchase(current, result);
         activePurchases.Remove(product.Identifier);
-        completedNotifier.NotifyAll(product, result.value);
+        var purchased = result.value!; // the purchaser always leaves a result
+        if (purchased.Status == PurchaseStatus.Succeeded && !User.IsPayingUser) User.MarkAsPayingUser();
+        completedNotifier.NotifyAll(product, purchased);
     }
 
     public IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result)

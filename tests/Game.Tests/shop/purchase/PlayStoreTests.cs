@@ -34,6 +34,7 @@ public sealed class PlayStoreTests : BillingStoreTest
     readonly ActivePurchases activePurchases = ActivePurchases.OnDevice();
     readonly ActiveSessionId sessionId = new();
     readonly HeardUnhandled unhandled = new();
+    readonly BuyerSettings settings = new();
     readonly List<PurchaseEventData> listened = new();
     PlayStoreInitializer? initializer;
     Store? store;
@@ -60,7 +61,7 @@ public sealed class PlayStoreTests : BillingStoreTest
         new PlayStoreEventListener(wrapper, products, logger).PurchaseSucceededEvent += listened.Add;
         var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold);
         initializer.Initialize();
-        return store = new Store(initializer, new Purchaser(requests), new ProductUpdater(requests, products), activePurchases, completed, sessionId);
+        return store = new Store(initializer, new Purchaser(requests), new ProductUpdater(requests, products), new User(settings), activePurchases, completed, sessionId);
     }
 
     InAppProduct Product(string id) => products.GetConfigDefinedProducts().Single(p => p.Identifier == id);
@@ -104,7 +105,10 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Equal(0, queue.Count);
         Assert.Equal(bought.SessionId, listened.Single().SessionId);
 
+        Assert.Equal((true, 1), (store.User.IsPayingUser, settings.Saves));
+
         Assert.Equal(PurchaseStatus.Succeeded, BuyCoins(PurchaseChoice.Buy).value!.Status); // consumed, so it sells again
+        Assert.Equal(1, settings.Saves); // a paying player is not saved again
     }
 
     [Fact]
@@ -147,6 +151,7 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Equal((status, error), (result.Status, result.Error));
         Assert.Equal("", result.TransactionData.Id);
         Assert.False(store!.IsSessionActive);
+        Assert.False(store.User.IsPayingUser);
         Assert.Empty(Control.ConsumedTokens);
         // A bought record the request did not take still reaches whoever listens for the store's purchases.
         string[] late = how switch { "another session's payload" => ["another session"], "resume before the answer" => [result.SessionId], _ => [] };

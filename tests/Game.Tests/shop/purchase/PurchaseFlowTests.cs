@@ -12,6 +12,8 @@ public sealed class PurchaseFlowTests : EngineTest
     {
         public bool IsSessionActive { get; set; }
 
+        public IUser User => throw new NotSupportedException();
+
         public IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result)
         {
             while (true) yield return null;
