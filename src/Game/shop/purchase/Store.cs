@@ -1,5 +1,6 @@
 using System.Collections;
 using Fibers;
+using VornikModules.InAppPurchase.Analytics;
 using VornikModules.InAppPurchase.Data;
 using VornikModules.InAppPurchase.Results;
 
@@ -58,11 +59,13 @@ public sealed class Store : IStore
     readonly IActivePurchases activePurchases;
     readonly IActivePurchaseCompletedNotifier completedNotifier;
     readonly IActiveSessionId activeSessionId;
+    readonly IAnalyticsReporter reporter;
     IPurchaseSession? session;
 
-    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IUser user, IActivePurchases activePurchases,
-        IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
+    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IUser user, IAnalyticsReporter reporter,
+        IActivePurchases activePurchases, IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
     {
+        this.reporter = reporter ?? throw new ArgumentNullException(nameof(reporter));
         User = user ?? throw new ArgumentNullException(nameof(user));
         this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
         this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
@@ -90,13 +93,16 @@ public sealed class Store : IStore
             session = null;
             activeSessionId.Set(null);
         });
+        reporter.LogPurchaseStarted(current.Id, product);
 
         var ready = new EnumeratorResult<IResult>();
         yield return storeInitializer.WaitForStoreInitialization(MAX_WAIT_TIME, ready);
         if (ready.value is { Succeeded: true }) yield return productUpdater.EnsureStoreProductsIsReceived(MAX_WAIT_TIME, ready);
         if (ready.value is not { Succeeded: true })
         {
-            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, ready.value?.Error ?? "");
+            var error = ready.value?.Error ?? "";
+            reporter.LogPurchaseFailed(current.Id, product, error);
+            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, error);
             yield break;
         }
         activePurchases.Add(product.Identifier);
@@ -138,7 +144,7 @@ public sealed class ActiveSessionId : IActiveSessionId
 }
 
 /// <summary>Runs one store purchase request at a time.</summary>
-public sealed class Purchaser(IStoreRequestFactory requestFactory) : IPurchaser
+public sealed class Purchaser(IStoreRequestFactory requestFactory, IAnalyticsReporter reporter) : IPurchaser
 {
     public const string BusyError = "A purchase is already in progress.";
 
@@ -157,5 +163,17 @@ public sealed class Purchaser(IStoreRequestFactory requestFactory) : IPurchaser
         yield return requestFactory.CreatePurchaseRequest().Execute(session, request);
         result.value = request.value;
         yield return null;
+        Report(session, request.value!);
+    }
+
+    void Report(IPurchaseSession session, IPurchaseResult result)
+    {
+        switch (result.Status)
+        {
+            case PurchaseStatus.Succeeded: reporter.LogPurchaseSucceeded(session.Id, session.Product, result.TransactionData.Id); break;
+            case PurchaseStatus.Initiated: reporter.LogPurchaseInitiated(session.Id, session.Product); break;
+            case PurchaseStatus.Failed: reporter.LogPurchaseFailed(session.Id, session.Product, result.Error ?? ""); break;
+            case PurchaseStatus.Cancelled: reporter.LogPurchaseCancelled(session.Id, session.Product, result.Error ?? ""); break;
+        }
     }
 }

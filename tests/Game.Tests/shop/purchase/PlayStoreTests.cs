@@ -3,6 +3,7 @@ using Engine;
 using Fibers;
 using Platform.Billing;
 using VornikModules.InAppPurchase;
+using VornikModules.InAppPurchase.Analytics;
 using VornikModules.InAppPurchase.Data;
 using VornikModules.InAppPurchase.InAppBillingAndroid;
 using VornikModules.InAppPurchase.PlayStore;
@@ -35,6 +36,7 @@ public sealed class PlayStoreTests : BillingStoreTest
     readonly ActiveSessionId sessionId = new();
     readonly HeardUnhandled unhandled = new();
     readonly BuyerSettings settings = new();
+    readonly Game.Tests.Content.EventRecorder analytics = new();
     readonly List<PurchaseEventData> listened = new();
     PlayStoreInitializer? initializer;
     Store? store;
@@ -44,7 +46,7 @@ public sealed class PlayStoreTests : BillingStoreTest
         processor = new ConsumableQueueProcessor(queue);
         products.UpdateFromConfig(new IAPConfig
         {
-            InAppProducts = [new InAppProductVornikInfo { Identifier = "coins_1", Amount = 500 }, new InAppProductVornikInfo { Identifier = "coins_2", Amount = 1200 }],
+            InAppProducts = [new InAppProductVornikInfo { Identifier = "coins_1", Amount = 500, Price = 0.99 }, new InAppProductVornikInfo { Identifier = "coins_2", Amount = 1200 }],
         });
     }
 
@@ -60,8 +62,9 @@ public sealed class PlayStoreTests : BillingStoreTest
         initializer = new PlayStoreInitializer(DevelopmentBillingKey.PublicKey, wrapper, new VornikModules.InAppPurchase.Utils.Timeout(new FrameClock()), logger);
         new PlayStoreEventListener(wrapper, products, logger).PurchaseSucceededEvent += listened.Add;
         var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold);
+        var reporter = new AnalyticsReporter(analytics);
         initializer.Initialize();
-        return store = new Store(initializer, new Purchaser(requests), new ProductUpdater(requests, products), new User(settings), activePurchases, completed, sessionId);
+        return store = new Store(initializer, new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(settings), reporter, activePurchases, completed, sessionId);
     }
 
     InAppProduct Product(string id) => products.GetConfigDefinedProducts().Single(p => p.Identifier == id);
@@ -82,6 +85,8 @@ public sealed class PlayStoreTests : BillingStoreTest
         Frames.Step(5, 1f / 60f);
         return result;
     }
+
+    IEnumerable<string> EventNames => analytics.Events.Select(e => e[..e.IndexOf('(')]);
 
     int CallsOf(string operation) => Control.Calls.Count(c => c.Operation == operation);
 
@@ -106,6 +111,9 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Equal(bought.SessionId, listened.Single().SessionId);
 
         Assert.Equal((true, 1), (store.User.IsPayingUser, settings.Saves));
+        Assert.Equal(["purchaseStarted", "purchaseSucceeded"], EventNames);
+        Assert.EndsWith($"PurchaseSessionId={bought.SessionId},ProductId={CoinsOne},Price=99,LocalCurrencyCode=EUR,LocalPrice=0.99,"
+            + $"TransactionId={bought.TransactionData.Id})", analytics.Events[1]);
 
         Assert.Equal(PurchaseStatus.Succeeded, BuyCoins(PurchaseChoice.Buy).value!.Status); // consumed, so it sells again
         Assert.Equal(1, settings.Saves); // a paying player is not saved again
@@ -152,6 +160,8 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Equal("", result.TransactionData.Id);
         Assert.False(store!.IsSessionActive);
         Assert.False(store.User.IsPayingUser);
+        Assert.Equal(["purchaseStarted", status == PurchaseStatus.Cancelled ? "purchaseCancelled" : "purchaseFailed"], EventNames);
+        Assert.EndsWith($"Error={error})", analytics.Events[1]);
         Assert.Empty(Control.ConsumedTokens);
         // A bought record the request did not take still reaches whoever listens for the store's purchases.
         string[] late = how switch { "another session's payload" => ["another session"], "resume before the answer" => [result.SessionId], _ => [] };
@@ -173,6 +183,7 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Equal((PurchaseStatus.Failed, Control.DefaultNotSupportedError), (second.value!.Status, second.value.Error));
         Assert.Equal(0, CallsOf("PurchaseProduct"));
         Assert.False(initializer!.IsPurchasesEnabled());
+        Assert.Equal(["purchaseStarted", "purchaseFailed", "purchaseStarted", "purchaseFailed"], EventNames);
     }
 
     [Fact]
