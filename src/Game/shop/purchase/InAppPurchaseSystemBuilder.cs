@@ -34,9 +34,8 @@ public static class InAppPurchaseSystemBuilder
         var products = new Products();
         var requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
         var reporter = new AnalyticsReporter(analytics);
-        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(userSettings), reporter,
-            ActivePurchases.OnDevice(),
-            new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
+        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests, reporter), new ProductUpdater(requests, products),
+            new User(userSettings), reporter, ActivePurchases.OnDevice(), new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
         var purchaseFlowFactory = new PurchaseFlowFactory(store, new ViewControllerFactory(new UI.Assets.AssetModel(), viewManager));
         products.UpdateFromConfig(configurationManager.GetConfig<IAPConfig>());
         FiberCtrl.Pool.Run(store.UpdateStoreProducts(new EnumeratorResult<IResult>()), false);
