@@ -104,7 +104,10 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.DoesNotContain("resume", Heard); // the game's own resume handling skips coming back from the store's screen
         Assert.Equal([bought.TransactionData.Id], Control.ConsumedTokens);
         Assert.Equal(bought.TransactionData.OrderId, bought.TransactionData.OrderId);
+        // The log form shows the token and the signature only by their last characters.
         Assert.DoesNotContain(bought.TransactionData.Signature, bought.TransactionData.Info);
+        Assert.DoesNotContain(bought.TransactionData.Id, bought.TransactionData.Info);
+        Assert.Contains("purchaseToken: …" + bought.TransactionData.Id[^4..], bought.TransactionData.Info);
         Assert.False(activePurchases.HasActivePurchase(CoinsOne));
         Assert.Equal(("", false), (sessionId.SessionId, store!.IsSessionActive));
         Assert.Equal(0, queue.Count);
