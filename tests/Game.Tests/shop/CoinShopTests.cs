@@ -88,7 +88,10 @@ public sealed class CoinShopTests : InventoryTest
         products.UpdateFromConfig(iapConfig);
         IStoreRequestFactory requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
         if (!reachable) requests = new UnreachableStoreRequests(requests);
-        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests), new ProductUpdater(requests, products));
+        var reporter = new VornikModules.InAppPurchase.Analytics.AnalyticsReporter(new Game.Tests.Content.EventRecorder());
+        var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(new Game.Tests.Shop.Purchase.BuyerSettings()),
+            reporter, ActivePurchases.OnDevice(),
+            new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
         var purchases = new PurchaseFlowFactory(store, new ViewControllerFactory(new VornikModules.InAppPurchase.UI.Assets.AssetModel(), viewManager));
         var controllers = new ShopViewControllerFactory(shopManager, products, uiController, new AssetModel(), new Fixed<ShopConfig>(config),
             new Fixed<LivesConfig>(new LivesConfig()));

@@ -23,9 +23,6 @@ internal interface IKeptSection
     JsonObject Members { get; set; }
 }
 
-[SettingsProvider("iap", false)]
-public sealed class InAppPurchasesSection : KeptSection<InAppPurchasesSection>;
-
 [SettingsProvider("atps", false)]
 public sealed class ActiveTestsSection : KeptSection<ActiveTestsSection>;
 

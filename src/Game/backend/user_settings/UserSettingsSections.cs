@@ -19,7 +19,7 @@ internal static class UserSettingsSections
     [
         typeof(InventoryManager.PersistableState),
         typeof(NameablesPersistableState),
-        typeof(InAppPurchasesSection),
+        typeof(VornikModules.InAppPurchase.PersistableState),
         typeof(FeatureManagerPersistableState),
         typeof(ActiveTestsSection),
         typeof(ThemedStorySection),

@@ -22,7 +22,7 @@ public sealed class DevelopmentProductsRequest(IProducts products) : IStoreProdu
     public IEnumerator Execute(IReadOnlyList<string> expectedProductIds, EnumeratorResult<IRequestProductsResult> result)
     {
         var infos = products.GetConfigDefinedProducts().Select(p => (IProductStoreInfo)new ProductStoreInfo(p.Identifier, p.Title, p.Description,
-            p.VornikInfo.Price.ToString(CultureInfo.CurrentCulture), "", p.VornikInfo.CurrencyCode ?? "", p.FormattedPrice)).ToList();
+            p.VornikInfo.Price.ToString(CultureInfo.InvariantCulture), "", p.VornikInfo.CurrencyCode ?? "", p.FormattedPrice)).ToList();
         result.value = new RequestProductsResult(true, "", infos);
         yield return null;
     }

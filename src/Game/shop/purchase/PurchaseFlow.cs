@@ -37,9 +37,10 @@ namespace VornikModules.InAppPurchase
             }
             var progress = viewControllerFactory.CreateProgressViewController();
             progress.ShowView();
+            // However the flow ends, even when its fiber is terminated, the view does not stay over the game.
+            yield return new Fiber.OnExit(progress.CloseView);
             yield return FiberHelper.Wait(MIN_AMOUNT_OF_PROGRESS_VIEW_TIME);
             yield return store.Purchase(product, result);
-            progress.CloseView();
         }
     }
 

@@ -77,13 +77,18 @@ namespace VornikModules.InAppPurchase
         public bool Consumable => string.IsNullOrEmpty(ProductType) || ProductType == InAppProductVornikInfo.CONSUMABLE;
         public int Amount => VornikInfo.RealAmount;
 
+        /// <summary>
+        /// The store's plain number text, read invariant first (without group separators, so "0,99" is never 99),
+        /// then in the player's culture; 0 when neither reads it.
+        /// </summary>
         public float GetParsedLocalPrice() =>
-            StoreInfo != null && float.TryParse(StoreInfo.Price, NumberStyles.Float, CultureInfo.CurrentCulture, out var price) ? price : 0f;
+            StoreInfo != null && (float.TryParse(StoreInfo.Price, NumberStyles.Float, CultureInfo.InvariantCulture, out var price)
+                || float.TryParse(StoreInfo.Price, NumberStyles.Float, CultureInfo.CurrentCulture, out price)) ? price : 0f;
 
         public string GetCurrencyCode() => StoreInfo?.CurrencyCode ?? "";
 
-        /// <summary>The configured price in cents, cut toward zero (1.99 gives 198).</summary>
-        public int GetIntConvertedVornikInfoPrice() => (int)(VornikInfo.Price * 100);
+        /// <summary>The configured price in cents, in decimal so 1.99 gives 199; a fraction of a cent is cut off toward zero.</summary>
+        public int GetIntConvertedVornikInfoPrice() => (int)decimal.Truncate((decimal)VornikInfo.Price * 100m);
 
         public override string ToString() => Title;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fibers;
+using VornikModules.InAppPurchase.Analytics;
 using VornikModules.InAppPurchase.Data;
 using VornikModules.InAppPurchase.Results;
 
@@ -9,6 +10,8 @@ namespace VornikModules.InAppPurchase;
 public interface IStore
 {
     bool IsSessionActive { get; }
+
+    IUser User { get; }
 
     IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result);
 
@@ -53,16 +56,28 @@ public sealed class Store : IStore
     readonly IStoreInitializer storeInitializer;
     readonly IPurchaser purchaser;
     readonly IProductUpdater productUpdater;
+    readonly IActivePurchases activePurchases;
+    readonly IActivePurchaseCompletedNotifier completedNotifier;
+    readonly IActiveSessionId activeSessionId;
+    readonly IAnalyticsReporter reporter;
     IPurchaseSession? session;
 
-    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater)
+    public Store(IStoreInitializer storeInitializer, IPurchaser purchaser, IProductUpdater productUpdater, IUser user, IAnalyticsReporter reporter,
+        IActivePurchases activePurchases, IActivePurchaseCompletedNotifier completedNotifier, IActiveSessionId activeSessionId)
     {
+        this.reporter = reporter ?? throw new ArgumentNullException(nameof(reporter));
+        User = user ?? throw new ArgumentNullException(nameof(user));
         this.storeInitializer = storeInitializer ?? throw new ArgumentNullException(nameof(storeInitializer));
         this.purchaser = purchaser ?? throw new ArgumentNullException(nameof(purchaser));
         this.productUpdater = productUpdater ?? throw new ArgumentNullException(nameof(productUpdater));
+        this.activePurchases = activePurchases ?? throw new ArgumentNullException(nameof(activePurchases));
+        this.completedNotifier = completedNotifier ?? throw new ArgumentNullException(nameof(completedNotifier));
+        this.activeSessionId = activeSessionId ?? throw new ArgumentNullException(nameof(activeSessionId));
     }
 
     public bool IsSessionActive => session != null;
+
+    public IUser User { get; }
 
     public IEnumerator Purchase(InAppProduct product, EnumeratorResult<IPurchaseResult> result)
     {
@@ -72,17 +87,30 @@ public sealed class Store : IStore
             yield break;
         }
         var current = session = new PurchaseSession(product);
-        yield return new Fiber.OnExit(() => session = null);
+        activeSessionId.Set(current.Id);
+        yield return new Fiber.OnExit(() =>
+        {
+            session = null;
+            activeSessionId.Set(null);
+        });
+        reporter.LogPurchaseStarted(current.Id, product);
 
         var ready = new EnumeratorResult<IResult>();
         yield return storeInitializer.WaitForStoreInitialization(MAX_WAIT_TIME, ready);
         if (ready.value is { Succeeded: true }) yield return productUpdater.EnsureStoreProductsIsReceived(MAX_WAIT_TIME, ready);
         if (ready.value is not { Succeeded: true })
         {
-            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, ready.value?.Error ?? "");
+            var error = ready.value?.Error ?? "";
+            reporter.LogPurchaseFailed(current.Id, product, error);
+            result.value = PurchaseResult.Failure(PurchaseStatus.Failed, current.Id, error);
             yield break;
         }
+        activePurchases.Add(product.Identifier);
         yield return purchaser.Purchase(current, result);
+        activePurchases.Remove(product.Identifier);
+        var purchased = result.value!; // the purchaser always leaves a result
+        if (purchased.Status == PurchaseStatus.Succeeded && !User.IsPayingUser) User.MarkAsPayingUser();
+        completedNotifier.NotifyAll(product, purchased);
     }
 
     public IEnumerator UpdateStoreProducts(EnumeratorResult<IResult> result)
@@ -98,8 +126,25 @@ public sealed class Store : IStore
     }
 }
 
+/// <summary>The id of the purchase session that runs, the empty text when none does.</summary>
+public interface IActiveSessionId
+{
+    string SessionId { get; }
+
+    void Set(string? id);
+}
+
+public sealed class ActiveSessionId : IActiveSessionId
+{
+    string? id;
+
+    public string SessionId => id ?? "";
+
+    public void Set(string? id) => this.id = id;
+}
+
 /// <summary>Runs one store purchase request at a time.</summary>
-public sealed class Purchaser(IStoreRequestFactory requestFactory) : IPurchaser
+public sealed class Purchaser(IStoreRequestFactory requestFactory, IAnalyticsReporter reporter) : IPurchaser
 {
     public const string BusyError = "A purchase is already in progress.";
 
@@ -118,5 +163,17 @@ public sealed class Purchaser(IStoreRequestFactory requestFactory) : IPurchaser
         yield return requestFactory.CreatePurchaseRequest().Execute(session, request);
         result.value = request.value;
         yield return null;
+        Report(session, request.value!);
+    }
+
+    void Report(IPurchaseSession session, IPurchaseResult result)
+    {
+        switch (result.Status)
+        {
+            case PurchaseStatus.Succeeded: reporter.LogPurchaseSucceeded(session.Id, session.Product, result.TransactionData.Id); break;
+            case PurchaseStatus.Initiated: reporter.LogPurchaseInitiated(session.Id, session.Product); break;
+            case PurchaseStatus.Failed: reporter.LogPurchaseFailed(session.Id, session.Product, result.Error ?? ""); break;
+            case PurchaseStatus.Cancelled: reporter.LogPurchaseCancelled(session.Id, session.Product, result.Error ?? ""); break;
+        }
     }
 }
