@@ -23,6 +23,7 @@ public sealed class BoosterRoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         var road = RoadDriver.Start(scene, Frames);
         road.RunUntilStartedUp();
+        road.DailyRewardClaimedToday();
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 4; // four levels won: level 5 is next and the rocket is unlocked
         inventory.SetAmount(InventoryItem.Coin, 2000, "test");

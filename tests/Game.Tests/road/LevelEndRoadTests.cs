@@ -28,6 +28,7 @@ public sealed class LevelEndRoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         var road = RoadDriver.Start(scene, Frames);
         road.RunUntilStartedUp();
+        road.DailyRewardClaimedToday();
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 1; // level 2, which has no lesson
         inventory.SetAmount(InventoryItem.Coin, 1000, "test");

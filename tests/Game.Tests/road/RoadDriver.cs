@@ -6,6 +6,7 @@ using VornikModules.GameCore.PlayLevel;
 using Match3.Logic;
 using Pellmoor.Levels.Views;
 using VornikModules.BootPresentation;
+using VornikModules.DailyRewardCommon;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Story.Dialog;
@@ -40,7 +41,26 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         Engine.Input.Source = input;
         log.Watch();
-        return new RoadDriver(sceneAgain, input, frames, log);
+        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay };
+    }
+
+    /// <summary>
+    /// Whether the road claims the daily reward wherever it greets the player at the idle map, as a player on his way
+    /// elsewhere taps it away; a road that meets the reward itself turns this off.
+    /// </summary>
+    public bool ClaimsDailyRewardOnTheWay { get; set; } = true;
+
+    // Above 0 while a click or a claim is under way: the daily reward waits for its end.
+    int claimsHeld;
+
+    /// <summary>
+    /// Stores today's daily reward as claimed, for a road that is not about it and counts coins or plays levels whose
+    /// board the reward's own random draws would change.
+    /// </summary>
+    public void DailyRewardClaimedToday()
+    {
+        var claimed = Boot.UserSettings!.GetSettings<PersistableState>()!;
+        (claimed.LastLoggedIn, claimed.CurrentDay) = (DateTime.Now, 1);
     }
 
     /// <summary>What the program has logged along this road, across restarts.</summary>
@@ -85,8 +105,43 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
 
     void Step(int frameCount)
     {
-        frames.Step(frameCount, FrameSeconds);
-        log.AssertNoException();
+        for (int frame = 0; frame < frameCount; frame++)
+        {
+            frames.Step(FrameSeconds);
+            log.AssertNoException();
+            ClaimDailyRewardOnTheWay();
+        }
+    }
+
+    // Checked after every frame, so no wait and no click of the road lands on the reward by chance.
+    void ClaimDailyRewardOnTheWay()
+    {
+        if (!ClaimsDailyRewardOnTheWay || claimsHeld > 0 || Boot.UIController?.TopView is not DailyRewardView) return;
+        claimsHeld++;
+        try
+        {
+            ClaimDailyReward(WaitForDailyRewardClaim());
+        }
+        finally
+        {
+            claimsHeld--;
+        }
+    }
+
+    /// <summary>The daily reward at the idle map once today's jar has opened and the claim button, come in, takes a tap.</summary>
+    public DailyRewardView WaitForDailyRewardClaim(int maxFrames = 1800)
+    {
+        var view = WaitForTopView<DailyRewardView>("the daily reward at the idle map", maxFrames);
+        RunUntil(() => view.ClaimButton!.ActiveInHierarchy && !UI.AnyViewsAnimating, "the daily reward's claim button", 900);
+        Run(90); // the button's own entrance: a tap before it ends is not taken
+        return view;
+    }
+
+    /// <summary>Taps the daily reward's claim and waits for its coins to fly and the view to be gone.</summary>
+    public void ClaimDailyReward(DailyRewardView view)
+    {
+        Click(view, view.ClaimButton!);
+        RunUntil(() => SceneRegistry.FindObjectOfType<DailyRewardView>() == null && !UI.AnyViewsAnimating, "the daily reward gone after its claim", 1800);
     }
 
     /// <summary>The top view once it is a <typeparamref name="T"/> and has settled in.</summary>
@@ -132,12 +187,22 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     void ClickAt(Vector2 screen)
     {
         // The pointer arrives a frame before it presses, as a mouse does: the UI finds what is under it on the way.
-        input.MousePosition = screen;
-        Step(1);
-        input.MouseButtonsHeld = 1;
-        Step(1);
-        input.MouseButtonsHeld = 0;
-        Step(1);
+        // A click is one gesture: a daily reward that comes up meanwhile is claimed once the button is up again.
+        claimsHeld++;
+        try
+        {
+            input.MousePosition = screen;
+            Step(1);
+            input.MouseButtonsHeld = 1;
+            Step(1);
+            input.MouseButtonsHeld = 0;
+            Step(1);
+        }
+        finally
+        {
+            claimsHeld--;
+        }
+        ClaimDailyRewardOnTheWay();
     }
 
     public T Find<T>(string what) where T : Component =>

@@ -105,6 +105,7 @@ public sealed class RoadSyncTests : EngineTest
 
         // The first run registers the device; its configuration and schedule are applied on the way to the map.
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
+        road.DailyRewardClaimedToday();
         road.RunUntil(() => synchronized > 0, "the first synchronization run", 1800);
         var managedUpdates = new List<string>();
         Pellmoor.Boot.Boot.ManagedAssetBundles!.ManagedAssetBundleManager!.ManagedAssetBundleIsUpdated += bundle => managedUpdates.Add(bundle.AssetBundleName);
@@ -167,6 +168,7 @@ public sealed class RoadSyncTests : EngineTest
         // Start over on an empty device: the game's data folder emptied, the services' kept.
         var again = Restart(scene, services, emptyDevice: true);
         var title2 = again.WaitForTopView<BootPresentationView>("the title screen on the new device");
+        again.DailyRewardClaimedToday();
         again.Click(title2, title2.startButton!);
         again.RunUntil(() => again.Boot.FlowStack!.Top is MainMapState && again.Boot.FullScreenManager!.Top is MainMapState, "the new device's map");
         again.SkipIntro();
