@@ -64,8 +64,8 @@ public sealed class LevelRushScreenshotTests : LevelRushRig
             grow.Step();
         }
         var image = scene.Capture("level-rush-meter.png");
-        Assert.True(image.Count(-100, -380, 200, 0, c => c.G > 120 && c.R < 140 && c.B < 120) > 300, "the green stem and meter are drawn");
-        Assert.True(image.Count(-100, -380, 200, 0, c => c.R > 200 && c.G > 160 && c.B < 100) > 300, "the sunflower's petals and the stars are drawn");
+        Assert.True(image.Count(-300, -200, 300, 200, c => c.G > 120 && c.R < 140 && c.B < 120) > 300, "the green stem and meter are drawn");
+        Assert.True(image.Count(-300, -200, 300, 200, c => c.R > 200 && c.G > 160 && c.B < 100) > 300, "the sunflower's petals and the stars are drawn");
         completed.Close(0);
         Frames60(60);
 
