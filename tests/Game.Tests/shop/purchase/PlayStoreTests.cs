@@ -103,7 +103,9 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.Contains("resume never ignored", Heard);
         Assert.DoesNotContain("resume", Heard); // the game's own resume handling skips coming back from the store's screen
         Assert.Equal([bought.TransactionData.Id], Control.ConsumedTokens);
-        Assert.Equal(bought.TransactionData.OrderId, bought.TransactionData.OrderId);
+        // A real purchase keeps the order id the store signed; only a test purchase without one gets a sandbox id.
+        Assert.Equal(System.Text.Json.Nodes.JsonNode.Parse(bought.TransactionData.Receipt)!["orderId"]!.GetValue<string>(), bought.TransactionData.OrderId);
+        Assert.DoesNotContain(PlayStoreTransactionData.SandboxOrderPrefix, bought.TransactionData.OrderId);
         // The log form shows the token and the signature only by their last characters.
         Assert.DoesNotContain(bought.TransactionData.Signature, bought.TransactionData.Info);
         Assert.DoesNotContain(bought.TransactionData.Id, bought.TransactionData.Info);
