@@ -62,8 +62,12 @@ public sealed partial class Boot
         BuildUserSettingsBackup();
     }
     void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
-    // Step 18: the daily reward; the ads and the A/B tests are not in yet.
-    void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
+    // Step 18: the daily reward and the A/B tests; the ads are not in yet.
+    void Step18DailyRewardAdsAndAbTests()
+    {
+        BuildDailyReward();
+        BuildAbTests();
+    }
 
     // Step 20
     static void RunStoreProductUpdate() { }
