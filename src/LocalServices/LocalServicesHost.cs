@@ -147,8 +147,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        AbTestEndpoints.AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
-        EmptyDataEndpoints.AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
         var supportControls = new SupportControls(database, clock, fileStorage, () => BaseAddress);
         new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
@@ -179,7 +179,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
             .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
             .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers())
-            .Concat(attribution.Handlers()));
+            .Concat(attribution.Handlers()).Concat(new AbTestControls(database).Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>
