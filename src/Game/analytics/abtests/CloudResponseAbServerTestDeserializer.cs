@@ -9,7 +9,7 @@ public interface ICloudResponseAbServerTestDeserializer
 }
 
 /// <summary>
-/// Takes the tests as they come: a missing field stays unset. What is not a list of objects, or an entry with a field that is not text, lists no test, so a
+/// Takes the tests as they come: a missing field stays unset. What is not a list of objects lists no test, so a
 /// malformed reply can never stop the reply's routine.
 /// </summary>
 internal sealed class CloudResponseAbServerTestDeserializer : ICloudResponseAbServerTestDeserializer
@@ -22,25 +22,10 @@ internal sealed class CloudResponseAbServerTestDeserializer : ICloudResponseAbSe
         if (metaData.GetValueOrDefault(MetaDataKey) is not JsonArray listed) return tests;
         foreach (var entry in listed)
         {
-            if (entry is JsonObject table && Read(table) is { } test)
-            {
-                test.EndPointUrl = endPoint;
-                tests.Add(test);
-            }
+            if (entry is not JsonObject table || JsonSerializer.HashtableToObject<AbServerTest>(table) is not { } test) continue;
+            test.EndPointUrl = endPoint;
+            tests.Add(test);
         }
         return tests;
-    }
-
-    // A field of another kind than text makes the entry unreadable; it is left out like any other malformed entry.
-    static AbServerTest? Read(JsonObject table)
-    {
-        try
-        {
-            return JsonSerializer.HashtableToObject<AbServerTest>(table);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
     }
 }
