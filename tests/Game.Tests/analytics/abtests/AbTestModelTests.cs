@@ -1,4 +1,5 @@
 using VornikModules.AbTesting;
+using VornikModules.AbTesting.Handling;
 using VornikModules.Json;
 
 namespace Game.Tests.Analytics.AbTests;
@@ -118,6 +119,67 @@ public sealed class AbTestModelTests : AbTestTest
         Assert.Empty(Active);
         Assert.Empty(Received);
         Assert.Empty(Atps);
+    }
+
+    // Ending one test, this listener leaves every test of its type, the control group's too.
+    sealed class LeavingListener(IAbTestModel model) : AbTestListener<VornikModules.AbTesting.Handling.AbTestMetaData>(model,
+        new Definition<VornikModules.AbTesting.Handling.AbTestMetaData>("Leaving"))
+    {
+        public override void TestReceived(AbTest test) => abTestModel.ActivateTest(test);
+
+        public override void TestEnded(AbTest test)
+        {
+            while (abTestModel.GetTestForResponder(this) is { } active) abTestModel.DeactivateTest(active);
+        }
+    }
+
+    [Fact]
+    public void A_test_a_listener_already_ended_is_not_ended_again_so_the_reply_cannot_fail_the_refresh()
+    {
+        var leaving = new LeavingListener(Model).GetAbTestDefinition().GetTypeId();
+        Assign(Test("a1", leaving), Test("c1", leaving, control: true));
+        Refresh();
+        Assign();
+
+        Refresh();
+
+        Assert.Empty(Active);
+        Assert.Equal(["abTestDeactivated:endedByServer:a1", "abTestDeactivated:endedByServer:c1"], Analytics.Names.Where(n => n.StartsWith("abTestDeactivated")));
+    }
+
+    // Once ready, this listener starts every test of its type that waits, not only the one it is handed.
+    sealed class WaitingListener(IAbTestModel model, IPersistableStateHandler state) : AbTestListener<AbTestMetaData>(model, new Definition<AbTestMetaData>("Waiting"))
+    {
+        public bool Ready;
+
+        public override void TestReceived(AbTest test)
+        {
+            if (!Ready) return;
+            foreach (var waiting in state.GetReceivedTests().FindAll(t => t.DefinitionHash == test.DefinitionHash)) abTestModel.ActivateTest(waiting);
+        }
+
+        public override void TestEnded(AbTest test) => abTestModel.DeactivateTest(test);
+    }
+
+    [Fact]
+    public void A_test_a_listener_already_activated_is_not_offered_again_so_the_reply_cannot_fail_the_refresh()
+    {
+        var handler = new PersistableStateHandler(new VornikModules.LocalStorage.LocalStorageJSONObject<PersistableState>(
+            new VornikModules.LocalStorage.PlayerPrefsSignedString("abTest", "PersistedStateKey")), new Vornik.UserSettingsGetter<ActiveTestsPersistableState>(Settings));
+        var registry = new AbTestListenerRegistry();
+        Model = new AbTestModel(handler, new RequestFactory(Targeting, handler, registry, Backend.Factory), new ChangeUtility(),
+            new AnalyticsReporter(Analytics, new AnalyticsEventFactory()), registry);
+        var listener = new WaitingListener(Model, handler);
+        var type = listener.GetAbTestDefinition().GetTypeId();
+        Assign(Test("w1", type), Test("w2", type));
+        Refresh();
+        listener.Ready = true;
+        Assign(Test("w1", type), Test("w2", type));
+
+        Refresh();
+
+        Assert.Equal(["w1", "w2"], handler.GetActiveTests().Select(t => t.Id));
+        Assert.Equal(2, Analytics.Names.Count(n => n.StartsWith("abTestReceived")));
     }
 
     [Fact]
