@@ -33,6 +33,4 @@ public abstract class AbTestDefinition<T> : IAbTestDefinition where T : AbTestMe
         }
         return typeId;
     }
-
-    public override string ToString() => GetType().FullName + "-" + GetDisplayName() + "-v" + GetVersion().ToString(CultureInfo.InvariantCulture);
 }
