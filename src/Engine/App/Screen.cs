@@ -38,8 +38,8 @@ public static class Screen
     public static float RenderScaleX { get; private set; }
     public static float RenderScaleY { get; private set; }
 
-    public static int RenderWidth => Math.Max(1, (int)(Width * RenderScaleX));
-    public static int RenderHeight => Math.Max(1, (int)(Height * RenderScaleY));
+    public static int RenderWidth => Math.Max(1, (int)MathF.Round(Width * RenderScaleX));
+    public static int RenderHeight => Math.Max(1, (int)MathF.Round(Height * RenderScaleY));
 
     internal static bool IsRenderScaled => RenderScaleX < 1f || RenderScaleY < 1f;
 
