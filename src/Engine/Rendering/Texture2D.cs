@@ -109,6 +109,18 @@ public sealed class Texture2D : Texture
         return r.Pixels;
     }
 
+    /// <summary>
+    /// A new texture of the given smaller size (a side at or above this one's keeps it), each pixel the mean of the
+    /// pixels it covers.
+    /// </summary>
+    public Texture2D Downscaled(int newWidth, int newHeight)
+    {
+        var texture = new Texture2D(Math.Min(width, newWidth), Math.Min(height, newHeight)) { Name = Name, FilterMode = FilterMode, WrapMode = WrapMode };
+        texture.SetPixels32(Downsample(texture.width, texture.height));
+        texture.Apply();
+        return texture;
+    }
+
     Color32[] Downsample(int w, int h)
     {
         var result = new Color32[w * h];
@@ -118,14 +130,14 @@ public sealed class Texture2D : Texture
             for (int x = 0; x < w; x++)
             {
                 int x0 = x * width / w, x1 = Math.Max(x0 + 1, (x + 1) * width / w);
-                int r = 0, g = 0, b = 0, a = 0;
+                long r = 0, g = 0, b = 0, a = 0;
                 for (int sy = y0; sy < y1; sy++)
                     for (int sx = x0; sx < x1; sx++)
                     {
                         var c = pixels[sy * width + sx];
                         r += c.R; g += c.G; b += c.B; a += c.A;
                     }
-                int n = (x1 - x0) * (y1 - y0);
+                long n = (long)(x1 - x0) * (y1 - y0);
                 result[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
             }
         }

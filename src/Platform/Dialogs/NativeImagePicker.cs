@@ -73,7 +73,7 @@ public static class NativeImagePicker
         Directory.CreateDirectory(folder);
         var copy = Path.Combine(folder, Path.GetFileNameWithoutExtension(path) + ".png");
         var scaled = factor is > 0f and < 1f
-            ? Shrunk(image, Math.Max(1, (int)(image.Width * factor)), Math.Max(1, (int)(image.Height * factor)))
+            ? image.Downscaled(Math.Max(1, (int)(image.Width * factor)), Math.Max(1, (int)(image.Height * factor)))
             : image;
         File.WriteAllBytes(copy, scaled.EncodeToPng());
         SceneObject.DestroyImmediate(image);
@@ -95,34 +95,6 @@ public static class NativeImagePicker
             return null;
         }
         return Texture2D.FromImage(data, Path.GetFileNameWithoutExtension(path));
-    }
-
-    // Each new pixel is the mean of the source pixels it covers.
-    static Texture2D Shrunk(Texture2D source, int width, int height)
-    {
-        var pixels = source.GetPixels32();
-        var result = new Color32[width * height];
-        for (int y = 0; y < height; y++)
-        {
-            int y0 = y * source.Height / height, y1 = Math.Max(y0 + 1, (y + 1) * source.Height / height);
-            for (int x = 0; x < width; x++)
-            {
-                int x0 = x * source.Width / width, x1 = Math.Max(x0 + 1, (x + 1) * source.Width / width);
-                long r = 0, g = 0, b = 0, a = 0;
-                for (int sy = y0; sy < y1; sy++)
-                    for (int sx = x0; sx < x1; sx++)
-                    {
-                        var c = pixels[sy * source.Width + sx];
-                        r += c.R; g += c.G; b += c.B; a += c.A;
-                    }
-                long n = (long)(x1 - x0) * (y1 - y0);
-                result[y * width + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
-            }
-        }
-        var shrunk = new Texture2D(width, height) { Name = source.Name };
-        shrunk.SetPixels32(result);
-        shrunk.Apply();
-        return shrunk;
     }
 
     static List<string> Pictures()
