@@ -61,6 +61,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     public string AttributionImpressionAddress => HostAddress(AttributionLinks.ImpressionHost);
 
+    /// <summary>The Graph API's root with its trailing slash, for example "https://127.0.0.1:50123/graph/".</summary>
+    public string GraphAddress => BaseAddress + Social.GraphStandIn.Root;
+
     /// <summary>The SHA-256 of the service's certificate, lower-case hex.</summary>
     public string CertificateSha256 { get; private set; } = "";
 

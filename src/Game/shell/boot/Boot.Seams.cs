@@ -15,7 +15,6 @@ public sealed partial class Boot
 
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
 
@@ -71,7 +70,4 @@ public sealed partial class Boot
 
     // Step 20
     static void RunStoreProductUpdate() { }
-
-    // Step 21, after the first flow: the live profiler and the game's profiling.
-    static void BuildLiveProfiler() { }
 }
