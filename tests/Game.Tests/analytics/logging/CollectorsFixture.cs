@@ -8,7 +8,7 @@ using VornikModules.Json;
 namespace Game.Tests.Analytics.Logging;
 
 /// <summary>
-/// The local analytics collectors, started in this process on their own data folder with the build's test upload
+/// The local analytics collectors and crash ingestion, started in this process on their own data folder with the build's test upload
 /// key, and their test controls: scripted replies and faults per path, and what each collector has stored.
 /// </summary>
 internal sealed class CollectorsFixture : IAsyncDisposable
@@ -44,6 +44,7 @@ internal sealed class CollectorsFixture : IAsyncDisposable
         {
             DataDirectory = folder, SharedGameSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718", ControlToken = token,
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID, AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
+            CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         return new CollectorsFixture(host, token);
@@ -63,6 +64,13 @@ internal sealed class CollectorsFixture : IAsyncDisposable
     {
         var events = (List<object?>)(await Control("collected-events"))["events"]!;
         return [.. events.Cast<JsonObject>().Select(e => ((string)e["collector"]!, (JsonObject)e["record"]!))];
+    }
+
+    /// <summary>Every crash report the crash ingestion stored, with the install id it came with, in arrival order.</summary>
+    public async Task<List<(string InstallId, JsonObject Document)>> CrashReports()
+    {
+        var reports = (List<object?>)(await Control("crash-reports"))["reports"]!;
+        return [.. reports.Cast<JsonObject>().Select(r => ((string)r["installId"]!, (JsonObject)r["document"]!))];
     }
 
     public async ValueTask DisposeAsync()
