@@ -39,6 +39,7 @@ public sealed partial class Boot
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildAdjustProgressionEvents();
         BuildCloudSynchronizationController();
         BuildReleaseFeatureHandler();
     }
