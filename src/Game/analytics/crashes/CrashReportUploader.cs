@@ -53,16 +53,17 @@ public interface ICrashReportUploader
 public sealed class CrashReportUploader : ICrashReportUploader
 {
     readonly string appSecret;
-    readonly string url;
+    readonly string? url;
     readonly IPostRequestRunner runner;
     readonly IPlugin plugin;
     bool isUploading;
 
-    /// <param name="ingestionBase">The service's base, the reports going to its "/logs".</param>
+    /// <param name="ingestionBase">The service's base, the reports going to its "/logs"; with none, the logs are kept and never sent.</param>
     public CrashReportUploader(string appSecret, string ingestionBase, IPostRequestRunner runner, IPlugin plugin)
     {
         this.appSecret = appSecret ?? throw new ArgumentNullException(nameof(appSecret));
-        url = (ingestionBase ?? throw new ArgumentNullException(nameof(ingestionBase))).TrimEnd('/') + "/logs?Api-Version=1.0.0";
+        ArgumentNullException.ThrowIfNull(ingestionBase);
+        url = ingestionBase.Length == 0 ? null : ingestionBase.TrimEnd('/') + "/logs?Api-Version=1.0.0";
         this.runner = runner ?? throw new ArgumentNullException(nameof(runner));
         this.plugin = plugin ?? throw new ArgumentNullException(nameof(plugin));
     }
@@ -76,6 +77,7 @@ public sealed class CrashReportUploader : ICrashReportUploader
         isUploading = true;
         yield return new Fiber.OnExit(() => isUploading = false);
         Log.Info(ScriptExceptionObserver.LogCategory, static () => "CrashReportUploader/UploadCrashReports");
+        if (url == null) yield break;
         foreach (var report in store.Enumerate())
         {
             // An unreadable file has nothing to send; it ages out.
@@ -97,7 +99,7 @@ public sealed class CrashReportUploader : ICrashReportUploader
         };
         var text = new EnumeratorResult<string>("");
         var error = new EnumeratorResult<string>("");
-        yield return runner.DoRequest(url, report.bytes!, headers, text, error);
+        yield return runner.DoRequest(url!, report.bytes!, headers, text, error);
         Log.Info(ScriptExceptionObserver.LogCategory, () => "CrashReportUploader/UploadCrashReport - result: " + (error.value.Length == 0 ? text.value : error.value));
         didSendLogs.value = error.value.Length == 0;
     }

@@ -45,6 +45,7 @@ public sealed class CrashReportingTests : EngineTest, IAsyncLifetime
         public string? GetCrashLogExtraData() => text;
     }
 
+    /// <param name="ingestion">The crash service's base; by default the local one, and "" for a build that names none.</param>
     AppCenterCrashesSystem Build(string? ingestion = null, string? extraData = "{\"Touches\":0}") =>
         AppCenterCrashesSystemBuilder.Build(Constants.APP_CENTER_APP_SECRET, ingestion ?? services.Host.Telemetry.CrashIngestionBase, DeviceId,
             new ExtraData(extraData), new EngineApplication(), clock);
@@ -155,6 +156,7 @@ public sealed class CrashReportingTests : EngineTest, IAsyncLifetime
     [InlineData("httpStatus")]
     [InlineData("transportFailure")]
     [InlineData("wrongSecret")]
+    [InlineData("noIngestion")]
     public async Task A_refused_or_failed_upload_keeps_the_log_and_the_alert_follows(string failure)
     {
         var path = new Uri(services.Host.Telemetry.CrashIngestionBase).AbsolutePath + "/logs";
@@ -162,7 +164,7 @@ public sealed class CrashReportingTests : EngineTest, IAsyncLifetime
         if (failure == "transportFailure") await services.Control("faults", "{\"path\": \"" + path + "\", \"transportFailure\": true}");
         if (failure == "wrongSecret") AppCenterCrashesSystemBuilder.Build("00000000-0000-0000-0000-00000000dead", services.Host.Telemetry.CrashIngestionBase,
             DeviceId, null, new EngineApplication(), clock);
-        else Build();
+        else Build(ingestion: failure == "noIngestion" ? "" : null);
 
         EngineLog.Exception(new InvalidOperationException("escaped a fiber"));
         StepUntil(() => NativeAlerts.Current != null);
