@@ -36,13 +36,18 @@ internal sealed class CollectorsFixture : IAsyncDisposable
     /// <summary>The absolute path of a collector's uploads for the game's app id, as the controls name it.</summary>
     public string CollectPath(int collector) => new Uri(CollectUrls[collector]).AbsolutePath + Constants.VORNIK_ANALYTICS_APP_ID;
 
-    /// <summary>Starts the services; the build settings must already be in use.</summary>
-    public static async Task<CollectorsFixture> StartAsync(string folder)
+    /// <summary>
+    /// Starts the services; the build settings must already be in use. For the whole game, <paramref name="contentDirectory"/>
+    /// names the content the services serve, and the game's shared secret opens the backend.
+    /// </summary>
+    public static async Task<CollectorsFixture> StartAsync(string folder, string? contentDirectory = null)
     {
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
-            DataDirectory = folder, SharedGameSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718", ControlToken = token,
+            DataDirectory = folder, ControlToken = token,
+            SharedGameSecret = contentDirectory == null ? "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718" : Constants.SHARED_GAME_SECRET,
+            ContentDirectory = contentDirectory, AutomaticBundlesGameName = contentDirectory == null ? null : Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID, AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
         });
