@@ -23,7 +23,12 @@ public sealed class EngineApplication : IEngineApplication
     readonly int mainThreadId = Environment.CurrentManagedThreadId;
     readonly Dictionary<Action<string, string, LogKind>, Action<LogKind, string, string>> logHandlers = [];
 
-    public void AddUnhandledExceptionHandler(UnhandledExceptionEventHandler handler) => AppDomain.CurrentDomain.UnhandledException += handler;
+    /// <summary>Until the engine is reset: a new run of the game (a test's) brings its own.</summary>
+    public void AddUnhandledExceptionHandler(UnhandledExceptionEventHandler handler)
+    {
+        AppDomain.CurrentDomain.UnhandledException += handler;
+        EngineRuntime.Resetting += () => AppDomain.CurrentDomain.UnhandledException -= handler;
+    }
 
     public void RemoveUnhandledExceptionHandler(UnhandledExceptionEventHandler handler) => AppDomain.CurrentDomain.UnhandledException -= handler;
 
