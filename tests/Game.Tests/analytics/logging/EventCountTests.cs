@@ -118,10 +118,11 @@ public sealed class EventCountTests : EngineTest, IAsyncLifetime
     [InlineData("{\"rc\": -999}", false, true)]
     [InlineData("{\"rc\": 3}", false, true)]
     [InlineData("transport failure", false, false)]
+    [InlineData("http 503", false, false)]
     public async Task A_refusal_moves_to_the_next_collector_a_failed_exchange_stops_and_any_other_reply_delivers(string reply, bool rotates, bool delivered)
     {
         if (reply.StartsWith('{')) await services.Control("collector-reply", reply.Replace("{", "{\"path\": \"" + CountPath + "\", "));
-        else await services.Control("faults", "{\"path\": \"" + CountPath + "\", \"transportFailure\": true}");
+        else await services.Control("faults", "{\"path\": \"" + CountPath + "\", " + (reply == "http 503" ? "\"httpStatus\": 503}" : "\"transportFailure\": true}"));
         var balancer = NewBalancer();
         var logger = Logger(balancer);
 
