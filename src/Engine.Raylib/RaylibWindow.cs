@@ -118,11 +118,22 @@ public sealed class RaylibWindow : IDisposable
             FrameLoop.NotifyPause(nowMinimized);
         }
         Raylib_cs.Raylib.BeginDrawing();
-        FrameLoop.RunFrame();
-        ImmediateGuiPainter.Draw();
-        foreach (var overlay in overlays) overlay.Draw();
-        NativeAlertPainter.DrawAndAnswer();
-        Raylib_cs.Raylib.EndDrawing();
+        try
+        {
+            FrameLoop.RunFrame();
+            ImmediateGuiPainter.Draw();
+            foreach (var overlay in overlays) overlay.Draw();
+        }
+        catch (Exception e)
+        {
+            // The log hears of it, and crash reporting with it; the alert that tells the player must still be drawn.
+            EngineLog.Exception(e);
+        }
+        finally
+        {
+            NativeAlertPainter.DrawAndAnswer();
+            Raylib_cs.Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Sets the window's size and tells the game at once, as a drag of the window's edge does by the next frame.</summary>

@@ -38,6 +38,7 @@ public sealed partial class Boot
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildAdjustProgressionEvents();
         BuildCloudSynchronizationController();
         BuildReleaseFeatureHandler();
     }

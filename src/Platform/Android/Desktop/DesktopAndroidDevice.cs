@@ -33,10 +33,12 @@ internal static class DesktopAndroidDevice
         var manager = new StandInObject(managerClass);
         var socialNetworkPlugin = new StandInObject(new StandInClass(SocialNetworkPluginClass));
         socialNetworkPlugin.Method("getAttributionId", _ => DesktopActivity.AttributionId);
+        var crashPlugin = DesktopCrashPlugin.Create();
         manager.Method("getPlugin", args => manager.Arg<string>(args, 0, "getPlugin") switch
         {
             ActivityPluginClass => activityPlugin,
             SocialNetworkPluginClass => socialNetworkPlugin,
+            DesktopCrashPlugin.ClassName => crashPlugin,
             _ => null,
         });
         managerClass.Method("instance", _ => manager);
@@ -63,7 +65,7 @@ internal static class DesktopAndroidDevice
             .Method("getDevice", _ => DeviceInfo.Device)
             .Method("getAdvertisingId", _ => "");
         // The package is this program: its name and version are the application's own.
-        plugin.Method("uniqueGlobalDeviceIdentifier", _ => DesktopDeviceId.Get());
+        plugin.Method("uniqueGlobalDeviceIdentifier", _ => PersistedId.Get("device-id"));
         plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
             .Method("getPackageVersionName", _ => AppInfo.VersionName)
             .Method("getPackageVersionCode", _ => AppInfo.VersionCode)

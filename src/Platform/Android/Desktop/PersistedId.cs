@@ -3,16 +3,15 @@ using Engine;
 namespace Platform.Android.Desktop;
 
 /// <summary>
-/// The desktop's stand-in for the device's unique id: a random id made at the first start and kept in the
-/// player's data folder, so the game sees one device for as long as that folder lives.
+/// The desktop's stand-in for an id the device keeps (its unique id, the crash plug-in's install id): a random id
+/// made at the first start and kept in a file of the player's data folder, so the game sees one id for as long as
+/// that folder lives.
 /// </summary>
-internal static class DesktopDeviceId
+internal static class PersistedId
 {
-    const string FileName = "device-id";
-
-    public static string Get()
+    public static string Get(string fileName)
     {
-        var path = Path.Combine(AppInfo.PersistentDataPath, FileName);
+        var path = Path.Combine(AppInfo.PersistentDataPath, fileName);
         try
         {
             if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored)) return stored.ToString("D");
