@@ -24,6 +24,7 @@ public static class ShopSystemBuilder
         var livesConfig = new ConfigGetter<LivesConfig>(configurationManager);
         var proxy = new ShopManagerProviderProxy();
         var shopManager = ShopManager.CreateInstance(proxy, wallet, () => shopConfig.Get() ?? new ShopConfig());
+        inAppPurchases.DeferredPurchaseNotifier.Register(new ShopDeferredPurchaseObserver(shopManager, inAppPurchases.Products));
         var controllers = new ShopViewControllerFactory(shopManager, inAppPurchases.Products, uiController, assets, shopConfig, livesConfig);
         var flows = new ShopViewFlowFactory(shopManager, controllers, visualInventory, inAppPurchases.Products, inAppPurchases.PurchaseFlowFactory, inAppPurchases.Store);
         proxy.SetImplementation(new ShopManagerProvider(flowStack, flows));

@@ -88,7 +88,7 @@ public sealed class CoinShopTests : InventoryTest
         products.UpdateFromConfig(iapConfig);
         IStoreRequestFactory requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
         if (!reachable) requests = new UnreachableStoreRequests(requests);
-        var reporter = new VornikModules.InAppPurchase.Analytics.AnalyticsReporter(new Game.Tests.Content.EventRecorder());
+        var reporter = new VornikModules.InAppPurchase.Analytics.AnalyticsReporter(new Game.Tests.Content.EventRecorder(), "google", products);
         var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(new Game.Tests.Shop.Purchase.BuyerSettings()),
             reporter, ActivePurchases.OnDevice(),
             new ActivePurchaseCompletedNotifier(), new ActiveSessionId());

@@ -61,7 +61,11 @@ public sealed partial class Boot
         BuildDynamicContentAreas();
         BuildUserSettingsBackup();
     }
-    void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
+    void Step15AnalyticsDecoratorAndPurchasePopups()
+    {
+        BuildAnalyticsDecorators();
+        BuildDeferredPurchasesPopup();
+    }
     // Step 18: the daily reward; the ads and the A/B tests are not in yet.
     void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
 
