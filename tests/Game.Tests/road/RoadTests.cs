@@ -197,7 +197,7 @@ public sealed class RoadTests : EngineTest
         road.Click(mapButtonsView, coinButton.SceneObject);
         var shop = road.WaitForTopView<VornikModules.Shop.Views.ShopView>("the coin shop", 900);
         road.Picture("coin-shop");
-        Assert.Equal(["CoinPack1", "CoinPack2", "CoinPack3"], shop.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal(["CoinPack1", "CoinPack2", "CoinPack3", "CoinPack4"], shop.Items.Select(i => i.SceneObject.Name));
         Assert.Equal("0.99 €", shop.Items[0].price!.text);
         int coinsInShop = road.Boot.GameCoreBasics!.InventoryManager.Coins;
         road.Click(shop, shop.Items[0].Transform.Find("Buy")!.SceneObject);
