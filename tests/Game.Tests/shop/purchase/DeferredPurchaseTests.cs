@@ -113,6 +113,9 @@ public sealed class DeferredPurchaseTests : EngineTest
         Frames.Step();
         Assert.Empty(log);
         Assert.Equal(["unvalidatedTransaction", "unvalidatedTransaction"], EventNames);
+        // For the server to validate: the receipt, its signature and the store that sold it.
+        Assert.Contains("TransactionId=t1,TransactionReceipt=receipt of t1,Price=99", analytics.Events[0]);
+        Assert.Contains("OrderId=order of t1,ValidateTransaction=True,TransactionSignature=signature of t1,IAPProvider=google", analytics.Events[0]);
 
         boot.BootWasCompleted();
         Frames.Step();
