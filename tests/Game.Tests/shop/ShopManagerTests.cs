@@ -88,4 +88,19 @@ public sealed class ShopManagerTests : EngineTest
         Assert.Equal(["Coin x500 (CoinPack1, session-1, token-1)"], wallet.Given);
         Assert.Equal((1, 1), (wallet.Saves, wallet.Syncs));
     }
+
+    [Fact]
+    public void Items_are_found_by_a_tag_they_hold_and_priced_per_item_given()
+    {
+        var lives = new ShopItem { Type = "CoinPack4", CustomTag = "vip,unlimitedLives", CurrencyPrice = 40 };
+        lives.Rewards.Add(new ItemAmount(InventoryItem.Coin, 6500));
+        lives.Rewards.Add(new ItemAmount(InventoryItem.Life, 1));
+        config.ShopItems.Add(lives);
+        config.ShopItems.Add(new ShopItem { Type = "ShopItemBoosterBomb", CurrencyPrice = 900 });
+
+        Assert.Equal(["CoinPack4"], shop.ShopItemsWithCustomTag(ShopInventoryTag.UnlimitedLives).Select(i => i.Type));
+        var products = new VornikModules.InAppPurchase.Products();
+        Assert.Equal(40f / 6501f, lives.CalculatePricePerItem(products)); // no store product: the coin price
+        Assert.Equal(900f, config.ShopItems[^1].CalculatePricePerItem(products)); // nothing given counts as one
+    }
 }

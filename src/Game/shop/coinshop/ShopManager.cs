@@ -69,6 +69,13 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
             if (!string.IsNullOrEmpty(item.IAPIdentifier) && item.Amount(itemId) >= 1) yield return item;
     }
 
+    /// <summary>The configured items whose tag holds <paramref name="tag"/>, in configuration order.</summary>
+    public IEnumerable<ShopItem> ShopItemsWithCustomTag(string tag)
+    {
+        foreach (var item in config().ShopItems)
+            if (item.CustomTag != null && item.CustomTag.Contains(tag, StringComparison.Ordinal)) yield return item;
+    }
+
     /// <summary>Gives the item of a store product bought for money, under the purchase's session and transaction; a product no item sells gives nothing.</summary>
     public void HandleIapSuccess(InAppProduct product, IPurchaseResult result)
     {
