@@ -1,5 +1,7 @@
 using Code.DeferredPurchases;
+using Fibers;
 using VornikModules.InAppPurchase;
+using VornikModules.InAppPurchase.Results;
 using VornikModules.Placements;
 
 namespace Pellmoor.Boot;
@@ -17,4 +19,7 @@ public sealed partial class Boot
         placementSystem!.PlacementRunnableRegistry.RegisterRunnable(
             new DeferredPurchasesPlacements(inAppPurchases!.PersistedCompletedDeferredPurchases, gameCoreBasics!.InventoryManager),
             PlacementIdentifier.MapIdle, PlacementBehavior.Unskippable);
+
+    // Step 20, after boot completed: the store's products again, now that the configuration of this run is in.
+    void RunStoreProductUpdate() => FiberCtrl.Pool.Run(inAppPurchases!.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), false);
 }

@@ -69,9 +69,6 @@ public sealed partial class Boot
     // Step 18: the daily reward; the ads and the A/B tests are not in yet.
     void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
 
-    // Step 20
-    static void RunStoreProductUpdate() { }
-
     // Step 21, after the first flow: the live profiler and the game's profiling.
     static void BuildLiveProfiler() { }
 }
