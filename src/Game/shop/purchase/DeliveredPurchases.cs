@@ -13,7 +13,10 @@ public interface IDeliveredPurchases
 {
     bool WasDelivered(string transactionId);
 
-    /// <summary>Whether the player is still owed the purchase's contents: its product was being bought, or it was never handed out.</summary>
+    /// <summary>
+    /// Whether the player is still owed the purchase's contents: a purchase the store names by its token is owed
+    /// until it has been handed out, whether or not its product is being bought; one without a token while its product is.
+    /// </summary>
     bool IsOwed(PurchaseEventData purchase);
 
     void MarkDelivered(string transactionId);
@@ -44,8 +47,9 @@ public sealed class DeliveredPurchases : IDeliveredPurchases, IActivePurchaseCom
 
     public bool WasDelivered(string transactionId) => tokens.Tokens.Contains(transactionId);
 
-    public bool IsOwed(PurchaseEventData purchase) =>
-        activePurchases.HasActivePurchase(purchase.ProductIdentifier) || (purchase.TransactionData.Id.Length > 0 && !WasDelivered(purchase.TransactionData.Id));
+    public bool IsOwed(PurchaseEventData purchase) => purchase.TransactionData.Id.Length > 0
+        ? !WasDelivered(purchase.TransactionData.Id)
+        : activePurchases.HasActivePurchase(purchase.ProductIdentifier);
 
     public void MarkDelivered(string transactionId)
     {

@@ -130,29 +130,31 @@ public sealed class DeferredPurchaseTests : EngineTest
         Assert.True(delivered.WasDelivered("t1") && delivered.WasDelivered("t2"));
     }
 
-    public static TheoryData<string, bool, bool, string[]> Reported => new()
+    public static TheoryData<string, bool, bool, string, string[]> Reported => new()
     {
-        // product, active, delivered before, what happens
-        { "an active product", true, false, ["unvalidatedTransaction", "purchaseDeferred"] },
-        { "an inactive product never handed out (a pending purchase approved late)", false, false, ["unvalidatedTransaction", "purchaseDeferred"] },
-        { "an inactive product already handed out", false, true, [] },
-        { "an active product already handed out", true, true, ["unvalidatedTransaction", "purchaseDeferred"] },
+        // product, active, delivered before, token, what happens
+        { "an active product", true, false, "t1", ["unvalidatedTransaction", "purchaseDeferred"] },
+        { "an inactive product never handed out (a pending purchase approved late)", false, false, "t1", ["unvalidatedTransaction", "purchaseDeferred"] },
+        { "an inactive product already handed out", false, true, "t1", [] },
+        { "an active product already handed out (never given twice)", true, true, "t1", [] },
+        { "an active product of a store without tokens", true, false, "", ["unvalidatedTransaction", "purchaseDeferred"] },
+        { "an inactive product of a store without tokens", false, false, "", [] },
     };
 
     [Theory]
     [MemberData(nameof(Reported))]
     public void After_boot_a_purchase_the_player_is_owed_is_delivered_at_once_and_one_already_handed_out_is_ignored(string what, bool isActive,
-        bool handedOut, string[] events)
+        bool handedOut, string token, string[] events)
     {
         notifier.Register(new Seller("shop", log, Full(Coins)));
         boot.BootWasCompleted();
         if (isActive) active.Add(Full(Coins));
-        if (handedOut) delivered.MarkDelivered("t1");
+        if (handedOut) delivered.MarkDelivered(token);
 
-        listener.Raise(Bought(Coins, "t1"));
+        listener.Raise(Bought(Coins, token));
 
         Assert.True(events.SequenceEqual(EventNames), what);
-        Assert.Equal(events.Length > 0, log.Contains("shop gives t1"));
+        Assert.Equal(events.Length > 0, log.Contains($"shop gives {token}"));
     }
 
     [Fact]
