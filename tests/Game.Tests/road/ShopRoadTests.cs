@@ -32,6 +32,9 @@ public sealed class ShopRoadTests : EngineTest
         var road = RoadDriver.Start(scene, Frames);
         road.RunUntilStartedUp();
         road.DailyRewardClaimedToday();
+        var logged = new List<(string Name, Dictionary<string, string> Values)>();
+        road.Boot.GameCoreBasics!.Analytics.EventLogged += (name, definition, record) =>
+            logged.Add((name, definition.EventParams.Where(p => record.ContainsKey(p.ParamName)).ToDictionary(p => p.MemberName, p => System.Convert.ToString(record[p.ParamName], System.Globalization.CultureInfo.InvariantCulture)!)));
         var inventory = road.Boot.GameCoreBasics!.InventoryManager;
         road.Boot.MainProgression!.Progress = 1; // level 2, which has no lesson
         road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
@@ -63,6 +66,13 @@ public sealed class ShopRoadTests : EngineTest
         road.RunUntil(() => road.Boot.VisualInventory!.GetVisualAmount(InventoryItem.Coin) == 500 && !road.UI.AnyViewsAnimating, "the pack's coins at the counter", 900);
         Assert.Equal(500, inventory.Coins);
         Assert.True(road.Boot.UserSettings!.GetSettings<PersistableState>()!.IsPayingUser);
+        // One purchase session from start to success, and the pack's coins under it with the pack's type.
+        var succeeded = logged.Single(e => e.Name == "purchaseSucceeded").Values;
+        var session = succeeded["PurchaseSessionId"];
+        Assert.Equal(session, logged.Single(e => e.Name == "purchaseStarted").Values["PurchaseSessionId"]);
+        Assert.True(logged.FindIndex(e => e.Name == "purchaseStarted") < logged.FindIndex(e => e.Name == "purchaseSucceeded"));
+        var received = logged.Single(e => e.Name == "coinsReceived" && e.Values.GetValueOrDefault("PurchaseSessionId") == session).Values;
+        Assert.Equal(("CoinPack1", succeeded["TransactionId"]), (received["ShopItemProduct"], received["TransactionId"]));
 
         // Cancelled in the store's confirmation: no coins, and the shop stays.
         Buy(road, shop, "CoinPack2");
@@ -95,6 +105,7 @@ public sealed class ShopRoadTests : EngineTest
         road.Run(30);
         road.Picture("shop-continue-paid");
         Assert.Equal((500 + 1200 - 900, 5), (inventory.Coins, board.MovesLeft));
+        Assert.Equal("900", logged.Single(e => e.Name == "coinsUsed" && e.Values["ShopItemProduct"] == "ShopItemContinue").Values["AmountUsed"]);
     }
 
     // A tap on the pack's buy button; returns the frames until the store's confirmation showed.
