@@ -108,6 +108,60 @@ public sealed class ShopRoadTests : EngineTest
         Assert.Equal("900", logged.Single(e => e.Name == "coinsUsed" && e.Values["ShopItemProduct"] == "ShopItemContinue").Values["AmountUsed"]);
     }
 
+    [SkippableFact]
+    public void A_purchase_the_store_approves_later_is_given_once_and_told_by_a_popup_at_the_idle_map()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
+        road.DailyRewardClaimedToday();
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Boot.MainProgression!.Progress = 1;
+        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        inventory.SetAmount(InventoryItem.Coin, 0, "road");
+        var title = road.WaitForTopView<BootPresentationView>("the title screen", 900);
+        road.Run(10);
+        road.Click(title, title.startButton!);
+        road.SkipIntro();
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
+        road.Run(60);
+
+        // Paid with a slow payment: the store has not said yes yet, so nothing is given.
+        var coinButton = SceneRegistry.FindObjectsOfType<ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton", StringComparison.Ordinal));
+        road.Click(road.Find<MainMapButtonsView>("the map's buttons"), coinButton.SceneObject);
+        var shop = road.WaitForTopView<ShopView>("the coin shop", 900);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the shop in place");
+        Buy(road, shop, "CoinPack2");
+        PurchaseConfirmation.Current!.Answer(PurchaseChoice.Pending);
+        road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating, "the shop after the pending payment", 300);
+        Assert.Equal(0, inventory.Coins);
+        road.Click(shop, shop.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the shop");
+
+        // The store approves it: the coins are the player's at once, and the popup says so at the next idle map.
+        DevelopmentStoreControl.ApprovePending();
+        road.RunUntil(() => inventory.Coins == 1200, "the approved pack's coins", 120);
+        // A level left after one move brings the map back to the screen, and with it an idle moment.
+        var start = road.OpenLevelStartView();
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForPlay();
+        road.PlayOneMove(board);
+        road.RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
+        var game = road.Find<GameView>("the game view");
+        road.Click(game, game.pauseButton!.SceneObject);
+        var pause = road.WaitForTopView<LevelPauseView>("the pause view");
+        road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
+        var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
+        road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
+        var popup = road.WaitForTopView<DeferredPurchaseView>("the deferred purchase's popup", 1800);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the popup in place");
+        road.Picture("shop-deferred-popup");
+        Assert.Equal("Purse of coins", popup.titleLabel!.text);
+        road.Click(popup, popup.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the popup");
+        Assert.Equal(1200, inventory.Coins); // given once
+    }
+
     // A tap on the pack's buy button; returns the frames until the store's confirmation showed.
     static int Buy(RoadDriver road, ShopView shop, string pack)
     {
