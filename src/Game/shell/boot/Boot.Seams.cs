@@ -61,14 +61,15 @@ public sealed partial class Boot
         BuildDynamicContentAreas();
         BuildUserSettingsBackup();
     }
-    void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
+    void Step15AnalyticsDecoratorAndPurchasePopups()
+    {
+        BuildAnalyticsDecorators();
+        BuildDeferredPurchasesPopup();
+    }
     // Step 18: the daily reward and the A/B tests; the ads are not in yet.
     void Step18DailyRewardAdsAndAbTests()
     {
         BuildDailyReward();
         BuildAbTests();
     }
-
-    // Step 20
-    static void RunStoreProductUpdate() { }
 }

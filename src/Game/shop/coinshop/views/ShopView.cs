@@ -15,6 +15,9 @@ public sealed class ShopViewItemData
     public bool isBestOffer;
     public bool showUnlimitedLives;
     public int unlimitedLivesAmount;
+
+    /// <summary>The coin picture's resource path; none when the item's type cannot name one.</summary>
+    public string? coinPicturePath;
 }
 
 /// <summary>The coin shop: the coin packs in their layout and a close button.</summary>
@@ -75,7 +78,11 @@ public sealed class ShopViewItem : Behaviour
         bestOfferSticker?.SetActive(data.isBestOffer);
         if (amount != null) amount.text = string.Format(CultureInfo.InvariantCulture, "[C] {0}", L.FormatNumber(data.coinAmount));
         if (price != null) price.text = data.priceText;
-        if (coinSprite != null) coinSprite.TextureResource = string.Format(CultureInfo.InvariantCulture, "Shop/{0}", data.shopItem.Type);
+        if (coinSprite != null)
+        {
+            coinSprite.SceneObject.SetActive(data.coinPicturePath != null);
+            if (data.coinPicturePath != null) coinSprite.TextureResource = data.coinPicturePath;
+        }
         bool saves = !string.IsNullOrEmpty(data.saveAmountText);
         saveTitle?.SceneObject.SetActive(saves);
         saveAmount?.SceneObject.SetActive(saves);

@@ -8,8 +8,11 @@ public interface ICoinWallet
 
     void ConsumeCoins(int amount, string analyticsTag);
 
-    /// <summary>Adds one item a purchase gives.</summary>
-    void Add(ItemAmount reward, string analyticsTag);
+    /// <summary>Adds one item a purchase gives; a store purchase names its session and transaction.</summary>
+    void Add(ItemAmount reward, string analyticsTag, string? purchaseSessionId, string? transactionId);
 
     void SaveLocalSettings();
+
+    /// <summary>Starts a synchronization of the user settings with the backend.</summary>
+    void SyncUserSettings();
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Fibers;
+using VornikModules.InAppPurchase;
+using VornikModules.InAppPurchase.Results;
 using VornikModules.MetaData;
 
 namespace VornikModules.Shop;
@@ -28,7 +30,7 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
 
     public static ShopManager? Instance { get; private set; }
 
-    /// <summary>True while a coin purchase runs; a further request then gets no answer, so callers wait for this to clear.</summary>
+    /// <summary>True while a coin purchase runs; a further request is then refused.</summary>
     public bool IsSpendingCoins => isSpendingCoins;
 
     /// <summary>Raised when an item has been given to the player.</summary>
@@ -67,9 +69,21 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
             if (!string.IsNullOrEmpty(item.IAPIdentifier) && item.Amount(itemId) >= 1) yield return item;
     }
 
-    /// <summary>Gives the item of a store product bought for money; a product no item sells gives nothing.</summary>
-    public void HandleIapSuccess(InAppPurchase.InAppProduct product, InAppPurchase.Results.IPurchaseResult result) =>
-        HandleShopItemBought(GetShopItemFromFullIapIdentifier(product.Identifier));
+    /// <summary>The configured items whose tag holds <paramref name="tag"/>, in configuration order.</summary>
+    public IEnumerable<ShopItem> ShopItemsWithCustomTag(string tag)
+    {
+        foreach (var item in config().ShopItems)
+            if (item.CustomTag != null && item.CustomTag.Contains(tag, StringComparison.Ordinal)) yield return item;
+    }
+
+    /// <summary>Gives the item of a store product bought for money, under the purchase's session and transaction; a product no item sells gives nothing.</summary>
+    public void HandleIapSuccess(InAppProduct product, IPurchaseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        ArgumentNullException.ThrowIfNull(result);
+        var purchase = new PurchaseEventData(product.Identifier, result.SessionId, result.TransactionData, result.Status);
+        HandleShopItemBought(GetShopItemFromFullIapIdentifier(product.Identifier), purchase);
+    }
 
     public ShopItemMetaData? GetMetaDataForShopItem(ShopItem item) => GetMetaData(item.Type);
 
@@ -78,13 +92,17 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
         TrySpendCoins(GetShopItem(type), context, onComplete);
 
     /// <summary>
-    /// Buys the item with coins on the shared pool. Ignored entirely (no callback) while another coin purchase runs.
-    /// An unknown item completes with false.
+    /// Buys the item with coins on the shared pool. While another coin purchase runs nothing is bought and the
+    /// call completes with false at once, so a caller waiting for its answer never hangs. An unknown item completes with false.
     /// </summary>
     public void TrySpendCoins(ShopItem? item, object? context, Action<bool> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        if (isSpendingCoins) return;
+        if (isSpendingCoins)
+        {
+            onComplete(false);
+            return;
+        }
         FiberCtrl.Pool.Run(SpendCoins(item, context, onComplete), false);
     }
 
@@ -110,16 +128,20 @@ public sealed partial class ShopManager : ManagerWithMetaData<ShopItemIdentifier
         wallet.SaveLocalSettings();
         yield return managerInterface.TrySpendingCoins(true, item, context);
         managerInterface.LogCoinsSpentToAnalytics(item, context);
-        HandleShopItemBought(item);
+        HandleShopItemBought(item, null);
         onComplete(true);
     }
 
-    /// <summary>Gives a bought item: adds its rewards in order under its type, raises <see cref="ShopItemBought"/> and saves.</summary>
-    public void HandleShopItemBought(ShopItem? item)
+    /// <summary>
+    /// Gives a bought item: adds its rewards in order under its type (with the store purchase's session and
+    /// transaction, none for coins), raises <see cref="ShopItemBought"/>, saves and synchronizes.
+    /// </summary>
+    public void HandleShopItemBought(ShopItem? item, PurchaseEventData? purchase)
     {
         if (item == null) return;
-        foreach (var reward in item.Rewards) wallet.Add(reward, item.Type);
+        foreach (var reward in item.Rewards) wallet.Add(reward, item.Type, purchase?.SessionId, purchase?.TransactionData.Id);
         ShopItemBought?.Invoke(item);
         wallet.SaveLocalSettings();
+        wallet.SyncUserSettings();
     }
 }

@@ -22,6 +22,8 @@ public sealed class ShopItem
     /// <summary>What the item gives when bought, in order; the callers of items without any give what they sell themselves.</summary>
     [JsonSerializable("InventoryItems")] public List<ItemAmount> Rewards { get; set; } = new();
 
+    public string? PartialIAPIdentifier => IAPIdentifier;
+
     /// <summary>The store product id: the catalogue's prefix and <see cref="IAPIdentifier"/>; an empty one stays empty.</summary>
     public string FullIAPIdentifier => string.IsNullOrEmpty(IAPIdentifier) ? IAPIdentifier ?? "" : InAppProductVornikInfo.IdentifierPrefix + IAPIdentifier;
 
@@ -34,4 +36,16 @@ public sealed class ShopItem
 
     /// <summary>The store's price of the item, or "-" while the store has not confirmed its product.</summary>
     public string FormattedPricePreferIAP(IProducts products) => GetInAppProduct(products)?.FormattedPrice ?? "-";
+
+    /// <summary>The product's configured price, else the coin price, per item given (all reward amounts together, at least 1).</summary>
+    public float CalculatePricePerItem(IProducts products)
+    {
+        float price = GetInAppProduct(products) is { } product ? (float)product.VornikInfo.Price : CurrencyPrice;
+        int items = Rewards.Sum(r => r.Amount);
+        return price / (items == 0 ? 1 : items);
+    }
+
+    public override string ToString() =>
+        $"[ShopItem: Type={Type}, IAPIdentifier={IAPIdentifier}, CurrencyPrice={CurrencyPrice}, CustomTag={CustomTag}, Rewards={string.Join(", ", Rewards)}, "
+        + $"PartialIAPIdentifier={PartialIAPIdentifier}, FullIAPIdentifier={FullIAPIdentifier}, CoinAmount={CoinAmount}]";
 }

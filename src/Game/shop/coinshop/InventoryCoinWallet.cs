@@ -9,7 +9,10 @@ public sealed class InventoryCoinWallet(IInventoryManager inventory, IUserSettin
 
     public void ConsumeCoins(int amount, string analyticsTag) => inventory.ConsumeCoins(amount, analyticsTag);
 
-    public void Add(ItemAmount reward, string analyticsTag) => inventory.Add(reward.Item, reward.Amount, analyticsTag);
+    public void Add(ItemAmount reward, string analyticsTag, string? purchaseSessionId, string? transactionId) =>
+        inventory.Add(reward.Item, reward.Amount, analyticsTag, purchaseSessionId, transactionId);
 
     public void SaveLocalSettings() => userSettings.SaveLocalSettings();
+
+    public void SyncUserSettings() => userSettings.SyncUserSettings();
 }
