@@ -1,7 +1,7 @@
 using System.Collections;
 using VornikModules.Flows;
 using VornikModules.TesselMap.Story;
-using VornikModules.ThemedStoryEvent;
+using VornikModules.ThemedStory;
 
 namespace Game.Tests.Analytics.Logging;
 
