@@ -12,6 +12,9 @@ public interface IThemedStoryFeatureSetup
     /// <summary>The number of the event's offer tiers.</summary>
     int OfferTierCount { get; }
 
+    /// <summary>The chapters that the offer tier opens, first and last included.</summary>
+    (int FirstChapter, int LastChapter) GetOfferTierChapterRange(int tierIndex);
+
     /// <summary>The main storyline's chapter the player must have reached before the event's map opens.</summary>
     int RequiredMainChapter { get; }
 
