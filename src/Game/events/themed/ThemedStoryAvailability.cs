@@ -26,16 +26,17 @@ public sealed class ThemedStoryAvailability : IThemedStoryAvailability
     readonly IThemedStoryActivation activation;
     readonly IThemedStorylineCompletionModel completionModel;
     readonly IStorylineProgressionCollection storylines;
-    readonly IMapAreaDownloader areaDownloader;
+    readonly IMapAreaDownloader? areaDownloader;
     readonly IMapAssetsDownloader assetsDownloader;
 
+    /// <param name="areaDownloader">None when every map area ships with the game.</param>
     public ThemedStoryAvailability(IThemedStoryActivation activation, IThemedStorylineCompletionModel completionModel, IStorylineProgressionCollection storylines,
-        IMapAreaDownloader areaDownloader, IMapAssetsDownloader assetsDownloader)
+        IMapAreaDownloader? areaDownloader, IMapAssetsDownloader assetsDownloader)
     {
         this.activation = activation ?? throw new ArgumentNullException(nameof(activation));
         this.completionModel = completionModel ?? throw new ArgumentNullException(nameof(completionModel));
         this.storylines = storylines ?? throw new ArgumentNullException(nameof(storylines));
-        this.areaDownloader = areaDownloader ?? throw new ArgumentNullException(nameof(areaDownloader));
+        this.areaDownloader = areaDownloader;
         this.assetsDownloader = assetsDownloader ?? throw new ArgumentNullException(nameof(assetsDownloader));
     }
 
@@ -51,7 +52,7 @@ public sealed class ThemedStoryAvailability : IThemedStoryAvailability
     AvailabilityState ByDownloadState(IThemedStoryFeatureSetup featureSetup)
     {
         var storyline = storylines.GetStorylineByIdentifier(featureSetup.StorylineId);
-        return areaDownloader.AreAllAreasDownloadedForStoryline(storyline) && assetsDownloader.AreAllAssetsDownloadedForStoryline(storyline)
+        return (areaDownloader?.AreAllAreasDownloadedForStoryline(storyline) ?? true) && assetsDownloader.AreAllAssetsDownloadedForStoryline(storyline)
             ? AvailabilityState.Available
             : AvailabilityState.RequiresAssetDownload;
     }

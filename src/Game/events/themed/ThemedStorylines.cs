@@ -1,4 +1,3 @@
-using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Storylines;
 
 namespace VornikModules.ThemedStory;
@@ -34,8 +33,8 @@ public sealed class ThemedStorylineActiveState : IStorylineActiveState
 }
 
 /// <summary>
-/// Puts the themed storylines under their events: each gets its active state and chapter limit at once, is
-/// initialized again when its event starts, and re-checks its chapters whenever the main story finishes one.
+/// Puts the themed storylines under their events: each gets its active state and chapter limit at once and is
+/// initialized again when its event starts.
 /// </summary>
 public sealed class ThemedStorylines
 {
@@ -43,11 +42,10 @@ public sealed class ThemedStorylines
     readonly IReadOnlyList<string> themedStorylineIds;
 
     public ThemedStorylines(IReadOnlyList<string> themedStorylineIds, IStorylineProgressionCollection storylines, IThemedStoryActivation activation,
-        IThemedStoryFeatureSetupCollection setups, IStoryEvents storyEvents)
+        IThemedStoryFeatureSetupCollection setups)
     {
         ArgumentNullException.ThrowIfNull(activation);
         ArgumentNullException.ThrowIfNull(setups);
-        ArgumentNullException.ThrowIfNull(storyEvents);
         this.themedStorylineIds = themedStorylineIds ?? throw new ArgumentNullException(nameof(themedStorylineIds));
         this.storylines = storylines ?? throw new ArgumentNullException(nameof(storylines));
         foreach (var storyline in storylines.GetStorylines(themedStorylineIds))
@@ -56,19 +54,12 @@ public sealed class ThemedStorylines
             storyline.AssignChapterLimit(new ThemedStorylineChapterLimit(setups, storyline.StorylineId));
         }
         activation.FeatureStarted += setup => EventStarted(setup.StorylineId);
-        storyEvents.ChapterCompleted += (storylineId, _) =>
-        {
-            if (storylineId == StorylineDatabase.Main) MainChapterCompleted();
-        };
     }
+
+    public IReadOnlyList<string> ThemedStorylineIds => themedStorylineIds;
 
     void EventStarted(string storylineId)
     {
         if (themedStorylineIds.Contains(storylineId)) storylines.GetStorylineByIdentifier(storylineId).Initialize();
-    }
-
-    void MainChapterCompleted()
-    {
-        foreach (var storyline in storylines.GetStorylines(themedStorylineIds)) storyline.CheckAndApplyChanges();
     }
 }
