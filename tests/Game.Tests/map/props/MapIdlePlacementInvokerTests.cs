@@ -5,6 +5,7 @@ using VornikModules.GameCore.MenuTutorial;
 using VornikModules.HookLists;
 using VornikModules.Placements;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.ThemedStory;
 
 namespace Game.Tests.Map.Props;
 
@@ -56,21 +57,30 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
         public MainMapState CreateState() => throw new NotSupportedException();
     }
 
+    sealed class ThemedFactory : IThemeMapStateFactory
+    {
+        public event Action<IMapState> StateCreated = delegate { };
+        public void Announce(IMapState state) => StateCreated(state);
+        public ThemeMapState CreateState(string storylineId) => throw new NotSupportedException();
+    }
+
     readonly Runner runner = new();
+    readonly ThemedFactory themedMaps = new();
     readonly Tutorials tutorials = new();
     readonly MapState map = new();
     readonly MapIdlePlacementInvoker invoker;
 
     public MapIdlePlacementInvokerTests()
     {
-        invoker = new MapIdlePlacementInvoker(new Factory(), runner, tutorials);
+        invoker = new MapIdlePlacementInvoker(new Factory(), themedMaps, runner, tutorials);
         invoker.Watch(map);
     }
 
     // One pass of the map's idle hooks, as the map state runs them each frame.
-    Fiber Idle()
+    Fiber Idle(MapState? state = null)
     {
-        var fiber = new Fiber(map.MapIdleHook.InvokeAll(map, new EnumeratorResult<bool>()), FiberBucket.Manual);
+        state ??= map;
+        var fiber = new Fiber(state.MapIdleHook.InvokeAll(state, new EnumeratorResult<bool>()), FiberBucket.Manual);
         for (int i = 0; i < 5 && fiber.Step(); i++) { }
         return fiber;
     }
@@ -113,5 +123,17 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
         idle.Terminate();
 
         Assert.False(invoker.PlacementIsRunning);
+    }
+
+    [Fact]
+    public void A_themed_event_map_runs_the_placement_when_it_becomes_full_screen()
+    {
+        var themedMap = new MapState();
+        themedMaps.Announce(themedMap);
+
+        themedMap.BecomeReady();
+        Idle(themedMap);
+
+        Assert.Equal(1, runner.Runs);
     }
 }

@@ -1,0 +1,34 @@
+using VornikModules.TesselMap.Story.Storylines;
+using VornikModules.ThemedStory;
+
+namespace Game.Tests.Events.Themed;
+
+/// <summary>A themed event's setup as a test writes it; each offer tier opens one chapter unless told otherwise.</summary>
+internal sealed record TestThemedSetup(string StorylineId, int ChapterCount = 3, int OfferTierCount = 0, int RequiredMainChapter = 1, string Title = "")
+    : IThemedStoryFeatureSetup
+{
+    public IReadOnlyList<(int First, int Last)>? TierChapters { get; init; }
+    public IReadOnlyList<ThemedStoryOfferSetup> CustomOffers { get; init; } = [];
+    public (int FirstChapter, int LastChapter) GetOfferTierChapterRange(int tierIndex) => TierChapters?[tierIndex] ?? (tierIndex + 1, tierIndex + 1);
+    public string GetLocalizedFeatureTitle() => Title;
+    public string GetLocalizedFeatureTitleIndefinite() => Title;
+}
+
+/// <summary>A themed event that the test starts: the game's own activation never has one.</summary>
+internal sealed class TestThemedActivation : IThemedStoryActivation
+{
+    public IThemedStoryFeatureSetup? Active;
+    public IStorylineProgression? ActiveStoryline;
+
+    public event Action<IThemedStoryFeatureSetup> FeatureStarted = delegate { };
+
+    public void Start(IThemedStoryFeatureSetup setup, IStorylineProgression? storyline = null)
+    {
+        Active = setup;
+        ActiveStoryline = storyline;
+        FeatureStarted(setup);
+    }
+
+    public IThemedStoryFeatureSetup? GetActiveFeatureSetup() => Active;
+    public IStorylineProgression? GetActiveStorylineProgression() => ActiveStoryline;
+}
