@@ -61,7 +61,7 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
     {
         public event Action<IMapState> StateCreated = delegate { };
         public void Announce(IMapState state) => StateCreated(state);
-        public ThemeMapState CreateState(string storylineId) => throw new NotSupportedException();
+        public IMapState CreateState(string storylineId) => throw new NotSupportedException();
     }
 
     readonly Runner runner = new();

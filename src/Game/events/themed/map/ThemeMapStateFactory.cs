@@ -17,7 +17,7 @@ public interface IThemeMapStateFactory
     event Action<IMapState> StateCreated;
 
     /// <summary>A new map screen of the storyline, shown on the main map in the storyline's zone.</summary>
-    ThemeMapState CreateState(string storylineId);
+    IMapState CreateState(string storylineId);
 }
 
 /// <summary>The themed screens need the main map, which exists only once the main map state has been created.</summary>
@@ -48,7 +48,7 @@ public sealed class ThemeMapStateFactory : IThemeMapStateFactory
 
     public event Action<IMapState> StateCreated = static _ => { };
 
-    public ThemeMapState CreateState(string storylineId)
+    public IMapState CreateState(string storylineId)
     {
         var map = mainMap ?? throw new InvalidOperationException($"The map of \"{storylineId}\" is shown on the main map, which has not been created yet.");
         var database = StorylineDatabase.Instance ?? throw new InvalidOperationException("The storyline database is not loaded.");
