@@ -48,9 +48,7 @@ public sealed class PremiumPropUnlocker
         if (setups.GetFeatureSetupForStorylineId(storylineId) is not { } setup || tierIndex >= setup.OfferTierCount) return;
         var storyline = storylines.GetStorylineByIdentifier(storylineId);
         var (first, last) = setup.GetOfferTierChapterRange(tierIndex);
-        var tasks = new List<MapTask>();
-        for (int chapter = first; chapter <= last; chapter++) tasks.AddRange(storyline.IterateAllCompletedTasks(chapter));
-        Unlock(tasks);
+        Unlock(storyline.IterateAllCompletedTasks(storyline.CurrentChapter).Where(task => task.Chapter >= first && task.Chapter <= last));
     }
 
     void Unlock(IEnumerable<MapTask> tasks)
