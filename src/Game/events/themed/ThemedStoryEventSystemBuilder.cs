@@ -67,7 +67,7 @@ public static class ThemedStoryEventSystemBuilder
         var offers = new ThemedStoryOfferPurchaseModel(inputs.UserSettings, activation, new ConfigGetter<ThemedStoryEventConfig>(inputs.ConfigurationManager));
         var availability = new ThemedStoryAvailability(activation, completion, inputs.Storylines, inputs.AreaDownloader, inputs.MapAssetsDownloader);
         var mapStates = new ThemeMapStateFactory(inputs.MainMapStateFactory, inputs.Storylines, inputs.FullScreenManager, inputs.StoryControllerFactory,
-            inputs.StoryTaskMapRestorer, inputs.ChoosePropControllerFactory, inputs.UIController, inputs.UserSettings, inputs.FlowStack, inputs.BackButtonListener);
+            inputs.StoryTaskMapRestorer, inputs.ChoosePropControllerFactory, new TesselMap.MapSystem.Assets.AssetModel(), inputs.UIController, inputs.UserSettings, inputs.FlowStack, inputs.BackButtonListener);
         var locationSwitch = new StoryLocationSwitch(inputs.FlowStack, mapStates, inputs.Analytics);
 
         var storyAssets = new TesselMap.Story.Assets.AssetModel();

@@ -33,7 +33,7 @@ public sealed class ThemeMapStateFactory : IThemeMapStateFactory
 
     public ThemeMapStateFactory(IMainMapStateFactory mainMapStateFactory, IStorylineProgressionCollection storylines, IFullScreenManager fullScreenManager,
         IStoryControllerFactory storyControllerFactory, IStoryTaskMapRestorer storyTaskMapRestorer, IChoosePropControllerFactory choosePropControllerFactory,
-        IUIController uiController, IUserSettings userSettings, IFlowStack flowStack, IViewBackButtonListener backButtonListener)
+        IAssetModel mapAssets, IUIController uiController, IUserSettings userSettings, IFlowStack flowStack, IViewBackButtonListener backButtonListener)
     {
         ArgumentNullException.ThrowIfNull(mainMapStateFactory);
         this.storylines = storylines ?? throw new ArgumentNullException(nameof(storylines));
@@ -41,8 +41,7 @@ public sealed class ThemeMapStateFactory : IThemeMapStateFactory
         this.storyControllerFactory = storyControllerFactory ?? throw new ArgumentNullException(nameof(storyControllerFactory));
         this.storyTaskMapRestorer = storyTaskMapRestorer ?? throw new ArgumentNullException(nameof(storyTaskMapRestorer));
         this.choosePropControllerFactory = choosePropControllerFactory ?? throw new ArgumentNullException(nameof(choosePropControllerFactory));
-        var assetModel = new AssetModel();
-        createUI = () => new MainMapUI(uiController, assetModel, userSettings, flowStack, backButtonListener);
+        createUI = () => new MainMapUI(uiController, mapAssets, userSettings, flowStack, backButtonListener);
         mainMapStateFactory.StateCreated += state => mainMap = state.MainMapController.Map;
     }
 
