@@ -32,3 +32,12 @@ internal sealed class TestThemedActivation : IThemedStoryActivation
     public IThemedStoryFeatureSetup? GetActiveFeatureSetup() => Active;
     public IStorylineProgression? GetActiveStorylineProgression() => ActiveStoryline;
 }
+
+/// <summary>A themed event's assets that are ready, or not, as the test says; it hands out no templates.</summary>
+internal sealed class TestThemedAssets : IThemedStoryAssetFactory
+{
+    public bool Ready = true;
+    public bool AreAssetsReady() => Ready;
+    public T GetPrefab<T>(string assetName) where T : Engine.Component => throw new NotSupportedException("no templates in this test: " + assetName);
+    public Engine.SceneObject CreateThemedLevelDialogFrame() => throw new NotSupportedException("no dialog frame in this test");
+}

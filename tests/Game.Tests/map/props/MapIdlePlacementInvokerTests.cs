@@ -1,5 +1,6 @@
 using System.Collections;
 using Fibers;
+using Game.Tests.Events.Themed;
 using VornikModules.Flows;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.HookLists;
@@ -135,5 +136,30 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
         Idle(themedMap);
 
         Assert.Equal(1, runner.Runs);
+    }
+
+    [Fact]
+    public void A_themed_events_tutorials_wait_for_its_assets_the_placement_and_other_tutorials()
+    {
+        var activation = new TestThemedActivation();
+        var assets = new TestThemedAssets();
+        var tutorialGate = new ThemedStoryTutorialActivator(activation, assets, tutorials, invoker);
+        Assert.False(tutorialGate.CanStartTutorial()); // no event runs
+
+        activation.Start(new TestThemedSetup("Orchard"));
+        Assert.True(tutorialGate.CanStartTutorial());
+
+        runner.Hold = true;
+        map.BecomeReady();
+        var idle = Idle();
+        Assert.False(tutorialGate.CanStartTutorial());
+        idle.Terminate();
+        Assert.True(tutorialGate.CanStartTutorial());
+
+        tutorials.Running = true;
+        Assert.False(tutorialGate.CanStartTutorial());
+        tutorials.Running = false;
+        assets.Ready = false;
+        Assert.False(tutorialGate.CanStartTutorial());
     }
 }
