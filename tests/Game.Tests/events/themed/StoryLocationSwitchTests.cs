@@ -33,19 +33,6 @@ public sealed class StoryLocationSwitchTests : EngineTest
         public void OnExit() { }
     }
 
-    sealed class Flows : IFlowStack
-    {
-        public readonly List<IFlow> Pushed = new();
-        public event FlowStack.ChangedDelegate Changed { add { } remove { } }
-        public IFlow? Top { get; set; }
-        public void Push(IFlow flow) => Pushed.Add(flow);
-        public IEnumerator PushAndWait(IFlow flow) => throw new NotSupportedException();
-        public T? Find<T>() where T : class => null;
-        public IReadOnlyList<IFlow> TraverseStack() => Top == null ? [] : [Top];
-        public bool IsFlowInStack<T>() where T : class => Top is T;
-        public void TerminateAll() { }
-    }
-
     sealed class ThemedMaps : IThemeMapStateFactory
     {
         public readonly List<string> Created = new();
@@ -62,7 +49,7 @@ public sealed class StoryLocationSwitchTests : EngineTest
         }
     }
 
-    readonly Flows flows = new();
+    readonly TestFlowStack flows = new();
     readonly ThemedMaps maps = new();
     readonly RecordingAnalytics analytics = new();
     readonly List<Fiber> transitions = new();

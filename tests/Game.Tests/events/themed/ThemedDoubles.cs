@@ -1,3 +1,5 @@
+using System.Collections;
+using VornikModules.Flows;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.ThemedStory;
 
@@ -40,4 +42,18 @@ internal sealed class TestThemedAssets : IThemedStoryAssetFactory
     public bool AreAssetsReady() => Ready;
     public T GetPrefab<T>(string assetName) where T : Engine.Component => throw new NotSupportedException("no templates in this test: " + assetName);
     public Engine.SceneObject CreateThemedLevelDialogFrame() => throw new NotSupportedException("no dialog frame in this test");
+}
+
+/// <summary>A flow stack whose top the test sets; pushed flows are only written down.</summary>
+internal sealed class TestFlowStack : IFlowStack
+{
+    public readonly List<IFlow> Pushed = new();
+    public event FlowStack.ChangedDelegate Changed { add { } remove { } }
+    public IFlow? Top { get; set; }
+    public void Push(IFlow flow) => Pushed.Add(flow);
+    public IEnumerator PushAndWait(IFlow flow) => throw new NotSupportedException();
+    public T? Find<T>() where T : class => null;
+    public IReadOnlyList<IFlow> TraverseStack() => Top == null ? [] : [Top];
+    public bool IsFlowInStack<T>() where T : class => Top is T || Pushed.Any(flow => flow is T);
+    public void TerminateAll() { }
 }

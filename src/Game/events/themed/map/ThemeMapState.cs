@@ -64,7 +64,6 @@ public sealed class ThemeMapState : IMapState, IMapController
         var breakOut = new EnumeratorResult<bool>();
         while (!returnRequested)
         {
-            Map.Paused = !flowHasFocus;
             if (!StoryInProgress && flowHasFocus) yield return mapIdleHook.InvokeAll(this, breakOut);
             storyController?.Step();
             yield return null;
@@ -74,9 +73,17 @@ public sealed class ThemeMapState : IMapState, IMapController
 
     public void OnExit() { }
 
-    public void Enter(IFlow? previousFlow) => flowHasFocus = true;
+    public void Enter(IFlow? previousFlow)
+    {
+        flowHasFocus = true;
+        Map.Paused = false;
+    }
 
-    public void Leave(IFlow? nextFlow) => flowHasFocus = false;
+    public void Leave(IFlow? nextFlow)
+    {
+        flowHasFocus = false;
+        Map.Paused = true;
+    }
 
     public IEnumerator ScreenAcquired()
     {
