@@ -56,8 +56,6 @@ public sealed class ThemedStorylines
         activation.FeatureStarted += setup => EventStarted(setup.StorylineId);
     }
 
-    public IReadOnlyList<string> ThemedStorylineIds => themedStorylineIds;
-
     void EventStarted(string storylineId)
     {
         if (themedStorylineIds.Contains(storylineId)) storylines.GetStorylineByIdentifier(storylineId).Initialize();
