@@ -52,4 +52,20 @@ public sealed class ThemedStorylinesTests : EngineTest
         Assert.Equal(["CheckAndApplyChanges"], orchard.Calls);
         Assert.Equal(["CheckAndApplyChanges"], fairStalls.Calls);
     }
+
+    [Theory]
+    [InlineData(false, 4, false)]
+    [InlineData(true, 3, false)]
+    [InlineData(true, 4, true)]
+    public void The_task_list_gives_the_chapter_limit_as_reason_once_the_running_storyline_stands_at_its_events_last_chapter(bool running, int chapter,
+        bool reason)
+    {
+        var storyline = new Game.Tests.Story.TestStoryline("Orchard");
+        storyline.State.CurrentChapter = chapter;
+        if (running) activation.Start(new TestThemedSetup("Orchard"), storyline.Progression);
+        var label = new ThemedChapterLimitReasonLabelController(activation, new ThemedStoryFeatureSetupCollection([new TestThemedSetup("Orchard", ChapterCount: 4)]));
+
+        Assert.Equal(reason, label.IsChapterLimitReached("Orchard"));
+        Assert.False(label.IsChapterLimitReached("FairStalls"));
+    }
 }
