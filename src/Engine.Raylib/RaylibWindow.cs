@@ -25,6 +25,7 @@ public sealed class RaylibWindow : IDisposable
         Input.Source = new DesktopInputSource(() => NativeAlerts.Current != null || overlays.Exists(static o => o.CapturesInput));
         RaylibOggDecoder.Register();
         GuiSkin.MeasureText = static (text, size) => Raylib_cs.Raylib.MeasureText(text, size);
+        DescribeRenderer();
         if (withAudio)
         {
             audio = RaylibAudioDevice.TryOpen();
@@ -71,6 +72,21 @@ public sealed class RaylibWindow : IDisposable
         var display = X11DisplayHold.TryOpen(name);
         if (display == null) EngineLog.Warning($"The display '{name}' does not answer: the window cannot be opened.");
         return display;
+    }
+
+    // raylib names only its OpenGL version; the shader level is ten times the shader model that version gives.
+    static void DescribeRenderer()
+    {
+        var version = Rlgl.GetVersion();
+        (DeviceCapabilities.GraphicsDeviceName, DeviceCapabilities.GraphicsShaderLevel) = version switch
+        {
+            GlVersion.OpenGl11 => ("OpenGL 1.1", 20),
+            GlVersion.OpenGl21 => ("OpenGL 2.1", 30),
+            GlVersion.OpenGl33 => ("OpenGL 3.3", 35),
+            GlVersion.OpenGl43 => ("OpenGL 4.3", 45),
+            GlVersion.OpenGlEs20 => ("OpenGL ES 2.0", 30),
+            _ => ("OpenGL " + version, 35),
+        };
     }
 
     /// <summary>Draws <paramref name="overlay"/> over the game from the next frame on.</summary>

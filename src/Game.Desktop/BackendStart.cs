@@ -12,7 +12,8 @@ namespace Game.Desktop;
 /// validated normally; otherwise, in a local build, the local services started in-process, whose certificate
 /// is pinned for exactly their address. The content server of bundles by id follows: the local services, or the
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
-/// service's App-Secret from the build settings, and hand back their analytics, count and crash addresses as settings.
+/// service's App-Secret and the ad server's secret from the build settings, and hand back their analytics, count and crash
+/// addresses, the ad server's, the attribution links' and the Graph root as settings.
 /// </summary>
 internal static class BackendStart
 {
@@ -44,10 +45,14 @@ internal static class BackendStart
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID,
             AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
+            AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
         }).GetAwaiter().GetResult();
         Constants.HandOver(TelemetrySettings(host.Telemetry));
-        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        Constants.HandOver(OutsideServiceSettings(host));
+        // The attribution links answer under host names of their own, covered by the same certificate.
+        foreach (var address in new[] { host.BaseAddress, host.AttributionClickAddress, host.AttributionImpressionAddress })
+            CertificatePins.Pin(new Uri(address), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
@@ -64,6 +69,15 @@ internal static class BackendStart
         [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_EU)] = addresses.CountRoots[1],
         [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_STAGING)] = addresses.CountRoots[2],
         [nameof(Constants.APP_CENTER_INGESTION_URL)] = addresses.CrashIngestionBase,
+    };
+
+    /// <summary>Where the game finds the ad server, the attribution links and the Graph API on the local services, as the build settings that name them.</summary>
+    static Dictionary<string, string> OutsideServiceSettings(LocalServicesHost host) => new()
+    {
+        [nameof(Constants.CROSS_PROMOTION_AD_SERVER_URL)] = host.BaseAddress,
+        [nameof(Constants.CROSS_PROMOTION_CLICK_URL)] = host.AttributionClickAddress,
+        [nameof(Constants.CROSS_PROMOTION_IMPRESSION_URL)] = host.AttributionImpressionAddress,
+        [nameof(Constants.FACEBOOK_GRAPH_URL)] = host.GraphAddress,
     };
 
     /// <summary>The content server's folder, assets/ContentServer beside the game's resources.</summary>

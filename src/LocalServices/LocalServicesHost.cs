@@ -61,6 +61,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     public string AttributionImpressionAddress => HostAddress(AttributionLinks.ImpressionHost);
 
+    /// <summary>The Graph API's root with its trailing slash, for example "https://127.0.0.1:50123/graph/".</summary>
+    public string GraphAddress => BaseAddress + Social.GraphStandIn.Root;
+
     /// <summary>The SHA-256 of the service's certificate, lower-case hex.</summary>
     public string CertificateSha256 { get; private set; } = "";
 
@@ -147,8 +150,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        AbTestEndpoints.AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
-        EmptyDataEndpoints.AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
         var supportControls = new SupportControls(database, clock, fileStorage, () => BaseAddress);
         new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
@@ -179,7 +182,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
             .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
             .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers())
-            .Concat(attribution.Handlers()));
+            .Concat(attribution.Handlers()).Concat(new AbTestControls(database).Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>

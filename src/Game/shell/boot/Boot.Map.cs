@@ -44,7 +44,7 @@ public sealed partial class Boot
         var story = StorySystemBuilderLocationHub.Build(FlowStack!, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings!,
             props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!, extras.ShopViewFlowFactory);
         var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics.Analytics, props.Model,
-                StreamingAssetsSystem?.DownloadController)
+                StreamingAssetsSystem?.DownloadController, mapAreaLodProvider)
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics.Analytics, UIController!,
             BackButtonListener!, areas, story, props, restorer, storyAudio, mainLevels!.MainLevelsManager, mapTransition!);

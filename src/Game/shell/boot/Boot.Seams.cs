@@ -15,7 +15,6 @@ public sealed partial class Boot
 
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
 
@@ -71,12 +70,13 @@ public sealed partial class Boot
         BuildAnalyticsDecorators();
         BuildLevelsAndStarsSynchronizer();
     }
-    // Step 18: the daily reward; the ads and the A/B tests are not in yet.
-    void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
+    // Step 18: the daily reward and the A/B tests; the ads are not in yet.
+    void Step18DailyRewardAdsAndAbTests()
+    {
+        BuildDailyReward();
+        BuildAbTests();
+    }
 
     // Step 20
     static void RunStoreProductUpdate() { }
-
-    // Step 21, after the first flow: the live profiler and the game's profiling.
-    static void BuildLiveProfiler() { }
 }
