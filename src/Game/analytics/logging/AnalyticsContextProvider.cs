@@ -4,7 +4,7 @@ using VornikModules.Flows;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.PuzzleGames.GameCore.Analytics;
 using VornikModules.TesselMap.Story;
-using VornikModules.ThemedStoryEvent;
+using VornikModules.ThemedStory;
 
 /// <summary>
 /// Where the player is, for the context of every gameplay event: a task of the active themed storyline gives

@@ -32,13 +32,16 @@ public sealed partial class Boot
         releaseFeatureHandler = new TesselReleaseFeatureHandler(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager,
             mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression().AssignChapterLimit);
 
-    // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
+    // Step 14: every feature type of the game in one call, in this order; the framework puts its own "dummy" type first.
+    // Special offers go before the release limit, tier offers and surveys after it, as they come into the game.
     void RegisterFeatureHandlers() =>
-        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!]);
+        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, collectionLeague!.FeatureHandler, endgameTournament!.FeatureTypeHandler,
+            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, releaseFeatureHandler!]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>
-        mapIdlePlacementInvoker = new MapIdlePlacementInvoker(mapSystem!.MainMapStateFactory, placementSystem!.PlacementRunner, menuTutorial!.Model);
+        mapIdlePlacementInvoker = new MapIdlePlacementInvoker(mapSystem!.MainMapStateFactory, themedStory!.ThemeMapStateFactory, placementSystem!.PlacementRunner,
+            menuTutorial!.Model);
 
     void BuildFeatureManagerCommands() => _ = new FeatureManagerCommandHandler(FeatureManager!);
 }

@@ -18,6 +18,7 @@ public sealed partial class Boot
     TesselMapFullScreenTransition? mapTransition;
     TesselMapSystem? mapSystem;
     IStorySystemLocationHub? storySystem;
+    StoryTaskMapRestorer? storyTaskMapRestorer;
     MainMapState? mainMapState;
 
     internal TesselMapSystem? MapSystem => mapSystem;
@@ -36,7 +37,7 @@ public sealed partial class Boot
         AreaTemplateTypes.Register();
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
-        var restorer = new StoryTaskMapRestorer();
+        var restorer = storyTaskMapRestorer = new StoryTaskMapRestorer();
         var props = PropsSystemBuilder.Build(userSettings!);
         var propsDatabase = props.DatabaseFactory.Create();
         var extras = puzzleCoreExtras!;

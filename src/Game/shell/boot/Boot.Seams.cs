@@ -44,27 +44,33 @@ public sealed partial class Boot
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which the level rush, the hot streak, the location hub, end of content, the behaviour enabler, the common reward
-    // flows and the settings are in, then the registration of every feature type, and last the dynamic content areas.
+    // which the level rush, the tournaments and leagues, the hot streak, the themed story, the location hub, end of
+    // content, the behaviour enabler, the common reward flows and the settings are in, then the registration of every
+    // feature type, the dynamic content areas, the themed tutorials and the level-start view.
     void BuildFeatures()
     {
         BuildLevelRush();
+        BuildTournamentsAndLeagues();
         BuildHotStreak();
         BuildThemedStory();
         BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
+        BuildPremiumPropUnlocker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        RegisterOneLifeLeagueLevelCompletedSequenceHandler();
+        BuildThemedStoryTutorialsAndLevelStartView();
         BuildUserSettingsBackup();
     }
     void Step15AnalyticsDecoratorAndPurchasePopups()
     {
         BuildAnalyticsDecorators();
         BuildDeferredPurchasesPopup();
+        BuildLevelsAndStarsSynchronizer();
     }
     // Step 18: the daily reward and the A/B tests; the ads are not in yet.
     void Step18DailyRewardAdsAndAbTests()

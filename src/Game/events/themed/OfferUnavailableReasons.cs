@@ -1,0 +1,11 @@
+namespace VornikModules.ThemedStory;
+
+/// <summary>Why an offer tier cannot be bought now.</summary>
+public interface IOfferUnavailableReason
+{
+}
+
+/// <summary>The tier before this one has to be bought first.</summary>
+public sealed class OfferRequiresEarlierOffer : IOfferUnavailableReason
+{
+}
