@@ -110,6 +110,21 @@ public sealed class ThemeMapStateTests : EngineTest
     }
 
     [Fact]
+    public void Analytics_events_on_the_active_events_map_screen_carry_its_context_until_it_returns_to_the_main_map()
+    {
+        ShownMainMap();
+        var context = new AnalyticsContextProvider(flowStack, story.Events, new TestThemedActivation { Active = new TestThemedSetup("Orchard") });
+        var themed = (ThemeMapState)factory.CreateState("Orchard");
+        flowStack.Push(themed);
+        Frames.Step(60, 1f / 60f);
+        Assert.Equal("orchard-themed-story-event", context.CreateContextString());
+
+        themed.ReturnToMainMap();
+        Frames.Step(90, 1f / 60f);
+        Assert.Equal("main", context.CreateContextString());
+    }
+
+    [Fact]
     public void A_themed_map_before_the_main_map_exists_is_an_error_that_says_so()
     {
         var error = Assert.Throws<InvalidOperationException>(() => factory.CreateState("Orchard"));
