@@ -36,7 +36,8 @@ public sealed partial class Boot
     // Special offers go before the release limit, tier offers and surveys after it, as they come into the game.
     void RegisterFeatureHandlers() =>
         FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, collectionLeague!.FeatureHandler, endgameTournament!.FeatureTypeHandler,
-            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, releaseFeatureHandler!]);
+            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, releaseFeatureHandler!,
+            surveys!.SurveyFeatureHandler]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>

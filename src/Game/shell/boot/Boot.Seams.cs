@@ -60,6 +60,7 @@ public sealed partial class Boot
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();
+        BuildSurveys();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
         RegisterOneLifeLeagueLevelCompletedSequenceHandler();
