@@ -38,6 +38,8 @@ public static class SurveysSystemBuilder
     /// <summary>The survey's components that its templates name.</summary>
     public static void RegisterTemplateTypes()
     {
+        // The questions of a page stand one under the other.
+        TemplateTypes.Register<global::KestrelUI.UIVerticalLayout>();
         TemplateTypes.Register<SurveyIntroductionView>();
         TemplateTypes.Register<SurveyPageView>();
         TemplateTypes.Register<SurveyQuestionView>();
