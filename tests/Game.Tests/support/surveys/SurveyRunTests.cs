@@ -43,8 +43,11 @@ public sealed class SurveyRunTests : FeatureTest
     readonly SurveyPlacementRunnable runnable;
     readonly List<string> logLines = [];
 
-    public SurveyRunTests()
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public SurveyRunTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         EngineLog.MessageLogged += (_, message, _) => logLines.Add(message);
         UITemplateTypes.Register();
         SurveysSystemBuilder.RegisterTemplateTypes();
@@ -277,5 +280,46 @@ public sealed class SurveyRunTests : FeatureTest
 
         handler.FeatureRemovedFromDashboard(instance);
         Assert.Equal(-1, instance.FeatureInstanceActivationData.ActivationServerTimeStamp);
+    }
+
+    /// <summary>
+    /// In a real (hidden) window: tests/artifacts/survey-introduction.png shows the question whether to take part with its
+    /// red and green buttons, survey-page.png a page with its question, its ticked choice and its page number, and
+    /// survey-reward.png the gift with its claim button.
+    /// </summary>
+    [SkippableFact]
+    public void The_introduction_a_page_and_the_reward_are_drawn()
+    {
+        using var scene = ScreenshotScene.Open(output, "survey", 720, 1280);
+        ScheduleSurvey(new SurveyFactory().Create());
+        var shots = new Dictionary<string, Screenshot>();
+        Run(view =>
+        {
+            switch (view)
+            {
+                case SurveyIntroductionView:
+                    shots["introduction"] = scene.Capture("survey-introduction.png");
+                    Press(view, "Panel/OkButton");
+                    break;
+                case SurveyPageView page:
+                    Tap(page, Choices(page)[0].label!.text);
+                    if (!shots.ContainsKey("page")) shots["page"] = scene.Capture("survey-page.png");
+                    Press(page, "Panel/Next");
+                    break;
+                case ClaimEngagementRewardsView:
+                    shots["reward"] = scene.Capture("survey-reward.png");
+                    Press(view, "Panel/ClaimButton");
+                    break;
+            }
+        });
+
+        static bool Green(Color32 c) => c.G > 120 && c.R < 140 && c.B < 120;
+        static bool Cream(Color32 c) => c.R > 220 && c.G > 200 && c.B > 150;
+        Assert.Equal(["introduction", "page", "reward"], shots.Keys);
+        Assert.All(shots.Values, shot => Assert.True(shot.Count(-360, -640, 360, 640, Cream) > 40000, "the panel is drawn"));
+        Assert.True(shots["introduction"].Count(-360, -640, 360, 640, Green) > 3000, "the green button is drawn");
+        Assert.True(shots["introduction"].Count(-360, -640, 360, 640, Screenshot.IsRed) > 3000, "the red button is drawn");
+        Assert.True(shots["page"].Count(-360, -640, 360, 640, Green) > 3000, "the next button is drawn");
+        Assert.True(shots["reward"].Count(-360, -640, 360, 640, Green) > 3000, "the claim button is drawn");
     }
 }
