@@ -41,7 +41,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         Engine.Input.Source = input;
         log.Watch();
-        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay };
+        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, DeclinesSurveysOnTheWay = DeclinesSurveysOnTheWay };
     }
 
     /// <summary>
@@ -49,6 +49,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// elsewhere taps it away; a road that meets the reward itself turns this off.
     /// </summary>
     public bool ClaimsDailyRewardOnTheWay { get; set; } = true;
+
+    /// <summary>Whether the road declines a survey that asks at the idle map, as a player on his way elsewhere does.</summary>
+    public bool DeclinesSurveysOnTheWay { get; set; } = true;
 
     // Above 0 while a click or a claim is under way: the daily reward waits for its end.
     int claimsHeld;
@@ -110,6 +113,22 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             frames.Step(FrameSeconds);
             log.AssertNoException();
             ClaimDailyRewardOnTheWay();
+            DeclineSurveyOnTheWay();
+        }
+    }
+
+    void DeclineSurveyOnTheWay()
+    {
+        if (!DeclinesSurveysOnTheWay || claimsHeld > 0 || Boot.UIController?.TopView is not VornikModules.Surveys.SurveyIntroductionView intro || UI.AnyViewsAnimating) return;
+        claimsHeld++;
+        try
+        {
+            Click(intro, intro.Transform.Find("Panel/CloseButton")!.SceneObject);
+            RunUntil(() => SceneRegistry.FindObjectOfType<VornikModules.Surveys.SurveyIntroductionView>() == null && !UI.AnyViewsAnimating, "the survey declined", 900);
+        }
+        finally
+        {
+            claimsHeld--;
         }
     }
 

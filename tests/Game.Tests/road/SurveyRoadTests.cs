@@ -24,6 +24,7 @@ public sealed class SurveyRoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
         var road = RoadDriver.Start(scene, Frames);
+        road.DeclinesSurveysOnTheWay = false;
         int synchronized = 0;
         road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
         Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized++;
