@@ -34,7 +34,8 @@ public sealed partial class Boot
 
     // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
     void RegisterFeatureHandlers() =>
-        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!]);
+        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!,
+            specialOffers!.FeatureHandler]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>

@@ -57,6 +57,7 @@ public sealed partial class Boot
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();
+        BuildSpecialOffers();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
         BuildUserSettingsBackup();

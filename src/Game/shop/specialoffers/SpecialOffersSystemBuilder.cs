@@ -45,6 +45,7 @@ public static class SpecialOffersSystemBuilder
     /// <summary>The components the offers' templates create.</summary>
     internal static void RegisterTemplateTypes()
     {
+        TemplateTypes.Register<ComponentLifecycle.LifecycleBroadcaster>();
         TemplateTypes.Register<SpecialOfferView>();
         TemplateTypes.Register<SpecialOfferIapView>();
         TemplateTypes.Register<SpecialOfferRewardView>();
