@@ -126,8 +126,8 @@ public sealed class SpecialOffer(IFeatureManager featureManager, SpecialOffersHa
         var meta = MetaData;
         if (meta == null) return "";
         var codes = new List<string>();
-        if (!Enum.IsDefined(meta.SpecialOfferType)) codes.Add(NotSupportedOfferType);
-        if (meta.SpecialOfferType == SpecialOfferTypeEnum.IAP)
+        if (!IsKnownKind(GetFeatureData()!.MetaData)) codes.Add(NotSupportedOfferType);
+        else if (meta.SpecialOfferType == SpecialOfferTypeEnum.IAP)
         {
             if (GetPriceNow().Length == 0) codes.Add(NewPriceIsNull);
             if (!string.IsNullOrEmpty(meta.IAPIdentifierBefore) && GetPriceBefore().Length == 0) codes.Add(OldPriceIsNull);
@@ -135,6 +135,13 @@ public sealed class SpecialOffer(IFeatureManager featureManager, SpecialOffersHa
         var supported = supportedItems.GetSupportedItems();
         if (meta.Reward.Any(item => !supported.Contains(item.ItemId ?? ""))) codes.Add(NotSupportedRewardItemType);
         return string.Join("_", codes);
+    }
+
+    // The metadata reader leaves a kind it cannot read at the default, which would sell an unknown kind as a store offer.
+    static bool IsKnownKind(Json.JsonObject metaData)
+    {
+        if (!metaData.TryGetValue("SpecialOfferType", out var raw)) return true;
+        return Enum.TryParse<SpecialOfferTypeEnum>(Json.JsonSerializer.AsString(raw), out var kind) && Enum.IsDefined(kind);
     }
 }
 
@@ -168,8 +175,11 @@ public sealed class AvailableSpecialOffers(IFeatureManager featureManager, Speci
             var info = offer.GetValidationInfo();
             if (info.Length == 0) valid.Add(offer);
             else if (info.Contains(SpecialOffer.NotSupportedOfferType, StringComparison.Ordinal) && reportedUnknownKinds.Add(offer.FeatureInstanceId))
-                EngineLog.Warning($"{Flows.SpecialOfferControllerFactory.UnknownKindError}{offer.GetOfferType()} (offer {offer.FeatureInstanceId} is not shown)");
+                EngineLog.Warning($"{Flows.SpecialOfferControllerFactory.UnknownKindError}{RawKind(offer.FeatureInstanceId)} (offer {offer.FeatureInstanceId} is not shown)");
         }
         return valid;
     }
+
+    object? RawKind(string id) =>
+        (featureManager.GetActivatedFeature(handler, id)?.FeatureData ?? featureManager.GetFeature(handler, id))?.MetaData.GetValueOrDefault("SpecialOfferType");
 }
