@@ -31,7 +31,7 @@ public sealed class RoadSyncTests : EngineTest
 
     public RoadSyncTests(ITestOutputHelper output) => this.output = output;
 
-    sealed class Services : IAsyncDisposable
+    internal sealed class Services : IAsyncDisposable
     {
         readonly HttpClient controls;
 

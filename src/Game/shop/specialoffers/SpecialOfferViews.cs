@@ -76,7 +76,13 @@ public interface ISpecialOfferRewardViewExtention
     IEnumerator AnimateClaimRewards();
 }
 
-public interface ISpecialOfferRewardView : ISpecialOfferRewardViewExtention;
+/// <summary>The reward view's own face; not the extension's interface, so that the view never finds itself as its extension.</summary>
+public interface ISpecialOfferRewardView
+{
+    void Initialize(List<ItemAmount> rewards);
+
+    IEnumerator AnimateClaimRewards();
+}
 
 /// <summary>Shown after an offer was taken; its extension plays the items' arrival.</summary>
 public sealed class SpecialOfferRewardView : ExtensibleView<ISpecialOfferRewardViewExtention>, ISpecialOfferRewardView
