@@ -29,8 +29,5 @@ public sealed class ActiveTestsSection : KeptSection<ActiveTestsSection>;
 [SettingsProvider("themedstory", false)]
 public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
 
-[SettingsProvider("tierOffers", false)]
-public sealed class TierOffersSection : KeptSection<TierOffersSection>;
-
 [SettingsProvider("lc", false)]
 public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;

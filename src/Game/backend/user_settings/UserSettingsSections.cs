@@ -24,7 +24,7 @@ internal static class UserSettingsSections
         typeof(ActiveTestsSection),
         typeof(ThemedStorySection),
         typeof(VornikModules.DailyRewardCommon.PersistableState),
-        typeof(TierOffersSection),
+        typeof(VornikModules.TierOffers.Data.TierOffersPersistableState),
         typeof(LevelCalendarSection),
         typeof(MainStorylinePersistableState),
         typeof(ExtraStorylinesPersistableState),
