@@ -41,6 +41,12 @@ publish() {
   cp "$2" "$served/$next/${3//VERSION/$next}"
   if [ -n "$newest" ]; then rm -rf "${served:?}/$newest"; fi
 }
+# Each tier offer's views, a bundle of the bundle list named "TierOffer" and the offer id.
+for source in assets/TierOfferBundleSources/*/; do
+  name=$(basename "$source")
+  dotnet run tools/bundles/BuildBundle.cs -- "$source" "$work/$name.assetbundle"
+  publish "$name" "$work/$name.assetbundle" "$name.assetbundle"
+done
 dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
 publish LocalizedTranslations "$work/LocalizedTranslations.assetbundle" LocalizedTranslations.assetbundle
 # The level database is read from the bundle under its map's name ("Mainleveldatabase"), the levels by their file names.

@@ -35,7 +35,7 @@ public sealed partial class Boot
     // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
     void RegisterFeatureHandlers() =>
         FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!,
-            specialOffers!.FeatureHandler]);
+            specialOffers!.FeatureHandler, tierOffers!.FeatureTypeHandler]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>

@@ -54,6 +54,7 @@ public sealed partial class Boot
         BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
+        BuildTierOffers();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();

@@ -8,7 +8,7 @@ namespace LocalServices.Backend.Endpoints;
 /// What steers the game without an update: the configuration document, the asset-bundle list and the feature
 /// schedule, as the test controls left them. By default there is no configuration (the game keeps its built-in
 /// one), the bundle list of the content server's bundles (empty at version 0 when it has none), and two "dummy"
-/// features, a survey and a special offer running.
+/// features, a survey, a special offer and a tier offer running.
 /// </summary>
 internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundles)> servedBundleList, Func<string> baseAddress)
 {
@@ -58,7 +58,8 @@ internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundle
             return features.OfType<JsonObject>().Select(f => (JsonObject)f.DeepClone());
         return [DefaultFeature("dummy-1", "dummy", now, [], 0), DefaultFeature("dummy-2", "dummy", now, [], 0),
             DefaultFeature("survey-1", "survey", now, new JsonObject { ["SurveyData"] = SampleSurvey.Create() }, 1),
-            DefaultFeature("special-offer-starter", "special-offer", now, SampleOffers.StarterOffer(baseAddress()), 3)];
+            DefaultFeature("special-offer-starter", "special-offer", now, SampleOffers.StarterOffer(baseAddress()), 3),
+            DefaultFeature("tier-offers-spring", "tier-special-offers", now, SampleOffers.SpringTierOffer(), 1)];
     }
 
     static JsonObject DefaultFeature(string id, string type, long now, JsonObject meta, int metaVersion) => new()
