@@ -247,7 +247,7 @@ public sealed class TierOfferTests : FeatureTest
         public void OnExit() { }
     }
 
-    sealed class Stack(List<string> log) : VornikModules.Flows.IFlowStack
+    internal sealed class Stack(List<string> log) : VornikModules.Flows.IFlowStack
     {
         public event VornikModules.Flows.FlowStack.ChangedDelegate Changed { add { } remove { } }
         public VornikModules.Flows.IFlow? Top => null;
