@@ -45,7 +45,7 @@ public sealed class RoadTests : EngineTest
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
         // The live features are in: the framework's own type first, then the level rush, the hot streak and the release limit of the main levels.
-        Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
+        Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release", "special-offer", "tier-special-offers"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
         Assert.Empty(road.Log.MissingResources);

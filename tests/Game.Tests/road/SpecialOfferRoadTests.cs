@@ -1,6 +1,8 @@
 using Engine;
 using KestrelUI;
 using VornikModules.BootPresentation;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.TierOffers.Views;
 using VornikModules.SpecialOffers.Views;
 using VornikModules.SpecialOffersForButtonArea;
 using Xunit.Abstractions;
@@ -24,6 +26,7 @@ public sealed class SpecialOfferRoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
         var road = RoadDriver.Start(scene, Frames);
+        road.ClosesOffersOnTheWay = false;
         int synchronized = 0;
         road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
         Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized++;
@@ -35,6 +38,21 @@ public sealed class SpecialOfferRoadTests : EngineTest
         road.Click(title, title.startButton!);
         road.SkipIntro();
 
+        // The offer shows at the first idle map once its pictures have come from the content server, else at the idle map
+        // after a level, where the tier offer may come first.
+        road.RunUntil(() => road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map", 1800);
+        road.RunUntil(() => road.UI.TopView is SpecialOfferIapView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map's popups", 3600);
+        if (road.UI.TopView is not SpecialOfferIapView)
+        {
+            var start = road.OpenLevelStartView();
+            road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+            road.PlayToTheEnd(road.WaitForBoard());
+            road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "the level won", 3600);
+            road.Run(60);
+            road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("the level-completed view").SceneObject);
+            road.RunUntil(() => road.UI.TopView is SpecialOfferIapView or TierOffersView && !road.UI.AnyViewsAnimating, "an offer at the idle map after the level", 3600);
+            if (road.UI.TopView is TierOffersView tiers) road.Click(tiers, tiers.SceneObject.Transform.Find("Panel/Close")!.SceneObject);
+        }
         var view = road.WaitForTopView<SpecialOfferIapView>("the starter offer at the idle map", 3600);
         Assert.NotNull(view.texture!.MainTexture);
         Assert.Equal("SpecialOfferIapView_starter", view.SceneObject.Name);

@@ -28,6 +28,7 @@ public sealed class TierOfferRoadTests : EngineTest
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
         var road = RoadDriver.Start(scene, Frames);
+        road.ClosesOffersOnTheWay = false;
         int synchronized = 0;
         road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
         Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized++;
@@ -38,25 +39,28 @@ public sealed class TierOfferRoadTests : EngineTest
         road.Click(title, title.startButton!);
         road.SkipIntro();
 
-        // The first idle map starts the tier offer, whose views are not there yet; the special offer may show then, and is closed.
+        // The first idle map starts the tier offer and shows the special offer, which is closed; the tier offer shows there
+        // too once its views have come from the content server, else at the idle map after a level.
         road.RunUntil(() => road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map", 1800);
-        road.RunUntil(() => road.UI.TopView is SpecialOfferIapView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map's popups", 3600);
-        Assert.True(road.Boot.TierOffers!.Activation.HasActiveFeature());
+        road.RunUntil(() => road.UI.TopView is SpecialOfferIapView or TierOffersView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning,
+            "the first idle map's popups", 3600);
+        var tiers = road.Boot.TierOffers!;
+        Assert.True(tiers.Activation.HasActiveFeature());
         if (road.UI.TopView is SpecialOfferIapView special)
         {
             road.Run(30);
             road.Click(special, special.SceneObject.Transform.Find("Panel/Close")!.SceneObject);
+            road.RunUntil(() => road.UI.TopView is TierOffersView or MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the special offer", 900);
         }
-        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the idle map", 900);
-        var tiers = road.Boot.TierOffers;
-
-        // The views come from the content server meanwhile; a level played and back on the map, the next idle map shows the offer.
-        var start = road.OpenLevelStartView();
-        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
-        road.PlayToTheEnd(road.WaitForBoard());
-        road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "the level won", 3600);
-        road.Run(60);
-        road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("the level-completed view").SceneObject);
+        if (road.UI.TopView is not TierOffersView)
+        {
+            var start = road.OpenLevelStartView();
+            road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+            road.PlayToTheEnd(road.WaitForBoard());
+            road.RunUntil(() => SceneRegistry.FindObjectOfType<LevelCompletedView>() is { IsClosing: false } && !road.UI.AnyViewsAnimating, "the level won", 3600);
+            road.Run(60);
+            road.Click(road.UI.TopView!, road.Find<LevelCompletedView>("the level-completed view").SceneObject);
+        }
         var view = road.WaitForTopView<TierOffersView>("the tier offer at the idle map", 3600);
         road.Picture("tier-offer");
         var inventory = road.Boot.VisualInventory!.InventoryManager;

@@ -108,12 +108,12 @@ public sealed class UserSettingsManagerTests : StorageTest
     public void A_kept_section_keeps_what_was_stored_under_its_key_as_it_came()
     {
         const string offers = """{"rated":true,"asked":[3,"x",{"at":1.5}]}""";
-        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"tierOffers":""" + offers + "}");
+        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"lc":""" + offers + "}");
 
         TestUserSettings.Create(null, null).SaveLocalSettings();
 
         var stored = JsonText.ReadObject(VornikPlayerPrefs.GetSignedString(UserSettingsManager.LocalPrivateSettingsKey, ""))!;
-        Assert.Equal(offers, JsonText.Write(stored["tierOffers"]));
+        Assert.Equal(offers, JsonText.Write(stored["lc"]));
     }
 
     [Theory]

@@ -92,6 +92,30 @@ public sealed class SpecialOfferTests : SpecialOfferRig
     }
 
     [Fact]
+    public void A_purchase_the_store_completes_later_is_paid_from_its_record_and_ends_the_offer()
+    {
+        Schedule(Offer("o", 0, "offer_now", "", 1, "Coin"));
+        PricesArrive("offer_now");
+        Get("o").Activate();
+        var store = new Store { Answer = PurchaseStatus.Deferred };
+        var purchaser = new IapPurchaser(store, products, Manager, handler, reporter, PersistedPendingPurchases.FromSignedStorage(), inventory, new Fiber());
+        purchaser.Purchase(Get("o"));
+        Frames.Step(1, 1f / 60f);
+        var productId = Get("o").GetIAPIdentifier();
+        Assert.Empty(inventory.Changes);
+
+        // The next start reads the record back.
+        var restarted = new IapPurchaser(store, products, Manager, handler, reporter, PersistedPendingPurchases.FromSignedStorage(), inventory, new Fiber());
+        Assert.True(restarted.IsPurchaseRelevantForObserver(productId));
+        restarted.GivePurchaseRewards(productId, "session-2", "order-2");
+
+        Assert.Equal(["Coin +5 SpecialOffer_o"], inventory.Changes);
+        Assert.Null(Manager.GetActivatedFeature(handler, "o"));
+        Assert.Equal("IapPurchaseOutsideNormalFlow", Param(Analytics.Logged.Select(e => e.Event).OfType<SpecialOfferDeactivatedEvent>().Single(), "DeactivationReason"));
+        Assert.False(restarted.IsPurchaseRelevantForObserver(productId));
+    }
+
+    [Fact]
     public void Merges_keep_the_later_stamp_and_a_tie_keeps_the_cloud_copy()
     {
         var merged = new SpecialOfferInstanceCustomData();

@@ -173,6 +173,25 @@ public sealed class TierOfferTests : FeatureTest
         Assert.All(inventory.Changes, change => Assert.EndsWith("TierOffers-spring-Tier1", change));
     }
 
+    [Fact]
+    public void A_tier_the_store_completes_later_is_granted_from_its_record()
+    {
+        var store = new SpecialOfferRig.Store { Answer = PurchaseStatus.Deferred };
+        var purchaser = new TierOfferIapPurchaser(store, products, PersistedPendingPurchases.FromSignedStorage(), new TierOfferGranter(purchases, inventory));
+        purchaser.Purchase(config.DefaultOffers[1], "spring", 1);
+        Frames.Step(1, 1f / 60f);
+        var productId = InAppProductVornikInfo.IdentifierPrefix + "tier_offer_silver";
+        Assert.False(purchases.IsOfferTierPurchased("spring", 1));
+
+        var restarted = new TierOfferIapPurchaser(store, products, PersistedPendingPurchases.FromSignedStorage(), new TierOfferGranter(purchases, inventory));
+        Assert.True(restarted.IsPurchaseRelevantForObserver(productId));
+        restarted.GivePurchaseRewards(productId, "session-2", "order-2");
+
+        Assert.True(purchases.IsOfferTierPurchased("spring", 1));
+        Assert.Equal(3, inventory.Changes.Count(change => change.EndsWith(" TierOffer_", StringComparison.Ordinal)));
+        Assert.False(restarted.IsPurchaseRelevantForObserver(productId));
+    }
+
     [Theory]
     [InlineData("Spring", "TierOfferSpring")]
     [InlineData("TierOfferSpring", "TierOfferSpring")]
