@@ -18,9 +18,9 @@ namespace Game.Bench;
 [MedianRatioColumn]
 public class TurnBenchmark
 {
-    const int Players = 8;
+    const int Players = 16;
     const int Turns = 40;
-    const int ReferenceGames = 4000;
+    const int ReferenceGames = 8000;
     const int ReferenceTurns = 60;
     const int ReferenceSeed = 17;
     const int GameCount = 4;
