@@ -13,11 +13,15 @@ namespace Game.Desktop;
 /// is pinned for exactly their address. The content server of bundles by id follows: the local services, or the
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
 /// service's App-Secret from the build settings, and hand back their analytics, count and crash addresses as settings.
+/// They start on a worker, beside the window's opening, and the game waits for them only before its boot begins.
 /// </summary>
 internal static class BackendStart
 {
-    /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
-    public static LocalServicesHost? Connect()
+    /// <summary>
+    /// Chooses the backend; the local services it starts are on their way when it returns, and <see cref="Finish"/>
+    /// waits for them. Null when the game talks to another address.
+    /// </summary>
+    public static Task<LocalServicesHost>? Begin()
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -35,7 +39,7 @@ internal static class BackendStart
             }
             return null;
         }
-        var host = LocalServicesHost.StartAsync(new LocalServicesOptions
+        var options = new LocalServicesOptions
         {
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
@@ -45,7 +49,15 @@ internal static class BackendStart
             AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             Log = Console.Error.WriteLine,
-        }).GetAwaiter().GetResult();
+        };
+        // Making the certificate and opening the database take a while: the window opens meanwhile.
+        return Task.Run(() => LocalServicesHost.StartAsync(options));
+    }
+
+    /// <summary>Waits for the local services <see cref="Begin"/> started and points the game at them; they are to be stopped at quit.</summary>
+    public static LocalServicesHost Finish(Task<LocalServicesHost> starting)
+    {
+        var host = starting.GetAwaiter().GetResult();
         Constants.HandOver(TelemetrySettings(host.Telemetry));
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
