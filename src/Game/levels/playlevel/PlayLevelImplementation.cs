@@ -1,8 +1,8 @@
-using VornikModules.FullScreen;
 using System.Collections;
 using Engine;
 using Fibers;
 using VornikModules.Flows;
+using VornikModules.FullScreen;
 using VornikModules.GameCore.Lives;
 using VornikModules.GameCore.UI;
 using VornikModules.HookLists;
