@@ -50,7 +50,9 @@ internal static class BackendStart
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             Log = Console.Error.WriteLine,
         };
-        // Making the certificate and opening the database take a while: the window opens meanwhile.
+        // A wrong setting stops the start before the window opens; making the certificate and opening the database
+        // take a while, and the window opens meanwhile.
+        LocalServicesHost.CheckOptions(options);
         return Task.Run(() => LocalServicesHost.StartAsync(options));
     }
 

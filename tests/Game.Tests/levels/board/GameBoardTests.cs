@@ -24,6 +24,20 @@ public sealed class GameBoardTests : EngineTest
         Assert.Equal("4", rig.Board.MovesLabel!.text);
     }
 
+    // A tap is the player's hot path: once the board has taken one, the next makes no garbage of its own.
+    [Fact]
+    public void A_tap_on_a_settled_board_allocates_nothing()
+    {
+        using var rig = new GameBoardRig(Frames, GameBoardRig.TwoRows(moves: 5, redGoal: 10));
+        rig.Settle();
+        rig.Board.Tap(new Point(8, 8)); // no cell there: the board settles without a move
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Board.Tap(new Point(8, 8));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_last_move_completing_the_goals_wins_and_the_record_gets_its_star()
     {
