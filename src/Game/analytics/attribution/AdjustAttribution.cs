@@ -1,3 +1,4 @@
+using Platform.Attribution;
 using VornikModules.Json;
 
 namespace VornikModules.AdjustIo;
@@ -5,6 +6,12 @@ namespace VornikModules.AdjustIo;
 /// <summary>The install attribution the attribution service reports: who brought the install, and the JSON text it came as.</summary>
 public sealed class AdjustAttribution
 {
+    [JsonSerializable("tracker_token")]
+    public string? TrackerToken { get; set; }
+
+    [JsonSerializable("tracker_name")]
+    public string? TrackerName { get; set; }
+
     [JsonSerializable("network")]
     public string? Network { get; set; }
 
@@ -37,5 +44,19 @@ public sealed class AdjustAttribution
         }
         if (attribution != null) attribution.Json = json!;
         return attribution;
+    }
+
+    /// <summary>The record the attribution SDK reported, with the JSON text it is kept as.</summary>
+    public static AdjustAttribution FromSdk(AttributionRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var json = JsonSerializer.Encode(new AdjustAttribution
+        {
+            TrackerToken = record.TrackerToken,
+            TrackerName = record.TrackerName,
+            Network = record.Network,
+            Campaign = record.Campaign,
+        });
+        return FromJson(json)!;
     }
 }
