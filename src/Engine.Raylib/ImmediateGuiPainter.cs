@@ -28,8 +28,20 @@ internal static class ImmediateGuiPainter
                     Raylib_cs.Raylib.DrawRectangleRec(rect, command.Pressed ? Pressed : Button);
                     DrawCentred(command.Text, rect, Raylib_cs.Color.White);
                     break;
+                case GuiDrawKind.Box:
+                    Raylib_cs.Raylib.DrawRectangleRec(rect, ColourOf(command));
+                    break;
+                case GuiDrawKind.Text:
+                    Raylib_cs.Raylib.DrawText(command.Text, (int)rect.X, (int)rect.Y, command.FontSize, ColourOf(command));
+                    break;
             }
         }
+    }
+
+    static Raylib_cs.Color ColourOf(in GuiDrawCommand command)
+    {
+        Color32 c = command.Colour;
+        return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
     }
 
     static void DrawCentred(string text, Rectangle rect, Raylib_cs.Color colour)

@@ -5,20 +5,22 @@ namespace Engine.Raylib;
 /// <summary>Draws the engine's native alert over the frame and turns clicks on its buttons, or Escape, into its answer.</summary>
 internal static class NativeAlertPainter
 {
-    const int Width = 400, Padding = 40, ButtonWidth = 140, ButtonHeight = 44, TitleSize = 24, MessageSize = 20;
+    const int Width = 400, Padding = 40, ButtonWidth = 140, ButtonHeight = 44, TitleSize = 24, MessageSize = 20, LineHeight = 24;
 
     public static void DrawAndAnswer()
     {
         var alert = NativeAlerts.Current;
         if (alert == null) return;
         int screenWidth = Raylib_cs.Raylib.GetScreenWidth(), screenHeight = Raylib_cs.Raylib.GetScreenHeight();
-        int height = Padding * 3 + TitleSize + MessageSize + ButtonHeight;
-        var box = new Rectangle(screenWidth / 2 - Width / 2, screenHeight / 2 - height / 2, Width, height);
+        int width = Math.Min(Width, screenWidth - 20);
+        var lines = Wrap(alert.Message, width - Padding, MessageSize);
+        int height = Padding * 3 + TitleSize + lines.Count * LineHeight + ButtonHeight;
+        var box = new Rectangle(screenWidth / 2 - width / 2, screenHeight / 2 - height / 2, width, height);
         Raylib_cs.Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, new Raylib_cs.Color(0, 0, 0, 150));
         Raylib_cs.Raylib.DrawRectangleRec(box, new Raylib_cs.Color(245, 245, 245, 255));
         Raylib_cs.Raylib.DrawRectangleLinesEx(box, 2, new Raylib_cs.Color(60, 60, 60, 255));
         DrawCentred(alert.Title, (int)box.Y + Padding / 2, TitleSize, screenWidth);
-        DrawCentred(alert.Message, (int)box.Y + Padding + TitleSize, MessageSize, screenWidth);
+        for (int i = 0; i < lines.Count; i++) DrawCentred(lines[i], (int)box.Y + Padding + TitleSize + i * LineHeight, MessageSize, screenWidth);
 
         // The negative button stands left of the positive one, as on the device.
         int buttonY = (int)(box.Y + box.Height) - Padding / 2 - ButtonHeight;
@@ -49,6 +51,28 @@ internal static class NativeAlertPainter
                 NativeAlerts.Click(text);
                 return;
             }
+    }
+
+    /// <summary>The message in lines no wider than <paramref name="width"/>, broken between words; a word too long for a line stands alone.</summary>
+    static List<string> Wrap(string message, int width, int size)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in message.Split('\n'))
+        {
+            string line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib_cs.Raylib.MeasureText(longer, size) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = longer;
+            }
+            lines.Add(line);
+        }
+        return lines;
     }
 
     static void DrawCentred(string text, int y, int size, int screenWidth) =>

@@ -21,7 +21,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public uint Id;
         public RenderTexture2D Target; // for render textures
         public bool IsTarget;
-        public int Version, Width, Height;
+        public int Version, Width, Height, MipmapLimit;
         public FilterMode Filter = (FilterMode)(-1);
         public TextureWrapMode Wrap = (TextureWrapMode)(-1);
     }
@@ -274,21 +274,22 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             gpu = new GpuTexture { Owner = new WeakReference<Texture>(texture), Version = -1 };
             textures[texture.InstanceId] = gpu;
         }
-        if (gpu.Version != texture.ContentVersion)
+        if (gpu.Version != texture.ContentVersion || gpu.MipmapLimit != Texture.GlobalMipmapLimit)
         {
-            fixed (Color32* pixels = texture.Pixels)
+            var source = texture.DevicePixels(out int width, out int height);
+            fixed (Color32* pixels = source)
             {
-                if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
-                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+                if (gpu.Id != 0 && gpu.Width == width && gpu.Height == height)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
                 else
                 {
                     if (gpu.Id != 0) Rlgl.UnloadTexture(gpu.Id);
-                    gpu.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    gpu.Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
                     gpu.Filter = (FilterMode)(-1);
                     gpu.Wrap = (TextureWrapMode)(-1);
                 }
             }
-            (gpu.Width, gpu.Height, gpu.Version) = (texture.Width, texture.Height, texture.ContentVersion);
+            (gpu.Width, gpu.Height, gpu.Version, gpu.MipmapLimit) = (width, height, texture.ContentVersion, Texture.GlobalMipmapLimit);
         }
         ApplySampling(gpu, texture);
         return gpu;

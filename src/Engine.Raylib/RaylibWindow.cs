@@ -25,6 +25,7 @@ public sealed class RaylibWindow : IDisposable
         Input.Source = new DesktopInputSource(() => NativeAlerts.Current != null || overlays.Exists(static o => o.CapturesInput));
         RaylibOggDecoder.Register();
         GuiSkin.MeasureText = static (text, size) => Raylib_cs.Raylib.MeasureText(text, size);
+        DescribeRenderer();
         if (withAudio)
         {
             audio = RaylibAudioDevice.TryOpen();
@@ -73,6 +74,21 @@ public sealed class RaylibWindow : IDisposable
         return display;
     }
 
+    // raylib names only its OpenGL version; the shader level is ten times the shader model that version gives.
+    static void DescribeRenderer()
+    {
+        var version = Rlgl.GetVersion();
+        (DeviceCapabilities.GraphicsDeviceName, DeviceCapabilities.GraphicsShaderLevel) = version switch
+        {
+            GlVersion.OpenGl11 => ("OpenGL 1.1", 20),
+            GlVersion.OpenGl21 => ("OpenGL 2.1", 30),
+            GlVersion.OpenGl33 => ("OpenGL 3.3", 35),
+            GlVersion.OpenGl43 => ("OpenGL 4.3", 45),
+            GlVersion.OpenGlEs20 => ("OpenGL ES 2.0", 30),
+            _ => ("OpenGL " + version, 35),
+        };
+    }
+
     /// <summary>Draws <paramref name="overlay"/> over the game from the next frame on.</summary>
     public void AddOverlay(IWindowOverlay overlay) => overlays.Add(overlay ?? throw new ArgumentNullException(nameof(overlay)));
 
@@ -102,11 +118,22 @@ public sealed class RaylibWindow : IDisposable
             FrameLoop.NotifyPause(nowMinimized);
         }
         Raylib_cs.Raylib.BeginDrawing();
-        FrameLoop.RunFrame();
-        ImmediateGuiPainter.Draw();
-        foreach (var overlay in overlays) overlay.Draw();
-        NativeAlertPainter.DrawAndAnswer();
-        Raylib_cs.Raylib.EndDrawing();
+        try
+        {
+            FrameLoop.RunFrame();
+            ImmediateGuiPainter.Draw();
+            foreach (var overlay in overlays) overlay.Draw();
+        }
+        catch (Exception e)
+        {
+            // The log hears of it, and crash reporting with it; the alert that tells the player must still be drawn.
+            EngineLog.Exception(e);
+        }
+        finally
+        {
+            NativeAlertPainter.DrawAndAnswer();
+            Raylib_cs.Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Sets the window's size and tells the game at once, as a drag of the window's edge does by the next frame.</summary>

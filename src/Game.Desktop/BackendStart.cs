@@ -12,12 +12,17 @@ namespace Game.Desktop;
 /// validated normally; otherwise, in a local build, the local services started in-process, whose certificate
 /// is pinned for exactly their address. The content server of bundles by id follows: the local services, or the
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
-/// service's App-Secret from the build settings, and hand back their analytics, count and crash addresses as settings.
+/// service's App-Secret and the ad server's secret from the build settings, and hand back their analytics, count and crash
+/// addresses, the ad server's, the attribution links' and the Graph root as settings.
+/// They start on a worker, beside the window's opening, and the game waits for them only before its boot begins.
 /// </summary>
 internal static class BackendStart
 {
-    /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
-    public static LocalServicesHost? Connect()
+    /// <summary>
+    /// Chooses the backend; the local services it starts are on their way when it returns, and <see cref="Finish"/>
+    /// waits for them. Null when the game talks to another address.
+    /// </summary>
+    public static Task<LocalServicesHost>? Begin()
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -35,7 +40,7 @@ internal static class BackendStart
             }
             return null;
         }
-        var host = LocalServicesHost.StartAsync(new LocalServicesOptions
+        var options = new LocalServicesOptions
         {
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
@@ -44,10 +49,24 @@ internal static class BackendStart
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID,
             AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
+            AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
-        }).GetAwaiter().GetResult();
+        };
+        // A wrong setting stops the start before the window opens; making the certificate and opening the database
+        // take a while, and the window opens meanwhile.
+        LocalServicesHost.CheckOptions(options);
+        return Task.Run(() => LocalServicesHost.StartAsync(options));
+    }
+
+    /// <summary>Waits for the local services <see cref="Begin"/> started and points the game at them; they are to be stopped at quit.</summary>
+    public static LocalServicesHost Finish(Task<LocalServicesHost> starting)
+    {
+        var host = starting.GetAwaiter().GetResult();
         Constants.HandOver(TelemetrySettings(host.Telemetry));
-        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        Constants.HandOver(OutsideServiceSettings(host));
+        // The attribution links answer under host names of their own, covered by the same certificate.
+        foreach (var address in new[] { host.BaseAddress, host.AttributionClickAddress, host.AttributionImpressionAddress })
+            CertificatePins.Pin(new Uri(address), host.CertificateSha256);
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
@@ -64,6 +83,15 @@ internal static class BackendStart
         [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_EU)] = addresses.CountRoots[1],
         [nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_STAGING)] = addresses.CountRoots[2],
         [nameof(Constants.APP_CENTER_INGESTION_URL)] = addresses.CrashIngestionBase,
+    };
+
+    /// <summary>Where the game finds the ad server, the attribution links and the Graph API on the local services, as the build settings that name them.</summary>
+    static Dictionary<string, string> OutsideServiceSettings(LocalServicesHost host) => new()
+    {
+        [nameof(Constants.CROSS_PROMOTION_AD_SERVER_URL)] = host.BaseAddress,
+        [nameof(Constants.CROSS_PROMOTION_CLICK_URL)] = host.AttributionClickAddress,
+        [nameof(Constants.CROSS_PROMOTION_IMPRESSION_URL)] = host.AttributionImpressionAddress,
+        [nameof(Constants.FACEBOOK_GRAPH_URL)] = host.GraphAddress,
     };
 
     /// <summary>The content server's folder, assets/ContentServer beside the game's resources.</summary>

@@ -61,6 +61,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     public string AttributionImpressionAddress => HostAddress(AttributionLinks.ImpressionHost);
 
+    /// <summary>The Graph API's root with its trailing slash, for example "https://127.0.0.1:50123/graph/".</summary>
+    public string GraphAddress => BaseAddress + Social.GraphStandIn.Root;
+
     /// <summary>The SHA-256 of the service's certificate, lower-case hex.</summary>
     public string CertificateSha256 { get; private set; } = "";
 
@@ -74,13 +77,19 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>The developer's switch of the internet: while on, nothing gets an answer, the reachability probe included.</summary>
     public bool Offline { get => faults.Offline; set => faults.Offline = value; }
 
-    public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
+    /// <summary>What <see cref="StartAsync"/> refuses before it starts anything, for a program that starts them in the background and must refuse at once.</summary>
+    public static void CheckOptions(LocalServicesOptions options)
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
         if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         TelemetryStandIns.CheckSecrets(options);
         AdServer.CheckSecret(options.AdServerSecret);
+    }
+
+    public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
+    {
+        CheckOptions(options);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
@@ -147,8 +156,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
         new LiveContentEndpoints(() => manifest.BundleList(BaseAddress), () => BaseAddress).AddTo(endpoints);
+        AbTestEndpoints.AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
-        EmptyDataEndpoints.AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);
         var supportControls = new SupportControls(database, clock, fileStorage, () => BaseAddress);
         new SupportDesk(() => BaseAddress, () => supportControls.ReplyDelaySeconds).AddTo(endpoints);
@@ -179,7 +188,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         TestControls.MapTo(app, controls, controls == null ? [] : new CollectedDataControls(database, replySwitches).Handlers()
             .Concat(new SocialControls(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).Handlers())
             .Concat(supportControls.Handlers()).Concat(adSwitches.Handlers())
-            .Concat(attribution.Handlers()));
+            .Concat(attribution.Handlers()).Concat(new AbTestControls(database).Handlers()));
         new SocialStandIn(database, clock, options.SocialPlayerId, tokenLifetimeSeconds, socialSwitches).MapTo(app);
         new GraphStandIn(database, clock, () => BaseAddress, socialSwitches).MapTo(app);
         app.Map(ReachabilityPath, context =>

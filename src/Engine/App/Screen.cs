@@ -31,6 +31,29 @@ public static class Screen
     public static bool AutorotateToLandscapeLeft { get; set; }
     public static bool AutorotateToLandscapeRight { get; set; }
 
+    /// <summary>
+    /// The share of the screen's width and height the frame is drawn at: below 1 after a lower resolution was set.
+    /// The window keeps its size, layout and touches stay in screen pixels, and the smaller frame is stretched over it.
+    /// </summary>
+    public static float RenderScaleX { get; private set; }
+    public static float RenderScaleY { get; private set; }
+
+    public static int RenderWidth => Math.Max(1, (int)MathF.Round(Width * RenderScaleX));
+    public static int RenderHeight => Math.Max(1, (int)MathF.Round(Height * RenderScaleY));
+
+    internal static bool IsRenderScaled => RenderScaleX < 1f || RenderScaleY < 1f;
+
+    /// <summary>
+    /// Draws the frame at <paramref name="width"/> x <paramref name="height"/> pixels from now on; a size at or above the
+    /// screen's draws at full resolution. The desktop is always windowed, so <paramref name="fullScreen"/> changes nothing.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0) return;
+        RenderScaleX = Math.Min(1f, (float)width / Width);
+        RenderScaleY = Math.Min(1f, (float)height / Height);
+    }
+
     /// <summary>Raised after the size, dpi or safe area changed.</summary>
     public static event Action? SizeChanged;
 
@@ -71,6 +94,7 @@ public static class Screen
         Height = DefaultHeight;
         Dpi = DefaultDpi;
         SafeArea = new Rect(0f, 0f, DefaultWidth, DefaultHeight);
+        RenderScaleX = RenderScaleY = 1f;
         Orientation = ScreenOrientation.Portrait;
         AutorotateToPortrait = true;
         AutorotateToPortraitUpsideDown = true;

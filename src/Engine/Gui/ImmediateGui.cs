@@ -41,6 +41,18 @@ public static class ImmediateGui
 
     internal static void Draw(GuiDrawCommand command) => drawList.Add(command);
 
+    /// <summary>Fills <paramref name="rect"/> (GUI coordinates, from the top left) with the colour; only a repaint draws.</summary>
+    public static void DrawBox(Rect rect, Color colour)
+    {
+        if (Current.Type == GuiEventType.Repaint) drawList.Add(new GuiDrawCommand(GuiDrawKind.Box, rect, "", false, colour));
+    }
+
+    /// <summary>Writes the text from the top left of <paramref name="rect"/> in the colour and size; only a repaint draws.</summary>
+    public static void DrawText(Rect rect, string text, Color colour, int fontSize)
+    {
+        if (Current.Type == GuiEventType.Repaint) drawList.Add(new GuiDrawCommand(GuiDrawKind.Text, rect, text ?? "", false, colour, fontSize));
+    }
+
     /// <summary>The frame's events, from the state of the mouse (the first button; the engine's mouse coordinates, from the bottom left).</summary>
     internal static void RunFrame()
     {

@@ -1,6 +1,6 @@
 namespace Engine;
 
-public enum LogKind { Info, Warning, Error, Exception }
+public enum LogKind { Info, Warning, Error, Exception, Assert }
 
 /// <summary>
 /// The engine's log. Every line reaches <see cref="MessageLogged"/> (crash reporting listens there)
@@ -16,6 +16,8 @@ public static class EngineLog
     public static void Info(string message) => Write(LogKind.Info, message, "");
     public static void Warning(string message) => Write(LogKind.Warning, message, "");
     public static void Error(string message) => Write(LogKind.Error, message, Environment.StackTrace);
+    /// <summary>A failed assertion, with the stack trace of where it failed.</summary>
+    public static void Assert(string message) => Write(LogKind.Assert, message, Environment.StackTrace);
     /// <summary>Logs an error with its stack trace; a wrapped cause (for example a routine's error) follows the trace.</summary>
     public static void Exception(Exception e) => Write(LogKind.Exception, $"{e.GetType().FullName}: {e.Message}", StackTraceOf(e));
 

@@ -35,10 +35,17 @@ internal static class CameraRenderer
     {
         var device = Graphics.Device;
         device.BeginFrame(Screen.Width, Screen.Height);
+        // At a lowered resolution the screen's cameras draw into a smaller image that is then stretched over the screen.
+        var lowered = screen == null && Screen.IsRenderScaled ? RenderTexture.GetTemporary(Screen.RenderWidth, Screen.RenderHeight, 24) : null;
         var previousStandIn = ScreenStandIn;
-        ScreenStandIn = screen;
-        try { RenderCameras(device, screen); }
+        ScreenStandIn = screen ?? lowered;
+        try { RenderCameras(device, screen ?? lowered); }
         finally { ScreenStandIn = previousStandIn; }
+        if (lowered != null)
+        {
+            device.Blit(lowered, null, null);
+            RenderTexture.ReleaseTemporary(lowered);
+        }
         device.EndFrame();
         TemporaryRenderTextures.Trim();
     }

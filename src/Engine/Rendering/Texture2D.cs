@@ -13,6 +13,8 @@ public sealed class Texture2D : Texture
     int width;
     int height;
     Color32[] pixels;
+    bool fromImage;
+    (int Version, int Limit, int Width, int Height, Color32[] Pixels)? reduced;
 
     /// <summary>
     /// A plain white 4 x 4 texture shared by the whole engine, for drawing without an image of one's own.
@@ -80,8 +82,66 @@ public sealed class Texture2D : Texture
         width = image.Width;
         height = image.Height;
         pixels = image.Pixels;
+        fromImage = true;
         ContentVersion++;
         return true;
+    }
+
+    /// <summary>
+    /// The pixels the device uploads: the texture's own, or for an image under a <see cref="Texture.GlobalMipmapLimit"/>
+    /// the mip level that many steps down (each texel the mean of the 2^limit square it covers; a side never below 1).
+    /// </summary>
+    internal ReadOnlySpan<Color32> DevicePixels(out int deviceWidth, out int deviceHeight)
+    {
+        int limit = Math.Min(GlobalMipmapLimit, 30);
+        if (!fromImage || limit == 0)
+        {
+            (deviceWidth, deviceHeight) = (width, height);
+            return pixels;
+        }
+        if (reduced is not { } r || r.Version != ContentVersion || r.Limit != limit)
+        {
+            int w = Math.Max(1, width >> limit), h = Math.Max(1, height >> limit);
+            r = (ContentVersion, limit, w, h, Downsample(w, h));
+            reduced = r;
+        }
+        (deviceWidth, deviceHeight) = (r.Width, r.Height);
+        return r.Pixels;
+    }
+
+    /// <summary>
+    /// A new texture of the given smaller size (a side at or above this one's keeps it), each pixel the mean of the
+    /// pixels it covers.
+    /// </summary>
+    public Texture2D Downscaled(int newWidth, int newHeight)
+    {
+        var texture = new Texture2D(Math.Min(width, newWidth), Math.Min(height, newHeight)) { Name = Name, FilterMode = FilterMode, WrapMode = WrapMode };
+        texture.SetPixels32(Downsample(texture.width, texture.height));
+        texture.Apply();
+        return texture;
+    }
+
+    Color32[] Downsample(int w, int h)
+    {
+        var result = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = y * height / h, y1 = Math.Max(y0 + 1, (y + 1) * height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = x * width / w, x1 = Math.Max(x0 + 1, (x + 1) * width / w);
+                long r = 0, g = 0, b = 0, a = 0;
+                for (int sy = y0; sy < y1; sy++)
+                    for (int sx = x0; sx < x1; sx++)
+                    {
+                        var c = pixels[sy * width + sx];
+                        r += c.R; g += c.G; b += c.B; a += c.A;
+                    }
+                long n = (long)(x1 - x0) * (y1 - y0);
+                result[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
+            }
+        }
+        return result;
     }
 
     public byte[] EncodeToPng() => ImageCodec.EncodePng(width, height, pixels);

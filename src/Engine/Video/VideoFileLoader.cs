@@ -91,7 +91,7 @@ internal static class VideoFileLoader
         return (frameRate, sound);
     }
 
-    static bool IsPlainFileName(string? file) =>
+    internal static bool IsPlainFileName(string? file) =>
         !string.IsNullOrEmpty(file) && file != "." && file != ".." && file.IndexOfAny(['/', '\\', ':', '\0']) < 0;
 
     static List<Texture2D> ReadPictures(string folder, string name, List<string> errors)

@@ -111,6 +111,21 @@ internal static class SchemaMigrations
             avatar_value TEXT NOT NULL, used_at INTEGER);
         CREATE INDEX profile_inbox_by_device ON profile_inbox (device_uid);
         """,
+        // A/B tests: the client tests assigned to each device in the order it gets them (a duplicate is a second row of
+        // one test id), the server tests announced in the replies of one endpoint, and the endpoints that announced one.
+        """
+        CREATE TABLE ab_tests (
+            row INTEGER PRIMARY KEY AUTOINCREMENT, device_uid TEXT NOT NULL REFERENCES devices(uid), test_id TEXT NOT NULL,
+            publish_id TEXT NOT NULL, definition_version INTEGER NOT NULL, definition_hash TEXT NOT NULL, group_id TEXT NOT NULL,
+            control INTEGER NOT NULL, config TEXT NOT NULL);
+        CREATE INDEX ab_tests_by_device ON ab_tests (device_uid, row);
+        CREATE TABLE ab_server_tests (
+            row INTEGER PRIMARY KEY AUTOINCREMENT, device_uid TEXT NOT NULL REFERENCES devices(uid), end_point TEXT NOT NULL,
+            test_id TEXT NOT NULL, group_id TEXT NOT NULL, publish_id TEXT NOT NULL, asset_bundle TEXT NOT NULL,
+            scheduled_feature TEXT NOT NULL, config TEXT NOT NULL, UNIQUE (device_uid, end_point, test_id));
+        CREATE TABLE ab_server_tests_announced (
+            device_uid TEXT NOT NULL REFERENCES devices(uid), end_point TEXT NOT NULL, PRIMARY KEY (device_uid, end_point));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

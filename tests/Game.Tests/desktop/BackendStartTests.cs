@@ -11,7 +11,7 @@ public sealed class BackendStartTests : EngineTest
     [Fact]
     public async Task A_local_build_is_handed_the_local_services_telemetry_addresses_which_take_its_app_id_and_secrets()
     {
-        await using var host = BackendStart.Connect()!;
+        await using var host = BackendStart.Finish(BackendStart.Begin()!);
         using var http = new HttpClient(new HttpClientHandler
         {
             ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
@@ -52,5 +52,32 @@ public sealed class BackendStartTests : EngineTest
         using var withSecret = await Post(crashLogs, "{}", ("App-Secret", Constants.APP_CENTER_APP_SECRET), ("Install-ID", "install-1"));
         using var withoutSecret = await Post(crashLogs, "{}", ("Install-ID", "install-1"));
         Assert.Equal((400, 401), ((int)withSecret.StatusCode, (int)withoutSecret.StatusCode));
+    }
+
+    [Fact]
+    public async Task A_local_build_is_handed_the_ad_server_the_attribution_links_and_the_graph_root_of_the_local_services()
+    {
+        await using var host = BackendStart.Finish(BackendStart.Begin()!);
+        using var http = new HttpClient(Engine.Networking.CertificatePins.CreateHandler());
+        async Task<string> AskForConfig(string secret)
+        {
+            const string path = "/api/ad/config-v3";
+            const string body = """{"deviceId":"device-1","packageName":"garden.blast","versionCode":"1","versionName":"1.0","platform":"Android"}""";
+            var request = new HttpRequestMessage(HttpMethod.Post, Constants.CROSS_PROMOTION_AD_SERVER_URL + path) { Content = new StringContent(body, Encoding.UTF8) };
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            request.Headers.Add("x-vornik-secret-id", "vornik");
+            request.Headers.Add("x-client", "true");
+            request.Headers.Add("x-vornik-signature", Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), Encoding.UTF8.GetBytes(path + body))));
+            using var response = await http.SendAsync(request);
+            return await response.Content.ReadAsStringAsync();
+        }
+
+        Assert.Equal(host.BaseAddress, Constants.CROSS_PROMOTION_AD_SERVER_URL);
+        Assert.Contains("\"returnCode\":0", await AskForConfig(Constants.CROSS_PROMOTION_AD_SERVER_SECRET));
+        Assert.DoesNotContain("\"returnCode\":0", await AskForConfig(new string('7', 64)));
+        Assert.Equal((host.AttributionClickAddress, host.AttributionImpressionAddress), (Constants.CROSS_PROMOTION_CLICK_URL, Constants.CROSS_PROMOTION_IMPRESSION_URL));
+        Assert.StartsWith("https://click.localhost:", Constants.CROSS_PROMOTION_CLICK_URL);
+        Assert.Equal(host.BaseAddress + "/graph/", Constants.FACEBOOK_GRAPH_URL);
+        Assert.Contains("\"code\":190", await http.GetStringAsync(Constants.FACEBOOK_GRAPH_URL + "v2.12/me?fields=id&access_token=unknown"));
     }
 }

@@ -44,8 +44,12 @@ public sealed class RoadTests : EngineTest
 
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
-        // The live features are in: the framework's own type first, then the level rush, the hot streak and the release limit of the main levels.
-        Assert.Equal(["dummy", "level-rush", "hot-streak", "tessel-release", "special-offer", "tier-special-offers"], road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
+        // The live features are in, in the start-up's order: the framework's own type first, then the level rush, the two
+        // leagues around the end-of-content tournament, the hot streak, the themed story, the special offers, the release
+        // limit of the main levels and the tier offers.
+        Assert.Equal(["dummy", "level-rush", "collection-league", "endgame-tournament", "one-life-league", "hot-streak", "themed-story", "special-offer",
+                "tessel-release", "tier-special-offers"],
+            road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
         Assert.Empty(road.Log.MissingResources);
@@ -191,16 +195,18 @@ public sealed class RoadTests : EngineTest
         road.Run(60);
         road.Picture("like-us-paid");
         Assert.Equal(coinsBefore + 50, road.Boot.GameCoreBasics!.InventoryManager.Coins);
-        // The coin counter opens the coin shop; a pack bought from the local store lands its coins and the shop stays open.
+        // The coin counter opens the coin shop; a pack bought through the store's confirmation lands its coins and the shop stays open.
         var mapButtonsView = road.Find<MainMapButtonsView>("the map's buttons");
         var coinButton = SceneRegistry.FindObjectsOfType<VornikModules.GameCore.ButtonArea.ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton"));
         road.Click(mapButtonsView, coinButton.SceneObject);
         var shop = road.WaitForTopView<VornikModules.Shop.Views.ShopView>("the coin shop", 900);
         road.Picture("coin-shop");
-        Assert.Equal(["CoinPack1", "CoinPack2", "CoinPack3"], shop.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal(["CoinPack1", "CoinPack2", "CoinPack3", "CoinPack4"], shop.Items.Select(i => i.SceneObject.Name));
         Assert.Equal("0.99 €", shop.Items[0].price!.text);
         int coinsInShop = road.Boot.GameCoreBasics!.InventoryManager.Coins;
         road.Click(shop, shop.Items[0].Transform.Find("Buy")!.SceneObject);
+        road.RunUntil(() => Platform.Billing.PurchaseConfirmation.Current != null, "the store's confirmation");
+        Platform.Billing.PurchaseConfirmation.Current!.Answer(Platform.Billing.PurchaseChoice.Buy);
         road.RunUntil(() => road.Boot.GameCoreBasics!.InventoryManager.Coins == coinsInShop + 500 && ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating,
             "the pack's coins", 900);
         road.Run(90);

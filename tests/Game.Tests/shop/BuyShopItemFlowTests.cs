@@ -20,9 +20,11 @@ public sealed class BuyShopItemFlowTests : InventoryTest
     readonly UIController uiController;
     readonly ShopConfig config = new();
     readonly BuyShopItemFlowFactory factory;
+    readonly Xunit.Abstractions.ITestOutputHelper output;
 
-    public BuyShopItemFlowTests()
+    public BuyShopItemFlowTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         L.SetRuntime(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions { ThousandSeparatorOverride = ' ' }));
         Screen.SetSize(720, 1280, 320f);
         UITemplateTypes.Register();
@@ -67,6 +69,16 @@ public sealed class BuyShopItemFlowTests : InventoryTest
         Assert.Equal(quantity, view.quantity!.text);
         Assert.Equal(price, view.buyButtonTransform!.SceneObject.GetComponentInChildren<UILabel>()!.text);
         Assert.True(view.Frame.HasCloseButton);
+    }
+
+    [SkippableFact]
+    public void The_buy_dialog_in_a_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "buy-shop-item", 720, 1280);
+        Open("ShopItemBoosterRocket");
+        Play(1);
+        var shot = scene.Capture("buy-shop-item.png");
+        Assert.True(shot.Count(-250, -250, 250, 250, c => c.R > 220 && c.G > 200 && c.B > 150) > 20000, "No dialog panel.");
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class CoinShopTests : InventoryTest
     readonly IAPConfig iapConfig = new() { InAppProducts = new() };
     readonly IVisualInventory visual;
     readonly ShopManager shopManager;
+    readonly Game.Tests.Content.EventRecorder shopAnalytics = new();
 
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
@@ -88,13 +89,13 @@ public sealed class CoinShopTests : InventoryTest
         products.UpdateFromConfig(iapConfig);
         IStoreRequestFactory requests = new DevelopmentRequestFactory(new DevelopmentProductsRequest(products), new DevelopmentPurchaseRequest());
         if (!reachable) requests = new UnreachableStoreRequests(requests);
-        var reporter = new VornikModules.InAppPurchase.Analytics.AnalyticsReporter(new Game.Tests.Content.EventRecorder());
+        var reporter = new VornikModules.InAppPurchase.Analytics.AnalyticsReporter(new Game.Tests.Content.EventRecorder(), "google", products);
         var store = new Store(new DevelopmentStoreInitializer(), new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(new Game.Tests.Shop.Purchase.BuyerSettings()),
             reporter, ActivePurchases.OnDevice(),
             new ActivePurchaseCompletedNotifier(), new ActiveSessionId());
         var purchases = new PurchaseFlowFactory(store, new ViewControllerFactory(new VornikModules.InAppPurchase.UI.Assets.AssetModel(), viewManager));
         var controllers = new ShopViewControllerFactory(shopManager, products, uiController, new AssetModel(), new Fixed<ShopConfig>(config),
-            new Fixed<LivesConfig>(new LivesConfig()));
+            new Fixed<LivesConfig>(new LivesConfig { InfiniteLivesDurationInSeconds = 5400 }), shopAnalytics);
         return new ShopViewFlowFactory(shopManager, controllers, visual, products, purchases, store);
     }
 
@@ -178,6 +179,81 @@ public sealed class CoinShopTests : InventoryTest
 
         Assert.Equal([900], shop.Asked);
         Assert.Equal((itemBought, coinsLeft), (result, Inventory.Coins));
+    }
+
+    [Fact]
+    public void A_purchase_still_running_when_the_shop_closes_is_finished_and_given_and_the_next_purchase_is_not_refused()
+    {
+        var shop = Shop();
+        var view = OpenShop(shop, 0);
+        view.Items.Single(i => i.SceneObject.Name == "CoinPack1").Clicked(default);
+        Play(0.2); // the purchase waits behind its "Please wait..." view
+        Assert.IsType<PurchaseProgressView>(uiController.TopView);
+
+        view.Close(0);
+        Play(2);
+
+        Assert.Null(flowStack.Top);
+        Assert.Equal(500, Inventory.Coins);
+        Assert.Equal(500, visual.GetVisualAmount(InventoryItem.Coin)); // the counter caught up without a flight
+        Assert.Null(uiController.TopView);
+        flowStack.Push(shop.CreateFlow(0));
+        Play(0.5); // the products are known now: no spinner
+        Buy(Assert.IsType<ShopView>(uiController.TopView), "CoinPack1");
+        Assert.Equal(1000, Inventory.Coins);
+    }
+
+    [Theory]
+    [InlineData("unlimitedLives", true)]
+    [InlineData("unlimitedLives,vip", false)]
+    public void A_pack_tagged_exactly_with_unlimited_lives_flies_them_after_its_coins_and_a_tag_that_holds_it_shows_the_banner(string tag, bool flies)
+    {
+        config.ShowInfiniteLifeRibbon = true;
+        config.ShopItems.Single(i => i.Type == "CoinPack2").CustomTag = tag;
+        var flown = new List<InventoryItem>();
+        visual.AnimationStarted += (item, _, _) => flown.Add(item);
+        var view = OpenShop(Shop(), 0);
+        var pack = view.Items.Single(i => i.SceneObject.Name == "CoinPack2");
+        Assert.True(pack.unlimitedLivesBanner!.ActiveSelf);
+        Assert.Equal("1h Unlimited Lives", pack.unlimitedLivesDurationLabel!.text); // 5,400 s are 1 whole hour
+
+        Buy(view, "CoinPack2");
+
+        Assert.Equal(flies, flown.Contains(InventoryItem.UnlimitedLives));
+        Assert.Contains(InventoryItem.Coin, flown);
+    }
+
+    [Theory]
+    [InlineData("CoinPack../../Levels/Level1")]
+    [InlineData("CoinPack/Secret")]
+    [InlineData("CoinPack\\Secret")]
+    [InlineData("/CoinPack")]
+    [InlineData("C:CoinPack")]
+    public void A_pack_type_that_is_a_path_gets_no_picture_and_is_reported(string type)
+    {
+        config.ShopItems.Single(i => i.Type == "CoinPack1").Type = type;
+        var view = OpenShop(Shop(), 0);
+
+        var pack = view.Items.Single(i => i.GetShopItem()!.Type == type);
+        Assert.False(pack.coinSprite!.SceneObject.ActiveSelf);
+        Assert.True(view.Items.Single(i => i.SceneObject.Name == "CoinPack2").coinSprite!.SceneObject.ActiveSelf);
+        var error = Assert.Single(shopAnalytics.Events, e => e.StartsWith("clientError(", StringComparison.Ordinal));
+        Assert.Contains("errorName=" + ShopViewController.InvalidPictureError, error);
+    }
+
+    [SkippableFact]
+    public void The_spinner_and_the_error_view_of_an_unreachable_store_in_a_window()
+    {
+        using var scene = ScreenshotScene.Open(output, "coin-shop-error", 720, 1280);
+        flowStack.Push(Shop(reachable: false).CreateFlow(0));
+        Play(0.5);
+        Assert.IsType<ShopViewSpinner>(uiController.TopView);
+        var spinner = scene.Capture("coin-shop-spinner.png");
+        Play(1.5);
+        Assert.IsType<ShopViewError>(uiController.TopView);
+        var error = scene.Capture("coin-shop-error.png");
+        Assert.True(spinner.Count(-360, -640, 360, 640, c => c.R + c.G + c.B > 200) > 500, "Nothing of the spinner.");
+        Assert.True(error.Count(-250, -200, 250, 200, c => c.R > 220 && c.G > 200 && c.B > 150) > 20000, "No error panel.");
     }
 
     [SkippableFact]

@@ -7,10 +7,13 @@ internal sealed class FakeWallet : ICoinWallet
 {
     public int Coins { get; set; }
     public int Saves;
+    public int Syncs;
     public readonly List<string> Given = new();
     public void ConsumeCoins(int amount, string analyticsTag) => Coins -= amount;
-    public void Add(ItemAmount reward, string analyticsTag) => Given.Add($"{reward} ({analyticsTag})");
+    public void Add(ItemAmount reward, string analyticsTag, string? purchaseSessionId, string? transactionId) =>
+        Given.Add(purchaseSessionId == null ? $"{reward} ({analyticsTag})" : $"{reward} ({analyticsTag}, {purchaseSessionId}, {transactionId})");
     public void SaveLocalSettings() => Saves++;
+    public void SyncUserSettings() => Syncs++;
 }
 
 /// <summary>Offers coins by adding <see cref="CoinsOffered"/> one frame after it is asked.</summary>

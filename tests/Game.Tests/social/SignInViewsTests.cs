@@ -63,6 +63,8 @@ public sealed class SignInViewsTests : StorageTest
     sealed class NoAttribution : VornikModules.AdjustIo.IAdjustIoAnalyticsReporter
     {
         public void LogUserRegistered() { }
+        public void LogUserCheated() { }
+        public void LogValidatedPurchase(double price, string currencyCode) { }
     }
 
     (Fiber Flow, EnumeratorResult<AuthenticationResult> Result) StartFlow()

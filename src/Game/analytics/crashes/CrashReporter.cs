@@ -1,4 +1,4 @@
-using Engine;
+using VornikModules.AppCenterCrashes;
 
 namespace VornikModules.CrashReporting;
 
@@ -8,21 +8,12 @@ public interface ICrashReporter
     bool DidCrashInLastSession { get; }
 }
 
-/// <summary>
-/// The desktop's answer: a marker file in the data folder that stands while the game runs and goes when it quits
-/// cleanly. A marker found at start-up was left by a run that ended without quitting: a crash.
-/// </summary>
+/// <summary>The crash plug-in's answer, asked again at every read: the plug-in records crashes itself.</summary>
 public sealed class CrashReporter : ICrashReporter
 {
-    public const string MarkerFileName = "session-running";
+    readonly IPlugin plugin;
 
-    public CrashReporter()
-    {
-        var marker = Path.Combine(AppInfo.PersistentDataPath, MarkerFileName);
-        DidCrashInLastSession = File.Exists(marker);
-        File.WriteAllText(marker, DateTime.UtcNow.ToString("O"));
-        FrameLoop.Quitting += () => File.Delete(marker);
-    }
+    public CrashReporter(IPlugin plugin) => this.plugin = plugin ?? throw new ArgumentNullException(nameof(plugin));
 
-    public bool DidCrashInLastSession { get; }
+    public bool DidCrashInLastSession => plugin.DidCrashInLastSession();
 }

@@ -117,9 +117,11 @@ public partial class VornikAnalytics : IAnalytics
 
     internal EventsUploader StagingUploader => staging;
 
-    /// <summary>Makes the one client every module logs through; a second call throws. Without a crash reporter no run counts as crashed.</summary>
+    /// <summary>Makes the one client every module logs through, with its daily counts; a second call throws. Without a crash reporter no run counts as crashed.</summary>
     public static VornikAnalytics CreateInstance(string appId, string versionName, int versionCode, string userId, Config? config, ICrashReporter? crashReporter = null) =>
-        CreateInstance(appId, versionName, versionCode, userId, config, new ClientServices(new VornikDateTime(), gameEventDefinitions.Value, crashReporter));
+        CreateInstance(appId, versionName, versionCode, userId, config, new ClientServices(new VornikDateTime(), gameEventDefinitions.Value, crashReporter,
+            static setup => VornikModules.Analytics.EventVerification.EventVerificationSystemBuilder.Build(setup.Balancer, setup.ServicePath,
+                setup.CountStorageKey, setup.PackageStorageKey, setup.UserId)));
 
     internal static VornikAnalytics CreateInstance(string appId, string versionName, int versionCode, string userId, Config? config,
         IVornikDateTime clock, EventDefinitions eventDefinitions) =>
@@ -248,8 +250,10 @@ public partial class VornikAnalytics : IAnalytics
 
     IEventCountLogger? CountLogger(ClientServices services, string environment, IEnumerable<string> countRoots)
     {
-        if (services.CountLoggers == null) return null;
-        var balancer = new CollectorLoadBalancer(userId, [.. countRoots.Where(root => root.Length > 0)]);
+        string[] roots = [.. countRoots.Where(root => root.Length > 0)];
+        // A build without count roots counts nothing, as one without collectors sends nothing.
+        if (services.CountLoggers == null || roots.Length == 0) return null;
+        var balancer = new CollectorLoadBalancer(userId, roots);
         collectorLoadBalancers.Add(balancer);
         return services.CountLoggers(new EventCountLoggerSetup(environment, balancer, new ServicePath("/count/v1/", appId),
             "CountsStore" + environment, "PackagesStore" + environment, userId));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace VornikModules.LiveProfiling;
@@ -8,6 +9,9 @@ namespace VornikModules.LiveProfiling;
 /// </summary>
 public static class LiveProfilerHooks
 {
+    const string LoadLevelSample = "LoadLevel";
+    const string PlayLevelSample = "PlayLevel";
+
     static LiveProfilerHooks()
     {
         EngineRuntime.Resetting += static () => LiveProfiler = null;
@@ -25,41 +29,15 @@ public static class LiveProfilerHooks
 
     public static void LogBootComplete() => LiveProfiler?.SampleTimeSinceBoot("BootCompleted");
 
-    // A level's loading and its play are one sample each; only one level is loaded or played at a time.
-    const string LevelLoadSample = "LevelLoad";
-    const string LevelPlaySample = "LevelPlay";
+    public static void LoadLevelLoadStart(ILevelProxy level) => BeginLevelSample(LoadLevelSample, level);
 
-    public static void LoadLevelLoadStart(ILevelProxy level) =>
-        BeginSample(LevelLoadSample, "LevelStart", level.DisplayName, LevelLoadSample);
+    public static void LogLevelLoadEnd() => EndSample(LoadLevelSample, "");
 
-    public static void LogLevelLoadEnd() => EndSample(LevelLoadSample, LevelLoadSample);
+    public static void PlayLevelStart(ILevelProxy level) => BeginLevelSample(PlayLevelSample, level);
 
-    public static void PlayLevelStart(ILevelProxy level) =>
-        BeginSample(LevelPlaySample, "LevelStart", level.DisplayName, LevelPlaySample);
+    public static void PlayLevelEnd() => EndSample(PlayLevelSample, "");
 
-    public static void PlayLevelEnd() => EndSample(LevelPlaySample, LevelPlaySample);
-}
-
-/// <summary>The map's live-profiler samples.</summary>
-public static class TesselMapLiveProfilerHooks
-{
-    const string MainMapState = "MainMapState";
-
-    public static void EnterMainMapState() => LiveProfilerHooks.BeginSample(MainMapState, "", "", MainMapState);
-
-    public static void LeaveMainMapState() => LiveProfilerHooks.EndSample(MainMapState, MainMapState);
-
-    const string StoryTask = "StoryTask";
-
-    /// <summary>Begins the sample of a story task with the text as trigger and context.</summary>
-    public static void StoryPlayTaskStart(string text) => LiveProfilerHooks.BeginSample(StoryTask, text, text, StoryTask);
-
-    public static void StoryPlayTaskEnd() => LiveProfilerHooks.EndSample(StoryTask, StoryTask);
-
-    const string LoadMapArea = "LoadMapArea";
-
-    /// <summary>Begins the sample of one area's scene load, unique per area.</summary>
-    public static void LoadMapAreaBegin(string areaName) => LiveProfilerHooks.BeginSample(LoadMapArea, areaName, areaName, LoadMapArea + "_" + areaName);
-
-    public static void LoadMapAreaEnd(string areaName) => LiveProfilerHooks.EndSample(LoadMapArea, LoadMapArea + "_" + areaName);
+    /// <summary>Begins a sample of a level, triggered by "Level_" and its number, with its name as context.</summary>
+    public static void BeginLevelSample(string sampleID, ILevelProxy level) =>
+        BeginSample(sampleID, "Level_" + level.HumanNumber.ToString(CultureInfo.InvariantCulture), level.DisplayName, "");
 }

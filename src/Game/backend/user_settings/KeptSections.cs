@@ -23,9 +23,6 @@ internal interface IKeptSection
     JsonObject Members { get; set; }
 }
 
-[SettingsProvider("atps", false)]
-public sealed class ActiveTestsSection : KeptSection<ActiveTestsSection>;
-
 [SettingsProvider("themedstory", false)]
 public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
 

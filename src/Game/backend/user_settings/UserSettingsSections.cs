@@ -21,7 +21,7 @@ internal static class UserSettingsSections
         typeof(NameablesPersistableState),
         typeof(VornikModules.InAppPurchase.PersistableState),
         typeof(FeatureManagerPersistableState),
-        typeof(ActiveTestsSection),
+        typeof(VornikModules.AbTesting.ActiveTestsPersistableState),
         typeof(ThemedStorySection),
         typeof(VornikModules.DailyRewardCommon.PersistableState),
         typeof(VornikModules.TierOffers.Data.TierOffersPersistableState),

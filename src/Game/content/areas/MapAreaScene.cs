@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using Fibers;
-using VornikModules.LiveProfiling;
+using VornikModules.TesselMap.LiveProfiler;
 using VornikModules.TesselMap.MapSystem;
 
 namespace VornikModules.TesselMap.Areas;

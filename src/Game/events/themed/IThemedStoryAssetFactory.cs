@@ -1,4 +1,4 @@
-using VornikModules.DynamicContentAreas;
+using Engine;
 
 namespace VornikModules.ThemedStory;
 
@@ -8,6 +8,9 @@ public interface IThemedStoryAssetFactory
     /// <summary>The themed story's asset bundle is loaded and its assets can be taken.</summary>
     bool AreAssetsReady();
 
-    /// <summary>The content template of that name from the themed story's assets.</summary>
-    AreaContentPrefab GetAreaContentPrefab(string assetName);
+    /// <summary>The component of that name's template from the themed story's assets (a content template, say).</summary>
+    T GetPrefab<T>(string assetName) where T : Component;
+
+    /// <summary>A new scene object carrying the themed level's dialog frame.</summary>
+    SceneObject CreateThemedLevelDialogFrame();
 }

@@ -18,5 +18,5 @@ public sealed class ThemedStoryAreaContentPrefabLoader : IAreaContentPrefabLoade
 
     public bool CanLoad() => themedStoryAssetFactory.AreAssetsReady();
 
-    public AreaContentPrefab LoadContent() => themedStoryAssetFactory.GetAreaContentPrefab(assetName);
+    public AreaContentPrefab LoadContent() => themedStoryAssetFactory.GetPrefab<AreaContentPrefab>(assetName);
 }

@@ -1,5 +1,4 @@
 using Engine;
-using VornikModules.DynamicContentAreas;
 
 namespace VornikModules.ThemedStory;
 
@@ -9,6 +8,9 @@ namespace VornikModules.ThemedStory;
 /// </summary>
 public sealed class ThemedStoryAssetFactory : IThemedStoryAssetFactory
 {
+    /// <summary>The template of the themed level's dialog frame in the event's bundle.</summary>
+    public const string LevelDialogFrameAsset = "ThemedLevelDialogFrame";
+
     AssetBundle? bundle;
 
     /// <summary>The event's bundle is loaded: its templates are taken from it from now on.</summary>
@@ -23,11 +25,17 @@ public sealed class ThemedStoryAssetFactory : IThemedStoryAssetFactory
 
     public bool AreAssetsReady() => bundle is { IsUnloaded: false };
 
-    public AreaContentPrefab GetAreaContentPrefab(string assetName)
+    public T GetPrefab<T>(string assetName) where T : Component =>
+        Template(assetName).GetComponent<T>()
+        ?? throw new InvalidOperationException($"The themed story's template \"{assetName}\" has no {typeof(T).Name}.");
+
+    public SceneObject CreateThemedLevelDialogFrame() => SceneObject.Instantiate(Template(LevelDialogFrameAsset));
+
+    SceneObject Template(string assetName)
     {
         ArgumentNullException.ThrowIfNull(assetName);
         if (!AreAssetsReady()) throw new InvalidOperationException($"The themed story's assets are not loaded; \"{assetName}\" cannot be taken yet.");
-        return bundle!.LoadAsset<SceneObject>(assetName)?.GetComponent<AreaContentPrefab>()
-            ?? throw new InvalidOperationException($"The themed story's bundle \"{bundle.Name}\" has no content template \"{assetName}\".");
+        return bundle!.LoadAsset<SceneObject>(assetName)
+            ?? throw new InvalidOperationException($"The themed story's bundle \"{bundle.Name}\" has no template \"{assetName}\".");
     }
 }

@@ -1,3 +1,4 @@
+using VornikModules.ComponentLifecycle;
 using Engine;
 using VornikModules.DynamicContentAreas;
 
@@ -9,6 +10,7 @@ public static class LevelViewsTemplateTypes
     public static void Register()
     {
         DynamicContentAreasTemplateTypes.Register();
+        TemplateTypes.Register<LifecycleBroadcaster>();
         TemplateTypes.Register<MainLevelStartView>();
         TemplateTypes.Register<LevelStartViewExtension>();
         TemplateTypes.Register<PlayLevelButtonExtension>();

@@ -3,12 +3,13 @@ using KestrelUI;
 using Match3.Logic;
 using Match3.Visuals.UI;
 using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.ThemedStory;
 
 namespace Pellmoor.Levels.Views;
 
 /// <summary>
 /// The start view of main levels: the dialog frame of the level's difficulty (the first frame when none matches),
-/// the hard badge on hard levels, the level's goals and title ("Level Failed" on a retry), the pre-game boosters
+/// or the themed event's own frame for its levels, the hard badge on hard levels, the level's goals and title ("Level Failed" on a retry), the pre-game boosters
 /// and the play button inside the frame. The frame's close button dismisses the view.
 /// </summary>
 public sealed class MainLevelStartView : LevelStartView
@@ -17,8 +18,10 @@ public sealed class MainLevelStartView : LevelStartView
     [SerializeField] Transform? infoContainer;
     [SerializeField] List<DifficultyPivot> difficultyFrames = new();
     [SerializeField] SceneObject? hardLevelTag;
+    [SerializeField] SceneObject? themedFrameContainer;
 
     [NotCloned] DialogFrame? dialogFrame;
+    [NotCloned] IThemedStoryAssetFactory? assetFactory;
 
     public ObjectiveGrid? ObjectiveGrid { get => objectiveGrid; set => objectiveGrid = value; }
 
@@ -27,6 +30,12 @@ public sealed class MainLevelStartView : LevelStartView
     public SceneObject? HardLevelTag { get => hardLevelTag; set => hardLevelTag = value; }
 
     public Transform? InfoContainer { get => infoContainer; set => infoContainer = value; }
+
+    public SceneObject? ThemedFrameContainer { get => themedFrameContainer; set => themedFrameContainer = value; }
+
+    /// <summary>The themed event's assets, which make the frame of its levels.</summary>
+    public void InjectThemeStoryDependencies(IThemedStoryAssetFactory themedStoryAssetFactory) =>
+        assetFactory = themedStoryAssetFactory ?? throw new ArgumentNullException(nameof(themedStoryAssetFactory));
 
     /// <summary>The frame chosen by the last <see cref="Initialize"/>.</summary>
     public DialogFrame? DialogFrame => dialogFrame;
@@ -39,8 +48,10 @@ public sealed class MainLevelStartView : LevelStartView
         {
             objectiveGrid.Initialize(level, null);
         }
-        var frame = ChooseDialogFrame(levelProxy.LevelDifficulty);
-        dialogFrame = FrameOf(frame);
+        SceneObject frame;
+        if (context is ThemedStoryPlayFlowContext) (frame, dialogFrame) = ShowThemedFrame();
+        else dialogFrame = FrameOf(frame = ChooseDialogFrame(levelProxy.LevelDifficulty));
+        PlaceIntoFrame(frame, levelProxy.LevelDifficulty);
         if (dialogFrame != null)
         {
             dialogFrame.HasCloseButton = true;
@@ -74,8 +85,24 @@ public sealed class MainLevelStartView : LevelStartView
         {
             throw new InvalidOperationException($"{SceneObject.Name} has no dialog frames; its template needs at least one.");
         }
-        var frame = DifficultyPivot.ShowOnly(difficultyFrames, difficulty) ?? difficultyFrames[0].pivot
+        return DifficultyPivot.ShowOnly(difficultyFrames, difficulty) ?? difficultyFrames[0].pivot
             ?? throw new InvalidOperationException($"{SceneObject.Name}: the first dialog frame has no pivot.");
+    }
+
+    // The event's frame comes from its own assets and sits in the container, drawn on the view's layer.
+    (SceneObject Frame, DialogFrame? DialogFrame) ShowThemedFrame()
+    {
+        var container = themedFrameContainer ?? throw new InvalidOperationException($"{SceneObject.Name} has no container for the themed frame.");
+        var factory = assetFactory ?? throw new InvalidOperationException($"{SceneObject.Name} shows a themed level without the themed event's assets.");
+        foreach (var entry in difficultyFrames) entry.pivot?.SetActive(false);
+        var created = factory.CreateThemedLevelDialogFrame();
+        created.Transform.SetParent(container.Transform, false);
+        UIExtensions.SetLayerRecursively(created, SceneObject.Layer);
+        return (container, created.GetComponentInChildren<DialogFrame>(includeInactive: true));
+    }
+
+    void PlaceIntoFrame(SceneObject frame, LevelDifficulty difficulty)
+    {
         frame.SetActive(true);
         if (hardLevelTag != null)
         {
@@ -87,6 +114,5 @@ public sealed class MainLevelStartView : LevelStartView
             infoContainer.SetParent(frame.Transform, false);
             infoContainer.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        return frame;
     }
 }

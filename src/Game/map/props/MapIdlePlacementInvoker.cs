@@ -2,6 +2,7 @@ using System.Collections;
 using Fibers;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.Placements;
+using VornikModules.ThemedStory;
 
 namespace VornikModules.TesselMap.MapSystem;
 
@@ -15,13 +16,15 @@ public sealed class MapIdlePlacementInvoker
     readonly IMenuTutorialModel menuTutorialModel;
     bool waitingToInvokePlacement;
 
-    /// <param name="mainMapStateFactory">The main map's states; the themed event's map joins when that event is in the game.</param>
-    public MapIdlePlacementInvoker(IMainMapStateFactory mainMapStateFactory, IPlacementRunner placementRunner, IMenuTutorialModel menuTutorialModel)
+    public MapIdlePlacementInvoker(IMainMapStateFactory mainMapStateFactory, IThemeMapStateFactory themeMapStateFactory, IPlacementRunner placementRunner,
+        IMenuTutorialModel menuTutorialModel)
     {
         ArgumentNullException.ThrowIfNull(mainMapStateFactory);
+        ArgumentNullException.ThrowIfNull(themeMapStateFactory);
         this.placementRunner = placementRunner ?? throw new ArgumentNullException(nameof(placementRunner));
         this.menuTutorialModel = menuTutorialModel ?? throw new ArgumentNullException(nameof(menuTutorialModel));
         mainMapStateFactory.StateCreated += Watch;
+        themeMapStateFactory.StateCreated += Watch;
     }
 
     /// <summary>True while the placement runs.</summary>

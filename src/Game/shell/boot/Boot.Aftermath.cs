@@ -5,6 +5,7 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     IAftermathRunner? aftermathRunner;
+    AftermathImplementationFactory? aftermathImplementationFactory;
 
     internal IAftermathRunner? AftermathRunner => aftermathRunner;
 
@@ -12,8 +13,9 @@ public sealed partial class Boot
     void Step14Features()
     {
         var extras = puzzleCoreExtras!;
+        aftermathImplementationFactory = new AftermathImplementationFactory();
         aftermathRunner = AftermathSystemBuilder.Build(levelPlaying!.PlayFlowEvents, mainLevels!.LevelCompletedSequenceFactory,
-            extras.UIController, extras.VisualInventory, new AftermathImplementationFactory(), new CoinAftermathRules());
+            extras.UIController, extras.VisualInventory, aftermathImplementationFactory, new CoinAftermathRules());
         BuildFeatures();
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class Boot
     void BuildAnalyticsDecorators()
     {
         var analytics = gameCoreBasics!.Analytics;
-        var context = new AnalyticsContextProvider(FlowStack!, storySystem?.Events, themedStoryActivation: null);
+        var context = new AnalyticsContextProvider(FlowStack!, storySystem?.Events, themedStory!.Activation);
         PuzzleCoreCommonBuilder.BuildAnalytics(analytics, gameCoreBasics.ConfigurationManager, FlowStack!, context);
     }
 }

@@ -1,6 +1,4 @@
 using VornikModules.GameCore.Boosters;
-using VornikModules.Shop;
-using VornikModules.Shop.Views;
 
 namespace Pellmoor.Boot;
 
@@ -19,10 +17,8 @@ public sealed partial class Boot
     void BuildBoosterSystem()
     {
         var extras = puzzleCoreExtras!;
-        ShopTemplateTypes.Register();
-        var buyShopItemFlowFactory = new BuyShopItemFlowFactory(extras.ShopManager, extras.VisualInventory, extras.UIController, new AssetModel());
         boosterSystem = BoosterSystemBuilder.Build(extras.UIController, extras.ButtonAreaSystem.Model, extras.VisualInventory,
-            extras.PlayLevelFactory, FlowStack!, userSettings!, gameCoreBasics!.ConfigurationManager, extras.MainProgression, buyShopItemFlowFactory,
+            extras.PlayLevelFactory, FlowStack!, userSettings!, gameCoreBasics!.ConfigurationManager, extras.MainProgression, extras.BuyShopItemFlowFactory,
             boosterImplementation!, gameCoreBasics.UnlimitedItems);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class Boot
 
     void BuildExternalAccountsSynchronization() =>
         externalAccounts = ExternalAccountsSynchronizationSystemBuilder.Build(gameCoreBasics!.Analytics,
-            new AdjustIoAnalyticsReporter(new AdjustTracking(), adjustEventConstants!));
+            adjustIoSystem!.AdjustIoAnalyticsReporter);
 
     // Right after the external accounts, whose registry the Apple account type would join on a platform that offers it.
     void BuildAppleSignIn()

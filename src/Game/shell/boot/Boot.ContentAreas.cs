@@ -16,8 +16,8 @@ public sealed partial class Boot
         contentSelectors = DynamicContentAreasSystemBuilder.Build(gameCoreBasics!.Analytics);
         var playFlowEvents = levelPlaying!.PlayFlowEvents;
         ContentAreaSelectorBuilder.Build<ThemedStoryPlayFlowContext, EndgameTournamentPlayFlow>(contentSelectors, levelRush!.Activation,
-            hotStreak!.Activation, playFlowEvents, themedStoryAssets!);
-        LevelBackgroundSelectorBuilder.BuildLevelBackgroundSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStoryAssets!);
-        GameBoardLogoSelectorBuilder.BuildGameBoardLogoSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStoryAssets!);
+            hotStreak!.Activation, playFlowEvents, themedStory!.AssetFactory);
+        LevelBackgroundSelectorBuilder.BuildLevelBackgroundSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStory!.AssetFactory);
+        GameBoardLogoSelectorBuilder.BuildGameBoardLogoSelector<ThemedStoryPlayFlowContext>(contentSelectors, playFlowEvents, themedStory!.AssetFactory);
     }
 }

@@ -1,6 +1,9 @@
+using VornikModules.AppCenterCrashes;
 using VornikModules.AssetBundles;
 using VornikModules.AutomaticAssetBundles;
+using VornikModules.BuildSettings;
 using VornikModules.CrashReporting;
+using VornikModules.GameCore.Crashing;
 using VornikModules.GameCore.StreamingAssets;
 
 namespace Pellmoor.Boot;
@@ -19,7 +22,8 @@ public sealed partial class Boot
     /// <summary>The download controller of every streaming asset; made in step 10, before the map.</summary>
     internal static StreamingAssetsSystem? StreamingAssetsSystem { get; private set; }
 
-    static void BuildCrashReporting() => CrashReporter = new CrashReporter();
+    static void BuildCrashReporting() =>
+        CrashReporter = AppCenterCrashesSystemBuilder.Build(Constants.APP_CENTER_APP_SECRET, SystemInfoHelper.DeviceID, new CrashLogDecorator()).crashReporter;
 
     void BuildAssetBundles()
     {

@@ -15,6 +15,7 @@ public sealed partial class Boot
         if (behaviourEnabler != null) _ = new VornikModules.BehaviourEnabler.BehaviourEnablerCommandHandler(behaviourEnabler.BehaviourIds);
         if (mapSystem != null)
             _ = new TasksCheatCommandHandler(UIController!, new VornikModules.TesselMap.Story.Assets.AssetModel(), mapSystem.Story.StorylineProgressionCollection);
+        VornikModules.InstallTimeTracking.UnitTests.InstallTimeCommandHandler.InjectDependencies(VornikModules.InstallTimeTracking.InstallTimeBuilder.CreateStore());
         DeveloperConsoleTemplateTypes.Register();
         Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
     }

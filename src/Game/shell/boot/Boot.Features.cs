@@ -32,14 +32,17 @@ public sealed partial class Boot
         releaseFeatureHandler = new TesselReleaseFeatureHandler(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager,
             mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression().AssignChapterLimit);
 
-    // Step 14: every feature type of the game in one call; the framework puts its own "dummy" type first.
+    // Step 14: every feature type of the game in one call, in this order; the framework puts its own "dummy" type first.
+    // Surveys come last, after the tier offers, once they are in the game.
     void RegisterFeatureHandlers() =>
-        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, hotStreak!.FeatureHandler, releaseFeatureHandler!,
-            specialOffers!.FeatureHandler, tierOffers!.FeatureTypeHandler]);
+        FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, collectionLeague!.FeatureHandler, endgameTournament!.FeatureTypeHandler,
+            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, specialOffers!.FeatureHandler, releaseFeatureHandler!,
+            tierOffers!.FeatureTypeHandler]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>
-        mapIdlePlacementInvoker = new MapIdlePlacementInvoker(mapSystem!.MainMapStateFactory, placementSystem!.PlacementRunner, menuTutorial!.Model);
+        mapIdlePlacementInvoker = new MapIdlePlacementInvoker(mapSystem!.MainMapStateFactory, themedStory!.ThemeMapStateFactory, placementSystem!.PlacementRunner,
+            menuTutorial!.Model);
 
     void BuildFeatureManagerCommands() => _ = new FeatureManagerCommandHandler(FeatureManager!);
 }

@@ -1,4 +1,5 @@
 using VornikModules.AccountModule;
+using VornikModules.AdjustIo;
 using VornikModules.GameCore;
 
 namespace Pellmoor.Boot;
@@ -11,9 +12,17 @@ public sealed partial class Boot
 
     internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
 
-    // The attribution service's own system (its start and its reporter) lands with the attribution module;
-    // until then its identifiers are all there is of it.
-    void BuildAttribution() => adjustEventConstants = new AdjustEventConstants();
+    AdjustIoSystem? adjustIoSystem;
+
+    void BuildAttribution()
+    {
+        adjustEventConstants = new AdjustEventConstants();
+        adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
+    }
+
+    // In step 10, once the story and the level playing exist.
+    void BuildAdjustProgressionEvents() =>
+        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, new AdjustTracking());
 
     void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
         CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);

@@ -3,6 +3,7 @@ using VornikModules.LocationHub;
 using VornikModules.Social;
 using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Storylines;
+using VornikModules.ThemedStory;
 
 namespace Pellmoor.Boot;
 
@@ -13,13 +14,14 @@ public sealed partial class Boot
     internal ILocationHubSystem? LocationHub => locationHub;
 
     // Step 14: the hub behind the map's tasks button. A main-storyline list's play-level answer starts the next
-    // main level; the other storylines' lists start nothing. The themed story events are not in the game yet.
+    // main level; the other storylines' lists start nothing.
     void BuildLocationHub()
     {
         var story = storySystem!;
         var extras = puzzleCoreExtras!;
         locationHub = LocationHubSystemBuilder.Build(extras.UIController, story.StoryRewardsFactory, story.BrowseTasksDisplayControllerFactory, story.Events,
-            story.EventNotifier, extras.ButtonAreaSystem.Model, FlowStack!, story.StorylineProgressionCollection, themedStory: null,
+            story.EventNotifier, extras.ButtonAreaSystem.Model, FlowStack!, story.StorylineProgressionCollection,
+            new ThemedStoryLocations(themedStory!.StorylineCompletionModel, themedStory.SetupCollection, themedStory.ThemedStoryAvailability, themedStory.StoryLocationSwitch),
             liveVersion!.LiveVersionManager, featureManagerSystem!.FeatureManager, askForNotification!.AskForNotifications,
             new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager), story.MainBrowseTasksFlowContext, gameCoreBasics.ConfigurationManager,
             gameCoreBasics.Analytics);

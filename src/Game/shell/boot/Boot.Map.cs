@@ -18,6 +18,7 @@ public sealed partial class Boot
     TesselMapFullScreenTransition? mapTransition;
     TesselMapSystem? mapSystem;
     IStorySystemLocationHub? storySystem;
+    StoryTaskMapRestorer? storyTaskMapRestorer;
     MainMapState? mainMapState;
 
     internal TesselMapSystem? MapSystem => mapSystem;
@@ -36,14 +37,14 @@ public sealed partial class Boot
         AreaTemplateTypes.Register();
         // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
         var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
-        var restorer = new StoryTaskMapRestorer();
+        var restorer = storyTaskMapRestorer = new StoryTaskMapRestorer();
         var props = PropsSystemBuilder.Build(userSettings!);
         var propsDatabase = props.DatabaseFactory.Create();
         var extras = puzzleCoreExtras!;
         var story = StorySystemBuilderLocationHub.Build(FlowStack!, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings!,
             props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!, extras.ShopViewFlowFactory);
         var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics.Analytics, props.Model,
-                StreamingAssetsSystem?.DownloadController)
+                StreamingAssetsSystem?.DownloadController, mapAreaLodProvider)
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics.Analytics, UIController!,
             BackButtonListener!, areas, story, props, restorer, storyAudio, mainLevels!.MainLevelsManager, mapTransition!);

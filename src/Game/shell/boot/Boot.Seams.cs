@@ -15,7 +15,6 @@ public sealed partial class Boot
 
     static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
-    static void BuildGamePerformance() { }
     static void BuildUILibrary() { }
 
 
@@ -39,37 +38,46 @@ public sealed partial class Boot
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
+        BuildAdjustProgressionEvents();
         BuildCloudSynchronizationController();
         BuildReleaseFeatureHandler();
     }
     static void Step13MainLevelsAnalytics() { }
     // Step 14, after the aftermath: the live features, the location hub, end of content and the other modules, of
-    // which the level rush, the hot streak, the location hub, end of content, the behaviour enabler, the common reward
-    // flows and the settings are in, then the registration of every feature type, and last the dynamic content areas.
+    // which the level rush, the tournaments and leagues, the hot streak, the themed story, the location hub, end of
+    // content, the behaviour enabler, the common reward flows and the settings are in, then the registration of every
+    // feature type, the dynamic content areas, the themed tutorials and the level-start view.
     void BuildFeatures()
     {
         BuildLevelRush();
+        BuildTournamentsAndLeagues();
         BuildHotStreak();
         BuildThemedStory();
         BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
         BuildTierOffers();
+        BuildPremiumPropUnlocker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildSettings();
         BuildSpecialOffers();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        RegisterOneLifeLeagueLevelCompletedSequenceHandler();
+        BuildThemedStoryTutorialsAndLevelStartView();
         BuildUserSettingsBackup();
     }
-    void Step15AnalyticsDecoratorAndPurchasePopups() => BuildAnalyticsDecorators();
-    // Step 18: the daily reward; the ads and the A/B tests are not in yet.
-    void Step18DailyRewardAdsAndAbTests() => BuildDailyReward();
-
-    // Step 20
-    static void RunStoreProductUpdate() { }
-
-    // Step 21, after the first flow: the live profiler and the game's profiling.
-    static void BuildLiveProfiler() { }
+    void Step15AnalyticsDecoratorAndPurchasePopups()
+    {
+        BuildAnalyticsDecorators();
+        BuildDeferredPurchasesPopup();
+        BuildLevelsAndStarsSynchronizer();
+    }
+    // Step 18: the daily reward and the A/B tests; the ads are not in yet.
+    void Step18DailyRewardAdsAndAbTests()
+    {
+        BuildDailyReward();
+        BuildAbTests();
+    }
 }

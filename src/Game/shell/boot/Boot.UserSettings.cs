@@ -2,6 +2,7 @@ using Vornik;
 using VornikModules.GameCore.Lives;
 using VornikModules.Configurations;
 using VornikModules.Json;
+using VornikModules.ThemedStory;
 using VornikModules.UserSettings;
 using VornikModules.UserSettingsBackup;
 
@@ -48,6 +49,8 @@ public sealed partial class Boot
         MigrateThemedStoryData(privateSettings);
     }
 
-    // ThemedStoryTypeDataMigrator: runs Migrate when NeedsMigration says so; it lands with the themed story.
-    static void MigrateThemedStoryData(JsonObject privateSettings) { }
+    static void MigrateThemedStoryData(JsonObject privateSettings)
+    {
+        if (ThemedStoryTypeDataMigrator.NeedsMigration(privateSettings)) ThemedStoryTypeDataMigrator.Migrate(privateSettings);
+    }
 }

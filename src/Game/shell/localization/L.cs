@@ -17,6 +17,9 @@ public static class L
 
     public static LanguageCode CurrentLanguageCode => Runtime.CurrentLanguageCode;
 
+    /// <summary>Whether start-up has made the translations yet; a crash in its first steps comes before them.</summary>
+    public static bool HasRuntime => runtime != null;
+
     public static void SetRuntime(ILocalizationRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

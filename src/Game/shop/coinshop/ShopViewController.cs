@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using Fibers;
 using KestrelUI;
+using VornikModules.Analytics.Interfaces;
 using VornikModules.Configurations;
 using VornikModules.GameCore.Lives;
 using VornikModules.GameCore.UI;
@@ -16,16 +18,17 @@ public interface IShopViewControllerFactory
 }
 
 public sealed class ShopViewControllerFactory(ShopManager shopManager, IProducts products, IUIController uiController, IAssetModel assets,
-    IConfigGetter<ShopConfig> shopConfigProvider, IConfigGetter<LivesConfig> livesConfigProvider) : IShopViewControllerFactory
+    IConfigGetter<ShopConfig> shopConfigProvider, IConfigGetter<LivesConfig> livesConfigProvider, IAnalytics analytics) : IShopViewControllerFactory
 {
-    public ShopViewController Create() => new(shopManager, products, uiController, assets, shopConfigProvider, livesConfigProvider);
+    public ShopViewController Create() => new(shopManager, products, uiController, assets, shopConfigProvider, livesConfigProvider, analytics);
 }
 
 /// <summary>Fills the coin shop from the shop model and runs until the shop view has closed; also shows the spinner and error views.</summary>
 public sealed class ShopViewController : IFiberRunnable
 {
+    public const string InvalidPictureError = "ShopItemPictureRefused";
+
     const string CoinPackType = "CoinPack";
-    const string UnlimitedLivesTag = "unlimitedLives";
 
     readonly ShopManager shopManager;
     readonly IProducts products;
@@ -33,12 +36,14 @@ public sealed class ShopViewController : IFiberRunnable
     readonly IAssetModel assets;
     readonly IConfigGetter<ShopConfig> shopConfigProvider;
     readonly IConfigGetter<LivesConfig> livesConfigProvider;
+    readonly IAnalytics analytics;
     ShopView? view;
     ShopViewSpinner? viewSpinner;
 
     public ShopViewController(ShopManager shopManager, IProducts products, IUIController uiController, IAssetModel assets,
-        IConfigGetter<ShopConfig> shopConfigProvider, IConfigGetter<LivesConfig> livesConfigProvider)
+        IConfigGetter<ShopConfig> shopConfigProvider, IConfigGetter<LivesConfig> livesConfigProvider, IAnalytics analytics)
     {
+        this.analytics = analytics;
         this.shopManager = shopManager;
         this.products = products;
         this.uiController = uiController;
@@ -87,7 +92,7 @@ public sealed class ShopViewController : IFiberRunnable
     ShopViewItemData CreateItemData(ShopItem item)
     {
         bool ribbon = shopConfigProvider.Get()?.ShowInfiniteLifeRibbon ?? false;
-        bool unlimitedLives = ribbon && item.CustomTag != null && item.CustomTag.Contains(UnlimitedLivesTag, StringComparison.Ordinal);
+        bool unlimitedLives = ribbon && item.CustomTag != null && item.CustomTag.Contains(ShopInventoryTag.UnlimitedLives, StringComparison.Ordinal);
         return new ShopViewItemData
         {
             shopItem = item,
@@ -98,6 +103,16 @@ public sealed class ShopViewController : IFiberRunnable
             isBestOffer = false,
             showUnlimitedLives = unlimitedLives,
             unlimitedLivesAmount = unlimitedLives ? (livesConfigProvider.Get()?.InfiniteLivesDurationInSeconds ?? 0) / 3600 : 0,
+            coinPicturePath = CoinPicturePath(item.Type),
         };
+    }
+
+    // The type comes with the downloaded configuration: it names a picture in the shop's folder, never a path of its own.
+    string? CoinPicturePath(string type)
+    {
+        if (type.Length > 0 && !type.Contains("..", StringComparison.Ordinal) && type.IndexOfAny(['/', '\\', ':']) < 0 && !Path.IsPathRooted(type))
+            return "Shop/" + type;
+        analytics.LogEvent(new ClientErrorEvent(InvalidPictureError, new StackTrace(1, false).ToString(), null, type), -1, null);
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fibers;
+using Vornik;
 using VornikModules.Flows;
 using VornikModules.GameCore.Inventory;
 using VornikModules.InAppPurchase;
@@ -24,6 +25,8 @@ public sealed class ShopViewFlowFactory(ShopManager shopManager, IShopViewContro
 /// <summary>
 /// The coin shop on the flow stack: it waits for the store's products when there are none, shows the shop, and buys
 /// coin packs for money while the shop stays open. Opened with a goal, it closes once the player holds the coins.
+/// A purchase still running when the shop closes is finished on the shared pool, so its store session ends and
+/// its pack is given.
 /// </summary>
 public sealed class ShopViewFlow : IFlow
 {
@@ -73,10 +76,19 @@ public sealed class ShopViewFlow : IFlow
         shopViewFiber.Start(viewController);
         while (true)
         {
-            if (!shopViewFiber.Step()) yield break;
+            if (!shopViewFiber.Step())
+            {
+                if (!shopPurchaseFiber.IsTerminated) FiberCtrl.Pool.Run(StepToItsEnd(shopPurchaseFiber), false);
+                yield break;
+            }
             shopPurchaseFiber.Step();
             yield return null;
         }
+    }
+
+    static IEnumerator StepToItsEnd(Fiber fiber)
+    {
+        while (fiber.Step()) yield return null;
     }
 
     public void OnExit() { }
@@ -101,8 +113,14 @@ public sealed class ShopViewFlow : IFlow
         yield return new Fiber.OnExit(animator.Dispose);
         var success = new EnumeratorResult<bool>();
         yield return DoInAppPurchase(shopItem, success);
-        if (!success.value) yield break;
+        // With the shop gone there is nothing to fly from and nothing to close; the animator lets the counters catch up.
+        if (!success.value || !Engine.EngineObject.IsAlive(item)) yield break;
         ShopManagerProvider.PlayPurchaseSuccessful();
+        if (shopItem.CustomTag == ShopInventoryTag.UnlimitedLives)
+        {
+            var unlimitedLives = new InventoryManager.ItemChangeInfo(InventoryItem.UnlimitedLives, 1, ShopInventoryTag.UnlimitedLives, "", "");
+            animator.AddItemChangeAnimation(unlimitedLives, static _ => { });
+        }
         yield return animator.Animate(item.GetCoinSpawnPos());
         if (needed > 0 && visualInventory.InventoryManager.Coins >= needed) viewController!.CloseView();
     }

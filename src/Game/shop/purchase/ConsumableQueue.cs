@@ -183,8 +183,8 @@ public interface IUnhandledPurchasesNotifier
     void Notify(PurchaseEventData purchase);
 }
 
-/// <summary>Passes on a bought purchase the store reports outside a session, when its product was being bought.</summary>
-public sealed class UnhandledPurchasesNotifier(IActivePurchases activePurchases) : IUnhandledPurchasesNotifier
+/// <summary>Passes on a bought purchase the store reports outside a session, when the player is still owed it.</summary>
+public sealed class UnhandledPurchasesNotifier(IDeliveredPurchases deliveredPurchases) : IUnhandledPurchasesNotifier
 {
     readonly List<IUnhandledPurchasesObserver> observers = new();
 
@@ -195,7 +195,7 @@ public sealed class UnhandledPurchasesNotifier(IActivePurchases activePurchases)
 
     public void Notify(PurchaseEventData purchase)
     {
-        if (!activePurchases.HasActivePurchase(purchase.ProductIdentifier)) return;
+        if (!deliveredPurchases.IsOwed(purchase)) return;
         foreach (var observer in observers.ToList()) observer.OnUnhandledPurchase(purchase);
     }
 }

@@ -6,9 +6,31 @@ using VornikModules.InAppPurchase.Results;
 
 namespace VornikModules.InAppPurchase.DevelopmentStore;
 
+/// <summary>The transaction of a development purchase: the store has nothing to tell of it.</summary>
+public sealed class DevelopmentStoreTransactionData : ITransactionData
+{
+    public string Id => "";
+    public string Receipt => "";
+    public string Signature => "";
+    public string OrderId => "";
+    public string Info => "";
+}
+
 /// <summary>A store that is always ready.</summary>
 public sealed class DevelopmentStoreInitializer : IStoreInitializer
 {
+    readonly InitializerStatus status = new();
+
+    public IInitializerStatus Status => status;
+
+    public void Initialize() { }
+
+    public void Destroy() { }
+
+    public bool IsInitialized() => true;
+
+    public bool IsPurchasesEnabled() => true;
+
     public IEnumerator WaitForStoreInitialization(float maxWaitTime, EnumeratorResult<IResult> result)
     {
         result.value = Result.Success();
@@ -39,7 +61,7 @@ public sealed class DevelopmentPurchaseRequest : IStorePurchaseRequest
     {
         var id = Guid.NewGuid().ToString("D");
         VornikLogger.Log.Debug("IAP", () => "[Editor Purchase Request] with id: " + id);
-        result.value = new PurchaseResult(status, EmptyTransactionData.Instance, id, "");
+        result.value = new PurchaseResult(status, new DevelopmentStoreTransactionData(), id, "");
         yield break;
     }
 }
@@ -50,4 +72,13 @@ public sealed class DevelopmentRequestFactory(DevelopmentProductsRequest product
     public IStoreProductsRequest CreateProductsRequest() => productsRequest;
 
     public IStorePurchaseRequest CreatePurchaseRequest() => purchaseRequest;
+}
+
+/// <summary>Raises a purchase completed outside its session on demand, to try the deferred purchases.</summary>
+public sealed class DevelopmentStoreEventListener : IStoreEventListener
+{
+    public event Action<PurchaseEventData> PurchaseSucceededEvent = delegate { };
+
+    public void TriggerPurchaseSucceededEvent(InAppProduct product) =>
+        PurchaseSucceededEvent(new PurchaseEventData(product.Identifier, Guid.NewGuid().ToString("D"), new DevelopmentStoreTransactionData(), PurchaseStatus.Succeeded));
 }

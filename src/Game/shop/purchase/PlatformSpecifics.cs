@@ -16,10 +16,13 @@ public interface IPlatformSpecifics
     IStoreEventListener StoreEventListener { get; }
 
     IStoreInitializer StoreInitializer { get; }
+
+    /// <summary>How the store consumes a purchase handed out outside its session.</summary>
+    IConsumableFactory Consumables { get; }
 }
 
 public sealed record PlatformSpecifics(string AnalyticsId, IStoreRequestFactory StoreRequestFactory, IStoreEventListener StoreEventListener,
-    IStoreInitializer StoreInitializer) : IPlatformSpecifics;
+    IStoreInitializer StoreInitializer, IConsumableFactory Consumables) : IPlatformSpecifics;
 
 public interface IInitializerStatus
 {

@@ -15,6 +15,8 @@ public sealed class PlayStoreTransactionData(BillingPurchase purchase) : ITransa
 {
     public const string SandboxOrderPrefix = "SandboxOrder.";
 
+    public BillingPurchase Purchase => purchase;
+
     public string Id => purchase.PurchaseToken;
     public string Receipt => purchase.OriginalJson;
     public string Signature => purchase.Signature;
@@ -92,9 +94,12 @@ public sealed class PlayStoreInitializer : IStoreInitializer
     }
 }
 
-/// <summary>Asks the store for the products and for what the player owns; owned purchases are reported and queued for consumption.</summary>
+/// <summary>
+/// Asks the store for the products and for what the player owns. An owned purchase already handed out is queued
+/// for consumption; any other is reported, and consumed only once it has been handed out.
+/// </summary>
 public sealed class PlayStoreProductsRequest(IPlayBillingWrapper wrapper, IConsumableQueue queue, IConsumableQueueProcessor processor, IIAPLogger logger,
-    IUnhandledPurchasesNotifier unhandledNotifier) : IStoreProductsRequest
+    IUnhandledPurchasesNotifier unhandledNotifier, PlayStoreConsumables consumables, IDeliveredPurchases deliveredPurchases) : IStoreProductsRequest
 {
     public const int CONSUME_TRIES = 3;
 
@@ -128,12 +133,12 @@ public sealed class PlayStoreProductsRequest(IPlayBillingWrapper wrapper, IConsu
         var infos = products.Select(p => (IProductStoreInfo)new ProductStoreInfo(p.ProductId, p.Title, p.Description, p.Price, "", p.PriceCurrencyCode,
             p.FormattedPrice)).ToList();
         var owned = purchases.Where(p => p.PurchaseState == PurchaseState.Purchased).ToList();
-        foreach (var purchase in owned)
+        foreach (var purchase in owned.Where(p => !deliveredPurchases.WasDelivered(p.PurchaseToken)))
         {
             unhandledNotifier.Notify(new PurchaseEventData(purchase.ProductId, purchase.DeveloperPayload, new PlayStoreTransactionData(purchase),
                 PurchaseStatus.Succeeded));
         }
-        foreach (var purchase in owned) queue.Add(new PlayStoreConsumable(purchase, wrapper, logger, CONSUME_TRIES));
+        foreach (var purchase in owned.Where(p => deliveredPurchases.WasDelivered(p.PurchaseToken))) queue.Add(consumables.Create(purchase));
         processor.ProcessQueue();
         pending = new RequestProductsResult(true, "", infos);
         received = true;
@@ -142,7 +147,7 @@ public sealed class PlayStoreProductsRequest(IPlayBillingWrapper wrapper, IConsu
 
 /// <summary>One purchase on the store's screen, with the session id as the payload the store echoes back.</summary>
 public sealed class PlayStorePurchaseRequest(IPlayBillingWrapper wrapper, IConsumableQueueProcessor processor, IConsumeOnPurchaseCompleted hold,
-    IIAPLogger logger) : IStorePurchaseRequest
+    IIAPLogger logger, PlayStoreConsumables consumables) : IStorePurchaseRequest
 {
     static readonly string[] CancelTexts = ["response: 1:User Canceled", "response: -1005:User cancelled"];
 
@@ -173,7 +178,7 @@ public sealed class PlayStorePurchaseRequest(IPlayBillingWrapper wrapper, IConsu
         wrapper.OnResumeNeverIgnoredEvent -= HandleOnResume;
 
         if (purchase != null && status == PurchaseStatus.Succeeded && session.Product.Consumable)
-            hold.HoldConsumableUntilPurchaseCompleted(new PlayStoreConsumable(purchase, wrapper, logger, PlayStoreProductsRequest.CONSUME_TRIES));
+            hold.HoldConsumableUntilPurchaseCompleted(consumables.Create(purchase));
         result.value = new PurchaseResult(status, purchase == null ? EmptyTransactionData.Instance : new PlayStoreTransactionData(purchase), sessionId, error);
     }
 
@@ -211,8 +216,12 @@ public sealed class PlayStorePurchaseRequest(IPlayBillingWrapper wrapper, IConsu
     }
 }
 
-/// <summary>A bought purchase to consume with the store, in a limited number of tries over its whole life.</summary>
-public sealed class PlayStoreConsumable(BillingPurchase purchase, IPlayBillingWrapper wrapper, IIAPLogger logger, int tries) : IConsumable
+/// <summary>
+/// A bought purchase to consume with the store, in a limited number of tries over its whole life. Two consumables
+/// of one purchase token are the same, so a purchase is queued once however often the store lists it.
+/// </summary>
+public sealed class PlayStoreConsumable(BillingPurchase purchase, IPlayBillingWrapper wrapper, IIAPLogger logger, int tries,
+    IDeliveredPurchases deliveredPurchases) : IConsumable
 {
     public const string InProgressError = "Consume already in progress.";
 
@@ -262,8 +271,15 @@ public sealed class PlayStoreConsumable(BillingPurchase purchase, IPlayBillingWr
         logger.Log("[IAPPlayStore::consumePurchaseSucceededHandler] ProductID: " + record.ProductId + ", PurchaseStatus: " + record.PurchaseState
             + ", DeveloperPayload: " + record.DeveloperPayload);
         lastResult = Result.Success();
+        deliveredPurchases.MarkConsumed(purchase.PurchaseToken);
         received = true;
     }
+
+    public string PurchaseToken => purchase.PurchaseToken;
+
+    public override bool Equals(object? obj) => obj is PlayStoreConsumable other && other.PurchaseToken == PurchaseToken;
+
+    public override int GetHashCode() => purchase.PurchaseToken.GetHashCode(StringComparison.Ordinal);
 
     void ConsumeFailedHandler(string error)
     {
@@ -300,12 +316,24 @@ public sealed class PlayStoreEventListener : IStoreEventListener
     }
 }
 
-public sealed class PlayStoreRequestFactory(IPlayBillingWrapper wrapper, IConsumableQueue queue, IConsumableQueueProcessor processor, IIAPLogger logger,
-    IUnhandledPurchasesNotifier unhandledNotifier, IConsumeOnPurchaseCompleted hold) : IStoreRequestFactory
+/// <summary>Makes the consumables of the store's purchase records, each with its 3 tries.</summary>
+public sealed class PlayStoreConsumables(IPlayBillingWrapper wrapper, IIAPLogger logger, IDeliveredPurchases deliveredPurchases) : IConsumableFactory
 {
-    public IStoreProductsRequest CreateProductsRequest() => new PlayStoreProductsRequest(wrapper, queue, processor, logger, unhandledNotifier);
+    public PlayStoreConsumable Create(BillingPurchase purchase) =>
+        new(purchase, wrapper, logger, PlayStoreProductsRequest.CONSUME_TRIES, deliveredPurchases);
 
-    public IStorePurchaseRequest CreatePurchaseRequest() => new PlayStorePurchaseRequest(wrapper, processor, hold, logger);
+    public IConsumable? CreateConsumable(PurchaseEventData purchase) =>
+        purchase.TransactionData is PlayStoreTransactionData transaction ? Create(transaction.Purchase) : null;
+}
+
+public sealed class PlayStoreRequestFactory(IPlayBillingWrapper wrapper, IConsumableQueue queue, IConsumableQueueProcessor processor, IIAPLogger logger,
+    IUnhandledPurchasesNotifier unhandledNotifier, IConsumeOnPurchaseCompleted hold, PlayStoreConsumables consumables, IDeliveredPurchases deliveredPurchases)
+    : IStoreRequestFactory
+{
+    public IStoreProductsRequest CreateProductsRequest() =>
+        new PlayStoreProductsRequest(wrapper, queue, processor, logger, unhandledNotifier, consumables, deliveredPurchases);
+
+    public IStorePurchaseRequest CreatePurchaseRequest() => new PlayStorePurchaseRequest(wrapper, processor, hold, logger, consumables);
 }
 
 public static class PlatformSpecificsFactory
@@ -314,13 +342,14 @@ public static class PlatformSpecificsFactory
 
     /// <summary>The Play store over the billing plug-in; asks billing to set up at once.</summary>
     public static IPlatformSpecifics CreateSpecifics(IIAPLogger logger, IProducts products, IConsumableQueue queue, IConsumableQueueProcessor processor,
-        IConsumeOnPurchaseCompleted hold, IUnhandledPurchasesNotifier unhandledNotifier)
+        IConsumeOnPurchaseCompleted hold, IUnhandledPurchasesNotifier unhandledNotifier, IDeliveredPurchases deliveredPurchases)
     {
         var wrapper = new PlayBillingWrapper();
         var initializer = new PlayStoreInitializer(Constants.ANDROID_PUBLIC_KEY, wrapper, new Utils.Timeout(new VornikDateTime()), logger);
         var listener = new PlayStoreEventListener(wrapper, products, logger);
-        var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold);
+        var consumables = new PlayStoreConsumables(wrapper, logger, deliveredPurchases);
+        var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold, consumables, deliveredPurchases);
         initializer.Initialize();
-        return new PlatformSpecifics(AnalyticsId, requests, listener, initializer);
+        return new PlatformSpecifics(AnalyticsId, requests, listener, initializer, consumables);
     }
 }

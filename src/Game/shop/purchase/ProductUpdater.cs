@@ -1,5 +1,6 @@
 using System.Collections;
 using Fibers;
+using VornikModules.Configurations;
 using VornikModules.InAppPurchase.Results;
 
 namespace VornikModules.InAppPurchase;
@@ -55,5 +56,48 @@ public sealed class ProductUpdater(IStoreRequestFactory requestFactory, IProduct
             while (InProgress && Engine.Time.RealtimeSinceStartup <= until) yield return null;
         }
         result.value = products.HasStoreReadyProducts() ? Result.Success() : Result.Failure(TimedOutError);
+    }
+}
+
+/// <summary>
+/// Follows configuration updates: the catalogue takes the new "IAPConfig" at once, and the store is asked for the
+/// products again, up to 3 times 2 seconds apart.
+/// </summary>
+public sealed class ConfigProductUpdater
+{
+    public const int RETRIES = 3;
+    public const float SECONDS_BETWEEN_TRIES = 2f;
+
+    readonly IConfigurationManager configurationManager;
+    readonly IStore store;
+    readonly IProducts products;
+    readonly Utils.ITimeout timeout;
+    readonly Fiber fiber = new(FiberBucket.Update);
+
+    public ConfigProductUpdater(IConfigurationManager configurationManager, IStore store, IProducts products, Utils.ITimeout timeout)
+    {
+        this.configurationManager = configurationManager;
+        this.store = store;
+        this.products = products;
+        this.timeout = timeout;
+        configurationManager.ConfigurationUpdated += OnConfigurationUpdated;
+    }
+
+    void OnConfigurationUpdated()
+    {
+        products.UpdateFromConfig(configurationManager.GetConfig<IAPConfig>());
+        if (fiber.IsTerminated) fiber.Start(UpdateStoreProducts());
+    }
+
+    IEnumerator UpdateStoreProducts()
+    {
+        for (int attempt = 0; attempt < RETRIES; attempt++)
+        {
+            var result = new EnumeratorResult<IResult>();
+            yield return store.UpdateStoreProducts(result);
+            if (result.value is { Succeeded: true }) yield break;
+            timeout.CountDownSeconds(SECONDS_BETWEEN_TRIES);
+            while (!timeout.TimedOut()) yield return null;
+        }
     }
 }

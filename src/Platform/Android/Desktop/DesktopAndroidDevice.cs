@@ -33,10 +33,12 @@ internal static class DesktopAndroidDevice
         var manager = new StandInObject(managerClass);
         var socialNetworkPlugin = new StandInObject(new StandInClass(SocialNetworkPluginClass));
         socialNetworkPlugin.Method("getAttributionId", _ => DesktopActivity.AttributionId);
+        var crashPlugin = DesktopCrashPlugin.Create();
         manager.Method("getPlugin", args => manager.Arg<string>(args, 0, "getPlugin") switch
         {
             ActivityPluginClass => activityPlugin,
             SocialNetworkPluginClass => socialNetworkPlugin,
+            DesktopCrashPlugin.ClassName => crashPlugin,
             _ => null,
         });
         managerClass.Method("instance", _ => manager);
@@ -63,14 +65,15 @@ internal static class DesktopAndroidDevice
             .Method("getDevice", _ => DeviceInfo.Device)
             .Method("getAdvertisingId", _ => "");
         // The package is this program: its name and version are the application's own.
-        plugin.Method("uniqueGlobalDeviceIdentifier", _ => DesktopDeviceId.Get());
+        plugin.Method("uniqueGlobalDeviceIdentifier", _ => PersistedId.Get("device-id"));
         plugin.Method("getPackageName", _ => AppInfo.BundleIdentifier)
             .Method("getPackageVersionName", _ => AppInfo.VersionName)
             .Method("getPackageVersionCode", _ => AppInfo.VersionCode)
             .Method("isPackageInstalled", args => DesktopActivity.InstalledPackages.Contains(plugin.Arg<string>(args, 0, "isPackageInstalled")))
             .Method("launchOtherApp", args =>
             {
-                DesktopActivity.Launch(plugin.Arg<string>(args, 0, "launchOtherApp"), plugin.Arg<string>(args, 1, "launchOtherApp"));
+                // The address is optional: a launch by package name alone opens the app at its start.
+                DesktopActivity.Launch(plugin.Arg<string>(args, 0, "launchOtherApp"), args.Length > 1 ? plugin.Arg<string>(args, 1, "launchOtherApp") : "");
                 return null;
             })
             .Method("getIsAdvertisingInfoAvailable", _ => false)

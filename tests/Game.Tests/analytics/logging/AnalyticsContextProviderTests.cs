@@ -1,18 +1,12 @@
 using System.Collections;
+using Game.Tests.Events.Themed;
 using VornikModules.Flows;
 using VornikModules.TesselMap.Story;
-using VornikModules.ThemedStoryEvent;
 
 namespace Game.Tests.Analytics.Logging;
 
 public sealed class AnalyticsContextProviderTests : EngineTest
 {
-    sealed class Themed(string? storylineId) : IThemedStoryActivation, IThemedStoryFeatureSetup
-    {
-        public string StorylineId => storylineId!;
-        public IThemedStoryFeatureSetup? GetActiveFeatureSetup() => storylineId == null ? null : this;
-    }
-
     sealed class MapFlow : IFlow
     {
         public IEnumerator Run() { yield return null; }
@@ -27,7 +21,8 @@ public sealed class AnalyticsContextProviderTests : EngineTest
     {
         var flows = new FlowStack();
         var story = new StoryEvents();
-        var provider = new AnalyticsContextProvider(flows, story, new Themed(activeStoryline));
+        var provider = new AnalyticsContextProvider(flows, story,
+            new TestThemedActivation { Active = activeStoryline == null ? null : new TestThemedSetup(activeStoryline) });
         Assert.Equal("main", provider.CreateContextString());
 
         var task = new MapTask { StorylineId = taskStoryline };

@@ -8,7 +8,7 @@ using VornikModules.Json;
 namespace Game.Tests.Analytics.Logging;
 
 /// <summary>
-/// The local analytics collectors, started in this process on their own data folder with the build's test upload
+/// The local analytics collectors and crash ingestion, started in this process on their own data folder with the build's test upload
 /// key, and their test controls: scripted replies and faults per path, and what each collector has stored.
 /// </summary>
 internal sealed class CollectorsFixture : IAsyncDisposable
@@ -36,14 +36,20 @@ internal sealed class CollectorsFixture : IAsyncDisposable
     /// <summary>The absolute path of a collector's uploads for the game's app id, as the controls name it.</summary>
     public string CollectPath(int collector) => new Uri(CollectUrls[collector]).AbsolutePath + Constants.VORNIK_ANALYTICS_APP_ID;
 
-    /// <summary>Starts the services; the build settings must already be in use.</summary>
-    public static async Task<CollectorsFixture> StartAsync(string folder)
+    /// <summary>
+    /// Starts the services; the build settings must already be in use. For the whole game, <paramref name="contentDirectory"/>
+    /// names the content the services serve, and the game's shared secret opens the backend.
+    /// </summary>
+    public static async Task<CollectorsFixture> StartAsync(string folder, string? contentDirectory = null)
     {
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
-            DataDirectory = folder, SharedGameSecret = "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718", ControlToken = token,
+            DataDirectory = folder, ControlToken = token,
+            SharedGameSecret = contentDirectory == null ? "3f6c1a52-8d0e-4b7f-9a31-c2d4e5f60718" : Constants.SHARED_GAME_SECRET,
+            ContentDirectory = contentDirectory, AutomaticBundlesGameName = contentDirectory == null ? null : Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID, AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
+            CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         return new CollectorsFixture(host, token);
@@ -63,6 +69,13 @@ internal sealed class CollectorsFixture : IAsyncDisposable
     {
         var events = (List<object?>)(await Control("collected-events"))["events"]!;
         return [.. events.Cast<JsonObject>().Select(e => ((string)e["collector"]!, (JsonObject)e["record"]!))];
+    }
+
+    /// <summary>Every crash report the crash ingestion stored, with the install id it came with, in arrival order.</summary>
+    public async Task<List<(string InstallId, JsonObject Document)>> CrashReports()
+    {
+        var reports = (List<object?>)(await Control("crash-reports"))["reports"]!;
+        return [.. reports.Cast<JsonObject>().Select(r => ((string)r["installId"]!, (JsonObject)r["document"]!))];
     }
 
     public async ValueTask DisposeAsync()

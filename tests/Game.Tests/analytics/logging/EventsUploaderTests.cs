@@ -159,6 +159,35 @@ public sealed class EventsUploaderTests : EngineTest, IAsyncLifetime
         Assert.Equal([("prod-a", "first"), ("prod-a", "second")], await Collected());
     }
 
+    [Fact]
+    public void A_write_the_disk_keeps_refusing_is_tried_ten_times_each_over_a_fresh_store_and_then_fails()
+    {
+        var uploader = Uploader();
+        var write = Start(uploader.DoStoreEvent(Record("lost")));
+        var stores = new List<VornikModules.Analytics.EventStorage.EventsStore>();
+
+        Exception? failure = null;
+        while (failure == null)
+        {
+            stores.Add(uploader.PersistedEvents);
+            Directory.Delete(uploader.PersistedEvents.FullDirectory, recursive: true);
+            try
+            {
+                Assert.True(write.Step());
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }
+
+        Assert.IsType<DirectoryNotFoundException>(failure);
+        Assert.Equal(EventsUploader.MAX_TRIES, stores.Count);
+        Assert.Equal(stores.Count, stores.Distinct().Count());
+        Assert.Same(stores[^1], uploader.PersistedEvents); // the last failure makes no further store
+        Assert.False(Directory.Exists(uploader.PersistedEvents.FullDirectory));
+    }
+
     [Theory]
     [InlineData("", 371857150)]
     [InlineData("a", 372029373)]

@@ -108,7 +108,7 @@ public sealed class AccountModulesTests : StorageTest
         var logger = new Game.Tests.Foundation.Data.Configuration.RecordingLogger();
         var analytics = new Game.Tests.Board.Visuals.Special.RecordingAnalytics();
         var repository = new ExternalAccountRepository(new AnalyticsReporter(analytics, new VornikModules.AdjustIo.AdjustIoAnalyticsReporter(
-            new VornikModules.AdjustIo.AdjustTracking(), new Pellmoor.Boot.AdjustEventConstants())), logger);
+            new Pellmoor.Boot.AdjustEventConstants())), logger);
         if (register) repository.RegisterExternalAccount(new ScriptedExternalAccount("facebook") { Supported = supported });
         var result = new EnumeratorResult<bool>();
 

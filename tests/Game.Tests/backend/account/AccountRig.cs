@@ -23,6 +23,8 @@ internal sealed class AccountRig
     {
         public int Registered;
         public void LogUserRegistered() => Registered++;
+        public void LogUserCheated() { }
+        public void LogValidatedPurchase(double price, string currencyCode) { }
     }
 
     public readonly RecordingAnalytics Analytics = new();

@@ -125,6 +125,11 @@ public sealed class AreaPerformanceTests : EngineTest
         public bool IsLowMemoryDevice => lowMemory;
     }
 
+    sealed class Getter(VornikModules.GamePerformance.GamePerformanceConfig config) : VornikModules.Configurations.IConfigGetter<VornikModules.GamePerformance.GamePerformanceConfig>
+    {
+        public VornikModules.GamePerformance.GamePerformanceConfig? Get() => config;
+    }
+
     [Theory]
     [InlineData(false, false, 3, -1, false)]
     [InlineData(true, false, 2, 2, true)]
@@ -133,7 +138,7 @@ public sealed class AreaPerformanceTests : EngineTest
     {
         var config = new VornikModules.GamePerformance.GamePerformanceConfig { MaxSimultaneousAreaLoadsLowEnd = 2, BlockLoadsWhilstUnloadingLowEnd = true, UnloadAssetBundlesWhenAreaSceneLoaded = true };
 
-        VornikModules.GamePerformance.TesselMapGamePerformance.ApplyToBrackwaterSetup(config, new Device(lowEnd, lowMemory));
+        VornikModules.GamePerformance.TesselMap.TesselMapGamePerformance.ApplyToBrackwaterSetup(new(new Getter(config), new Device(lowEnd, lowMemory)));
 
         Assert.Equal((downloads, loads, blocks, true), (MapAreaScene.MaxSimultaneousDownloads, MapAreaScene.MaxSimultaneousAreaLoads, MapAreaScene.BlockLoadsWhilstUnloading, MapAreaScene.UnloadAssetBundlesWhenAreaSceneLoaded));
     }

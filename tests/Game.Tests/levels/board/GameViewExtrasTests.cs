@@ -31,7 +31,7 @@ public sealed class GameViewExtrasTests : EngineTest
             IPlayFlowContext context = flow switch
             {
                 Flow.MainLevel => new MainLevelPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing()),
-                Flow.ThemedLevel => new ThemedStoryPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing()),
+                Flow.ThemedLevel => new ThemedStoryPlayFlowContext(new LevelProxy(MapIdentifier.Main, [0]), _ => Nothing(), new ThemedStoryAssetFactory()),
                 _ => new TestPlayFlowContext(),
             };
             playFlows.Factory.CreateCorePlayFlow(playFlows.Level, context);

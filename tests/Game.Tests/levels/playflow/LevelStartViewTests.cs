@@ -5,6 +5,7 @@ using Game.Tests.Levels;
 using KestrelUI;
 using Pellmoor.Levels.Views;
 using VornikModules.PuzzleCore.LevelPlaying;
+using VornikModules.ThemedStory;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Levels.PlayFlow;
@@ -50,6 +51,49 @@ public sealed class LevelStartViewTests : EngineTest
         Assert.Equal(title, view.DialogFrame!.Title);
         Assert.True(view.DialogFrame.HasCloseButton);
         Assert.Same(view.DialogFrame.SceneObject.Transform.Parent, view.InfoContainer!.Parent);
+    }
+
+    // A running event whose bundle holds the shipped paper frame under its own name.
+    sealed class ThemedAssets : IThemedStoryAssetFactory
+    {
+        public bool AreAssetsReady() => true;
+        public T GetPrefab<T>(string assetName) where T : Component => throw new NotSupportedException("the start view takes only the frame");
+
+        public SceneObject CreateThemedLevelDialogFrame()
+        {
+            var frame = SceneObject.Instantiate(Resources.Load<SceneObject>("UI/Dialogs/DialogFrame")!);
+            frame.Name = "EventFrame";
+            return frame;
+        }
+    }
+
+    [Fact]
+    public void A_themed_level_shows_its_events_frame_and_a_main_level_keeps_the_frame_of_its_difficulty()
+    {
+        var themedAssets = new ThemedAssets();
+        _ = new MainLevelStartViewController(themedAssets);
+        var themedContext = new ThemedStoryPlayFlowContext(new LevelProxy(MapIdentifier.Main, [6]), _ => Nothing(), themedAssets);
+
+        var themed = (MainLevelStartView)new AssetFactory().CreateLevelStartView();
+        themed.Initialize(new FixedLevelProxy(index: 6, difficulty: LevelDifficulty.Hard), false, themedContext);
+
+        Assert.DoesNotContain(themed.DifficultyFrames, entry => entry.pivot!.ActiveSelf);
+        Assert.True(themed.ThemedFrameContainer!.ActiveSelf);
+        Assert.Equal("EventFrame", themed.DialogFrame!.SceneObject.Name);
+        Assert.Same(themed.ThemedFrameContainer.Transform, themed.DialogFrame.SceneObject.Transform.Parent);
+        Assert.Equal(themed.SceneObject.Layer, themed.DialogFrame.SceneObject.Layer);
+        Assert.Same(themed.ThemedFrameContainer.Transform, themed.InfoContainer!.Parent);
+        Assert.Equal(themedContext.GetLevelDescriptionForEndUser(), themed.DialogFrame.Title);
+
+        var main = (MainLevelStartView)new AssetFactory().CreateLevelStartView();
+        main.Initialize(new FixedLevelProxy(index: 6, difficulty: LevelDifficulty.Hard), false, new FakeContext());
+        Assert.False(main.ThemedFrameContainer!.ActiveSelf);
+        Assert.NotEqual("EventFrame", main.DialogFrame!.SceneObject.Name);
+    }
+
+    static IEnumerator Nothing()
+    {
+        yield break;
     }
 
     [Fact]

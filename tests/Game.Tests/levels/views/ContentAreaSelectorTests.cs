@@ -58,7 +58,8 @@ public sealed class ContentAreaSelectorTests : EngineTest
     {
         public bool Ready = true;
         public bool AreAssetsReady() => Ready;
-        public AreaContentPrefab GetAreaContentPrefab(string assetName) => Prefab(assetName);
+        public T GetPrefab<T>(string assetName) where T : Component => (T)(Component)Prefab(assetName);
+        public SceneObject CreateThemedLevelDialogFrame() => throw new NotSupportedException("level screens take no dialog frame here");
     }
 
     sealed class Activation : IFeatureActivation

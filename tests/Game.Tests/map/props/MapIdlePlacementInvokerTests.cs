@@ -1,10 +1,12 @@
 using System.Collections;
 using Fibers;
+using Game.Tests.Events.Themed;
 using VornikModules.Flows;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.HookLists;
 using VornikModules.Placements;
 using VornikModules.TesselMap.MapSystem;
+using VornikModules.ThemedStory;
 
 namespace Game.Tests.Map.Props;
 
@@ -56,21 +58,30 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
         public MainMapState CreateState() => throw new NotSupportedException();
     }
 
+    sealed class ThemedFactory : IThemeMapStateFactory
+    {
+        public event Action<IMapState> StateCreated = delegate { };
+        public void Announce(IMapState state) => StateCreated(state);
+        public IMapState CreateState(string storylineId) => throw new NotSupportedException();
+    }
+
     readonly Runner runner = new();
+    readonly ThemedFactory themedMaps = new();
     readonly Tutorials tutorials = new();
     readonly MapState map = new();
     readonly MapIdlePlacementInvoker invoker;
 
     public MapIdlePlacementInvokerTests()
     {
-        invoker = new MapIdlePlacementInvoker(new Factory(), runner, tutorials);
+        invoker = new MapIdlePlacementInvoker(new Factory(), themedMaps, runner, tutorials);
         invoker.Watch(map);
     }
 
     // One pass of the map's idle hooks, as the map state runs them each frame.
-    Fiber Idle()
+    Fiber Idle(MapState? state = null)
     {
-        var fiber = new Fiber(map.MapIdleHook.InvokeAll(map, new EnumeratorResult<bool>()), FiberBucket.Manual);
+        state ??= map;
+        var fiber = new Fiber(state.MapIdleHook.InvokeAll(state, new EnumeratorResult<bool>()), FiberBucket.Manual);
         for (int i = 0; i < 5 && fiber.Step(); i++) { }
         return fiber;
     }
@@ -113,5 +124,42 @@ public sealed class MapIdlePlacementInvokerTests : EngineTest
         idle.Terminate();
 
         Assert.False(invoker.PlacementIsRunning);
+    }
+
+    [Fact]
+    public void A_themed_event_map_runs_the_placement_when_it_becomes_full_screen()
+    {
+        var themedMap = new MapState();
+        themedMaps.Announce(themedMap);
+
+        themedMap.BecomeReady();
+        Idle(themedMap);
+
+        Assert.Equal(1, runner.Runs);
+    }
+
+    [Fact]
+    public void A_themed_events_tutorials_wait_for_its_assets_the_placement_and_other_tutorials()
+    {
+        var activation = new TestThemedActivation();
+        var assets = new TestThemedAssets();
+        var tutorialGate = new ThemedStoryTutorialActivator(activation, assets, tutorials, invoker);
+        Assert.False(tutorialGate.CanStartTutorial()); // no event runs
+
+        activation.Start(new TestThemedSetup("Orchard"));
+        Assert.True(tutorialGate.CanStartTutorial());
+
+        runner.Hold = true;
+        map.BecomeReady();
+        var idle = Idle();
+        Assert.False(tutorialGate.CanStartTutorial());
+        idle.Terminate();
+        Assert.True(tutorialGate.CanStartTutorial());
+
+        tutorials.Running = true;
+        Assert.False(tutorialGate.CanStartTutorial());
+        tutorials.Running = false;
+        assets.Ready = false;
+        Assert.False(tutorialGate.CanStartTutorial());
     }
 }

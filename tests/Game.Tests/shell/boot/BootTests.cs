@@ -161,6 +161,20 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void Start_up_sorts_the_device_and_ends_by_reporting_its_capabilities_and_its_boot_time()
+    {
+        RunUntilStep(2);
+        Assert.False(boot.GamePerformance!.DeviceCategorization.IsLowEndDevice);
+        var logged = new List<string>();
+        boot.GameCoreBasics!.Analytics.EventLogged += (name, _, _) => logged.Add(name);
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.IsType<VornikModules.LiveProfiling.LiveProfiler>(VornikModules.LiveProfiling.LiveProfilerHooks.LiveProfiler);
+        Assert.Equal(["deviceCapabilities", "liveProfilerSample"], logged.Where(n => n is "deviceCapabilities" or "liveProfilerSample"));
+    }
+
+    [Fact]
     public void Progress_coins_and_lives_survive_closing_the_game_and_starting_it_again()
     {
         Frames.Step(40, 1f / 60f);

@@ -141,9 +141,9 @@ public sealed class LivesManagerTests : LivesTest
         var shop = ShopManager.CreateInstance(new NoShopScreens(), new Wallet(Inventory), () => new ShopConfig());
         var lives = StartLives(0, shop);
 
-        shop.HandleShopItemBought(new ShopItem { Type = "ShopItemExtraLives" });
+        shop.HandleShopItemBought(new ShopItem { Type = "ShopItemExtraLives" }, null);
         Assert.Equal(5, Inventory.Lives);
-        shop.HandleShopItemBought(new ShopItem { Type = "ShopItemUnlimitedLives2h", CustomTag = "unlimitedLives" });
+        shop.HandleShopItemBought(new ShopItem { Type = "ShopItemUnlimitedLives2h", CustomTag = "unlimitedLives" }, null);
 
         Assert.Equal(7200, lives.GetTimeLeftForInfiniteLives());
         Assert.Contains("unlimitedItemActivated(ItemType=UnlimitedLives,TimeUnlimited=7200,CurrentlyActive=False,TotalTimeUnlimited=7200,ShopItemProduct=unlimitedLives)", Events());
@@ -185,8 +185,11 @@ public sealed class LivesManagerTests : LivesTest
 
         public void ConsumeCoins(int amount, string analyticsTag) => inventory.ConsumeCoins(amount, analyticsTag);
 
-        public void Add(ItemAmount reward, string analyticsTag) => inventory.Add(reward.Item, reward.Amount, analyticsTag);
+        public void Add(ItemAmount reward, string analyticsTag, string? purchaseSessionId, string? transactionId) =>
+            inventory.Add(reward.Item, reward.Amount, analyticsTag);
 
         public void SaveLocalSettings() => inventory.Save();
+
+        public void SyncUserSettings() { }
     }
 }

@@ -57,6 +57,19 @@ public sealed class PushNotificationManagerTests : StorageTest
     }
 
     [Fact]
+    public void The_console_receives_a_notice_by_hand_as_the_service_would_send_it()
+    {
+        var manager = new PushNotificationManager("app", "sender", sdk);
+        var received = new List<string>();
+        manager.NotificationRecieved += notice => received.Add(PushNotificationManager.DictToString(notice.AdditionalData));
+        var console = Platform.DeveloperConsole.DeveloperConsole.Create(typeof(VornikModules.DeveloperConsole.BaseCommandHandler), null);
+
+        console.Execute("Push.Receive newSupportMessage 2");
+
+        Assert.Equal(["[event=newSupportMessage, unreadMessages=2]"], received);
+    }
+
+    [Fact]
     public void Notices_are_passed_on_and_maps_print_for_debugging()
     {
         var manager = new PushNotificationManager("app", "sender", sdk);

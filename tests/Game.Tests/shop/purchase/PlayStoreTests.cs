@@ -33,6 +33,7 @@ public sealed class PlayStoreTests : BillingStoreTest
     readonly ConsumableQueue queue = new();
     readonly ConsumableQueueProcessor processor;
     readonly ActivePurchases activePurchases = ActivePurchases.OnDevice();
+    readonly DeliveredPurchases delivered;
     readonly ActiveSessionId sessionId = new();
     readonly HeardUnhandled unhandled = new();
     readonly BuyerSettings settings = new();
@@ -44,6 +45,7 @@ public sealed class PlayStoreTests : BillingStoreTest
     public PlayStoreTests()
     {
         processor = new ConsumableQueueProcessor(queue);
+        delivered = DeliveredPurchases.OnDevice(activePurchases);
         products.UpdateFromConfig(new IAPConfig
         {
             InAppProducts = [new InAppProductVornikInfo { Identifier = "coins_1", Amount = 500, Price = 0.99 }, new InAppProductVornikInfo { Identifier = "coins_2", Amount = 1200 }],
@@ -57,12 +59,13 @@ public sealed class PlayStoreTests : BillingStoreTest
         var hold = new ConsumeOnPurchaseCompleted(processor, queue);
         var completed = new ActivePurchaseCompletedNotifier();
         completed.Register(hold);
-        var unhandledNotifier = new UnhandledPurchasesNotifier(activePurchases);
+        var unhandledNotifier = new UnhandledPurchasesNotifier(delivered);
         unhandledNotifier.Register(unhandled);
         initializer = new PlayStoreInitializer(DevelopmentBillingKey.PublicKey, wrapper, new VornikModules.InAppPurchase.Utils.Timeout(new FrameClock()), logger);
         new PlayStoreEventListener(wrapper, products, logger).PurchaseSucceededEvent += listened.Add;
-        var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold);
-        var reporter = new AnalyticsReporter(analytics);
+        completed.Register(delivered);
+        var requests = new PlayStoreRequestFactory(wrapper, queue, processor, logger, unhandledNotifier, hold, new PlayStoreConsumables(wrapper, logger, delivered), delivered);
+        var reporter = new AnalyticsReporter(analytics, PlatformSpecificsFactory.AnalyticsId, products);
         initializer.Initialize();
         return store = new Store(initializer, new Purchaser(requests, reporter), new ProductUpdater(requests, products), new User(settings), reporter, activePurchases, completed, sessionId);
     }
@@ -207,7 +210,7 @@ public sealed class PlayStoreTests : BillingStoreTest
     }
 
     [Fact]
-    public void A_session_cut_off_by_a_terminated_fiber_is_cleared_and_its_purchase_found_owned_at_the_next_start()
+    public void A_session_cut_off_by_a_terminated_fiber_is_cleared_and_its_purchase_found_owned_and_kept_at_the_next_start()
     {
         Start();
         var fiber = new Fiber(FiberBucket.Update);
@@ -228,7 +231,9 @@ public sealed class PlayStoreTests : BillingStoreTest
         Assert.True(update.value!.Succeeded);
         var owned = unhandled.Heard.Single();
         Assert.Equal((CoinsOne, session, PurchaseStatus.Succeeded), (owned.ProductIdentifier, owned.SessionId, owned.Status));
-        Assert.Equal([owned.TransactionData.Id], Control.ConsumedTokens);
+        // Not consumed before it has been handed out: that is the deferred purchases' turn.
+        Assert.Empty(Control.ConsumedTokens);
+        Assert.Equal(0, queue.Count);
     }
 
     [Fact]

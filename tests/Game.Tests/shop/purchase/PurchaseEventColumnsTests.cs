@@ -14,4 +14,19 @@ public sealed class PurchaseEventColumnsTests
                 "PurchaseSessionId=s_param8", "TransactionId=s_param9", "UserLives=i_param3", "UserProgression=i_param4", "UserProgressionWithGates=f_param2"],
             definition.EventParams.Select(p => p.MemberName + "=" + p.ParamName).OrderBy(p => p, StringComparer.Ordinal));
     }
+
+    [Theory]
+    [InlineData(typeof(VornikModules.InAppPurchase.Analytics.Events.UnvalidatedTransactionEvent), "unvalidatedTransaction", "ClientPurchasedTimestamp=ts_param1")]
+    [InlineData(typeof(VornikModules.InAppPurchase.Analytics.Events.TransactionEvent), "transaction", "IsSandbox=b_param1")]
+    [InlineData(typeof(VornikModules.InAppPurchase.Analytics.Events.PurchaseDeferredEvent), "purchaseDeferred", "NumObservers=i_param2")]
+    [InlineData(typeof(VornikModules.InAppPurchase.Analytics.Events.PurchaseSuccessfulUnknownIdentifier), "purchaseSuccessfulUnknownIdentifier", "TransactionData=s_param")]
+    [InlineData(typeof(VornikModules.InAppPurchase.Analytics.PurchaseConsumeFailedEvent), "purchaseConsumeFailed", "ProviderPurchaseTime=ts_param1")]
+    [InlineData(typeof(Shared.InAppPurchase.Module.Analytics.Events.UserCheatedEvent), "userCheated", "ConfigVersion=i_param1")]
+    public void The_store_transaction_events_have_their_names_and_columns(Type eventType, string name, string column)
+    {
+        var definition = VornikModules.Analytics.EventDefinitions.Generate(eventType);
+
+        Assert.Equal(name, definition.EventAttribute.EventName);
+        Assert.Contains(definition.EventParams, p => (p.MemberName + "=" + p.ParamName).StartsWith(column, StringComparison.Ordinal));
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Fibers;
 using Game.Tests.Content;
+using Game.Tests.Events.Themed;
 using Game.Tests.Levels.PlayFlow;
 using Game.Tests.Levels.Views;
 using Game.Tests.Shell.Inventory;
@@ -26,19 +27,16 @@ namespace Game.Tests.Story.Progression;
 /// <summary>The themed story events as far as the hub asks them: setups, completion, availability and the switch.</summary>
 internal sealed class ThemedStoryDouble : IThemedStorylineCompletionModel, IThemedStoryFeatureSetupCollection, IThemedStoryAvailability, IStoryLocationSwitch
 {
-    public readonly Dictionary<string, Setup> Setups = new();
+    public readonly Dictionary<string, TestThemedSetup> Setups = new();
     public readonly HashSet<string> Completed = new();
     public readonly Dictionary<string, AvailabilityState> States = new();
     public readonly List<string> Transitions = new();
 
-    public sealed record Setup(string StorylineId, string Title, int ChapterCount) : IThemedStoryFeatureSetup
-    {
-        public string GetLocalizedFeatureTitleIndefinite() => Title;
-    }
-
     public ThemedStoryLocations Locations => new(this, this, this, this);
 
     public bool IsThemedStorylineComplete(string storylineId) => Completed.Contains(storylineId);
+    public void SetThemedStorylineComplete(string storylineId) => Completed.Add(storylineId);
+    public IReadOnlyList<IThemedStoryFeatureSetup> GetAllFeatureSetups() => [.. Setups.Values];
     public IThemedStoryFeatureSetup? GetFeatureSetupForStorylineId(string storylineId) => Setups.GetValueOrDefault(storylineId);
     public AvailabilityState GetAvailabilityState(IThemedStoryFeatureSetup featureSetup) => States.GetValueOrDefault(featureSetup.StorylineId);
     public void TryTransitionToMap(string storylineId, string originForAnalytics) => Transitions.Add($"{storylineId} from {originForAnalytics}");
@@ -73,7 +71,7 @@ public sealed class StoryLocationCollectionTests : EngineTest
         }
         for (int i = 0; i < completedTasks; i++) storyline.Progression.CompleteTask(tasks[i], false);
         progressions.Add(storyline.Progression);
-        themed.Setups[id] = new ThemedStoryDouble.Setup(id, id + " title", chapterCount);
+        themed.Setups[id] = new TestThemedSetup(id, chapterCount, Title: id + " title");
         return storyline;
     }
 
@@ -165,7 +163,7 @@ public sealed class LocationHubTests : InventoryTest
         var orchard = new TestStoryline("Orchard");
         orchard.AddCompleted(StoryFixtures.Task("apple"));
         progressions.Add(orchard.Progression);
-        themed.Setups["Orchard"] = new ThemedStoryDouble.Setup("Orchard", "The orchard", 2);
+        themed.Setups["Orchard"] = new TestThemedSetup("Orchard", 2, Title: "The orchard");
         themed.States["Orchard"] = AvailabilityState.Available;
         var locations = new BrowseLocationsDisplayControllerFactory(new StoryLocationCollection(themed, progressions, themed, themed,
             new VornikModules.LocationHub.Assets.AssetModel().GetStoryLocationSetupCollection()));

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Fibers;
 using VornikLogger;
+using VornikModules.BuildSettings;
 using VornikModules.CloudSynchronization;
 using VornikModules.Json;
 using VornikModules.LocalStorage;
@@ -25,6 +26,9 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
     public const string StoredConfigurationKey = "ConfigurationManagerConfiguration";
     public const string LastSeenBundleVersionKey = "ConfigurationManagerLastSeenBundleVersion";
     public const string BuiltInConfigurationPath = "Configuration/configuration";
+    // Testers' builds tune a few sections differently (every tester's events also reach staging, say); only the
+    // built-in copy takes these, so a stored or downloaded document still decides.
+    public const string DevelopmentOverridesPath = "Configuration/configuration-development";
     public const string DownloadLogCategory = "ConfigurationManager.DownloadConfiguration";
     const string MappingLogCategory = "ConfigurationManager";
 
@@ -198,9 +202,26 @@ public sealed class ConfigurationManager : SingleInstance<ConfigurationManager>,
     /// <summary>The downloaded document; null when none is stored, its signature failed (it was deleted) or it is not a JSON object.</summary>
     static JsonObject? ReadStoredDocument() => JsonText.ReadObject(VornikPlayerPrefs.GetSignedString(StoredConfigurationKey, ""));
 
-    static JsonObject ReadBuiltInDocument() =>
-        JsonText.ReadObject(Resources.Load<TextAsset>(BuiltInConfigurationPath)?.Text)
-        ?? throw new InvalidOperationException($"The built-in configuration \"{BuiltInConfigurationPath}\" is missing or not a JSON object; the app's resources must hold it.");
+    static JsonObject ReadBuiltInDocument()
+    {
+        var document = JsonText.ReadObject(Resources.Load<TextAsset>(BuiltInConfigurationPath)?.Text)
+            ?? throw new InvalidOperationException($"The built-in configuration \"{BuiltInConfigurationPath}\" is missing or not a JSON object; the app's resources must hold it.");
+        if (Constants.IsDevelopmentBuild && JsonText.ReadObject(Resources.Load<TextAsset>(DevelopmentOverridesPath)?.Text) is { } overrides)
+            ApplyOverrides(document, overrides);
+        return document;
+    }
+
+    /// <summary>Each overriding section's members replace the built-in section's, the rest of it kept.</summary>
+    static void ApplyOverrides(JsonObject document, JsonObject overrides)
+    {
+        foreach (var (name, value) in overrides)
+        {
+            if (value is JsonObject members && document.GetValueOrDefault(name) is JsonObject section)
+                foreach (var (member, memberValue) in members) section[member] = memberValue;
+            else
+                document[name] = value;
+        }
+    }
 
     void StoreDocument(JsonObject document)
     {

@@ -13,6 +13,7 @@ internal static class BuildSettingsCatalogue
     const string DevelopmentPushNotificationAppId = "00000000-0000-0000-0000-000000000003";
     const string DevelopmentFacebookAppId = "000000000000000";
     const string DevelopmentAnalyticsUploadKey = "00000000-0000-0000-0000-000000000004";
+    const string DevelopmentAdServerSecret = "0000000000000000000000000000000000000000000000000000000000000005";
 
     public static readonly BuildSetting[] All =
     [
@@ -53,6 +54,14 @@ internal static class BuildSettingsCatalogue
         BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_EU), ""),
         BuildSetting.PerBuild(nameof(Constants.VORNIK_ANALYTICS_COUNT_URL_STAGING), ""),
         BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_CAMPAIGN_CONTEXT), "GB"),
+        // The ad server's base, the attribution links' click and impression bases (scheme, host and port) and the social
+        // network's Graph root (ending in "/"); empty in local builds: the program hands over the local services' own.
+        BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_AD_SERVER_URL), ""),
+        BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_CLICK_URL), ""),
+        BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_IMPRESSION_URL), ""),
+        BuildSetting.PerBuild(nameof(Constants.FACEBOOK_GRAPH_URL), ""),
+        // The ad server's signing secret, 64 letters and digits, which the local services check in a local build.
+        BuildSetting.PerBuild(nameof(Constants.CROSS_PROMOTION_AD_SERVER_SECRET), DevelopmentAdServerSecret),
         BuildSetting.Fixed(nameof(Constants.ITUNES_ID), ""),
         BuildSetting.Fixed(nameof(Constants.ANDROID_MIN_SDK), "21"),
         BuildSetting.Fixed(nameof(Constants.ANDROID_TARGET_SDK), "28"),

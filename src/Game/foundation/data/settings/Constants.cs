@@ -58,6 +58,11 @@ public static class Constants
     public static string VORNIK_ANALYTICS_COUNT_URL_EU => Get(nameof(VORNIK_ANALYTICS_COUNT_URL_EU));
     public static string VORNIK_ANALYTICS_COUNT_URL_STAGING => Get(nameof(VORNIK_ANALYTICS_COUNT_URL_STAGING));
     public static string CROSS_PROMOTION_CAMPAIGN_CONTEXT => Get(nameof(CROSS_PROMOTION_CAMPAIGN_CONTEXT));
+    public static string CROSS_PROMOTION_AD_SERVER_URL => Get(nameof(CROSS_PROMOTION_AD_SERVER_URL));
+    public static string CROSS_PROMOTION_AD_SERVER_SECRET => Get(nameof(CROSS_PROMOTION_AD_SERVER_SECRET));
+    public static string CROSS_PROMOTION_CLICK_URL => Get(nameof(CROSS_PROMOTION_CLICK_URL));
+    public static string CROSS_PROMOTION_IMPRESSION_URL => Get(nameof(CROSS_PROMOTION_IMPRESSION_URL));
+    public static string FACEBOOK_GRAPH_URL => Get(nameof(FACEBOOK_GRAPH_URL));
     public static string ITUNES_ID => Get(nameof(ITUNES_ID));
     public static string ANDROID_MIN_SDK => Get(nameof(ANDROID_MIN_SDK));
     public static string ANDROID_TARGET_SDK => Get(nameof(ANDROID_TARGET_SDK));

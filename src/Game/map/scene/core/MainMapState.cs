@@ -7,7 +7,7 @@ using VornikModules.Flows;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.UI;
 using VornikModules.HookLists;
-using VornikModules.LiveProfiling;
+using VornikModules.TesselMap.LiveProfiler;
 using VornikModules.TesselMap.Areas;
 using VornikModules.TesselMap.MapSystem.Assets;
 using VornikModules.TesselMap.MapSystem.Navigation;

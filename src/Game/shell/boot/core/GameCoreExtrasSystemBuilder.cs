@@ -67,7 +67,7 @@ public static class GameCoreExtrasSystemBuilder
         BootPresentationTemplateTypes.Register();
         var bootPresentation = new BootPresentationFlowFactory(uiController, fullScreenManager, new AssetsModel(), gameCoreBasics.Analytics, flowStack, backButtonListener);
         var shop = ShopSystemBuilder.Build(flowStack, uiController, buttonArea.Model, visualInventory, inAppPurchases, gameCoreBasics.ConfigurationManager,
-            new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager));
+            new InventoryCoinWallet(gameCoreBasics.InventoryManager, userSettingsManager), gameCoreBasics.Analytics);
         var shopManager = shop.ShopManager;
         var lives = LivesSystemBuilder.Build(flowStack, buttonArea.Model, uiController, visualInventory, gameCoreBasics.TimeStampManager,
             gameCoreBasics.ConfigurationManager, shopManager, gameCoreBasics.InventoryManager, gameCoreBasics.UnlimitedItemsAnalytics, account);
@@ -75,6 +75,6 @@ public static class GameCoreExtrasSystemBuilder
         var mainProgression = new MainProgressionModel(userSettingsManager);
         return new PuzzleCoreExtrasSystem(uiController, buttonArea, visualInventory, gameCoreBasics.TimeStampManager, lives.LivesManager,
             playLevel.PlayLevelFactory, playLevel.QuitConsequencesController, bootPresentation, mainProgression, shopManager, lives.LivesFlowFactory,
-            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory, shop.ShopViewFlowFactory);
+            backButtonListener, rewardSystem, rewardSystem.GetRewardsFactory, shop.ShopViewFlowFactory, shop.BuyShopItemFlowFactory);
     }
 }

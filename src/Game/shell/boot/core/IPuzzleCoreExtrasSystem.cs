@@ -31,6 +31,7 @@ public interface IPuzzleCoreExtrasSystem
     IRewardSystem RewardSystem { get; }
     IRewardsFactory RewardsFactory { get; }
     IShopViewFlowFactory ShopViewFlowFactory { get; }
+    IBuyShopItemFlowFactory BuyShopItemFlowFactory { get; }
 }
 
 public sealed record PuzzleCoreExtrasSystem(
@@ -48,4 +49,5 @@ public sealed record PuzzleCoreExtrasSystem(
     IViewBackButtonListener ViewBackButtonListener,
     IRewardSystem RewardSystem,
     IRewardsFactory RewardsFactory,
-    IShopViewFlowFactory ShopViewFlowFactory) : IPuzzleCoreExtrasSystem;
+    IShopViewFlowFactory ShopViewFlowFactory,
+    IBuyShopItemFlowFactory BuyShopItemFlowFactory) : IPuzzleCoreExtrasSystem;

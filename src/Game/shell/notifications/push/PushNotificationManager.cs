@@ -62,6 +62,9 @@ public sealed class PushNotificationManager : SingleInstance<PushNotificationMan
 
     public void SetSubscription(bool enable) => sdk.SetSubscription(enable);
 
+    /// <summary>A notice handed in by hand, passed on as a received one; for testers.</summary>
+    public void ReceiveByHand(PushNotice notice) => HandleNotificationRecieved(notice);
+
     /// <summary>"null", or "[key=value, ...]": for debugging only.</summary>
     public static string DictToString<TValue>(IReadOnlyDictionary<string, TValue>? map) =>
         map == null ? "null" : "[" + string.Join(", ", map.Select(entry => entry.Key + "=" + entry.Value)) + "]";

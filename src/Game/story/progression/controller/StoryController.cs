@@ -1,6 +1,6 @@
 using System.Collections;
 using Fibers;
-using VornikModules.LiveProfiling;
+using VornikModules.TesselMap.LiveProfiler;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Story.Storylines;
 

@@ -129,7 +129,7 @@ public sealed class BrowseTasksDisplay : Behaviour
 }
 
 /// <summary>The task list's own look: the chapter labels, the empty state, the bar's animation and the completed row's exit.</summary>
-public sealed class BrowseTaskDisplayExtension : Behaviour, IBrowseTaskDisplayExtension
+public class BrowseTaskDisplayExtension : Behaviour, IBrowseTaskDisplayExtension
 {
     public const string ChapterTitleText = "Chapter {0}";
     const float CompletedRowDelay = 0.75f;

@@ -1,3 +1,4 @@
+using Engine;
 using VornikModules.CloudSynchronization;
 using VornikModules.Configurations;
 using VornikModules.LocalStorage;
@@ -74,6 +75,37 @@ public sealed class ConfigurationStartTests : ConfigurationTest
 
         Assert.Equal(3, manager.GetVersion());
         Assert.False(VornikPlayerPrefs.HasKey(ConfigurationManager.StoredConfigurationKey));
+    }
+
+    [Theory]
+    [InlineData(true, false, 30, Currency.Stars, 2)]
+    [InlineData(false, false, 30, Currency.Coins, 7)]
+    [InlineData(true, true, 90, Currency.Coins, 5)] // a downloaded document decides alone
+    public void A_testers_build_overrides_members_of_the_built_in_document_only(bool testersBuild, bool downloaded, int coinPrice, Currency currency, int maxLives)
+    {
+        UseBuild(testersBuild);
+        WriteResource("configuration-development.json", """{"ShopConfig": {"Currency": 1}, "LivesConfig": {"MaxLives": 2}}""");
+        if (downloaded) StoreEarlierRun(Downloaded, AppVersionCode);
+
+        var manager = Start();
+
+        Assert.Equal(coinPrice, manager.GetConfig<ShopConfig>()!.CoinPrice);
+        Assert.Equal(currency, manager.GetConfig<ShopConfig>()!.Currency);
+        Assert.Equal(maxLives, manager.GetConfig<LivesConfig>()!.MaxLives);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_shipped_configuration_sends_every_testers_events_to_staging_too(bool testersBuild, int modulo)
+    {
+        UseBuild(testersBuild);
+        Resources.Root = null;
+
+        var manager = new ConfigurationManager(null, null, new ConfigSectionRegistry().Register<VornikAnalytics.Config>(), Logger);
+
+        Assert.Equal(modulo, manager.GetConfig<VornikAnalytics.Config>()!.SendToStagingModulo);
+        Assert.Equal(0, manager.GetConfig<VornikAnalytics.Config>()!.MaxEventListLength);
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public abstract class ConfigurationTest : StorageTest
         AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
         Resources.Root = Path.Combine(UserFolder, "Resources");
         // The same secret as the first run, so its signed values still read.
-        Constants.Use(BuildSettingsLoader.Load([], name => name == "GAME_SHARED_GAME_SECRET" ? "Jefe" : null));
+        UseBuild(testers: false);
         AppPackage.Install(() => AppVersionCode);
     }
 
@@ -43,9 +43,21 @@ public abstract class ConfigurationTest : StorageTest
         new(Backend.Factory, Synchronizer, new ConfigSectionRegistry().Register<ShopConfig>().Register<LivesConfig>(), Logger);
 
     /// <summary>The built-in document's text, or no file for null.</summary>
-    protected void WriteBuiltIn(string? text)
+    protected void WriteBuiltIn(string? text) => WriteResource("configuration.json", text);
+
+    /// <summary>A tester's build or a player's, with the same secret.</summary>
+    protected static void UseBuild(bool testers) =>
+        Constants.Use(BuildSettingsLoader.Load([], name => name switch
+        {
+            "GAME_SHARED_GAME_SECRET" => "Jefe",
+            "GAME_DEVELOPMENT_BUILD" => testers ? "true" : null,
+            _ => null,
+        }));
+
+    /// <summary>A file of the configuration's resources folder, or no file for null.</summary>
+    protected void WriteResource(string name, string? text)
     {
-        var file = Path.Combine(Resources.Root, "Configuration", "configuration.json");
+        var file = Path.Combine(Resources.Root, "Configuration", name);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         if (text == null) File.Delete(file);
         else File.WriteAllText(file, text);

@@ -89,7 +89,9 @@ public sealed class LevelContentProvidersTests : EngineTest
     {
         public bool AreAssetsReady() => ready;
 
-        public AreaContentPrefab GetAreaContentPrefab(string assetName) => new Loader(assetName).LoadContent();
+        public T GetPrefab<T>(string assetName) where T : Component => (T)(Component)new Loader(assetName).LoadContent();
+
+        public SceneObject CreateThemedLevelDialogFrame() => throw new NotSupportedException("level screens take no dialog frame here");
     }
 
     sealed class BackgroundWidget : IDynamicContentAreasWidget

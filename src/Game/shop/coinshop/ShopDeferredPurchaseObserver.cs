@@ -1,0 +1,28 @@
+using VornikModules.InAppPurchase;
+using VornikModules.InAppPurchase.DeferredPurchases;
+
+namespace VornikModules.Shop;
+
+/// <summary>The coin shop's share of the purchases completed outside their session: the packs it sells.</summary>
+public sealed class ShopDeferredPurchaseObserver(ShopManager shopManager, IProducts products) : IDeferredPurchaseObserver
+{
+    public bool IsPurchaseRelevantForObserver(PurchaseEventData purchase) => shopManager.GetShopItemFromFullIapIdentifier(purchase.ProductIdentifier) != null;
+
+    public void GivePurchaseRewards(PurchaseEventData purchase)
+    {
+        if (shopManager.GetShopItemFromFullIapIdentifier(purchase.ProductIdentifier) is { } item) shopManager.HandleShopItemBought(item, purchase);
+    }
+
+    public CompletedDeferredPurchase? GetCompletedPurchaseInfo(PurchaseEventData purchase)
+    {
+        if (shopManager.GetShopItemFromFullIapIdentifier(purchase.ProductIdentifier) is not { } item) return null;
+        var product = products.GetConfigDefinedProducts().FirstOrDefault(p => p.VornikInfo.FullIdentifier == purchase.ProductIdentifier);
+        return new CompletedDeferredPurchase
+        {
+            IAPIdentifier = purchase.ProductIdentifier,
+            Title = product?.Title ?? "",
+            Description = "",
+            RewardsGiven = [.. item.Rewards],
+        };
+    }
+}

@@ -1,0 +1,173 @@
+using Engine;
+using KestrelUI;
+using Platform.Billing;
+using Pellmoor.Levels.Views;
+using VornikModules.BootPresentation;
+using VornikModules.GameCore.ButtonArea;
+using VornikModules.GameCore.PlayLevel;
+using VornikModules.InAppPurchase;
+using VornikModules.PlayLevel.Consequences;
+using VornikModules.Shop;
+using VornikModules.Shop.Views;
+using VornikModules.TesselMap.MapSystem;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// A purchase in the real program: the coin shop from the coin counter, a pack bought through the store's
+/// confirmation behind "Please wait...", a purchase cancelled there, and a continue that the player is short of,
+/// paid once a pack bought in the shop it opened brings the coins.
+/// </summary>
+public sealed class ShopRoadTests : EngineTest
+{
+    readonly ITestOutputHelper output;
+
+    public ShopRoadTests(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void A_pack_bought_through_the_store_lands_its_coins_a_cancelled_one_gives_none_and_a_pack_bought_for_the_continue_pays_it()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
+        road.DailyRewardClaimedToday();
+        var logged = new List<(string Name, Dictionary<string, string> Values)>();
+        road.Boot.GameCoreBasics!.Analytics.EventLogged += (name, definition, record) =>
+            logged.Add((name, definition.EventParams.Where(p => record.ContainsKey(p.ParamName)).ToDictionary(p => p.MemberName, p => System.Convert.ToString(record[p.ParamName], System.Globalization.CultureInfo.InvariantCulture)!)));
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Boot.MainProgression!.Progress = 1; // level 2, which has no lesson
+        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        inventory.SetAmount(InventoryItem.Coin, 0, "road");
+        var title = road.WaitForTopView<BootPresentationView>("the title screen", 900);
+        road.Run(10);
+        road.Click(title, title.startButton!);
+        road.SkipIntro();
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
+        road.Run(60);
+
+        // The coin counter opens the shop with the store's prices.
+        var coinButton = SceneRegistry.FindObjectsOfType<ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton", StringComparison.Ordinal));
+        road.Click(road.Find<MainMapButtonsView>("the map's buttons"), coinButton.SceneObject);
+        var shop = road.WaitForTopView<ShopView>("the coin shop", 900);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the shop in place");
+        road.Picture("shop-prices");
+        Assert.Equal(["0.99 €", "1.99 €", "4.99 €", "9.99 €"], shop.Items.Select(i => i.price!.text));
+
+        // A pack: "Please wait...", and half a second later the store's confirmation over it.
+        var confirmationFrames = Buy(road, shop, "CoinPack1");
+        Assert.IsType<PurchaseProgressView>(road.UI.TopView);
+        Assert.InRange(confirmationFrames, 30, 60);
+        road.Picture("shop-please-wait");
+        PurchaseConfirmation.Current!.Answer(PurchaseChoice.Buy);
+        road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop), "the shop again after the purchase", 300);
+        road.Run(10);
+        road.Picture("shop-coins-arriving");
+        road.RunUntil(() => road.Boot.VisualInventory!.GetVisualAmount(InventoryItem.Coin) == 500 && !road.UI.AnyViewsAnimating, "the pack's coins at the counter", 900);
+        Assert.Equal(500, inventory.Coins);
+        Assert.True(road.Boot.UserSettings!.GetSettings<PersistableState>()!.IsPayingUser);
+        // One purchase session from start to success, and the pack's coins under it with the pack's type.
+        var succeeded = logged.Single(e => e.Name == "purchaseSucceeded").Values;
+        var session = succeeded["PurchaseSessionId"];
+        Assert.Equal(session, logged.Single(e => e.Name == "purchaseStarted").Values["PurchaseSessionId"]);
+        Assert.True(logged.FindIndex(e => e.Name == "purchaseStarted") < logged.FindIndex(e => e.Name == "purchaseSucceeded"));
+        var received = logged.Single(e => e.Name == "coinsReceived" && e.Values.GetValueOrDefault("PurchaseSessionId") == session).Values;
+        Assert.Equal(("CoinPack1", succeeded["TransactionId"]), (received["ShopItemProduct"], received["TransactionId"]));
+
+        // Cancelled in the store's confirmation: no coins, and the shop stays.
+        Buy(road, shop, "CoinPack2");
+        PurchaseConfirmation.Current!.Answer(PurchaseChoice.Cancel);
+        road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating, "the shop after the cancel", 300);
+        road.Run(30);
+        road.Picture("shop-cancelled");
+        Assert.Equal(500, inventory.Coins);
+        road.Click(shop, shop.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the shop");
+
+        // Out of moves with 500 coins, 400 short of the continue: the shop opens for its price and closes by itself
+        // once a pack has brought the coins; the continue is paid.
+        var start = road.OpenLevelStartView();
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForPlay();
+        board.Session.MovesLeft = 1;
+        road.PlayOneMove(board);
+        var outOfMoves = road.WaitForTopView<OutOfMovesView>("the out-of-moves view", 900);
+        road.Run(30);
+        road.Picture("shop-continue-offer");
+        road.Click(outOfMoves, outOfMoves.buttonInstantiator!.GetInstance<ButtonWithTitle>()!.SceneObject);
+        var forContinue = road.WaitForTopView<ShopView>("the coin shop for the continue", 900);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the shop for the continue in place");
+        road.Picture("shop-coins-needed");
+        Assert.Equal(900, Assert.IsType<ShopViewFlow>(road.Boot.FlowStack!.Top).CoinsNeeded);
+        Buy(road, forContinue, "CoinPack2");
+        PurchaseConfirmation.Current!.Answer(PurchaseChoice.Buy);
+        road.RunUntil(() => board.IsBoardInteractable && road.UI.TopView is GameView && !road.UI.AnyViewsAnimating, "the board with five more moves", 1800);
+        road.Run(30);
+        road.Picture("shop-continue-paid");
+        Assert.Equal((500 + 1200 - 900, 5), (inventory.Coins, board.MovesLeft));
+        Assert.Equal("900", logged.Single(e => e.Name == "coinsUsed" && e.Values["ShopItemProduct"] == "ShopItemContinue").Values["AmountUsed"]);
+    }
+
+    [SkippableFact]
+    public void A_purchase_the_store_approves_later_is_given_once_and_told_by_a_popup_at_the_idle_map()
+    {
+        using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        var road = RoadDriver.Start(scene, Frames);
+        road.RunUntilStartedUp();
+        road.DailyRewardClaimedToday();
+        var inventory = road.Boot.GameCoreBasics!.InventoryManager;
+        road.Boot.MainProgression!.Progress = 1;
+        road.Boot.UserSettings!.GetSettings<VornikModules.GameCore.MenuTutorial.PersistableState>()!.CompletedTutorials.Add("MapPlayFirstLevel");
+        inventory.SetAmount(InventoryItem.Coin, 0, "road");
+        var title = road.WaitForTopView<BootPresentationView>("the title screen", 900);
+        road.Run(10);
+        road.Click(title, title.startButton!);
+        road.SkipIntro();
+        road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
+        road.Run(60);
+
+        // Paid with a slow payment: the store has not said yes yet, so nothing is given.
+        var coinButton = SceneRegistry.FindObjectsOfType<ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton", StringComparison.Ordinal));
+        road.Click(road.Find<MainMapButtonsView>("the map's buttons"), coinButton.SceneObject);
+        var shop = road.WaitForTopView<ShopView>("the coin shop", 900);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the shop in place");
+        Buy(road, shop, "CoinPack2");
+        PurchaseConfirmation.Current!.Answer(PurchaseChoice.Pending);
+        road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating, "the shop after the pending payment", 300);
+        Assert.Equal(0, inventory.Coins);
+        road.Click(shop, shop.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the shop");
+
+        // The store approves it: the coins are the player's at once, and the popup says so at the next idle map.
+        DevelopmentStoreControl.ApprovePending();
+        road.RunUntil(() => inventory.Coins == 1200, "the approved pack's coins", 120);
+        // A level left after one move brings the map back to the screen, and with it an idle moment.
+        var start = road.OpenLevelStartView();
+        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = road.WaitForPlay();
+        road.PlayOneMove(board);
+        road.RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
+        var game = road.Find<GameView>("the game view");
+        road.Click(game, game.pauseButton!.SceneObject);
+        var pause = road.WaitForTopView<LevelPauseView>("the pause view");
+        road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
+        var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
+        road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
+        var popup = road.WaitForTopView<DeferredPurchaseView>("the deferred purchase's popup", 1800);
+        road.RunUntil(() => !road.UI.AnyViewsAnimating, "the popup in place");
+        road.Picture("shop-deferred-popup");
+        Assert.Equal("Purse of coins", popup.titleLabel!.text);
+        road.Click(popup, popup.Transform.Find("Panel/Close")!.SceneObject);
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the popup");
+        Assert.Equal(1200, inventory.Coins); // given once
+    }
+
+    // A tap on the pack's buy button; returns the frames until the store's confirmation showed.
+    static int Buy(RoadDriver road, ShopView shop, string pack)
+    {
+        road.Click(shop, shop.Items.Single(i => i.SceneObject.Name == pack).Transform.Find("Buy")!.SceneObject);
+        int frames = 0;
+        road.RunUntil(() => { frames++; return PurchaseConfirmation.Current != null; }, "the store's confirmation", 120);
+        return frames;
+    }
+}
