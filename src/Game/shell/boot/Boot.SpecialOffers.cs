@@ -15,7 +15,8 @@ public sealed partial class Boot
     void BuildSpecialOffers()
     {
         var extras = puzzleCoreExtras!;
-        specialOffers = SpecialOffersSystemBuilder.Build(inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products, featureManagerSystem!.FeatureManager,
+        specialOffers = SpecialOffersSystemBuilder.Build(inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products, inAppPurchases.DeferredPurchaseNotifier,
+            featureManagerSystem!.FeatureManager,
             gameCoreBasics!.Analytics, new SpecialOffersMainProgressionProvider(extras.MainProgression), gameCoreBasics.ConfigurationManager,
             placementSystem!.PlacementRunnableRegistry, gameCoreBasics.InventoryManager, extras.ShopManager, PlacementIdentifier.MapIdle, new SupportedItems());
         _ = SpecialOffersForButtonAreaSystemBuilder.Build(specialOffers, extras.ButtonAreaSystem.Model, FullScreenManager!, viewManager!);

@@ -13,7 +13,8 @@ public sealed partial class Boot
     {
         var extras = puzzleCoreExtras!;
         tierOffers = TierOffersSystemBuilder.Build(featureManagerSystem!.FeatureManager, extras.VisualInventory, gameCoreBasics!.ConfigurationManager, userSettings!,
-            FlowStack!, extras.RewardsFactory, inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products, viewManager!, placementSystem!.PlacementRunnableRegistry,
+            FlowStack!, extras.RewardsFactory, inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products,
+            inAppPurchases.DeferredPurchaseNotifier, viewManager!, placementSystem!.PlacementRunnableRegistry,
             extras.ButtonAreaSystem.Model, FullScreenManager!, extras.MainProgression, AssetBundleSystem!.AssetBundleDownloader,
             AssetBundleSystem.AvailableAssetBundleHandler, extras.ShopManager, gameCoreBasics.Analytics);
     }

@@ -1,3 +1,4 @@
+using VornikModules.InAppPurchase.DeferredPurchases;
 using Engine;
 using Fibers;
 using Vornik;
@@ -22,7 +23,8 @@ public sealed record SpecialOffersSystem(SpecialOffersHandler FeatureHandler, IA
 public static class SpecialOffersSystemBuilder
 {
     /// <summary>The feature type, the offers, their selection at idle maps, their popups and their store purchases.</summary>
-    public static SpecialOffersSystem Build(IPurchaseFlowFactory purchaseFlowFactory, IProducts products, IFeatureManager featureManager, IAnalytics analytics,
+    public static SpecialOffersSystem Build(IPurchaseFlowFactory purchaseFlowFactory, IProducts products, IDeferredPurchaseNotifier deferredPurchaseNotifier,
+        IFeatureManager featureManager, IAnalytics analytics,
         ISpecialOffersMainProgressionProvider mainProgression, IConfigurationManager configurationManager, IPlacementRunnableRegistry placementRunnableRegistry,
         IInventoryManager inventoryManager, ShopManager shopManager, PlacementIdentifier placementIdentifier, ISupportedItems supportedItems)
     {
@@ -32,6 +34,7 @@ public static class SpecialOffersSystemBuilder
         var globalCoolDown = new SpecialOffersGlobalCoolDown(featureManager, handler, configurationManager);
         var analyticsReporter = new AnalyticsReporter(analytics, featureManager, handler, globalCoolDown);
         var purchaser = new IapPurchaser(purchaseFlowFactory, products, featureManager, handler, analyticsReporter, pendingPurchases, inventoryManager, new Fiber());
+        deferredPurchaseNotifier.Register(purchaser);
         var viewFactory = new SpecialOfferViewFactory(new TemplateAssetFactory());
         var controllerFactory = new SpecialOfferControllerFactory(viewFactory, purchaser, globalCoolDown, shopManager, inventoryManager, analyticsReporter);
         var availableOffers = new AvailableSpecialOffers(featureManager, handler, products, supportedItems);

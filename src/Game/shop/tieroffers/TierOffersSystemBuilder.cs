@@ -1,3 +1,4 @@
+using VornikModules.InAppPurchase.DeferredPurchases;
 using Engine;
 using KestrelUI;
 using Vornik;
@@ -42,6 +43,7 @@ public static class TierOffersSystemBuilder
     /// <summary>The feature type, its activation and bundle, its purchases, popup, flows, side button and map enablers.</summary>
     public static ITierOffersSystem Build(IFeatureManager featureManager, IVisualInventory visualInventory, IConfigurationManager configurationManager,
         IUserSettings userSettings, IFlowStack flowStack, IRewardsFactory rewardsFactory, IPurchaseFlowFactory purchaseFlowFactory, IProducts products,
+        IDeferredPurchaseNotifier deferredPurchaseNotifier,
         IViewPresenter viewPresenter, IPlacementRunnableRegistry placementRunnableRegistry, IButtonAreaModel buttonArea, IFullScreenManager fullScreenManager,
         IMainProgressionModel mainProgression, IAssetBundleDownloader assetBundleDownloader, IAvailableAssetBundleHandler availableAssetBundleHandler,
         ShopManager shopManager, IAnalytics analytics)
@@ -59,6 +61,7 @@ public static class TierOffersSystemBuilder
         var pendingPurchases = PersistedPendingPurchases.FromSignedStorage();
         var granter = new TierOfferGranter(purchaseModel, inventory);
         var purchaser = new TierOfferIapPurchaser(purchaseFlowFactory, products, pendingPurchases, granter);
+        deferredPurchaseNotifier.Register(purchaser);
         var displayHelper = new InventoryDisplayHelper(inventory);
         var controllerFactory = new TierOffersControllerFactory(new TierOffersFlowParts(assets, viewPresenter, activation, purchaseModel, displayHelper,
             availability, rewardsFactory, products, purchaser, granter, shopManager, flowStack, buttonArea, downloader, analytics));

@@ -106,13 +106,28 @@ public sealed class SpecialOfferTests : SpecialOfferRig
 
         // The next start reads the record back.
         var restarted = new IapPurchaser(store, products, Manager, handler, reporter, PersistedPendingPurchases.FromSignedStorage(), inventory, new Fiber());
-        Assert.True(restarted.IsPurchaseRelevantForObserver(productId));
-        restarted.GivePurchaseRewards(productId, "session-2", "order-2");
+        var approved = new PurchaseEventData(productId, "session-2", new Purchase.Transaction("order-2"), PurchaseStatus.Succeeded);
+        Assert.True(restarted.IsPurchaseRelevantForObserver(approved));
+        var popup = restarted.GetCompletedPurchaseInfo(approved)!;
+        Assert.Equal(("Starter offer", "Coin x5"), (popup.Title, popup.RewardsGiven.Single().ToString()));
+        restarted.GivePurchaseRewards(approved);
 
         Assert.Equal(["Coin +5 SpecialOffer_o"], inventory.Changes);
         Assert.Null(Manager.GetActivatedFeature(handler, "o"));
         Assert.Equal("IapPurchaseOutsideNormalFlow", Param(Analytics.Logged.Select(e => e.Event).OfType<SpecialOfferDeactivatedEvent>().Single(), "DeactivationReason"));
-        Assert.False(restarted.IsPurchaseRelevantForObserver(productId));
+        Assert.False(restarted.IsPurchaseRelevantForObserver(approved));
+        Assert.Null(restarted.GetCompletedPurchaseInfo(approved));
+    }
+
+    [Fact]
+    public void A_purchase_of_an_offer_the_catalogue_no_longer_names_is_announced_as_a_special_offer()
+    {
+        var pending = PersistedPendingPurchases.FromSignedStorage();
+        pending.SetPendingPurchase(new PendingPurchase { FeatureInstanceId = "gone", IAPIdentifier = "com.gardenblast.game.iap.retired", Reward = [new() { ItemId = "Coin", Amount = 9 }] });
+        var purchaser = new IapPurchaser(new Store(), products, Manager, handler, reporter, pending, inventory, new Fiber());
+
+        var approved = new PurchaseEventData("com.gardenblast.game.iap.retired", "s", new Purchase.Transaction("t"), PurchaseStatus.Succeeded);
+        Assert.Equal("Special Offer", purchaser.GetCompletedPurchaseInfo(approved)!.Title);
     }
 
     [Fact]

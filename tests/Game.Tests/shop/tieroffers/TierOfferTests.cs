@@ -184,12 +184,14 @@ public sealed class TierOfferTests : FeatureTest
         Assert.False(purchases.IsOfferTierPurchased("spring", 1));
 
         var restarted = new TierOfferIapPurchaser(store, products, PersistedPendingPurchases.FromSignedStorage(), new TierOfferGranter(purchases, inventory));
-        Assert.True(restarted.IsPurchaseRelevantForObserver(productId));
-        restarted.GivePurchaseRewards(productId, "session-2", "order-2");
+        var approved = new PurchaseEventData(productId, "session-2", new Purchase.Transaction("order-2"), PurchaseStatus.Succeeded);
+        Assert.True(restarted.IsPurchaseRelevantForObserver(approved));
+        Assert.Equal(("Silver offer", 3), (restarted.GetCompletedPurchaseInfo(approved)!.Title, restarted.GetCompletedPurchaseInfo(approved)!.RewardsGiven.Count));
+        restarted.GivePurchaseRewards(approved);
 
         Assert.True(purchases.IsOfferTierPurchased("spring", 1));
         Assert.Equal(3, inventory.Changes.Count(change => change.EndsWith(" TierOffer_", StringComparison.Ordinal)));
-        Assert.False(restarted.IsPurchaseRelevantForObserver(productId));
+        Assert.False(restarted.IsPurchaseRelevantForObserver(approved));
     }
 
     [Theory]
