@@ -31,6 +31,3 @@ public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
 
 [SettingsProvider("tierOffers", false)]
 public sealed class TierOffersSection : KeptSection<TierOffersSection>;
-
-[SettingsProvider("lc", false)]
-public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;
