@@ -146,7 +146,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
-        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress), DemoConfiguration.Read(options.DemoConfigurationBase, log)).AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         EmptyDataEndpoints.AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);

@@ -56,6 +56,7 @@ public sealed partial class Boot
         BuildMapIdlePlacementInvoker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
+        BuildLevelCalendar();
         BuildSettings();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
