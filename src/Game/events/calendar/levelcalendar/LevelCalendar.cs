@@ -34,7 +34,6 @@ public sealed class LevelCalendar : ILevelCalendar
         var active = new List<string>();
         foreach (var period in config.GetPeriods())
         {
-            if (period.DaysOrEmpty.Count == 0) continue;
             if (StartOf(period).Date <= today && EndOf(period).Date >= today) active.Add(period.Id);
         }
         return active;
@@ -52,9 +51,9 @@ public sealed class LevelCalendar : ILevelCalendar
 
     public DateTime GetLastCompletedDate(string periodId) => FindRecord(periodId)?.LastCompletedDate ?? DateTime.MaxValue;
 
-    public DateTime GetStartDate(string periodId) => FindPeriod(periodId) is { } period && period.DaysOrEmpty.Count > 0 ? StartOf(period) : DateTime.MaxValue;
+    public DateTime GetStartDate(string periodId) => FindPeriod(periodId) is { } period ? StartOf(period) : DateTime.MaxValue;
 
-    public DateTime GetEndDate(string periodId) => FindPeriod(periodId) is { } period && period.DaysOrEmpty.Count > 0 ? EndOf(period) : DateTime.MinValue;
+    public DateTime GetEndDate(string periodId) => FindPeriod(periodId) is { } period ? EndOf(period) : DateTime.MinValue;
 
     public DateTime GetEndingClockTime(string periodId)
     {
@@ -135,9 +134,9 @@ public sealed class LevelCalendar : ILevelCalendar
         return new RewardInfo(new RewardData(), false);
     }
 
-    static DateTime StartOf(Period period) => period.DaysOrEmpty.Min(d => d.Date);
+    static DateTime StartOf(Period period) => period.DaysOrEmpty.Count > 0 ? period.DaysOrEmpty.Min(d => d.Date) : DateTime.MaxValue;
 
-    static DateTime EndOf(Period period) => period.DaysOrEmpty.Max(d => d.Date);
+    static DateTime EndOf(Period period) => period.DaysOrEmpty.Count > 0 ? period.DaysOrEmpty.Max(d => d.Date) : DateTime.MinValue;
 
     static DateTime DayBeforeStart(Period period)
     {
