@@ -30,11 +30,12 @@ public static class LevelCalendarSystemBuilder
         RegisterTemplateTypes();
         var sectionGetter = new UserSettingsGetter<LevelCalendarPersistableState>(userSettings);
         var config = new ConfigGetter<LevelCalendarConfig>(configurationManager).Get() ?? new LevelCalendarConfig();
-        var levelCalendar = new LevelCalendar(new CurrentDateGetter(), config, sectionGetter, userSettings);
+        var dateGetter = new CurrentDateGetter();
+        var levelCalendar = new LevelCalendar(dateGetter, config, sectionGetter, userSettings);
         var bundleManager = new LevelCalendarAssetBundleManager(availableAssetBundleHandler, levelCalendar);
         var factory = new LevelCalendarControllerFactory(new LevelCalendarCollaborators(levelCalendar, mainProgression, assetBundleDownloader,
             availableAssetBundleHandler, rewardControllerFactory, rewardTypeResolverFactory, bundleManager, new CachedSideButtonControllers(), viewManager,
-            buttonArea, flowStack, behaviourIds));
+            buttonArea, flowStack, behaviourIds, dateGetter));
         placementRunnableRegistry.RegisterRunnable(new LevelCalendarPlacement(factory), PlacementIdentifier.MapIdle, PlacementBehavior.Unskippable);
         _ = new LevelCalendarPlayFlowListener(levelCalendar, playFlowEvents, mainProgression);
     }

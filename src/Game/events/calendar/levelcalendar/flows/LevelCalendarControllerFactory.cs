@@ -39,7 +39,8 @@ public sealed record LevelCalendarCollaborators(
     IUIViewManager ViewManager,
     IButtonAreaModel ButtonArea,
     IFlowStack FlowStack,
-    IBehaviourIds BehaviourIds);
+    IBehaviourIds BehaviourIds,
+    ICurrentDateGetter CurrentDateGetter);
 
 public sealed class LevelCalendarControllerFactory(LevelCalendarCollaborators collaborators) : ILevelCalendarControllerFactory
 {
@@ -48,7 +49,7 @@ public sealed class LevelCalendarControllerFactory(LevelCalendarCollaborators co
 
     public IFlow CreatePeriodController(string periodId, bool showInfoView) =>
         new LevelCalendarPeriodController(periodId, showInfoView, collaborators.LevelCalendar, this, CreateAssetFactory(periodId),
-            collaborators.RewardControllerFactory, collaborators.RewardTypeResolverFactory, collaborators.BehaviourIds);
+            collaborators.RewardControllerFactory, collaborators.RewardTypeResolverFactory, collaborators.BehaviourIds, collaborators.CurrentDateGetter);
 
     public ILevelCalendarSideButtonController CreateSideButtonController(string periodId) =>
         new LevelCalendarSideButtonController(CreateAssetFactory(periodId), this, collaborators.BundleManager, collaborators.FlowStack,

@@ -45,7 +45,7 @@ public sealed class LevelCalendarPeriodController : IFlow, ILevelCalendarPeriodC
 
     public LevelCalendarPeriodController(string periodId, bool showInfoView, ILevelCalendar levelCalendar, ILevelCalendarControllerFactory controllerFactory,
         ILevelCalendarAssetFactory assetFactory, IRewardControllerFactory rewardControllerFactory, IRewardTypeResolverFactory rewardTypeResolverFactory,
-        IBehaviourIds behaviourIds, ICurrentDateGetter? currentDateGetter = null)
+        IBehaviourIds behaviourIds, ICurrentDateGetter currentDateGetter)
     {
         this.periodId = periodId ?? throw new ArgumentNullException(nameof(periodId));
         this.showInfoView = showInfoView;
@@ -55,7 +55,7 @@ public sealed class LevelCalendarPeriodController : IFlow, ILevelCalendarPeriodC
         this.rewardControllerFactory = rewardControllerFactory ?? throw new ArgumentNullException(nameof(rewardControllerFactory));
         this.rewardTypeResolverFactory = rewardTypeResolverFactory ?? throw new ArgumentNullException(nameof(rewardTypeResolverFactory));
         this.behaviourIds = behaviourIds ?? throw new ArgumentNullException(nameof(behaviourIds));
-        this.currentDateGetter = currentDateGetter ?? new CurrentDateGetter();
+        this.currentDateGetter = currentDateGetter ?? throw new ArgumentNullException(nameof(currentDateGetter));
     }
 
     public IEnumerator Run()
