@@ -34,7 +34,7 @@ internal sealed class DemoConfiguration(JsonObject baseDocument)
     public JsonObject For(DateTime today)
     {
         var document = (JsonObject)baseDocument.DeepClone();
-        document["Version"] = int.Parse(today.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        document["Version"] = long.Parse(today.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         document["LevelCalendar"] = LevelCalendar(today.Date);
         return document;
     }
