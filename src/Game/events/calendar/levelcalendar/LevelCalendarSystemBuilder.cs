@@ -52,5 +52,15 @@ public static class LevelCalendarSystemBuilder
         TemplateTypes.Register<SpecialGiftView>();
         TemplateTypes.Register<DummyVisualGift>();
         TemplateTypes.Register<LevelCalendarSideButton>();
+        TemplateTypes.Register<Valentines.ValentinesViewExtension>();
+        TemplateTypes.Register<Valentines.ValentinesVisualDayExtension>();
+        TemplateTypes.Register<Valentines.ValentinesDayCompleted>();
+        TemplateTypes.Register<Valentines.ValentinesDayFinal>();
+        TemplateTypes.Register<Valentines.ValentinesDayLocked>();
+        TemplateTypes.Register<Valentines.ValentinesDayReadyCurrentDay>();
+        TemplateTypes.Register<Valentines.ValentinesDayReadyOtherDay>();
+        TemplateTypes.Register<Valentines.ValentinesPrimaryGift>();
+        TemplateTypes.Register<Valentines.ValentinesSecondaryGift>();
+        TemplateTypes.Register<ValentinesSpecialGiftViewExtension>();
     }
 }
