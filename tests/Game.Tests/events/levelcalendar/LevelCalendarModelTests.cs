@@ -201,4 +201,28 @@ public sealed class LevelCalendarModelTests : InventoryTest
         local.MergeFromOther(cloud, null);
         Assert.Equal(new DateTime(2025, 2, keptDay), local.PersistedPeriods.Single(p => p.Id == "feb").LastCompletedDate);
     }
+
+    [Theory]
+    [InlineData("""{ "Id": "x", "LevelRequired": 1, "Days": [ null ] }""")]
+    [InlineData("""{ "Id": "x", "LevelRequired": 1, "Days": [ { "Date": "not a date" } ] }""")]
+    [InlineData("""{ "Id": "x", "LevelRequired": 1, "Days": [ { "Date": "2025-02-01T00:00:00", "PrimaryRewards": null, "SecondaryRewards": null } ] }""")]
+    [InlineData("""{ "Id": "x", "LevelRequired": 1, "Days": [ { "Date": "2025-02-01T00:00:00", "PrimaryRewards": { "Rewards": null, "BehaviourId": null } } ] }""")]
+    [InlineData("""{ "Id": null, "Days": "many" }""")]
+    [InlineData("""{ "Id": "x", "LevelRequired": 1, "Days": [ { "Date": "2025-02-01T00:00:00+14:00" }, { "Date": "9999-12-31T23:59:59" } ] }""")]
+    public void A_downloaded_period_of_any_shape_is_read_without_an_error(string period)
+    {
+        var mapped = (LevelCalendarConfig)JsonSerializer.HashtableToObject(typeof(LevelCalendarConfig),
+            JsonText.ReadObject($$"""{ "Enabled": true, "Periods": [ {{period}} ] }""")!, SerializationType.WithPreAndPostCallbacks)!;
+        var read = new VornikModules.LevelCalendar.LevelCalendar(clock, mapped, new UserSettingsGetter<LevelCalendarPersistableState>(Settings), Settings);
+        foreach (var id in read.GetActivePeriodIds().Append("x"))
+        {
+            read.AddPersistedPeriod(id);
+            read.SetInfoAsShownOnce(id);
+            read.SetNextAvailableDayToCompleted(id);
+            Assert.NotNull(read.GetDayRewards(id, 0).Data.Rewards);
+            Assert.NotNull(read.GetDayRewards(id, 0).Data.BehaviourId);
+            _ = read.GetEndingClockTime(id);
+            foreach (var day in read.GetPeriodDays(id)) _ = read.GetDayState(id, day.Date);
+        }
+    }
 }

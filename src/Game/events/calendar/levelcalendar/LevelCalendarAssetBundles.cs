@@ -18,7 +18,7 @@ public static class LevelCalendarAssetBundles
 }
 
 /// <summary>The period a bundle was made for; kept with the bundle's content, read by no flow.</summary>
-public sealed class LevelCalendarAssetBundlePeriodInfo
+public sealed class LevelCalendarAssetBundlePeriodInfo : Engine.DataAsset
 {
     public string periodId = "";
 

@@ -25,6 +25,20 @@ public sealed class LevelCalendarConfig : ILevelCalendarConfig
     public List<Period> Periods { get; set; } = new();
 
     public List<Period> GetPeriods() => Periods;
+
+    // Downloaded configuration may leave out or null any part: what the calendar reads is always there afterwards.
+    [JsonPostDeserialize]
+    void FillMissing()
+    {
+        Periods ??= new();
+        Periods.RemoveAll(period => period == null);
+        foreach (var period in Periods)
+        {
+            period.Id ??= "";
+            period.Days?.RemoveAll(day => day == null);
+            foreach (var day in period.Days ?? []) day.FillMissing();
+        }
+    }
 }
 
 /// <summary>One dated calendar, its days in ascending date order.</summary>
@@ -69,6 +83,14 @@ public sealed class Day
     /// <summary>Rewards given if not completed on the specified date.</summary>
     [JsonSerializable("SecondaryRewards")]
     public RewardData SecondaryRewards { get; set; } = new();
+
+    internal void FillMissing()
+    {
+        PrimaryRewards ??= new();
+        SecondaryRewards ??= new();
+        PrimaryRewards.FillMissing();
+        SecondaryRewards.FillMissing();
+    }
 }
 
 public sealed class RewardData
@@ -79,4 +101,11 @@ public sealed class RewardData
     /// <summary>Reward players by unlocking a behaviour based on an id.</summary>
     [JsonSerializable("BehaviourId")]
     public string BehaviourId { get; set; } = "";
+
+    internal void FillMissing()
+    {
+        Rewards ??= new();
+        Rewards.RemoveAll(item => item == null);
+        BehaviourId ??= "";
+    }
 }
