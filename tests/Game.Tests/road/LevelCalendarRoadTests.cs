@@ -32,15 +32,20 @@ public sealed class LevelCalendarRoadTests : EngineTest
         var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await StartServices();
         var road = RoadDriver.Start(scene, Frames);
+        bool synchronized = false;
+        road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
+        Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized = true;
         road.RunUntilStartedUp();
         road.Boot.MainProgression!.Progress = 1; // level 2: the first level's tutorial, which keeps popups away, is over
+        road.WaitForTopView<BootPresentationView>("the title screen", 1200);
+        road.RunUntil(() => synchronized, "the first synchronization run", 3600);
         ToTheMap(road);
         road.RunUntil(() => road.Boot.GameCoreBasics!.ConfigurationManager.GetVersion() > 1, "the backend's configuration with the calendar", 1800);
 
         // The calendar takes its configuration at start-up: from the next start on it runs, and asks for its bundle.
         (scene, road) = Restart(scene, road);
         ToTheMap(road);
-        road.Run(600);
+        road.RunUntil(BundleCached, "the calendar's bundle downloaded", 3600);
         (scene, road) = Restart(scene, road);
         ToTheMap(road);
 
@@ -85,6 +90,13 @@ public sealed class LevelCalendarRoadTests : EngineTest
         road.Picture("calendar-day-1-given");
         Assert.Equal(coins + 40, road.Boot.GameCoreBasics.InventoryManager.Coins);
         scene.Dispose();
+    }
+
+    static bool BundleCached()
+    {
+        var bundles = Pellmoor.Boot.Boot.AssetBundleSystem!;
+        return bundles.AvailableAssetBundleHandler.AvailableAssetBundles.TryGetValue("LevelCalendardemo_2025", out var info)
+            && bundles.AssetBundleDownloader.IsAssetBundleCached(VornikModules.FeatureManager.FeatureAssetBundles.EscapeWholeUri(info.Url!));
     }
 
     static void ToTheMap(RoadDriver road)

@@ -263,6 +263,12 @@ public sealed class LevelCalendarFlowTests : LevelCalendarRig
         Assert.Equal(DateTime.Today.AddDays(3), side.endsAtTime);
         Step(2);
         Assert.Matches(@"\d", side.timerText!.text);
+        Buttons.Click(0);
+        Step(10);
+        Assert.IsType<LevelCalendarPeriodController>(Stack.Top);
+        Stack.TerminateAll();
+        UIViewManager.Instance!.CloseAll();
+        Step(30);
 
         Today.Now = DateTime.Today.AddDays(5);
         Buttons.Click(0);
