@@ -32,24 +32,23 @@ public sealed class LevelCalendarRoadTests : EngineTest
         var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await StartServices();
         var road = RoadDriver.Start(scene, Frames);
-        bool synchronized = false;
-        road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
-        Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized = true;
-        road.RunUntilStartedUp();
-        road.Boot.MainProgression!.Progress = 1; // level 2: the first level's tutorial, which keeps popups away, is over
-        road.WaitForTopView<BootPresentationView>("the title screen", 1200);
-        road.RunUntil(() => synchronized, "the first synchronization run", 3600);
-        ToTheMap(road);
+        ToTheMap(road, () => road.Boot.MainProgression!.Progress = 1); // level 2: the first level's tutorial, which keeps popups away, is over
         road.RunUntil(() => road.Boot.GameCoreBasics!.ConfigurationManager.GetVersion() > 1, "the backend's configuration with the calendar", 1800);
 
         // The calendar takes its configuration at start-up: from the next start on it runs, and asks for its bundle.
         (scene, road) = Restart(scene, road);
         ToTheMap(road);
         road.RunUntil(BundleCached, "the calendar's bundle downloaded", 3600);
-        (scene, road) = Restart(scene, road);
-        ToTheMap(road);
-
-        var info = road.WaitForTopView<LevelCalendarInfoView>("the calendar's introduction", 1800);
+        // The calendar shows at a map's first idle moment once its bundle is cached; a moment taken by something else
+        // (a tutorial step, the bundle cache still opening) passes it to the next start, as it would for a player.
+        for (int run = 0; run < 3 && road.UI.TopView is not LevelCalendarInfoView; run++)
+        {
+            (scene, road) = Restart(scene, road);
+            ToTheMap(road);
+            for (int frame = 0; frame < 900 && road.UI.TopView is not LevelCalendarInfoView; frame++) road.Run(1);
+        }
+        Assert.IsType<LevelCalendarInfoView>(road.UI.TopView);
+        var info = (LevelCalendarInfoView)road.UI.TopView!;
         road.Run(30);
         road.Picture("calendar-introduction");
         road.Click(info, info.SceneObject.Transform.Find("Panel/Close")!.SceneObject);
@@ -99,9 +98,17 @@ public sealed class LevelCalendarRoadTests : EngineTest
             && bundles.AssetBundleDownloader.IsAssetBundleCached(VornikModules.FeatureManager.FeatureAssetBundles.EscapeWholeUri(info.Url!));
     }
 
-    static void ToTheMap(RoadDriver road)
+    // Through the title screen once the start-up's synchronization has brought the backend's lists, as a player who
+    // waits a moment on the title screen.
+    static void ToTheMap(RoadDriver road, Action? startedUp = null)
     {
+        bool synchronized = false;
+        road.RunUntil(() => road.Boot.CurrentStep >= 2, "the backend client");
+        Pellmoor.Boot.Boot.CloudSynchronizableSystem!.synchronizationEvents.SynchronizationCompleted += () => synchronized = true;
+        road.RunUntilStartedUp();
+        startedUp?.Invoke();
         var title = road.WaitForTopView<BootPresentationView>("the title screen", 1200);
+        road.RunUntil(() => synchronized, "the synchronization of the start-up", 3600);
         road.Run(10);
         road.Click(title, title.startButton!);
         road.SkipIntro();
