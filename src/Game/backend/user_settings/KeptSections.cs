@@ -25,6 +25,3 @@ internal interface IKeptSection
 
 [SettingsProvider("themedstory", false)]
 public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
-
-[SettingsProvider("lc", false)]
-public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;

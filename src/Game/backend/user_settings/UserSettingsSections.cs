@@ -25,7 +25,7 @@ internal static class UserSettingsSections
         typeof(ThemedStorySection),
         typeof(VornikModules.DailyRewardCommon.PersistableState),
         typeof(VornikModules.TierOffers.Data.TierOffersPersistableState),
-        typeof(LevelCalendarSection),
+        typeof(VornikModules.LevelCalendar.LevelCalendarPersistableState),
         typeof(MainStorylinePersistableState),
         typeof(ExtraStorylinesPersistableState),
         typeof(PropsPersistableState),

@@ -60,6 +60,7 @@ public sealed partial class Boot
         BuildPremiumPropUnlocker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
+        BuildLevelCalendar();
         BuildSettings();
         BuildSpecialOffers();
         RegisterFeatureHandlers();
