@@ -49,7 +49,7 @@ public sealed partial class FacebookClient
             cachedMe = user;
             StoreMe();
         }
-        if (SuccessfulBody(answers, 2)?["data"] is JsonArray friends)
+        if (SuccessfulBody(answers, 2)?.GetValueOrDefault("data") is JsonArray friends)
         {
             cachedFriends = MapList<FacebookUser>(friends);
             StoreFriends();
@@ -57,7 +57,7 @@ public sealed partial class FacebookClient
     }
 
     static JsonObject? SuccessfulBody(JsonArray answers, int index) =>
-        index < answers.Count && answers[index] is JsonObject element && IsCode(element["code"], 200) && element["body"] is string body ? JsonText.ReadObject(body) : null;
+        index < answers.Count && answers[index] is JsonObject element && IsCode(element.GetValueOrDefault("code"), 200) && element.GetValueOrDefault("body") is string body ? JsonText.ReadObject(body) : null;
 
     static bool IsCode(object? value, long code) => ReadCode(value) == code;
 
@@ -71,7 +71,7 @@ public sealed partial class FacebookClient
 
     void AddGrantedPermissions(JsonObject answer)
     {
-        if (answer["data"] is not JsonArray entries) return;
+        if (answer.GetValueOrDefault("data") is not JsonArray entries) return;
         foreach (var entry in entries.OfType<JsonObject>())
             if (entry.TryGetValue("permission", out var permission) && permission is string name && entry.TryGetValue("status", out var status) && status as string == "granted")
                 cachedPermissions.Add(name);
@@ -119,7 +119,7 @@ public sealed partial class FacebookClient
         if (!IsSessionValid) yield break;
         yield return DoJsonRequest(OpenGraphBaseUrl + "me/friends?fields=" + FriendsFields + "&access_token=" + Token, (error, answer) =>
         {
-            if (error != null || answer!["data"] is not JsonArray friends) return;
+            if (error != null || answer!.GetValueOrDefault("data") is not JsonArray friends) return;
             cachedFriends = MapList<FacebookUser>(friends);
             StoreFriends();
         });
@@ -171,9 +171,9 @@ public sealed partial class FacebookClient
         yield return DoJsonRequest(address, (error, answer) =>
         {
             if (error != null) callback(error, null);
-            else if (answer!["data"] is not JsonObject description) callback("Unexpected data received when trying to get picture data", null);
-            else if (!description.ContainsKey("is_silhouette") || description["url"] is not string url) callback("Invalid image description received from facebook", null);
-            else if (description["is_silhouette"] is true) callback(null, null);
+            else if (answer!.GetValueOrDefault("data") is not JsonObject description) callback("Unexpected data received when trying to get picture data", null);
+            else if (!description.ContainsKey("is_silhouette") || description.GetValueOrDefault("url") is not string url) callback("Invalid image description received from facebook", null);
+            else if (description.GetValueOrDefault("is_silhouette") is true) callback(null, null);
             else imageUrl = url;
         });
         if (imageUrl != null) yield return DoImageRequest(imageUrl, callback);
@@ -262,14 +262,14 @@ public sealed partial class FacebookClient
         if (answer is JsonArray elements)
         {
             isBatch = true;
-            answers = elements.OfType<JsonObject>().Select(e => e["body"] as string).OfType<string>().Select(JsonText.ReadObject).OfType<JsonObject>();
+            answers = elements.OfType<JsonObject>().Select(e => e.GetValueOrDefault("body") as string).OfType<string>().Select(JsonText.ReadObject).OfType<JsonObject>();
         }
         else answers = answer is JsonObject single ? [single] : [];
         foreach (var candidate in answers)
         {
             if (!candidate.TryGetValue("error", out var found)) continue;
             var error = found as JsonObject;
-            var message = error?["message"] as string ?? "No error message specified by facebook";
+            var message = error?.GetValueOrDefault("message") as string ?? "No error message specified by facebook";
             if (error != null && ReadCode(error.GetValueOrDefault("code")) is { } code) ActOnErrorCode(code);
             return message;
         }

@@ -121,6 +121,7 @@ public sealed class FacebookPortraitManager
         {
             DeleteFbCachePath();
             VornikPlayerPrefs.SetInt(CacheIdPreference, week);
+            VornikPlayerPrefs.Save();
         }
         EnsureFbCachePath();
     }
