@@ -104,7 +104,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             if (condition()) return;
             Step(1);
         }
-        Assert.Fail($"After {maxFrames} frames the game still had not reached: {what}.");
+        // The view on top says most about where the game stopped instead.
+        var top = Boot.UIController?.TopView?.GetType().Name ?? "none";
+        Assert.Fail($"After {maxFrames} frames the game still had not reached: {what} (the view on top: {top}).");
     }
 
     public void Run(int frameCount) => Step(frameCount);

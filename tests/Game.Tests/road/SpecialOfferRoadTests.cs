@@ -41,7 +41,13 @@ public sealed class SpecialOfferRoadTests : EngineTest
         // The offer shows at the first idle map once its pictures have come from the content server, else at the idle map
         // after a level, where the tier offer may come first.
         road.RunUntil(() => road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map", 1800);
-        road.RunUntil(() => road.UI.TopView is SpecialOfferIapView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map's popups", 3600);
+        road.RunUntil(() => road.UI.TopView is SpecialOfferIapView or TierOffersView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the first idle map's popups", 3600);
+        if (road.UI.TopView is TierOffersView first)
+        {
+            // The spring tier offer's views came first this time: it goes before the special offer.
+            road.Click(first, first.SceneObject.Transform.Find("Panel/Close")!.SceneObject);
+            road.RunUntil(() => road.UI.TopView is SpecialOfferIapView || !road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning, "the idle map's popups after the tier offer", 3600);
+        }
         if (road.UI.TopView is not SpecialOfferIapView)
         {
             var start = road.OpenLevelStartView();
@@ -60,6 +66,8 @@ public sealed class SpecialOfferRoadTests : EngineTest
         var inventory = road.Boot.VisualInventory!.InventoryManager;
         int coins = inventory.Coins, rockets = inventory.GetAmount("BoosterRocket");
         road.Click(view, view.SceneObject.Transform.Find("Panel/Accept")!.SceneObject);
+        road.RunUntil(() => Platform.Billing.PurchaseConfirmation.Current != null, "the store's confirmation");
+        Platform.Billing.PurchaseConfirmation.Current!.Answer(Platform.Billing.PurchaseChoice.Buy);
         road.RunUntil(() => SceneRegistry.FindObjectOfType<SpecialOfferRewardView>() != null, "the reward view after the purchase", 1800);
         road.Run(20);
         road.Picture("special-offer-reward");
