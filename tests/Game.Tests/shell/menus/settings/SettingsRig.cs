@@ -28,13 +28,15 @@ internal sealed class VersionedConfiguration : IConfigurationManager
 
 internal sealed class Unread(int count) : IUnreadMessages
 {
-    public event Action NewMessagesAvailable = delegate { };
+    public event Action<List<VornikModules.UserSupport.Model.Message>> NewMessagesAvailable = delegate { };
     public int Count = count;
     public int GetNumberOfUnreadMessagesAvailableOnServer() => Count;
+    public List<VornikModules.UserSupport.Model.Message> GetNewMessagesAvailableOnServer() => [];
+    public void SetNewMessagesAvailable(List<VornikModules.UserSupport.Model.Message> messages) { }
     public void Arrive(int count)
     {
         Count = count;
-        NewMessagesAvailable();
+        NewMessagesAvailable([]);
     }
 }
 
