@@ -13,6 +13,7 @@ namespace VornikModules.UserSupport.Cloud.Requests;
 public static class MessageListMapper
 {
     const string MessagesKey = "messages";
+    const string ReadKey = "read";
 
     public static IEnumerator Map(string body, EnumeratorResult<List<Message>?> result)
     {
@@ -31,6 +32,8 @@ public static class MessageListMapper
         foreach (var record in records)
         {
             if (record is not JsonObject table) continue;
+            // The backend leaves "read" out for false; a new message would otherwise start read.
+            table.TryAdd(ReadKey, false);
             try
             {
                 if (JsonSerializer.HashtableToObject<Message>(table) is not { } message) continue;
