@@ -142,4 +142,74 @@ public sealed class SupportDeskTests : EngineTest
         Assert.DoesNotContain("\"context\"", sentBody);
         Assert.Contains("\"fileAttachments\":[]", sentBody);
     }
+
+    [Fact]
+    public async Task Gifts_are_claimed_once_ads_off_silently_and_a_claim_with_nothing_left_hands_the_game_an_empty_list()
+    {
+        var (host, controls) = await StartDesk();
+        await using var _ = host;
+        using var __ = controls;
+        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var messageId = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
+        {
+            ["deviceUid"] = rosa.Uid, ["body"] = "A present for you",
+            ["attachments"] = new System.Text.Json.Nodes.JsonArray(
+                new System.Text.Json.Nodes.JsonObject { ["name"] = "AdsOff", ["amount"] = 1 },
+                new System.Text.Json.Nodes.JsonObject { ["name"] = "Coins", ["amount"] = 50 },
+                new System.Text.Json.Nodes.JsonObject { ["name"] = "Unicorn", ["amount"] = 1 }),
+        });
+
+        var checkUnread = rosa.Requests.Create<CheckUnreadCloudRequest>();
+        checkUnread.UnreadMessages = rosa.Unread;
+        Run(checkUnread.Execute());
+        Assert.Contains(rosa.Unread.GetNewMessagesAvailableOnServer(), m => m.Id == messageId && m.Attachments.Count == 3);
+
+        Run(rosa.Operations.LoadMessages());
+        Assert.Equal(["Coins"], rosa.Store.Conversation.Messages.Single(m => m.Id == messageId).Attachments.Select(a => a.Name));
+        Assert.Equal(["adsOff"], rosa.Listener.Calls);
+        Assert.Contains(rosa.Sent.Bodies, b => b.Operation == "CreateUserSupportConversationsClaimAttachmentsRequest" && b.Body.Contains("[\"AdsOff\"]"));
+
+        // The silent ads-off claim was queued first, so the claim of all gifts no longer finds it.
+        Run(rosa.Operations.Claim());
+        Run(rosa.Operations.Claim());
+        Assert.Equal(["adsOff", "claimed[Coins x50]", "claimed[]"], rosa.Listener.Calls);
+        Assert.Empty(rosa.Failed);
+        Assert.Empty(rosa.Store.Conversation.GetUnclaimedAttachments());
+
+        var again = rosa.Requests.Create<ClaimMessageAttachmentsSilentCloudRequest>();
+        again.Message = new Message { Id = messageId };
+        again.AttachmentNames = ["Coins"];
+        var sequence = new CloudRequestsSequence(again, rosa.Requests.Create<GetAllCloudRequest>());
+        Run(sequence.Execute());
+        Assert.False(sequence.Success);
+        Assert.Same(again, Assert.Single(sequence.InvalidRequests).Request);
+
+        Run(rosa.Operations.SetRead());
+        Assert.Empty(rosa.Unread.GetNewMessagesAvailableOnServer());
+        Assert.Contains(rosa.Sent.Bodies, b => b.Operation == "CreateUserSupportConversationsSetConversationsReadRequest" && b.Body == "{\"read\":true}");
+    }
+
+    [Fact]
+    public async Task A_failed_request_of_an_operation_does_not_stop_the_next_and_is_reported_once()
+    {
+        var (host, controls) = await StartDesk();
+        await using var _ = host;
+        using var __ = controls;
+        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        int loads = 0;
+        rosa.Store.Loaded += () => loads++;
+
+        Run(rosa.Operations.BackupDismissed(new Message { Id = "not-a-message-of-this-device" }));
+
+        var failed = Assert.Single(rosa.Failed);
+        Assert.IsType<DismissBackupCloudRequest>(Assert.Single(failed.InvalidRequests).Request);
+        Assert.False(failed.InvalidRequests[0].Response.WasSuccessful());
+        Assert.Equal(1, loads);
+
+        var upload = rosa.Requests.Create<UploadParametersRequest>();
+        Run(upload.Execute());
+        Assert.True(upload.GetResponse()!.WasSuccessful());
+        Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PostUrl));
+        Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PartialRequest.Key));
+    }
 }
