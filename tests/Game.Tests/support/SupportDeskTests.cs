@@ -212,4 +212,40 @@ public sealed class SupportDeskTests : EngineTest
         Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PostUrl));
         Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PartialRequest.Key));
     }
+
+    sealed class Synchronizers : VornikModules.CloudSynchronization.ICloudSynchronizer
+    {
+        public readonly List<VornikModules.CloudSynchronization.ICloudSynchronizable> Registered = [];
+        public void RegisterCloudSynchronizable(VornikModules.CloudSynchronization.ICloudSynchronizable cloudSynchronizable) => Registered.Add(cloudSynchronizable);
+        public IEnumerator Synchronize(Fibers.EnumeratorResult<bool> enumeratorResult, bool isNewSession) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public async Task A_new_session_and_a_support_push_notice_refresh_the_unread_list_from_the_desk()
+    {
+        var (host, controls) = await StartDesk();
+        await using var _ = host;
+        using var __ = controls;
+        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var push = new VornikModules.PushNotifications.PushNotificationManager("app", "sender");
+        var synchronizers = new Synchronizers();
+        var synchronizer = new UserSupportSynchronizer(rosa.Requests, new PushNoficationsHandler(push), rosa.Unread, synchronizers);
+        synchronizer.Register();
+        Assert.Same(synchronizer, Assert.Single(synchronizers.Registered));
+        Assert.Equal((AuthenticationMode.Device, VornikModules.CloudSynchronization.SynchronizationFrequency.NewSession),
+            (synchronizer.GetAuthenticationMode(), synchronizer.GetSynchronizationFrequency()));
+        Run(rosa.Operations.LoadMessages());
+        Run(rosa.Operations.SetRead());
+
+        var result = new Fibers.EnumeratorResult<object?>();
+        Run(synchronizer.Synchronize(result));
+        Assert.Null(result.value);
+        Assert.Equal(0, rosa.Unread.GetNumberOfUnreadMessagesAvailableOnServer());
+
+        var id = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject { ["deviceUid"] = rosa.Uid, ["body"] = "We found your lost stars" });
+        push.ReceiveByHand(new Platform.Push.PushNotice("Garden", "News from support", new Dictionary<string, object?> { ["event"] = "newSupportMessage", ["unreadMessages"] = "9" }));
+        CloudFixture.StepUntil(Frames, () => rosa.Unread.GetNumberOfUnreadMessagesAvailableOnServer() > 0);
+
+        Assert.Equal(id, Assert.Single(rosa.Unread.GetNewMessagesAvailableOnServer()).Id);
+    }
 }

@@ -45,6 +45,12 @@ internal sealed class SupportScreens : IUserSupportViewControllerFactory, IUIVie
     public int Shown;
     public event Action ViewClosed = delegate { };
     public IUIViewController CreateConversationViewController() => this;
+    public IUIViewController CreateUserInformationInputViewController() => this;
+    public IUIViewController CreateNewMessagesPopupViewController() => this;
+    public IUIViewController CreateBackupDialogueViewController() => this;
+    public IUIViewController CreateImageUploadViewController() => this;
+    public IUIViewController CreateClaimEngagementRewardsViewController(string context) => this;
+    public IUIViewController CreatePopupViewController() => this;
     public void ShowView() => Shown++;
     public bool IsShowing => Shown > 0;
 }
