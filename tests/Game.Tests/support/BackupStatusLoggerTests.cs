@@ -92,4 +92,22 @@ public sealed class BackupStatusLoggerTests : EngineTest
         Assert.Null(response.GetResult());
         Assert.Equal(["b"], MessageListMapper.MapBody(response.Body)!.Select(m => m.Id));
     }
+
+    [Fact]
+    public void A_restore_status_stored_in_the_frame_the_app_quits_is_there_after_the_restart()
+    {
+        var backend = new Backend();
+        new BackupStatusLogger(BackupStatusLogger.CreateStorage(), backend, new SupportAnalytics(), new ApplicationLifeCycleEvents()).StoreStatus(true, Carrier("m3"));
+        Engine.AppInfo.Quit();
+        // As the program's loop does: the frame ends, then the quit handlers run.
+        Frames.Step(0f);
+        Engine.FrameLoop.NotifyQuit();
+        var data = Engine.AppInfo.PersistentDataPath;
+
+        Engine.EngineRuntime.Reset();
+        Engine.AppInfo.PersistentDataPath = data;
+
+        var stored = BackupStatusLogger.CreateStorage().Load();
+        Assert.Equal((BackupRestoreStatus.StatusFlag.Success, "m3"), (stored.Status, stored.Message?.Id));
+    }
 }
