@@ -18,7 +18,8 @@ namespace Game.Desktop;
 internal static class BackendStart
 {
     /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
-    public static LocalServicesHost? Connect()
+    /// <param name="controlToken">Opens the services' test controls; the program leaves them closed.</param>
+    public static LocalServicesHost? Connect(string? controlToken = null)
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -47,7 +48,15 @@ internal static class BackendStart
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
+            ControlToken = controlToken,
         }).GetAwaiter().GetResult();
+        PointTheGameAt(host);
+        return host;
+    }
+
+    /// <summary>Hands the services' addresses to the game as its settings, pins their certificate and makes them its backend.</summary>
+    internal static void PointTheGameAt(LocalServicesHost host)
+    {
         Constants.HandOver(TelemetrySettings(host.Telemetry));
         Constants.HandOver(OutsideServiceSettings(host));
         // The attribution links answer under host names of their own, covered by the same certificate.
@@ -56,7 +65,6 @@ internal static class BackendStart
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
-        return host;
     }
 
     /// <summary>Where the game's analytics, counts and crash reports go on the local services, as the build settings that name them.</summary>
