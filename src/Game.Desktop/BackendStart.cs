@@ -14,12 +14,16 @@ namespace Game.Desktop;
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
 /// service's App-Secret and the ad server's secret from the build settings, and hand back their analytics, count and crash
 /// addresses, the ad server's, the attribution links' and the Graph root as settings.
+/// They start on a worker, beside the window's opening, and the game waits for them only before its boot begins.
 /// </summary>
 internal static class BackendStart
 {
-    /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
+    /// <summary>
+    /// Chooses the backend; the local services it starts are on their way when it returns, and <see cref="Finish"/>
+    /// waits for them. Null when the game talks to another address.
+    /// </summary>
     /// <param name="controlToken">Opens the services' test controls; the program leaves them closed.</param>
-    public static LocalServicesHost? Connect(string? controlToken = null)
+    public static Task<LocalServicesHost>? Begin(string? controlToken = null)
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -37,7 +41,7 @@ internal static class BackendStart
             }
             return null;
         }
-        var host = LocalServicesHost.StartAsync(new LocalServicesOptions
+        var options = new LocalServicesOptions
         {
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
@@ -49,7 +53,17 @@ internal static class BackendStart
             AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
             ControlToken = controlToken,
-        }).GetAwaiter().GetResult();
+        };
+        // A wrong setting stops the start before the window opens; making the certificate and opening the database
+        // take a while, and the window opens meanwhile.
+        LocalServicesHost.CheckOptions(options);
+        return Task.Run(() => LocalServicesHost.StartAsync(options));
+    }
+
+    /// <summary>Waits for the local services <see cref="Begin"/> started and points the game at them; they are to be stopped at quit.</summary>
+    public static LocalServicesHost Finish(Task<LocalServicesHost> starting)
+    {
+        var host = starting.GetAwaiter().GetResult();
         PointTheGameAt(host);
         return host;
     }

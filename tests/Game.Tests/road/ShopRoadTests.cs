@@ -34,7 +34,7 @@ public sealed class ShopRoadTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         // The local services as the program starts them, in the test's folder beside the game's data, with their test controls open.
-        await using var services = CollectorsFixture.Attach(BackendStart.Connect(ControlToken)!, ControlToken);
+        await using var services = CollectorsFixture.Attach(BackendStart.Finish(BackendStart.Begin(ControlToken)!), ControlToken);
         using var reachability = ReachabilityProbe.Start(services.Host.BaseAddress);
         var road = RoadDriver.Start(scene, Frames);
         road.ClaimsDailyRewardOnTheWay = false;
