@@ -21,7 +21,8 @@ namespace Game.Tests.Road;
 /// <summary>
 /// A purchase in the real program: the coin shop from the coin counter, a pack bought through the store's
 /// confirmation behind "Please wait...", a purchase cancelled there, and a continue that the player is short of,
-/// paid once a pack bought in the shop it opened brings the coins.
+/// paid once a pack bought in the shop it opened brings the coins; on the local services as the program starts them,
+/// whose collectors must hold the road's analytics records.
 /// </summary>
 public sealed class ShopRoadTests : EngineTest
 {
