@@ -46,6 +46,7 @@ internal static class BackendStart
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
             ContentDirectory = ContentDirectory(),
+            DemoConfigurationBase = Path.Combine(Resources.Root, "Configuration", "configuration.json"),
             AutomaticBundlesGameName = Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID,
             AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,

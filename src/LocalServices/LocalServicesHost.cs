@@ -155,7 +155,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
-        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress), () => BaseAddress, DemoConfiguration.Read(options.DemoConfigurationBase, log))
+            .AddTo(endpoints);
         AbTestEndpoints.AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);

@@ -41,7 +41,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         Engine.Input.Source = input;
         log.Watch();
-        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay };
+        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, ClosesOffersOnTheWay = ClosesOffersOnTheWay };
     }
 
     /// <summary>
@@ -49,6 +49,12 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// elsewhere taps it away; a road that meets the reward itself turns this off.
     /// </summary>
     public bool ClaimsDailyRewardOnTheWay { get; set; } = true;
+
+    /// <summary>
+    /// Whether the road closes the special and tier offers that pop up at the idle map with the local schedule, as a player
+    /// on his way elsewhere does; a road that meets the offers itself turns this off.
+    /// </summary>
+    public bool ClosesOffersOnTheWay { get; set; } = true;
 
     // Above 0 while a click or a claim is under way: the daily reward waits for its end.
     int claimsHeld;
@@ -110,6 +116,28 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             frames.Step(FrameSeconds);
             log.AssertNoException();
             ClaimDailyRewardOnTheWay();
+            CloseOffersOnTheWay();
+        }
+    }
+
+    void CloseOffersOnTheWay()
+    {
+        if (!ClosesOffersOnTheWay || claimsHeld > 0 || Boot.UIController is not { AnyViewsAnimating: false } ui) return;
+        var close = ui.TopView switch
+        {
+            VornikModules.SpecialOffers.Views.SpecialOfferView offer => offer.SceneObject.Transform.Find("Panel/Close"),
+            VornikModules.TierOffers.Views.TierOffersView offer => offer.SceneObject.Transform.Find("Panel/Close"),
+            _ => null,
+        };
+        if (close == null) return;
+        claimsHeld++;
+        try
+        {
+            Click(ui.TopView!, close.SceneObject);
+        }
+        finally
+        {
+            claimsHeld--;
         }
     }
 
