@@ -22,7 +22,8 @@ internal static class BackendStart
     /// Chooses the backend; the local services it starts are on their way when it returns, and <see cref="Finish"/>
     /// waits for them. Null when the game talks to another address.
     /// </summary>
-    public static Task<LocalServicesHost>? Begin()
+    /// <param name="controlToken">Opens the services' test controls; the program leaves them closed.</param>
+    public static Task<LocalServicesHost>? Begin(string? controlToken = null)
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -52,6 +53,7 @@ internal static class BackendStart
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
+            ControlToken = controlToken,
         };
         // A wrong setting stops the start before the window opens; making the certificate and opening the database
         // take a while, and the window opens meanwhile.
@@ -63,6 +65,13 @@ internal static class BackendStart
     public static LocalServicesHost Finish(Task<LocalServicesHost> starting)
     {
         var host = starting.GetAwaiter().GetResult();
+        PointTheGameAt(host);
+        return host;
+    }
+
+    /// <summary>Hands the services' addresses to the game as its settings, pins their certificate and makes them its backend.</summary>
+    internal static void PointTheGameAt(LocalServicesHost host)
+    {
         Constants.HandOver(TelemetrySettings(host.Telemetry));
         Constants.HandOver(OutsideServiceSettings(host));
         // The attribution links answer under host names of their own, covered by the same certificate.
@@ -71,7 +80,6 @@ internal static class BackendStart
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
-        return host;
     }
 
     /// <summary>Where the game's analytics, counts and crash reports go on the local services, as the build settings that name them.</summary>
