@@ -4,63 +4,79 @@ using Match3.Logic;
 namespace Game.Bench;
 
 /// <summary>
-/// A game of random taps on groups of two or more, played once on a fresh board of the level and written down,
-/// so that every board it is replayed on, freshly loaded the same way, plays the very same turns. The first tap
-/// of a fresh board is not a turn in play (nothing of earlier turns is there to serve it), so it is kept apart.
+/// A game of a shipped level, played once on a board opened as the game opens it and written down: each tap, drawn
+/// by the seed, is a piece that fires (a group of two or more, or a power piece), so every board it is replayed on,
+/// opened the same way, plays the very same turns, the first tap included.
 /// </summary>
 internal sealed class RecordedGame
 {
     readonly Point[] taps;
 
-    RecordedGame(Point[] taps) => this.taps = taps;
-
-    /// <summary>The turns in play: every tap but the first.</summary>
-    public int Turns => taps.Length - 1;
-
-    public static RecordedGame Record(NormalLevel level, int turns, int seed)
+    RecordedGame(string levelName, NormalLevel level, int seed, Point[] taps, int powerTaps)
     {
-        var simulation = new LevelSimulationBlast();
-        simulation.Initialize(BenchBoard.Templates());
-        BenchBoard.Load(simulation, level);
+        LevelName = levelName;
+        Level = level;
+        Seed = seed;
+        this.taps = taps;
+        PowerTaps = powerTaps;
+    }
+
+    public string LevelName { get; }
+
+    public NormalLevel Level { get; }
+
+    public int Seed { get; }
+
+    /// <summary>Every tap of the game, the first included.</summary>
+    public int Turns => taps.Length;
+
+    /// <summary>How many of the taps fired a power piece.</summary>
+    public int PowerTaps { get; }
+
+    public static RecordedGame Record(string levelName, int turns, int seed)
+    {
+        var level = BenchBoard.MainLevel(levelName);
+        var simulation = BenchBoard.NewSimulation();
+        BenchBoard.Open(simulation, level, seed);
         var draw = new System.Random(seed);
-        var taps = new Point[turns + 1];
-        var groups = new List<Point>();
-        for (int turn = 0; turn < taps.Length; turn++)
+        var taps = new Point[turns];
+        var playable = new List<Entity>();
+        int powerTaps = 0;
+        for (int turn = 0; turn < turns; turn++)
         {
-            groups.Clear();
+            playable.Clear();
             foreach (var entity in simulation.World.Entities)
             {
-                if (entity.GetComponent<Matchable>() is { GroupSize: >= 2 } && entity.GetComponent<BoardPosition>() is { } position
-                    && !entity.HasComponent<Power>())
+                if (entity.HasComponent<CellElement>() && entity.GetComponent<Matchable>() is { } matchable
+                    && (matchable.GroupSize >= 2 || entity.HasComponent<Power>()))
                 {
-                    groups.Add(position.Position);
+                    playable.Add(entity);
                 }
             }
-            if (groups.Count == 0)
+            if (playable.Count == 0)
             {
-                throw new InvalidOperationException($"The board has no group to tap at turn {turn}; record a shorter game.");
+                throw new InvalidOperationException($"{levelName} has no piece to tap at turn {turn}; record a shorter game.");
             }
-            taps[turn] = groups[draw.Next(groups.Count)];
+            var tapped = playable[draw.Next(playable.Count)];
+            powerTaps += tapped.HasComponent<Power>() ? 1 : 0;
+            taps[turn] = tapped.GetComponent<BoardPosition>()!.Position;
             int moves = 0;
             simulation.Simulate(taps[turn], () => moves++);
             if (moves != 1)
             {
-                throw new InvalidOperationException($"The tap at {taps[turn]} in turn {turn} spent no move; the game would measure nothing.");
+                throw new InvalidOperationException($"The tap at {taps[turn]} in turn {turn} of {levelName} spent no move; the game would measure nothing.");
             }
         }
         simulation.Destroy();
-        return new RecordedGame(taps);
+        return new RecordedGame(levelName, level, seed, taps, powerTaps);
     }
 
-    /// <summary>The first tap, on a board prepared as the recorded one was.</summary>
-    public void PlayFirstTap(LevelSimulationBlast simulation) => simulation.Simulate(taps[0], null);
-
-    /// <summary>Plays every turn after the first tap; the callback hears each spent move.</summary>
+    /// <summary>Plays every tap of the game on a board opened as the recorded one was; the callback hears each spent move.</summary>
     public void Replay(LevelSimulationBlast simulation, Action spendMove)
     {
-        for (int turn = 1; turn < taps.Length; turn++)
+        foreach (var tap in taps)
         {
-            simulation.Simulate(taps[turn], spendMove);
+            simulation.Simulate(tap, spendMove);
         }
     }
 }

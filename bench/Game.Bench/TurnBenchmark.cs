@@ -5,25 +5,35 @@ using Match3.Logic;
 namespace Game.Bench;
 
 /// <summary>
-/// The board's turn in play: a recorded game of random taps on groups of two or more, replayed on freshly loaded
-/// and settled boards of the shipped 9 × 9 level (six equal colours, refills); loading and the first tap of each
-/// fresh board are outside the measurement.
-/// The reference blast plays its own recorded game in the same run as the baseline, so that the figure that
-/// counts is the ratio of the medians, a turn each. Allocated is per turn.
+/// The board's turn as a player meets it: recorded games of shipped main levels (six equal colours; jars, sweets,
+/// cages and a bomb; jars, sweets, slime and lanterns; a bomb and slime), every tap measured, the first included.
+/// <see cref="Turn"/> is the game's case: each player's board takes the simulation the player's last level left, as
+/// the game board does, and every iteration opens each player's next level on it outside the measurement; the setup
+/// plays each player's first level of the session. <see cref="TurnOnANewSimulation"/> plays the same games on a
+/// simulation made for each level, as the game board did before it kept one. The reference blast plays its own recorded game in the same run as the baseline, so
+/// that the figure that counts is the ratio of the medians, a turn each. Allocated is per turn.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [MedianRatioColumn]
 public class TurnBenchmark
 {
-    const int Boards = 32;
-    const int Turns = 60;
-    const int ReferenceGames = 4000;
-    const int GameSeed = 17;
+    const int Players = 16;
+    const int Turns = 40;
+    const int ReferenceGames = 8000;
+    const int ReferenceTurns = 60;
+    const int ReferenceSeed = 17;
+    const int GameCount = 4;
+    const int TurnsPerInvoke = Players * Turns * GameCount;
 
-    readonly LevelSimulationBlast[] simulations = new LevelSimulationBlast[Boards];
-    NormalLevel level = null!;
-    RecordedGame game = null!;
+    static readonly (string Level, int Seed)[] Levels = [("Level039", 7), ("Level015", 11), ("Level035", 13), ("Level058", 5)];
+
+
+    readonly KeptBoardSimulation[] sessions = new KeptBoardSimulation[Players * GameCount];
+    readonly LevelSimulationBlast[] boards = new LevelSimulationBlast[Players * GameCount];
+    readonly LevelSimulationBlast[] newBoards = new LevelSimulationBlast[Players * GameCount];
+    int level;
+    RecordedGame[] games = null!;
     ReferenceBlast reference = null!;
     int moves;
     // Made once: a method group passed on each call would be a new delegate each time, counted into the turn.
@@ -34,38 +44,61 @@ public class TurnBenchmark
     {
         EngineRuntime.Reset();
         EngineLog.WriteToConsole = false;
-        level = BenchBoard.Level();
-        game = RecordedGame.Record(level, Turns, GameSeed);
-        reference = new ReferenceBlast(Turns, GameSeed);
-        spendMove = SpendMove;
-        for (int i = 0; i < Boards; i++)
+        games = Levels.Select(game => RecordedGame.Record(game.Level, Turns, game.Seed)).ToArray();
+        if (games.Sum(game => game.PowerTaps) == 0)
         {
-            simulations[i] = new LevelSimulationBlast();
-            simulations[i].Initialize(BenchBoard.Templates());
+            throw new InvalidOperationException("No recorded game fires a power piece; choose other seeds.");
         }
+        reference = new ReferenceBlast(ReferenceTurns, ReferenceSeed);
+        spendMove = SpendMove;
+        for (int i = 0; i < sessions.Length; i++)
+        {
+            sessions[i] = new KeptBoardSimulation();
+        }
+        OpenNextLevels();
+        Play(boards);
     }
 
     [IterationSetup(Target = nameof(Turn))]
-    public void LoadBoards()
+    public void OpenNextLevels()
     {
-        foreach (var simulation in simulations)
+        level++;
+        for (int i = 0; i < boards.Length; i++)
         {
-            BenchBoard.Load(simulation, level);
-            game.PlayFirstTap(simulation);
+            if (boards[i] != null)
+            {
+                sessions[i].Keep(boards[i]);
+            }
+            boards[i] = sessions[i].Take(BenchBoard.Templates());
+            var game = GameOf(i);
+            BenchBoard.Open(boards[i], game.Level, game.Seed);
         }
         moves = 0;
     }
 
-    [IterationCleanup(Target = nameof(Turn))]
+    [IterationSetup(Target = nameof(TurnOnANewSimulation))]
+    public void OpenLevelsOnNewSimulations()
+    {
+        for (int i = 0; i < newBoards.Length; i++)
+        {
+            newBoards[i]?.Destroy();
+            newBoards[i] = BenchBoard.NewSimulation();
+            var game = GameOf(i);
+            BenchBoard.Open(newBoards[i], game.Level, game.Seed);
+        }
+        moves = 0;
+    }
+
+    [IterationCleanup(Targets = [nameof(Turn), nameof(TurnOnANewSimulation)])]
     public void CheckEveryTurnWasPlayed()
     {
-        if (moves != Boards * Turns)
+        if (moves != TurnsPerInvoke)
         {
-            throw new InvalidOperationException($"{moves} moves were spent instead of {Boards * Turns}: a replay went astray.");
+            throw new InvalidOperationException($"{moves} moves were spent instead of {TurnsPerInvoke}: a replay went astray.");
         }
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = ReferenceGames * Turns)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = ReferenceGames * ReferenceTurns)]
     public int ReferenceTurn()
     {
         int cleared = 0;
@@ -76,15 +109,23 @@ public class TurnBenchmark
         return cleared;
     }
 
-    [Benchmark(OperationsPerInvoke = Boards * Turns)]
-    public int Turn()
+    [Benchmark(OperationsPerInvoke = TurnsPerInvoke)]
+    public int Turn() => Play(boards);
+
+    [Benchmark(OperationsPerInvoke = TurnsPerInvoke)]
+    public int TurnOnANewSimulation() => Play(newBoards);
+
+    int Play(LevelSimulationBlast[] simulations)
     {
-        foreach (var simulation in simulations)
+        for (int i = 0; i < simulations.Length; i++)
         {
-            game.Replay(simulation, spendMove);
+            GameOf(i).Replay(simulations[i], spendMove);
         }
         return moves;
     }
+
+    // Each player moves on to another game at every iteration.
+    RecordedGame GameOf(int board) => games[(board + level) % games.Length];
 
     void SpendMove() => moves++;
 }

@@ -14,11 +14,16 @@ namespace Game.Desktop;
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
 /// service's App-Secret and the ad server's secret from the build settings, and hand back their analytics, count and crash
 /// addresses, the ad server's, the attribution links' and the Graph root as settings.
+/// They start on a worker, beside the window's opening, and the game waits for them only before its boot begins.
 /// </summary>
 internal static class BackendStart
 {
-    /// <summary>The local services it started, to stop at quit; null when the game talks to another address.</summary>
-    public static LocalServicesHost? Connect()
+    /// <summary>
+    /// Chooses the backend; the local services it starts are on their way when it returns, and <see cref="Finish"/>
+    /// waits for them. Null when the game talks to another address.
+    /// </summary>
+    /// <param name="controlToken">Opens the services' test controls; the program leaves them closed.</param>
+    public static Task<LocalServicesHost>? Begin(string? controlToken = null)
     {
         var cloudUrl = Constants.CLOUD_URL;
         if (cloudUrl.Length > 0)
@@ -36,18 +41,37 @@ internal static class BackendStart
             }
             return null;
         }
-        var host = LocalServicesHost.StartAsync(new LocalServicesOptions
+        var options = new LocalServicesOptions
         {
             DataDirectory = DataDirectory(),
             SharedGameSecret = Constants.SHARED_GAME_SECRET,
             ContentDirectory = ContentDirectory(),
+            DemoConfigurationBase = Path.Combine(Resources.Root, "Configuration", "configuration.json"),
             AutomaticBundlesGameName = Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME,
             AnalyticsAppId = Constants.VORNIK_ANALYTICS_APP_ID,
             AnalyticsUploadKey = Constants.VORNIK_ANALYTICS_UPLOAD_KEY,
             CrashAppSecret = Constants.APP_CENTER_APP_SECRET,
             AdServerSecret = Constants.CROSS_PROMOTION_AD_SERVER_SECRET,
             Log = Console.Error.WriteLine,
-        }).GetAwaiter().GetResult();
+            ControlToken = controlToken,
+        };
+        // A wrong setting stops the start before the window opens; making the certificate and opening the database
+        // take a while, and the window opens meanwhile.
+        LocalServicesHost.CheckOptions(options);
+        return Task.Run(() => LocalServicesHost.StartAsync(options));
+    }
+
+    /// <summary>Waits for the local services <see cref="Begin"/> started and points the game at them; they are to be stopped at quit.</summary>
+    public static LocalServicesHost Finish(Task<LocalServicesHost> starting)
+    {
+        var host = starting.GetAwaiter().GetResult();
+        PointTheGameAt(host);
+        return host;
+    }
+
+    /// <summary>Hands the services' addresses to the game as its settings, pins their certificate and makes them its backend.</summary>
+    internal static void PointTheGameAt(LocalServicesHost host)
+    {
         Constants.HandOver(TelemetrySettings(host.Telemetry));
         Constants.HandOver(OutsideServiceSettings(host));
         // The attribution links answer under host names of their own, covered by the same certificate.
@@ -56,7 +80,6 @@ internal static class BackendStart
         BackendConnection.Use(host.BaseAddress);
         ContentConnection.Use(new Uri(host.BaseAddress).Authority);
         Platform.Push.LocalPushSdk.ServiceAddress = host.BaseAddress;
-        return host;
     }
 
     /// <summary>Where the game's analytics, counts and crash reports go on the local services, as the build settings that name them.</summary>

@@ -32,7 +32,7 @@ public static class Program
             else if (args[i] == "--test-area-bundles") testScene = StreamingTestScenes.AreaBundles;
             else if (args[i] == "--test-streaming") testScene = StreamingTestScenes.StreamingAssets;
         }
-        LocalServices.LocalServicesHost? localServices;
+        Task<LocalServices.LocalServicesHost>? startingServices;
         try
         {
             Constants.Load();
@@ -42,17 +42,25 @@ public static class Program
                 throw new InvalidOperationException("The map editor mode is for developers' builds; a store build has none.");
             if (testScene != null && Constants.BuildKind == BuildKind.AppStore)
                 throw new InvalidOperationException("The streaming test scenes are for developers' builds; a store build has none.");
-            localServices = BackendStart.Connect();
+            startingServices = BackendStart.Begin();
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        LocalServices.LocalServicesHost? localServices = null;
         try
         {
+            using var window = RaylibWindow.Open(540, 960, "Garden Blast");
+            if (startingServices != null) localServices = BackendStart.Finish(startingServices);
+            if (window == null)
+            {
+                Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
+                return 1;
+            }
             using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress);
-            return Run(frameLimit, levelTesting, mapEditor, testScene, localServices);
+            return Run(window, frameLimit, levelTesting, mapEditor, testScene, localServices);
         }
         finally
         {
@@ -60,14 +68,8 @@ public static class Program
         }
     }
 
-    static int Run(int frameLimit, bool levelTesting, bool mapEditor, string? testScene, LocalServices.LocalServicesHost? localServices)
+    static int Run(RaylibWindow window, int frameLimit, bool levelTesting, bool mapEditor, string? testScene, LocalServices.LocalServicesHost? localServices)
     {
-        using var window = RaylibWindow.Open(540, 960, "Garden Blast");
-        if (window == null)
-        {
-            Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
-            return 1;
-        }
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow());

@@ -77,13 +77,19 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <summary>The developer's switch of the internet: while on, nothing gets an answer, the reachability probe included.</summary>
     public bool Offline { get => faults.Offline; set => faults.Offline = value; }
 
-    public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
+    /// <summary>What <see cref="StartAsync"/> refuses before it starts anything, for a program that starts them in the background and must refuse at once.</summary>
+    public static void CheckOptions(LocalServicesOptions options)
     {
         if (string.IsNullOrEmpty(options.SharedGameSecret)) throw new ArgumentException("The local services need the shared game secret.", nameof(options));
         if (options.NonceLifetime < TimeSpan.FromSeconds(1)) throw new ArgumentException("The nonce lifetime of the local services must be a second or more.", nameof(options));
         GameIdCheck.Check(options.AutomaticBundlesGameName, RoutePaths);
         TelemetryStandIns.CheckSecrets(options);
         AdServer.CheckSecret(options.AdServerSecret);
+    }
+
+    public static async Task<LocalServicesHost> StartAsync(LocalServicesOptions options)
+    {
+        CheckOptions(options);
         var log = new ServiceLog(options.Log);
         var manifest = options.ContentDirectory is { } contentFolder
             ? ContentManifest.Read(contentFolder, options.AutomaticBundlesGameName, log)
@@ -149,7 +155,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
         new ProfileEndpoints(options.CountryCode).AddTo(endpoints);
         UserSettingsEndpoints.AddTo(endpoints);
         ProfileInboxEndpoints.AddTo(endpoints);
-        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress)).AddTo(endpoints);
+        new LiveContentEndpoints(() => manifest.BundleList(BaseAddress), () => BaseAddress, DemoConfiguration.Read(options.DemoConfigurationBase, log))
+            .AddTo(endpoints);
         AbTestEndpoints.AddTo(endpoints);
         new UploadGrants(() => BaseAddress).AddTo(endpoints);
         var fileStorage = new FileStorageServer(database, clock, options.DataDirectory, log);

@@ -28,6 +28,12 @@ public sealed class LocalServicesOptions
     public string? ContentDirectory { get; init; }
 
     /// <summary>
+    /// The configuration document the backend serves, with the level calendar's demo period dated from today, while the
+    /// test controls stored none; null serves no configuration (the game keeps its own).
+    /// </summary>
+    public string? DemoConfigurationBase { get; init; }
+
+    /// <summary>
     /// The game's id on the content server (the build setting AUTOMATIC_ASSETBUNDLES_GAME_NAME): bundles by id are
     /// served under "/&lt;game id&gt;/". Empty leaves that route out.
     /// </summary>

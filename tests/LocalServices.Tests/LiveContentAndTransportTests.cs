@@ -42,7 +42,7 @@ public sealed class LiveContentAndTransportTests : IAsyncLifetime
         var player = await new GameCaller(service).Register(withUser: false);
         var parameters = new JsonObject { ["acceptedVersions"] = new JsonObject { ["dummy"] = 0 }, ["targetingParameters"] = new JsonObject(), ["running"] = new JsonArray() };
         var byDefault = await player.Call("/game/v2/scheduled-features/get", parameters.DeepClone().AsObject());
-        Assert.Equal(["dummy", "dummy", "survey"], ((JsonArray)byDefault["available"]!).Select(f => (string)f!["type"]!));
+        Assert.Equal(["dummy", "dummy", "survey", "special-offer", "tier-special-offers"], ((JsonArray)byDefault["available"]!).Select(f => (string)f!["type"]!));
 
         JsonObject Feature(string id, long start, long end) => new()
         {

@@ -32,9 +32,13 @@ public sealed class ServiceFixture : IAsyncDisposable
     public LocalServicesHost Host { get; private set; } = null!;
     public HttpClient Http { get; private set; } = null!;
 
-    public static async Task<ServiceFixture> StartAsync(string? folder = null, string? socialPlayer = null, string? contentDirectory = null, string? gameId = null)
+    /// <summary>The configuration document served, with the calendar's demo period, while none is stored.</summary>
+    public string? DemoConfigurationBase { get; init; }
+
+    public static async Task<ServiceFixture> StartAsync(string? folder = null, string? socialPlayer = null, string? contentDirectory = null, string? gameId = null,
+        string? demoConfigurationBase = null)
     {
-        var fixture = new ServiceFixture(folder ?? NewFolder(), contentDirectory, gameId);
+        var fixture = new ServiceFixture(folder ?? NewFolder(), contentDirectory, gameId) { DemoConfigurationBase = demoConfigurationBase };
         await fixture.StartHostAsync(socialPlayer);
         return fixture;
     }
@@ -45,7 +49,7 @@ public sealed class ServiceFixture : IAsyncDisposable
         {
             DataDirectory = DataDirectory, SharedGameSecret = SharedSecret, ControlToken = ControlToken,
             AnalyticsAppId = AnalyticsAppId, AnalyticsUploadKey = UploadKey, CrashAppSecret = CrashAppSecret, AdServerSecret = AdServerSecret,
-            ContentDirectory = ContentDirectory, AutomaticBundlesGameName = GameId,
+            ContentDirectory = ContentDirectory, AutomaticBundlesGameName = GameId, DemoConfigurationBase = DemoConfigurationBase,
             SocialPlayerId = socialPlayer ?? LocalServices.Social.SocialPlayers.DefaultPlayerId,
             Log = line => { lock (LogLines) LogLines.Add(line); },
         });

@@ -3,8 +3,9 @@
 # from assets/BundleSources/<bundle id>: streaming assets and area scenes), and those carried in the app package
 # (assets/Package/assets: from assets/PackageBundleSources/<bundle id>, and one bundle per map tile image of
 # assets/Resources/TesselMap/Tiles), and the managed bundles of the backend's bundle list (assets/ContentServer/bundles/
-# <name>/<version>): LocalizedTranslations, the shipped tables of assets/Resources/Localization, and Main, the main level
-# database with the shipped main levels, those of assets/ManagedBundleSources/Main in place of the shipped ones.
+# <name>/<version>): LocalizedTranslations, the shipped tables of assets/Resources/Localization, the level calendar's
+# periods, and Main, the main level database with the shipped main levels, those of assets/ManagedBundleSources/Main in
+# place of the shipped ones.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for source in assets/BundleSources/*/; do
@@ -41,8 +42,21 @@ publish() {
   cp "$2" "$served/$next/${3//VERSION/$next}"
   if [ -n "$newest" ]; then rm -rf "${served:?}/$newest"; fi
 }
+# Each tier offer's views, a bundle of the bundle list named "TierOffer" and the offer id.
+for source in assets/TierOfferBundleSources/*/; do
+  name=$(basename "$source")
+  dotnet run tools/bundles/BuildBundle.cs -- "$source" "$work/$name.assetbundle"
+  publish "$name" "$work/$name.assetbundle" "$name.assetbundle"
+done
 dotnet run tools/bundles/BuildBundle.cs -- --text-by-file-name assets/Resources/Localization "$work/LocalizedTranslations.assetbundle"
 publish LocalizedTranslations "$work/LocalizedTranslations.assetbundle" LocalizedTranslations.assetbundle
+# Each level calendar period's look is a managed bundle named "LevelCalendar" and the period's id, built from
+# assets/LevelCalendarBundleSources/<period id>; its templates are looked up by their lower-case names.
+for source in assets/LevelCalendarBundleSources/*/; do
+  name="LevelCalendar$(basename "$source")"
+  dotnet run tools/bundles/BuildBundle.cs -- "$source" "$work/$name.assetbundle"
+  publish "$name" "$work/$name.assetbundle" "$name.assetbundle"
+done
 # The level database is read from the bundle under its map's name ("Mainleveldatabase"), the levels by their file names.
 mkdir -p "$work/Main"
 cp assets/Resources/Levels/Main/*.json "$work/Main/"

@@ -2,17 +2,6 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>Texture formats a device may be asked about; the engine itself keeps every image as 8-bit RGBA.</summary>
-public enum TextureFormat
-{
-    ETC2_RGB,
-    ETC2_RGBA1,
-    ETC2_RGBA8,
-    ASTC_RGBA_4x4,
-    DXT5,
-    Alpha8,
-}
-
 /// <summary>Support for textures whose sides are not powers of two.</summary>
 public enum NpotSupport
 {
@@ -69,7 +58,8 @@ public static class DeviceCapabilities
     public static NpotSupport NpotSupport => NpotSupport.Full;
     public static CopyTextureSupport CopyTextureSupport => CopyTextureSupport.None;
 
-    public static bool SupportsTextureFormat(TextureFormat format) => false;
+    /// <summary>The engine keeps every image as 8-bit colour: no compressed format is supported.</summary>
+    public static bool SupportsTextureFormat(TextureFormat format) => format is TextureFormat.RGBA32 or TextureFormat.RGB24;
 
     public static string ProcessorType { get; set; } = "";
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -24,6 +25,7 @@ public static class DeviceInfo
     static Dictionary<string, string>? settings;
     static string? operatingSystem;
     static DeviceType? deviceType;
+    static CultureInfo? culture;
 
     static DeviceInfo()
     {
@@ -32,6 +34,7 @@ public static class DeviceInfo
             settings = null;
             operatingSystem = null;
             deviceType = null;
+            culture = null;
         };
     }
 
@@ -50,6 +53,16 @@ public static class DeviceInfo
         get => operatingSystem ?? RuntimeInformation.OSDescription;
         set => operatingSystem = value;
     }
+
+    /// <summary>The culture the player set on the device, for texts shown in the device's own way (dates); the process's by default.</summary>
+    public static CultureInfo Culture
+    {
+        get => culture ?? CultureInfo.CurrentCulture;
+        set => culture = value;
+    }
+
+    /// <summary>The English name of the device's system language ("English", "Portuguese").</summary>
+    public static string SystemLanguage => Culture.TwoLetterISOLanguageName == "iv" ? "Unknown" : new CultureInfo(Culture.TwoLetterISOLanguageName).EnglishName;
 
     /// <summary>Handheld by default: the engine reports Android, so the game takes the phone's paths.</summary>
     public static DeviceType DeviceType

@@ -30,8 +30,17 @@ public sealed class Texture2D : Texture
         pixels = new Color32[width * height];
     }
 
+    /// <summary>An empty texture in that format; the pixels of an <see cref="TextureFormat.RGB24"/> texture are always opaque.</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height)
+    {
+        Format = format;
+        MipmapCount = mipChain ? 1 + (int)Math.Log2(Math.Max(width, height)) : 1;
+    }
+
     public override int Width => width;
     public override int Height => height;
+    public TextureFormat Format { get; } = TextureFormat.RGBA32;
+    public int MipmapCount { get; } = 1;
 
     internal ReadOnlySpan<Color32> Pixels => pixels;
     internal Span<Color32> WritablePixels => pixels;
@@ -83,6 +92,8 @@ public sealed class Texture2D : Texture
         height = image.Height;
         pixels = image.Pixels;
         fromImage = true;
+        if (Format == TextureFormat.RGB24)
+            for (int i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
         ContentVersion++;
         return true;
     }

@@ -44,6 +44,18 @@ public static partial class SocialNetworkSdk
     static readonly List<LoggedAppEvent> LoggedEvents = [];
     static bool initialized;
 
+    static SocialNetworkSdk()
+    {
+        // A new run of the engine (each boot a test makes) starts the SDK afresh: its frame stepper and its own dialogs.
+        Engine.EngineRuntime.Resetting += static () =>
+        {
+            initialized = false;
+            Running.Clear();
+            LoginDialog = SocialDialogs.AskLogin;
+            FriendPicker = SocialDialogs.PickFriends;
+        };
+    }
+
     public static string UserAgent => $"{SdkName}/{SdkVersion}";
 
     /// <summary>

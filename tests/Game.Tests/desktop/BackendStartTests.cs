@@ -11,7 +11,7 @@ public sealed class BackendStartTests : EngineTest
     [Fact]
     public async Task A_local_build_is_handed_the_local_services_telemetry_addresses_which_take_its_app_id_and_secrets()
     {
-        await using var host = BackendStart.Connect()!;
+        await using var host = BackendStart.Finish(BackendStart.Begin()!);
         using var http = new HttpClient(new HttpClientHandler
         {
             ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
@@ -57,7 +57,7 @@ public sealed class BackendStartTests : EngineTest
     [Fact]
     public async Task A_local_build_is_handed_the_ad_server_the_attribution_links_and_the_graph_root_of_the_local_services()
     {
-        await using var host = BackendStart.Connect()!;
+        await using var host = BackendStart.Finish(BackendStart.Begin()!);
         using var http = new HttpClient(Engine.Networking.CertificatePins.CreateHandler());
         async Task<string> AskForConfig(string secret)
         {

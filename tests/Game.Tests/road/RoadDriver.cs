@@ -41,7 +41,8 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         Engine.Input.Source = input;
         log.Watch();
-        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, DeclinesSurveysOnTheWay = DeclinesSurveysOnTheWay };
+        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, ClosesOffersOnTheWay = ClosesOffersOnTheWay,
+            DeclinesSurveysOnTheWay = DeclinesSurveysOnTheWay };
     }
 
     /// <summary>
@@ -49,6 +50,12 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// elsewhere taps it away; a road that meets the reward itself turns this off.
     /// </summary>
     public bool ClaimsDailyRewardOnTheWay { get; set; } = true;
+
+    /// <summary>
+    /// Whether the road closes the special and tier offers that pop up at the idle map with the local schedule, as a player
+    /// on his way elsewhere does; a road that meets the offers itself turns this off.
+    /// </summary>
+    public bool ClosesOffersOnTheWay { get; set; } = true;
 
     /// <summary>Whether the road declines a survey that asks at the idle map, as a player on his way elsewhere does.</summary>
     public bool DeclinesSurveysOnTheWay { get; set; } = true;
@@ -101,7 +108,9 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             if (condition()) return;
             Step(1);
         }
-        Assert.Fail($"After {maxFrames} frames the game still had not reached: {what}.");
+        // The view on top says most about where the game stopped instead.
+        var top = Boot.UIController?.TopView?.GetType().Name ?? "none";
+        Assert.Fail($"After {maxFrames} frames the game still had not reached: {what} (the view on top: {top}).");
     }
 
     public void Run(int frameCount) => Step(frameCount);
@@ -113,6 +122,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
             frames.Step(FrameSeconds);
             log.AssertNoException();
             ClaimDailyRewardOnTheWay();
+            CloseOffersOnTheWay();
             DeclineSurveyOnTheWay();
         }
     }
@@ -125,6 +135,27 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         {
             Click(intro, intro.Transform.Find("Panel/CloseButton")!.SceneObject);
             RunUntil(() => SceneRegistry.FindObjectOfType<VornikModules.Surveys.SurveyIntroductionView>() == null && !UI.AnyViewsAnimating, "the survey declined", 900);
+        }
+        finally
+        {
+            claimsHeld--;
+        }
+    }
+
+    void CloseOffersOnTheWay()
+    {
+        if (!ClosesOffersOnTheWay || claimsHeld > 0 || Boot.UIController is not { AnyViewsAnimating: false } ui) return;
+        var close = ui.TopView switch
+        {
+            VornikModules.SpecialOffers.Views.SpecialOfferView offer => offer.SceneObject.Transform.Find("Panel/Close"),
+            VornikModules.TierOffers.Views.TierOffersView offer => offer.SceneObject.Transform.Find("Panel/Close"),
+            _ => null,
+        };
+        if (close == null) return;
+        claimsHeld++;
+        try
+        {
+            Click(ui.TopView!, close.SceneObject);
         }
         finally
         {

@@ -135,6 +135,7 @@ public sealed class RoadSyncTests : EngineTest
         var facebook = Assert.Single(login.SceneObject.GetComponentsInChildren<PlatformButton>());
         Assert.Equal("Sign in with Facebook", facebook.label!.text);
         road.Click(login, facebook.SceneObject);
+        AcceptTheSocialLogin(road, "sync-social-login");
         var result = road.WaitForTopView<AuthenticationResultView>("the sign-in result", 1800);
         Assert.Equal("You have succesfully signed in to Facebook.", result.info!.text);
         road.Click(result, result.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
@@ -185,6 +186,7 @@ public sealed class RoadSyncTests : EngineTest
         again.Click(again.UI.TopView!, again.Find<SocialLoginButton>("the sign-in button").SceneObject);
         var login2 = again.WaitForTopView<LoginView>("the sign-in screen on the new device");
         again.Click(login2, Assert.Single(login2.SceneObject.GetComponentsInChildren<PlatformButton>()).SceneObject);
+        AcceptTheSocialLogin(again, "sync-new-device-social-login");
         var result2 = again.WaitForTopView<AuthenticationResultView>("the sign-in result on the new device", 1800);
         again.Click(result2, result2.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
         again.RunUntil(() => again.UI.TopView is MainMapButtonsView && !again.UI.AnyViewsAnimating, "the map after signing in again", 1200);
@@ -278,5 +280,13 @@ public sealed class RoadSyncTests : EngineTest
         road.TapCell(board, new Match3.Logic.Point(3, 3));
         road.PlayToTheEnd(board);
         ClaimTheStar(road, "sync-won");
+    }
+
+    // The social network's own login screen, drawn by the desktop as an alert.
+    static void AcceptTheSocialLogin(RoadDriver road, string picture)
+    {
+        road.RunUntil(() => NativeAlerts.Current?.Title == "Sign in with the social network", "the social network's login", 1200);
+        road.Picture(picture);
+        NativeAlerts.Click("Accept");
     }
 }

@@ -45,9 +45,10 @@ public sealed class RoadTests : EngineTest
         var title = road.WaitForTopView<BootPresentationView>("the title screen");
         Assert.True(road.Boot.LoadFinished);
         // The live features are in, in the start-up's order: the framework's own type first, then the level rush, the two
-        // leagues around the end-of-content tournament, the hot streak, the themed story, the release limit of the main levels and surveys.
-        Assert.Equal(["dummy", "level-rush", "collection-league", "endgame-tournament", "one-life-league", "hot-streak", "themed-story", "tessel-release",
-            "survey"],
+        // leagues around the end-of-content tournament, the hot streak, the themed story, the special offers, the release
+        // limit of the main levels, the tier offers and surveys.
+        Assert.Equal(["dummy", "level-rush", "collection-league", "endgame-tournament", "one-life-league", "hot-streak", "themed-story", "special-offer",
+                "tessel-release", "tier-special-offers", "survey"],
             road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button

@@ -1,8 +1,12 @@
 using Engine;
+using Game.Desktop;
+using Game.Tests.Analytics.Logging;
 using KestrelUI;
 using Platform.Billing;
 using Pellmoor.Levels.Views;
+using VornikModules.Analytics;
 using VornikModules.BootPresentation;
+using DailyRewardView = VornikModules.DailyRewardCommon.DailyRewardView;
 using VornikModules.GameCore.ButtonArea;
 using VornikModules.GameCore.PlayLevel;
 using VornikModules.InAppPurchase;
@@ -17,7 +21,8 @@ namespace Game.Tests.Road;
 /// <summary>
 /// A purchase in the real program: the coin shop from the coin counter, a pack bought through the store's
 /// confirmation behind "Please wait...", a purchase cancelled there, and a continue that the player is short of,
-/// paid once a pack bought in the shop it opened brings the coins.
+/// paid once a pack bought in the shop it opened brings the coins; on the local services as the program starts them,
+/// whose collectors must hold the road's analytics records.
 /// </summary>
 public sealed class ShopRoadTests : EngineTest
 {
@@ -26,12 +31,15 @@ public sealed class ShopRoadTests : EngineTest
     public ShopRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public void A_pack_bought_through_the_store_lands_its_coins_a_cancelled_one_gives_none_and_a_pack_bought_for_the_continue_pays_it()
+    public async Task A_pack_bought_through_the_store_lands_its_coins_a_cancelled_one_gives_none_and_a_pack_bought_for_the_continue_pays_it()
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
+        // The local services as the program starts them, in the test's folder beside the game's data, with their test controls open.
+        await using var services = CollectorsFixture.Attach(BackendStart.Finish(BackendStart.Begin(ControlToken)!), ControlToken);
+        using var reachability = ReachabilityProbe.Start(services.Host.BaseAddress);
         var road = RoadDriver.Start(scene, Frames);
+        road.ClaimsDailyRewardOnTheWay = false;
         road.RunUntilStartedUp();
-        road.DailyRewardClaimedToday();
         var logged = new List<(string Name, Dictionary<string, string> Values)>();
         road.Boot.GameCoreBasics!.Analytics.EventLogged += (name, definition, record) =>
             logged.Add((name, definition.EventParams.Where(p => record.ContainsKey(p.ParamName)).ToDictionary(p => p.MemberName, p => System.Convert.ToString(record[p.ParamName], System.Globalization.CultureInfo.InvariantCulture)!)));
@@ -43,8 +51,20 @@ public sealed class ShopRoadTests : EngineTest
         road.Run(10);
         road.Click(title, title.startButton!);
         road.SkipIntro();
+
+        // The day's reward greets the player at the idle map; its claim flies its coins to the counter.
+        var reward = road.WaitForDailyRewardClaim();
+        var offered = road.Picture("shop-daily-reward");
+        Assert.True(road.CountAround(offered, reward, reward.ClaimButton!, new(60, 20), RoadDriver.IsButtonGreen) > 1000, "The daily reward's green claim button is not on the screen.");
+        road.Click(reward, reward.ClaimButton!);
+        road.Run(30);
+        road.Picture("shop-daily-reward-claimed");
+        road.RunUntil(() => SceneRegistry.FindObjectOfType<DailyRewardView>() == null && !road.UI.AnyViewsAnimating, "the daily reward gone after its claim", 1800);
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map", 1200);
         road.Run(60);
+        int rewarded = inventory.Coins;
+        Assert.True(rewarded > 0, "The daily reward's claim gave no coins.");
+        road.RunUntil(() => road.Boot.VisualInventory!.GetVisualAmount(InventoryItem.Coin) == rewarded, "the reward's coins at the counter", 900);
 
         // The coin counter opens the shop with the store's prices.
         var coinButton = SceneRegistry.FindObjectsOfType<ButtonAreaButton>().First(b => b.Name.StartsWith("CoinButton", StringComparison.Ordinal));
@@ -63,8 +83,8 @@ public sealed class ShopRoadTests : EngineTest
         road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop), "the shop again after the purchase", 300);
         road.Run(10);
         road.Picture("shop-coins-arriving");
-        road.RunUntil(() => road.Boot.VisualInventory!.GetVisualAmount(InventoryItem.Coin) == 500 && !road.UI.AnyViewsAnimating, "the pack's coins at the counter", 900);
-        Assert.Equal(500, inventory.Coins);
+        road.RunUntil(() => road.Boot.VisualInventory!.GetVisualAmount(InventoryItem.Coin) == rewarded + 500 && !road.UI.AnyViewsAnimating, "the pack's coins at the counter", 900);
+        Assert.Equal(rewarded + 500, inventory.Coins);
         Assert.True(road.Boot.UserSettings!.GetSettings<PersistableState>()!.IsPayingUser);
         // One purchase session from start to success, and the pack's coins under it with the pack's type.
         var succeeded = logged.Single(e => e.Name == "purchaseSucceeded").Values;
@@ -80,11 +100,11 @@ public sealed class ShopRoadTests : EngineTest
         road.RunUntil(() => ReferenceEquals(road.UI.TopView, shop) && !road.UI.AnyViewsAnimating, "the shop after the cancel", 300);
         road.Run(30);
         road.Picture("shop-cancelled");
-        Assert.Equal(500, inventory.Coins);
+        Assert.Equal(rewarded + 500, inventory.Coins);
         road.Click(shop, shop.Transform.Find("Panel/Close")!.SceneObject);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the shop");
 
-        // Out of moves with 500 coins, 400 short of the continue: the shop opens for its price and closes by itself
+        // Out of moves with the reward's coins and 500, short of the continue's 900: the shop opens for its price and closes by itself
         // once a pack has brought the coins; the continue is paid.
         var start = road.OpenLevelStartView();
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
@@ -104,8 +124,62 @@ public sealed class ShopRoadTests : EngineTest
         road.RunUntil(() => board.IsBoardInteractable && road.UI.TopView is GameView && !road.UI.AnyViewsAnimating, "the board with five more moves", 1800);
         road.Run(30);
         road.Picture("shop-continue-paid");
-        Assert.Equal((500 + 1200 - 900, 5), (inventory.Coins, board.MovesLeft));
+        Assert.Equal((rewarded + 500 + 1200 - 900, 5), (inventory.Coins, board.MovesLeft));
         Assert.Equal("900", logged.Single(e => e.Name == "coinsUsed" && e.Values["ShopItemProduct"] == "ShopItemContinue").Values["AmountUsed"]);
+
+        // The collectors hold the session's road in order, each batch accepted: a refused one stays in the game's pools.
+        var analytics = (VornikAnalytics)road.Boot.GameCoreBasics!.Analytics;
+        var firstSession = analytics.SessionId;
+        WaitForUploads(road, analytics);
+        var records = (await Collected(services)).Where(r => (string?)r["sessionId"] == firstSession).ToList();
+        int IndexOf(string name, params string[] values) =>
+            records.FindIndex(r => (string)r["eventName"]! == name && values.All(v => r.Values.Any(x => Text(x) == v)));
+        int[] order =
+        [
+            IndexOf("newPlayer"), IndexOf("gameStarted"), IndexOf("clientDevice"), IndexOf("purchaseStarted", session),
+            IndexOf("purchaseSucceeded", session), IndexOf("coinsUsed", "ShopItemContinue", "900"),
+        ];
+        Assert.True(order.All(i => i >= 0) && order.SequenceEqual(order.Order()),
+            $"The collectors' records of the session are out of order ({string.Join(", ", order)}): {string.Join(", ", records.Select(r => r["eventName"]))}");
+        Assert.InRange(IndexOf("coinsReceived", session, "CoinPack1"), order[3], order[^1]);
+
+        // Started again: the first record the collectors get is the end of the earlier session.
+        int before = (await Collected(services)).Count;
+        FrameLoop.NotifyQuit();
+        reachability.Dispose();
+        scene.Dispose();
+        var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
+        EngineRuntime.Reset(Frames.Clock);
+        (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
+        BackendStart.PointTheGameAt(services.Host);
+        using var sceneAgain = ScreenshotScene.Open(output, "road", 540, 960);
+        using var reachabilityAgain = ReachabilityProbe.Start(services.Host.BaseAddress);
+        road = road.Restart(sceneAgain);
+        road.RunUntilStartedUp();
+        WaitForUploads(road, (VornikAnalytics)road.Boot.GameCoreBasics!.Analytics);
+        var first = (await Collected(services)).Skip(before).First();
+        Assert.Equal(("gameEnded", firstSession), ((string)first["eventName"]!, (string?)first["sessionId"]));
+    }
+
+    const string ControlToken = "road-shop";
+
+    static string? Text(object? value) => System.Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The production collectors' stored records, in arrival order.</summary>
+    static async Task<List<VornikModules.Json.JsonObject>> Collected(CollectorsFixture services) =>
+        [.. ((List<object?>)(await services.Control("collected-events", "{\"environment\": \"production\"}"))["events"]!)
+            .Cast<VornikModules.Json.JsonObject>().Select(e => (VornikModules.Json.JsonObject)e["record"]!)];
+
+    /// <summary>Frames, with time for the uploads' own threads, until the game's pools of both environments hold nothing.</summary>
+    static void WaitForUploads(RoadDriver road, VornikAnalytics analytics)
+    {
+        bool Sent() => new[] { analytics.Uploader, analytics.StagingUploader }.All(u => !u.UploadInProgress && u.PersistedEvents.Pools.All(p => p.IsEmpty()));
+        for (int frame = 0; frame < 1200 && !Sent(); frame++)
+        {
+            road.Run(1);
+            Thread.Sleep(2);
+        }
+        Assert.True(Sent(), "The game still held analytics records the collectors had not taken.");
     }
 
     [SkippableFact]

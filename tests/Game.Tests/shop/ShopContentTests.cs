@@ -33,8 +33,8 @@ public sealed class ShopContentTests : EngineTest
         // The pack with unlimited lives shows its banner; the refill carries the same tag.
         Assert.True(shop.ShowInfiniteLifeRibbon);
         Assert.Equal(["ShopItemExtraLives", "CoinPack4"], shop.ShopItems.Where(i => i.CustomTag == "unlimitedLives").Select(i => i.Type));
-        // The offers sell through products of their own: a special offer with its "before" price, and two tiers.
-        Assert.Equal(["special_offer_1", "special_offer_1_before", "tier_offer_1", "tier_offer_2"],
+        // The offers sell through products of their own: the starter special offer with its "before" price, and the two tiers sold in the store.
+        Assert.Equal(["special_offer_starter", "special_offer_starter_before", "tier_offer_silver", "tier_offer_gold"],
             products.Select(p => p.Identifier!).Where(id => !id.StartsWith("coins_", StringComparison.Ordinal)));
     }
 }

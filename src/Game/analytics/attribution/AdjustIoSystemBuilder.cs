@@ -6,14 +6,21 @@ namespace VornikModules.AdjustIo;
 /// <summary>The attribution service's answer about this install, for whoever listens.</summary>
 public interface IAdjustIoEvents
 {
-    event Action<AttributionRecord> AdjustAttributionReceived;
+    event Action<AdjustAttribution> AdjustAttributionReceived;
 }
 
+/// <summary>Passes the attribution the SDK's callback hands over on to whoever listens.</summary>
 public sealed class AdjustIoEvents : IAdjustIoEvents
 {
-    public event Action<AttributionRecord> AdjustAttributionReceived = delegate { };
+    public event Action<AdjustAttribution> AdjustAttributionReceived = delegate { };
 
-    internal void Raise(AttributionRecord record) => AdjustAttributionReceived(record);
+    public void OnAttributionChanged(AdjustAttribution attribution)
+    {
+        ArgumentNullException.ThrowIfNull(attribution);
+        AdjustAttributionReceived(attribution);
+    }
+
+    internal void Raise(AttributionRecord record) => OnAttributionChanged(AdjustAttribution.FromSdk(record));
 }
 
 public sealed record AdjustIoSystem(IAdjustIoAnalyticsReporter AdjustIoAnalyticsReporter, IAdjustIoEvents AdjustIoEvents);

@@ -39,7 +39,15 @@ internal sealed class CloudResponse<TResult>(IThreadEnumerator threadEnumerator)
             // A code the client does not know by name is still the backend's code, kept for the log.
             if (envelope != null && table.TryGetValue("returnCode", out var code) && WholeNumber(code) is { } number)
                 envelope.ReturnCode = (ReturnCode)number;
-            result = JsonSerializer.HashtableToObject<TResult>(table);
+            // A result whose lists hold values of the wrong kind stays unread: the caller sees no result, not a crash.
+            try
+            {
+                result = JsonSerializer.HashtableToObject<TResult>(table);
+            }
+            catch (FormatException)
+            {
+                result = null;
+            }
         });
         bodyAsCloudResponse = envelope;
         bodyAsResult = result;

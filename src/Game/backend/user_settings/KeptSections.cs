@@ -25,9 +25,3 @@ internal interface IKeptSection
 
 [SettingsProvider("themedstory", false)]
 public sealed class ThemedStorySection : KeptSection<ThemedStorySection>;
-
-[SettingsProvider("tierOffers", false)]
-public sealed class TierOffersSection : KeptSection<TierOffersSection>;
-
-[SettingsProvider("lc", false)]
-public sealed class LevelCalendarSection : KeptSection<LevelCalendarSection>;

@@ -1,11 +1,7 @@
 namespace VornikModules.ThemedStory;
 
 /// <summary>Why an offer tier cannot be bought now.</summary>
-public interface IOfferUnavailableReason
-{
-}
+public interface IOfferUnavailableReason;
 
-/// <summary>The tier before this one has to be bought first.</summary>
-public sealed class OfferRequiresEarlierOffer : IOfferUnavailableReason
-{
-}
+/// <summary>The tier before must be bought first.</summary>
+public sealed class OfferRequiresEarlierOffer : IOfferUnavailableReason;

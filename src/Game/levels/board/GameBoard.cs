@@ -46,6 +46,8 @@ public sealed class GameBoard : GameBoardBase
     [NotCloned] Camera? mainCamera;
     [NotCloned] CheatedState cheatState;
     [NotCloned] LevelEndResult levelEndResult;
+    // Made once: a method group passed at each tap would be a new delegate each time.
+    [NotCloned] Action? spendMove;
 
     public enum CheatedState
     {
@@ -108,9 +110,7 @@ public sealed class GameBoard : GameBoardBase
         HandleSafeArea();
         session = new LevelSession(levelProxy);
         session.MovesChanged += OnMovesChanged;
-        simulation = new LevelSimulationBlast();
-        LevelSimulationBase.IsEditorMode = false;
-        simulation.Initialize(entityPrefabDatabase
+        simulation = KeptBoardSimulation.OfTheGame.Take(entityPrefabDatabase
             ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase)."));
         if (simulation.ShuffleSystem != null)
         {
@@ -323,7 +323,15 @@ public sealed class GameBoard : GameBoardBase
         DestroyTutorialFlow();
         DisablePieceClicking();
         VisualLevelSimulation.Destroy();
-        simulation?.Destroy();
+        if (simulation != null)
+        {
+            if (simulation.ShuffleSystem != null)
+            {
+                simulation.ShuffleSystem.ShuffleStarted -= OnShuffleStarted;
+            }
+            KeptBoardSimulation.OfTheGame.Keep(simulation);
+            simulation = null;
+        }
         session?.End();
     }
 
@@ -405,7 +413,7 @@ public sealed class GameBoard : GameBoardBase
         {
             return;
         }
-        Simulation.Simulate(location, OnAttack);
+        Simulation.Simulate(location, spendMove ??= OnAttack);
     }
 
     void OnTouchDown(InputArea.MouseButtonEvent touch) => Tap(VisualLevelSimulation.LocationFromWorldPosition(touch.Position));

@@ -10,7 +10,7 @@ namespace VornikModules.PuzzleCore.LevelPlaying;
 /// Runs one level: a session per pass (a retry is a new session of the same flow), the game screen while an
 /// attempt plays, and the hook lists of its attempts. It knows no board or view, only the game side.
 /// </summary>
-internal sealed class CorePlayFlow : ICorePlayFlow
+internal sealed class CorePlayFlow : ICorePlayFlow, IPreparesScreen
 {
     readonly IFullScreenManager fullScreenManager;
     readonly IPlayLevelImplementationFactory implementorFactory;
@@ -109,6 +109,11 @@ internal sealed class CorePlayFlow : ICorePlayFlow
     IEnumerator RemoveGameScreenIfAny()
     {
         if (fullScreenManager.Top == this) yield return fullScreenManager.Pop();
+    }
+
+    public IEnumerator PrepareScreen()
+    {
+        if (GameImplementation is IPreparesScreen game) yield return game.PrepareScreen();
     }
 
     public IEnumerator ScreenAcquired()

@@ -14,6 +14,8 @@ internal sealed class AssetModel : IAssetModel
 
     public GameView CreateGameView() => SceneObject.Instantiate(Template<GameView>(GameViewPath));
 
+    public void LoadGameView() => Template<GameView>(GameViewPath);
+
     public LevelPauseView GetLevelPauseView() => Template<LevelPauseView>(LevelPauseViewPath);
 
     public LevelObjectiveView CreateLevelObjectiveView() => SceneObject.Instantiate(Template<LevelObjectiveView>(LevelObjectiveViewPath));

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Fibers;
 using VornikModules.Flows;
+using VornikModules.FullScreen;
 using VornikModules.GameCore.Lives;
 using VornikModules.GameCore.UI;
 using VornikModules.HookLists;
@@ -14,7 +15,7 @@ namespace VornikModules.GameCore.PlayLevel;
 /// features, continues and statistics. The level's play routine runs on a fiber of its own that only this class
 /// steps, from inside the attempt's routine, so pause and boosters nest above the board's play and never beside it.
 /// </summary>
-public sealed class PlayLevelImplementation : IPlayLevelImplementation
+public sealed class PlayLevelImplementation : IPlayLevelImplementation, IPreparesScreen
 {
     readonly IUIController uiController;
     readonly IAssetModel assetModel;
@@ -81,6 +82,14 @@ public sealed class PlayLevelImplementation : IPlayLevelImplementation
     {
         currentLevel = levelProxy;
         assetSelector = new PlayLevelAssetSelector(assetModel, playFlowContext);
+    }
+
+    /// <summary>While the screen fades out: the level read and the game view's templates loaded, a frame each, so that building the board is all the black frame does.</summary>
+    public IEnumerator PrepareScreen()
+    {
+        LoadedLevel();
+        yield return null;
+        assetModel.LoadGameView();
     }
 
     public void CreateViews(ILevelStartInfo? levelStartInfo)

@@ -11,6 +11,7 @@ using VornikModules.FriendsSynchronization;
 using VornikModules.GameCore.Cloud;
 using VornikModules.InstallTimeTracking;
 using VornikModules.ProfileSynchronization;
+using VornikModules.FacebookSynchronization;
 using VornikModules.Social;
 using VornikModules.SystemInfoHelperModule;
 using VornikModules.UserSynchronization;
@@ -71,10 +72,12 @@ public sealed partial class Boot
             CloudSystem.authenticationProviderRepository, CloudSystem.contextDecorator, externalAccounts!.externalAccountRepository);
 
     // The social network signs in at the same services as the backend: on the desktop, the local services' stand-in.
+    // The synchronizers after a login and a logout come with the app requests.
     void BuildSocialNetworkSynchronization()
     {
         SocialNetworkSdk.BaseAddress = BackendConnection.Host;
-        externalAccounts!.externalAccountRegistry.RegisterExternalAccount(new FacebookAccount());
+        FacebookSynchronizationSystemBuilder.Build(facebookClient!, null, null, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
+            externalAccounts!.externalAccountRegistry, CloudSynchronizableSystem!.cloudSynchronizer, Constants.FACEBOOK_APP_DISPLAY_NAME);
     }
 
     void BuildDeviceSynchronization() =>

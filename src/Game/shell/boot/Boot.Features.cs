@@ -33,11 +33,10 @@ public sealed partial class Boot
             mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression().AssignChapterLimit);
 
     // Step 14: every feature type of the game in one call, in this order; the framework puts its own "dummy" type first.
-    // Special offers go before the release limit, tier offers and surveys after it, as they come into the game.
     void RegisterFeatureHandlers() =>
         FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, collectionLeague!.FeatureHandler, endgameTournament!.FeatureTypeHandler,
-            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, releaseFeatureHandler!,
-            surveys!.SurveyFeatureHandler]);
+            oneLifeLeague!.FeatureHandler, hotStreak!.FeatureHandler, themedStory!.FeatureTypeHandler, specialOffers!.FeatureHandler, releaseFeatureHandler!,
+            tierOffers!.FeatureTypeHandler, surveys!.SurveyFeatureHandler]);
 
     // Step 14, after end of content: the map's idle moments run the "MapIdle" placement.
     void BuildMapIdlePlacementInvoker() =>

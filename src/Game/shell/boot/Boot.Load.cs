@@ -130,6 +130,7 @@ public sealed partial class Boot
         BuildCloudSynchronizableSystem();
         BuildFriendsSynchronization();
         BuildGameCoreBasics();
+        BuildFacebookClient();
         BuildRequestDiagnostics();
         BuildExternalAccountsSynchronization();
         BuildAppleSignIn();

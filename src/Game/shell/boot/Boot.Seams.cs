@@ -56,10 +56,13 @@ public sealed partial class Boot
         BuildLocationHub();
         BuildEndOfContent();
         BuildMapIdlePlacementInvoker();
+        BuildTierOffers();
         BuildPremiumPropUnlocker();
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
+        BuildLevelCalendar();
         BuildSettings();
+        BuildSpecialOffers();
         BuildSurveys();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();

@@ -1,4 +1,8 @@
+using VornikModules.BuildSettings;
 using VornikModules.Configurations;
+using VornikModules.Facebook;
+using VornikModules.Facebook.Plugins;
+using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
 using VornikModules.GameCore.Social.Assets;
 using VornikModules.Social;
@@ -8,10 +12,22 @@ namespace Pellmoor.Boot;
 /// <summary>Step 6's social part: the sign-in screens and button, and the like-us prompt.</summary>
 public sealed partial class Boot
 {
+    FacebookClient? facebookClient;
     LikeUsSystem? likeUs;
     VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
     internal LikeUsSystem? LikeUs => likeUs;
+
+    internal FacebookClient? FacebookClient => facebookClient;
+
+    // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
+    void BuildFacebookClient()
+    {
+        var graphRoot = Constants.FACEBOOK_GRAPH_ROOT.Length > 0 ? Constants.FACEBOOK_GRAPH_ROOT : BackendConnection.Host + "/graph/";
+        FacebookAndroid.PluginClassName = Constants.FACEBOOK_PLUGIN_CLASS_NAME;
+        facebookClient = new FacebookClient(RequestSystem!.vornikRequest,
+            new FacebookSettings(graphRoot, Constants.FACEBOOK_OPENGRAPH_VERSION, Constants.FACEBOOK_APP_NAMESPACE));
+    }
 
     // The sign-in screens, which the social buttons open.
     void BuildPlatformAuthenticationViews() =>

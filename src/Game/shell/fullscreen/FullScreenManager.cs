@@ -97,7 +97,9 @@ internal sealed class FullScreenManager : IFullScreenManager
     {
         var info = new ChangeInfo(Top, target);
         yield return preChange.InvokeAll(info);
-        yield return transition.TransitionOut();
+        yield return target is IPreparesScreen preparing
+            ? FiberHelper.RunParallel(transition.TransitionOut(), preparing.PrepareScreen())
+            : transition.TransitionOut();
 
         var shown = Top;
         if (shown != null)

@@ -16,11 +16,10 @@ public sealed class ShopDeferredPurchaseObserver(ShopManager shopManager, IProdu
     public CompletedDeferredPurchase? GetCompletedPurchaseInfo(PurchaseEventData purchase)
     {
         if (shopManager.GetShopItemFromFullIapIdentifier(purchase.ProductIdentifier) is not { } item) return null;
-        var product = products.GetConfigDefinedProducts().FirstOrDefault(p => p.VornikInfo.FullIdentifier == purchase.ProductIdentifier);
         return new CompletedDeferredPurchase
         {
             IAPIdentifier = purchase.ProductIdentifier,
-            Title = product?.Title ?? "",
+            Title = products.GetConfiguredTitle(purchase.ProductIdentifier) ?? "",
             Description = "",
             RewardsGiven = [.. item.Rewards],
         };

@@ -63,3 +63,15 @@ public sealed class PersistedCompletedDeferredPurchases : IPersistedCompletedDef
         storage.Save(records);
     }
 }
+
+/// <summary>The popup's record of an offer bought outside its flow; an offer the catalogue does not name is a "Special Offer".</summary>
+public static class DeferredOfferRecord
+{
+    public static CompletedDeferredPurchase Of(PurchaseEventData purchase, IProducts products, IEnumerable<ItemAmount> rewards) => new()
+    {
+        IAPIdentifier = purchase.ProductIdentifier,
+        Title = products.GetConfiguredTitle(purchase.ProductIdentifier) ?? "Special Offer",
+        Description = "",
+        RewardsGiven = [.. rewards],
+    };
+}

@@ -116,6 +116,13 @@ namespace VornikModules.InAppPurchase
         List<InAppProduct> GetConfigDefinedProducts();
     }
 
+    public static class ProductsExtensions
+    {
+        /// <summary>The title the configuration gives the product of the full store id, or none.</summary>
+        public static string? GetConfiguredTitle(this IProducts products, string fullIdentifier) =>
+            products.GetConfigDefinedProducts().FirstOrDefault(p => p.VornikInfo.FullIdentifier == fullIdentifier)?.Title;
+    }
+
     /// <summary>The products of the configuration, and those of them the store has confirmed.</summary>
     public sealed class Products : IProducts
     {

@@ -6,4 +6,16 @@ namespace VornikModules.UserSupport;
 public interface IUserSupportViewControllerFactory
 {
     IUIViewController CreateConversationViewController();
+
+    IUIViewController CreateUserInformationInputViewController();
+
+    IUIViewController CreateNewMessagesPopupViewController();
+
+    IUIViewController CreateBackupDialogueViewController();
+
+    IUIViewController CreateImageUploadViewController();
+
+    IUIViewController CreateClaimEngagementRewardsViewController(string context);
+
+    IUIViewController CreatePopupViewController();
 }

@@ -21,9 +21,11 @@ public sealed class MessagesBadgeBehaviour : Behaviour
         conversations = conversationStore ?? throw new ArgumentNullException(nameof(conversationStore));
         unreadMessages = unread ?? throw new ArgumentNullException(nameof(unread));
         conversations.Loaded += Refresh;
-        unreadMessages.NewMessagesAvailable += Refresh;
+        unreadMessages.NewMessagesAvailable += RefreshOnNewMessages;
         Refresh();
     }
+
+    void RefreshOnNewMessages(List<VornikModules.UserSupport.Model.Message> messages) => Refresh();
 
     void Refresh()
     {
@@ -35,7 +37,7 @@ public sealed class MessagesBadgeBehaviour : Behaviour
     void Unsubscribe()
     {
         conversations.Loaded -= Refresh;
-        unreadMessages.NewMessagesAvailable -= Refresh;
+        unreadMessages.NewMessagesAvailable -= RefreshOnNewMessages;
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -8,9 +8,10 @@ namespace LocalServices.Backend.Endpoints;
 /// What steers the game without an update: the configuration document, the asset-bundle list and the feature
 /// schedule, as the test controls left them. By default there is no configuration (the game keeps its built-in
 /// one), the bundle list of the content server's bundles (empty at version 0 when it has none), and two "dummy"
-/// features and a survey running.
+/// features, a survey, a special offer and a tier offer running. With a demo configuration, that is served in place of none.
 /// </summary>
-internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundles)> servedBundleList)
+internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundles)> servedBundleList, Func<string> baseAddress,
+    DemoConfiguration? demoConfiguration = null)
 {
     public void AddTo(Dictionary<string, EndpointHandler> endpoints)
     {
@@ -19,11 +20,12 @@ internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundle
         endpoints["/game/v2/scheduled-features/get"] = GetScheduledFeatures;
     }
 
-    static EndpointResult GetConfiguration(BackendCall call)
+    EndpointResult GetConfiguration(BackendCall call)
     {
         var version = Json.Integer(call.Body["version"]);
         if (version == null) return EndpointResult.Code(ReturnCode.InvalidOrMissingDataInBody);
-        var document = call.Db.Scalar("SELECT document FROM configuration") is string text ? Json.ParseObject(text) : null;
+        var document = call.Db.Scalar("SELECT document FROM configuration") is string text ? Json.ParseObject(text)
+            : demoConfiguration?.For(DateTimeOffset.FromUnixTimeSeconds(call.Now).LocalDateTime.Date);
         if (document == null || Json.Integer(document["Version"]) == version) return EndpointResult.Code(ReturnCode.NoErrorAlreadyLatestVersion);
         return EndpointResult.Ok(new JsonObject { ["configuration"] = document });
     }
@@ -38,7 +40,7 @@ internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundle
         return EndpointResult.Ok(new JsonObject { ["version"] = listVersion, ["assetBundles"] = bundles });
     }
 
-    static EndpointResult GetScheduledFeatures(BackendCall call)
+    EndpointResult GetScheduledFeatures(BackendCall call)
     {
         var upcoming = new JsonArray();
         var available = new JsonArray();
@@ -52,12 +54,14 @@ internal sealed class LiveContentEndpoints(Func<(long Version, JsonObject Bundle
         return EndpointResult.Ok(new JsonObject { ["upcoming"] = upcoming, ["available"] = available, ["unavailable"] = unavailable });
     }
 
-    static IEnumerable<JsonObject> Schedule(SqliteTransaction db, long now)
+    IEnumerable<JsonObject> Schedule(SqliteTransaction db, long now)
     {
         if (db.Scalar("SELECT features FROM feature_schedule") is string stored && JsonNode.Parse(stored) is JsonArray features)
             return features.OfType<JsonObject>().Select(f => (JsonObject)f.DeepClone());
         return [DefaultFeature("dummy-1", "dummy", now, [], 0), DefaultFeature("dummy-2", "dummy", now, [], 0),
-            DefaultFeature("survey-1", "survey", now, new JsonObject { ["SurveyData"] = SampleSurvey.Create() }, 1)];
+            DefaultFeature("survey-1", "survey", now, new JsonObject { ["SurveyData"] = SampleSurvey.Create() }, 1),
+            DefaultFeature("special-offer-starter", "special-offer", now, SampleOffers.StarterOffer(baseAddress()), 3),
+            DefaultFeature("tier-offers-spring", "tier-special-offers", now, SampleOffers.SpringTierOffer(), 1)];
     }
 
     static JsonObject DefaultFeature(string id, string type, long now, JsonObject meta, int metaVersion) => new()

@@ -72,7 +72,8 @@ internal static class DesktopAndroidDevice
             .Method("isPackageInstalled", args => DesktopActivity.InstalledPackages.Contains(plugin.Arg<string>(args, 0, "isPackageInstalled")))
             .Method("launchOtherApp", args =>
             {
-                DesktopActivity.Launch(plugin.Arg<string>(args, 0, "launchOtherApp"), plugin.Arg<string>(args, 1, "launchOtherApp"));
+                // The address is optional: a launch by package name alone opens the app at its start.
+                DesktopActivity.Launch(plugin.Arg<string>(args, 0, "launchOtherApp"), args.Length > 1 ? plugin.Arg<string>(args, 1, "launchOtherApp") : "");
                 return null;
             })
             .Method("getIsAdvertisingInfoAvailable", _ => false)

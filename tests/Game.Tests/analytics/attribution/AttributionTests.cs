@@ -43,16 +43,17 @@ public sealed class AttributionTests : EngineTest
     }
 
     [Fact]
-    public void The_services_attribution_record_reaches_the_listeners_untouched()
+    public void The_services_attribution_record_reaches_the_listeners_with_the_json_it_is_kept_as()
     {
         var system = AdjustIoSystemBuilder.Build(constants);
-        var received = new List<AttributionRecord>();
+        var received = new List<AdjustAttribution>();
         system.AdjustIoEvents.AdjustAttributionReceived += received.Add;
-        var record = new AttributionRecord("abc123", "Organic", "Organic", null);
 
-        AttributionSdk.InjectAttribution(record);
+        AttributionSdk.InjectAttribution(new AttributionRecord("abc123", "Organic", "Organic", null));
 
-        Assert.Same(record, Assert.Single(received));
+        var attribution = Assert.Single(received);
+        Assert.Equal(("abc123", "Organic", "Organic", (string?)null), (attribution.TrackerToken, attribution.TrackerName, attribution.Network, attribution.Campaign));
+        Assert.Equal("abc123", AdjustAttribution.FromJson(attribution.Json)!.TrackerToken);
     }
 
     [Theory]

@@ -55,6 +55,9 @@ internal sealed class CollectorsFixture : IAsyncDisposable
         return new CollectorsFixture(host, token);
     }
 
+    /// <summary>The test controls of services started elsewhere (as the program starts them), opened with <paramref name="token"/>.</summary>
+    public static CollectorsFixture Attach(LocalServicesHost host, string token) => new(host, token);
+
     public async Task<JsonObject> Control(string route, string body = "{}")
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/" + route) { Content = new StringContent(body, Encoding.UTF8, "application/json") };

@@ -11,7 +11,7 @@ using VornikModules.ExternalAccountsSynchronization;
 using VornikModules.FullScreen;
 using VornikModules.GameCore.Cloud;
 using VornikModules.InstallTimeTracking;
-using VornikModules.Social;
+using VornikModules.FacebookSynchronization;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Story;
 using VornikModules.VornikCloud;
@@ -43,7 +43,15 @@ public sealed class AccountAgainstLocalServicesTests : StorageTest
         VornikCloudSystemBuilder.Build(host.BaseAddress, CloudFixture.SharedSecret, VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(30, 10, 2)).vornikRequest,
             new Seconds(), new FakeSystemInfo { DeviceId = deviceId });
 
-    void RunToEnd(IEnumerator routine) => SignedInPlayer.RunToEnd(Frames, routine);
+    void RunToEnd(IEnumerator routine)
+    {
+        var fiber = new Fiber(routine);
+        CloudFixture.StepUntil(Frames, () =>
+        {
+            SocialNetworkSdk.Step();
+            return fiber.IsTerminated;
+        });
+    }
 
     SocialNetworkSession SocialLogin()
     {
@@ -57,7 +65,13 @@ public sealed class AccountAgainstLocalServicesTests : StorageTest
     {
         await using var host = await Start();
         var rig = new AccountRig(Client(host, SystemInfoHelper.DeviceID));
-        rig.External.externalAccountRegistry.RegisterExternalAccount(new FacebookAccount());
+        SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Accept);
+        SocialNetworkSdk.LogOut();
+        SocialNetworkSdk.Init(() => { });
+        var facebook = new FacebookClient(VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(30, 10, 2)).vornikRequest,
+            new VornikModules.Facebook.FacebookSettings(host.BaseAddress + "/graph/", "v2.12", "garden-blast"));
+        FacebookSynchronizationSystemBuilder.Build(facebook, null, null, rig.Spinner, rig.Dialogs, rig.External.externalAccountRegistry,
+            rig.Synchronization.cloudSynchronizer, "Garden Blast");
         var loggedIn = 0;
         rig.Account.LoggedIn += () => loggedIn++;
 

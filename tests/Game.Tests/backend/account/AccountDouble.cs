@@ -23,8 +23,8 @@ internal abstract class AccountDouble : IAccount
     protected void RaiseLoggedIn() => LoggedIn();
     protected void RaiseLoggedOut() => LoggedOut();
 
-    public bool HasValidCloudDevice() => false;
-    public CloudDevice? GetCloudDevice() => null;
+    public virtual bool HasValidCloudDevice() => false;
+    public virtual CloudDevice? GetCloudDevice() => null;
     public bool HasValidCloudUser() => IsUserLoggedIn();
     public CloudUser? GetCloudUser() => null;
     public List<CloudUser>? GetFriendsUsers() => null;

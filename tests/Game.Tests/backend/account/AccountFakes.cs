@@ -32,6 +32,8 @@ internal sealed class RecordingSpinner : ISpinnerViewController
 internal sealed class RecordingDialogs : IBasicDialogViewController
 {
     public readonly List<string> Shown = new();
+    /// <summary>What every dialog closes with: none unless the test picks a button.</summary>
+    public object? ClosingResult;
 
     public IUIView ShowBasicDialogView(string? header, string? message, string? button0, string? button1)
     {
@@ -41,6 +43,7 @@ internal sealed class RecordingDialogs : IBasicDialogViewController
 
     public IEnumerator WaitForClosingResult(IUIView uiView, EnumeratorResult<object?> result)
     {
+        result.value = ClosingResult;
         yield return null;
     }
 

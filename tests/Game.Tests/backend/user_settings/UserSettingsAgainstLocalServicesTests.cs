@@ -64,7 +64,7 @@ public sealed class UserSettingsAgainstLocalServicesTests : StorageTest
         Sync(store);
         var deep = new JsonObject { ["leaf"] = 1 };
         for (int i = 0; i < 36; i++) deep = new JsonObject { ["k"] = deep };
-        store.GetSettings<TierOffersSection>()!.Members = new JsonObject
+        store.GetSettings<ThemedStorySection>()!.Members = new JsonObject
         {
             ["prop.with.dots"] = new JsonObject { ["variation"] = 2 }, [""] = new JsonObject { ["x"] = true }, ["deep"] = deep, ["plain"] = "kept",
         };
@@ -73,7 +73,7 @@ public sealed class UserSettingsAgainstLocalServicesTests : StorageTest
 
         Assert.Equal(1, store.CloudSettings!.Version);
         store.UserSettingsToHashTable(out var local, out _);
-        Assert.Equal(Normal(local["tierOffers"]), Normal(BackendDocument(player).PrivateSettings!["tierOffers"]));
+        Assert.Equal(Normal(local["themedstory"]), Normal(BackendDocument(player).PrivateSettings!["themedstory"]));
     }
 
     static string? Normal(object? value) => JsonText.Write(JsonText.TryRead(JsonText.Write(value), out var read) ? read : null);

@@ -107,13 +107,13 @@ public sealed class UserSettingsManagerTests : StorageTest
     [Fact]
     public void A_kept_section_keeps_what_was_stored_under_its_key_as_it_came()
     {
-        const string offers = """{"rated":true,"asked":[3,"x",{"at":1.5}]}""";
-        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"tierOffers":""" + offers + "}");
+        const string themed = """{"rated":true,"asked":[3,"x",{"at":1.5}]}""";
+        VornikPlayerPrefs.SetSignedString(UserSettingsManager.LocalPrivateSettingsKey, """{"_settingsVersion":0,"themedstory":""" + themed + "}");
 
         TestUserSettings.Create(null, null).SaveLocalSettings();
 
         var stored = JsonText.ReadObject(VornikPlayerPrefs.GetSignedString(UserSettingsManager.LocalPrivateSettingsKey, ""))!;
-        Assert.Equal(offers, JsonText.Write(stored["tierOffers"]));
+        Assert.Equal(themed, JsonText.Write(stored["themedstory"]));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using ECS;
 using Match3.Logic;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.PlayLevel;
@@ -21,6 +22,20 @@ public sealed class GameBoardTests : EngineTest
         rig.Board.Tap(new Point(0, 0));
         Assert.Equal((4, 1), (rig.Board.MovesLeft, rig.Board.MovesUsed));
         Assert.Equal("4", rig.Board.MovesLabel!.text);
+    }
+
+    // A tap is the player's hot path: once the board has taken one, the next makes no garbage of its own.
+    [Fact]
+    public void A_tap_on_a_settled_board_allocates_nothing()
+    {
+        using var rig = new GameBoardRig(Frames, GameBoardRig.TwoRows(moves: 5, redGoal: 10));
+        rig.Settle();
+        rig.Board.Tap(new Point(8, 8)); // no cell there: the board settles without a move
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Board.Tap(new Point(8, 8));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -123,6 +138,39 @@ public sealed class GameBoardTests : EngineTest
             seeds.Add(rig.Board.Session.LevelSeed);
         }
         Assert.True(seeds.Count > 1, "every attempt got the same seed");
+    }
+
+    // The next level's board takes over the logic the last one left, and plays and shows its level as a new board does.
+    [Fact]
+    public void A_board_after_another_plays_on_the_kept_logic_as_a_new_board_would()
+    {
+        var (first, firstLogic) = PlayAndDescribe("Level015");
+        PlayAndDescribe("Level035");
+        var (again, againLogic) = PlayAndDescribe("Level015");
+
+        Assert.Same(firstLogic, againLogic);
+        Assert.Equal(first, again);
+    }
+
+    (string Description, LevelSimulationBlast Logic) PlayAndDescribe(string levelName)
+    {
+        var level = Game.Tests.board.logic.BoardFixtures.MainLevelWithoutEnd(levelName).Level;
+        level.Seed = 11;
+        level.Moves = 50;
+        using var rig = new GameBoardRig(Frames, level);
+        rig.Settle();
+        for (int turn = 0; turn < 6; turn++)
+        {
+            var piece = rig.Board.Simulation.World.Entities.First(e => e.HasComponent<CellElement>()
+                && e.GetComponent<Matchable>() is { GroupSize: >= 2 });
+            rig.Board.Tap(piece.GetComponent<BoardPosition>()!.Position);
+            rig.Settle();
+        }
+        var logic = rig.Board.Simulation;
+        string board = string.Join(" ", logic.World.Entities.Select(e =>
+            $"{e.GetComponent<Identifiable>()?.Id}@{e.GetComponent<BoardPosition>()?.Position}:{e.GetComponent<Colorable>()?.Color}"));
+        int shown = rig.Board.VisualLevelSimulation.VisualWorld.Entities.Count(e => e != null);
+        return ($"moves {rig.Board.MovesUsed}, {logic.World.Systems.Count} systems, {shown} shown: {board}", logic);
     }
 
     [Theory]

@@ -230,6 +230,8 @@ internal sealed class TestAssets(IAssetModel assets, GameBoardBase board) : IAss
         return view;
     }
 
+    public void LoadGameView() => assets.LoadGameView();
+
     public LevelPauseView GetLevelPauseView() => assets.GetLevelPauseView();
 
     public LevelObjectiveView CreateLevelObjectiveView() => assets.CreateLevelObjectiveView();

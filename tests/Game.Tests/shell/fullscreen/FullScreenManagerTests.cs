@@ -55,6 +55,18 @@ public class FullScreenManagerTests
         Assert.Same(b, infos[0].NextOwner);
     }
 
+    // What the new owner readies runs beside the fade out: the old screen is torn down and the new one built after both.
+    [Fact]
+    public void An_owner_that_prepares_its_screen_does_so_while_the_old_one_fades_out()
+    {
+        RunQuietly(manager.Push(a));
+
+        Run(manager.Push(new PreparingOwner("C", log)), log);
+
+        var order = log.Where(entry => !entry.StartsWith("step", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "pre top=A", "out", "C.prepare+", "C.prepare-", "A.lost", "fullyOut", "mid top=C", "C.acquired", "in", "post top=C", "C.ready" }, order);
+    }
+
     [Fact]
     public void ChangeToSameScreen_gives_the_owner_a_frame_between_losing_and_acquiring_its_screen()
     {

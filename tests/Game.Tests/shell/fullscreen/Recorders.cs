@@ -20,6 +20,30 @@ internal sealed class RecordingOwner(string name, List<string> log, int acquireF
     public override string ToString() => name;
 }
 
+/// <summary>An owner that readies its screen over two frames while the old one fades out.</summary>
+internal sealed class PreparingOwner(string name, List<string> log) : IFullScreenOwner, IPreparesScreen
+{
+    public IEnumerator PrepareScreen()
+    {
+        log.Add(name + ".prepare+");
+        yield return null;
+        yield return null;
+        log.Add(name + ".prepare-");
+    }
+
+    public IEnumerator ScreenAcquired()
+    {
+        log.Add(name + ".acquired");
+        yield break;
+    }
+
+    public void ScreenLost() => log.Add(name + ".lost");
+
+    public void ScreenReady() => log.Add(name + ".ready");
+
+    public override string ToString() => name;
+}
+
 /// <summary>A transition whose routines end in the step they start.</summary>
 internal sealed class RecordingTransition(List<string> log) : IFullScreenTransition
 {

@@ -372,6 +372,13 @@ public sealed class World : IWorld
         }
     }
 
+    /// <summary>Has the system initialized again at the next <see cref="InitializeSystems"/>, as if it had just been added.</summary>
+    internal void InitializeAgain(System system)
+    {
+        system.IsInitialized = false;
+        uninitializedSystems = true;
+    }
+
     public void InitializeSystems()
     {
         if (!uninitializedSystems)

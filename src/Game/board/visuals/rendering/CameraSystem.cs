@@ -79,6 +79,23 @@ public sealed class CameraSystem : ECS.System
 
     public void MakeDirty() => isDirty = true;
 
+    /// <summary>A board's visuals are done with the system: it is left as a new one, for the next board's visuals.</summary>
+    public void Release()
+    {
+        root = null;
+        rootPosition = default;
+        boardArea = null;
+        VisualLevelSimulation = null;
+        firstUpdate = true;
+        isDirty = true;
+        minMaxSet = false;
+        minPoint = default;
+        maxPoint = default;
+    }
+
+    /// <summary>Whether no board's visuals use the system.</summary>
+    public bool IsReleased => VisualLevelSimulation == null;
+
     public void StoreInitialPosition()
     {
         if (root != null)

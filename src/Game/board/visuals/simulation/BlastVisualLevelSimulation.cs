@@ -86,7 +86,7 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
         attackSystem.EntityHitTimeChanged += AttackSystemOnEntityHitTimeChanged;
 
         // The camera sees every board position of the logic world, cells included.
-        cameraSystem = logicWorld.AddSystem(new CameraSystem());
+        cameraSystem = logicWorld.GetSystem<CameraSystem>() is { IsReleased: true } released ? released : logicWorld.AddSystem(new CameraSystem());
         cameraSystem.Root = Transform;
         cameraSystem.BoardArea = GetComponent<UIElement>();
         cameraSystem.VisualLevelSimulation = this;
@@ -151,6 +151,27 @@ public sealed class BlastVisualLevelSimulation : VisualLevelSimulationBase
         if (attackSystem != null)
         {
             attackSystem.EntityHitTimeChanged -= AttackSystemOnEntityHitTimeChanged;
+        }
+        shufflerAnimator?.Destroy();
+    }
+
+    /// <summary>
+    /// Lets go of what a board's visuals put into a logic world that outlives them, once the world is cleared: the
+    /// next board's visuals take it over as it stands.
+    /// </summary>
+    public static void ReleaseFromLogic(World logicWorld)
+    {
+        foreach (var system in logicWorld.Systems)
+        {
+            switch (system)
+            {
+                case VisualSystem.LogicSystem half:
+                    half.Release();
+                    break;
+                case CameraSystem camera:
+                    camera.Release();
+                    break;
+            }
         }
     }
 

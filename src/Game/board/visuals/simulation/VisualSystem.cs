@@ -26,11 +26,8 @@ public abstract partial class VisualSystem : Behaviour, IVisualSystem
     public EventRunner EventRunner =>
         eventRunner ?? throw new InvalidOperationException($"{GetType().Name} has no event runner yet; the visual simulation gives it one in Initialize.");
 
-    public virtual void AddToLogic(World logicWorld)
-    {
-        logic = new LogicSystem(this);
-        logicWorld.AddSystem(logic);
-    }
+    public virtual void AddToLogic(World logicWorld) =>
+        logic = LogicSystem.TakeOver(logicWorld, this) ?? logicWorld.AddSystem(new LogicSystem(this));
 
     public virtual void AddToVisual(World visualWorld)
     {

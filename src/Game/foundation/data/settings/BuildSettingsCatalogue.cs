@@ -33,6 +33,9 @@ internal static class BuildSettingsCatalogue
         BuildSetting.PerBuild(nameof(Constants.FACEBOOK_APP_NAMESPACE), "garden-blast"),
         BuildSetting.Fixed(nameof(Constants.FACEBOOK_OPENGRAPH_VERSION), "v2.12"),
         BuildSetting.Fixed(nameof(Constants.FACEBOOK_URL_SUFFIX), ""),
+        // The Graph's https root (scheme, host and path, ending in "/"); empty in local builds: the program points it at the local services.
+        BuildSetting.PerBuild(nameof(Constants.FACEBOOK_GRAPH_ROOT), ""),
+        BuildSetting.Fixed(nameof(Constants.FACEBOOK_PLUGIN_CLASS_NAME), "dk.vornik.facebook.FacebookPlugin"),
         BuildSetting.Fixed(nameof(Constants.FACEBOOK_CANVAS_PAY_PREFIX), ""),
         BuildSetting.Fixed(nameof(Constants.FACEBOOK_REDIRECT_URL), ""),
         BuildSetting.Fixed(nameof(Constants.FACEBOOK_LIFE_OBJECT_ID), ""),

@@ -40,6 +40,8 @@ public static class Constants
     public static string FACEBOOK_APP_NAMESPACE => Get(nameof(FACEBOOK_APP_NAMESPACE));
     public static string FACEBOOK_OPENGRAPH_VERSION => Get(nameof(FACEBOOK_OPENGRAPH_VERSION));
     public static string FACEBOOK_URL_SUFFIX => Get(nameof(FACEBOOK_URL_SUFFIX));
+    public static string FACEBOOK_GRAPH_ROOT => Get(nameof(FACEBOOK_GRAPH_ROOT));
+    public static string FACEBOOK_PLUGIN_CLASS_NAME => Get(nameof(FACEBOOK_PLUGIN_CLASS_NAME));
     public static string FACEBOOK_CANVAS_PAY_PREFIX => Get(nameof(FACEBOOK_CANVAS_PAY_PREFIX));
     public static string FACEBOOK_REDIRECT_URL => Get(nameof(FACEBOOK_REDIRECT_URL));
     public static string FACEBOOK_LIFE_OBJECT_ID => Get(nameof(FACEBOOK_LIFE_OBJECT_ID));

@@ -29,12 +29,15 @@ public sealed class GiveAndAnimateRewards : IGiveAndAnimateRewards
     readonly IRewardsFactory rewardsFactory;
     readonly RewardGiftFlowDatabase rewardGiftFlowDatabase;
     readonly IAssetModel assets;
+    readonly bool addsItems;
     GiftRewardsView? view;
     bool hasClicked;
 
+    /// <param name="addsItems">False for items already given elsewhere: the boxes open and the items fly, and nothing is added.</param>
     public GiveAndAnimateRewards(IVisualInventory visualInventory, IUIController uiController, IRewardsFactory rewardsFactory,
-        RewardGiftFlowDatabase rewardGiftFlowDatabase, IAssetModel assets)
+        RewardGiftFlowDatabase rewardGiftFlowDatabase, IAssetModel assets, bool addsItems = true)
     {
+        this.addsItems = addsItems;
         this.visualInventory = visualInventory ?? throw new ArgumentNullException(nameof(visualInventory));
         this.uiController = uiController ?? throw new ArgumentNullException(nameof(uiController));
         this.rewardsFactory = rewardsFactory ?? throw new ArgumentNullException(nameof(rewardsFactory));
@@ -86,7 +89,7 @@ public sealed class GiveAndAnimateRewards : IGiveAndAnimateRewards
     {
         var animator = visualInventory.CreateAnimator(static (_, change) => change > 0);
         yield return new Fiber.OnExit(animator.Dispose);
-        var giver = new RewardGiftFlowGiver(view!, rewardsFactory, animator, visualInventory, analyticsTag);
+        var giver = new RewardGiftFlowGiver(view!, rewardsFactory, animator, visualInventory, analyticsTag) { AddsItems = addsItems };
         yield return view!.AnimateGiftsDisappear(gift);
         yield return flow.Clicked(rewards, gift, giver, callback);
         view.Close(0);

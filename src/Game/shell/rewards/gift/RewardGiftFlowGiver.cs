@@ -26,9 +26,13 @@ public sealed class RewardGiftFlowGiver
 
     public string AnalyticsTag { get; set; }
 
+    /// <summary>False when the items were given before the gift opens: it only shows them.</summary>
+    public bool AddsItems { get; init; } = true;
+
     public void GiveRewardsLogically(IReadOnlyList<ItemAmount> rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
+        if (!AddsItems) return;
         foreach (var reward in rewards) visualInventory.InventoryManager.Add(reward.Item, reward.Amount, AnalyticsTag);
     }
 

@@ -25,6 +25,9 @@ public interface IRewardsFactory
 {
     IGiveAndAnimateRewards CreateGiveAndAnimateRewards();
 
+    /// <summary>A gift flow for items already in the inventory: it plays the boxes and their opening and adds nothing.</summary>
+    IGiveAndAnimateRewards CreateShowGiftRewards();
+
     IAddBoostersToInventory CreateAddBoostersToInventory();
 }
 
@@ -32,6 +35,9 @@ public sealed class RewardsFactory(IVisualInventory visualInventory, IUIControll
     : IRewardsFactory
 {
     public IGiveAndAnimateRewards CreateGiveAndAnimateRewards() => new GiveAndAnimateRewards(visualInventory, uiController, this, rewardGiftFlowDatabase, assets);
+
+    public IGiveAndAnimateRewards CreateShowGiftRewards() =>
+        new GiveAndAnimateRewards(visualInventory, uiController, this, rewardGiftFlowDatabase, assets, addsItems: false);
 
     public IAddBoostersToInventory CreateAddBoostersToInventory() => new AddBoostersToInventory(uiController, assets);
 }

@@ -28,13 +28,15 @@ internal sealed class VersionedConfiguration : IConfigurationManager
 
 internal sealed class Unread(int count) : IUnreadMessages
 {
-    public event Action NewMessagesAvailable = delegate { };
+    public event Action<List<VornikModules.UserSupport.Model.Message>> NewMessagesAvailable = delegate { };
     public int Count = count;
     public int GetNumberOfUnreadMessagesAvailableOnServer() => Count;
+    public List<VornikModules.UserSupport.Model.Message> GetNewMessagesAvailableOnServer() => [];
+    public void SetNewMessagesAvailable(List<VornikModules.UserSupport.Model.Message> messages) { }
     public void Arrive(int count)
     {
         Count = count;
-        NewMessagesAvailable();
+        NewMessagesAvailable([]);
     }
 }
 
@@ -43,6 +45,12 @@ internal sealed class SupportScreens : IUserSupportViewControllerFactory, IUIVie
     public int Shown;
     public event Action ViewClosed = delegate { };
     public IUIViewController CreateConversationViewController() => this;
+    public IUIViewController CreateUserInformationInputViewController() => this;
+    public IUIViewController CreateNewMessagesPopupViewController() => this;
+    public IUIViewController CreateBackupDialogueViewController() => this;
+    public IUIViewController CreateImageUploadViewController() => this;
+    public IUIViewController CreateClaimEngagementRewardsViewController(string context) => this;
+    public IUIViewController CreatePopupViewController() => this;
     public void ShowView() => Shown++;
     public bool IsShowing => Shown > 0;
 }

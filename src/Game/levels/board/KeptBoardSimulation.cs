@@ -1,0 +1,50 @@
+using ECS;
+using Engine;
+using Match3.Logic;
+using Match3.Visuals;
+
+/// <summary>
+/// The board logic of the level played last, kept for the next level over the same piece templates: the pieces and
+/// components its turns freed, the lists its systems grew and the steps its world found serve the next level's turns,
+/// which would otherwise make them all anew. A board replays the same on a kept simulation as on a new one.
+/// </summary>
+public sealed class KeptBoardSimulation
+{
+    LevelSimulationBlast? idle;
+
+    static KeptBoardSimulation() => EngineRuntime.Resetting += static () => OfTheGame = new KeptBoardSimulation();
+
+    /// <summary>The one the game's boards share.</summary>
+    public static KeptBoardSimulation OfTheGame { get; private set; } = new();
+
+    /// <summary>The kept simulation when it was built over these templates, else a new one; either way it is the caller's until kept again.</summary>
+    public LevelSimulationBlast Take(IEntityPrefabDatabase database)
+    {
+        var taken = idle;
+        idle = null;
+        if (taken != null && ReferenceEquals(taken.Database, database))
+        {
+            return taken;
+        }
+        taken?.Destroy();
+        var simulation = new LevelSimulationBlast();
+        LevelSimulationBase.IsEditorMode = false;
+        simulation.Initialize(database);
+        return simulation;
+    }
+
+    /// <summary>
+    /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared and what the
+    /// visuals left in its world let go. A simulation kept before is given up.
+    /// </summary>
+    public void Keep(LevelSimulationBlast simulation)
+    {
+        simulation.World.Clear();
+        BlastVisualLevelSimulation.ReleaseFromLogic(simulation.World);
+        if (idle != null && !ReferenceEquals(idle, simulation))
+        {
+            idle.Destroy();
+        }
+        idle = simulation;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Net.Http.Json;
+using System.Security.Cryptography;
+using Engine;
+using Engine.Networking;
+using Fibers;
+using Game.Tests.Backend.Cloud;
+using Game.Tests.Foundation.Data.Storage;
+using LocalServices;
+using Platform.Social;
+using VornikModules.Facebook;
+using VornikModules.RuntimeTools;
+using VornikModules.VornikRequest;
+
+namespace Game.Tests.Social.Client;
+
+/// <summary>The social network's client against the local services' Graph stand-in, over pinned https.</summary>
+public sealed class GraphAgainstLocalServicesTests : StorageTest
+{
+    const string ControlToken = "graph-tests";
+    const string FriendWithPortrait = "100000000000002";
+    const string FriendWithSilhouette = "100000000000003";
+
+    LocalServicesHost host = null!;
+    FacebookClient client = null!;
+
+    async Task Start()
+    {
+        host = await LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = Path.Combine(UserFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret, ControlToken = ControlToken,
+        });
+        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        SocialNetworkSdk.BaseAddress = host.BaseAddress;
+        SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Accept);
+        SocialNetworkSdk.LogOut();
+        SocialNetworkSdk.Init(() => { });
+        var runner = VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(30, 10, 2)).vornikRequest;
+        client = new FacebookClient(runner, new FacebookSettings(host.BaseAddress + "/graph/", "v2.12", "garden-blast"), new SocialNetworkSdkOfDevice(), new VornikDateTime());
+    }
+
+    public override void Dispose()
+    {
+        SocialNetworkSdk.LogOut();
+        host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        base.Dispose();
+    }
+
+    void RunToEnd(IEnumerator routine)
+    {
+        var fiber = new Fiber(routine);
+        CloudFixture.StepUntil(Frames, () =>
+        {
+            SocialNetworkSdk.Step();
+            return fiber.IsTerminated;
+        });
+    }
+
+    void LogIn()
+    {
+        var login = new EnumeratorResult<IFacebookLoginResult>();
+        RunToEnd(client.LogInWithReadPermissions(["public_profile", "email", "user_friends"], login));
+        Assert.True(login.value.DidCompleteWithoutError, login.value.Error?.ToString());
+    }
+
+    async Task SwitchGraphError(object body)
+    {
+        using var handler = new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                certificate != null && Convert.ToHexString(SHA256.HashData(certificate.RawData)).Equals(host.CertificateSha256, StringComparison.OrdinalIgnoreCase),
+        };
+        using var http = new HttpClient(handler) { BaseAddress = new Uri(host.BaseAddress) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/graph-error") { Content = JsonContent.Create(body) };
+        request.Headers.Add("x-test-control-token", ControlToken);
+        using var reply = await http.SendAsync(request);
+        reply.EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public async Task A_login_refreshes_the_player_friends_and_permissions_in_one_batch_and_loads_portraits()
+    {
+        await Start();
+        LogIn();
+        Assert.True(client.HasFriendListPermissions);
+        var update = new EnumeratorResult<bool>();
+        RunToEnd(client.Update(update));
+
+        Assert.True(update.value);
+        Assert.Equal("100000000000001", client.CachedMe!.Id);
+        Assert.Contains(client.CachedFriends, f => f.Id == FriendWithPortrait && f.Installed);
+
+        var portraits = new List<(string Id, object? Error, Texture2D? Texture)>();
+        RunToEnd(FiberHelper.RunParallel(
+            client.LoadPortrait(FriendWithPortrait, (e, t) => portraits.Add((FriendWithPortrait, e, t))),
+            client.LoadPortrait(FriendWithSilhouette, (e, t) => portraits.Add((FriendWithSilhouette, e, t)))));
+        Assert.Equal((128, 128), (portraits.Single(p => p.Id == FriendWithPortrait).Texture!.Width, portraits.Single(p => p.Id == FriendWithPortrait).Texture!.Height));
+        Assert.Equal("Failed to get portrait for user", portraits.Single(p => p.Id == FriendWithSilhouette).Error);
+        Assert.True(File.Exists(Path.Combine(AppInfo.PersistentDataPath, "fb_cache", "p" + FriendWithPortrait)));
+    }
+
+    [Theory]
+    [InlineData(10, false, "An error switched on for the Graph.", false)]
+    [InlineData(190, false, "An error switched on for the Graph.", true)]
+    [InlineData(0, true, null, true)]
+    public async Task The_stand_ins_graph_errors_are_screened(int code, bool unauthorized, string? message, bool logsOut)
+    {
+        await Start();
+        LogIn();
+        var loggedOut = 0;
+        client.FacebookLogout += () => loggedOut++;
+        await SwitchGraphError(unauthorized ? new { unauthorized = true } : new { code });
+
+        var fetched = new EnumeratorResult<IFetchRequestsResult>();
+        RunToEnd(client.UpdateCachedPermissions(e => fetched.value = new FetchRequestsResult(null, e)));
+        await SwitchGraphError(new { });
+        for (int frame = 0; frame < 5; frame++) Frames.Step(0f);
+
+        if (message != null) Assert.Equal(message, fetched.value.Error);
+        else Assert.StartsWith("HTTP/1.1 401", (string)fetched.value.Error!);
+        Assert.Equal(logsOut ? 1 : 0, loggedOut);
+        Assert.Equal(!logsOut, SocialNetworkSdk.IsLoggedIn);
+    }
+}
