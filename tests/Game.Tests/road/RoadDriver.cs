@@ -41,8 +41,11 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     {
         Engine.Input.Source = input;
         log.Watch();
-        return new RoadDriver(sceneAgain, input, frames, log) { ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, ClosesOffersOnTheWay = ClosesOffersOnTheWay,
-            DeclinesSurveysOnTheWay = DeclinesSurveysOnTheWay };
+        return new RoadDriver(sceneAgain, input, frames, log)
+        {
+            ClaimsDailyRewardOnTheWay = ClaimsDailyRewardOnTheWay, ClosesOffersOnTheWay = ClosesOffersOnTheWay,
+            DeclinesSurveysOnTheWay = DeclinesSurveysOnTheWay
+        };
     }
 
     /// <summary>

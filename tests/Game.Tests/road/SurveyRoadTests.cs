@@ -23,6 +23,17 @@ public sealed class SurveyRoadTests : EngineTest
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
+        // The schedule holds the survey alone: the stand-in's offers would take the first idle map's one popup.
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        services.Control("feature-schedule", new System.Text.Json.Nodes.JsonObject
+        {
+            ["features"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject
+            {
+                ["id"] = "survey-1", ["type"] = "survey", ["name"] = "survey-1", ["startAt"] = now - 3600, ["endAt"] = now + 7 * 86400,
+                ["maxDuration"] = 0, ["minDuration"] = 0, ["meta"] = new System.Text.Json.Nodes.JsonObject { ["SurveyData"] = LocalServices.Backend.Endpoints.SampleSurvey.Create() },
+                ["metaVersion"] = 1,
+            }),
+        });
         var road = RoadDriver.Start(scene, Frames);
         road.DeclinesSurveysOnTheWay = false;
         int synchronized = 0;
