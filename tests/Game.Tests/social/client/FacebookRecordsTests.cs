@@ -13,7 +13,9 @@ public sealed class FacebookRecordsTests
         Assert.Equal(a.GetHashCode(), b.GetHashCode());
         Assert.NotEqual(a, new FacebookUser { Id = "01" });
         Assert.False(a.Equals("1"));
-        Assert.Equal(new FacebookUser(), new FacebookUser());
+        // A user the Graph sent without an id matches no user that has one, either way round.
+        Assert.NotEqual(new FacebookUser { Name = "A" }, a);
+        Assert.NotEqual(a, new FacebookUser { Name = "A" });
         Assert.Equal(91, new FacebookUser().GetHashCode());
         Assert.Equal(91 + StringComparer.Ordinal.GetHashCode("1"), a.GetHashCode());
     }
