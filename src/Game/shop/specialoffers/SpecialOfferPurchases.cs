@@ -12,7 +12,7 @@ using VornikModules.SpecialOffers.Analytics;
 namespace VornikModules.SpecialOffers.Purchasing;
 
 /// <summary>An offer being bought in the store: kept on the device until its items are given.</summary>
-public sealed class PendingPurchase
+public sealed class PendingPurchase : IPendingPurchaseRecord
 {
     [JsonSerializable("FeatureInstanceId")] public string FeatureInstanceId { get; set; } = "";
 
@@ -23,12 +23,6 @@ public sealed class PendingPurchase
     [JsonSerializable("Reward")] public List<ItemAmount> Reward { get; set; } = new();
 }
 
-public sealed class PendingPurchases
-{
-    /// <summary>By store product id; at most one per product.</summary>
-    [JsonSerializable("PendingPurchases")] public Dictionary<string, PendingPurchase> Purchases { get; set; } = new();
-}
-
 /// <summary>The outcome of a buy tap, handed to the offer's popup.</summary>
 public sealed class PurchaseData
 {
@@ -37,45 +31,14 @@ public sealed class PurchaseData
     public string transactionId = "";
 }
 
-public interface IPersistedPendingPurchases
-{
-    PendingPurchase? GetPendingPurchase(string iapIdentifier);
-
-    void SetPendingPurchase(PendingPurchase pendingPurchase);
-
-    void DeletePendingPurchase(PendingPurchase pendingPurchase);
-}
-
-/// <summary>The pending purchases in signed storage, loaded once; every change is saved at once.</summary>
-public sealed class PersistedPendingPurchases : IPersistedPendingPurchases
+/// <summary>The special offers' pending purchases, under their own storage name.</summary>
+public static class PersistedPendingPurchases
 {
     public const string StorageNamespace = "VornikModules.SpecialOffers.Model";
     public const string StorageKey = "PendingPurchases";
 
-    readonly ILocalStorageObject<PendingPurchases> storage;
-    readonly PendingPurchases purchases;
-
-    public PersistedPendingPurchases(ILocalStorageObject<PendingPurchases> storage)
-    {
-        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
-        purchases = storage.Load();
-    }
-
-    public static PersistedPendingPurchases FromSignedStorage() =>
-        new(new LocalStorageJSONObject<PendingPurchases>(new PlayerPrefsSignedString(StorageNamespace, StorageKey)));
-
-    public PendingPurchase? GetPendingPurchase(string iapIdentifier) => purchases.Purchases.GetValueOrDefault(iapIdentifier);
-
-    public void SetPendingPurchase(PendingPurchase pendingPurchase)
-    {
-        purchases.Purchases[pendingPurchase.IAPIdentifier] = pendingPurchase;
-        storage.Save(purchases);
-    }
-
-    public void DeletePendingPurchase(PendingPurchase pendingPurchase)
-    {
-        if (purchases.Purchases.Remove(pendingPurchase.IAPIdentifier)) storage.Save(purchases);
-    }
+    public static PersistedPendingPurchases<PendingPurchase> FromSignedStorage() =>
+        PersistedPendingPurchases<PendingPurchase>.FromSignedStorage(StorageNamespace, StorageKey);
 }
 
 public interface IIapPurchaser
@@ -98,12 +61,12 @@ public sealed partial class IapPurchaser : IIapPurchaser
     readonly IFeatureManager featureManager;
     readonly SpecialOffersHandler handler;
     readonly IAnalyticsReporter analyticsReporter;
-    readonly IPersistedPendingPurchases pendingPurchases;
+    readonly IPersistedPendingPurchases<PendingPurchase> pendingPurchases;
     readonly IInventoryManager inventory;
     readonly Fiber fiber;
 
     public IapPurchaser(IPurchaseFlowFactory purchaseFlowFactory, IProducts products, IFeatureManager featureManager, SpecialOffersHandler handler,
-        IAnalyticsReporter analyticsReporter, IPersistedPendingPurchases pendingPurchases, IInventoryManager inventory, Fiber fiber)
+        IAnalyticsReporter analyticsReporter, IPersistedPendingPurchases<PendingPurchase> pendingPurchases, IInventoryManager inventory, Fiber fiber)
     {
         this.purchaseFlowFactory = purchaseFlowFactory ?? throw new ArgumentNullException(nameof(purchaseFlowFactory));
         this.products = products ?? throw new ArgumentNullException(nameof(products));

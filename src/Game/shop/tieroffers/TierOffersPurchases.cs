@@ -83,7 +83,7 @@ namespace VornikModules.TierOffers
 namespace VornikModules.TierOffers.InAppPurchasing
 {
     /// <summary>A tier being bought in the store: kept on the device until it is granted.</summary>
-    public sealed class PendingPurchase
+    public sealed class PendingPurchase : IPendingPurchaseRecord
     {
         [JsonSerializable("IAPIdentifier")] public string IAPIdentifier { get; set; } = "";
         [JsonSerializable("TierOfferId")] public string TierOfferId { get; set; } = "";
@@ -91,49 +91,14 @@ namespace VornikModules.TierOffers.InAppPurchasing
         [JsonSerializable("Reward")] public List<ItemAmount> Reward { get; set; } = new();
     }
 
-    public sealed class PendingPurchases
-    {
-        [JsonSerializable("PendingPurchases")] public Dictionary<string, PendingPurchase> Purchases { get; set; } = new();
-    }
-
-    public interface IPersistedPendingPurchases
-    {
-        PendingPurchase? GetPendingPurchase(string iapIdentifier);
-
-        void SetPendingPurchase(PendingPurchase pendingPurchase);
-
-        void DeletePendingPurchase(PendingPurchase pendingPurchase);
-    }
-
-    public sealed class PersistedPendingPurchases : IPersistedPendingPurchases
+    /// <summary>The tier offers' pending purchases, under their own storage name.</summary>
+    public static class PersistedPendingPurchases
     {
         public const string StorageDomain = "VornikModules.TierOffers";
         public const string StorageKey = "PendingPurchases";
 
-        readonly ILocalStorageObject<PendingPurchases> storage;
-        readonly PendingPurchases purchases;
-
-        public PersistedPendingPurchases(ILocalStorageObject<PendingPurchases> storage)
-        {
-            this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
-            purchases = storage.Load();
-        }
-
-        public static PersistedPendingPurchases FromSignedStorage() =>
-            new(new LocalStorageJSONObject<PendingPurchases>(new PlayerPrefsSignedString(StorageDomain, StorageKey)));
-
-        public PendingPurchase? GetPendingPurchase(string iapIdentifier) => purchases.Purchases.GetValueOrDefault(iapIdentifier);
-
-        public void SetPendingPurchase(PendingPurchase pendingPurchase)
-        {
-            purchases.Purchases[pendingPurchase.IAPIdentifier] = pendingPurchase;
-            storage.Save(purchases);
-        }
-
-        public void DeletePendingPurchase(PendingPurchase pendingPurchase)
-        {
-            if (purchases.Purchases.Remove(pendingPurchase.IAPIdentifier)) storage.Save(purchases);
-        }
+        public static PersistedPendingPurchases<PendingPurchase> FromSignedStorage() =>
+            PersistedPendingPurchases<PendingPurchase>.FromSignedStorage(StorageDomain, StorageKey);
     }
 
     public interface ITierOfferIapPurchaser
@@ -153,11 +118,11 @@ namespace VornikModules.TierOffers.InAppPurchasing
 
         readonly IPurchaseFlowFactory purchaseFlowFactory;
         readonly IProducts products;
-        readonly IPersistedPendingPurchases pendingPurchases;
+        readonly IPersistedPendingPurchases<PendingPurchase> pendingPurchases;
         readonly TierOfferGranter granter;
         readonly Fiber purchaseFiber = new();
 
-        public TierOfferIapPurchaser(IPurchaseFlowFactory purchaseFlowFactory, IProducts products, IPersistedPendingPurchases pendingPurchases, TierOfferGranter granter)
+        public TierOfferIapPurchaser(IPurchaseFlowFactory purchaseFlowFactory, IProducts products, IPersistedPendingPurchases<PendingPurchase> pendingPurchases, TierOfferGranter granter)
         {
             this.purchaseFlowFactory = purchaseFlowFactory ?? throw new ArgumentNullException(nameof(purchaseFlowFactory));
             this.products = products ?? throw new ArgumentNullException(nameof(products));
