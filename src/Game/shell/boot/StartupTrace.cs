@@ -11,29 +11,40 @@ using VornikModules.TesselMap.MapSystem;
 namespace Pellmoor.Boot;
 
 /// <summary>
-/// Marks of a start-up for the start-up benchmark: each line on the standard output is "startup-trace", the wall
-/// clock in Unix milliseconds and what was reached, so the benchmark can set them against the moment it launched
-/// the program. Off unless the program is started for a trace.
+/// What a start-up trace prints for the start-up benchmark on the standard output: "startup-trace", the wall clock
+/// in Unix milliseconds and the phase reached, so that the benchmark can set it against the moment it launched the
+/// program; and "startup-figure", a measured figure's name and value. Off unless the program is started for a trace.
 /// </summary>
 public static class StartupTrace
 {
-    public const string LinePrefix = "startup-trace";
+    public const string MarkPrefix = "startup-trace";
+    public const string FigurePrefix = "startup-figure";
 
     public static bool Enabled { get; set; }
 
-    public static void Mark(string what)
+    public static void Mark(string phase)
     {
         if (!Enabled) return;
         double now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
-        Console.Out.WriteLine(LinePrefix + " " + now.ToString("F3", CultureInfo.InvariantCulture) + " " + what);
-        Console.Out.Flush();
+        Write(MarkPrefix + " " + now.ToString("F3", CultureInfo.InvariantCulture) + " " + phase);
     }
 
-    /// <summary>The peak of the process's resident memory so far, in megabytes, as the last mark before it quits.</summary>
-    public static void MarkPeakMemory()
+    public static void Figure(string name, double value)
+    {
+        if (Enabled) Write(FigurePrefix + " " + name + " " + value.ToString("F2", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The peak of the process's resident memory so far, in megabytes.</summary>
+    public static void PeakMemory()
     {
         using var process = Process.GetCurrentProcess();
-        Mark("peak-memory-mb " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture));
+        Figure("peak memory MB", process.PeakWorkingSet64 / (1024.0 * 1024.0));
+    }
+
+    static void Write(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
     }
 }
 
@@ -118,10 +129,10 @@ public sealed class StartupTraceProbe : Behaviour
         if (mapFrames.Count < MeasuredFrames) return;
         var times = mapFrames.Select(f => f.Seconds * 1000.0).Order().ToList();
         var bytes = mapFrames.Select(f => f.Bytes).Order().ToList();
-        string under = masked ? "under-the-tutorial-mask" : "without-the-tutorial-mask";
-        StartupTrace.Mark($"map-frame-ms {times[times.Count / 2].ToString("F2", CultureInfo.InvariantCulture)} {under}");
-        StartupTrace.Mark($"map-frame-bytes {bytes[bytes.Count / 2]} {under}");
-        StartupTrace.MarkPeakMemory();
+        string under = masked ? "under the tutorial's mask" : "without the tutorial's mask";
+        StartupTrace.Figure($"map frame ms {under}", times[times.Count / 2]);
+        StartupTrace.Figure($"map frame bytes {under}", bytes[bytes.Count / 2]);
+        StartupTrace.PeakMemory();
         AppInfo.Quit();
         Enabled = false;
     }
