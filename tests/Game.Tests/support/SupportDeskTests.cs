@@ -260,11 +260,9 @@ public sealed class SupportDeskTests : EngineTest
         Assert.Contains($"\"messageId\":\"{second}\"", claims[1]);
         Assert.Contains("[\"Coins\"]", claims[1]);
         Assert.Equal(claims[..2], claims[2..]);
-        Assert.Equal(3, shown.Count(s => s.StartsWith("closed 1 with 1", StringComparison.Ordinal)) + shown.Count(s => s == "no popup, closed 1"));
-        Assert.Equal("Danke fuer das Like!", shown[0]);
-        Assert.StartsWith("alert: ", shown[3]);
-        Assert.NotEqual("alert: ", shown[3]);
-        Assert.Equal("no popup, closed 1", shown[^1]);
+        // The third run finds every gift claimed: no popup, and the placement goes on at once.
+        Assert.Equal(["Danke fuer das Like!", "closed 1 with 1", "Danke fuer das Like!", "alert: The current state does not allow this operation", "closed 1 with 1",
+            "no popup, closed 1"], shown);
     }
 
     [Fact]
