@@ -15,7 +15,13 @@ internal static class CameraRenderer
 
     static CameraRenderer()
     {
-        EngineRuntime.Resetting += () => hooked = false;
+        EngineRuntime.Resetting += () =>
+        {
+            hooked = false;
+            // The last frame's cameras and draws hold the forgotten scene's objects.
+            cameras.Clear();
+            items.Clear();
+        };
     }
 
     public static void EnsureHooked()

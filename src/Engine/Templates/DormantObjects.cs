@@ -8,6 +8,9 @@ internal static class DormantObjects
 {
     static SceneObject? staging;
 
+    // The holder and the copies asleep under it belong to the scene a reset forgets.
+    static DormantObjects() => EngineRuntime.Resetting += static () => staging = null;
+
     /// <summary>A dormant object: not among the scene's roots, never awoken or updated; only ever cloned.</summary>
     public static SceneObject Create(string name, Transform? parent)
     {

@@ -248,6 +248,18 @@ public class TemplateTests : EngineTest
     }
 
     [Fact]
+    public void An_engine_reset_forgets_the_staging_holder_with_the_copies_asleep_under_it()
+    {
+        var staging = DormantObjects.Staging;
+        new SceneObject("asleep").Transform.SetParent(staging);
+
+        EngineRuntime.Reset();
+
+        Assert.NotSame(staging, DormantObjects.Staging);
+        Assert.Equal(0, DormantObjects.Staging.ChildCount);
+    }
+
+    [Fact]
     public void A_list_of_engine_objects_takes_references_inside_the_template()
     {
         var json = """

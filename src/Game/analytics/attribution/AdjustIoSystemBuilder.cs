@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Platform.Attribution;
 
 namespace VornikModules.AdjustIo;
@@ -66,6 +67,9 @@ public sealed record InAppPurchaseProductData(double price, string currencyCode)
 public static class AdjustUtils
 {
     static IAdjustIoAnalyticsReporter? reporter;
+
+    // The reporter belongs to the start that built it; the next start hands its own.
+    static AdjustUtils() => EngineRuntime.Resetting += static () => reporter = null;
 
     public static void Initialize(IAdjustIoAnalyticsReporter analyticsReporter) => reporter = analyticsReporter ?? throw new ArgumentNullException(nameof(analyticsReporter));
 

@@ -232,6 +232,9 @@ public static class MapAreaSceneControllerCrashDumpUtility
 {
     static string crashDumpData = "";
 
+    // The areas of a start that has ended are none of the next start's.
+    static MapAreaSceneControllerCrashDumpUtility() => EngineRuntime.Resetting += static () => crashDumpData = "";
+
     public static string GetCrashDumpData() => crashDumpData;
 
     public static void BuildCrashDumpData(IReadOnlyCollection<MapAreaScene> scenes)

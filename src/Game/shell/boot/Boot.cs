@@ -30,7 +30,14 @@ public sealed partial class Boot : BootBase
 
     static Boot()
     {
-        EngineRuntime.Resetting += static () => OnBootCompleted = delegate { };
+        EngineRuntime.Resetting += static () =>
+        {
+            OnBootCompleted = delegate { };
+            // The systems of a start that has ended are none of the next start's.
+            (SystemInfo, InstallTime, CloudSystem, CloudSynchronizableSystem, Friends) = (null, null, null, null, null);
+            (CrashReporter, AssetBundleSystem, AutomaticAssetBundlesSystem, StreamingAssetsSystem, ManagedAssetBundles) = (null, null, null, null, null);
+            (RequestSystem, CloudRequestBlocker) = (null, null);
+        };
     }
 
     internal IApplicationLifeCycleEvents? ApplicationLifeCycleEvents => applicationLifeCycleEvents;

@@ -24,6 +24,17 @@ public sealed class AttributionTests : EngineTest
         [.. AttributionSdk.TrackedEvents.Select(e => (e.EventToken, e.Revenue, e.CurrencyCode))];
 
     [Fact]
+    public void A_start_that_has_ended_leaves_no_reporter_for_the_next()
+    {
+        AdjustIoSystemBuilder.Build(constants);
+        Engine.EngineRuntime.Reset();
+
+        AdjustUtils.LogUserCheated();
+
+        Assert.Empty(Tracked());
+    }
+
+    [Fact]
     public void The_sdk_starts_in_its_order_and_the_reports_send_their_events_revenue_first()
     {
         var system = AdjustIoSystemBuilder.Build(constants);

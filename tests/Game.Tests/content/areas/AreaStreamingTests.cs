@@ -72,6 +72,8 @@ public sealed class AreaStreamingTests : EngineTest
         Assert.Equal(["a-root"], unloaded); // the first created out of view, not the least recently seen
         Assert.Equal(100f, areaController.CurrentVRamUsage);
         Assert.Equal("{b-45mb(Loaded)},{c-30mb(Loaded)},{d-25mb(Loaded)}", MapAreaSceneControllerCrashDumpUtility.GetCrashDumpData());
+        EngineRuntime.Reset(); // the next start's crash reports name none of these areas
+        Assert.Equal("", MapAreaSceneControllerCrashDumpUtility.GetCrashDumpData());
         Assert.StartsWith("Scenes 100mb / 108mb (92.59", areaController.GetDebugOverlayData());
         Assert.Contains("\n   b : 45mb - Visible:False  (Loaded)", areaController.GetDebugOverlayData());
     }

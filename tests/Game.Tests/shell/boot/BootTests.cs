@@ -197,6 +197,19 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void The_systems_a_start_keeps_for_all_to_reach_are_gone_once_the_engine_resets()
+    {
+        Frames.Step(40, 1f / 60f);
+        var kept = typeof(Pellmoor.Boot.Boot).GetProperties(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly);
+        Assert.Contains(kept, p => p.GetValue(null) != null);
+
+        EngineRuntime.Reset();
+
+        Assert.Empty(kept.Where(p => p.GetValue(null) != null).Select(p => p.Name));
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();
