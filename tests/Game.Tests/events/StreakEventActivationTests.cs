@@ -55,6 +55,8 @@ public sealed class StreakEventActivationTests : FeatureTest
         Assert.True(activation.HasActiveFeature());
         Assert.Equal(3600, activation.GetSecondsLeft());
         Assert.True(Assert.IsType<HotStreakTypeCustomData>(Manager.GetFeatureTypeCustomData(handler)).HasEverStartedLocalFeature);
+        var stored = TestUserSettings.WithSections(typeof(FeatureManagerPersistableState)).GetSettings<FeatureManagerPersistableState>()!;
+        Assert.Contains("\"clf\":true", JsonSerializer.Encode(stored)); // kept for the next start
 
         activation.DeactivateFeature();
         Assert.False(activation.ShouldActivateLocalFeature(levels.Farthest)); // never again

@@ -27,6 +27,7 @@ internal abstract class FeatureManagerDouble : IFeatureManager
     public virtual FeatureData? GetFeature(IFeatureTypeHandler handler) => throw NotAsked();
     public virtual FeatureData? GetFeature(IFeatureTypeHandler handler, string id) => throw NotAsked();
     public virtual ActivatedFeatureInstanceData? ActivateFeature(IFeatureTypeHandler handler) => throw NotAsked();
+    public virtual void Save() { }
     public virtual ActivatedFeatureInstanceData? ActivateFeature(IFeatureTypeHandler handler, FeatureData featureData) => throw NotAsked();
     public virtual ActivatedFeatureInstanceData? ActivateLocalFeature(IFeatureTypeHandler handler, int duration) => throw NotAsked();
     public virtual bool ShouldDeactivateFeature(IFeatureTypeHandler handler) => throw NotAsked();

@@ -61,6 +61,8 @@ public abstract class FeatureActivationBase<TMetaData> : IFeatureActivation wher
     {
         var activated = Required(instance, "the manager refused the activation");
         SetupFeatureInstance(activated);
+        // The manager saved the new instance before its set-up, which may mark the feature's own state.
+        featureManager.Save();
         FeatureActivated(activated);
     }
 

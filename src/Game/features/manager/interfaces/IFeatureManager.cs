@@ -60,6 +60,9 @@ public interface IFeatureManager
     /// <summary>Activates an instance made on the device, running <paramref name="duration"/> seconds from now.</summary>
     ActivatedFeatureInstanceData? ActivateLocalFeature(IFeatureTypeHandler handler, int duration);
 
+    /// <summary>Writes the feature states with the rest of the user settings.</summary>
+    void Save();
+
     /// <summary>True when the handler's active instance has less than one second of its duration left.</summary>
     bool ShouldDeactivateFeature(IFeatureTypeHandler handler);
 
