@@ -44,11 +44,7 @@ public sealed class DailyRewardRoadTests : EngineTest
 
         // Closed and started again the same day: the map stays clear.
         road.Run(60);
-        FrameLoop.NotifyQuit(); // the window closes: every pending save is written
-        scene.Dispose();
-        var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
-        EngineRuntime.Reset(Frames.Clock);
-        (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
+        road.CloseTheGame();
         using var sceneAgain = ScreenshotScene.Open(output, "road", Width, Height);
         road = road.Restart(sceneAgain);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);

@@ -16,7 +16,7 @@ namespace Game.Tests.Road;
 /// <summary>
 /// Drives the real game in a real window the way a player does: frames go by, the mouse clicks what is on
 /// the screen, and the screen is pictured at each step of the road. A frame in which the program logs an
-/// exception fails the road there.
+/// exception or looks for a resource the game does not ship fails the road there.
 /// </summary>
 internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource input, FrameStepper frames, RoadLog log)
 {
@@ -34,6 +34,19 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         var log = new RoadLog();
         log.Watch();
         return new RoadDriver(scene, input, frames, log);
+    }
+
+    /// <summary>
+    /// Closes the window as the player does, which writes every pending save, and forgets the program's engine state, keeping
+    /// the data folders of this device for the start that follows in a new scene (see <see cref="Restart"/>).
+    /// </summary>
+    public void CloseTheGame()
+    {
+        FrameLoop.NotifyQuit();
+        scene.Dispose();
+        var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
+        EngineRuntime.Reset(frames.Clock);
+        (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
     }
 
     /// <summary>The program started again in a new scene after the last one closed, with the same scripted input and no new seed.</summary>
@@ -123,7 +136,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
         for (int frame = 0; frame < frameCount; frame++)
         {
             frames.Step(FrameSeconds);
-            log.AssertNoException();
+            log.AssertQuiet();
             ClaimDailyRewardOnTheWay();
             CloseOffersOnTheWay();
             DeclineSurveyOnTheWay();

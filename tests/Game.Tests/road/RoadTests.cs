@@ -22,8 +22,8 @@ namespace Game.Tests.Road;
 /// The road of a new player through the real program, step by step: the real start-up and views in a real window,
 /// input through the scripted mouse, with a picture at each step in tests/artifacts/road-*.png. Each step starts
 /// from the player the step before leaves, put in place during the start-up through the game's own models, so a
-/// step that fails names itself and the later ones still run. No step may log an exception, and the first start
-/// (title, intro, map, level 1 to its star) looks for no resource the game does not ship.
+/// step that fails names itself and the later ones still run. No step may log an exception or look for a resource
+/// the game does not ship.
 /// </summary>
 public sealed class RoadTests : EngineTest
 {
@@ -52,7 +52,6 @@ public sealed class RoadTests : EngineTest
             road.Boot.FeatureManager!.GetAllFeatureHandlers().Select(h => h.FeatureType));
         var titlePicture = road.Picture("title");
         Assert.True(road.CountAround(titlePicture, title, title.startButton!, new Vector2(90, 25), RoadDriver.IsButtonGreen) > 1000); // the Play button
-        Assert.Empty(road.Log.MissingResources);
     }
 
     [SkippableFact]
@@ -90,7 +89,6 @@ public sealed class RoadTests : EngineTest
         Assert.Equal("Tap here to play your first level!", message.Message);
         Assert.True(road.CountAround(map, buttons, message.SceneObject, new Vector2(150, 30), IsPaper) > 3000);
         Assert.All(buttons.SceneObject.GetComponentsInChildren<UIButton>(true), b => Assert.Equal(b.SceneObject == play.SceneObject, b.Enabled)); // only Play works
-        Assert.Empty(road.Log.MissingResources);
     }
 
     [SkippableFact]
@@ -143,7 +141,6 @@ public sealed class RoadTests : EngineTest
         road.Click(won, won.SceneObject); // a tap anywhere claims the star
         road.Run(20);
         road.Picture("star-claimed");
-        Assert.Empty(road.Log.MissingResources); // the first start, from the title to level 1's star
         // Back on the map without a tutorial, its first idle moment offers the update, once.
         var update = road.WaitForTopView<LiveVersionUpdateView>("the update offer", 1200);
         var offer = road.Picture("update-offer");
@@ -346,11 +343,7 @@ public sealed class RoadTests : EngineTest
         // Closed and started again on the same device: the bench keeps its look, the story its progress, the
         // stars stay spent and the intro does not come back.
         road.Run(60);
-        FrameLoop.NotifyQuit(); // the window closes: every pending save is written
-        scene.Dispose();
-        var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
-        EngineRuntime.Reset(Frames.Clock);
-        (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
+        road.CloseTheGame();
         using var sceneAgain = ScreenshotScene.Open(output, "road", Width, Height);
         road = road.Restart(sceneAgain);
         var titleAgain = road.WaitForTopView<BootPresentationView>("the title screen after the restart", 1200);
@@ -444,7 +437,7 @@ public sealed class RoadTests : EngineTest
     /// The program started on the map for a player who won level 1 (the tutorial done, the first task's intro seen),
     /// has done <paramref name="tasksDone"/> and keeps <paramref name="stars"/>.
     /// </summary>
-    static void StartOnTheMapAfterLevelOne(RoadDriver road, int stars, params string[] tasksDone)
+    internal static void StartOnTheMapAfterLevelOne(RoadDriver road, int stars, params string[] tasksDone)
     {
         road.RunUntilStartedUp();
         road.Boot.MainProgression!.Progress = 1;
