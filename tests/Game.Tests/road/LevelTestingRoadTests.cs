@@ -46,6 +46,7 @@ public sealed class LevelTestingRoadTests : EngineTest
         var stub = database.LevelStubs[2];
         if (stub.IsLoaded) stub.Unload();
         stub.assetResourcePath = "Assets/[Database]/Resources/Levels/Main/NoSuchLevel.json";
+        road.Log.ExpectMissingResource("Levels/Main/NoSuchLevel");
 
         road.Click(list, Row(list, 3).SceneObject);
         road.RunUntil(() => NativeAlerts.Current != null, "the message about the broken level");

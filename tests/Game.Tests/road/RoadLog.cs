@@ -9,9 +9,13 @@ namespace Game.Tests.Road;
 internal sealed class RoadLog
 {
     readonly List<string> faults = [];
+    readonly HashSet<string> expectedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Listens to the engine's log; again after each engine reset, which drops every listener.</summary>
     public void Watch() => EngineLog.MessageLogged += Record;
+
+    /// <summary>A resource a road takes away on purpose, whose absence the program may log.</summary>
+    public void ExpectMissingResource(string path) => expectedMissing.Add(path);
 
     public void AssertQuiet()
     {
@@ -23,6 +27,7 @@ internal sealed class RoadLog
         if (kind == LogKind.Exception || IsMissingResource(kind, message)) faults.Add($"{message}\n{stackTrace}");
     }
 
-    static bool IsMissingResource(LogKind kind, string message) =>
-        kind == LogKind.Warning && message.StartsWith("Resource \"", StringComparison.Ordinal) && message.Contains(" not found in ", StringComparison.Ordinal);
+    bool IsMissingResource(LogKind kind, string message) =>
+        kind == LogKind.Warning && message.StartsWith("Resource \"", StringComparison.Ordinal) && message.Contains(" not found in ", StringComparison.Ordinal)
+        && !expectedMissing.Any(path => message.StartsWith($"Resource \"{path}\"", StringComparison.Ordinal));
 }
