@@ -43,8 +43,12 @@ public sealed class WebRequest : IDisposable
         return new WebRequest(url, message);
     }
 
-    public static WebRequest Post(string url, WebForm form) =>
-        new(url, new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(form.Fields) });
+    /// <summary>A POST of the form: URL-encoded, or multipart form data when it holds a file part.</summary>
+    public static WebRequest Post(string url, WebForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return new(url, new HttpRequestMessage(HttpMethod.Post, url) { Content = form.ToContent() });
+    }
 
     async Task Run(HttpRequestMessage message, CancellationToken token)
     {
