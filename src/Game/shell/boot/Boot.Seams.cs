@@ -61,6 +61,7 @@ public sealed partial class Boot
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildLevelCalendar();
+        BuildSupportGame();
         BuildSettings();
         BuildSpecialOffers();
         BuildSurveys();
