@@ -104,7 +104,12 @@ public sealed class BackupRestoreResultView : UIView, IBackupRestoreResultView
         if (this.message != null) this.message.text = message;
     }
 
-    public void Confirm(UIEvent e) => Confirmed();
+    // The failed notice would otherwise stay; after the restore notice the app is closing anyway.
+    public void Confirm(UIEvent e)
+    {
+        Confirmed();
+        Close(0);
+    }
 
     protected override void ViewLoad(object?[]? parameters) => Confirmed = delegate { };
 }

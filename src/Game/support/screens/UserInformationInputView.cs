@@ -27,6 +27,9 @@ public sealed class UserInformationInputView : UIView, IUserInformationInputView
 
     public void Dismiss(UIEvent e) => Closed();
 
+    /// <summary>The OK button: the same as the keyboard's done.</summary>
+    public void OnSubmit(UIEvent e) => SubmitForm("");
+
     protected override void ViewLoad(object?[]? parameters)
     {
         Closed = delegate { };
