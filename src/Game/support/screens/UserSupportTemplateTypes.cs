@@ -18,5 +18,15 @@ public static class UserSupportTemplateTypes
         TemplateTypes.Register<BackupRestoreResultView>();
         TemplateTypes.Register<ClaimEngagementRewardsView>();
         TemplateTypes.Register<ClaimEngagementRewardsViewExtension>();
+        TemplateTypes.Register<ConversationView>();
+        TemplateTypes.Register<ClaimView>();
+        TemplateTypes.Register<ImageUploadPreviewView>();
+        TemplateTypes.Register<MessageRenderer>();
+        TemplateTypes.Register<MessageAttachmentRenderer>();
+        TemplateTypes.Register<Toggle>();
+        TemplateTypes.Register<GreetingMessageRenderer>();
+        TemplateTypes.Register<SubmitButton>();
+        TemplateTypes.Register<ImageMessageRenderer>();
+        TemplateTypes.Register<FileMessageRenderer>();
     }
 }
