@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 using VornikModules.UserSupport.ViewComponents;
 
 namespace VornikModules.UserSupport.View;
@@ -18,6 +19,9 @@ public static class UserSupportTemplateTypes
         TemplateTypes.Register<BackupRestoreResultView>();
         TemplateTypes.Register<ClaimEngagementRewardsView>();
         TemplateTypes.Register<ClaimEngagementRewardsViewExtension>();
+        UIComponentTemplateTypes.Register();
+        TemplateTypes.Register<UIVerticalListVariableHeightItems>();
+        TemplateTypes.Register<UITextureQuad>();
         TemplateTypes.Register<ConversationView>();
         TemplateTypes.Register<ClaimView>();
         TemplateTypes.Register<ImageUploadPreviewView>();
