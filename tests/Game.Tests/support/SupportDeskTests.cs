@@ -215,7 +215,7 @@ public sealed class SupportDeskTests : EngineTest
         Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PartialRequest.Key));
     }
 
-    sealed class Synchronizers : VornikModules.CloudSynchronization.ICloudSynchronizer
+    internal sealed class Synchronizers : VornikModules.CloudSynchronization.ICloudSynchronizer
     {
         public readonly List<VornikModules.CloudSynchronization.ICloudSynchronizable> Registered = [];
         public void RegisterCloudSynchronizable(VornikModules.CloudSynchronization.ICloudSynchronizable cloudSynchronizable) => Registered.Add(cloudSynchronizable);
