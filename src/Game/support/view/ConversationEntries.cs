@@ -149,11 +149,19 @@ namespace VornikModules.UserSupport.ViewComponents
             bool translated = UseAutoTranslatedField && message.Sender == MessageSender.SUPPORT && message.HasTranslatedMessageBody();
             messageLabel.text = (translated ? message.BodyTranslated : message.Body) ?? "";
             DisplayTranslatedIndicator();
-            var label = FitLabel(messageLabel, renderWidth - margins.X);
+            var label = Measure(messageLabel, renderWidth - margins.X);
             float buttonHeight = translateButton != null && message.HasTranslatedMessageBody() ? translateButton.Size.Y : 0f;
             float dateHeight = dateLabel?.Element?.Size.Y ?? 0f;
-            if (GetComponent<UIElement>() is { } element)
-                element.SetSizeAndDoLayout(new System.Numerics.Vector2(label.X + margins.X, dateHeight + label.Y + margins.Y + buttonHeight));
+            var bubble = new System.Numerics.Vector2(label.X + margins.X, dateHeight + label.Y + margins.Y + buttonHeight);
+            if (GetComponent<UIElement>() is { } element) element.SetSizeAndDoLayout(bubble);
+            // The text hangs from the bubble's top, above the date and the switch.
+            if (messageLabel.Element is { } text)
+            {
+                text.Size = label;
+                var position = messageLabel.Transform.LocalPosition;
+                messageLabel.Transform.LocalPosition = new System.Numerics.Vector3(0f, bubble.Y / 2f - margins.Y / 2f - label.Y / 2f, position.Z);
+            }
+            messageLabel.MarkAsChanged();
         }
 
         protected virtual void RenderAttachments()
@@ -181,17 +189,13 @@ namespace VornikModules.UserSupport.ViewComponents
             if (toggle != null) toggle.IsOn = UseAutoTranslatedField;
         }
 
-        /// <summary>Wraps the text within the widest a bubble may be and gives the label the size of what it prints.</summary>
-        static System.Numerics.Vector2 FitLabel(UILabel label, float maxWidth)
+        /// <summary>The size the text prints at, wrapped within the widest a bubble's text may be.</summary>
+        static System.Numerics.Vector2 Measure(UILabel label, float maxWidth)
         {
-            var element = label.Element;
-            if (element == null) return System.Numerics.Vector2.Zero;
-            element.Size = new System.Numerics.Vector2(maxWidth, 100000f);
-            var printed = label.MeasurePrint(new System.Text.StringBuilder(label.text), label.textHeight);
-            var size = new System.Numerics.Vector2(Math.Min(maxWidth, MathF.Ceiling(printed.X)), MathF.Ceiling(Math.Max(printed.Y, label.textHeight)));
-            element.Size = size;
-            label.MarkAsChanged();
-            return size;
+            if (label.font == null) return System.Numerics.Vector2.Zero;
+            var wrapped = label.font.WordWrapText(new System.Text.StringBuilder(label.text), maxWidth, label.textHeight);
+            var printed = label.MeasurePrint(wrapped, label.textHeight);
+            return new System.Numerics.Vector2(Math.Min(maxWidth, MathF.Ceiling(printed.X)), MathF.Ceiling(Math.Max(printed.Y, label.textHeight)));
         }
 
         static T? Instance<T>(UIInstantiator instantiator) where T : class
