@@ -152,7 +152,7 @@ public class ConversationView : UIView, IConversationView
         if (message.HasImages() && message.Sender == MessageSender.USER)
         {
             var image = Entry(messageRendererImage);
-            if (image?.GetComponent<ImageMessageRenderer>() is { } renderer) SetUpImage(renderer, message.FileAttachments.First(f => f.IsImage()));
+            if (image?.GetComponent<ImageMessageRenderer>() is { } renderer) SetUpImage(renderer, message.FileAttachments[0]);
             return image;
         }
         var bubble = Entry(message.Sender == MessageSender.SUPPORT ? messageRendererSupport : messageRendererUser);

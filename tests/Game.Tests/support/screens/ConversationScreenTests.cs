@@ -58,6 +58,11 @@ public sealed class ConversationScreenTests : ConversationRig
         Assert.False(System!.User.PrefersTranslation);
         Assert.Equal("Here is the guide", Text(Entry(view, 2), "Message"));
         Assert.Equal(offset, view.itemList.actualScrollOffset);
+
+        var before = Entry(view, 2);
+        view.SceneObject.SendMessage("ScreenSizeChanged");
+        Assert.NotSame(before, Entry(view, 2));
+        Assert.Equal(6, Entries(view).Count);
     }
 }
 
