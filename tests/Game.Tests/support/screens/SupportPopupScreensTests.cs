@@ -197,16 +197,29 @@ public sealed class SupportPopupScreensTests : SupportScreenTest
         Assert.Equal(0, view.ClosingResult);
     }
 
+    sealed class Keyboard : IOnScreenKeyboard
+    {
+        public bool Closed;
+        public string Text => "Ro";
+        public bool Done => false;
+        public bool WasCanceled => false;
+        public void Close() => Closed = true;
+    }
+
     [Fact]
-    public void Cancelling_the_name_input_closes_it_without_a_name()
+    public void Cancelling_the_name_input_while_typing_closes_it_and_its_keyboard_without_a_name()
     {
         var (controller, view, user, log) = NameInput();
+        var keyboard = new Keyboard();
+        OnScreenKeyboard.Opener = (_, _, _, _) => keyboard;
+        Find(view, "Panel/NameField/Text").GetComponent<InputField>()!.OnSelected(default);
+        Frames.Step();
 
         Press(view, "Panel/CloseButton");
         Settle();
 
         Assert.Equal(["closed name="], log);
-        Assert.Equal((0, false), (view.ClosingResult, controller.IsShowing));
+        Assert.Equal((0, false, true), (view.ClosingResult, controller.IsShowing, keyboard.Closed));
     }
 
     [Fact]
