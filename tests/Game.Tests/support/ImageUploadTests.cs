@@ -36,7 +36,7 @@ public sealed class ImageUploadTests : EngineTest
         return texture;
     }
 
-    void RunUntil(Func<bool> done) => Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, done);
+    void RunUntil(Func<bool> done) => global::Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, done);
 
     static void Control(HttpClient controls, string name, JsonObject body)
     {

@@ -229,7 +229,7 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
         var first = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
         {
             ["deviceUid"] = rosa.Uid, ["body"] = "Thanks for the like!", ["bodyTranslated"] = "Danke fuer das Like!", ["context"] = MessageContext.FACEBOOK,

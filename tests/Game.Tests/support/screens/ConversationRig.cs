@@ -81,12 +81,12 @@ public abstract class ConversationRig : EngineTest
         var controller = System.ControllerFactory.CreateConversationViewController();
         controller.ShowView();
         var view = ViewManager.FindView<ConversationView>()!;
-        Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, () => loads > 0 && !Busy(view));
+        global::Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, () => loads > 0 && !Busy(view));
         Frames.Step(5, 0.05f);
         return (controller, view);
     }
 
-    internal void StepUntil(Func<bool> done) => Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, done);
+    internal void StepUntil(Func<bool> done) => global::Game.Tests.Backend.Cloud.CloudFixture.StepUntil(Frames, done);
 
     internal static bool Busy(ConversationView view) => view.loadingIndicator!.SceneObject.ActiveSelf;
 
