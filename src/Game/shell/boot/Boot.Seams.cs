@@ -62,6 +62,7 @@ public sealed partial class Boot
         BuildCommonRewardFlows();
         BuildLevelCalendar();
         BuildSupportGame();
+        BuildUserSupport();
         BuildSettings();
         BuildSpecialOffers();
         BuildSurveys();
