@@ -127,7 +127,7 @@ public sealed class VornikHubTests : EngineTest
         // The hub's camera is half the button's: the button's place and width count half in the hub.
         const float ratio = 0.5f;
         var buttonPosition = new Vector3(ButtonPlace.X * ratio, ButtonPlace.Y * ratio, button.Transform.Position.Z);
-        float startScale = ratio * 120f / (480f + 2f * 20f);
+        float startScale = ratio * 140f / (480f + 2f * 20f);
         Assert.Equal(0.5f, viewManager.FindCameraFromObjectLayer(view.SceneObject.Layer)!.cachedCamera!.OrthographicSize
                            / viewManager.FindCameraFromObjectLayer(button.SceneObject.Layer)!.cachedCamera!.OrthographicSize, 3);
         Assert.True(pivot.SceneObject.ActiveSelf);
