@@ -44,8 +44,9 @@ public sealed class MapImage : MapComponent, IMapRenderable
         if (DisableImage) return null;
         var setup = BrackwaterSetup.Get;
         var material = IsLightMask ? setup.LightMaskMaterial : tintEnabled ? setup.PropTintedMaterial : setup.PropMaterial;
-        if (string.IsNullOrEmpty(sourceTexturePath)) return null;
-        // Authored images name their picture by resource path; code may hand one in directly.
+        // Authored images name their picture by resource path, or in a downloaded area's scene as the bundle's own
+        // texture; code may hand one in directly.
+        if (imageTexture == null && string.IsNullOrEmpty(sourceTexturePath)) return null;
         imageTexture ??= Resources.Load<Texture2D>(sourceTexturePath);
         var quad = renderer.CreateQuad(Transform, Size, imageTexture, FlipHorizontally, tintEnabled, tintColour, material);
         if (IsLightMask && AppInfo.IsPlaying) UIExtensions.SetLayerRecursively(SceneObject, setup.lightingLayer);
