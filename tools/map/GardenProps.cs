@@ -170,7 +170,7 @@ void Boat(string name, SKColor hull, bool sunk = false)
     c.DrawPath(outer, Stroke(hull.WithAlpha(255).WithRed((byte)(hull.Red / 2)).WithGreen((byte)(hull.Green / 2)).WithBlue((byte)(hull.Blue / 2)), 3));
     c.DrawOval(128, 86, 80, 22, Fill(sunk ? new SKColor(80, 100, 70) : new SKColor(236, 222, 190)));
     if (sunk)
-        c.DrawRect(20, 96, 220, 40, Fill(new SKColor(70, 130, 190, 170)));
+        c.DrawOval(128, 104, 116, 30, Fill(new SKColor(80, 100, 70, 200)));
     else
         foreach (float x in new[] { 100f, 160f })
             c.DrawLine(x, 72, x + 30, 40, Stroke(new SKColor(150, 110, 70), 5));

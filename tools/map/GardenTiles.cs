@@ -359,15 +359,19 @@ static class GardenNavigation
         }
     }
 
-    // An area scene's ground box on the world's ground (x, z) and its props, from the area's one root object.
+    // An area scene's ground box on the world's ground (x, z) and its props, from the area's one root object. Its
+    // ground outline lies in the picture's plane (x right, y up, as the camera sees the area's centre): a ground
+    // point shows where x = (wx - wz) cos 45 and y = (wx + wz) cos 45 sin 30.
     static ((Vector2 Min, Vector2 Max) Ground, List<(Vector2 Centre, float Radius)> Props) AreaScene(string scene)
     {
+        const float Cos45 = 0.70710678f, Sin30 = 0.5f;
         var area = System.Text.Json.JsonDocument.Parse(File.ReadAllText(scene)).RootElement.GetProperty("children")[0];
         var position = area.GetProperty("position");
         var offset = new Vector2(position[0].GetSingle(), position[2].GetSingle());
         var corners = area.GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == "Ground")
             .GetProperty("components")[0].GetProperty("fields").GetProperty("vertices").EnumerateArray()
-            .Select(v => offset + new Vector2(v[0].GetSingle(), v[2].GetSingle())).ToList();
+            .Select(v => (X: v[0].GetSingle() / Cos45, Y: v[1].GetSingle() / (Cos45 * Sin30)))
+            .Select(v => offset + new Vector2((v.X + v.Y) / 2f, (v.Y - v.X) / 2f)).ToList();
         var ground = (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
         return (ground, Props(area, offset).ToList());
     }

@@ -44,8 +44,9 @@ public sealed class AreaStoryContentTests : EngineTest
         // Four props, at least two of them with three looks or more for the player to pick from; every look has its picture.
         Assert.True(props.Count >= 4, $"{bundleName} has {props.Count} props");
         Assert.True(props.Values.Count(p => p.variations.Count(v => catalogue.GetProp(p.GetComponent<MapObjectID>()!.Id)!.variations.Any(c => c.id == v.id && c.isPickable)) >= 3) >= 2);
-        foreach (var image in root.GetComponentsInChildren<MapImage>(true))
-            Assert.True(image.ImageTexture != null, $"{bundleName}: {image.SceneObject.Name} has no picture");
+        // As the map loads the scene: a copy of it.
+        foreach (var image in SceneObject.Instantiate(root).GetComponentsInChildren<MapImage>(true))
+            Assert.True(image.texture != null, $"{bundleName}: {image.SceneObject.Name} has no picture");
         var main = Database.GetStoryline("Main");
         for (int chapter = first; chapter <= last; chapter++)
             foreach (var task in new StorylineTaskLoader(main).LoadTasksForChapter(chapter))
