@@ -61,7 +61,7 @@ public sealed class AreaDownloadRoadTests : EngineTest
     }
 
     // The content server of the program: the shipped automatic bundles and files.
-    static void CopyShippedContent(string folder)
+    internal static void CopyShippedContent(string folder)
     {
         var shipped = Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer");
         foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))

@@ -57,8 +57,9 @@ public sealed class AreaStoryContentTests : EngineTest
                 foreach (var choose in task.SceneObject.GetComponents<MapActionChoose>())
                 {
                     Assert.True(props.TryGetValue(choose.mapDecorationId!, out var prop), $"{task.id} offers {choose.mapDecorationId}, which {bundleName} lacks");
-                    Assert.All(catalogue.GetProp(choose.mapDecorationId!)!.variations.Where(v => v.isPickable),
-                        offered => Assert.True(prop!.variations.Find(v => v.id == offered.id)?.texture != null, $"{choose.mapDecorationId} {offered.id} has no icon"));
+                    // The choice offers the looks with an icon: the catalogue's pickable ones, and no other.
+                    var pickable = catalogue.GetProp(choose.mapDecorationId!)!.variations.Where(v => v.isPickable).Select(v => v.id);
+                    Assert.Equal(pickable, prop!.variations.Where(v => v.IsPickable).Select(v => v.id));
                 }
             }
         Assert.Empty(errors);
