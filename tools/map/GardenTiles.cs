@@ -266,7 +266,7 @@ sealed class Garden
 /// </summary>
 static class GardenNavigation
 {
-    const float Cell = 30f, Clearance = 12f, MinX = -780f, MaxX = 1680f, MinZ = -1680f, MaxZ = 720f;
+    const float Cell = 30f, Clearance = 12f, MinX = -780f, MaxX = 1770f, MinZ = -780f, MaxZ = 1110f;
     const int PathArea = 3;
     static readonly string[] Areas = ["area-orchard-pond", "area-orchard"];
 
