@@ -109,14 +109,16 @@ public static class FullScreenMovie
     {
         stage = new SceneObject("Full-screen movie") { Layer = Layer };
         stage.Transform.Position = stagePosition;
-        camera = stage.AddComponent<Camera>();
+        var eye = new SceneObject("Camera") { Layer = Layer };
+        eye.Transform.SetParent(stage.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera = eye.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 0.5f;
         camera.Depth = float.MaxValue;
         camera.CullingMask = 1 << Layer;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Black;
-        camera.Transform.Position = stagePosition + new Vector3(0f, 0f, -10f);
 
         var quad = new SceneObject("Picture") { Layer = Layer };
         quad.Transform.SetParent(stage.Transform, false);
