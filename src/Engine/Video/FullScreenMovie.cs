@@ -13,6 +13,8 @@ public static class FullScreenMovie
     /// <summary>The layer of the movie's own camera and picture; the picture sits far from anything the game places.</summary>
     public const int Layer = 31;
     static readonly Vector3 stagePosition = new(1_000_000f, 1_000_000f, 0f);
+    // The screen's height in the stage's units: large enough that the far-off position costs no precision.
+    const float StageHeight = 1000f;
 
     static VideoClip? playing;
     static double position;
@@ -114,7 +116,7 @@ public static class FullScreenMovie
         eye.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera = eye.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 0.5f;
+        camera.OrthographicSize = StageHeight / 2f;
         camera.Depth = float.MaxValue;
         camera.CullingMask = 1 << Layer;
         camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -132,12 +134,12 @@ public static class FullScreenMovie
         sound.Play();
     }
 
-    // The picture as large as the screen allows without changing its shape; the camera sees one unit of height.
+    // The picture as large as the screen allows without changing its shape.
     static Mesh FittedQuad(Texture2D first)
     {
         float screenAspect = Screen.Height == 0 ? 1f : Screen.Width / (float)Screen.Height;
         float aspect = first.Height == 0 ? 1f : first.Width / (float)first.Height;
-        float height = aspect > screenAspect ? screenAspect / aspect : 1f;
+        float height = StageHeight * (aspect > screenAspect ? screenAspect / aspect : 1f);
         float halfWidth = height * aspect / 2f, halfHeight = height / 2f;
         var mesh = new Mesh();
         mesh.SetVertices(new Vector3[] { new(-halfWidth, -halfHeight, 0), new(-halfWidth, halfHeight, 0), new(halfWidth, halfHeight, 0), new(halfWidth, -halfHeight, 0) });

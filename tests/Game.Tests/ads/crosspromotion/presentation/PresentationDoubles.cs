@@ -8,11 +8,11 @@ using VornikModules.RuntimeTools;
 namespace Game.Tests.Ads.CrossPromotion.Presentation;
 
 /// <summary>An ad that writes down every report and launch, in order, and finishes each launch when told.</summary>
-internal sealed class RecordingAd(string name, string videoPath = "", int durationMs = 30000) : ICrossPromotionAd
+internal sealed class RecordingAd(string name, string videoPath = "", int durationMs = 30000, Texture2D? image = null) : ICrossPromotionAd
 {
     public readonly List<string> Calls = new();
     public readonly List<Action> PendingLaunches = new();
-    public readonly Texture2D Image = Texture2D.WhiteTexture;
+    public readonly Texture2D Image = image ?? Texture2D.WhiteTexture;
     public readonly Texture2D ButtonImage = new(2, 2);
 
     public string GetVideoPath() => videoPath;

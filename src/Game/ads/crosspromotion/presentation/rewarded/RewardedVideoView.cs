@@ -44,6 +44,7 @@ public sealed class RewardedVideoView : UIView, IRewardedVideoView
     public VideoType videoType;
 
     ICrossPromotionVideoOverlayView? overlayView;
+    Texture2D? endCardImage;
 
     public ICrossPromotionAd? VideoPromotionAd { get; private set; }
 
@@ -90,10 +91,10 @@ public sealed class RewardedVideoView : UIView, IRewardedVideoView
     // The card waits, hidden and deaf to taps, until the video is over.
     void PrepareEndCard(ICrossPromotionAd ad)
     {
+        endCardImage = ad.GetImage();
         if (endCard == null) return;
         endCard.SceneObject.SetActive(false);
         SetEndCardTakesTaps(false);
-        endCard.SetTexture(ad.GetImage());
     }
 
     // The movie player holds the game while it plays, so the call returning is the end of the video.
@@ -109,7 +110,12 @@ public sealed class RewardedVideoView : UIView, IRewardedVideoView
     void EndVideo()
     {
         if (targetCamera != null) targetCamera.SceneObject.SetActive(false);
-        if (endCard != null) endCard.SceneObject.SetActive(true);
+        if (endCard != null)
+        {
+            // A quad takes its picture once it is awake, so the card gets it as it comes out.
+            endCard.SceneObject.SetActive(true);
+            endCard.SetTexture(endCardImage);
+        }
         SetEndCardTakesTaps(true);
         overlayView?.Close(0);
         OnVideoEnded();
