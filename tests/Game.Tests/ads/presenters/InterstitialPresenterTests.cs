@@ -182,4 +182,20 @@ public sealed class InterstitialPresenterTests : StorageTest
         paying.Is = false;
         Assert.True(presenter.InterstitialRequirementsAreMet());
     }
+
+    [Fact]
+    public void The_console_asks_for_an_interstitial_and_shows_one_under_the_rewarded_video_names()
+    {
+        var provider = new Provider("house", 0, log);
+        var presenter = Presenter(provider);
+        InterstitialCommandHandler.InjectDependencies(presenter, Storage());
+
+        InterstitialCommandHandler.RequestRewardedVideo();
+        provider.Ready = true;
+        InterstitialCommandHandler.ShowRewardedVideo();
+        Frames.Step(5, 0.1f);
+
+        Assert.Equal(["request house", "show house"], log);
+        Assert.Equal(1, InterstitialCommandHandler.Storage!.Load().TotalInterstitialsShown);
+    }
 }
