@@ -8,7 +8,7 @@ namespace Game.Tests.Ads.CrossPromotion;
 
 /// <summary>
 /// The hub button and the open hub from the shipped templates in a real (hidden) window: vornik-hub-button.png
-/// (the dark tile with a red and a blue icon, on a green screen) and vornik-hub-open.png (the paper panel with its
+/// (the blue tile with a red and a blue icon side by side, on a green screen) and vornik-hub-open.png (the paper panel with its
 /// title and the two games, over the dimmed screen).
 /// </summary>
 public sealed class VornikHubScreenshotTests : EngineTest
@@ -32,11 +32,11 @@ public sealed class VornikHubScreenshotTests : EngineTest
         Frames.Step(4, 1f / 60f);
         var closed = scene.Capture("vornik-hub-button.png");
 
-        // The host screen is twice the window: the button's centre is at half its place, its icons 13 pixels either side.
+        // The host screen is twice the window: the button's centre is at half its place, its icons 11 pixels either side.
         int x = (int)(ButtonPlace.X / 2), y = (int)(ButtonPlace.Y / 2);
         Assert.True(closed.Count(x - 24, y - 10, x - 2, y + 10, c => Near(c, Red)) > 150, "the first game's icon is drawn on the left");
         Assert.True(closed.Count(x + 2, y - 10, x + 24, y + 10, c => Near(c, Blue)) > 150, "the second game's icon is drawn on the right");
-        Assert.True(IsSlate(closed.Pixel(x, y + 27)), $"the dark tile shows around the icons, found {closed.Pixel(x, y + 27)}");
+        Assert.True(IsTile(closed.Pixel(x + 28, y)), $"the tile shows beside the icons, found {closed.Pixel(x + 28, y)}");
         Assert.True(Near(closed.Pixel(-250, -400), Green), "the screen around the button is clear");
 
         button.GetComponentInChildren<VornikHubMapButtonIconGrid>()!.SceneObject.SendMessage("OnClick");
@@ -53,6 +53,6 @@ public sealed class VornikHubScreenshotTests : EngineTest
     }
 
     static bool Near(Color32 c, Color32 target, int tolerance = 60) => Screenshot.Distance(c, target) < tolerance;
-    static bool IsSlate(Color32 c) => c.R < 120 && c.B > c.R + 15 && c.B < 160;
+    static bool IsTile(Color32 c) => c.B > c.R + 60 && c.B > c.G + 20;
     static bool IsPaper(Color32 c) => c.R > 235 && c.G > 225 && c.B > 195;
 }

@@ -105,6 +105,20 @@ public sealed class VornikHubTests : EngineTest
     }
 
     [Fact]
+    public void The_three_games_of_the_hub_sit_side_by_side_within_the_button()
+    {
+        games.Games.AddRange([new HubGame("One", new Color32(220, 40, 40)), new HubGame("Two", new Color32(40, 40, 220)), new HubGame("Three", new Color32(40, 220, 40))]);
+
+        var button = ShowHostWithButton(viewManager);
+
+        var places = Grid(button)!.SceneObject.GetComponentsInChildren<UITextureQuad>().OrderBy(i => i.SceneObject.Name).Select(i => i.Transform.LocalPosition).ToList();
+        Assert.Equal(3, places.Count);
+        Assert.All(places, p => Assert.Equal(0f, p.Y, 3));
+        Assert.True(places[0].X < places[1].X && places[1].X < places[2].X);
+        Assert.All(places, p => Assert.InRange(p.X, -70f + 20f, 70f - 20f));
+    }
+
+    [Fact]
     public void Without_a_cached_game_the_button_hides_itself_and_has_no_icons()
     {
         var button = ShowHostWithButton(viewManager);
@@ -127,7 +141,7 @@ public sealed class VornikHubTests : EngineTest
         // The hub's camera is half the button's: the button's place and width count half in the hub.
         const float ratio = 0.5f;
         var buttonPosition = new Vector3(ButtonPlace.X * ratio, ButtonPlace.Y * ratio, button.Transform.Position.Z);
-        float startScale = ratio * 120f / (480f + 2f * 20f);
+        float startScale = ratio * 140f / (480f + 2f * 20f);
         Assert.Equal(0.5f, viewManager.FindCameraFromObjectLayer(view.SceneObject.Layer)!.cachedCamera!.OrthographicSize
                            / viewManager.FindCameraFromObjectLayer(button.SceneObject.Layer)!.cachedCamera!.OrthographicSize, 3);
         Assert.True(pivot.SceneObject.ActiveSelf);
