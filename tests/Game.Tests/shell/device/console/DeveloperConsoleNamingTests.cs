@@ -38,4 +38,17 @@ public sealed class DeveloperConsoleNamingTests : EngineTest
         Assert.Equal(["FirstHandler.ShowVideo", "OnlyFirst", "SecondHandler.showvideo"], console.Commands.Select(c => c.Name).Order(StringComparer.Ordinal));
         Assert.Contains(console.Lines, l => l.StartsWith("No command \"ShowVideo\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_games_two_ad_handlers_keep_all_four_of_their_commands_and_the_other_commands_their_own_names()
+    {
+        var names = new DeveloperConsole(typeof(VornikModules.DeveloperConsole.BaseCommandHandler), null).Commands.Select(c => c.Name).ToList();
+
+        Assert.Subset(names.ToHashSet(), new HashSet<string>
+        {
+            "InterstitialCommandHandler.RequestRewardedVideo", "InterstitialCommandHandler.ShowRewardedVideo",
+            "RewardedVideoCommandHandler.RequestRewardedVideo", "RewardedVideoCommandHandler.ShowRewardedVideo", "Level",
+        });
+        Assert.DoesNotContain("ShowRewardedVideo", names);
+    }
 }
