@@ -78,10 +78,11 @@ public sealed partial class Boot
         BuildDeferredPurchasesPopup();
         BuildLevelsAndStarsSynchronizer();
     }
-    // Step 18: the daily reward and the A/B tests; the ads are not in yet.
+    // Step 18: the daily reward, the ads and the A/B tests.
     void Step18DailyRewardAdsAndAbTests()
     {
         BuildDailyReward();
+        BuildAds();
         BuildAbTests();
     }
 }

@@ -26,6 +26,8 @@ public class SideMapButton : Behaviour, ISideMapButton
 public interface ISideMapButtonController
 {
     bool VisibilityChecker(object data);
+
+    ISideMapButton GetSideMapButtonInstance();
 }
 
 /// <summary>Marks what provides controllers of side-map buttons.</summary>

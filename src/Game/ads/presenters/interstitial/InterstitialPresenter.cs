@@ -72,6 +72,9 @@ public sealed class InterstitialPresenter : IInterstitialPresenter, IInterstitia
 
     public int TotalInterstitialsShown => data.TotalInterstitialsShown;
 
+    /// <summary>The stored history this presenter keeps, for the developer console to be handed the same object.</summary>
+    public ILocalStorageObject<InterstitialProviderManagerData> Storage => storage;
+
     public void Register(IInterstitialProvider provider) => providers.Register(provider);
 
     public bool IsInterstitialAvailable => providers.Items.Any(p => p.IsInterstitialAvailable);
