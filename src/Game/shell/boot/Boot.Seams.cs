@@ -13,7 +13,6 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildSocialAppRequests() { }
     static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildUILibrary() { }
 

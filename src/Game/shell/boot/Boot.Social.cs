@@ -1,6 +1,7 @@
 using VornikModules.BuildSettings;
 using VornikModules.Configurations;
 using VornikModules.Facebook;
+using VornikModules.FacebookAppRequests;
 using VornikModules.Facebook.Plugins;
 using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
@@ -13,12 +14,15 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     FacebookClient? facebookClient;
+    FacebookAppRequestsSystem? appRequests;
     LikeUsSystem? likeUs;
     VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
     internal LikeUsSystem? LikeUs => likeUs;
 
     internal FacebookClient? FacebookClient => facebookClient;
+
+    internal FacebookAppRequestsSystem? AppRequests => appRequests;
 
     // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
     void BuildFacebookClient()
@@ -28,6 +32,10 @@ public sealed partial class Boot
         facebookClient = new FacebookClient(RequestSystem!.vornikRequest,
             new FacebookSettings(graphRoot, Constants.FACEBOOK_OPENGRAPH_VERSION, Constants.FACEBOOK_APP_NAMESPACE));
     }
+
+    // Step 1, after the user synchronization, whose cached user signs every request the player sends.
+    void BuildSocialAppRequests() =>
+        appRequests = FacebookAppRequestsSystemBuilder.Build(facebookClient!, gameCoreBasics!.Analytics, applicationLifeCycleEvents!, users!.userCache);
 
     // The sign-in screens, which the social buttons open.
     void BuildPlatformAuthenticationViews() =>
