@@ -1,7 +1,11 @@
+using Fibers;
 using VornikModules.BuildSettings;
 using VornikModules.Configurations;
 using VornikModules.Facebook;
 using VornikModules.FacebookAppRequests;
+using VornikModules.FacebookInbox;
+using VornikModules.FacebookSynchronization;
+using VornikModules.Inbox;
 using VornikModules.Facebook.Plugins;
 using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
@@ -15,6 +19,9 @@ public sealed partial class Boot
 {
     FacebookClient? facebookClient;
     FacebookAppRequestsSystem? appRequests;
+    LoginSynchronizer? loginSynchronizer;
+    LogoutSynchronizer? logoutSynchronizer;
+    InboxSystem? inbox;
     LikeUsSystem? likeUs;
     VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
@@ -23,6 +30,8 @@ public sealed partial class Boot
     internal FacebookClient? FacebookClient => facebookClient;
 
     internal FacebookAppRequestsSystem? AppRequests => appRequests;
+
+    internal InboxSystem? Inbox => inbox;
 
     // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
     void BuildFacebookClient()
@@ -36,6 +45,27 @@ public sealed partial class Boot
     // Step 1, after the user synchronization, whose cached user signs every request the player sends.
     void BuildSocialAppRequests() =>
         appRequests = FacebookAppRequestsSystemBuilder.Build(facebookClient!, gameCoreBasics!.Analytics, applicationLifeCycleEvents!, users!.userCache);
+
+    // What a sign-in and a sign-out do to the friends' requests; the social account runs them.
+    void BuildLoginAndLogoutSynchronizers()
+    {
+        loginSynchronizer = new LoginSynchronizer(appRequests!.Synchronizer, appRequests.Consumer, new Fiber(FiberBucket.Update));
+        logoutSynchronizer = new LogoutSynchronizer(appRequests.Repository, appRequests.CooldownRepository);
+    }
+
+    // Step 8: the inbox, with the profile inbox as a data set of every cloud synchronization.
+    void BuildInbox() => inbox = InboxSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+
+    // The friends' lives and requests for lives join the inbox, which is rebuilt whenever they change.
+    void CreateInboxSynchronizeTrigger()
+    {
+        FacebookInboxSystemBuilder.Build(appRequests!, inbox!);
+        _ = new InboxSynchronizeTrigger(inbox!.InboxItemSynchronizer, appRequests!.Repository);
+    }
+
+    // Step 16: each time the main map is ready on screen, the friends' requests are fetched again.
+    void BuildMapSynchronizer() =>
+        _ = new MapSynchronizer(appRequests!.Synchronizer, appRequests.Consumer, new Fiber(FiberBucket.Update), [mainMapState!]);
 
     // The sign-in screens, which the social buttons open.
     void BuildPlatformAuthenticationViews() =>
