@@ -206,7 +206,11 @@ public sealed partial class Boot
         CreateInboxSynchronizeTrigger();
     }
 
-    void Step9GameSessions() => CreateGameSessionManager();
+    void Step9GameSessions()
+    {
+        CreateGameSessionManager();
+        RetryAvatarDownloadOnNewSessions();
+    }
 
     IEnumerator? Step19MainStorylineArea()
     {
