@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 using Pellmoor.Inbox.Assets;
 using VornikModules.FacebookAppRequests;
 using VornikModules.Flows;
@@ -81,6 +82,7 @@ namespace Pellmoor.Inbox
     {
         public static void Register()
         {
+            TemplateTypes.Register<UIGridPanel>();
             TemplateTypes.Register<InboxView>();
             TemplateTypes.Register<InboxButton>();
             TemplateTypes.Register<ClaimLivesInboxItemGroupWidget>();
