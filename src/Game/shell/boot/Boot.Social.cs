@@ -62,8 +62,10 @@ public sealed partial class Boot
         logoutSynchronizer = new LogoutSynchronizer(appRequests.Repository, appRequests.CooldownRepository);
     }
 
-    // Step 8: the avatars, drawn from a bundle of the content server that starts downloading now.
-    void BuildProfileViews() => profileViews = ProfileViewsSystemBuilder.Build(facebookClient!, AutomaticAssetBundlesSystem!.Downloader);
+    // Step 8: the avatars, drawn from a bundle of the content server that starts downloading now, and the profile editor.
+    void BuildProfileViews() =>
+        profileViews = ProfileViewsSystemBuilder.Build(account!, profiles!.ProfileSynchronizer, UIController!, facebookClient!, AutomaticAssetBundlesSystem!.Downloader,
+            ButtonAreaSystem!.Model, gameCoreBasics!.BasicDialogViewController, gameCoreBasics.SpinnerViewController);
 
     // Step 9: the sessions exist only after the avatars, whose failed download each new session tries again.
     void RetryAvatarDownloadOnNewSessions() => profileViews!.ProfileAssetsDownloader.RetryOnNewSessions(gameSessionManager!);

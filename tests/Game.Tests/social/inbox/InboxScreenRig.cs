@@ -21,6 +21,7 @@ using VornikModules.Localization;
 using VornikModules.ProfileSynchronization;
 using VornikModules.ProfileViews;
 using VornikModules.UserSynchronization;
+using VornikModules.ExternalAccountsSynchronization;
 
 namespace Game.Tests.Social.Inbox;
 
@@ -72,6 +73,44 @@ internal sealed class CommittedBundles : IDownloader
     public bool IsAssetBundleCached(string assetBundleId) => false;
 }
 
+/// <summary>A player whose sign-in, profile and profile saves the test sets.</summary>
+internal sealed class ProfilePlayer : Game.Tests.Backend.Account.AccountDouble
+{
+    public ExternalUser? External;
+    public ProfileData? Saved;
+    public bool SaveSucceeds = true;
+    public readonly List<(string Name, IAvatar Avatar)> Saves = [];
+
+    public override bool IsUserLoggedIn() => External != null;
+    public override bool IsLoggedInToPlatform(string platform) => External?.AccountType == platform;
+    public override bool HasValidExternalUser() => External != null;
+    public override ExternalUser? GetExternalUser() => External;
+    public override bool HasValidProfile() => Saved != null;
+    public override IProfile GetProfile() => Saved == null ? VornikModules.ProfileSynchronization.Profile.Null : new VornikModules.ProfileSynchronization.Profile(Saved);
+
+    public override IEnumerator SetProfileInformation(string profileName, IAvatar avatar, EnumeratorResult<bool> result)
+    {
+        Saves.Add((profileName, avatar));
+        yield return null;
+        result.value = SaveSucceeds;
+    }
+}
+
+internal sealed class SyncedProfile : IProfileSynchronizer
+{
+    public int Synchronized;
+    public VornikModules.VornikCloud.AuthenticationProviding.AuthenticationMode GetAuthenticationMode() => default;
+    public VornikModules.CloudSynchronization.SynchronizationFrequency GetSynchronizationFrequency() => default;
+    public IEnumerator Synchronize(EnumeratorResult<object?> result) => throw new NotSupportedException();
+    public void OnNewData(object data) => throw new NotSupportedException();
+
+    public IEnumerator SynchronizeAndApply(EnumeratorResult<IProfile> result)
+    {
+        Synchronized++;
+        yield return null;
+    }
+}
+
 /// <summary>The shipped inbox and profile templates on a real view manager, with the lives and the visual inventory, driven frame by frame.</summary>
 public abstract class InboxScreenRig : LivesTest
 {
@@ -79,6 +118,10 @@ public abstract class InboxScreenRig : LivesTest
     internal readonly ItemsProvider Profile = new();
     internal readonly CommittedBundles Bundles = new();
     internal readonly Game.Tests.Social.AppRequests.RequestsClient Client = new();
+    internal readonly ProfilePlayer Profiled = new();
+    internal readonly SyncedProfile ProfileSync = new();
+    internal readonly Game.Tests.Backend.Account.RecordingDialogs Dialogs = new();
+    internal readonly Game.Tests.Backend.Account.RecordingSpinner Spinner = new();
     internal readonly FlowStack FlowStack = new();
     internal readonly UIController UIController;
     internal readonly IButtonAreaSystem ButtonArea;
@@ -108,7 +151,7 @@ public abstract class InboxScreenRig : LivesTest
     internal void Build(int lives)
     {
         var livesManager = StartLives(lives);
-        ProfileViews = ProfileViewsSystemBuilder.Build(Client, Bundles);
+        ProfileViews = ProfileViewsSystemBuilder.Build(Profiled, ProfileSync, UIController, Client, Bundles, ButtonArea.Model, Dialogs, Spinner);
         var requests = FacebookAppRequestsSystemBuilder.Build(Client, new Ui.Views.UISystem.RecordingAnalytics(), new NoLifeCycle(), new Game.Tests.Social.AppRequests.OneUser(new CloudUser { CloudId = "me" }));
         Screen = PellmoorInboxSystemBuilder.Build(new InboxSystem(Synchronizer, Inbox), requests, ProfileViews, visual, livesManager, Inventory, UIController,
             ButtonArea.Model, FlowStack, ButtonAreaCategory.TopRight);
