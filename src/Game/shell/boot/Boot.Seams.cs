@@ -20,8 +20,6 @@ public sealed partial class Boot
 
     // Step 7
 
-    // Step 8
-
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()
