@@ -160,6 +160,37 @@ public sealed class InboxScreenTests : InboxScreenRig
         Assert.Null(ProfileViews.ProfileAvatarAssetsFactory.GetAvatarSpriteContainer());
     }
 
+    [Fact]
+    public void On_the_maps_top_right_corner_the_inbox_button_stacks_above_the_like_us_button_and_leaves_it_the_corner_when_hidden()
+    {
+        Social.Add("life", "71", new Avatar("71", "facebook"));
+        Build(lives: 2);
+        TemplateTypes.Register<LikeUsButton>();
+        TemplateTypes.Register<LikeUsButtonExtension>();
+        ButtonArea.Model.RegisterButton(ButtonAreaCategory.TopRight, new VornikModules.GameCore.Social.Assets.AssetModel().GetLikeUsButton().GetComponent<ButtonAreaButton>()!, null, null, null);
+        // The corner as the map's buttons view has it.
+        var bar = TestViews.Create("Bar", new System.Numerics.Vector2(640, 960), Color.Clear);
+        var corner = new SceneObject("TopRightArea");
+        corner.Transform.SetParent(bar.Transform, false);
+        corner.AddComponent<UIElement>().Size = new System.Numerics.Vector2(140, 130);
+        corner.AddComponent<VornikModules.GameCore.ButtonArea.ButtonArea>().Category = ButtonAreaCategory.TopRight;
+        var layout = corner.AddComponent<UIGridLayout>();
+        layout.numColums = 1;
+        layout.maxElementSize = new System.Numerics.Vector2(140, 60);
+        bar.SceneObject.SetActive(false);
+        UIController.ShowView(bar);
+        Synchronizer.Synchronize();
+        Play(0.5);
+        var like = SceneRegistry.FindObjectOfType<LikeUsButton>(includeInactive: true)!.GetComponent<UIElement>()!;
+        var inbox = Button()!.GetComponent<UIElement>()!;
+        Assert.True(inbox.LocalPosition.Y > like.LocalPosition.Y + 50);
+
+        Social.Consumed.AddRange(Social.Items);
+        Synchronizer.Synchronize();
+        Play(0.2);
+        Assert.Equal(0f, like.LocalPosition.Y, 1f);
+    }
+
     sealed class Sessions : VornikModules.GameSessions.IGameSessionManager
     {
         public event Action NewSessionStarted = delegate { };
