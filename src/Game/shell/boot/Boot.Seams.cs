@@ -13,20 +13,12 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildSocialAppRequests() { }
-    static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildUILibrary() { }
 
 
     // Step 4
 
     // Step 7
-
-    // Step 8
-    static void BuildProfileViews() { }
-    static void BuildInbox() { }
-    static void BuildGameInboxes(string buttonAreaCategory) { }
-    static void CreateInboxSynchronizeTrigger() { }
 
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
