@@ -128,12 +128,17 @@ public sealed class RoadSyncTests : EngineTest
         PlayFirstLevel(road);
         DeclineTheUpdate(road, "sync-update-offer");
 
-        // Sign-in: the sign-in screen's one social-network button, the account's sign-in, the result popup.
+        // Sign-in: the first time on this device the information screen, then the sign-in screen's one social-network
+        // button, the account's sign-in, the result popup.
         road.Click(road.UI.TopView!, signIn.SceneObject);
+        var info = road.WaitForTopView<InfoView>("the sign-in information");
+        road.Run(90);
+        road.Picture("sync-sign-in-info");
+        road.Click(info, info.SceneObject.Transform.Find("CloseButton")!.SceneObject);
         var login = road.WaitForTopView<LoginView>("the sign-in screen");
         road.Picture("sync-sign-in");
         var facebook = Assert.Single(login.SceneObject.GetComponentsInChildren<PlatformButton>());
-        Assert.Equal("Sign in with Facebook", facebook.label!.text);
+        Assert.Equal("Sign in with Facebook", facebook.GetComponent<PlatformButtonExtension>()!.signinLabel!.text);
         road.Click(login, facebook.SceneObject);
         AcceptTheSocialLogin(road, "sync-social-login");
         var result = road.WaitForTopView<AuthenticationResultView>("the sign-in result", 1800);
