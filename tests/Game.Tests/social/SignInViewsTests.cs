@@ -347,4 +347,47 @@ public sealed class SignInViewsTests : StorageTest
 
         Assert.False(button.SceneObject.ActiveSelf);
     }
+    /// <summary>The game's translations, noting every source text asked for.</summary>
+    sealed class NotedTexts(ILocalizationRuntime inner) : ILocalizationRuntime
+    {
+        public readonly SortedSet<string> Asked = new(StringComparer.Ordinal);
+        public LanguageCode CurrentLanguageCode => inner.CurrentLanguageCode;
+        public StringFormatter StringFormatter => inner.StringFormatter;
+        public void UpdateTranslations(IAssetBundleReader reader) => inner.UpdateTranslations(reader);
+        public void LoadBestFittingTranslations() => inner.LoadBestFittingTranslations();
+        public void AddLanguageFormatter(ILanguageFormatter formatter) => inner.AddLanguageFormatter(formatter);
+
+        public string Get(string sourceText, string context)
+        {
+            Asked.Add(sourceText);
+            return inner.Get(sourceText, context);
+        }
+    }
+
+    [Fact]
+    public void The_screens_ask_for_their_texts_by_the_exact_source_texts()
+    {
+        var noted = new NotedTexts(LocalizationSystemBuilder.BuildRuntime(new StringFormattingOptions()));
+        L.SetRuntime(noted);
+        foreach (var type in new[] { AuthenticationType.Login, AuthenticationType.Logout })
+        {
+            foreach (var succeeded in new[] { true, false })
+            {
+                var popup = SceneObject.Instantiate(Resources.Load<SceneObject>("PlatformAuthentication/AuthenticationResultView")!.GetComponent<AuthenticationResultView>()!);
+                new Fiber(popup.Show(new AuthenticationResult { Type = type, Succeeded = succeeded, ExternalAccountType = "facebook" })).StepUntilTerminated();
+            }
+            SceneObject.Instantiate(Resources.Load<SceneObject>("PlatformAuthentication/PlatformButton")!.GetComponent<PlatformButton>()!).Initialize(type, "facebook");
+        }
+
+        string[] texts =
+        [
+            "An error occurred when trying to sign in to {0}.",
+            "An error occurred when trying to sign out.",
+            "Sign in with {0}",
+            "Sign out of {0}",
+            "You have succesfully signed in to {0}.",
+            "You have succesfully signed out.",
+        ];
+        Assert.Subset(noted.Asked.ToHashSet(StringComparer.Ordinal), texts.ToHashSet(StringComparer.Ordinal));
+    }
 }

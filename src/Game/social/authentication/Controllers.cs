@@ -193,7 +193,8 @@ public static class PlatformAuthenticationSystemBuilder
         return new PlatformAuthenticationSystem(new AuthenticationControllerFactory(account, externalAccountRepository, viewFactory, new PersistedAuthenticationInfo(), assets));
     }
 
-    static void RegisterTemplateTypes()
+    /// <summary>The components of the sign-in templates, for the template loader.</summary>
+    public static void RegisterTemplateTypes()
     {
         Engine.TemplateTypes.Register<LoginView>();
         Engine.TemplateTypes.Register<LogoutView>();
