@@ -13,8 +13,6 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildSocialAppRequests() { }
-    static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildUILibrary() { }
 
 
@@ -24,9 +22,7 @@ public sealed partial class Boot
 
     // Step 8
     static void BuildProfileViews() { }
-    static void BuildInbox() { }
     static void BuildGameInboxes(string buttonAreaCategory) { }
-    static void CreateInboxSynchronizeTrigger() { }
 
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.

@@ -1,6 +1,11 @@
+using Fibers;
 using VornikModules.BuildSettings;
 using VornikModules.Configurations;
 using VornikModules.Facebook;
+using VornikModules.FacebookAppRequests;
+using VornikModules.FacebookInbox;
+using VornikModules.FacebookSynchronization;
+using VornikModules.Inbox;
 using VornikModules.Facebook.Plugins;
 using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
@@ -13,12 +18,20 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     FacebookClient? facebookClient;
+    FacebookAppRequestsSystem? appRequests;
+    LoginSynchronizer? loginSynchronizer;
+    LogoutSynchronizer? logoutSynchronizer;
+    InboxSystem? inbox;
     LikeUsSystem? likeUs;
     VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
     internal LikeUsSystem? LikeUs => likeUs;
 
     internal FacebookClient? FacebookClient => facebookClient;
+
+    internal FacebookAppRequestsSystem? AppRequests => appRequests;
+
+    internal InboxSystem? Inbox => inbox;
 
     // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
     void BuildFacebookClient()
@@ -28,6 +41,31 @@ public sealed partial class Boot
         facebookClient = new FacebookClient(RequestSystem!.vornikRequest,
             new FacebookSettings(graphRoot, Constants.FACEBOOK_OPENGRAPH_VERSION, Constants.FACEBOOK_APP_NAMESPACE));
     }
+
+    // Step 1, after the user synchronization, whose cached user signs every request the player sends.
+    void BuildSocialAppRequests() =>
+        appRequests = FacebookAppRequestsSystemBuilder.Build(facebookClient!, gameCoreBasics!.Analytics, applicationLifeCycleEvents!, users!.userCache);
+
+    // What a sign-in and a sign-out do to the friends' requests; the social account runs them.
+    void BuildLoginAndLogoutSynchronizers()
+    {
+        loginSynchronizer = new LoginSynchronizer(appRequests!.Synchronizer, appRequests.Consumer, new Fiber(FiberBucket.Update));
+        logoutSynchronizer = new LogoutSynchronizer(appRequests.Repository, appRequests.CooldownRepository);
+    }
+
+    // Step 8: the inbox, with the profile inbox as a data set of every cloud synchronization.
+    void BuildInbox() => inbox = InboxSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+
+    // The friends' lives and requests for lives join the inbox, which is rebuilt whenever they change.
+    void CreateInboxSynchronizeTrigger()
+    {
+        FacebookInboxSystemBuilder.Build(appRequests!, inbox!);
+        _ = new InboxSynchronizeTrigger(inbox!.InboxItemSynchronizer, appRequests!.Repository);
+    }
+
+    // Step 16: each time the main map is ready on screen, the friends' requests are fetched again.
+    void BuildMapSynchronizer() =>
+        _ = new MapSynchronizer(appRequests!.Synchronizer, appRequests.Consumer, new Fiber(FiberBucket.Update), [mainMapState!]);
 
     // The sign-in screens, which the social buttons open.
     void BuildPlatformAuthenticationViews() =>
