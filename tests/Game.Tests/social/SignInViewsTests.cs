@@ -85,7 +85,7 @@ public sealed class SignInViewsTests : StorageTest
         repository = external.externalAccountRepository;
         factory = PlatformAuthenticationSystemBuilder.Build(player, repository, viewManager).AuthenticationControllerFactory;
         ButtonAreaTemplateTypes.Register();
-        TemplateTypes.Register<SocialLoginButton>();
+        VornikModules.GameCore.Social.SocialSystemBuilder.RegisterTemplateTypes();
     }
 
     static void InfoAlreadySeen() => VornikPlayerPrefs.SetBool("AuthenticationInfoViewWasShown", true);
