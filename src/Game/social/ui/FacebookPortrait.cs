@@ -28,7 +28,8 @@ public sealed class FacebookPortrait : Behaviour, IFacebookUserPortrait
     bool materialDuplicateCreated;
     Material? materialClone;
 
-    protected override void Awake()
+    // At Start the quad has its renderer, which a quad only gets when it wakes.
+    protected override void Start()
     {
         if (portrait != null) OwnMaterial();
         if (defaultTexture != null) Show(defaultTexture, recolour: false);
@@ -87,9 +88,9 @@ public sealed class FacebookPortrait : Behaviour, IFacebookUserPortrait
             var source = material ?? portrait!.Material;
             materialClone = source != null ? new Material(source) : new Material(Shader.TransparentColored);
             materialClone.Name = (source?.Name ?? "Portrait") + " Cloned";
-            portrait!.Material = materialClone;
             materialDuplicateCreated = true;
         }
+        if (portrait!.Material != materialClone) portrait.Material = materialClone;
         return materialClone!;
     }
 
