@@ -24,7 +24,8 @@ public sealed class FacebookPortrait : Behaviour, IFacebookUserPortrait
     public Material? material;
 
     string lastLoadFacebookId = "";
-    readonly Fiber fiber = new();
+    // Each copy of the template has a load of its own.
+    [NotCloned] readonly Fiber fiber = new();
     bool materialDuplicateCreated;
     Material? materialClone;
 

@@ -79,4 +79,20 @@ public sealed class FacebookPortraitTests : ClientTest
         StepFrames(30);
         Assert.Equal(Colours["url"], Shown(portrait));
     }
+
+    [Fact]
+    public void Portraits_loading_side_by_side_each_end_their_wait()
+    {
+        var client = NewClient();
+        var portraits = new[] { "7", "8" }.Select(id =>
+        {
+            var portrait = Portrait();
+            portrait.Load(client, id, "");
+            return portrait;
+        }).ToList();
+        StepFrames(60);
+
+        Assert.All(portraits, p => Assert.False(p.progress!.SceneObject.ActiveSelf));
+        Assert.Equal([Colours["7"], Colours["8"]], portraits.Select(Shown));
+    }
 }

@@ -25,7 +25,7 @@ public sealed class FacebookRequestLivesView : UIView
 
     IAssetModel? assets;
     FacebookClient? client;
-    readonly List<FacebookFriendSelectItem> items = new();
+    [NotCloned] readonly List<FacebookFriendSelectItem> items = new();
 
     public event Action Dismissed = delegate { };
     public event Action InviteFriends = delegate { };
