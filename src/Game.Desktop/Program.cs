@@ -15,6 +15,8 @@ namespace Game.Desktop;
 /// the build's own address) is chosen before the first frame; against the local services, the network's
 /// reachability is what they answer, and F8 switches them offline and back. "--test-area-bundles" and
 /// "--test-streaming" open a developer's bare scene for bundle streaming instead of the game (refused in a store build).
+/// "--startup-trace" prints when each phase of the start-up is reached, presses Play at once and quits on the map, for
+/// the start-up benchmark (refused in a store build).
 /// The app package is the folder "Package" that the build puts beside the program.
 /// </summary>
 public static class Program
@@ -22,7 +24,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int frameLimit = int.MaxValue;
-        bool levelTesting = false, mapEditor = false;
+        bool levelTesting = false, mapEditor = false, startupTrace = false;
         string? testScene = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -31,7 +33,10 @@ public static class Program
             else if (args[i] == "--map-editor") mapEditor = true;
             else if (args[i] == "--test-area-bundles") testScene = StreamingTestScenes.AreaBundles;
             else if (args[i] == "--test-streaming") testScene = StreamingTestScenes.StreamingAssets;
+            else if (args[i] == "--startup-trace") startupTrace = true;
         }
+        StartupTrace.Enabled = startupTrace;
+        StartupTrace.Mark("main");
         Task<LocalServices.LocalServicesHost>? startingServices;
         try
         {
@@ -42,6 +47,8 @@ public static class Program
                 throw new InvalidOperationException("The map editor mode is for developers' builds; a store build has none.");
             if (testScene != null && Constants.BuildKind == BuildKind.AppStore)
                 throw new InvalidOperationException("The streaming test scenes are for developers' builds; a store build has none.");
+            if (startupTrace && Constants.BuildKind == BuildKind.AppStore)
+                throw new InvalidOperationException("The start-up trace is for developers' builds; a store build has none.");
             startingServices = BackendStart.Begin();
         }
         catch (InvalidOperationException e)
@@ -53,7 +60,9 @@ public static class Program
         try
         {
             using var window = RaylibWindow.Open(540, 960, "Garden Blast");
+            StartupTrace.Mark("window");
             if (startingServices != null) localServices = BackendStart.Finish(startingServices);
+            StartupTrace.Mark("local-services");
             if (window == null)
             {
                 Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
@@ -92,5 +101,6 @@ public static class Program
         var boot = bootScene.AddComponent<Boot>();
         boot.StartsLevelTesting = levelTesting;
         boot.StartsMapEditor = mapEditor;
+        if (StartupTrace.Enabled) bootScene.AddComponent<StartupTraceProbe>();
     }
 }

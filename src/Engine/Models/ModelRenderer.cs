@@ -92,18 +92,29 @@ public sealed class ModelRenderer : Renderer
             float shade = 0.55f + 0.45f * MathF.Max(0f, Vector3.Dot(outward, light));
             var colour = new Color(part.color.R * shade, part.color.G * shade, part.color.B * shade, part.color.A);
             int first = vertices.Count;
-            foreach (int corner in (int[])[a, bb, c2, d])
-            {
-                vertices.Add(corners[corner]);
-                colors.Add(colour);
-            }
-            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            AddCorner(corners[a], colour);
+            AddCorner(corners[bb], colour);
+            AddCorner(corners[c2], colour);
+            AddCorner(corners[d], colour);
+            // Two triangles round the face, added one index at a time: the model is rebuilt for every camera each frame.
+            triangles.Add(first);
+            triangles.Add(first + 1);
+            triangles.Add(first + 2);
+            triangles.Add(first);
+            triangles.Add(first + 2);
+            triangles.Add(first + 3);
         }
         mesh.Clear();
         mesh.SetVertices(vertices);
         mesh.SetColors(colors);
         mesh.SetTriangles(triangles, 0);
         mesh.RecalculateBounds();
+    }
+
+    void AddCorner(Vector3 corner, Color colour)
+    {
+        vertices.Add(corner);
+        colors.Add(colour);
     }
 
     void GatherBoxes()

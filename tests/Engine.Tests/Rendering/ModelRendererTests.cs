@@ -48,6 +48,19 @@ public sealed class ModelRendererTests : EngineTest
     }
 
     [Fact]
+    public void A_model_rebuilt_for_a_later_frame_makes_no_garbage()
+    {
+        AddCamera(new Vector3(30f, 45f, 0f));
+        var model = AddModel((Vector3.Zero, Color.White), (new Vector3(0, 3, 0), Color.Red));
+        model.Build(Matrix4x4.Identity);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        model.Build(Matrix4x4.Identity);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Boxes_are_drawn_from_far_to_near_and_lit_from_above()
     {
         AddCamera(Vector3.Zero);

@@ -189,6 +189,82 @@ public sealed class SupportDeskTests : EngineTest
         Assert.Contains(rosa.Sent.Bodies, b => b.Operation == "CreateUserSupportConversationsSetConversationsReadRequest" && b.Body == "{\"read\":true}");
     }
 
+    static System.Text.Json.Nodes.JsonArray GiftList(params (string Name, int Amount)[] gifts) =>
+        new([.. gifts.Select(g => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject { ["name"] = g.Name, ["amount"] = g.Amount })]);
+
+    /// <summary>Shows the engagement gift popup of the placement, taps the box once it may be tapped, and runs it to its end.</summary>
+    void RunEngagementPopup(Device device, VornikModules.UserSupport.View.ConversationsViewMediator mediator, KestrelUI.UIViewManager manager, List<string> shown)
+    {
+        var popup = new VornikModules.UserSupport.ViewControllers.ClaimEngagementRewardsViewController(device.Unread, mediator, device.Listener, device.Requests, MessageContext.FACEBOOK);
+        int closed = 0;
+        popup.ViewClosed += () => closed++;
+        popup.ShowView();
+        if (!popup.IsShowing)
+        {
+            shown.Add($"no popup, closed {closed}");
+            return;
+        }
+        var view = manager.FindView<VornikModules.UserSupport.View.ClaimEngagementRewardsView>()!;
+        var box = view.GetComponent<ClaimEngagementRewardsViewExtension>()!;
+        shown.Add(view.messageLabel!.text);
+        Frames.Step(40, 1f / 60f);
+        view.OnClaim(default);
+        // The requests run with the clock standing still; the box's opening and the alert take game time.
+        var alert = manager.FindView<VornikModules.UserSupport.View.AlertView>;
+        CloudFixture.StepUntil(Frames, () => !box.lineSprite!.ActiveSelf || alert()?.IsShowing == true);
+        if (alert() is { IsShowing: true } shownAlert)
+        {
+            shown.Add("alert: " + shownAlert.label!.text);
+            shownAlert.Dismiss(default);
+        }
+        for (int frame = 0; frame < 300 && popup.IsShowing; frame++) Frames.Step(1, 1f / 60f);
+        shown.Add($"closed {closed} with {view.ClosingResult}");
+    }
+
+    [Fact]
+    public async Task The_engagement_gifts_are_claimed_per_message_summed_and_granted_once_however_often_the_placement_runs()
+    {
+        var (host, controls) = await StartDesk();
+        await using var _ = host;
+        using var __ = controls;
+        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var first = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
+        {
+            ["deviceUid"] = rosa.Uid, ["body"] = "Thanks for the like!", ["bodyTranslated"] = "Danke fuer das Like!", ["context"] = MessageContext.FACEBOOK,
+            ["attachments"] = GiftList(("Coins", 100), ("Lives", 1)),
+        });
+        var second = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
+        {
+            ["deviceUid"] = rosa.Uid, ["body"] = "And one more", ["context"] = MessageContext.FACEBOOK, ["attachments"] = GiftList(("Coins", 50)),
+        });
+        SupportMessage(controls, new System.Text.Json.Nodes.JsonObject { ["deviceUid"] = rosa.Uid, ["body"] = "An ordinary answer", ["attachments"] = GiftList(("Coins", 7)) });
+        var checkUnread = rosa.Requests.Create<CheckUnreadCloudRequest>();
+        checkUnread.UnreadMessages = rosa.Unread;
+        Run(checkUnread.Execute());
+        VornikModules.UserSupport.View.UserSupportTemplateTypes.Register();
+        var manager = KestrelUI.UIViewManager.CreateInstance(null, false, 10, 0.6f);
+        var mediator = new VornikModules.UserSupport.View.ConversationsViewMediator(manager);
+        var shown = new List<string>();
+
+        RunEngagementPopup(rosa, mediator, manager, shown);
+        // The unread list still names the gifts unclaimed: the desk refuses the second claim and nothing is granted.
+        RunEngagementPopup(rosa, mediator, manager, shown);
+        Run(checkUnread.Execute());
+        RunEngagementPopup(rosa, mediator, manager, shown);
+
+        Assert.Equal(["claimed[Coins x150,Lives x1]"], rosa.Listener.Calls);
+        var claims = rosa.Sent.Bodies.Where(b => b.Operation == "CreateUserSupportConversationsClaimAttachmentsRequest").Select(b => b.Body).ToList();
+        Assert.Equal(4, claims.Count);
+        Assert.Contains($"\"messageId\":\"{first}\"", claims[0]);
+        Assert.Contains("[\"Coins\",\"Lives\"]", claims[0]);
+        Assert.Contains($"\"messageId\":\"{second}\"", claims[1]);
+        Assert.Contains("[\"Coins\"]", claims[1]);
+        Assert.Equal(claims[..2], claims[2..]);
+        // The third run finds every gift claimed: no popup, and the placement goes on at once.
+        Assert.Equal(["Danke fuer das Like!", "closed 1 with 1", "Danke fuer das Like!", "alert: The current state does not allow this operation", "closed 1 with 1",
+            "no popup, closed 1"], shown);
+    }
+
     [Fact]
     public async Task A_failed_request_of_an_operation_does_not_stop_the_next_and_is_reported_once()
     {

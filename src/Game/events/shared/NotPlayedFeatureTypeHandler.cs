@@ -1,8 +1,6 @@
 using Engine;
 using VornikModules.FeatureManager;
-using VornikModules.FeatureManager.DataClasses;
 using VornikModules.FeatureManager.Interfaces;
-using VornikModules.Json;
 
 namespace VornikModules.LiveEvents;
 
@@ -10,47 +8,27 @@ namespace VornikModules.LiveEvents;
 /// The handler of a feature type that this build does not play (the themed story events, the end-of-content
 /// tournament and the leagues). Scheduled instances of its type are taken without an error and never activated, so
 /// the player meets none and nothing waits for one; each instance is named once in the log. State stored under the
-/// type by another build is kept as it came.
+/// type by another build is kept as it came; only another build could have activated one, and its end is the backend's
+/// word as for any feature.
 /// </summary>
-public abstract class NotPlayedFeatureTypeHandler : IFeatureTypeHandler<FeatureInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>
+public abstract class NotPlayedFeatureTypeHandler : PlainFeatureTypeHandler
 {
-    readonly IFeatureManager featureManager;
     readonly HashSet<string> loggedInstances = new(StringComparer.Ordinal);
 
-    protected NotPlayedFeatureTypeHandler(IFeatureManager featureManager, string featureType)
+    protected NotPlayedFeatureTypeHandler(IFeatureManager featureManager, string featureType) : base(featureManager)
     {
-        ArgumentNullException.ThrowIfNull(featureManager);
         ArgumentException.ThrowIfNullOrEmpty(featureType);
-        this.featureManager = featureManager;
         FeatureType = featureType;
         featureManager.OnFeatureListUpdated += LogNewInstances;
     }
 
-    public string FeatureType { get; }
+    public override string FeatureType { get; }
 
-    public bool AllowMultipleFeatureInstances => false;
-
-    public int MetaDataVersion => 0;
-
-    public JsonObject? UpgradeMetaData(JsonObject metaData, int fromVersion, int toVersion) => metaData;
-
-    public FeatureInstanceCustomData NewFeatureInstanceCustomData(FeatureData featureData) => new();
-
-    public FeatureTypeCustomData NewFeatureTypeCustomData() => new();
-
-    public void MergeFeatureInstanceStates(FeatureInstanceCustomData toMerge, FeatureInstanceCustomData current, FeatureInstanceCustomData cloud) { }
-
-    public void MergeFeatureTypeState(FeatureTypeCustomData toMerge, FeatureTypeCustomData current, FeatureTypeCustomData cloud) { }
-
-    public void FadeToBlack() { }
-
-    // Only another build could have activated one; its end is the backend's word as for any feature.
-    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) =>
-        featureManager.DeactivateFeature(this, activatedFeatureInstanceData);
+    public override bool AllowMultipleFeatureInstances => false;
 
     void LogNewInstances()
     {
-        foreach (var featureData in featureManager.GetAvailableFeatures(this))
+        foreach (var featureData in FeatureManager.GetAvailableFeatures(this))
         {
             if (loggedInstances.Add(featureData.Id))
                 EngineLog.Info($"The live feature \"{featureData.Id}\" of the type \"{FeatureType}\" is not played by this build; it stays inactive.");

@@ -17,10 +17,14 @@ public sealed class SignaledSequenceRunner
 
     public void SetSignal() => signalSet = true;
 
-    /// <summary>Runs the sequence to its end when signalled and ready; otherwise ends at once and keeps the signal.</summary>
-    public IEnumerator TryRun()
+    /// <summary>
+    /// Runs the sequence to its end when signalled and ready; otherwise ends at once and keeps the signal. The map tries
+    /// every frame, so a try that runs nothing makes nothing.
+    /// </summary>
+    public IEnumerator TryRun() => signalSet && prerequisiteFunction() ? Run() : CompletedRoutine.Instance;
+
+    IEnumerator Run()
     {
-        if (!signalSet || !prerequisiteFunction()) yield break;
         signalSet = false;
         yield return sequence();
     }

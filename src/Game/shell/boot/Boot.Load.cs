@@ -62,11 +62,13 @@ public sealed partial class Boot
         for (int step = 0; step <= 21; step++)
         {
             CurrentStep = step;
+            StartupTrace.Mark("step " + step);
             var wait = RunStep(step);
             if (wait != null) yield return wait;
             if (step < 21) yield return null;
         }
         LoadFinished = true;
+        StartupTrace.Mark("boot-finished");
     }
 
     // The step's nested routine to wait for, or null.

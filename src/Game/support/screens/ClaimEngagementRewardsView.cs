@@ -55,4 +55,11 @@ public sealed class ClaimEngagementRewardsView : ExtensibleView<IClaimEngagmentR
         clickedClaimed = true;
         Claim();
     }
+
+    // A pooled view comes back as a new popup: its claim counts again, for its new caller only.
+    protected override void ViewLoad(object?[]? parameters)
+    {
+        clickedClaimed = false;
+        Claim = delegate { };
+    }
 }

@@ -185,6 +185,21 @@ public class FiberHelperTests : EngineTest
     }
 
     [Fact]
+    public void A_try_that_runs_nothing_makes_no_garbage()
+    {
+        var runner = new SignaledSequenceRunner(() => Routines.Frames(log, "sequence", 1), () => false);
+        runner.TryRun().MoveNext();
+        runner.SetSignal();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var routine = runner.TryRun();
+        bool ran = routine.MoveNext();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void A_safe_timer_calls_from_the_next_pool_pass_every_interval_until_its_owner_is_gone()
     {
         var owner = new SceneObject("countdown");

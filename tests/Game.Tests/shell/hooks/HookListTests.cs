@@ -86,6 +86,29 @@ public class HookListTests
         Assert.Equal(new[] { "step 1", "first" }, log);
     }
 
+    [Fact]
+    public void A_breakable_walk_begun_while_another_runs_is_its_own_and_a_finished_walk_is_used_again_without_garbage()
+    {
+        var hooks = new BreakableHookList<string>();
+        hooks.Register((p, _) => OneFrame(log, "a " + p));
+        hooks.Register((p, _) => Logs(log, "b " + p));
+
+        var first = hooks.InvokeAll("1", new EnumeratorResult<bool>());
+        Assert.True(first.MoveNext());
+        var second = hooks.InvokeAll("2", new EnumeratorResult<bool>());
+        Assert.NotSame(first, second);
+        Run(second, log);
+        Run(first, log);
+        Assert.Contains("b 2", log);
+        Assert.Contains("b 1", log);
+
+        var box = new EnumeratorResult<bool>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = hooks.InvokeAll("3", box);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+    }
+
     IEnumerator Twice(string p) => Logs(log, "twice " + p);
 
     IEnumerator Once(string p) => Logs(log, "once " + p);

@@ -1,7 +1,5 @@
-using VornikModules.FeatureManager.DataClasses;
 using VornikModules.FeatureManager.DisplayNaming;
 using VornikModules.FeatureManager.Interfaces;
-using VornikModules.Json;
 
 namespace VornikModules.FeatureManager.DummyFeature;
 
@@ -12,44 +10,22 @@ namespace VornikModules.FeatureManager.DummyFeature;
 /// </summary>
 [DisplayName("Dummy")]
 [VersionDescription("This is a dummy description")]
-public sealed class DummyFeatureHandler : IFeatureTypeHandler<FeatureInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>
+public sealed class DummyFeatureHandler : PlainFeatureTypeHandler
 {
     public const string Type = "dummy";
 
-    readonly IFeatureManager featureManager;
-
-    public DummyFeatureHandler(IFeatureManager featureManager)
-    {
-        this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
+    public DummyFeatureHandler(IFeatureManager featureManager) : base(featureManager) =>
         featureManager.OnFeatureListUpdated += ActivateAvailableInstances;
-    }
 
-    public string FeatureType => Type;
+    public override string FeatureType => Type;
 
-    public bool AllowMultipleFeatureInstances => true;
-
-    public int MetaDataVersion => 0;
-
-    public JsonObject? UpgradeMetaData(JsonObject metaData, int fromVersion, int toVersion) => metaData;
-
-    public FeatureInstanceCustomData NewFeatureInstanceCustomData(FeatureData featureData) => new();
-
-    public FeatureTypeCustomData NewFeatureTypeCustomData() => new();
-
-    public void MergeFeatureInstanceStates(FeatureInstanceCustomData toMerge, FeatureInstanceCustomData current, FeatureInstanceCustomData cloud) { }
-
-    public void MergeFeatureTypeState(FeatureTypeCustomData toMerge, FeatureTypeCustomData current, FeatureTypeCustomData cloud) { }
-
-    public void FadeToBlack() { }
-
-    public void FeatureRemovedFromDashboard(ActivatedFeatureInstanceData activatedFeatureInstanceData) =>
-        featureManager.DeactivateFeature(this, activatedFeatureInstanceData);
+    public override bool AllowMultipleFeatureInstances => true;
 
     void ActivateAvailableInstances()
     {
-        foreach (var featureData in featureManager.GetAvailableFeatures(this))
+        foreach (var featureData in FeatureManager.GetAvailableFeatures(this))
         {
-            if (featureManager.CanActivateFeature(this, featureData)) featureManager.ActivateFeature(this, featureData);
+            if (FeatureManager.CanActivateFeature(this, featureData)) FeatureManager.ActivateFeature(this, featureData);
         }
     }
 }

@@ -14,6 +14,8 @@ namespace Vornik;
 /// </summary>
 public sealed class MaskOverlay
 {
+    /// <summary>The name of the object whose camera darkens the screen.</summary>
+    public const string OverlayCameraName = "OverlayCamera";
     const int BufferSize = 256;
     const int BufferDepthBits = 16;
     const float VisibleDarkness = 0.001f;
@@ -135,7 +137,7 @@ public sealed class MaskOverlay
 
     void CreateOverlayObjects()
     {
-        var cameraObject = new SceneObject("OverlayCamera");
+        var cameraObject = new SceneObject(OverlayCameraName);
         cameraObject.Transform.Position = OverlayCameraPosition;
         overlayCamera = cameraObject.AddComponent<Camera>();
         overlayCamera.CullingMask = 0;

@@ -23,6 +23,7 @@ public sealed class ShippedViewTests : EngineTest
         AgeInfoTemplateTypes.Register();
         GameBoardTemplateTypes.Register();
         VornikModules.DeveloperConsole.DeveloperConsoleTemplateTypes.Register();
+        VornikModules.UserSupport.View.UserSupportTemplateTypes.Register();
         manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
     }
 

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vornik;
+using Engine;
+using KestrelUI;
+using VornikModules.BootPresentation;
+using VornikModules.GameCore.UI;
+using VornikModules.TesselMap.Story.Dialog;
+using VornikModules.TesselMap.MapSystem;
+
+namespace Pellmoor.Boot;
+
+/// <summary>
+/// What a start-up trace prints for the start-up benchmark on the standard output: "startup-trace", the wall clock
+/// in Unix milliseconds and the phase reached, so that the benchmark can set it against the moment it launched the
+/// program; and "startup-figure", a measured figure's name and value. Off unless the program is started for a trace.
+/// </summary>
+public static class StartupTrace
+{
+    public const string MarkPrefix = "startup-trace";
+    public const string FigurePrefix = "startup-figure";
+
+    public static bool Enabled { get; set; }
+
+    public static void Mark(string phase)
+    {
+        if (!Enabled) return;
+        double now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        Write(MarkPrefix + " " + now.ToString("F3", CultureInfo.InvariantCulture) + " " + phase);
+    }
+
+    public static void Figure(string name, double value)
+    {
+        if (Enabled) Write(FigurePrefix + " " + name + " " + value.ToString("F2", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The peak of the process's resident memory so far, in megabytes.</summary>
+    public static void PeakMemory()
+    {
+        using var process = Process.GetCurrentProcess();
+        Figure("peak memory MB", process.PeakWorkingSet64 / (1024.0 * 1024.0));
+    }
+
+    static void Write(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+    }
+}
+
+/// <summary>
+/// Plays the player of a start-up trace: presses Play as soon as the title shows it and marks the title and the map;
+/// then skips a new player's first scene, waits for the menu tutorial's mask over the map, measures the map's frames
+/// under it and quits. Input comes from a scripted source, so nothing the real mouse does counts.
+/// </summary>
+public sealed class StartupTraceProbe : Behaviour
+{
+    // A button settles into its place a few frames after its view shows.
+    const int FramesBeforeAClick = 10;
+    const int SettlingFrames = 60;
+    const int MeasuredFrames = 240;
+    // A map without the tutorial's mask after this long is measured as it is.
+    const int MaxFramesWaitingForTheMask = 1200;
+
+    readonly ScriptedInputSource input = new();
+    readonly List<(double Seconds, long Bytes)> mapFrames = new(MeasuredFrames);
+    Boot? boot;
+    UIView? clickedView;
+    SceneObject? clickedButton;
+    int framesToTheClick = -1;
+    bool titleSeen, mapReached;
+    int framesOnTheMap, framesMeasuring;
+    double lastFrameAt;
+    long lastAllocated;
+
+    protected override void Awake()
+    {
+        boot = GetComponent<Boot>();
+        Input.Source = input;
+    }
+
+    protected override void Update()
+    {
+        var ui = boot?.UIController;
+        if (ui == null) return;
+        if (framesToTheClick >= 0) Click();
+        else if (!titleSeen) WatchForTheTitle(ui);
+        else if (!mapReached) WatchForTheMap();
+        else OnTheMap(ui);
+    }
+
+    void WatchForTheTitle(IUIController ui)
+    {
+        if (ui.TopView is not BootPresentationView { startButton: { ActiveInHierarchy: true } play } title || ui.AnyViewsAnimating) return;
+        titleSeen = true;
+        StartupTrace.Mark("title");
+        StartClick(title, play);
+    }
+
+    // The map counts as reached in the first frame its state leads the game with nothing drawn over it.
+    void WatchForTheMap()
+    {
+        if (boot!.FlowStack?.Top is not MainMapState || (UIViewManager.Instance?.FrontFill ?? 0f) > 0f) return;
+        mapReached = true;
+        StartupTrace.Mark("map");
+        // Frames as fast as they come, so that each one's length is its work and its drawing, with no wait for the next.
+        AppInfo.TargetFrameRate = 0;
+    }
+
+    void OnTheMap(IUIController ui)
+    {
+        framesOnTheMap++;
+        if (framesMeasuring == 0 && ui.TopView is DialogOverlayView { skipButton: { ActiveInHierarchy: true } skip } scene && !ui.AnyViewsAnimating)
+        {
+            StartClick(scene, skip);
+            return;
+        }
+        bool masked = AnyMaskDarkensTheScreen();
+        if (framesMeasuring > 0 || masked || framesOnTheMap > MaxFramesWaitingForTheMask) Measure(masked);
+    }
+
+    // After the settling frames, the work and the garbage of each frame; then the figures, the peak memory, and the program quits.
+    void Measure(bool masked)
+    {
+        double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (framesMeasuring++ > SettlingFrames) mapFrames.Add((now - lastFrameAt, allocated - lastAllocated));
+        (lastFrameAt, lastAllocated) = (now, allocated);
+        if (mapFrames.Count < MeasuredFrames) return;
+        var times = mapFrames.Select(f => f.Seconds * 1000.0).Order().ToList();
+        var bytes = mapFrames.Select(f => f.Bytes).Order().ToList();
+        string under = masked ? "under the tutorial's mask" : "without the tutorial's mask";
+        StartupTrace.Figure($"map frame ms {under}", times[times.Count / 2]);
+        StartupTrace.Figure($"map frame bytes {under}", bytes[bytes.Count / 2]);
+        StartupTrace.PeakMemory();
+        AppInfo.Quit();
+        Enabled = false;
+    }
+
+    // A mask overlay darkens the screen while its overlay camera draws.
+    static bool AnyMaskDarkensTheScreen()
+    {
+        foreach (var renderer in SceneRegistry.FindObjectsOfType<MaskOverlayRenderer>())
+            if (renderer.SceneObject.Name == MaskOverlay.OverlayCameraName && renderer.IsActiveAndEnabled && renderer.GetComponent<Camera>() is { Enabled: true }) return true;
+        return false;
+    }
+
+    void StartClick(UIView view, SceneObject button)
+    {
+        (clickedView, clickedButton) = (view, button);
+        framesToTheClick = FramesBeforeAClick;
+    }
+
+    // The pointer arrives on the button a frame before it presses, and lifts the frame after, as a mouse click does.
+    void Click()
+    {
+        framesToTheClick--;
+        if (framesToTheClick == 2 && clickedView!.ViewCamera is { } camera)
+        {
+            var screen = camera.WorldToScreenPoint(clickedButton!.Transform.Position);
+            input.MousePosition = new System.Numerics.Vector2(screen.X, screen.Y);
+        }
+        else if (framesToTheClick == 1) input.MouseButtonsHeld = 1;
+        else if (framesToTheClick == 0)
+        {
+            input.MouseButtonsHeld = 0;
+            framesToTheClick = -1;
+        }
+    }
+}

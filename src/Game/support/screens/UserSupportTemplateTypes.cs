@@ -1,0 +1,22 @@
+using Engine;
+using VornikModules.UserSupport.ViewComponents;
+
+namespace VornikModules.UserSupport.View;
+
+/// <summary>The support screens' components that their templates name.</summary>
+public static class UserSupportTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<AlertView>();
+        TemplateTypes.Register<AvailableMessagesPopupView>();
+        TemplateTypes.Register<LoadingDialogueView>();
+        TemplateTypes.Register<UserInformationInputView>();
+        TemplateTypes.Register<BackupDialogueView>();
+        TemplateTypes.Register<BackupDetailsRenderer>();
+        TemplateTypes.Register<BackupDismissConfirmationView>();
+        TemplateTypes.Register<BackupRestoreResultView>();
+        TemplateTypes.Register<ClaimEngagementRewardsView>();
+        TemplateTypes.Register<ClaimEngagementRewardsViewExtension>();
+    }
+}
