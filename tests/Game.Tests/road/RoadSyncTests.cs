@@ -237,7 +237,12 @@ public sealed class RoadSyncTests : EngineTest
         EngineRuntime.Reset();
         Graphics.Device = device;
         Time.Clock = Frames.Clock;
-        if (emptyDevice) Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+        if (emptyDevice)
+        {
+            Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+            // Another device has no session of the social network's app either: the stand-in keeps one per process.
+            Platform.Social.SocialNetworkSdk.LogOut();
+        }
         AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
         AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
         AppInfo.VersionCode = 3;

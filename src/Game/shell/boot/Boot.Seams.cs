@@ -20,10 +20,6 @@ public sealed partial class Boot
 
     // Step 7
 
-    // Step 8
-    static void BuildProfileViews() { }
-    static void BuildGameInboxes(string buttonAreaCategory) { }
-
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
     void Step10MapStoryAndFeatureManager()

@@ -6,6 +6,9 @@ using VornikModules.FacebookAppRequests;
 using VornikModules.FacebookInbox;
 using VornikModules.FacebookSynchronization;
 using VornikModules.Inbox;
+using ProfileViewsSystem = VornikModules.ProfileViews.ProfileViewsSystem;
+using ProfileViewsSystemBuilder = VornikModules.ProfileViews.ProfileViewsSystemBuilder;
+using Pellmoor.Inbox;
 using VornikModules.Facebook.Plugins;
 using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
@@ -23,6 +26,8 @@ public sealed partial class Boot
     LogoutSynchronizer? logoutSynchronizer;
     InboxSystem? inbox;
     FacebookSynchronizationSystem? facebookSynchronization;
+    ProfileViewsSystem? profileViews;
+    PellmoorInboxSystem? gameInboxes;
     LikeUsSystem? likeUs;
     VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystem? platformAuthentication;
 
@@ -33,6 +38,10 @@ public sealed partial class Boot
     internal FacebookAppRequestsSystem? AppRequests => appRequests;
 
     internal InboxSystem? Inbox => inbox;
+
+    internal ProfileViewsSystem? ProfileViews => profileViews;
+
+    internal PellmoorInboxSystem? GameInboxes => gameInboxes;
 
     // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
     void BuildFacebookClient()
@@ -54,8 +63,21 @@ public sealed partial class Boot
         logoutSynchronizer = new LogoutSynchronizer(appRequests.Repository, appRequests.CooldownRepository);
     }
 
+    // Step 8: the avatars, drawn from a bundle of the content server that starts downloading now, and the profile editor.
+    void BuildProfileViews() =>
+        profileViews = ProfileViewsSystemBuilder.Build(account!, profiles!.ProfileSynchronizer, UIController!, facebookClient!, AutomaticAssetBundlesSystem!.Downloader,
+            ButtonAreaSystem!.Model, gameCoreBasics!.BasicDialogViewController, gameCoreBasics.SpinnerViewController);
+
+    // Step 9: the sessions exist only after the avatars, whose failed download each new session tries again.
+    void RetryAvatarDownloadOnNewSessions() => profileViews!.ProfileAssetsDownloader.RetryOnNewSessions(gameSessionManager!);
+
     // Step 8: the inbox, with the profile inbox as a data set of every cloud synchronization.
     void BuildInbox() => inbox = InboxSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+
+    // The inbox screen and its button.
+    void BuildGameInboxes(string buttonAreaCategory) =>
+        gameInboxes = PellmoorInboxSystemBuilder.Build(inbox!, appRequests!, profileViews!, VisualInventory!, puzzleCoreExtras!.LivesManager, gameCoreBasics!.InventoryManager,
+            UIController!, ButtonAreaSystem!.Model, FlowStack!, buttonAreaCategory);
 
     // The friends' lives and requests for lives join the inbox, which is rebuilt whenever they change.
     void CreateInboxSynchronizeTrigger()

@@ -59,7 +59,15 @@ internal sealed class RequestsClient : IFacebookClient
     public IEnumerator DeleteAllPermissions(EnumeratorResult<IFacebookResult> result) => throw new NotSupportedException();
     public void LogAppEvent(string eventName, float? valueToSum, IReadOnlyDictionary<string, object?>? parameters) { }
     public IEnumerator UpdateCachedPermissions(Action<object?> callback) => throw new NotSupportedException();
-    public IEnumerator LoadPortrait(string userId, Action<object?, Texture2D?> callback) => throw new NotSupportedException();
+    /// <summary>The portrait of a user id; none by default, as for a user without a picture.</summary>
+    public Func<string, Texture2D?> Portraits = _ => null;
+
+    public IEnumerator LoadPortrait(string userId, Action<object?, Texture2D?> callback)
+    {
+        yield return null;
+        var portrait = Portraits(userId);
+        callback(portrait == null ? "Failed to get portrait for user" : null, portrait);
+    }
 }
 
 internal sealed class OneUser(CloudUser? user) : IUserCache
