@@ -145,6 +145,7 @@ public sealed class RoadSyncTests : EngineTest
         road.Run(30);
         road.Picture("sync-signed-in");
         Assert.False(signIn.SceneObject.ActiveInHierarchy);
+        Assert.True(road.Find<SocialLogoutButton>("the sign-out button").SceneObject.ActiveInHierarchy);
         Assert.True(road.Boot.Account!.IsUserLoggedIn());
         var user = Assert.Single(services.Control("users", new JsonObject())["users"]!.AsArray())!;
         Assert.Equal(road.Boot.Account.GetCloudUser()!.CloudId, (string?)user["_id"]);
