@@ -75,7 +75,7 @@ public sealed partial class Boot
     void BuildSocialNetworkSynchronization()
     {
         SocialNetworkSdk.BaseAddress = BackendConnection.Host;
-        FacebookSynchronizationSystemBuilder.Build(facebookClient!, loginSynchronizer, logoutSynchronizer, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
+        facebookSynchronization = FacebookSynchronizationSystemBuilder.Build(facebookClient!, loginSynchronizer, logoutSynchronizer, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
             externalAccounts!.externalAccountRegistry, CloudSynchronizableSystem!.cloudSynchronizer, Constants.FACEBOOK_APP_DISPLAY_NAME);
     }
 

@@ -25,6 +25,7 @@ public sealed partial class Boot
     LoginSynchronizer? loginSynchronizer;
     LogoutSynchronizer? logoutSynchronizer;
     InboxSystem? inbox;
+    FacebookSynchronizationSystem? facebookSynchronization;
     ProfileViewsSystem? profileViews;
     PellmoorInboxSystem? gameInboxes;
     LikeUsSystem? likeUs;
@@ -93,12 +94,10 @@ public sealed partial class Boot
     void BuildPlatformAuthenticationViews() =>
         platformAuthentication = VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystemBuilder.Build(account!, externalAccounts!.externalAccountRepository, viewManager!);
 
-    // Of the social module's own builder (friends and lives requests come later): the sign-in button, then the like-us prompt.
-    void BuildSocial(string likeUsButtonAreaCategory)
-    {
-        _ = new SocialButtonController(account!, externalAccounts!.externalAccountRepository, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
-            platformAuthentication!.AuthenticationControllerFactory, ButtonAreaSystem!.Model);
-        likeUs = LikeUsSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, userSettings!, UIController!, new AssetModel(),
-            puzzleCoreExtras!.RewardsFactory, ButtonAreaSystem!.Model, likeUsButtonAreaCategory, gameCoreBasics.InventoryManager);
-    }
+    // The social buttons, the lives flows with friends and the sign-in toggles, then the like-us prompt.
+    void BuildSocial(string likeUsButtonAreaCategory) =>
+        likeUs = SocialSystemBuilder.Build(userSettings!, gameCoreBasics!.ConfigurationManager, facebookClient!, appRequests!, facebookSynchronization!, account!,
+            externalAccounts!.externalAccountRepository, UIController!, gameCoreBasics.BasicDialogViewController, ButtonAreaSystem!.Model, FlowStack!,
+            puzzleCoreExtras!.RewardsFactory, gameCoreBasics.Analytics, likeUsButtonAreaCategory, platformAuthentication!.AuthenticationControllerFactory,
+            gameCoreBasics.InventoryManager);
 }
