@@ -34,6 +34,7 @@ public sealed partial class Boot
             sideMapButtons, basics.Analytics, basics.SpinnerViewController, basics.BasicDialogViewController, adsUserSettings, RequestSystem!.vornikRequest, services);
         var hubButton = Resources.Load<SceneObject>(HubButtonPath)?.GetComponent<ButtonAreaButton>()
             ?? throw new InvalidOperationException($"The button template \"{HubButtonPath}\" is missing from the app's resources.");
-        ButtonAreaSystem!.Model.RegisterButton(hubButton, null, null, null);
+        // In the map's side column of feature buttons: a button of no category has no place on the map.
+        ButtonAreaSystem!.Model.RegisterButton(ButtonAreaCategory.Features, hubButton, null, null, null);
     }
 }
