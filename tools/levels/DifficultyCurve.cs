@@ -34,7 +34,7 @@ public static class DifficultyCurve
             height,
             number <= 4 ? BoardShapeKind.Full : (BoardShapeKind)random.Next(Enum.GetValues<BoardShapeKind>().Length),
             introduced != null ? new[] { introduced } : Blockers(number, random),
-            introduced != null,
+            introduced != null || IsComeback(number),
             easy ? null : PowerGoal(number, random),
             number <= 3 ? 1 : 1 + random.Next(number < 20 ? 2 : 3),
             number >= 9 && random.Next(4) == 0,
@@ -79,12 +79,26 @@ public static class DifficultyCurve
         _ => random.Next(3) == 0 ? 6 : 5,
     };
 
+    /// <summary>Levels right after a blocker's introduction that always bring it back, so that it is practised before it mixes in.</summary>
+    public const int ComebackLevels = 3;
+
     /// <summary>
-    /// None, the newest blocker again soon after its introduction, or a mix of known ones, more of them later on.
+    /// The newest blocker on the levels right after its introduction, otherwise none, the newest blocker again, or a
+    /// mix of known ones, more of them later on.
     /// </summary>
     static IReadOnlyList<string> Blockers(int number, Random random)
     {
         var known = BlockerIntroductions.Where(b => b.IntroducedAt < number).Select(b => b.Blocker).ToList();
+        // Drawn as on any level, so that the levels after keep their draws.
+        var drawn = MixedBlockers(number, known, random);
+        return IsComeback(number) ? [known[^1], .. drawn.Where(b => b != known[^1])] : drawn;
+    }
+
+    static bool IsComeback(int number) =>
+        BlockerIntroductions.LastOrDefault(b => b.IntroducedAt < number) is { Blocker: not null } newest && number - newest.IntroducedAt <= ComebackLevels;
+
+    static IReadOnlyList<string> MixedBlockers(int number, List<string> known, Random random)
+    {
         int roll = random.Next(4);
         if (known.Count == 0 || roll == 0)
         {

@@ -85,12 +85,12 @@ public static class LevelComposer
     };
 
     /// <summary>
-    /// A pair or a chain on an introduction, more as the curve climbs; fewer of the blockers that take many hits (a
+    /// A pair or a chain on an introduction or a blocker's comeback, more as the curve climbs; fewer of the blockers that take many hits (a
     /// flower takes one blast of each of the level's colours).
     /// </summary>
     static int BlockerCount(LevelPlan plan, string blocker, Random random)
     {
-        if (plan.IntroducesBlocker)
+        if (plan.KeepsFirstBlocker && plan.Blockers.Count == 1)
         {
             return 1;
         }

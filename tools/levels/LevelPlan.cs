@@ -11,7 +11,7 @@ public sealed record LevelPlan(
     int Height,
     BoardShapeKind Shape,
     IReadOnlyList<string> Blockers,
-    bool IntroducesBlocker,
+    bool KeepsFirstBlocker,
     string? PowerGoal,
     int ColourGoals,
     bool SpawnsRockets,
@@ -24,7 +24,7 @@ public sealed record LevelPlan(
 
     /// <summary>
     /// An easier plan for a level that no drawn board could make: first without its power-piece goal, then with one
-    /// blocker kind less (never the one it introduces), then with one colour less; none when nothing is left to ease.
+    /// blocker kind less (never the one it introduces or brings back), then with one colour less; none when nothing is left to ease.
     /// </summary>
     public LevelPlan? Relaxed()
     {
@@ -32,7 +32,7 @@ public sealed record LevelPlan(
         {
             return this with { PowerGoal = null };
         }
-        if (Blockers.Count > (IntroducesBlocker ? 1 : 0))
+        if (Blockers.Count > (KeepsFirstBlocker ? 1 : 0))
         {
             return this with { Blockers = Blockers.Take(Blockers.Count - 1).ToList() };
         }

@@ -4,9 +4,18 @@
 // Paints the looks of the garden's props (the bench, the fountain, the lamp and the side path) as the isometric camera
 // sees them, one picture per variation, with a transparent background. The same pictures serve as the variations' icons.
 // Beside them, the soft round glow the lit lamps cast on the night garden.
+// With "--areas assets/BundleSources" it paints the two areas beyond the garden instead, into their bundles' folders:
+// the pond meadow (area-orchard-pond: its ground, the pond, the jetty, the rowing boat and the birdhouse) and the
+// orchard (area-orchard: its ground, the gate, the well, the apple cart, the scarecrow and the apple trees).
 using SkiaSharp;
 
-var folder = args[0];
+var areas = args is ["--areas", _];
+var folder = args[^1];
+if (areas)
+{
+    PaintAreas(folder);
+    return 0;
+}
 Directory.CreateDirectory(folder);
 
 Bench("bench_broken", new SKColor(128, 118, 104), new SKColor(96, 88, 78), broken: true);
@@ -27,6 +36,286 @@ GardenPath("path_overgrown", overgrown: true);
 GardenPath("path_clean", overgrown: false);
 Glow("light_glow");
 return 0;
+
+void PaintAreas(string bundles)
+{
+    folder = Path.Combine(bundles, "area-orchard-pond");
+    Ground("ground_meadow", new SKColor(118, 178, 84), new SKColor(250, 240, 120), flowers: true);
+    Pond("pond_murky", clear: false);
+    Pond("pond_clear", clear: true);
+    Jetty("jetty_broken", broken: true);
+    Jetty("jetty_mended", broken: false);
+    Boat("boat_sunk", new SKColor(96, 84, 70), sunk: true);
+    Boat("boat_red", new SKColor(200, 60, 50));
+    Boat("boat_blue", new SKColor(60, 110, 200));
+    Boat("boat_yellow", new SKColor(236, 196, 60));
+    Birdhouse("birdhouse_post", null, null);
+    Birdhouse("birdhouse_wood", new SKColor(170, 112, 60), new SKColor(120, 70, 40));
+    Birdhouse("birdhouse_blue", new SKColor(110, 160, 220), new SKColor(240, 240, 240));
+    Birdhouse("birdhouse_cottage", new SKColor(240, 226, 190), new SKColor(190, 70, 50));
+    folder = Path.Combine(bundles, "area-orchard");
+    Ground("ground_orchard", new SKColor(96, 150, 66), new SKColor(200, 70, 40), flowers: false);
+    Gate("gate_broken", broken: true);
+    Gate("gate_mended", broken: false);
+    Well("well_dry", water: false);
+    Well("well_restored", water: true);
+    Cart("cart_broken", new SKColor(120, 108, 94), broken: true);
+    Cart("cart_red", new SKColor(190, 60, 50));
+    Cart("cart_green", new SKColor(70, 140, 80));
+    Cart("cart_wicker", new SKColor(200, 160, 90), wicker: true);
+    Scarecrow("scarecrow_pole", null, null);
+    Scarecrow("scarecrow_straw", new SKColor(220, 190, 90), new SKColor(80, 110, 170));
+    Scarecrow("scarecrow_farmer", new SKColor(120, 80, 50), new SKColor(190, 60, 60));
+    Scarecrow("scarecrow_pumpkin", new SKColor(60, 50, 40), new SKColor(90, 140, 60), pumpkin: true);
+    AppleTree("apple_tree");
+}
+
+// A square of lawn that repeats without a seam: grass of two greens in soft patches, blades, and a sprinkle of
+// flowers or of fallen leaves and apples.
+void Ground(string name, SKColor grass, SKColor dots, bool flowers)
+{
+    const int Size = 256;
+    using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            // Noise on a torus of 8 cells, so that the right edge meets the left and the bottom the top.
+            float patch = WrappedNoise(x / 32f, y / 32f, 8);
+            float blade = Hash(x % Size, y % Size);
+            float lift = 0.82f + 0.22f * patch + 0.08f * blade;
+            var colour = new SKColor(Byte(grass.Red * lift), Byte(grass.Green * lift), Byte(grass.Blue * lift));
+            float spot = Hash(MathF.Floor(x / 4f) + 31f, MathF.Floor(y / 4f));
+            if (spot > (flowers ? 0.985f : 0.99f)) colour = flowers && spot > 0.993f ? new SKColor(250, 250, 250) : dots;
+            bitmap.SetPixel(x, y, colour);
+        }
+    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    File.WriteAllBytes(Path.Combine(folder, name + ".png"), data.ToArray());
+}
+
+static float WrappedNoise(float x, float z, int period)
+{
+    float ix = MathF.Floor(x), iz = MathF.Floor(z), fx = x - ix, fz = z - iz;
+    fx = fx * fx * (3 - 2 * fx);
+    fz = fz * fz * (3 - 2 * fz);
+    float H(float a, float b) => Hash((a % period + period) % period, (b % period + period) % period);
+    float top = H(ix, iz) + (H(ix + 1, iz) - H(ix, iz)) * fx;
+    float bottom = H(ix, iz + 1) + (H(ix + 1, iz + 1) - H(ix, iz + 1)) * fx;
+    return top + (bottom - top) * fz;
+}
+
+// The pond lying on the meadow: a ground circle seen from 30 degrees up is an ellipse half as high as wide. Murky with
+// weed and a sunk branch, or clear with lily pads.
+void Pond(string name, bool clear)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(512, 256));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    c.DrawOval(256, 128, 250, 122, Fill(new SKColor(200, 190, 150)));
+    c.DrawOval(256, 130, 234, 110, Fill(clear ? new SKColor(70, 140, 210) : new SKColor(80, 100, 70)));
+    c.DrawOval(230, 112, 150, 56, Fill(clear ? new SKColor(110, 175, 230) : new SKColor(96, 118, 80)));
+    if (clear)
+        foreach (var (x, y) in new[] { (150f, 150f), (330f, 100f), (360f, 170f), (210f, 80f) })
+        {
+            c.DrawOval(x, y, 22, 10, Fill(new SKColor(70, 150, 70)));
+            c.DrawCircle(x + 6, y - 3, 5, Fill(new SKColor(250, 190, 210)));
+        }
+    else
+    {
+        foreach (var (x, y) in new[] { (120f, 120f), (300f, 160f), (380f, 110f), (200f, 170f) })
+            c.DrawOval(x, y, 40, 14, Fill(new SKColor(60, 90, 40, 220)));
+        c.DrawLine(260, 120, 340, 90, Stroke(new SKColor(70, 50, 30), 6));
+    }
+    Save(name, surface);
+}
+
+// A wooden jetty on three pairs of posts running out along the isometric x axis; the broken one has lost planks.
+void Jetty(string name, bool broken)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(256, 192));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    var wood = broken ? new SKColor(130, 110, 90) : new SKColor(176, 124, 72);
+    var dark = new SKColor(90, 64, 40);
+    foreach (float t in new[] { 0f, 0.5f, 1f })
+    {
+        float x = 40 + 160 * t, y = 90 + 80 * t;
+        c.DrawLine(x, y, x, y + 36, Stroke(dark, 6));
+        c.DrawLine(x + 24, y - 12, x + 24, y + 24, Stroke(dark, 6));
+    }
+    for (int plank = 0; plank < 8; plank++)
+    {
+        if (broken && plank is 3 or 5 or 6) continue;
+        float x = 36 + plank * 21f, y = 84 + plank * 10.5f;
+        using var board = Quad(x, y, x + 20, y + 10, x + 48, y - 4, x + 28, y - 14);
+        c.DrawPath(board, Fill(plank % 2 == 0 ? wood : wood.WithAlpha(230)));
+        c.DrawPath(board, Stroke(dark, 1.5f));
+    }
+    Save(name, surface);
+}
+
+// A rowing boat seen from above at an angle: a hull of the boat's colour with a pale inside and two oars; the sunk
+// one lies half under water, grey with weed.
+void Boat(string name, SKColor hull, bool sunk = false)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(256, 160));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    Shadow(c, 128, 118, 104, 24);
+    var outer = new SKPath();
+    outer.MoveTo(24, 70);
+    outer.CubicTo(70, 130, 190, 140, 232, 96);
+    outer.CubicTo(200, 50, 80, 36, 24, 70);
+    outer.Close();
+    c.DrawPath(outer, Fill(hull));
+    c.DrawPath(outer, Stroke(hull.WithAlpha(255).WithRed((byte)(hull.Red / 2)).WithGreen((byte)(hull.Green / 2)).WithBlue((byte)(hull.Blue / 2)), 3));
+    c.DrawOval(128, 86, 80, 22, Fill(sunk ? new SKColor(80, 100, 70) : new SKColor(236, 222, 190)));
+    if (sunk)
+        c.DrawOval(128, 104, 116, 30, Fill(new SKColor(80, 100, 70, 200)));
+    else
+        foreach (float x in new[] { 100f, 160f })
+            c.DrawLine(x, 72, x + 30, 40, Stroke(new SKColor(150, 110, 70), 5));
+    Save(name, surface);
+}
+
+// A birdhouse on a post by the water; without a house only the bare post stands.
+void Birdhouse(string name, SKColor? walls, SKColor? roof)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(128, 256));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    Shadow(c, 64, 238, 30, 9);
+    c.DrawRect(58, 110, 12, 128, Fill(new SKColor(110, 80, 50)));
+    if (walls is { } wall && roof is { } top)
+    {
+        c.DrawRect(34, 70, 60, 48, Fill(wall));
+        c.DrawRect(34, 70, 60, 48, Stroke(wall.WithAlpha(255).WithRed((byte)(wall.Red * 3 / 4)), 2));
+        using var gable = Quad(26, 74, 64, 36, 64, 36, 102, 74);
+        c.DrawPath(gable, Fill(top));
+        c.DrawCircle(64, 92, 9, Fill(new SKColor(40, 30, 24)));
+        c.DrawLine(64, 106, 64, 114, Stroke(new SKColor(90, 60, 40), 3));
+    }
+    else
+        c.DrawLine(58, 112, 72, 104, Stroke(new SKColor(90, 64, 40), 4));
+    Save(name, surface);
+}
+
+// The orchard's gate in a short stretch of fence: two posts and a five-bar gate, the broken one hanging askew.
+void Gate(string name, bool broken)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(256, 192));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    var wood = broken ? new SKColor(130, 116, 100) : new SKColor(200, 180, 140);
+    var dark = new SKColor(100, 80, 60);
+    Shadow(c, 128, 160, 110, 20);
+    c.DrawLine(30, 70, 30, 160, Stroke(dark, 9));
+    c.DrawLine(226, 30, 226, 120, Stroke(dark, 9));
+    float sag = broken ? 26f : 0f;
+    for (int bar = 0; bar < 5; bar++)
+    {
+        float y = 80 + bar * 14f;
+        c.DrawLine(36, y, 220, y - 88 + sag * (bar + 1) / 5f + (broken ? 20 : 0), Stroke(wood, 6));
+    }
+    c.DrawLine(36, 136, 220, broken ? 62 : 32, Stroke(wood, 6));
+    Save(name, surface);
+}
+
+// A stone well with a little roof and a winch: dry with a broken roof, or restored with water and a full bucket.
+void Well(string name, bool water)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(192, 256));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    var stone = water ? new SKColor(196, 190, 178) : new SKColor(146, 140, 132);
+    Shadow(c, 96, 222, 80, 22);
+    c.DrawRect(26, 150, 140, 64, Fill(stone.WithRed((byte)(stone.Red - 40)).WithGreen((byte)(stone.Green - 40)).WithBlue((byte)(stone.Blue - 40))));
+    c.DrawOval(96, 214, 70, 20, Fill(stone.WithRed((byte)(stone.Red - 40)).WithGreen((byte)(stone.Green - 40)).WithBlue((byte)(stone.Blue - 40))));
+    c.DrawOval(96, 150, 70, 20, Fill(stone));
+    c.DrawOval(96, 150, 56, 14, Fill(water ? new SKColor(60, 120, 190) : new SKColor(60, 50, 40)));
+    c.DrawLine(40, 150, 40, 60, Stroke(new SKColor(110, 76, 46), 8));
+    c.DrawLine(152, 150, 152, 60, Stroke(new SKColor(110, 76, 46), 8));
+    c.DrawLine(40, 96, 152, 96, Stroke(new SKColor(90, 64, 40), 5));
+    using var roof = water ? Quad(20, 66, 96, 20, 172, 66, 96, 66) : Quad(20, 70, 80, 34, 120, 56, 96, 70);
+    c.DrawPath(roof, Fill(water ? new SKColor(170, 70, 50) : new SKColor(110, 90, 80)));
+    if (water) c.DrawRect(86, 100, 20, 24, Fill(new SKColor(140, 100, 60)));
+    Save(name, surface);
+}
+
+// A hand cart with two wheels, piled with apples unless it is broken.
+void Cart(string name, SKColor body, bool broken = false, bool wicker = false)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(256, 192));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    Shadow(c, 128, 160, 100, 22);
+    var dark = new SKColor(70, 50, 36);
+    using var side = Quad(40, 80, 200, 130, 200, 160, 40, 110);
+    using var top = Quad(40, 80, 200, 130, 226, 110, 66, 60);
+    if (!broken)
+        foreach (var (x, y) in new[] { (90f, 78f), (120f, 88f), (150f, 98f), (176f, 108f), (110f, 70f), (140f, 80f), (166f, 92f) })
+            c.DrawCircle(x, y, 11, Fill(new SKColor(210, 40, 40)));
+    c.DrawPath(side, Fill(body));
+    c.DrawPath(side, Stroke(dark, 2));
+    if (wicker)
+        for (int i = 0; i < 8; i++) c.DrawLine(48 + i * 20, 86 + i * 6, 48 + i * 20, 114 + i * 6, Stroke(dark.WithAlpha(120), 2));
+    c.DrawPath(top, Stroke(dark, 3));
+    float tilt = broken ? 20f : 0f;
+    c.DrawCircle(80, 140 + tilt, 22, Stroke(dark, 6));
+    c.DrawCircle(180, 170, 22, Stroke(dark, 6));
+    c.DrawLine(200, 130, 246, 150 + tilt, Stroke(dark, 5));
+    Save(name, surface);
+}
+
+// A scarecrow on its cross of poles: a shirt, a head and a hat, or a pumpkin for a head; bare poles before it is dressed.
+void Scarecrow(string name, SKColor? hat, SKColor? shirt, bool pumpkin = false)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(160, 256));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    Shadow(c, 80, 238, 34, 9);
+    var pole = new SKColor(120, 90, 56);
+    c.DrawLine(80, 60, 80, 238, Stroke(pole, 8));
+    c.DrawLine(24, 110, 136, 110, Stroke(pole, 7));
+    if (hat is { } brim && shirt is { } cloth)
+    {
+        using var body = Quad(46, 100, 114, 100, 104, 180, 56, 180);
+        c.DrawPath(body, Fill(cloth));
+        c.DrawLine(24, 110, 50, 104, Stroke(cloth, 14));
+        c.DrawLine(110, 104, 136, 110, Stroke(cloth, 14));
+        c.DrawLine(28, 110, 18, 118, Stroke(new SKColor(230, 200, 100), 4));
+        if (pumpkin)
+        {
+            c.DrawOval(80, 74, 28, 24, Fill(new SKColor(230, 120, 30)));
+            c.DrawCircle(70, 70, 4, Fill(brim));
+            c.DrawCircle(90, 70, 4, Fill(brim));
+            c.DrawLine(80, 50, 82, 42, Stroke(shirt.Value, 5));
+        }
+        else
+        {
+            c.DrawCircle(80, 76, 22, Fill(new SKColor(236, 220, 170)));
+            c.DrawCircle(72, 74, 3, Fill(new SKColor(40, 30, 20)));
+            c.DrawCircle(88, 74, 3, Fill(new SKColor(40, 30, 20)));
+            c.DrawOval(80, 56, 40, 8, Fill(brim));
+            c.DrawRect(62, 30, 36, 26, Fill(brim));
+        }
+    }
+    Save(name, surface);
+}
+
+// An apple tree: a short trunk and a round crown dotted with red apples.
+void AppleTree(string name)
+{
+    using var surface = SKSurface.Create(new SKImageInfo(192, 256));
+    var c = surface.Canvas;
+    c.Clear(SKColors.Transparent);
+    Shadow(c, 96, 232, 70, 18);
+    c.DrawRect(86, 150, 20, 84, Fill(new SKColor(110, 74, 44)));
+    c.DrawCircle(96, 100, 76, Fill(new SKColor(56, 120, 50)));
+    c.DrawCircle(76, 84, 44, Fill(new SKColor(70, 140, 60)));
+    foreach (var (x, y) in new[] { (60f, 110f), (120f, 70f), (130f, 130f), (90f, 60f), (100f, 140f), (50f, 80f), (140f, 100f) })
+        c.DrawCircle(x, y, 8, Fill(new SKColor(220, 40, 40)));
+    Save(name, surface);
+}
 
 void Save(string name, SKSurface surface)
 {

@@ -260,24 +260,39 @@ sealed class Garden
 /// <summary>
 /// Bakes the garden's walkable ground as a grid of 30-unit cells, two triangles each: a cell is ground when its centre
 /// and corners keep clear of the house, hedges, trunks, bushes, pond and the props of the garden's area template; the
-/// paving is the path area 3, the lawn area 0. The obstacles are also written as outlines.
+/// paving is the path area 3, the lawn area 0. The obstacles are also written as outlines. The ground of the areas
+/// beyond the garden (their scenes in assets/BundleSources) is walkable too, round their props and trees, so that the
+/// story's characters walk there once an area is downloaded.
 /// </summary>
 static class GardenNavigation
 {
-    const float Cell = 30f, Clearance = 12f, MinX = -780f, MaxX = 900f, MinZ = -720f, MaxZ = 720f;
+    const float Cell = 30f, Clearance = 12f, MinX = -780f, MaxX = 1770f, MinZ = -780f, MaxZ = 1110f;
     const int PathArea = 3;
+    static readonly string[] Areas = ["area-orchard-pond", "area-orchard"];
 
     // How much room each prop of the area template takes on the ground.
-    static readonly Dictionary<string, float> propRadii = new() { ["bench"] = 40f, ["fountain"] = 60f, ["lamp"] = 15f };
+    static readonly Dictionary<string, float> propRadii = new()
+    {
+        ["bench"] = 40f, ["fountain"] = 60f, ["lamp"] = 15f,
+        ["pond"] = 125f, ["jetty"] = 30f, ["boat"] = 20f, ["birdhouse"] = 12f,
+        ["gate"] = 35f, ["well"] = 38f, ["cart"] = 40f, ["scarecrow"] = 15f, ["AppleTree"] = 28f,
+    };
 
     public static void Bake(Garden garden, string resources)
     {
         var boxes = garden.GroundBoxes().ToList();
         var circles = garden.GroundCircles().Concat(Props(Path.Combine(resources, "Map/Areas/Garden.template"))).ToList();
+        var areaGround = new List<(Vector2 Min, Vector2 Max)>();
+        foreach (var area in Areas)
+        {
+            var (ground, props) = AreaScene(Path.Combine(resources, "../BundleSources", area, area + ".scene"));
+            areaGround.Add(ground);
+            circles.AddRange(props);
+        }
 
         bool Clear(float x, float z)
         {
-            if (!Garden.IsOpenGround(x, z)) return false;
+            if (!Garden.IsOpenGround(x, z) && !areaGround.Exists(g => x > g.Min.X && x < g.Max.X && z > g.Min.Y && z < g.Max.Y)) return false;
             var p = new Vector2(x, z);
             foreach (var (min, max) in boxes)
                 if (p.X > min.X - Clearance && p.X < max.X + Clearance && p.Y > min.Y - Clearance && p.Y < max.Y + Clearance) return false;
@@ -327,15 +342,38 @@ static class GardenNavigation
     static IEnumerable<(Vector2 Centre, float Radius)> Props(string template)
     {
         var text = string.Join('\n', File.ReadAllLines(template).Where(l => !l.TrimStart().StartsWith("//")));
-        var root = System.Text.Json.JsonDocument.Parse(text).RootElement;
+        return Props(System.Text.Json.JsonDocument.Parse(text).RootElement, Vector2.Zero);
+    }
+
+    // A prop is known by its map object id, a tree by its name without the number.
+    static IEnumerable<(Vector2 Centre, float Radius)> Props(System.Text.Json.JsonElement root, Vector2 offset)
+    {
         foreach (var child in root.GetProperty("children").EnumerateArray())
         {
             var id = child.GetProperty("components").EnumerateArray()
-                .Where(c => c.GetProperty("type").GetString() == "MapObjectID").Select(c => c.GetProperty("fields").GetProperty("id").GetString()).FirstOrDefault();
-            if (id == null || !propRadii.TryGetValue(id, out float radius)) continue;
+                .Where(c => c.GetProperty("type").GetString() == "MapObjectID").Select(c => c.GetProperty("fields").GetProperty("id").GetString()).FirstOrDefault()
+                ?? child.GetProperty("name").GetString()!.TrimEnd("0123456789".ToCharArray());
+            if (!propRadii.TryGetValue(id, out float radius)) continue;
             var position = child.GetProperty("position");
-            yield return (new Vector2(position[0].GetSingle(), position[2].GetSingle()), radius);
+            yield return (offset + new Vector2(position[0].GetSingle(), position[2].GetSingle()), radius);
         }
+    }
+
+    // An area scene's ground box on the world's ground (x, z) and its props, from the area's one root object. Its
+    // ground outline lies in the picture's plane (x right, y up, as the camera sees the area's centre): a ground
+    // point shows where x = (wx - wz) cos 45 and y = (wx + wz) cos 45 sin 30.
+    static ((Vector2 Min, Vector2 Max) Ground, List<(Vector2 Centre, float Radius)> Props) AreaScene(string scene)
+    {
+        const float Cos45 = 0.70710678f, Sin30 = 0.5f;
+        var area = System.Text.Json.JsonDocument.Parse(File.ReadAllText(scene)).RootElement.GetProperty("children")[0];
+        var position = area.GetProperty("position");
+        var offset = new Vector2(position[0].GetSingle(), position[2].GetSingle());
+        var corners = area.GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == "Ground")
+            .GetProperty("components")[0].GetProperty("fields").GetProperty("vertices").EnumerateArray()
+            .Select(v => (X: v[0].GetSingle() / Cos45, Y: v[1].GetSingle() / (Cos45 * Sin30)))
+            .Select(v => offset + new Vector2((v.X + v.Y) / 2f, (v.Y - v.X) / 2f)).ToList();
+        var ground = (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+        return (ground, Props(area, offset).ToList());
     }
 
     static void Outline(StringBuilder into, Vector2 centre, Vector2[] corners)

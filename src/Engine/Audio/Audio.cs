@@ -40,5 +40,8 @@ public static class Audio
         FrameLoop.AddHook(FramePhase.EndOfFrame, Update);
     }
 
-    static void Update() => device.Update(mix, advance, Time.UnscaledDeltaTime);
+    static void Update() => Update(Time.UnscaledDeltaTime);
+
+    /// <summary>Mixes <paramref name="seconds"/> of sound; also while a movie holds the frame loop.</summary>
+    internal static void Update(float seconds) => device.Update(mix, advance, seconds);
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// One frame, in order: time, input, Start and Update, the after-update hooks, LateUpdate, the
 /// after-late-update hooks, rendering, the immediate-mode GUI, deferred destruction, the end-of-frame hooks.
-/// An error in any callback is logged and the frame goes on.
+/// An error in any callback is logged and the frame goes on. While a full-screen movie shows, it has the frame instead.
 /// </summary>
 public static class FrameLoop
 {
@@ -20,6 +20,7 @@ public static class FrameLoop
 
     public static void RunFrame()
     {
+        if (FullScreenMovie.RunFrame()) return;
         Time.BeginFrame();
         RunHooks(FramePhase.Input);
         BehaviourRunner.RunUpdate();

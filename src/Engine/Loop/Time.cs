@@ -57,6 +57,9 @@ public static class Time
         GameTime += DeltaTime;
     }
 
+    /// <summary>The next frame's time is counted from <paramref name="realSeconds"/>: time spent holding the game (a movie) is not a frame's.</summary>
+    internal static void ContinueFrom(double realSeconds) => lastFrameRealTime = realSeconds;
+
     internal static void OnSceneLoaded() => levelLoadTime = GameTime;
 
     internal static void Reset(IClock newClock)

@@ -14,6 +14,8 @@ public sealed class WebRequest : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    const string FileScheme = "file://";
+
     readonly CancellationTokenSource cancel = new();
     volatile bool done;
 
@@ -21,6 +23,12 @@ public sealed class WebRequest : IDisposable
     {
         Url = url;
         _ = Run(message, cancel.Token);
+    }
+
+    WebRequest(string url, string path)
+    {
+        Url = url;
+        _ = Read(path, cancel.Token);
     }
 
     public string Url { get; }
@@ -32,7 +40,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The reply's headers, looked up case-insensitively.</summary>
     public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
 
-    public static WebRequest Get(string url) => new(url, new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>A GET of the address; a "file://" address reads that local file instead, off the frame all the same.</summary>
+    public static WebRequest Get(string url) =>
+        url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? new(url, url[FileScheme.Length..]) : new(url, new HttpRequestMessage(HttpMethod.Get, url));
 
     /// <summary>A POST of the bytes as they are, with the given request headers ("Content-Type" among them).</summary>
     public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null)
@@ -43,8 +53,12 @@ public sealed class WebRequest : IDisposable
         return new WebRequest(url, message);
     }
 
-    public static WebRequest Post(string url, WebForm form) =>
-        new(url, new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(form.Fields) });
+    /// <summary>A POST of the form: URL-encoded, or multipart form data when it holds a file part.</summary>
+    public static WebRequest Post(string url, WebForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return new(url, new HttpRequestMessage(HttpMethod.Post, url) { Content = form.ToContent() });
+    }
 
     async Task Run(HttpRequestMessage message, CancellationToken token)
     {
@@ -63,6 +77,22 @@ public sealed class WebRequest : IDisposable
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             Error = e.InnerException?.Message is { } inner ? $"{e.Message} {inner}" : e.Message;
+        }
+        finally
+        {
+            done = true;
+        }
+    }
+
+    async Task Read(string path, CancellationToken token)
+    {
+        try
+        {
+            Bytes = await File.ReadAllBytesAsync(path, token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or OperationCanceledException)
+        {
+            Error = e.Message;
         }
         finally
         {

@@ -32,12 +32,22 @@ public sealed class DeveloperConsole
     {
         ArgumentNullException.ThrowIfNull(handlerBase);
         this.cameraFade = cameraFade;
+        var marked = new List<(string Name, string Description, MethodInfo Method)>();
         foreach (var type in handlerBase.Assembly.GetTypes())
         {
             if (!type.IsSubclassOf(handlerBase)) continue;
             foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-                if (method.GetCustomAttribute<ConsoleCommandAttribute>() is { } mark)
-                    commands[mark.Name] = new ConsoleCommand(mark.Name, mark.Description, method);
+                if (method.GetCustomAttribute<ConsoleCommandAttribute>() is { } mark) marked.Add((mark.Name, mark.Description, method));
+        }
+        // A name that several handlers declare is typed with its handler's name in front, so that none hides another.
+        var shared = marked.GroupBy(c => c.Name, StringComparer.OrdinalIgnoreCase)
+            .Where(g => g.Select(c => c.Method.DeclaringType).Distinct().Count() > 1)
+            .Select(g => g.Key)
+            .ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, description, method) in marked)
+        {
+            var typed = shared.Contains(name) ? method.DeclaringType!.Name + "." + name : name;
+            commands[typed] = new ConsoleCommand(typed, description, method);
         }
         EngineLog.MessageLogged += (kind, message, _) => AddLine(kind == LogKind.Info ? message : $"{kind}: {message}");
     }

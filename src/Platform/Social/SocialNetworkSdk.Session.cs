@@ -13,8 +13,8 @@ public enum LoginChoice
     Fail,
 }
 
-/// <summary>The outcome of a login: cancelled, or an error text (null on success).</summary>
-public sealed record SocialLoginResult(bool Cancelled, string? Error);
+/// <summary>The outcome of a login: cancelled, or an error (null on success): a text, or the plug-in's own <see cref="PluginError"/>.</summary>
+public sealed record SocialLoginResult(bool Cancelled, object? Error);
 
 /// <summary>The session's access token: its text, its end (Unix seconds), the player and the permissions granted.</summary>
 public sealed record SocialAccessToken(string TokenString, long ExpiresAt, string UserId, IReadOnlyList<string> Permissions);
@@ -22,8 +22,11 @@ public sealed record SocialAccessToken(string TokenString, long ExpiresAt, strin
 /// <summary>The outcome of the app-request dialog: the request id and recipients, cancelled, or an error text.</summary>
 public sealed record SocialAppRequestResult(string? RequestId, IReadOnlyList<string> To, bool Cancelled, string? Error);
 
-/// <summary>A failure of the SDK's plug-in, as the scripted Fail choice reports it.</summary>
-public sealed record PluginError(string Message, IReadOnlyDictionary<string, string> UserInfo);
+/// <summary>A failure of the SDK's plug-in, as the scripted Fail choice reports it: its message and the platform's details.</summary>
+public sealed record PluginError(string Message, IReadOnlyDictionary<string, string> UserInfo)
+{
+    public override string ToString() => Message;
+}
 
 /// <summary>An app event as the SDK logged it.</summary>
 public sealed record LoggedAppEvent(string Name, float? ValueToSum, IReadOnlyDictionary<string, object?> Parameters);
@@ -119,7 +122,7 @@ public static partial class SocialNetworkSdk
                     callback(new SocialLoginResult(true, null));
                     return;
                 case LoginChoice.Fail:
-                    callback(new SocialLoginResult(false, ScriptedFailure.Message));
+                    callback(new SocialLoginResult(false, ScriptedFailure));
                     return;
             }
             var body = new JsonObject { ["permissions"] = new JsonArray([.. asked.Select(p => (JsonNode)p)]) };

@@ -13,7 +13,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Road;
 
 /// <summary>
-/// A player whose story reached the orchard, whose areas are not in the build: at start-up the game downloads them
+/// A player whose story reached the pond meadow beyond the garden, whose area is not in the build: at start-up the game downloads them
 /// from the content server before the map, and without internet it asks again until the player retries online.
 /// </summary>
 public sealed class AreaDownloadRoadTests : EngineTest
@@ -29,10 +29,10 @@ public sealed class AreaDownloadRoadTests : EngineTest
         await using var server = await ContentServerFixture.StartAsync(UserFolder, CopyShippedContent, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
         var road = RoadDriver.Start(scene, Frames);
 
-        // Just before the area download of the start-up: the story jumps to its second day, in the orchard.
+        // Just before the area download of the start-up: the story jumps to its third day, at the pond meadow.
         road.RunUntil(() => road.Boot.CurrentStep >= 18, "the start-up before the area download", 900);
         road.Boot.MapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression()
-            .JumpToTask(2, null, MapAction.ActionType.Default, BrackwaterSetup.Get);
+            .JumpToTask(3, null, MapAction.ActionType.Default, BrackwaterSetup.Get);
         server.Control("offline", new JsonObject { ["offline"] = true });
         AppInfo.InternetReachability = NetworkReachability.NotReachable;
 
@@ -47,7 +47,7 @@ public sealed class AreaDownloadRoadTests : EngineTest
         road.RunUntil(() => road.UI.TopView is DownloadAreasView { progressText.text.Length: > 0 } && !road.UI.AnyViewsAnimating, "the download's progress", 900);
         var progress = (DownloadAreasView)road.UI.TopView!;
         road.Picture("area-downloading");
-        Assert.Equal("Downloading 1/2", progress.progressText!.text);
+        Assert.Equal("Downloading 1/1", progress.progressText!.text);
         server.Switch("served");
         road.RunUntil(() => road.Boot.LoadFinished, "the end of the start-up after the download", 6000);
         var main = road.Boot.MapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression();
@@ -61,7 +61,7 @@ public sealed class AreaDownloadRoadTests : EngineTest
     }
 
     // The content server of the program: the shipped automatic bundles and files.
-    static void CopyShippedContent(string folder)
+    internal static void CopyShippedContent(string folder)
     {
         var shipped = Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer");
         foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))

@@ -18,15 +18,16 @@ namespace Game.Tests.Road;
 /// the screen, and the screen is pictured at each step of the road. A frame in which the program logs an
 /// exception or looks for a resource the game does not ship fails the road there.
 /// </summary>
-internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource input, FrameStepper frames, RoadLog log)
+internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource input, FrameStepper frames, RoadLog log)
 {
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>
     /// Starts the real program in the scene with scripted input in place of the player's hands, the engine's random
-    /// generator fixed first (levels without a seed of their own draw one from it), so the road repeats.
+    /// generator fixed first (levels without a seed of their own draw one from it), so the road repeats. Without a
+    /// scene the program runs headless, on the engine's screen, and takes no pictures.
     /// </summary>
-    public static RoadDriver Start(ScreenshotScene scene, FrameStepper frames)
+    public static RoadDriver Start(ScreenshotScene? scene, FrameStepper frames)
     {
         var input = new ScriptedInputSource();
         Engine.Input.Source = input;
@@ -239,7 +240,7 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
 
     int CountAround(Screenshot picture, Vector2 screen, Vector2 halfSize, Func<Color32, bool> match)
     {
-        var centre = screen - new Vector2(scene.Width / 2f, scene.Height / 2f);
+        var centre = screen - new Vector2(scene!.Width / 2f, scene.Height / 2f); // a picture was taken, so there is a scene
         return picture.Count((int)(centre.X - halfSize.X), (int)(centre.Y - halfSize.Y), (int)(centre.X + halfSize.X), (int)(centre.Y + halfSize.Y), match);
     }
 
@@ -373,15 +374,16 @@ internal sealed class RoadDriver(ScreenshotScene scene, ScriptedInputSource inpu
     /// </summary>
     public void SurvivesResize(string step, Func<bool> stillShown)
     {
-        var (width, height) = (scene.Width, scene.Height);
-        scene.Resize(900, 600);
+        var window = scene ?? throw new InvalidOperationException("A headless road has no window to resize.");
+        var (width, height) = (window.Width, window.Height);
+        window.Resize(900, 600);
         Run(30);
         Picture($"{step}-resized");
         Assert.True(stillShown(), $"After the window was resized, the game no longer showed: {step}.");
-        scene.Resize(width, height);
+        window.Resize(width, height);
         Run(30);
         Assert.True(stillShown(), $"After the window got its size back, the game no longer showed: {step}.");
     }
 
-    public Screenshot Picture(string step) => scene.Capture($"road-{step}.png");
+    public Screenshot Picture(string step) => (scene ?? throw new InvalidOperationException("A headless road takes no pictures.")).Capture($"road-{step}.png");
 }

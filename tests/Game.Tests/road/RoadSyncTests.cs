@@ -128,12 +128,14 @@ public sealed class RoadSyncTests : EngineTest
         PlayFirstLevel(road);
         DeclineTheUpdate(road, "sync-update-offer");
 
-        // Sign-in: the sign-in screen's one social-network button, the account's sign-in, the result popup.
+        // Sign-in: the first time on this device the information screen, then the sign-in screen's one social-network
+        // button, the account's sign-in, the result popup.
         road.Click(road.UI.TopView!, signIn.SceneObject);
+        PassTheSignInInformation(road, "sync-sign-in-info");
         var login = road.WaitForTopView<LoginView>("the sign-in screen");
         road.Picture("sync-sign-in");
         var facebook = Assert.Single(login.SceneObject.GetComponentsInChildren<PlatformButton>());
-        Assert.Equal("Sign in with Facebook", facebook.label!.text);
+        Assert.Equal("Sign in with Facebook", facebook.GetComponent<PlatformButtonExtension>()!.signinLabel!.text);
         road.Click(login, facebook.SceneObject);
         AcceptTheSocialLogin(road, "sync-social-login");
         var result = road.WaitForTopView<AuthenticationResultView>("the sign-in result", 1800);
@@ -143,6 +145,7 @@ public sealed class RoadSyncTests : EngineTest
         road.Run(30);
         road.Picture("sync-signed-in");
         Assert.False(signIn.SceneObject.ActiveInHierarchy);
+        Assert.True(road.Find<SocialLogoutButton>("the sign-out button").SceneObject.ActiveInHierarchy);
         Assert.True(road.Boot.Account!.IsUserLoggedIn());
         var user = Assert.Single(services.Control("users", new JsonObject())["users"]!.AsArray())!;
         Assert.Equal(road.Boot.Account.GetCloudUser()!.CloudId, (string?)user["_id"]);
@@ -184,6 +187,7 @@ public sealed class RoadSyncTests : EngineTest
         again.Picture("sync-new-device-before-sign-in");
 
         again.Click(again.UI.TopView!, again.Find<SocialLoginButton>("the sign-in button").SceneObject);
+        PassTheSignInInformation(again, "sync-new-device-sign-in-info");
         var login2 = again.WaitForTopView<LoginView>("the sign-in screen on the new device");
         again.Click(login2, Assert.Single(login2.SceneObject.GetComponentsInChildren<PlatformButton>()).SceneObject);
         AcceptTheSocialLogin(again, "sync-new-device-social-login");
@@ -234,7 +238,12 @@ public sealed class RoadSyncTests : EngineTest
         EngineRuntime.Reset();
         Graphics.Device = device;
         Time.Clock = Frames.Clock;
-        if (emptyDevice) Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+        if (emptyDevice)
+        {
+            Directory.Delete(Path.Combine(UserFolder, "Data"), recursive: true);
+            // Another device has no session of the social network's app either: the stand-in keeps one per process.
+            Platform.Social.SocialNetworkSdk.LogOut();
+        }
         AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
         AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
         AppInfo.VersionCode = 3;
@@ -283,6 +292,16 @@ public sealed class RoadSyncTests : EngineTest
     }
 
     // The social network's own login screen, drawn by the desktop as an alert.
+    // Each device shows the information about signing in once, before its first sign-in screen; it closes once its
+    // panel has played.
+    static void PassTheSignInInformation(RoadDriver road, string picture)
+    {
+        var info = road.WaitForTopView<InfoView>("the sign-in information");
+        road.Run(90);
+        road.Picture(picture);
+        road.Click(info, info.SceneObject.Transform.Find("CloseButton")!.SceneObject);
+    }
+
     static void AcceptTheSocialLogin(RoadDriver road, string picture)
     {
         road.RunUntil(() => NativeAlerts.Current?.Title == "Sign in with the social network", "the social network's login", 1200);

@@ -48,8 +48,8 @@ public sealed class ServedLevelsRoadTests : EngineTest
         road.SkipIntro();
         road.RunUntil(() => collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!.AssetBundleInfo != null, "the served level database in use", 1800);
         var served = collection.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)!;
-        Assert.Equal($"{services.BaseAddress}/bundles/Main/1/LevelDatabase-Main-android-revision-1-levels.assetbundle", served.AssetBundleURL);
-        Assert.Equal(1, served.DatabaseRevision);
+        Assert.Equal($"{services.BaseAddress}/bundles/Main/2/LevelDatabase-Main-android-revision-2-levels.assetbundle", served.AssetBundleURL);
+        Assert.Equal(2, served.DatabaseRevision);
 
         var start = road.OpenLevelStartView();
         road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);

@@ -12,7 +12,7 @@ namespace Game.Tests.Road;
 /// The garden lamp's task in the real program: the player who has the bench, the path and the fountain done pays two
 /// stars, and the script slides the bars in, tells of the garden's past over black, shows the old garden's picture,
 /// closes the iris and opens it again, lets dusk fall, offers the lamp's six looks in the scrolling list and
-/// celebrates the one picked; then the evening tea at the bench ends the day and Day 2 opens.
+/// celebrates the one picked; then the evening tea at the bench ends the day and Day 2 opens with its intro.
 /// Pictures in tests/artifacts/road-lamp-*.png.
 /// </summary>
 public sealed class StoryRoadTests : EngineTest
@@ -142,6 +142,16 @@ public sealed class StoryRoadTests : EngineTest
         road.RunUntil(() => inventory.GetAmount(InventoryItem.Star) == 0 && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating,
             "the tea's script played and its stars taken", 2400);
         Assert.Equal(2, main.CurrentChapter);
+        // Day 2 opens with the neighbour's news of a gate in the hedge, and then its first task.
+        road.WaitForTopView<VornikModules.TesselMap.Story.Dialog.DialogOverlayView>("the second day's intro", 1800);
+        road.Run(40);
+        road.Picture("tea-day-two-intro");
+        for (int step = 0; step < 60 && main.GetActiveTasks().Count == 0; step++)
+        {
+            if (road.UI.TopView is VornikModules.TesselMap.Story.Dialog.DialogOverlayView line) road.Click(line, line.SceneObject);
+            road.Run(30);
+        }
+        road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating && main.GetActiveTasks().Count > 0, "the second day's first task open", 2400);
         Assert.Equal(["WaterFlowers"], main.GetActiveTasks().Select(t => t.id));
         road.Click(road.UI.TopView!, tasksButton.SceneObject);
         var dayTwo = road.WaitForTopView<VornikModules.LocationHub.LocationHubView>("the second day's list", 1200);

@@ -333,20 +333,69 @@ public sealed class StoryContentTests : EngineTest
         Assert.Equal(["LightTheLamp"], ParentsOf("EveningTea"));
         Assert.Equal([1, 1, 2, 2, 3], tasks.Select(t => t.StarsRequired));
         Assert.All(tasks, t => Assert.True(t.HasAnyDefaultActions, t.id));
-        // The second day follows with one task.
-        Assert.Equal(["WaterFlowers"], new StorylineTaskLoader(main).LoadTasksForChapter(2).Select(t => t.id));
+        // The second day follows, opened by the neighbour's news and closed by the picnic for the pond meadow.
+        var second = new StorylineTaskLoader(main).LoadTasksForChapter(2).OrderBy(t => t.y).ToList();
+        Assert.Equal(["WaterFlowers", "RepaintBench", "OpenTheGate", "PackPicnic"], second.Select(t => t.id));
+        var intro = new List<MapAction>();
+        second[0].GetActions(intro, MapAction.ActionType.Intro);
+        Assert.NotEmpty(intro);
+        Assert.Contains(second, t => t.SceneObject.GetComponent<MapActionChoose>() != null);
+    }
+
+    static List<MapTask> MainChapter(int chapter) => new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(chapter);
+
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(6, 8)]
+    public void Each_area_beyond_the_garden_holds_three_days_of_tasks_with_a_timed_task_a_story_choice_and_every_kind_of_scene(int first, int last)
+    {
+        var tasks = Enumerable.Range(first, last - first + 1).SelectMany(MainChapter).ToList();
+        var actions = tasks.SelectMany(t => t.SceneObject.GetComponents<MapAction>()).Select(a => a.GetType()).ToHashSet();
+
+        Assert.True(tasks.Count >= 8, $"days {first} to {last} hold {tasks.Count} tasks");
+        Assert.Contains(tasks, t => t.SceneObject.GetComponent<TimedTaskParameters>() is { timerEnabled: true, waitTimeSeconds: > 0 });
+        Assert.Contains(typeof(MapActionStoryChoices), actions);
+        Assert.Subset(actions, new HashSet<Type> { typeof(MapActionDialog), typeof(MapActionZoom), typeof(MapActionMove), typeof(MapActionChangeProp),
+            typeof(MapActionChoose), typeof(MapActionMessage), typeof(MapActionCelebration) });
+        Assert.All(tasks, t => Assert.Contains(t.SceneObject.GetComponents<MapActionDialog>(), line => line.speakerIndex == 1));
+        Assert.All(tasks, t => Assert.Contains(t.SceneObject.GetComponents<MapActionDialog>(), line => line.speakerIndex == 0));
     }
 
     [Fact]
-    public void Every_main_task_title_has_its_portuguese_translation()
+    public void The_sixty_levels_pay_for_the_eight_days_and_the_last_task_near_the_last_level()
     {
-        Assert.True(new VornikModules.Localization.TranslationLoader(new VornikModules.Localization.ResourceLoader("Localization"))
-            .TryLoadTranslations(VornikModules.Localization.LanguageCode.PT, out var store));
-        var untranslated = new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(1)
-            .Concat(new StorylineTaskLoader(Database.GetStoryline("Main")).LoadTasksForChapter(2))
-            .Where(t => !store.IsTranslated(VornikModules.Localization.LanguageCode.PT,
-                VornikModules.Localization.SourceInfoKeyGenerator.GenerateKey(t.title, VornikModules.TesselMap.Story.Localization.MapTaskContextGenerator.GetTitleContext(t))))
-            .Select(t => t.title);
+        // A timed task is played without payment once its timer has run; every other task is paid for with its stars.
+        var chapters = Enumerable.Range(1, 8).Select(MainChapter).ToList();
+        using var configuration = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Configuration", "configuration.json")));
+        var timed = configuration.RootElement.GetProperty("StoryConfig").GetProperty("TimedTasks").EnumerateArray()
+            .Where(t => t.GetProperty("TimerEnabled").GetBoolean()).Select(t => t.GetProperty("TaskName").GetString()).ToHashSet();
+        int paid = chapters.SelectMany(c => c).Where(t => t.SceneObject.GetComponent<TimedTaskParameters>() == null && !timed.Contains(t.SceneObject.Name))
+            .Sum(t => t.StarsRequired);
+
+        Assert.All(chapters, tasks => Assert.NotEmpty(tasks));
+        Assert.Empty(MainChapter(9));
+        Assert.InRange(paid, 55, 60);
+    }
+
+    [Fact]
+    public void Every_story_text_is_in_every_shipped_translation_table()
+    {
+        var loader = new VornikModules.Localization.TranslationLoader(new VornikModules.Localization.ResourceLoader("Localization"));
+        var untranslated = new List<string>();
+        foreach (var language in new[] { VornikModules.Localization.LanguageCode.EN, VornikModules.Localization.LanguageCode.PT })
+        {
+            Assert.True(loader.TryLoadTranslations(language, out var store), language.ToString());
+            foreach (var (storyline, chapter, tasks) in Chapters())
+                foreach (var task in tasks)
+                {
+                    var texts = task.SceneObject.GetComponents<MapAction>().OfType<IMapActionLocalizable>()
+                        .Select(action => (Text: action.GetLocalizableText(), Context: VornikModules.TesselMap.Story.Localization.MapActionContextGenerator.GetActionContext((MapAction)action)))
+                        .Append((Text: (string?)task.title, Context: VornikModules.TesselMap.Story.Localization.MapTaskContextGenerator.GetTitleContext(task)));
+                    foreach (var (text, context) in texts)
+                        if (!string.IsNullOrEmpty(text) && !store.IsTranslated(language, VornikModules.Localization.SourceInfoKeyGenerator.GenerateKey(text, context)))
+                            untranslated.Add($"{language} {storyline}/{chapter}/{task.id}: \"{text}\"");
+                }
+        }
         Assert.Empty(untranslated);
     }
 

@@ -24,7 +24,7 @@ public sealed class SupportDeskTests : EngineTest
     const string ControlToken = "support-tests";
 
     /// <summary>A device registered with the backend stand-in, with the support system over its requests.</summary>
-    sealed class Device
+    internal sealed class Device
     {
         public readonly GiftListener Listener = new();
         public readonly Conversations Store;
@@ -35,7 +35,7 @@ public sealed class SupportDeskTests : EngineTest
         public readonly string Uid;
         public readonly RecordingFactory Sent;
 
-        public Device(SupportDeskTests test, string baseAddress, string uid)
+        public Device(Engine.FrameStepper frames, string baseAddress, string uid)
         {
             Uid = uid;
             var info = new FakeSystemInfo { DeviceId = uid };
@@ -47,7 +47,7 @@ public sealed class SupportDeskTests : EngineTest
             {
                 Device = new LocalDeviceInfoDTO { Uid = uid, Type = "Android", PushEnabled = true },
             }, RequestPriority.Default);
-            test.Run(register.Execute());
+            SignedInPlayer.RunToEnd(frames, register.Execute());
             Assert.Equal(VornikModules.VornikCloud.RequestManagement.ReturnCode.NoError, register.GetResponse().GetReturnCode());
             Store = new Conversations(Listener, new DefaultSupportedAttachments(new Gifts()));
             var recording = System.Reflection.DispatchProxy.Create<IRequestFactory, RecordingFactory>();
@@ -92,11 +92,13 @@ public sealed class SupportDeskTests : EngineTest
     // The clock stands still meanwhile, so no request times out while the service answers on its own threads.
     void Run(IEnumerator routine) => SignedInPlayer.RunToEnd(Frames, routine);
 
-    async Task<(LocalServicesHost Host, HttpClient Controls)> StartDesk()
+    Task<(LocalServicesHost Host, HttpClient Controls)> StartDesk() => StartDesk(UserFolder);
+
+    internal static async Task<(LocalServicesHost Host, HttpClient Controls)> StartDesk(string userFolder)
     {
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
-            DataDirectory = Path.Combine(UserFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret, ControlToken = ControlToken,
+            DataDirectory = Path.Combine(userFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret, ControlToken = ControlToken,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         var pin = Convert.FromHexString(host.CertificateSha256);
@@ -108,7 +110,7 @@ public sealed class SupportDeskTests : EngineTest
         return (host, controls);
     }
 
-    static string SupportMessage(HttpClient controls, System.Text.Json.Nodes.JsonObject body)
+    internal static string SupportMessage(HttpClient controls, System.Text.Json.Nodes.JsonObject body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/support-message") { Content = JsonContent.Create(body) };
         request.Headers.Add("x-test-control-token", ControlToken);
@@ -123,8 +125,8 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
-        var other = new Device(this, host.BaseAddress, "device-other");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
+        var other = new Device(Frames, host.BaseAddress, "device-other");
 
         Run(rosa.Operations.SubmitMessage("The fountain level will not load"));
         Run(other.Operations.LoadMessages());
@@ -149,7 +151,7 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
         var messageId = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
         {
             ["deviceUid"] = rosa.Uid, ["body"] = "A present for you",
@@ -227,7 +229,7 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
         var first = SupportMessage(controls, new System.Text.Json.Nodes.JsonObject
         {
             ["deviceUid"] = rosa.Uid, ["body"] = "Thanks for the like!", ["bodyTranslated"] = "Danke fuer das Like!", ["context"] = MessageContext.FACEBOOK,
@@ -271,7 +273,7 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
         int loads = 0;
         rosa.Store.Loaded += () => loads++;
 
@@ -289,7 +291,7 @@ public sealed class SupportDeskTests : EngineTest
         Assert.False(string.IsNullOrEmpty(upload.GetParameters()!.PartialRequest.Key));
     }
 
-    sealed class Synchronizers : VornikModules.CloudSynchronization.ICloudSynchronizer
+    internal sealed class Synchronizers : VornikModules.CloudSynchronization.ICloudSynchronizer
     {
         public readonly List<VornikModules.CloudSynchronization.ICloudSynchronizable> Registered = [];
         public void RegisterCloudSynchronizable(VornikModules.CloudSynchronization.ICloudSynchronizable cloudSynchronizable) => Registered.Add(cloudSynchronizable);
@@ -302,7 +304,7 @@ public sealed class SupportDeskTests : EngineTest
         var (host, controls) = await StartDesk();
         await using var _ = host;
         using var __ = controls;
-        var rosa = new Device(this, host.BaseAddress, "device-rosa");
+        var rosa = new Device(Frames, host.BaseAddress, "device-rosa");
         var push = new VornikModules.PushNotifications.PushNotificationManager("app", "sender");
         var synchronizers = new Synchronizers();
         var synchronizer = new UserSupportSynchronizer(rosa.Requests, new PushNoficationsHandler(push), rosa.Unread, synchronizers);

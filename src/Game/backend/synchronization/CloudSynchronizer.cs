@@ -29,6 +29,8 @@ internal sealed class CloudSynchronizer(CloudSynchronizableRegistry registry, IS
 
     public void RegisterCloudSynchronizable(ICloudSynchronizable cloudSynchronizable) => registry.Add(cloudSynchronizable);
 
+    internal IReadOnlyList<ICloudSynchronizable> Registered => registry.Entries;
+
     public IEnumerator Synchronize(EnumeratorResult<bool> enumeratorResult, bool isNewSession)
     {
         if (synchronizationInProgress)

@@ -46,7 +46,8 @@ public sealed class PremiumPropUnlocker
     void UnlockCompletedTasksOfTier(string storylineId, int tierIndex)
     {
         if (setups.GetFeatureSetupForStorylineId(storylineId) is not { } setup || tierIndex >= setup.OfferTierCount) return;
-        var storyline = storylines.GetStorylineByIdentifier(storylineId);
+        // An event whose storyline this build lacks has no tasks to unlock looks for; its tiers may still be bought (support grants them).
+        if (storylines.GetAllStorylines().Find(progression => progression.StorylineId == storylineId) is not { } storyline) return;
         var (first, last) = setup.GetOfferTierChapterRange(tierIndex);
         Unlock(storyline.IterateAllCompletedTasks(storyline.CurrentChapter).Where(task => task.Chapter >= first && task.Chapter <= last));
     }

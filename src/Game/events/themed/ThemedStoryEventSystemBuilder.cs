@@ -50,14 +50,14 @@ public static class ThemedStoryEventSystemBuilder
 
     /// <summary>
     /// Builds the themed story events and puts the themed storylines under them. No event is scheduled in this build:
-    /// the game knows no event setups, the activation never has an active event, and the themed storylines stay closed.
+    /// the game ships event setups (which support can grant offers of), but the activation never has an active event, and the themed storylines stay closed.
     /// </summary>
     public static IThemedStoryEventSystem Build(ThemedStoryEventInputs inputs)
     {
         ArgumentNullException.ThrowIfNull(inputs);
         TemplateTypes.Register<ThemedBrowseTaskDisplayExtension>();
         var activation = new ThemedStoryActivation();
-        var setups = new ThemedStoryFeatureSetupCollection([]);
+        var setups = new ThemedStoryFeatureSetupCollection(ThemedStoryFeatureSetup.LoadAll());
         var assets = new ThemedStoryAssetFactory();
         var themedStorylineIds = (IReadOnlyList<string>?)StorylineDatabase.Instance?.ExtraStorylineIds ?? [];
         _ = new ThemedStorylines(themedStorylineIds, inputs.Storylines, activation, setups);

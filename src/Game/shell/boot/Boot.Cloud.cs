@@ -72,11 +72,10 @@ public sealed partial class Boot
             CloudSystem.authenticationProviderRepository, CloudSystem.contextDecorator, externalAccounts!.externalAccountRepository);
 
     // The social network signs in at the same services as the backend: on the desktop, the local services' stand-in.
-    // The synchronizers after a login and a logout come with the app requests.
     void BuildSocialNetworkSynchronization()
     {
         SocialNetworkSdk.BaseAddress = BackendConnection.Host;
-        FacebookSynchronizationSystemBuilder.Build(facebookClient!, null, null, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
+        facebookSynchronization = FacebookSynchronizationSystemBuilder.Build(facebookClient!, loginSynchronizer, logoutSynchronizer, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
             externalAccounts!.externalAccountRegistry, CloudSynchronizableSystem!.cloudSynchronizer, Constants.FACEBOOK_APP_DISPLAY_NAME);
     }
 

@@ -16,6 +16,9 @@ public sealed partial class Boot
         if (mapSystem != null)
             _ = new TasksCheatCommandHandler(UIController!, new VornikModules.TesselMap.Story.Assets.AssetModel(), mapSystem.Story.StorylineProgressionCollection);
         VornikModules.InstallTimeTracking.UnitTests.InstallTimeCommandHandler.InjectDependencies(VornikModules.InstallTimeTracking.InstallTimeBuilder.CreateStore());
+        // The ads' commands reach the presenters of step 18, and the interstitial one the very history that presenter keeps.
+        if (interstitialPresenter != null) VornikModules.Ads.InterstitialCommandHandler.InjectDependencies(interstitialPresenter, interstitialPresenter.Storage);
+        if (rewardedVideoPresenter != null) VornikModules.Ads.RewardedVideoCommandHandler.InjectDependencies(rewardedVideoPresenter);
         DeveloperConsoleTemplateTypes.Register();
         Platform.DeveloperConsole.DeveloperConsole.Create(typeof(BaseCommandHandler), new CameraFadeForConsole());
     }

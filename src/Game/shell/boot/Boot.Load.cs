@@ -208,7 +208,11 @@ public sealed partial class Boot
         CreateInboxSynchronizeTrigger();
     }
 
-    void Step9GameSessions() => CreateGameSessionManager();
+    void Step9GameSessions()
+    {
+        CreateGameSessionManager();
+        RetryAvatarDownloadOnNewSessions();
+    }
 
     IEnumerator? Step19MainStorylineArea()
     {

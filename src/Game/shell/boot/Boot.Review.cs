@@ -14,5 +14,6 @@ public sealed partial class Boot
             new ReviewManager(Constants.ITUNES_ID, new ConfigGetter<ReviewConfig>(gameCoreBasics!.ConfigurationManager), mainLevels!.MainLevelsManager),
             PlacementIdentifier.MapIdle, PlacementBehavior.Unskippable);
         CreateMainMapState();
+        BuildMapSynchronizer();
     }
 }

@@ -13,20 +13,12 @@ public sealed partial class Boot
     // Step 1
 
 
-    static void BuildSocialAppRequests() { }
-    static void BuildLoginAndLogoutSynchronizers() { }
     static void BuildUILibrary() { }
 
 
     // Step 4
 
     // Step 7
-
-    // Step 8
-    static void BuildProfileViews() { }
-    static void BuildInbox() { }
-    static void BuildGameInboxes(string buttonAreaCategory) { }
-    static void CreateInboxSynchronizeTrigger() { }
 
 
     // Steps 10 to 18: the map, the story, the features and the first flow's ingredients.
@@ -61,6 +53,8 @@ public sealed partial class Boot
         BuildBehaviourEnabler();
         BuildCommonRewardFlows();
         BuildLevelCalendar();
+        BuildSupportGame();
+        BuildUserSupport();
         BuildSettings();
         BuildSpecialOffers();
         BuildSurveys();
@@ -76,10 +70,11 @@ public sealed partial class Boot
         BuildDeferredPurchasesPopup();
         BuildLevelsAndStarsSynchronizer();
     }
-    // Step 18: the daily reward and the A/B tests; the ads are not in yet.
+    // Step 18: the daily reward, the ads and the A/B tests.
     void Step18DailyRewardAdsAndAbTests()
     {
         BuildDailyReward();
+        BuildAds();
         BuildAbTests();
     }
 }

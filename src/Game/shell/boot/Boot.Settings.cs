@@ -1,6 +1,5 @@
 using Vornik.GameCore.Settings;
 using VornikModules.Boot;
-using VornikModules.UserSupport;
 
 namespace Pellmoor.Boot;
 
@@ -11,9 +10,9 @@ public sealed partial class Boot
 
     internal SettingsSystem? SettingsSystem => settingsSystem;
 
-    // User support is not in the game yet: the badges read its empty forms, and there is no support button.
+    // The support button shows the unread badge and opens the conversation.
     void BuildSettings() =>
         settingsSystem = SettingsSystemBuilder.Build(FlowStack!, ButtonAreaSystem!.Model, UIController!, audioToggle!,
-            gameCoreBasics!.ConfigurationManager, new NullConversations(), new NullUnreadMessages(), null,
+            gameCoreBasics!.ConfigurationManager, userSupport!.Conversations, userSupport.UnreadMessages, userSupport.ControllerFactory,
             ManagerRepository.Get<LevelDatabaseCollection>());
 }

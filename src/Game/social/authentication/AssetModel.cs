@@ -6,7 +6,10 @@ namespace VornikModules.PlatformAuthenticationViews;
 public interface IAssetModel
 {
     LoginView CreateLoginView();
+    LogoutView CreateLogoutView();
     PlatformButton CreatePlatformButton();
+    InfoView CreateInfoView();
+    PlatformBenefitsComponent CreatePlatformBenefitsComponent();
     AuthenticationResultView CreateAuthenticationResultView();
 }
 
@@ -14,12 +17,21 @@ public interface IAssetModel
 internal sealed class AssetModel : IAssetModel
 {
     public const string LoginViewPath = "PlatformAuthentication/LoginView";
+    public const string LogoutViewPath = "PlatformAuthentication/LogoutView";
     public const string PlatformButtonPath = "PlatformAuthentication/PlatformButton";
+    public const string InfoViewPath = "PlatformAuthentication/InfoView";
+    public const string PlatformBenefitsComponentPath = "PlatformAuthentication/PlatformBenefitsComponent";
     public const string AuthenticationResultViewPath = "PlatformAuthentication/AuthenticationResultView";
 
     public LoginView CreateLoginView() => Create<LoginView>(LoginViewPath);
 
+    public LogoutView CreateLogoutView() => Create<LogoutView>(LogoutViewPath);
+
     public PlatformButton CreatePlatformButton() => Create<PlatformButton>(PlatformButtonPath);
+
+    public InfoView CreateInfoView() => Create<InfoView>(InfoViewPath);
+
+    public PlatformBenefitsComponent CreatePlatformBenefitsComponent() => Create<PlatformBenefitsComponent>(PlatformBenefitsComponentPath);
 
     public AuthenticationResultView CreateAuthenticationResultView() => Create<AuthenticationResultView>(AuthenticationResultViewPath);
 
@@ -31,6 +43,8 @@ internal sealed class AssetModel : IAssetModel
 public interface IAuthenticationViewFactory
 {
     LoginView CreateLoginView();
+    LogoutView CreateLogoutView();
+    InfoView CreateInfoView();
     AuthenticationResultView CreateAuthenticationResultView();
 }
 
@@ -38,6 +52,10 @@ public interface IAuthenticationViewFactory
 internal sealed class AuthenticationViewFactory(IAssetModel assets, IViewPresenter viewManager) : IAuthenticationViewFactory
 {
     public LoginView CreateLoginView() => Show(assets.CreateLoginView());
+
+    public LogoutView CreateLogoutView() => Show(assets.CreateLogoutView());
+
+    public InfoView CreateInfoView() => Show(assets.CreateInfoView());
 
     public AuthenticationResultView CreateAuthenticationResultView() => Show(assets.CreateAuthenticationResultView());
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Skeletal;
 using VornikModules.AccountModule;
 using VornikModules.Configurations;
 using VornikModules.ExternalAccountsSynchronization;
@@ -53,4 +54,29 @@ public abstract class SocialButtonBase : Behaviour
 public class SocialLoginButton : SocialButtonBase
 {
     public override bool ShouldBeVisibleWhenLoggedIn() => false;
+}
+
+/// <summary>The sign-out button of the map, shown while signed in.</summary>
+public sealed class SocialLogoutButton : SocialButtonBase
+{
+    public override bool ShouldBeVisibleWhenLoggedIn() => true;
+}
+
+/// <summary>
+/// The sign-in button's looping animation: the one that shows a choice of accounts when more than one account type
+/// is registered, else the single-account one.
+/// </summary>
+public sealed class SocialLoginButtonSpine : Behaviour
+{
+    public SocialButtonBase? socialButtonBase;
+    public SkeletonAnimation? spine;
+    public string multiplatePlatformsAnimation = "";
+    public string singlePlatformsAnimation = "";
+
+    protected override void Start()
+    {
+        if (spine == null || socialButtonBase == null) return;
+        var animation = socialButtonBase.AvailablePlatformCount > 1 ? multiplatePlatformsAnimation : singlePlatformsAnimation;
+        spine.PlayAnimation(0, animation, loop: true, forceUpdate: false);
+    }
 }

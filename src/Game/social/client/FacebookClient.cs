@@ -181,7 +181,7 @@ public sealed partial class FacebookClient : SingleInstance<FacebookClient>, IFa
         }
         result.value = new FacebookLoginResult(sdk.IsLoggedIn, sdkResult.Cancelled, sdkResult.Error);
         Log.Debug(LogCategory, () => "Facebook Client::ILoginResult.Error = " + (sdkResult.Error ?? "NULL"));
-        if (!string.IsNullOrEmpty(sdkResult.Error) || sdkResult.Cancelled) yield break;
+        if (sdkResult.Error is not (null or "") || sdkResult.Cancelled) yield break;
         if (!wasLoggedIn && IsSessionValid) FacebookLogin();
         yield return UpdateCachedPermissions(error => result.value = new FacebookLoginResult(sdk.IsLoggedIn, false, error));
     }

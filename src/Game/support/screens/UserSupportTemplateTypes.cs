@@ -1,4 +1,5 @@
 using Engine;
+using KestrelUI;
 using VornikModules.UserSupport.ViewComponents;
 
 namespace VornikModules.UserSupport.View;
@@ -18,5 +19,18 @@ public static class UserSupportTemplateTypes
         TemplateTypes.Register<BackupRestoreResultView>();
         TemplateTypes.Register<ClaimEngagementRewardsView>();
         TemplateTypes.Register<ClaimEngagementRewardsViewExtension>();
+        UIComponentTemplateTypes.Register();
+        TemplateTypes.Register<UIVerticalListVariableHeightItems>();
+        TemplateTypes.Register<UITextureQuad>();
+        TemplateTypes.Register<ConversationView>();
+        TemplateTypes.Register<ClaimView>();
+        TemplateTypes.Register<ImageUploadPreviewView>();
+        TemplateTypes.Register<MessageRenderer>();
+        TemplateTypes.Register<MessageAttachmentRenderer>();
+        TemplateTypes.Register<Toggle>();
+        TemplateTypes.Register<GreetingMessageRenderer>();
+        TemplateTypes.Register<SubmitButton>();
+        TemplateTypes.Register<ImageMessageRenderer>();
+        TemplateTypes.Register<FileMessageRenderer>();
     }
 }

@@ -1,11 +1,14 @@
 using Engine;
 using KestrelUI;
+using VornikModules.Boot;
+using VornikModules.UserSupport.Model;
 
 namespace VornikModules.UserSupport.ViewComponents;
 
 /// <summary>
-/// The unread-messages badge on the menu buttons that lead to user support: hidden while nothing is unread,
-/// else showing the count. Until it is bound to the support services it reports nothing.
+/// The unread-messages badge on the menu buttons that lead to user support: it shows how many messages wait, and
+/// hides when all that wait are engagement gifts, which their own popup announces. Until it is bound to the support
+/// services it reports nothing; a count of none leaves it as it was.
 /// </summary>
 public sealed class MessagesBadgeBehaviour : Behaviour
 {
@@ -15,29 +18,40 @@ public sealed class MessagesBadgeBehaviour : Behaviour
     [NotCloned] IConversations conversations = new NullConversations();
     [NotCloned] IUnreadMessages unreadMessages = new NullUnreadMessages();
 
+    protected override void Start()
+    {
+        if (!ManagerRepository.Contains<UserSupportSystem>()) return;
+        var system = ManagerRepository.Get<UserSupportSystem>();
+        Initialize(system.Conversations, system.UnreadMessages);
+    }
+
     public void Initialize(IConversations conversationStore, IUnreadMessages unread)
     {
         Unsubscribe();
         conversations = conversationStore ?? throw new ArgumentNullException(nameof(conversationStore));
         unreadMessages = unread ?? throw new ArgumentNullException(nameof(unread));
-        conversations.Loaded += Refresh;
-        unreadMessages.NewMessagesAvailable += RefreshOnNewMessages;
-        Refresh();
+        badge?.SceneObject.SetActive(false);
+        conversations.Loaded += OnLoaded;
+        unreadMessages.NewMessagesAvailable += OnNewMessages;
+        Display(unreadMessages.GetNumberOfUnreadMessagesAvailableOnServer());
     }
 
-    void RefreshOnNewMessages(List<VornikModules.UserSupport.Model.Message> messages) => Refresh();
+    void OnNewMessages(List<Message> messages) => Display(messages.Count);
 
-    void Refresh()
+    void OnLoaded() => Display(conversations.GetUnreadConversationMessages().Count);
+
+    void Display(int count)
     {
-        int count = unreadMessages.GetNumberOfUnreadMessagesAvailableOnServer();
-        if (badge != null) badge.SceneObject.SetActive(count > 0);
-        if (label != null) label.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (count < 1 || badge == null) return;
+        bool announced = unreadMessages.GetNewMessagesAvailableOnServer().Any(m => m.Context != MessageContext.FACEBOOK);
+        badge.SceneObject.SetActive(announced);
+        if (announced && label != null) label.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     void Unsubscribe()
     {
-        conversations.Loaded -= Refresh;
-        unreadMessages.NewMessagesAvailable -= RefreshOnNewMessages;
+        conversations.Loaded -= OnLoaded;
+        unreadMessages.NewMessagesAvailable -= OnNewMessages;
     }
 
     protected override void OnDestroy() => Unsubscribe();

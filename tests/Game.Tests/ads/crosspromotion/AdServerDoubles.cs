@@ -14,6 +14,9 @@ internal sealed class ScriptedRequests : IVornikRequest
     public readonly Queue<FakeWebRequest?> Replies = new();
     public readonly List<(string Url, string Body, IReadOnlyDictionary<string, string> Headers)> Sent = [];
 
+    /// <summary>Frames each exchange takes before its reply arrives.</summary>
+    public int FramesPerExchange;
+
     public void Reply(string text) => Replies.Enqueue(new FakeWebRequest("") { Text = text, IsDone = true });
 
     public void Fail(string error) => Replies.Enqueue(new FakeWebRequest("") { Error = error, IsDone = true });
@@ -22,8 +25,8 @@ internal sealed class ScriptedRequests : IVornikRequest
     {
         Assert.Equal(RequestPriority.Default, requestPriority);
         Sent.Add((url, Encoding.UTF8.GetString(postData), headers));
+        for (int i = 0; i < FramesPerExchange; i++) yield return null;
         callback(Replies.Dequeue());
-        yield break;
     }
 
     public IEnumerator Run(string url, Action<IWebRequest?> callback, RequestPriority requestPriority) => throw new NotSupportedException();

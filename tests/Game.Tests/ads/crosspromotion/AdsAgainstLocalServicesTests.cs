@@ -12,6 +12,14 @@ using VornikModules.CrossPromotion.Cloud.CloudInterface;
 using VornikModules.CrossPromotion.Cloud.Data;
 using VornikModules.CrossPromotion.Cloud.ResponseParsing;
 using VornikModules.CrossPromotion.PromotedGame;
+using VornikModules.CrossPromotion.Analytics;
+using VornikModules.CrossPromotion.General;
+using VornikModules.CrossPromotion.General.Ads;
+using VornikModules.CrossPromotion.General.Ads.AdModels;
+using VornikModules.CrossPromotion.Analytics.Data;
+using VornikModules.CrossPromotion.General.LimitedUrlCaching;
+using VornikModules.RuntimeTools;
+using VornikModules.UrlCaching.Caching;
 using VornikModules.VornikRequest;
 
 namespace Game.Tests.Ads.CrossPromotion;
@@ -94,5 +102,78 @@ public sealed class AdsAgainstLocalServicesTests : EngineTest
         CloudFixture.StepUntil(Frames, () => request.IsDone);
 
         Assert.Equal(reached, request.Error == null);
+    }
+
+    [Fact]
+    public async Task The_ad_server_hands_out_an_interstitial_and_a_rewarded_video_whose_creatives_are_cached_until_it_has_no_ad()
+    {
+        await using var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
+        {
+            DataDirectory = Path.Combine(UserFolder, "services"), AdServerSecret = Secret, ControlToken = ControlToken, SharedGameSecret = CloudFixture.SharedSecret,
+            ContentDirectory = Path.Combine(Path.GetDirectoryName(Resources.Root.TrimEnd(Path.DirectorySeparatorChar))!, "ContentServer"),
+        });
+        CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
+        var server = new AdServerCloudInterface(new VornikRequest(new WebRequestFactory(), new VornikRequestConfiguration(30, 30, 4)), new AdServerSettings(host.BaseAddress, Secret));
+        var parser = new CloudResponseParser(new RecordingAnalytics(), new RecordingLogger());
+        var clock = new VornikModules.RuntimeTools.VornikDateTime();
+        var caches = LimitedUrlCacherRetriever.Create(new UrlCacherFactory(new RecordingAnalytics()), clock);
+        var limits = new CrossPromotionAdsTests.Limits();
+        var sessions = new CrossPromotionAdsTests.Sessions();
+        var selector = new AdCreativeSelector(new ScreenOrientationGetter());
+        var ads = new CrossPromotionAdFactory(caches, selector, new NoLaunches(), limits, clock, new TextureLoader(), new RecordingAnalytics());
+
+        CrossPromotionAdRetriever Network(AdType type, out CrossPromotionAdUpdater updater)
+        {
+            var interstitial = type == AdType.Interstitial;
+            var state = CrossPromotionAdStorage.RequestState(interstitial ? InterstitialCloud.RequestStateKey : RewardedVideoCloud.RequestStateKey);
+            CrossPromotionAdCloud cloud = interstitial ? new InterstitialCloud(server, parser, state, clock) : new RewardedVideoCloud(server, parser, state, clock);
+            var retriever = new CrossPromotionAdRetriever(ads, new AdSession(type, limits, sessions), cloud,
+                CrossPromotionAdStorage.Ads(interstitial ? InterstitialCloud.AdStorageKey : RewardedVideoCloud.AdStorageKey), limits,
+                new CrossPromotionAnalyticsEventFactory(type, new CrossPromotionAnalyticsDataFactory(new ScreenOrientationGetter(), selector)), clock, new Progress());
+            updater = new CrossPromotionAdUpdater(retriever, limits, clock, state);
+            return retriever;
+        }
+
+        var interstitial = Network(AdType.Interstitial, out var interstitialUpdates);
+        var rewarded = Network(AdType.Rewarded, out var rewardedUpdates);
+        CloudFixture.StepUntil(Frames, () =>
+        {
+            interstitialUpdates.UpdateCrossPromotionAd();
+            rewardedUpdates.UpdateCrossPromotionAd();
+            return interstitial.GetPresentablePromotion() != null && rewarded.GetPresentablePromotion() != null;
+        });
+
+        var image = interstitial.GetPresentablePromotion()!.GetImage();
+        Assert.Equal((1080, 1920), (image.Width, image.Height));
+        var video = rewarded.GetPresentablePromotion()!;
+        Assert.EndsWith(".mp4", video.GetVideoCreative()!.url, StringComparison.Ordinal);
+        Assert.True(File.Exists(video.GetVideoPath()));
+
+        using (var controls = new HttpClient(CertificatePins.CreateHandler()) { BaseAddress = new Uri(host.BaseAddress) })
+        using (var noAd = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/ad-switch") { Content = JsonContent.Create(new JsonObject { ["noAd"] = true }) })
+        {
+            noAd.Headers.Add("x-test-control-token", ControlToken);
+            (await controls.SendAsync(noAd)).EnsureSuccessStatusCode();
+        }
+        interstitial.RequestNewPromotion();
+        CloudFixture.StepUntil(Frames, () => !interstitial.IsRequesting());
+        Assert.Null(interstitial.GetPromotion());
+    }
+
+    sealed class NoLaunches : IPromotedGameLauncher
+    {
+        public void SendToStoreOrLaunchGame(VornikModules.CrossPromotion.Cloud.DataInterfaces.IPromotedGameUtilityData data, AdGroupContext context,
+            VornikModules.CrossPromotion.Cloud.DataInterfaces.IPromotedGameUtilityAdditionalData? additionalData, Action? onComplete) => onComplete?.Invoke();
+
+        public bool IsGameInstalled(VornikModules.CrossPromotion.Cloud.DataInterfaces.IPromotedGameUtilityPrimaryData data) => false;
+
+        public void LogAdjustImpression(VornikModules.CrossPromotion.Cloud.DataInterfaces.IPromotedGameUtilityData data, AdGroupContext context,
+            VornikModules.CrossPromotion.Cloud.DataInterfaces.IPromotedGameUtilityAdditionalData? additionalData)
+        { }
+    }
+
+    sealed class Progress : VornikModules.Ads.IUserProgressProvider
+    {
+        public int GetUserProgress() => 3;
     }
 }

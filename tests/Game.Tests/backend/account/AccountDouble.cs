@@ -28,12 +28,12 @@ internal abstract class AccountDouble : IAccount
     public bool HasValidCloudUser() => IsUserLoggedIn();
     public CloudUser? GetCloudUser() => null;
     public List<CloudUser>? GetFriendsUsers() => null;
-    public bool HasValidExternalUser() => IsUserLoggedIn();
-    public ExternalUser? GetExternalUser() => null;
+    public virtual bool HasValidExternalUser() => IsUserLoggedIn();
+    public virtual ExternalUser? GetExternalUser() => null;
     public List<ExternalUser> GetFriendsExternalUsers() => new();
-    public bool HasValidProfile() => false;
-    public IProfile GetProfile() => Profile.Null;
-    public IEnumerator SetProfileInformation(string profileName, IAvatar avatar, EnumeratorResult<bool> result) => throw new NotSupportedException();
+    public virtual bool HasValidProfile() => false;
+    public virtual IProfile GetProfile() => Profile.Null;
+    public virtual IEnumerator SetProfileInformation(string profileName, IAvatar avatar, EnumeratorResult<bool> result) => throw new NotSupportedException();
     public bool IsPlatformSupported(string platform) => true;
     public IEnumerator Clear() => throw new NotSupportedException();
     public IEnumerator DoLogin(string externalAccountType, EnumeratorResult<bool> result) => throw new NotSupportedException();

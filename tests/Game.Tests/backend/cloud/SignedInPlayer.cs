@@ -52,9 +52,13 @@ internal sealed class SignedInPlayer : IAsyncDisposable
 
     public IRequestFactory Requests => Cloud.requestFactory;
 
-    public static async Task<SignedInPlayer> Start(string folder, Engine.FrameStepper frames)
+    public string BaseAddress => host.BaseAddress;
+
+    public string CertificateSha256 => host.CertificateSha256;
+
+    public static async Task<SignedInPlayer> Start(string folder, Engine.FrameStepper frames, string? controlToken = null)
     {
-        var host = await LocalServicesHost.StartAsync(new LocalServicesOptions { DataDirectory = folder, SharedGameSecret = CloudFixture.SharedSecret });
+        var host = await LocalServicesHost.StartAsync(new LocalServicesOptions { DataDirectory = folder, SharedGameSecret = CloudFixture.SharedSecret, ControlToken = controlToken });
         var player = new SignedInPlayer(host);
         var device = player.Requests.CreateCreateOrUpdateDeviceRequest(new CreateOrUpdateDeviceParameters
         {

@@ -21,7 +21,7 @@ public sealed class AreaDatabaseAndDownloadTests : EngineTest
 
         Assert.False(database.LodSupported);
         Assert.Equal(4, database.AreaScenes.Count);
-        Assert.Same(database.AreaScenes[1], database.AreaScenes[2].MainArea);
+        Assert.All(database.AreaScenes, area => Assert.Null(area.MainArea)); // the pond meadow and the orchard are areas of their own
         var error = Assert.Throws<KeyNotFoundException>(() => database.GetSubAreaBoundsInfo("Nowhere"));
         Assert.Equal("No area bounds info exists for ID Nowhere", error.Message);
     }

@@ -257,7 +257,7 @@ public sealed class AreaDownloadFlowTests : EngineTest
         Assert.NotSame(system.SceneControllerFactory.CreateController(camera, null!, null!), system.SceneControllerFactory.CreateController(camera, null!, null!));
 
         AppInfo.InternetReachability = NetworkReachability.NotReachable;
-        var hook = new Fiber(taskRunner.PreTaskStarted.InvokeAll(ChapterOnly.At("Main", 2)), FiberBucket.Manual);
+        var hook = new Fiber(taskRunner.PreTaskStarted.InvokeAll(ChapterOnly.At("Main", 3)), FiberBucket.Manual); // Day 3 is the first on the pond meadow
         Assert.True(Run(hook));
         Top<DownloadAreasNoInternetView>();
     }

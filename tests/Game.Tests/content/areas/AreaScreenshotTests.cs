@@ -49,25 +49,26 @@ public sealed class AreaScreenshotTests(ITestOutputHelper output) : EngineTest
         var westPicture = scene.Capture("map-areas-west.png");
         var west = Loaded();
 
-        camera.Transform.Position = start + new Vector3(1200, 0, -750);
+        camera.Transform.Position = start + new Vector3(1200, 0, -300); // over the pond meadow
         StepUntil(() => Loaded().Contains("Orchard") && Loaded().Contains("OrchardPond"));
         var eastPicture = scene.Capture("map-areas-east.png");
         var east = Loaded();
 
         Assert.NotEqual(west, east);
         Assert.DoesNotContain("AutumnFair", east); // themed, and its bench variation is not unlocked
-        // The pond's blue edge shows only where the pond is loaded; the lawn, trees and garden have next to no such blue.
-        Assert.True(PondBlue(eastPicture) > PondBlue(westPicture) + 20, "The pond's area is not drawn in the east view.");
+        // The pond meadow's own ground, sprinkled with pale flowers, covers the garden's lawn where it is loaded; the
+        // garden's lawn, trees and beds have next to no such pale spots.
+        Assert.True(MeadowFlowers(eastPicture) > MeadowFlowers(westPicture) + 20, "The pond meadow's ground is not drawn in the east view.");
     }
 
-    static int PondBlue(Screenshot picture)
+    static int MeadowFlowers(Screenshot picture)
     {
         int count = 0;
         for (int y = 0; y < Height; y += 2)
             for (int x = 0; x < Width; x += 2)
             {
                 Color32 c = picture.Image.GetPixel(x, y);
-                if (c.B > c.R + 60 && c.B > c.G + 10) count++;
+                if (c.R > 235 && c.G > 225 && c.B > 100) count++;
             }
         return count;
     }

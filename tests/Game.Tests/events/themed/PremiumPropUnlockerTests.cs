@@ -115,4 +115,16 @@ public sealed class PremiumPropUnlockerTests : EngineTest
         Assert.Equal([2, 3], Unlocked("fountain"));
         Assert.Empty(Unlocked("gate"));
     }
+
+    [Fact]
+    public void A_tier_of_an_event_whose_storyline_the_game_lacks_is_bought_without_unlocking_anything()
+    {
+        var easter = new TestThemedSetup("Easter2020", OfferTierCount: 3);
+        _ = new PremiumPropUnlocker(orchard.Props, new Catalogue(), storyEvents, purchases, storylines, new ThemedStoryFeatureSetupCollection([easter]));
+
+        purchases.PurchaseOfferTier("Easter2020", 0);
+
+        Assert.Empty(Unlocked("bench"));
+        Assert.Empty(Unlocked("swing"));
+    }
 }

@@ -49,6 +49,20 @@ public class MainLevelsTests : EngineTest
     }
 
     [Fact]
+    public void Every_blocker_comes_back_on_the_levels_right_after_the_one_that_introduces_it()
+    {
+        var (_, levels) = MainLevels.Shipped();
+
+        foreach (var (blocker, introducedAt) in DifficultyCurve.BlockerIntroductions)
+        {
+            bool On(int number) => levels[number - 1].elements.Any(e => e.id == blocker);
+            Assert.True(On(introducedAt), $"level {introducedAt} does not introduce the {blocker}");
+            var after = Enumerable.Range(introducedAt + 1, DifficultyCurve.ComebackLevels).ToList();
+            Assert.True(after.All(On), $"the {blocker} is missing from some of levels {string.Join(", ", after)}");
+        }
+    }
+
+    [Fact]
     public void The_first_level_teaches_the_tap_on_the_group_it_highlights()
     {
         var level = MainLevels.Shipped().Levels[0];

@@ -112,6 +112,19 @@ public sealed class MapDrawingTests : EngineTest
         Assert.Null(image.RenderObject(renderer));
     }
 
+    [Fact]
+    public void A_copied_image_draws_the_picture_it_holds_where_its_path_names_no_resource()
+    {
+        // As a downloaded area's scene is loaded: a copy of the bundle's template, its pictures the bundle's own.
+        var obj = new SceneObject("Boat");
+        var image = obj.AddComponent<MapImage>();
+        image.sourceTexturePath = "boat_red";
+        image.texture = new Texture2D(1, 1);
+        var copy = SceneObject.Instantiate(obj).GetComponent<MapImage>()!;
+
+        Assert.NotNull(copy.RenderObject(copy.SceneObject.AddComponent<MapQuadRenderer>()));
+    }
+
     [Theory]
     [InlineData(0.5, 2)]
     [InlineData(0.0, 0)]

@@ -115,6 +115,18 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void From_step_8_the_inbox_is_filled_by_every_cloud_synchronization_and_by_the_friends_requests()
+    {
+        RunUntilStep(7);
+        Assert.Null(boot.Inbox);
+        RunUntilStep(8);
+        var registered = ((VornikModules.CloudSynchronization.CloudSynchronizer)Pellmoor.Boot.Boot.CloudSynchronizableSystem!.cloudSynchronizer).Registered;
+        Assert.Single(registered.OfType<VornikModules.Inbox.ProfileInboxSynchronizer>());
+        Assert.NotNull(boot.AppRequests);
+        Assert.True(boot.Inbox!.Inbox.IsEmpty());
+    }
+
+    [Fact]
     public void From_step_7_the_level_databases_answer_through_the_repository()
     {
         RunUntilStep(6);

@@ -210,4 +210,35 @@ public sealed class FacebookAccountTests : ClientTest
         Assert.True(fiber.IsTerminated);
         Assert.Empty(Graph.Calls);
     }
+    /// <summary>The real handlers, watched: what error each was asked about.</summary>
+    sealed class WatchedHandlers : IConnectionErrorHandlerFactory, IConnectionErrorHandler
+    {
+        public readonly List<object?> Seen = [];
+        public IConnectionErrorHandler CreateErrorHandler() => this;
+
+        public bool IsValidError(object? loginError)
+        {
+            Seen.Add(loginError);
+            return new AndroidConnectionErrorHandler().IsValidError(loginError);
+        }
+    }
+
+    [Fact]
+    public void The_sdks_failed_login_reaches_the_error_handlers_as_the_plug_ins_error()
+    {
+        SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Fail);
+        SocialNetworkSdk.Init(() => { });
+        client = new FacebookClient(Graph, new VornikModules.Facebook.FacebookSettings("https://graph.test/", "v2.12", "garden-blast"), new VornikModules.Facebook.SocialNetworkSdkOfDevice(), Clock);
+        commands = new CommandFactory(client, null, null, new AnalyticsReporter(client));
+        var handlers = new WatchedHandlers();
+        var errors = new ConnectionErrorController("Garden Blast", dialogs, handlers, new InternetConnectionStatus());
+        var result = new EnumeratorResult<IAccountConnectionResult>();
+
+        RunToEnd(new LoginController(commands, errors, lifeCycle).Login(result));
+
+        var error = Assert.IsType<PluginError>(Assert.Single(handlers.Seen));
+        Assert.Equal(("The social network could not sign you in.", "scripted"), (error.Message, error.UserInfo["reason"]));
+        Assert.False(result.value.IsLoggedIn);
+        Assert.Equal(["Facebook login failed | Please make sure you have authorized Garden Blast in your Facebook settings. | Ok | "], dialogs.Shown);
+    }
 }

@@ -63,7 +63,9 @@ public sealed class GraphAgainstLocalServicesTests : StorageTest
         Assert.True(login.value.DidCompleteWithoutError, login.value.Error?.ToString());
     }
 
-    async Task SwitchGraphError(object body)
+    Task SwitchGraphError(object body) => Control("graph-error", body);
+
+    async Task<System.Text.Json.Nodes.JsonObject> Control(string control, object body)
     {
         using var handler = new HttpClientHandler
         {
@@ -71,10 +73,49 @@ public sealed class GraphAgainstLocalServicesTests : StorageTest
                 certificate != null && Convert.ToHexString(SHA256.HashData(certificate.RawData)).Equals(host.CertificateSha256, StringComparison.OrdinalIgnoreCase),
         };
         using var http = new HttpClient(handler) { BaseAddress = new Uri(host.BaseAddress) };
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/graph-error") { Content = JsonContent.Create(body) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/" + control) { Content = JsonContent.Create(body) };
         request.Headers.Add("x-test-control-token", ControlToken);
         using var reply = await http.SendAsync(request);
         reply.EnsureSuccessStatusCode();
+        return (await reply.Content.ReadFromJsonAsync<System.Text.Json.Nodes.JsonObject>())!;
+    }
+
+    [Fact]
+    public async Task A_life_sent_is_stored_and_a_friends_life_is_fetched_into_the_inbox_claimed_and_deleted()
+    {
+        L.SetRuntime(VornikModules.Localization.LocalizationSystemBuilder.BuildRuntime(new VornikModules.Localization.StringFormattingOptions()));
+        await Start();
+        LogIn();
+        RunToEnd(client.Update(new EnumeratorResult<bool>()));
+        var requests = VornikModules.FacebookAppRequests.FacebookAppRequestsSystemBuilder.Build(client, new Ui.Views.UISystem.RecordingAnalytics(),
+            new VornikModules.Boot.ApplicationLifeCycleEvents(), new AppRequests.OneUser(new VornikModules.UserSynchronization.CloudUser { CloudId = "me", DisplayName = "Robin" }));
+        var sent = new EnumeratorResult<ISendAppRequestResult>();
+        RunToEnd(requests.AppRequestSender.SendRequest(requests.RequestFactory.CreateLifeRequest([FriendWithPortrait]), sent));
+        Assert.True(sent.value.DidCompleteWithoutError, sent.value.Error?.ToString());
+        Assert.Equal([FriendWithPortrait], sent.value.AppRequestResult!.To);
+        Assert.False(string.IsNullOrEmpty(sent.value.AppRequestResult.RequestId));
+
+        var incoming = await Control("incoming-request", new { type = "life" });
+        var inbox = new VornikModules.Inbox.Inbox();
+        var synchronizer = new VornikModules.Inbox.InboxItemSynchronizer(inbox);
+        VornikModules.FacebookInbox.FacebookInboxSystemBuilder.Build(requests, new VornikModules.Inbox.InboxSystem(synchronizer, inbox));
+        _ = new VornikModules.FacebookSynchronization.InboxSynchronizeTrigger(synchronizer, requests.Repository);
+        RunToEnd(requests.Synchronizer.Synchronize());
+        var item = Assert.Single(inbox.GetAll());
+        Assert.Equal(("life", "facebook"), (item.ItemType, item.Sender.Avatar.Type));
+        Assert.Equal((string?)incoming["request"], requests.Repository.GetAllAppRequests().Single().Id);
+
+        item.Consume();
+        Assert.True(inbox.IsEmpty());
+        // The deletion runs on its own; the Graph stops listing the request once it is through.
+        var listed = 1;
+        for (int attempt = 0; attempt < 50 && listed > 0; attempt++)
+        {
+            var fetched = new EnumeratorResult<IFetchRequestsResult>();
+            RunToEnd(client.FetchAppRequests(fetched));
+            listed = ((System.Collections.IList)fetched.value.RequestsAsJson!["data"]!).Count;
+        }
+        Assert.Equal(0, listed);
     }
 
     [Fact]

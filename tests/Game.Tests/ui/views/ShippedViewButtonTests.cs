@@ -54,6 +54,8 @@ public sealed class ShippedViewButtonTests : EngineTest
         { "Lives/HasLivesView", "CloseButton", [] },
         { "Lives/OutOfLivesView", "CloseButton", ["BuyButton"] },
         { "PlatformAuthentication/LoginView", "CloseButton", [] },
+        { "PlatformAuthentication/LogoutView", "CloseButton", [] },
+        { "PlatformAuthentication/InfoView", "CloseButton", [] },
         { "PlatformAuthentication/AuthenticationResultView", "CloseButton", [] },
         { "EndOfContent/EndOfLevelContentView", "CloseButton", [] },
         { "EndOfContent/EndOfStoryContentView", "CloseButton", [] },
@@ -141,11 +143,11 @@ public sealed class ShippedViewButtonTests : EngineTest
         VornikModules.DeveloperConsole.DeveloperConsoleTemplateTypes.Register();
         GameBoardTemplateTypes.Register();
         LevelTestingTemplateTypes.Register();
+        VornikModules.PlatformAuthenticationViews.PlatformAuthenticationSystemBuilder.RegisterTemplateTypes();
         foreach (var type in new[]
         {
             typeof(VornikModules.GameCore.Lives.UI.HasLivesView), typeof(VornikModules.GameCore.Lives.UI.OutOfLivesView),
             typeof(VornikModules.GameCore.Lives.UI.LifeTimerLabel), typeof(VornikModules.GameCore.Lives.UI.UnlimitedLivesDisplay),
-            typeof(VornikModules.PlatformAuthenticationViews.LoginView), typeof(VornikModules.PlatformAuthenticationViews.AuthenticationResultView),
             typeof(LikeUsView), typeof(LikeUsViewExtension), typeof(AskForReviewView),
             typeof(VornikModules.PuzzleGames.AskForNotification.AskForNotificationView), typeof(VornikModules.LiveVersion.LiveVersionUpdateView),
         })

@@ -11,6 +11,8 @@ public sealed class MapImage : MapComponent, IMapRenderable
     public bool FlipHorizontally;
     public bool IsLightMask;
     public string sourceTexturePath = "";
+    /// <summary>The picture itself where it is no resource: a downloaded area's scene names its bundle's own texture (and its name as the path).</summary>
+    public Texture? texture;
     [NotCloned] public bool DisableImage;
     [NotCloned] Texture? imageTexture;
     [NotCloned] Color tintColour = Color.White;
@@ -45,8 +47,9 @@ public sealed class MapImage : MapComponent, IMapRenderable
         var setup = BrackwaterSetup.Get;
         var material = IsLightMask ? setup.LightMaskMaterial : tintEnabled ? setup.PropTintedMaterial : setup.PropMaterial;
         if (string.IsNullOrEmpty(sourceTexturePath)) return null;
-        // Authored images name their picture by resource path; code may hand one in directly.
-        imageTexture ??= Resources.Load<Texture2D>(sourceTexturePath);
+        // Authored images name their picture by resource path, or hold it (a downloaded area's picture is no
+        // resource); code may hand one in directly.
+        imageTexture ??= texture ?? Resources.Load<Texture2D>(sourceTexturePath);
         var quad = renderer.CreateQuad(Transform, Size, imageTexture, FlipHorizontally, tintEnabled, tintColour, material);
         if (IsLightMask && AppInfo.IsPlaying) UIExtensions.SetLayerRecursively(SceneObject, setup.lightingLayer);
         return quad;

@@ -29,15 +29,20 @@ internal sealed class VersionedConfiguration : IConfigurationManager
 internal sealed class Unread(int count) : IUnreadMessages
 {
     public event Action<List<VornikModules.UserSupport.Model.Message>> NewMessagesAvailable = delegate { };
-    public int Count = count;
-    public int GetNumberOfUnreadMessagesAvailableOnServer() => Count;
-    public List<VornikModules.UserSupport.Model.Message> GetNewMessagesAvailableOnServer() => [];
+    List<VornikModules.UserSupport.Model.Message> waiting = Messages(count, null);
+    public int GetNumberOfUnreadMessagesAvailableOnServer() => waiting.Count;
+    public List<VornikModules.UserSupport.Model.Message> GetNewMessagesAvailableOnServer() => waiting;
     public void SetNewMessagesAvailable(List<VornikModules.UserSupport.Model.Message> messages) { }
-    public void Arrive(int count)
+
+    /// <summary>New unread messages on the server, of the given context (none for ordinary messages).</summary>
+    public void Arrive(int count, string? context = null)
     {
-        Count = count;
-        NewMessagesAvailable([]);
+        waiting = Messages(count, context);
+        NewMessagesAvailable(waiting);
     }
+
+    static List<VornikModules.UserSupport.Model.Message> Messages(int count, string? context) =>
+        [.. Enumerable.Range(0, count).Select(i => new VornikModules.UserSupport.Model.Message { Id = "m" + i, Sender = "support", Context = context })];
 }
 
 internal sealed class SupportScreens : IUserSupportViewControllerFactory, IUIViewController

@@ -65,20 +65,24 @@ public sealed class SettingsTests : SettingsTest
     }
 
     [Fact]
-    public void The_settings_and_help_buttons_carry_the_unread_badge_and_without_support_there_is_no_help_button()
+    public void The_settings_and_help_buttons_carry_the_unread_badge_and_engagement_gifts_alone_hide_it()
     {
-        Unread.Count = 2;
+        Unread.Arrive(2);
         Build();
         var map = ShowMapButtons();
         var badge = ButtonIn(map, "SettingsArea")!.GetComponent<MessagesBadgeBehaviour>()!;
         Assert.True(badge.badge!.SceneObject.ActiveSelf);
         Assert.Equal("2", badge.label!.text);
+        // No count leaves the badge as it was.
         Unread.Arrive(0);
+        Assert.True(badge.badge.SceneObject.ActiveSelf);
+        Assert.Equal("2", badge.label.text);
+        Unread.Arrive(2, VornikModules.UserSupport.Model.MessageContext.FACEBOOK);
         Assert.False(badge.badge.SceneObject.ActiveSelf);
 
         var help = ButtonIn(OpenSettings(map), "Panel/SupportArea")!.GetComponent<MessagesBadgeBehaviour>()!;
         Unread.Arrive(5);
-        Assert.Equal("5", help.label!.text);
+        Assert.Equal(("5", true), (help.label!.text, help.badge!.SceneObject.ActiveSelf));
     }
 
     [Fact]
