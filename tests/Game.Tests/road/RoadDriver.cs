@@ -44,7 +44,7 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
     public void CloseTheGame()
     {
         FrameLoop.NotifyQuit();
-        scene.Dispose();
+        scene?.Dispose();
         var (data, cache) = (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath);
         EngineRuntime.Reset(frames.Clock);
         (AppInfo.PersistentDataPath, AppInfo.TemporaryCachePath) = (data, cache);
