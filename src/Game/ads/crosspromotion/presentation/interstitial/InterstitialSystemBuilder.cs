@@ -20,25 +20,18 @@ namespace VornikModules.Ads;
 // The interstitial slot of the cross-promotion network: its stored ad, its request and its views.
 public static partial class InterstitialSystemBuilder
 {
-    public const string RequestStateKey = "InterstitialRequestStateDataStorage";
-    public const string MetaDataKey = "InterstitialMetaDataStorage";
-
     public static IInterstitialControllerFactory InitializeAndRegisterRewardedInterstitialProvider(IInterstitialPresenter interstitialPresenter,
         IAdServerCloudInterface cloudInterface, ICloudResponseParser responseParser, ICrossPromotionAdFactory adFactory, IGeneralDataRetriever generalDataRetriever,
         IGameSessionManager gameSessionManager, IVornikDateTime clock, IViewFactory templateViewFactory, IUIViewManager viewManager, SideMapButtonSystem sideMapButtonSystem,
         ICrossPromotionAnalyticsDataFactory analyticsDataFactory, ISpinnerViewController spinner, IUserProgressProvider userProgressProvider)
     {
-        var requestState = CrossPromotionAdStorage.RequestState(RequestStateKey);
-        var cloud = new InterstitialCloud(cloudInterface, responseParser, requestState, clock);
-        var storedAd = CrossPromotionAdStorage.Ads(MetaDataKey);
-        var session = new AdSession(AdType.Interstitial, generalDataRetriever, gameSessionManager);
-        var eventFactory = new CrossPromotionAnalyticsEventFactory(AdType.Interstitial, analyticsDataFactory);
-        var retriever = new CrossPromotionAdRetriever(adFactory, session, cloud, storedAd, generalDataRetriever, eventFactory, clock, userProgressProvider);
-        var updater = new CrossPromotionAdUpdater(retriever, generalDataRetriever, clock, requestState);
+        var slot = CrossPromotionAdSlot.Build(AdType.Interstitial, InterstitialCloud.RequestStateKey, InterstitialCloud.AdStorageKey,
+            requestState => new InterstitialCloud(cloudInterface, responseParser, requestState, clock), adFactory, generalDataRetriever, gameSessionManager, clock,
+            analyticsDataFactory, userProgressProvider);
         var viewFactory = new CrossPromotionInterstitialViewFactory(templateViewFactory, spinner);
-        var controllerFactory = new InterstitialControllerFactory(viewManager, viewFactory, retriever, updater, interstitialPresenter);
+        var controllerFactory = new InterstitialControllerFactory(viewManager, viewFactory, slot.Retriever, slot.Updater, interstitialPresenter);
         sideMapButtonSystem.Registry.Register(controllerFactory);
-        interstitialPresenter.Register(new InterstitialProvider(retriever, updater, controllerFactory));
+        interstitialPresenter.Register(new InterstitialProvider(slot.Retriever, slot.Updater, controllerFactory));
         return controllerFactory;
     }
 }

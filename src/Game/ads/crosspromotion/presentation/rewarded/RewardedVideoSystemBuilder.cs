@@ -21,23 +21,17 @@ namespace VornikModules.Ads;
 // The rewarded-video slot of the cross-promotion network: its stored ad, its request and its views.
 public static partial class RewardedVideoSystemBuilder
 {
-    public const string RequestStateKey = "RewardedVideoRequestStateDataStorage";
-    public const string MetaDataKey = "RewardedVideoMetaDataStorage";
-
     public static void InitializeAndRegisterRewardedVideoProvider(IRewardedVideoPresenter rewardedVideoPresenter, IAdServerCloudInterface cloudInterface,
         ICloudResponseParser responseParser, ICrossPromotionAdFactory adFactory, IGeneralDataRetriever generalDataRetriever, IGameSessionManager gameSessionManager,
         IVornikDateTime clock, IViewFactory templateViewFactory, IViewPresenter viewPresenter, ICrossPromotionAnalyticsDataFactory analyticsDataFactory, IAnalytics analytics,
         ISpinnerViewController spinner, IBasicDialogViewController dialogs, IUserProgressProvider userProgressProvider)
     {
-        var requestState = CrossPromotionAdStorage.RequestState(RequestStateKey);
-        var cloud = new RewardedVideoCloud(cloudInterface, responseParser, requestState, clock);
-        var storedAd = CrossPromotionAdStorage.Ads(MetaDataKey);
-        var session = new AdSession(AdType.Rewarded, generalDataRetriever, gameSessionManager);
-        var eventFactory = new CrossPromotionAnalyticsEventFactory(AdType.Rewarded, analyticsDataFactory);
-        var retriever = new CrossPromotionAdRetriever(adFactory, session, cloud, storedAd, generalDataRetriever, eventFactory, clock, userProgressProvider);
-        var updater = new CrossPromotionAdUpdater(retriever, generalDataRetriever, clock, requestState);
+        var slot = CrossPromotionAdSlot.Build(AdType.Rewarded, RewardedVideoCloud.RequestStateKey, RewardedVideoCloud.AdStorageKey,
+            requestState => new RewardedVideoCloud(cloudInterface, responseParser, requestState, clock), adFactory, generalDataRetriever, gameSessionManager, clock,
+            analyticsDataFactory, userProgressProvider);
         var viewFactory = new RewardedVideoViewFactory(templateViewFactory, spinner, dialogs);
-        var controllerFactory = new RewardedVideoControllerFactory(retriever, updater, viewFactory, viewPresenter, eventFactory, analytics, new Fiber(), new VornikDateTime());
-        rewardedVideoPresenter.RegisterRewardedVideoProvider(new RewardedVideoProvider(retriever, updater, controllerFactory));
+        var controllerFactory = new RewardedVideoControllerFactory(slot.Retriever, slot.Updater, viewFactory, viewPresenter, slot.EventFactory, analytics, new Fiber(),
+            new VornikDateTime());
+        rewardedVideoPresenter.RegisterRewardedVideoProvider(new RewardedVideoProvider(slot.Retriever, slot.Updater, controllerFactory));
     }
 }
