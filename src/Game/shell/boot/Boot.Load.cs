@@ -104,6 +104,8 @@ public sealed partial class Boot
 
     void Step0CrashReportingAndPools()
     {
+        // The crash reporter is the first to read the backend's addresses; the local services may still be starting.
+        VornikModules.VornikCloud.BackendConnection.WaitUntilChosen();
         BuildCrashReporting();
         viewManager = UIViewManager.Instance
             ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
