@@ -17,8 +17,8 @@ namespace Game.Desktop;
 /// waits for them in its first step. Against the local services, the network's
 /// reachability is what they answer, and F8 switches them offline and back. "--test-area-bundles" and
 /// "--test-streaming" open a developer's bare scene for bundle streaming instead of the game (refused in a store build).
-/// "--startup-trace" prints when each phase of the start-up is reached, presses Play at once and quits on the map, for
-/// the start-up benchmark (refused in a store build).
+/// "--startup-trace" prints when each phase of the start-up is reached, presses Play at once, measures the map, then
+/// opens the first level twice from the map and times each opening, for the start-up benchmark (refused in a store build).
 /// The app package is the folder "Package" that the build puts beside the program.
 /// </summary>
 public static class Program
