@@ -272,6 +272,15 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
         ClaimDailyRewardOnTheWay();
     }
 
+    /// <summary>Holds <paramref name="key"/> down for a frame, as a press of the keyboard.</summary>
+    public void PressKey(Key key)
+    {
+        input.HoldKey(key);
+        Step(1);
+        input.ReleaseKey(key);
+        Step(1);
+    }
+
     public T Find<T>(string what) where T : Component =>
         SceneRegistry.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {what} in the scene.");
 
