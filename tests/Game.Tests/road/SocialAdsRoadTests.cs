@@ -104,7 +104,11 @@ public sealed class SocialAdsRoadTests : EngineTest
         road.Click(map, hubButton.SceneObject);
         var hub = road.WaitForTopView<VornikHubView>("the hub of house games", 600);
         road.Run(30); // the panel grows out of the button by its own animation
-        road.Picture("social-hub");
+        var opened = road.Picture("social-hub");
+        var games = hub.SceneObject.GetComponentsInChildren<VornikHubGameButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(3, games.Count);
+        foreach (var (game, colour) in games.OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).Zip(new Func<Color32, bool>[] { IsPondBlue, IsOrchardOrange, IsMeadowGreen }))
+            Assert.True(road.CountAround(opened, hub, game.SceneObject, new(40, 40), colour) > 1500, $"The hub's {game.SceneObject.Name} does not show its game's icon.");
         road.Click(hub, hub.Transform.Find("Pivot/Close")!.SceneObject);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the map after the hub", 600);
 
@@ -148,7 +152,9 @@ public sealed class SocialAdsRoadTests : EngineTest
         var watched = new Dictionary<string, string> { ["Location"] = "Debug", ["RewardType"] = "commandHandler", ["RewardAmount"] = "0", ["AdProvider"] = "CrossPromotion" };
         Assert.Equal(["rewardedVideoImpression", "rewardedVideoCompleted"], logged.Select(e => e.Name));
         Assert.All(logged, e => Assert.Equal(watched, e.Values.Where(v => watched.ContainsKey(v.Key)).ToDictionary()));
-        Assert.NotEmpty(new RewardedVideoStoreFactory().CreatePlayerPrefsSecuredString(new VornikModules.Ads.Analytics.AdGroupContext(VornikModules.Ads.Analytics.AdGroupContext.DEBUG)).Load());
+        var cooldown = new RewardedVideoStoreFactory().CreatePlayerPrefsSecuredString(new VornikModules.Ads.Analytics.AdGroupContext(VornikModules.Ads.Analytics.AdGroupContext.DEBUG)).Load();
+        Assert.True(DateTime.TryParseExact(cooldown, "yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _),
+            $"The \"Debug\" cooldown holds \"{cooldown}\", not the time of the watched video.");
 
         // A second video left with Escape: no reward, and "Watch again" plays it once more.
         logged.Clear();
@@ -157,7 +163,8 @@ public sealed class SocialAdsRoadTests : EngineTest
         road.Run(30);
         road.PressKey(Key.Escape);
         var dialog = road.WaitForTopView<MessageBoxView>("the video-aborted dialog", 600);
-        road.Picture("social-video-aborted");
+        var aborted = road.Picture("social-video-aborted");
+        Assert.True(road.CountAround(aborted, dialog, dialog.title!.SceneObject, new(200, 40), c => c.R > 200 && c.G > 180 && c.B > 140) > 5000, "The dialog's panel is not drawn.");
         Assert.Equal(("Video aborted", "The video was aborted, no reward will be given"), (dialog.title!.text, dialog.message!.text));
         road.Click(dialog, dialog.button1!.GetInstance<ButtonWithTitle>()!.SceneObject);
         road.RunUntil(() => FullScreenMovie.IsPlaying, "the video played again", 600);
