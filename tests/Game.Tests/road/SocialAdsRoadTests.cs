@@ -134,7 +134,9 @@ public sealed class SocialAdsRoadTests : EngineTest
             Frame();
         }
         Command("RewardedVideoCommandHandler.RequestRewardedVideo");
-        road.Run(600);
+        bool Cached(string folder) => Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Any();
+        road.RunUntil(() => Cached(Path.Combine(AppInfo.PersistentDataPath, "CrossPromotion", "Video")), "the video ad's creatives cached", 1800);
+        road.Run(60);
         Command("RewardedVideoCommandHandler.ShowRewardedVideo");
         Assert.True(FullScreenMovie.IsPlaying, "The console's command played no video.");
         int frameCount = Time.FrameCount;
