@@ -272,6 +272,20 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
         ClaimDailyRewardOnTheWay();
     }
 
+    /// <summary>Types <paramref name="text"/> on the keyboard in one frame, then presses Enter with <paramref name="heldWithEnter"/> held, as the player finishes an entry.</summary>
+    public void TypeAndEnter(string text, params Key[] heldWithEnter)
+    {
+        input.Type(text);
+        Step(1);
+        foreach (var key in heldWithEnter) input.HoldKey(key);
+        Step(1);
+        input.HoldKey(Key.Enter);
+        Step(1);
+        input.ReleaseKey(Key.Enter);
+        foreach (var key in heldWithEnter) input.ReleaseKey(key);
+        Step(1);
+    }
+
     public T Find<T>(string what) where T : Component =>
         SceneRegistry.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {what} in the scene.");
 
