@@ -133,7 +133,10 @@ public sealed class SupportRoadTests : EngineTest
         Assert.Equal("Obrigado pelos detalhes. Os nossos jardineiros estão a tratar disso; escreveremos assim que soubermos mais.", reply.messageLabel!.text);
         var toggle = reply.SceneObject.GetComponentInChildren<VornikModules.UserSupport.View.Toggle>()!;
         Assert.True(toggle.SceneObject.ActiveInHierarchy && toggle.IsOn);
-        road.Picture("social-reply");
+        var replied = road.Picture("social-reply");
+        // Support's grey-blue bubble stands where the reply is.
+        Assert.True(road.CountAround(replied, conversation, reply.SceneObject, new(100, 40), c => c.B > c.R + 5 && c.R > 150 && c.R < 200) > 2000,
+            "The reply's bubble is not drawn.");
         road.RunUntil(() => StoredMessages(services, deviceUid).All(m => m["read"] is true),
             "the conversation marked read at the desk");
 
@@ -148,7 +151,9 @@ public sealed class SupportRoadTests : EngineTest
         road.RunUntil(() => road.UI.TopView is SettingsView && !road.UI.AnyViewsAnimating, "the settings after the conversation");
         road.Run(30);
         Assert.False(help.badge.SceneObject.ActiveSelf, "The badge stayed on the Help button after the reply was read.");
-        road.Picture("social-conversation-closed");
+        var closed = road.Picture("social-conversation-closed");
+        Assert.True(road.CountAround(closed, settings, help.badge.SceneObject, new(15, 15), c => c.R > 180 && c.G < 100 && c.B < 100) < 20,
+            "A red badge is still drawn on the Help button.");
     }
 
     // Waited for on the test's own thread: the window's drawing belongs to it.
