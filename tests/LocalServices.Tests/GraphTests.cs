@@ -148,5 +148,9 @@ public sealed class GraphTests : IAsyncLifetime
 
         Assert.Equal(["askforlives", "life"], requests.Select(r => (string)JsonNode.Parse((string)r!["data"]!)!["t"]!).Order());
         Assert.All(requests, r => Assert.NotEmpty((string)JsonNode.Parse((string)r!["data"]!)!["c"]!));
+        // The control lists what the player still has; a deleted request leaves the list.
+        Assert.Equal(requests.Select(r => (string)r!["id"]!), (await service.Control("app-requests", new JsonObject()))["requests"]!.AsArray().Select(r => (string)r!["id"]!));
+        await Get((string)requests[0]!["id"]! + "?method=DELETE&access_token=" + token);
+        Assert.Equal([(string)requests[1]!["id"]!], (await service.Control("app-requests", new JsonObject()))["requests"]!.AsArray().Select(r => (string)r!["id"]!));
     }
 }
