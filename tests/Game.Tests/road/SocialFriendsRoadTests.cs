@@ -149,6 +149,24 @@ public sealed class SocialFriendsRoadTests : EngineTest
         Assert.False(inboxButton.SceneObject.ActiveInHierarchy);
         Assert.True(road.CountAround(claimed, map, inboxButton.SceneObject, buttonSize, RoadDriver.IsButtonGreen) < 50, "the inbox button gone");
         road.RunUntil(() => Requests(services).Count == 0, "the claimed request deleted at the social network", 1200);
+
+        // Signing out through the sign-out screen: the sign-in button is back, and the friends' cooldowns leave with the account.
+        signOut = road.Find<SocialLogoutButton>("the sign-out button");
+        road.Click(map, signOut.SceneObject);
+        var logout = road.WaitForTopView<LogoutView>("the sign-out screen");
+        road.Click(logout, Assert.Single(logout.SceneObject.GetComponentsInChildren<PlatformButton>()).SceneObject);
+        var sure = road.WaitForTopView<MessageBoxView>("the question whether to sign out");
+        Assert.Equal("Logging out", sure.title!.text);
+        road.Click(sure, sure.button0!.GetInstance<ButtonWithTitle>()!.SceneObject);
+        var signedOut = road.WaitForTopView<AuthenticationResultView>("the sign-out result", 1800);
+        road.Picture("social-signed-out-result");
+        road.Click(signedOut, signedOut.SceneObject.Transform.Find("Panel/CloseButton")!.SceneObject);
+        WaitForTheMap(road, "the map after signing out");
+        road.Picture("social-signed-out");
+        Assert.False(road.Boot.Account!.IsUserLoggedIn());
+        Assert.True(road.Find<SocialLoginButton>("the sign-in button").SceneObject.ActiveInHierarchy);
+        Assert.False(signOut.SceneObject.ActiveInHierarchy);
+        Assert.False(road.Boot.AppRequests.CooldownRepository.GetCooldown("askforlives", Ivy).IsActive());
     }
 
     static void WaitForTheMap(RoadDriver road, string what)
