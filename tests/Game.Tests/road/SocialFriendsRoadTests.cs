@@ -140,6 +140,8 @@ public sealed class SocialFriendsRoadTests : EngineTest
             if (change.Item == InventoryItem.Life) lives.Add(change.ToString());
         };
 
+        // The social network fails while the life is claimed: the life is the player's at once, its request is deleted later.
+        services.Control("graph-error", new JsonObject { ["code"] = 2 });
         road.Click(inbox, accept.Transform.Parent!.SceneObject);
         road.RunUntil(() => road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the inbox closed once empty", 1200);
         road.Run(30);
@@ -148,7 +150,18 @@ public sealed class SocialFriendsRoadTests : EngineTest
         Assert.Equal(["Life +1 (inboxReceivedLife)"], lives);
         Assert.False(inboxButton.SceneObject.ActiveInHierarchy);
         Assert.True(road.CountAround(claimed, map, inboxButton.SceneObject, buttonSize, RoadDriver.IsButtonGreen) < 50, "the inbox button gone");
+        Assert.Single(Requests(services));
+
+        // With the social network back, the next return to the map fetches the request still there and leaves it out
+        // of the inbox: it is deleted, and no second life is given.
+        services.Control("graph-error", new JsonObject());
+        AbandonALevel(road);
         road.RunUntil(() => Requests(services).Count == 0, "the claimed request deleted at the social network", 1200);
+        road.Run(60);
+        Assert.True(road.Boot.Inbox!.Inbox.IsEmpty());
+        map = road.Find<MainMapButtonsView>("the map's buttons");
+        Assert.False(Assert.Single(map.SceneObject.GetComponentsInChildren<InboxButton>(includeInactive: true)).SceneObject.ActiveSelf);
+        Assert.Equal(["Life +1 (inboxReceivedLife)", "Life -1 ()"], lives);
 
         // Signing out through the sign-out screen: the sign-in button is back, and the friends' cooldowns leave with the account.
         signOut = road.Find<SocialLogoutButton>("the sign-out button");
