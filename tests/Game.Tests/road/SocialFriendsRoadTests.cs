@@ -65,6 +65,7 @@ public sealed class SocialFriendsRoadTests : EngineTest
         Assert.False(signIn.SceneObject.ActiveInHierarchy);
         Assert.True(signOut.SceneObject.ActiveInHierarchy);
         Assert.True(road.Boot.Account!.IsUserLoggedIn());
+        Assert.Equal(Player, Platform.Social.SocialNetworkSdk.CurrentAccessToken!.UserId);
         Assert.True(road.CountAround(signedIn, map, signOut.SceneObject, new Vector2(50, 20), c => c.B > 150 && c.R < 120) > 500, "the sign-out button");
 
         // A level abandoned after a move costs a life: the player has room for one from a friend.
