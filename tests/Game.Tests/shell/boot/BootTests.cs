@@ -127,6 +127,25 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void The_whole_start_up_synchronizes_the_social_account_and_support_with_the_cloud_and_offers_the_sign_out_button()
+    {
+        Frames.Step(40, 1f / 60f);
+        Assert.True(boot.LoadFinished);
+        var registered = ((VornikModules.CloudSynchronization.CloudSynchronizer)Pellmoor.Boot.Boot.CloudSynchronizableSystem!.cloudSynchronizer).Registered;
+        Assert.Single(registered.OfType<VornikModules.FacebookSynchronization.FacebookCloudSynchronizable>());
+        Assert.Single(registered.OfType<VornikModules.Inbox.ProfileInboxSynchronizer>());
+        Assert.Single(registered.OfType<VornikModules.UserSupport.Cloud.UserSupportSynchronizer>());
+
+        // An area made for the sign-out template gets its button, so the start-up registered it.
+        var area = new SceneObject("SignOutArea").AddComponent<VornikModules.GameCore.ButtonArea.ButtonArea>();
+        area.prefab = Resources.Load<SceneObject>("Social/FacebookLogoutButton");
+        var created = new List<VornikModules.GameCore.ButtonArea.ButtonAreaButton>();
+        boot.ButtonAreaSystem!.Model.ButtonCreated += created.Add;
+        boot.ButtonAreaSystem.Model.PushArea(area);
+        Assert.NotNull(Assert.Single(created).GetComponent<VornikModules.Social.SocialLogoutButton>());
+    }
+
+    [Fact]
     public void From_step_7_the_level_databases_answer_through_the_repository()
     {
         RunUntilStep(6);
