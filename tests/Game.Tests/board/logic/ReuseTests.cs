@@ -134,6 +134,45 @@ public class ReuseTests
         Assert.NotSame(piece, world.CreateEntity());
     }
 
+    // A level's turns refill what they clear: readied with the board, the world has a board's worth of spares, however
+    // few the last level left, and their lists have the room the board's own pieces took.
+    [Fact]
+    public void A_world_readied_for_turns_makes_a_whole_new_board_of_spares_without_a_new_object()
+    {
+        var hitTypes = new List<Hittable.HitTypeInfo> { new() { Type = Hittable.HitType.Cluster }, new() { Type = Hittable.HitType.Power } };
+        var board = Enumerable.Range(0, 5).Select(_ =>
+        {
+            var piece = world.CreateEntity();
+            piece.AddComponent<Hittable>().HitTypes = hitTypes;
+            piece.AddComponent<Colorable>().Color = Colorable.ColorType.Red;
+            return piece;
+        }).ToList();
+        world.RunActions();
+        world.PrepareForTurns();
+        var refills = new Entity[board.Count];
+        var model = board[0].GetComponent<Hittable>()!;
+        int madeBefore = Entity.CreateDetached().GetHashCode();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        for (int i = 0; i < refills.Length; i++)
+        {
+            refills[i] = world.CreateEntity();
+            refills[i].AddComponent<Hittable>().CloneInternal(model);
+            refills[i].AddComponent<Colorable>();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        Assert.All(refills, refill =>
+        {
+            Assert.DoesNotContain(refill, board);
+            Assert.True(refill.GetHashCode() < madeBefore, "a refill is a new entity");
+            Assert.True(refill.GetComponent<Hittable>()!.GetHashCode() < madeBefore, "a refill has a new Hittable");
+            Assert.True(refill.GetComponent<Colorable>()!.GetHashCode() < madeBefore, "a refill has a new Colorable");
+            Assert.Equal(2, refill.GetComponent<Hittable>()!.HitTypes.Count);
+        });
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {

@@ -20,6 +20,19 @@ internal struct ComponentStocks
         stock.Items[stock.Count++] = new StoredComponent(component);
     }
 
+    public readonly int Count(int id) => stocks == null ? 0 : stocks[id].Count;
+
+    /// <summary>Room for that many of the id without growing.</summary>
+    public void Reserve(int id, int count)
+    {
+        stocks ??= new Stock[ComponentHelper.NumberOfComponents];
+        ref var stock = ref stocks[id];
+        if ((stock.Items?.Length ?? 0) < count)
+        {
+            Array.Resize(ref stock.Items, count);
+        }
+    }
+
     public readonly Component? TryPop(int id)
     {
         if (stocks == null)

@@ -184,6 +184,58 @@ public sealed class World : IWorld
         departedComponents.Clear();
     }
 
+    /// <summary>
+    /// Readies the world, once a level's board is built, for the turns to come: freed objects topped up to a board's
+    /// worth (as many entities as the board has, and of each reusable component as many as the board holds, each
+    /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
+    /// need), room in the world's list for a new board beside it, the walks of the board's pieces out of their
+    /// systems found, and every system readied. A turn frees and
+    /// makes pieces by the board's worth at most, so it then makes nothing new however few the last level left.
+    /// </summary>
+    public void PrepareForTurns()
+    {
+        Span<int> onBoard = stackalloc int[ComponentHelper.NumberOfComponents];
+        var board = view;
+        for (int i = 0; i < board.Count; i++)
+        {
+            board[i].CountComponents(onBoard);
+            board[i].FindRemoval();
+        }
+        for (int id = 0; id < onBoard.Length; id++)
+        {
+            // Room for the stock to take back a whole board besides what it holds.
+            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id]);
+        }
+        // The board and a whole new one beside it, while the places the old one left are not closed up yet.
+        board.Reserve(2 * board.Count);
+        for (int missing = board.Count - reusableEntities.Count; missing > 0; missing--)
+        {
+            reusableEntities.Push(new Entity(this));
+        }
+        for (int i = 0; i < board.Count; i++)
+        {
+            var entity = board[i];
+            for (int id = entity.NextFilledSlot(-1); id >= 0; id = entity.NextFilledSlot(id))
+            {
+                var model = entity.ComponentIn(id);
+                if (!model.IsReusable || reusableComponents.Count(id) >= onBoard[id])
+                {
+                    continue;
+                }
+                var spare = ComponentHelper.CreateComponent(id);
+                spare.CloneInternal(model);
+                if (spare.TryResetForReuse())
+                {
+                    reusableComponents.Push(id, spare);
+                }
+            }
+        }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].PrepareForTurns();
+        }
+    }
+
     /// <summary>A free component of that id for a new slot, or none.</summary>
     internal Component? TakeReusableComponent(int id) =>
         HandsOutFreedObjects ? reusableComponents.TryPop(id) : null;

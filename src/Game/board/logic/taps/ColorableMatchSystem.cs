@@ -134,6 +134,15 @@ public sealed class ColorableMatchSystem : ECS.System
         floodEveryMember = true;
     }
 
+    // Gone members stay in the row until they are half of it, and a turn's refills join meanwhile.
+    protected internal override void PrepareForTurns()
+    {
+        if (members.Length < 4 * memberCount)
+        {
+            Array.Resize(ref members, 4 * memberCount);
+        }
+    }
+
     protected internal override void Update(float dt)
     {
         if (gravitySystem.AnyFalling || !isDirty)
