@@ -173,6 +173,27 @@ public class ReuseTests
         Assert.Equal(0, bytes);
     }
 
+    // A merge or a spread may make a piece of a kind the board holds none of.
+    [Fact]
+    public void A_world_readied_with_the_templates_makes_a_few_pieces_of_a_kind_the_board_lacks_of_spare_components()
+    {
+        var database = BoardKit.Database(("Rocket", [("BoardPosition", "{}"), ("Hittable", "{\"HitTypes\":[{\"Type\":2},{\"Type\":1}]}"), ("Power", "{}")]));
+        database.CreateCache();
+        world.PrepareForTurns(database);
+        int madeBefore = Entity.CreateDetached().GetHashCode();
+
+        var rockets = Enumerable.Range(0, 4).Select(_ =>
+        {
+            var rocket = world.CreateEntity();
+            database.FindPrefab("Rocket")!.AddAsPiece(rocket);
+            return rocket;
+        }).ToList();
+
+        Assert.All(rockets.SelectMany(rocket => rocket.GetComponents()), component =>
+            Assert.True(component.GetHashCode() < madeBefore, $"a rocket has a new {component.GetType().Name}"));
+        Assert.All(rockets, rocket => Assert.Equal(2, rocket.GetComponent<Hittable>()!.HitTypes.Count));
+    }
+
     [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {

@@ -189,10 +189,11 @@ public sealed class World : IWorld
     /// worth (as many entities as the board has, and of each reusable component as many as the board holds, each
     /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
     /// need), room in the world's list for a new board beside it, the walks of the board's pieces out of their
-    /// systems found, and every system readied. A turn frees and
-    /// makes pieces by the board's worth at most, so it then makes nothing new however few the last level left.
+    /// systems found, every template readied for the few pieces of it a turn may make though the board holds none
+    /// (see <see cref="EntityPrefab.Prepare"/>), and every system readied. A turn frees and makes pieces by the
+    /// board's worth at most, so it then makes nothing new however few the last level left.
     /// </summary>
-    public void PrepareForTurns()
+    public void PrepareForTurns(IEntityPrefabDatabase? templates = null)
     {
         Span<int> onBoard = stackalloc int[ComponentHelper.NumberOfComponents];
         var board = view;
@@ -204,7 +205,7 @@ public sealed class World : IWorld
         for (int id = 0; id < onBoard.Length; id++)
         {
             // Room for the stock to take back a whole board besides what it holds.
-            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id]);
+            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id] + SparesOfEveryTemplate);
         }
         // The board and a whole new one beside it, while the places the old one left are not closed up yet.
         board.Reserve(2 * board.Count);
@@ -217,23 +218,52 @@ public sealed class World : IWorld
             var entity = board[i];
             for (int id = entity.NextFilledSlot(-1); id >= 0; id = entity.NextFilledSlot(id))
             {
-                var model = entity.ComponentIn(id);
-                if (!model.IsReusable || reusableComponents.Count(id) >= onBoard[id])
-                {
-                    continue;
-                }
-                var spare = ComponentHelper.CreateComponent(id);
-                spare.CloneInternal(model);
-                if (spare.TryResetForReuse())
-                {
-                    reusableComponents.Push(id, spare);
-                }
+                StockUp(id, entity.ComponentIn(id), onBoard[id]);
+            }
+        }
+        if (templates != null)
+        {
+            foreach (var (_, template) in templates.IterateEntities())
+            {
+                template.Prepare(this, SparesOfEveryTemplate);
             }
         }
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].PrepareForTurns();
         }
+    }
+
+    /// <summary>How many pieces of a kind the board holds none of a turn may make: a merge's or a spread's few.</summary>
+    const int SparesOfEveryTemplate = 4;
+
+    /// <summary>One more freed component of the id, shaped by the model, while the stock holds fewer than the count.</summary>
+    internal void StockUp(int id, Component? model, int count)
+    {
+        if (reusableComponents.Count(id) >= count || model is { IsReusable: false })
+        {
+            return;
+        }
+        var spare = ComponentHelper.CreateComponent(id);
+        if (!spare.IsReusable)
+        {
+            return;
+        }
+        if (model != null)
+        {
+            spare.CloneInternal(model);
+        }
+        if (spare.TryResetForReuse())
+        {
+            reusableComponents.Push(id, spare);
+        }
+    }
+
+    /// <summary>Finds now the walks a piece whose slots are enabled in that order takes into its systems and out again.</summary>
+    internal void FindJoiningAndRemoval(ReadOnlySpan<int> ids)
+    {
+        var joining = Joining(EnabledSlots.None, ids);
+        Removal(joining.After(ids.Length));
     }
 
     /// <summary>A free component of that id for a new slot, or none.</summary>
