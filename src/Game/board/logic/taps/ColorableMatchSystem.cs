@@ -141,6 +141,16 @@ public sealed class ColorableMatchSystem : ECS.System
         {
             Array.Resize(ref members, 4 * memberCount);
         }
+        // A turn's floods reach each member once, and the refills beside them; a turn may break or clear every group.
+        if (nodes.Length < 2 * memberCount)
+        {
+            Array.Resize(ref nodes, 2 * memberCount);
+        }
+        departures.EnsureCapacity(memberCount);
+        brokenGroups.EnsureCapacity(memberCount);
+        spareGroups.EnsureCapacity(memberCount);
+        seeds.EnsureCapacity(2 * memberCount);
+        recheck.EnsureCapacity(memberCount);
     }
 
     protected internal override void Update(float dt)
