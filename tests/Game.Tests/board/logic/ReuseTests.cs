@@ -194,6 +194,39 @@ public class ReuseTests
         Assert.All(rockets, rocket => Assert.Equal(2, rocket.GetComponent<Hittable>()!.HitTypes.Count));
     }
 
+    // A turn hands out whichever freed Hittable is on top, one of a plain piece included, for a power piece's hit types.
+    [Fact]
+    public void Once_readied_every_freed_hittable_takes_any_templates_hit_types_without_garbage()
+    {
+        var plain = world.CreateEntity();
+        var freed = plain.AddComponent<Hittable>();
+        world.RunActions();
+        plain.Remove();
+        world.RunActions();
+        world.ReleaseEarlierTurns();
+        var database = BoardKit.Database(("Rocket", [("Hittable", "{\"HitTypes\":[{\"Type\":2},{\"Type\":1},{\"Type\":3}]}")]));
+        database.CreateCache();
+        world.PrepareForTurns(database);
+        var rocket = database.FindPrefab("Rocket")!.GetLogicComponent<Hittable>()!;
+        var taken = new Hittable[4];
+        for (int i = 0; i < taken.Length; i++)
+        {
+            taken[i] = world.CreateEntity().AddComponent<Hittable>();
+        }
+        var bytes = new long[taken.Length];
+
+        for (int i = 0; i < taken.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            taken[i].CloneInternal(rocket);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(new long[taken.Length], bytes);
+        Assert.Same(freed, taken[^1]);
+        Assert.All(taken, hittable => Assert.Equal(3, hittable.HitTypes.Count));
+    }
+
     [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {

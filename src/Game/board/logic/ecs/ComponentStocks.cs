@@ -33,6 +33,10 @@ internal struct ComponentStocks
         }
     }
 
+    /// <summary>The freed components of the id, last freed last.</summary>
+    public readonly ReadOnlySpan<StoredComponent> Of(int id) =>
+        stocks == null || stocks[id].Items == null ? default : stocks[id].Items.AsSpan(0, stocks[id].Count);
+
     public readonly Component? TryPop(int id)
     {
         if (stocks == null)

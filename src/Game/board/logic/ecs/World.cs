@@ -259,6 +259,16 @@ public sealed class World : IWorld
         }
     }
 
+    /// <summary>Gives every freed component of the id the room a copy of the model takes (see <see cref="IKeepsTemplateRoom"/>).</summary>
+    internal void ShapeStock(int id, Component model)
+    {
+        foreach (var stored in reusableComponents.Of(id))
+        {
+            stored.Value!.CloneInternal(model);
+            stored.Value.TryResetForReuse();
+        }
+    }
+
     /// <summary>Finds now the walks a piece whose slots are enabled in that order takes into its systems and out again.</summary>
     internal void FindJoiningAndRemoval(ReadOnlySpan<int> ids)
     {
