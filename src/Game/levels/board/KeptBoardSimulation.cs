@@ -34,13 +34,16 @@ public sealed class KeptBoardSimulation
     }
 
     /// <summary>
-    /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared and what the
-    /// visuals left in its world let go. A simulation kept before is given up.
+    /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared, what the
+    /// visuals left in its world let go, and its pieces freed for the next level. A simulation kept before is given up.
     /// </summary>
     public void Keep(LevelSimulationBlast simulation)
     {
         simulation.World.Clear();
         BlastVisualLevelSimulation.ReleaseFromLogic(simulation.World);
+        // Nothing holds the cleared board any more: freed here, the next level is built of its pieces and its
+        // first tap does not free a whole board.
+        simulation.World.ReleaseEarlierTurns();
         if (idle != null && !ReferenceEquals(idle, simulation))
         {
             idle.Destroy();
