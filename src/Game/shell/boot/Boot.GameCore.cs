@@ -1,4 +1,5 @@
-using VornikModules.AccountModule;
+using VornikModules.CrashReporting;
+using VornikModules.LocationHub;
 using VornikModules.AdjustIo;
 using VornikModules.GameCore;
 
@@ -6,24 +7,27 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    AdjustEventConstants? adjustEventConstants;
-    GameCoreBasicsSystem? gameCoreBasics;
-    IAccount? account;
+    internal GameCoreBasicsSystem? GameCoreBasics => stages.Core?.Basics;
 
-    internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
-
-    AdjustIoSystem? adjustIoSystem;
-
-    void BuildAttribution()
+    AttributionServices BuildAttribution()
     {
-        adjustEventConstants = new AdjustEventConstants();
-        adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
+        calls.Record();
+        var eventConstants = new AdjustEventConstants();
+        return new AttributionServices(eventConstants, AdjustIoSystemBuilder.Build(eventConstants));
     }
 
     // In step 10, once the story and the level playing exist.
-    void BuildAdjustProgressionEvents() =>
-        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, new AdjustTracking());
+    void BuildAdjustProgressionEvents(PlatformServices platform, IStorySystemLocationHub story)
+    {
+        calls.Record();
+        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(story.Events, platform.PlayFlowEvents,
+            platform.Core.Attribution.EventConstants, new AdjustTracking());
+    }
 
-    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
-        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);
+    GameCoreBasicsSystem BuildGameCoreBasics(AttributionServices attribution, BackendServices backend, ICrashReporter crashReporter)
+    {
+        calls.Record();
+        return GameCoreExtrasSystemBuilder.BuildBasics(attribution.EventConstants, backend.Cloud.requestFactory, backend.Synchronizable.cloudSynchronizer,
+            crashReporter);
+    }
 }

@@ -24,6 +24,9 @@ public sealed partial class Boot : BootBase
     /// <summary>28 days.</summary>
     public const int AssetCacheExpirationSeconds = 2_419_200;
 
+    // The start-up that runs or ran last, whose shared systems the static accessors give.
+    static Boot? running;
+
     ManagerRepository? repository;
     IApplicationLifeCycleEvents? applicationLifeCycleEvents;
     ILocalizationRuntime? localizationRuntime;
@@ -34,9 +37,7 @@ public sealed partial class Boot : BootBase
         {
             OnBootCompleted = delegate { };
             // The systems of a start that has ended are none of the next start's.
-            (SystemInfo, InstallTime, CloudSystem, CloudSynchronizableSystem, Friends) = (null, null, null, null, null);
-            (CrashReporter, AssetBundleSystem, AutomaticAssetBundlesSystem, StreamingAssetsSystem, ManagedAssetBundles) = (null, null, null, null, null);
-            (RequestSystem, CloudRequestBlocker) = (null, null);
+            running = null;
         };
     }
 
