@@ -32,6 +32,34 @@ public sealed partial class Boot
         releaseFeatureHandler = new TesselReleaseFeatureHandler(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager,
             mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression().AssignChapterLimit);
 
+    // Step 14, after the aftermath: the live features and the modules around them, then the registration of every
+    // feature type, the dynamic content areas, the themed tutorials, the level-start view and the settings' backup.
+    void BuildFeatures()
+    {
+        BuildLevelRush();
+        BuildTournamentsAndLeagues();
+        BuildHotStreak();
+        BuildThemedStory();
+        BuildLocationHub();
+        BuildEndOfContent();
+        BuildMapIdlePlacementInvoker();
+        BuildTierOffers();
+        BuildPremiumPropUnlocker();
+        BuildBehaviourEnabler();
+        BuildCommonRewardFlows();
+        BuildLevelCalendar();
+        BuildSupportGame();
+        BuildUserSupport();
+        BuildSettings();
+        BuildSpecialOffers();
+        BuildSurveys();
+        RegisterFeatureHandlers();
+        BuildDynamicContentAreas();
+        RegisterOneLifeLeagueLevelCompletedSequenceHandler();
+        BuildThemedStoryTutorialsAndLevelStartView();
+        BuildUserSettingsBackup();
+    }
+
     // Step 14: every feature type of the game in one call, in this order; the framework puts its own "dummy" type first.
     void RegisterFeatureHandlers() =>
         FeatureManager!.RegisterFeatureHandlers([levelRush!.LevelRushFeatureHandler, collectionLeague!.FeatureHandler, endgameTournament!.FeatureTypeHandler,

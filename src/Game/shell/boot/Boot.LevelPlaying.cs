@@ -1,5 +1,6 @@
 using VornikModules.AdjustIo;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.MainLevelsForTessel.Analytics;
 using VornikModules.PuzzleCore.LevelPlaying;
 using VornikModules.Boot;
 
@@ -36,4 +37,7 @@ public sealed partial class Boot
     void Step12LevelAnalytics() =>
         LevelPlayingSystemBuilder.BuildAnalytics(gameCoreBasics!.Analytics, adjustEventConstants!.ADJUST_IO_MISSION_STARTED_EVENT_TOKEN,
             new AdjustTracking(), new MainLevelsAnalyticsProvider(mainLevels!.MainLevelsManager), levelPlaying!.PlayFlowEvents);
+
+    // Step 13: every event logged from here on carries the farthest main level the player has unlocked.
+    void RegisterMainLevelsEventDecorator() => gameCoreBasics!.Analytics.RegisterDecorator(new MainLevelsEventDecorator(mainLevels!.MainLevelsManager));
 }

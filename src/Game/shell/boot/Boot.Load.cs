@@ -20,9 +20,8 @@ namespace Pellmoor.Boot;
 
 /// <summary>
 /// The start-up routine. Every step builds within its own frame and yields one frame, so the loading bar moves
-/// each frame; steps 19 and 20 wait for a nested routine. Builders of subsystems that are not in the game yet
-/// are named seams below, each called where its step calls it, so that the subsystem is wired in there when it
-/// lands. An exception from any step ends the routine: nothing later runs and nothing is retried.
+/// each frame; steps 19 and 20 wait for a nested routine. An exception from any step ends the routine: nothing
+/// later runs and nothing is retried.
 /// </summary>
 public sealed partial class Boot
 {
@@ -212,6 +211,37 @@ public sealed partial class Boot
     {
         CreateGameSessionManager();
         RetryAvatarDownloadOnNewSessions();
+    }
+
+    // Step 10: the map, the story, the features' manager and what the map's screen changes and progress drive.
+    void Step10MapStoryAndFeatureManager()
+    {
+        BuildStreamingAssets();
+        BuildAudio();
+        BuildFeatureManager();
+        BuildMainLevels();
+        BuildAskForNotifications();
+        BuildTesselMap();
+        BuildAdjustProgressionEvents();
+        BuildCloudSynchronizationController();
+        BuildReleaseFeatureHandler();
+    }
+
+    void Step13MainLevelsAnalytics() => RegisterMainLevelsEventDecorator();
+
+    void Step15AnalyticsDecoratorAndPurchasePopups()
+    {
+        BuildAnalyticsDecorators();
+        BuildDeferredPurchasesPopup();
+        BuildLevelsAndStarsSynchronizer();
+    }
+
+    // Step 18: the daily reward, the ads and the A/B tests.
+    void Step18DailyRewardAdsAndAbTests()
+    {
+        BuildDailyReward();
+        BuildAds();
+        BuildAbTests();
     }
 
     IEnumerator? Step19MainStorylineArea()

@@ -82,6 +82,9 @@ public sealed partial class Boot : BootBase
         VornikModules.LiveProfiling.LiveProfilerHooks.LogBootComplete();
     }
 
+    // Last in step 1: from here on every view that comes and goes is reported to analytics.
+    void BuildUILibrary() => KestrelUISystemBuilder.Build(gameCoreBasics!.Analytics);
+
     /// <summary>Logging is configured by each transport as it registers; the boot adds nothing.</summary>
     public static void SetupLogging() { }
 
