@@ -20,7 +20,7 @@ public sealed partial class Boot
         adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
     }
 
-    // In step 10, once the story and the level playing exist.
+    // Last in step 10, once the story and the level playing exist.
     void BuildAdjustProgressionEvents() =>
         _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, new AdjustTracking());
 

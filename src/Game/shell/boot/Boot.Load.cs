@@ -222,9 +222,9 @@ public sealed partial class Boot
         BuildMainLevels();
         BuildAskForNotifications();
         BuildTesselMap();
-        BuildAdjustProgressionEvents();
         BuildCloudSynchronizationController();
         BuildReleaseFeatureHandler();
+        BuildAdjustProgressionEvents();
     }
 
     void Step13MainLevelsAnalytics() => RegisterMainLevelsEventDecorator();
