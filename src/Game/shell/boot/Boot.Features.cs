@@ -55,6 +55,7 @@ public sealed partial class Boot
         BuildSurveys();
         RegisterFeatureHandlers();
         BuildDynamicContentAreas();
+        RegisterHotStreakLevelCompletedSequenceHandler();
         RegisterOneLifeLeagueLevelCompletedSequenceHandler();
         BuildThemedStoryTutorialsAndLevelStartView();
         BuildUserSettingsBackup();

@@ -24,7 +24,6 @@ public sealed partial class Boot
         _ = new LevelRushResourceInstantiatorController(featureManagerSystem.FeatureManager, levelRush.LevelRushFeatureHandler);
     }
 
-    // The reward view joins the main levels' level-completed sequences, after the streak has counted the level's end.
     void BuildHotStreak()
     {
         var extras = puzzleCoreExtras!;
@@ -33,8 +32,12 @@ public sealed partial class Boot
             extras.PlayLevelFactory, boosterSystem!.Model, boosterSystem.FlowFactory, gameCoreBasics!.ConfigurationManager,
             placementSystem!.PlacementRunnableRegistry, userSettings!, extras.VisualInventory, extras.QuitConsequencesController, viewManager!,
             extras.ButtonAreaSystem.Model, new HotStreakNotificationProvider(), gameCoreBasics.Analytics);
-        hotStreak.RewardController.RegisterLevelCompletedSequenceHandler(mainLevels.LevelCompletedSequenceFactory);
     }
+
+    // Step 14.20, before the one-life league: the streak's reward view joins the main levels' level-completed sequences,
+    // after the streak has counted the level's end.
+    void RegisterHotStreakLevelCompletedSequenceHandler() =>
+        hotStreak!.RewardController.RegisterLevelCompletedSequenceHandler(mainLevels!.LevelCompletedSequenceFactory);
 
     // Step 14.5: no themed event is ever scheduled in this build; its services stand so that the game around them runs as it would.
     void BuildThemedStory()
