@@ -74,17 +74,16 @@ public sealed partial class Boot
     // Step 8: the inbox, with the profile inbox as a data set of every cloud synchronization.
     void BuildInbox() => inbox = InboxSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
 
-    // The inbox screen and its button.
-    void BuildGameInboxes(string buttonAreaCategory) =>
+    // The inbox screen and its button, then the friends' lives and requests for lives as the inbox's items.
+    void BuildGameInboxes(string buttonAreaCategory)
+    {
         gameInboxes = PellmoorInboxSystemBuilder.Build(inbox!, appRequests!, profileViews!, VisualInventory!, puzzleCoreExtras!.LivesManager, gameCoreBasics!.InventoryManager,
             UIController!, ButtonAreaSystem!.Model, FlowStack!, buttonAreaCategory);
-
-    // The friends' lives and requests for lives join the inbox, which is rebuilt whenever they change.
-    void CreateInboxSynchronizeTrigger()
-    {
         FacebookInboxSystemBuilder.Build(appRequests!, inbox!);
-        _ = new InboxSynchronizeTrigger(inbox!.InboxItemSynchronizer, appRequests!.Repository);
     }
+
+    // The inbox is rebuilt whenever the friends' requests change.
+    void CreateInboxSynchronizeTrigger() => _ = new InboxSynchronizeTrigger(inbox!.InboxItemSynchronizer, appRequests!.Repository);
 
     // Step 16: each time the main map is ready on screen, the friends' requests are fetched again.
     void BuildMapSynchronizer() =>
