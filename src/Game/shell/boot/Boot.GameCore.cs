@@ -13,16 +13,19 @@ public sealed partial class Boot
     internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
 
     AdjustIoSystem? adjustIoSystem;
+    AdjustTracking? adjustTracking;
 
+    // One tracker for the level and progression events of steps 10 and 12.
     void BuildAttribution()
     {
         adjustEventConstants = new AdjustEventConstants();
+        adjustTracking = new AdjustTracking();
         adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
     }
 
     // Last in step 10, once the story and the level playing exist.
     void BuildAdjustProgressionEvents() =>
-        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, new AdjustTracking());
+        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, adjustTracking!);
 
     void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
         CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);

@@ -36,7 +36,7 @@ public sealed partial class Boot
     // Step 12: the level events, with the farthest levels of the main levels.
     void Step12LevelAnalytics() =>
         LevelPlayingSystemBuilder.BuildAnalytics(gameCoreBasics!.Analytics, adjustEventConstants!.ADJUST_IO_MISSION_STARTED_EVENT_TOKEN,
-            new AdjustTracking(), new MainLevelsAnalyticsProvider(mainLevels!.MainLevelsManager), levelPlaying!.PlayFlowEvents);
+            adjustTracking!, new MainLevelsAnalyticsProvider(mainLevels!.MainLevelsManager), levelPlaying!.PlayFlowEvents);
 
     // Step 13: every event logged from here on carries the farthest main level the player has unlocked.
     void RegisterMainLevelsEventDecorator() => gameCoreBasics!.Analytics.RegisterDecorator(new MainLevelsEventDecorator(mainLevels!.MainLevelsManager));
