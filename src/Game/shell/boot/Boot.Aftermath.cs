@@ -12,10 +12,15 @@ public sealed partial class Boot
     // Step 14 begins with the end-of-level aftermath: leftover moves become power pieces, and coins are won.
     void Step14Features()
     {
+        BuildAftermath();
+        BuildFeatures();
+    }
+
+    void BuildAftermath()
+    {
         var extras = puzzleCoreExtras!;
         aftermathImplementationFactory = new AftermathImplementationFactory();
         aftermathRunner = AftermathSystemBuilder.Build(levelPlaying!.PlayFlowEvents, mainLevels!.LevelCompletedSequenceFactory,
             extras.UIController, extras.VisualInventory, aftermathImplementationFactory, new CoinAftermathRules());
-        BuildFeatures();
     }
 }

@@ -33,8 +33,10 @@ public sealed partial class Boot
             extras.UIController, extras.ButtonAreaSystem, extras.VisualInventory, gameCoreBasics!.Analytics);
     }
 
-    // Step 12: the level events, with the farthest levels of the main levels.
-    void Step12LevelAnalytics() =>
+    void Step12LevelAnalytics() => BuildLevelAnalytics();
+
+    // The level events, with the farthest levels of the main levels.
+    void BuildLevelAnalytics() =>
         LevelPlayingSystemBuilder.BuildAnalytics(gameCoreBasics!.Analytics, adjustEventConstants!.ADJUST_IO_MISSION_STARTED_EVENT_TOKEN,
             adjustTracking!, new MainLevelsAnalyticsProvider(mainLevels!.MainLevelsManager), levelPlaying!.PlayFlowEvents);
 

@@ -104,14 +104,20 @@ public sealed partial class Boot
     void Step0CrashReportingAndPools()
     {
         BuildCrashReporting();
-        viewManager = UIViewManager.Instance
-            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+        KeepViewManager();
         VornikPlayerPrefs.Configure(null);
         SpineTemplateTypes.Register();
         TweenTemplateTypes.Register();
         CompanionTemplateTypes.Register();
-        EffectPool.CreateInstance(true);
+        CreateEffectPool();
     }
+
+    void KeepViewManager() =>
+        viewManager = UIViewManager.Instance
+            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+
+    // Every pool preloads its effects.
+    static void CreateEffectPool() => EffectPool.CreateInstance(true);
 
     void Step1BackendAccountsAndSettings()
     {
@@ -151,10 +157,13 @@ public sealed partial class Boot
 
     void Step2ScreenServices()
     {
-        var transition = BuildMapFullScreenTransition();
-        puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
-        repository!.Register<IFlowStack>(puzzleCoreCommon.FlowStack, typeof(IFlowStack));
+        BuildScreenServices(BuildMapFullScreenTransition());
+        RegisterFlowStack();
     }
+
+    void BuildScreenServices(IFullScreenTransition transition) => puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
+
+    void RegisterFlowStack() => repository!.Register<IFlowStack>(puzzleCoreCommon!.FlowStack, typeof(IFlowStack));
 
     void Step3PlacementsAndLiveVersion()
     {
@@ -167,11 +176,16 @@ public sealed partial class Boot
     {
         BuildAudioToggle();
         BuildBoosterImplementation();
+        BuildGameCoreExtras();
+        BuildBoosterSystem();
+        StartTimeStampUpdateLoop();
+    }
+
+    void BuildGameCoreExtras() =>
         puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!,
             inAppPurchases!);
-        BuildBoosterSystem();
-        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
-    }
+
+    void StartTimeStampUpdateLoop() => gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
 
     void Step6LevelPlayingAndSocial()
     {
@@ -254,11 +268,17 @@ public sealed partial class Boot
     {
         DownloadActiveChapterTaskIcons();
         BuildLocalNotifications();
-        OnBootCompleted();
-        applicationLifeCycleEvents!.BootWasCompleted();
+        RaiseBootCompleted();
         RunStoreProductUpdate();
         BuildNameables();
         return AgeInformationPopup();
+    }
+
+    // The boot's own event first, then the life-cycle event that the subsystems hear.
+    void RaiseBootCompleted()
+    {
+        OnBootCompleted();
+        applicationLifeCycleEvents!.BootWasCompleted();
     }
 
     // With the lives reminder, rescheduled on every change of the lives.

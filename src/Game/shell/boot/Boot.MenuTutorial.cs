@@ -14,11 +14,23 @@ public sealed partial class Boot
 
     void Step11TargetingAndMenuTutorial()
     {
-        mainStorylineProgression = mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        KeepMainStorylineProgression();
+        RegisterClientTargetingParametersProvider();
+        BuildMenuTutorial();
+        AddMenuTutorialConditions();
+    }
+
+    void KeepMainStorylineProgression() => mainStorylineProgression = mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+
+    void RegisterClientTargetingParametersProvider() =>
         CloudSystem!.targetingParametersHandler.RegisterTargetingParametersProvider(
-            new ClientTargetingParametersProvider(mainLevels!.MainLevelsManager, mainStorylineProgression, () => AppInfo.OperatingSystemDescription));
-        menuTutorial = MenuTutorialSystemBuilder.Build(UIController!, userSettings!);
-        menuTutorial.ConditionRegistry.AddCondition(new IntroCompleted(mainStorylineProgression, MainProgression!));
-        menuTutorial.ConditionRegistry.AddCondition(new FirstLevelCompleted(mainStorylineProgression, MainProgression!));
+            new ClientTargetingParametersProvider(mainLevels!.MainLevelsManager, mainStorylineProgression!, () => AppInfo.OperatingSystemDescription));
+
+    void BuildMenuTutorial() => menuTutorial = MenuTutorialSystemBuilder.Build(UIController!, userSettings!);
+
+    void AddMenuTutorialConditions()
+    {
+        menuTutorial!.ConditionRegistry.AddCondition(new IntroCompleted(mainStorylineProgression!, MainProgression!));
+        menuTutorial.ConditionRegistry.AddCondition(new FirstLevelCompleted(mainStorylineProgression!, MainProgression!));
     }
 }

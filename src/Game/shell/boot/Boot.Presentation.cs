@@ -8,16 +8,23 @@ public sealed partial class Boot
 
     internal IBootPresentationFlow? BootPresentationFlow => bootPresentationFlow;
 
+    void Step17BootPresentation() => CreateBootPresentationFlow();
+
     // Start-up gives no intro template, so the first screen is the title with its start button.
-    void Step17BootPresentation() =>
+    void CreateBootPresentationFlow() =>
         bootPresentationFlow = puzzleCoreExtras!.BootPresentation.CreateFlow<IntroView>(OnBootPresentationDone, null);
 
     void Step21FirstFlow()
     {
-        if (StartsMapEditor) StartMapEditor();
-        else FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
+        PushFirstFlow();
         BuildDeveloperCommands();
         BuildLiveProfiler();
+    }
+
+    void PushFirstFlow()
+    {
+        if (StartsMapEditor) StartMapEditor();
+        else FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
     }
 
     // Every flow goes, the presentation included; the map then becomes the only one.

@@ -9,11 +9,16 @@ public sealed partial class Boot
 {
     void Step16ReviewAndMainMapState()
     {
+        RegisterReviewManager();
+        CreateMainMapState();
+        BuildMapSynchronizer();
+    }
+
+    void RegisterReviewManager()
+    {
         Engine.TemplateTypes.Register<AskForReviewView>();
         placementSystem!.PlacementRunnableRegistry.RegisterRunnable(
             new ReviewManager(Constants.ITUNES_ID, new ConfigGetter<ReviewConfig>(gameCoreBasics!.ConfigurationManager), mainLevels!.MainLevelsManager),
             PlacementIdentifier.MapIdle, PlacementBehavior.Unskippable);
-        CreateMainMapState();
-        BuildMapSynchronizer();
     }
 }
