@@ -8,6 +8,7 @@ public sealed partial class Boot
 {
     AudioToggle? audioToggle;
     AudioSystem? audioSystem;
+    StoryAudio? storyAudio;
 
     internal IAudioToggle? AudioToggle => audioToggle;
     internal AudioSystem? AudioSystem => audioSystem;
@@ -17,6 +18,8 @@ public sealed partial class Boot
     void BuildAudio()
     {
         audioSystem = AudioSystemBuilder.Build(FullScreenManager!, UIController!, VisualInventory!);
+        // The story puts its scripts' music on the game's music stack.
+        storyAudio = new StoryAudio(audioSystem.MusicTrackStack);
         audioToggle!.InjectAudioListener(audioSystem.AudioStateListener);
     }
 }

@@ -35,8 +35,6 @@ public sealed partial class Boot
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
         AreaTemplateTypes.Register();
-        // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
-        var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
         var restorer = storyTaskMapRestorer = new StoryTaskMapRestorer();
         var props = PropsSystemBuilder.Build(userSettings!);
         var propsDatabase = props.DatabaseFactory.Create();
@@ -47,7 +45,7 @@ public sealed partial class Boot
                 StreamingAssetsSystem?.DownloadController, mapAreaLodProvider)
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
         mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics.Analytics, UIController!,
-            BackButtonListener!, areas, story, props, restorer, storyAudio, mainLevels!.MainLevelsManager, mapTransition!);
+            BackButtonListener!, areas, story, props, restorer, storyAudio!, mainLevels!.MainLevelsManager, mapTransition!);
         storySystem = story;
     }
 
