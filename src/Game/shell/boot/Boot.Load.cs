@@ -105,6 +105,7 @@ public sealed partial class Boot
     {
         BuildCrashReporting();
         KeepViewManager();
+        // The device storage's once-a-frame and on-pause writes: without them no saved change would reach the disk.
         VornikPlayerPrefs.Configure(null);
         SpineTemplateTypes.Register();
         TweenTemplateTypes.Register();
