@@ -15,12 +15,14 @@ public sealed partial class Boot
         return new AudioToggle();
     }
 
-    AudioSystem BuildAudio(PlatformServices platform)
+    (AudioSystem, StoryAudio) BuildAudio(PlatformServices platform)
     {
         calls.Record();
         var extras = platform.Extras;
         var audio = AudioSystemBuilder.Build(platform.FullScreenManager, extras.UIController, extras.VisualInventory);
+        // The story puts its scripts' music on the game's music stack.
+        var storyAudio = new StoryAudio(audio.MusicTrackStack);
         platform.GameCore.AudioToggle.InjectAudioListener(audio.AudioStateListener);
-        return audio;
+        return (audio, storyAudio);
     }
 }

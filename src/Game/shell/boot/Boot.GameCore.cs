@@ -9,19 +9,21 @@ public sealed partial class Boot
 {
     internal GameCoreBasicsSystem? GameCoreBasics => stages.Core?.Basics;
 
+    // One tracker for the level and progression events of steps 10 and 12.
     AttributionServices BuildAttribution()
     {
         calls.Record();
         var eventConstants = new AdjustEventConstants();
-        return new AttributionServices(eventConstants, AdjustIoSystemBuilder.Build(eventConstants));
+        var tracking = new AdjustTracking();
+        return new AttributionServices(eventConstants, tracking, AdjustIoSystemBuilder.Build(eventConstants));
     }
 
-    // In step 10, once the story and the level playing exist.
+    // Last in step 10, once the story and the level playing exist.
     void BuildAdjustProgressionEvents(PlatformServices platform, IStorySystemLocationHub story)
     {
         calls.Record();
         _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(story.Events, platform.PlayFlowEvents,
-            platform.Core.Attribution.EventConstants, new AdjustTracking());
+            platform.Core.Attribution.EventConstants, platform.Core.Attribution.Tracking);
     }
 
     GameCoreBasicsSystem BuildGameCoreBasics(AttributionServices attribution, BackendServices backend, ICrashReporter crashReporter)

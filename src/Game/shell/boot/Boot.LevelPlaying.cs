@@ -2,6 +2,7 @@ using KestrelUI;
 using VornikModules.GameCore;
 using VornikModules.AdjustIo;
 using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.MainLevelsForTessel.Analytics;
 using VornikModules.PuzzleCore.LevelPlaying;
 
 namespace Pellmoor.Boot;
@@ -41,6 +42,13 @@ public sealed partial class Boot
     {
         calls.Record();
         LevelPlayingSystemBuilder.BuildAnalytics(platform.Basics.Analytics, platform.Core.Attribution.EventConstants.ADJUST_IO_MISSION_STARTED_EVENT_TOKEN,
-            new AdjustTracking(), new MainLevelsAnalyticsProvider(map.MainLevelsManager), platform.PlayFlowEvents);
+            platform.Core.Attribution.Tracking, new MainLevelsAnalyticsProvider(map.MainLevelsManager), platform.PlayFlowEvents);
+    }
+
+    // Step 13: every event logged from here on carries the farthest main level the player has unlocked.
+    void RegisterMainLevelsEventDecorator(PlatformServices platform, MapServices map)
+    {
+        calls.Record();
+        platform.Basics.Analytics.RegisterDecorator(new MainLevelsEventDecorator(map.MainLevelsManager));
     }
 }

@@ -13,7 +13,6 @@ public sealed partial class Boot
     // Step 21, in place of the boot presentation.
     LevelTestingFlow CreateLevelTestingFlow(PlatformServices platform)
     {
-        calls.Record();
         LevelTestingTemplateTypes.Register();
         var database = platform.Bundles.LevelDatabases.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)
             ?? throw new InvalidOperationException("The main level database is missing, so there are no levels to test.");

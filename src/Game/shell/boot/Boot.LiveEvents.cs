@@ -25,7 +25,6 @@ public sealed partial class Boot
         return levelRush;
     }
 
-    // The reward view joins the main levels' level-completed sequences, after the streak has counted the level's end.
     IHotStreakTesselSystem BuildHotStreak(PlatformServices platform, MapServices map)
     {
         calls.Record();
@@ -37,9 +36,15 @@ public sealed partial class Boot
             extras.PlayLevelFactory, boosters.Model, boosters.FlowFactory, basics.ConfigurationManager, platform.PlacementRunnables, platform.UserSettings,
             extras.VisualInventory, extras.QuitConsequencesController, platform.ViewManager, extras.ButtonAreaSystem.Model, new HotStreakNotificationProvider(),
             basics.Analytics);
+        return hotStreak;
+    }
+
+    // Step 14.20, before the one-life league: the streak's reward view joins the main levels' level-completed sequences,
+    // after the streak has counted the level's end.
+    void RegisterHotStreakLevelCompletedSequenceHandler(MapServices map, IHotStreakTesselSystem hotStreak)
+    {
         calls.RecordItem(hotStreak.RewardController.GetType().Name);
         hotStreak.RewardController.RegisterLevelCompletedSequenceHandler(map.MainLevels.LevelCompletedSequenceFactory);
-        return hotStreak;
     }
 
     // Step 14.5: no themed event is ever scheduled in this build; its services stand so that the game around them runs as it would.

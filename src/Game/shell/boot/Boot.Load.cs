@@ -103,7 +103,7 @@ public sealed partial class Boot
         BuildLevelAnalytics(platform, map);
         yield return null;
         Begin(13);
-        Step13MainLevelsAnalytics();
+        RegisterMainLevelsEventDecorator(platform, map);
         yield return null;
         Begin(14);
         var features = stages.Features = Step14Features(platform, map, menuTutorial);
@@ -144,13 +144,13 @@ public sealed partial class Boot
     BootFoundation Step0CrashReportingAndPools()
     {
         var crashReporter = BuildCrashReporting();
-        var viewManager = UIViewManager.Instance
-            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+        var viewManager = KeepViewManager();
         var foundation = new BootFoundation(
             repository ?? throw new InvalidOperationException("The boot base registers the managers before the start-up runs."),
             applicationLifeCycleEvents ?? throw new InvalidOperationException("The boot base hands over the life-cycle events before the start-up runs."),
             localizationRuntime ?? throw new InvalidOperationException("BootCompleted builds the localization runtime before the start-up runs."),
             crashReporter, viewManager);
+        // The device storage's once-a-frame and on-pause writes: without them no saved change would reach the disk.
         VornikPlayerPrefs.Configure(null);
         SpineTemplateTypes.Register();
         TweenTemplateTypes.Register();
@@ -159,6 +159,14 @@ public sealed partial class Boot
         return foundation;
     }
 
+    UIViewManager KeepViewManager()
+    {
+        calls.Record();
+        return UIViewManager.Instance
+            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+    }
+
+    // Every pool preloads its effects.
     void CreateEffectPool()
     {
         calls.Record();
@@ -201,7 +209,7 @@ public sealed partial class Boot
         BuildProfileSynchronizeTrigger(userSettings, profiles);
         var inAppPurchases = BuildInAppPurchases(basics, userSettings, foundation.ViewManager, lifeCycle);
         var performance = BuildGamePerformance(basics);
-        BuildUILibrary();
+        BuildUILibrary(basics);
         return new CoreServices(attribution, backend, basics, accounts, userSettings, inAppPurchases, performance);
     }
 

@@ -29,15 +29,13 @@ public sealed partial class Boot
     }
 
     // The props and the story first, then the map's areas and the map over them.
-    (TesselMapSystem, IStorySystemLocationHub, StoryTaskMapRestorer) BuildTesselMap(PlatformServices platform, AudioSystem audio,
+    (TesselMapSystem, IStorySystemLocationHub, StoryTaskMapRestorer) BuildTesselMap(PlatformServices platform, StoryAudio storyAudio,
         MainLevelsForTesselSystem mainLevels, StreamingAssetsSystem streamingAssets)
     {
         calls.Record();
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
         AreaTemplateTypes.Register();
-        // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
-        var storyAudio = new StoryAudio(audio.MusicTrackStack);
         var restorer = new StoryTaskMapRestorer();
         var userSettings = platform.UserSettings;
         var props = PropsSystemBuilder.Build(userSettings);

@@ -4,22 +4,23 @@ namespace Pellmoor.Boot;
 /// <summary>The start-up's steps 10 to 18 that gather several builders: the map, the story, the features and the first flow's ingredients.</summary>
 public sealed partial class Boot
 {
+    // The map, the story, the features' manager and what the map's screen changes and progress drive.
     MapServices Step10MapStoryAndFeatureManager(PlatformServices platform)
     {
         var streamingAssets = BuildStreamingAssets(platform.Bundles);
-        var audio = BuildAudio(platform);
+        var (audio, storyAudio) = BuildAudio(platform);
         var features = BuildFeatureManager(platform);
         var mainLevels = BuildMainLevels(platform);
         var askForNotification = BuildAskForNotifications(platform, mainLevels);
-        var (map, story, restorer) = BuildTesselMap(platform, audio, mainLevels, streamingAssets);
-        BuildAdjustProgressionEvents(platform, story);
+        var (map, story, restorer) = BuildTesselMap(platform, storyAudio, mainLevels, streamingAssets);
         BuildCloudSynchronizationController(platform, map);
         var releaseFeatureHandler = BuildReleaseFeatureHandler(features, mainLevels, map);
+        BuildAdjustProgressionEvents(platform, story);
         return new MapServices(streamingAssets, audio, features, mainLevels, askForNotification, map, story, restorer, releaseFeatureHandler);
     }
 
-    // The aftermath, the live features, the location hub, end of content and the other modules, then the registration
-    // of every feature type, the dynamic content areas, the themed tutorials and the level-start view.
+    // The aftermath, the live features and the modules around them, then the registration of every feature type, the
+    // dynamic content areas, the level-completed registrations, the themed tutorials, the level-start view and the settings' backup.
     FeatureServices Step14Features(PlatformServices platform, MapServices map, MenuTutorialServices menuTutorial)
     {
         var aftermath = BuildAftermath(platform, map);
@@ -45,6 +46,7 @@ public sealed partial class Boot
             themedStory.FeatureTypeHandler, specialOffers.FeatureHandler, map.ReleaseFeatureHandler, tierOffers.FeatureTypeHandler,
             surveys.SurveyFeatureHandler]);
         var contentSelectors = BuildDynamicContentAreas(platform, levelRush, hotStreak, themedStory);
+        RegisterHotStreakLevelCompletedSequenceHandler(map, hotStreak);
         RegisterOneLifeLeagueLevelCompletedSequenceHandler(map, tournaments.OneLifeLeague);
         BuildThemedStoryTutorialsAndLevelStartView(themedStory, menuTutorial, mapIdlePlacementInvoker);
         BuildUserSettingsBackup(platform, map);

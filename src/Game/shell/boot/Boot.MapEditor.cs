@@ -17,7 +17,6 @@ public sealed partial class Boot
     // Step 21, in place of the boot presentation.
     void StartMapEditor(MapServices map)
     {
-        calls.Record();
         var main = map.Map.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         var task = main.GetActiveTasks().FirstOrDefault() ?? main.AllTasks.FirstOrDefault()
             ?? throw new InvalidOperationException("The main storyline has no task for the map editor to play.");

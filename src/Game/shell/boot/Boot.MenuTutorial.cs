@@ -12,14 +12,20 @@ public sealed partial class Boot
 
     MenuTutorialServices Step11TargetingAndMenuTutorial(PlatformServices platform, MapServices map)
     {
-        var mainStoryline = map.Map.Story.StorylineProgressionCollection.GetMainStorylineProgression();
-        RegisterClientTargetingParameters(platform, map, mainStoryline);
+        var mainStoryline = KeepMainStorylineProgression(map);
+        RegisterClientTargetingParametersProvider(platform, map, mainStoryline);
         var menuTutorial = BuildMenuTutorial(platform);
         AddMenuTutorialConditions(menuTutorial, mainStoryline, platform.Extras.MainProgression);
         return new MenuTutorialServices(mainStoryline, menuTutorial);
     }
 
-    void RegisterClientTargetingParameters(PlatformServices platform, MapServices map, IStorylineProgression mainStoryline)
+    IStorylineProgression KeepMainStorylineProgression(MapServices map)
+    {
+        calls.Record();
+        return map.Map.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+    }
+
+    void RegisterClientTargetingParametersProvider(PlatformServices platform, MapServices map, IStorylineProgression mainStoryline)
     {
         calls.Record();
         platform.Cloud.targetingParametersHandler.RegisterTargetingParametersProvider(

@@ -23,16 +23,16 @@ public sealed partial class Boot
 
     void Step21FirstFlow(BootedGame game)
     {
-        var platform = game.Platform;
-        if (StartsMapEditor) StartMapEditor(game.Map);
-        else PushFirstFlow(platform.FlowStack, StartsLevelTesting ? CreateLevelTestingFlow(platform) : game.BootPresentationFlow);
+        PushFirstFlow(game);
         BuildDeveloperCommands(game);
-        BuildLiveProfiler(platform);
+        BuildLiveProfiler(game.Platform);
     }
 
-    void PushFirstFlow(IFlowStack flowStack, IFlow flow)
+    void PushFirstFlow(BootedGame game)
     {
         calls.Record();
-        flowStack.Push(flow);
+        var platform = game.Platform;
+        if (StartsMapEditor) StartMapEditor(game.Map);
+        else platform.FlowStack.Push(StartsLevelTesting ? CreateLevelTestingFlow(platform) : game.BootPresentationFlow);
     }
 }

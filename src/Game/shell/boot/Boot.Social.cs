@@ -87,20 +87,22 @@ public sealed partial class Boot
         return InboxSystemBuilder.Build(backend.Cloud.requestFactory, backend.Synchronizable.cloudSynchronizer);
     }
 
-    // The inbox screen and its button.
+    // The inbox screen and its button, then the friends' lives and requests for lives as the inbox's items.
     PellmoorInboxSystem BuildGameInboxes(CoreServices core, ScreenServices screens, IPuzzleCoreExtrasSystem extras, InboxSystem inbox,
         ProfileViewsSystem profileViews, string buttonAreaCategory)
     {
         calls.Record();
-        return PellmoorInboxSystemBuilder.Build(inbox, core.Accounts.AppRequests, profileViews, extras.VisualInventory, extras.LivesManager,
+        var appRequests = core.Accounts.AppRequests;
+        var gameInboxes = PellmoorInboxSystemBuilder.Build(inbox, appRequests, profileViews, extras.VisualInventory, extras.LivesManager,
             core.Basics.InventoryManager, extras.UIController, extras.ButtonAreaSystem.Model, screens.FlowStack, buttonAreaCategory);
+        FacebookInboxSystemBuilder.Build(appRequests, inbox);
+        return gameInboxes;
     }
 
-    // The friends' lives and requests for lives join the inbox, which is rebuilt whenever they change.
+    // The inbox is rebuilt whenever the friends' requests change.
     void CreateInboxSynchronizeTrigger(FacebookAppRequestsSystem appRequests, InboxSystem inbox)
     {
         calls.Record();
-        FacebookInboxSystemBuilder.Build(appRequests, inbox);
         _ = new InboxSynchronizeTrigger(inbox.InboxItemSynchronizer, appRequests.Repository);
     }
 

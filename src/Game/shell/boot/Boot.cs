@@ -4,6 +4,7 @@ using Fibers;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.Boot;
+using VornikModules.GameCore;
 using VornikModules.GameCore.ViewStackAnimation;
 using VornikModules.Localization;
 
@@ -81,6 +82,13 @@ public sealed partial class Boot : BootBase
         yield return loadingView.Load(Load(loadingView.SetLoadingText), LoadingBarSteps);
         loadingView.Close(0);
         VornikModules.LiveProfiling.LiveProfilerHooks.LogBootComplete();
+    }
+
+    // Last in step 1: from here on every view that comes and goes is reported to analytics.
+    void BuildUILibrary(GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        KestrelUISystemBuilder.Build(basics.Analytics);
     }
 
     /// <summary>Logging is configured by each transport as it registers; the boot adds nothing.</summary>

@@ -77,8 +77,8 @@ namespace Pellmoor.Boot;
 internal sealed record BootFoundation(ManagerRepository Repository, IApplicationLifeCycleEvents LifeCycleEvents, ILocalizationRuntime Localization,
     ICrashReporter CrashReporter, UIViewManager ViewManager);
 
-/// <summary>Step 1's attribution: its event identifiers and its client.</summary>
-internal sealed record AttributionServices(AdjustEventConstants EventConstants, AdjustIoSystem AdjustIo);
+/// <summary>Step 1's attribution: its event identifiers, the one tracker of the level and progression events, and its client.</summary>
+internal sealed record AttributionServices(AdjustEventConstants EventConstants, AdjustTracking Tracking, AdjustIoSystem AdjustIo);
 
 /// <summary>Step 1's backend: the request runner and its blocker, the device's facts, the cloud client and its synchronizer.</summary>
 internal sealed record BackendServices(CloudRequestBlocker RequestBlocker, VornikRequestSystem Requests, ISystemInfo SystemInfo, IInstallTime InstallTime,

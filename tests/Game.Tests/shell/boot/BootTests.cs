@@ -187,6 +187,21 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void From_step_1_on_the_views_that_come_and_go_are_reported_to_analytics()
+    {
+        RunUntilStep(2);
+        var shown = new List<string>();
+        boot.GameCoreBasics!.Analytics.EventLogged += (name, definition, record) =>
+        {
+            if (name == "viewShown") shown.AddRange(definition.EventParams.Where(p => record.ContainsKey(p.ParamName)).Select(p => $"{record[p.ParamName]}"));
+        };
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.Contains(shown, name => name.Contains("BootPresentation", StringComparison.Ordinal)); // the title, shown by the first flow
+    }
+
+    [Fact]
     public void Progress_coins_and_lives_survive_closing_the_game_and_starting_it_again()
     {
         Frames.Step(40, 1f / 60f);
