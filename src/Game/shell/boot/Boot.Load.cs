@@ -125,7 +125,8 @@ public sealed partial class Boot
         if (areaDownload != null) yield return areaDownload;
         yield return null;
         Begin(20);
-        var notifications = stages.LocalNotifications = Step20BootCompleted(platform, map, out var agePopup);
+        var (notifications, agePopup) = Step20BootCompleted(platform, map);
+        stages.LocalNotifications = notifications;
         yield return agePopup;
         yield return null;
         Begin(21);
@@ -311,15 +312,15 @@ public sealed partial class Boot
         return MainStorylineAreaDownloadFlow(map);
     }
 
-    LocalNotificationsSystem Step20BootCompleted(PlatformServices platform, MapServices map, out IEnumerator agePopup)
+    // The local notifications, and the age popup to wait for.
+    (LocalNotificationsSystem, IEnumerator) Step20BootCompleted(PlatformServices platform, MapServices map)
     {
         DownloadActiveChapterTaskIcons(map);
         var notifications = BuildLocalNotifications(platform);
         RaiseBootCompleted(platform.LifeCycleEvents);
         RunStoreProductUpdate(platform.Core.InAppPurchases);
         BuildNameables(platform);
-        agePopup = AgeInformationPopup(platform);
-        return notifications;
+        return (notifications, AgeInformationPopup(platform));
     }
 
     // Subscribers to the boot's own event hear it before those of the life-cycle event.
