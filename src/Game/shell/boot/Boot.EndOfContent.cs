@@ -1,10 +1,8 @@
-using VornikModules.Configurations;
 using VornikModules.EndOfContent;
 using VornikModules.BuildSettings;
 using VornikModules.LiveVersion;
 using VornikModules.LiveVersionManagerForPlacements;
 using VornikModules.PuzzleGames.AskForNotification;
-using VornikModules.Social;
 
 namespace Pellmoor.Boot;
 
@@ -32,6 +30,6 @@ public sealed partial class Boot
     // Step 14, after the location hub, whose end of the story it shows.
     void BuildEndOfContent() =>
         _ = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
-            askForNotification!.AskForNotifications, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
+            askForNotification!.AskForNotifications, likeUs!.Config,
             locationHub!.BrowseTasksFactory, featureManager: featureManagerSystem!.FeatureManager);
 }

@@ -1,6 +1,4 @@
-using VornikModules.Configurations;
 using VornikModules.LocationHub;
-using VornikModules.Social;
 using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.ThemedStory;
@@ -23,7 +21,7 @@ public sealed partial class Boot
             story.EventNotifier, extras.ButtonAreaSystem.Model, FlowStack!, story.StorylineProgressionCollection,
             new ThemedStoryLocations(themedStory!.StorylineCompletionModel, themedStory.SetupCollection, themedStory.ThemedStoryAvailability, themedStory.StoryLocationSwitch),
             liveVersion!.LiveVersionManager, featureManagerSystem!.FeatureManager, askForNotification!.AskForNotifications,
-            new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager), story.MainBrowseTasksFlowContext, gameCoreBasics.ConfigurationManager,
+            likeUs!.Config, story.MainBrowseTasksFlowContext, gameCoreBasics!.ConfigurationManager,
             gameCoreBasics.Analytics);
         var mainLevelsManager = mainLevels!.MainLevelsManager;
         locationHub.BrowseTasksFactory.OnCreated += flow =>
