@@ -22,6 +22,7 @@ public sealed partial class Boot
     void BuildAds()
     {
         var basics = gameCoreBasics!;
+        // Over the attribution system's own events: a new event source would never hear the install's attribution.
         var attribution = new AttributionStorage(adjustIoSystem!.AdjustIoEvents);
         var configuration = new AdConfigurationProvider(basics.ConfigurationManager, attribution, account!);
         var adsUserSettings = new AdsUserSettingsProvider(userSettings!, mainLevels!.MainLevelsManager);
