@@ -1,4 +1,5 @@
-using VornikModules.AccountModule;
+using VornikModules.CrashReporting;
+using VornikModules.LocationHub;
 using VornikModules.AdjustIo;
 using VornikModules.GameCore;
 
@@ -6,27 +7,29 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    AdjustEventConstants? adjustEventConstants;
-    GameCoreBasicsSystem? gameCoreBasics;
-    IAccount? account;
-
-    internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
-
-    AdjustIoSystem? adjustIoSystem;
-    AdjustTracking? adjustTracking;
+    internal GameCoreBasicsSystem? GameCoreBasics => stages.Core?.Basics;
 
     // One tracker for the level and progression events of steps 10 and 12.
-    void BuildAttribution()
+    AttributionServices BuildAttribution()
     {
-        adjustEventConstants = new AdjustEventConstants();
-        adjustTracking = new AdjustTracking();
-        adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
+        calls.Record();
+        var eventConstants = new AdjustEventConstants();
+        var tracking = new AdjustTracking();
+        return new AttributionServices(eventConstants, tracking, AdjustIoSystemBuilder.Build(eventConstants));
     }
 
     // Last in step 10, once the story and the level playing exist.
-    void BuildAdjustProgressionEvents() =>
-        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, adjustTracking!);
+    void BuildAdjustProgressionEvents(PlatformServices platform, IStorySystemLocationHub story)
+    {
+        calls.Record();
+        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(story.Events, platform.PlayFlowEvents,
+            platform.Core.Attribution.EventConstants, platform.Core.Attribution.Tracking);
+    }
 
-    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
-        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);
+    GameCoreBasicsSystem BuildGameCoreBasics(AttributionServices attribution, BackendServices backend, ICrashReporter crashReporter)
+    {
+        calls.Record();
+        return GameCoreExtrasSystemBuilder.BuildBasics(attribution.EventConstants, backend.Cloud.requestFactory, backend.Synchronizable.cloudSynchronizer,
+            crashReporter);
+    }
 }

@@ -1,36 +1,38 @@
+using VornikModules.Flows;
+using VornikModules.GameCore;
+using VornikModules.TesselMap.MapSystem;
 using VornikModules.BootPresentation;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    IBootPresentationFlow? bootPresentationFlow;
+    internal IBootPresentationFlow? BootPresentationFlow => stages.BootPresentationFlow;
 
-    internal IBootPresentationFlow? BootPresentationFlow => bootPresentationFlow;
-
-    void Step17BootPresentation() => CreateBootPresentationFlow();
-
-    // Start-up gives no intro template, so the first screen is the title with its start button.
-    void CreateBootPresentationFlow() =>
-        bootPresentationFlow = puzzleCoreExtras!.BootPresentation.CreateFlow<IntroView>(OnBootPresentationDone, null);
-
-    void Step21FirstFlow()
+    // Start-up gives no intro template, so the first screen is the title with its start button. When the presentation
+    // ends, every flow goes, the presentation included, and the main map state becomes the only one.
+    IBootPresentationFlow CreateBootPresentationFlow(IPuzzleCoreExtrasSystem extras, IFlowStack flowStack, MainMapState mainMapState)
     {
-        PushFirstFlow();
-        BuildDeveloperCommands();
-        BuildLiveProfiler();
+        calls.Record();
+        return extras.BootPresentation.CreateFlow<IntroView>(() =>
+        {
+            flowStack.TerminateAll();
+            PushMainMapState(flowStack, mainMapState);
+        }, null);
     }
 
-    void PushFirstFlow()
+    void Step21FirstFlow(BootedGame game)
     {
-        if (StartsMapEditor) StartMapEditor();
-        else FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
+        PushFirstFlow(game);
+        BuildDeveloperCommands(game);
+        BuildLiveProfiler(game.Platform);
     }
 
-    // Every flow goes, the presentation included; the map then becomes the only one.
-    void OnBootPresentationDone()
+    void PushFirstFlow(BootedGame game)
     {
-        FlowStack!.TerminateAll();
-        PushMainMapState();
+        calls.Record();
+        var platform = game.Platform;
+        if (StartsMapEditor) StartMapEditor(game.Map);
+        else platform.FlowStack.Push(StartsLevelTesting ? CreateLevelTestingFlow(platform) : game.BootPresentationFlow);
     }
 }
