@@ -20,6 +20,7 @@ public sealed partial class Boot
     {
         calls.Record();
         var basics = platform.Basics;
+        // Over the attribution system's own events: a new event source would never hear the install's attribution.
         var attribution = new AttributionStorage(platform.Core.Attribution.AdjustIo.AdjustIoEvents);
         var configuration = new AdConfigurationProvider(basics.ConfigurationManager, attribution, platform.Account);
         var adsUserSettings = new AdsUserSettingsProvider(platform.UserSettings, map.MainLevelsManager);

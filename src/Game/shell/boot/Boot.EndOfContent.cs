@@ -3,13 +3,11 @@ using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.LocationHub;
 using VornikModules.Placements;
 using VornikModules.Boot;
-using VornikModules.Configurations;
 using VornikModules.EndOfContent;
 using VornikModules.BuildSettings;
 using VornikModules.LiveVersion;
 using VornikModules.LiveVersionManagerForPlacements;
 using VornikModules.PuzzleGames.AskForNotification;
-using VornikModules.Social;
 
 namespace Pellmoor.Boot;
 
@@ -47,7 +45,7 @@ public sealed partial class Boot
     {
         calls.Record();
         _ = EndOfContentSystemBuilder.Build(map.MainLevelsManager, platform.Placements.LiveVersion.LiveVersionManager, platform.Extras.UIController,
-            map.AskForNotification.AskForNotifications, new ConfigGetter<SocialConfig>(platform.Basics.ConfigurationManager),
+            map.AskForNotification.AskForNotifications, platform.Play.LikeUs.Config,
             locationHub.BrowseTasksFactory, featureManager: map.FeatureManager);
     }
 }

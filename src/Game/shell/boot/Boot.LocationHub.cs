@@ -1,6 +1,4 @@
-using VornikModules.Configurations;
 using VornikModules.LocationHub;
-using VornikModules.Social;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.ThemedStory;
 
@@ -22,7 +20,7 @@ public sealed partial class Boot
             story.EventNotifier, extras.ButtonAreaSystem.Model, platform.FlowStack, story.StorylineProgressionCollection,
             new ThemedStoryLocations(themedStory.StorylineCompletionModel, themedStory.SetupCollection, themedStory.ThemedStoryAvailability, themedStory.StoryLocationSwitch),
             platform.Placements.LiveVersion.LiveVersionManager, map.FeatureManager, map.AskForNotification.AskForNotifications,
-            new ConfigGetter<SocialConfig>(basics.ConfigurationManager), story.MainBrowseTasksFlowContext, basics.ConfigurationManager, basics.Analytics);
+            platform.Play.LikeUs.Config, story.MainBrowseTasksFlowContext, basics.ConfigurationManager, basics.Analytics);
         var mainLevelsManager = map.MainLevelsManager;
         locationHub.BrowseTasksFactory.OnCreated += flow =>
         {
