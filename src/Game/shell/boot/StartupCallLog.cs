@@ -8,7 +8,7 @@ namespace Pellmoor.Boot;
 /// several items adds one entry per item, "<c>method/item</c>". An entry is two references until it is read, so the
 /// start-up pays only for the append.
 /// </summary>
-public sealed class StartupCallLog : IReadOnlyList<string>
+internal sealed class StartupCallLog : IReadOnlyList<string>
 {
     readonly List<(string Method, string? Item)> calls = new(160);
 
