@@ -29,7 +29,7 @@ public sealed partial class Boot
     GameCoreBasicsSystem BuildGameCoreBasics(AttributionServices attribution, BackendServices backend, ICrashReporter crashReporter)
     {
         calls.Record();
-        return GameCoreExtrasSystemBuilder.BuildBasics(attribution.EventConstants, backend.Cloud.requestFactory, backend.Synchronizable.cloudSynchronizer,
-            crashReporter);
+        return GameCoreExtrasSystemBuilder.BuildBasics(attribution.EventConstants, backend.Requests.vornikRequest, backend.Cloud.requestFactory,
+            backend.Synchronizable.cloudSynchronizer, crashReporter);
     }
 }

@@ -194,7 +194,7 @@ public sealed partial class Boot
         var friends = BuildFriendsSynchronization(cloud, synchronizable);
         var backend = new BackendServices(blocker, requests, systemInfo, installTime, cloud, synchronizable, friends);
         var basics = BuildGameCoreBasics(attribution, backend, foundation.CrashReporter);
-        var facebookClient = BuildFacebookClient(requests);
+        var facebookClient = basics.FacebookClient;
         BuildRequestDiagnostics(requests, basics);
         var externalAccounts = BuildExternalAccountsSynchronization(basics, attribution);
         BuildAppleSignIn(lifeCycle, externalAccounts);

@@ -1,6 +1,4 @@
 using Fibers;
-using VornikModules.BuildSettings;
-using VornikModules.Facebook;
 using VornikModules.FacebookAppRequests;
 using VornikModules.FacebookInbox;
 using VornikModules.FacebookSynchronization;
@@ -8,11 +6,8 @@ using VornikModules.Inbox;
 using ProfileViewsSystem = VornikModules.ProfileViews.ProfileViewsSystem;
 using ProfileViewsSystemBuilder = VornikModules.ProfileViews.ProfileViewsSystemBuilder;
 using Pellmoor.Inbox;
-using VornikModules.Facebook.Plugins;
-using VornikModules.VornikCloud;
 using VornikModules.GameCore.Social;
 using VornikModules.Social;
-using VornikModules.VornikRequest;
 using VornikModules.GameCore;
 using VornikModules.UserSynchronization;
 using VornikModules.Boot;
@@ -37,15 +32,6 @@ public sealed partial class Boot
 
     internal PellmoorInboxSystem? GameInboxes => stages.Inboxes?.GameInboxes;
 
-    // Step 1's basic services: the social network's client. A local build's Graph is the local services' stand-in.
-    FacebookClient BuildFacebookClient(VornikRequestSystem requests)
-    {
-        calls.Record();
-        var graphRoot = Constants.FACEBOOK_GRAPH_ROOT.Length > 0 ? Constants.FACEBOOK_GRAPH_ROOT : BackendConnection.Host + "/graph/";
-        FacebookAndroid.PluginClassName = Constants.FACEBOOK_PLUGIN_CLASS_NAME;
-        return new FacebookClient(requests.vornikRequest,
-            new FacebookSettings(graphRoot, Constants.FACEBOOK_OPENGRAPH_VERSION, Constants.FACEBOOK_APP_NAMESPACE));
-    }
 
     // Step 1, after the user synchronization, whose cached user signs every request the player sends.
     FacebookAppRequestsSystem BuildSocialAppRequests(FacebookClient facebookClient, GameCoreBasicsSystem basics, IApplicationLifeCycleEvents lifeCycleEvents,

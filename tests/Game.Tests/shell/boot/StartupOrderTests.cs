@@ -23,7 +23,6 @@ public sealed class StartupOrderTests : EngineTest
         (1, "BuildCloudSynchronizableSystem"),
         (1, "BuildFriendsSynchronization"),
         (1, "BuildGameCoreBasics"),
-        (1, "BuildFacebookClient"),
         (1, "BuildRequestDiagnostics"),
         (1, "BuildExternalAccountsSynchronization"),
         (1, "BuildAppleSignIn"),
