@@ -81,7 +81,7 @@ public static class Program
     {
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
-        window.AddOverlay(new DeveloperConsoleWindow());
+        window.AddOverlay(new DeveloperConsoleWindow(new RaylibConsoleKeyboard()));
         window.AddOverlay(new PurchaseConfirmationOverlay());
         if (localServices != null) window.AddOverlay(new OfflineSwitchOverlay(localServices));
         ShippedPackage.Use();
