@@ -32,7 +32,6 @@ public sealed partial class Boot
 
     internal PellmoorInboxSystem? GameInboxes => stages.Inboxes?.GameInboxes;
 
-
     // Step 1, after the user synchronization, whose cached user signs every request the player sends.
     FacebookAppRequestsSystem BuildSocialAppRequests(FacebookClient facebookClient, GameCoreBasicsSystem basics, IApplicationLifeCycleEvents lifeCycleEvents,
         UserSynchronizationSystem users)
