@@ -110,8 +110,7 @@ public sealed class GameBoard : GameBoardBase
         HandleSafeArea();
         session = new LevelSession(levelProxy);
         session.MovesChanged += OnMovesChanged;
-        simulation = KeptBoardSimulation.OfTheGame.Take(entityPrefabDatabase
-            ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase)."));
+        simulation = KeptBoardSimulation.OfTheGame.Take(PieceTemplates());
         if (simulation.ShuffleSystem != null)
         {
             simulation.ShuffleSystem.ShuffleStarted += OnShuffleStarted;
@@ -135,6 +134,12 @@ public sealed class GameBoard : GameBoardBase
         LiveProfilerHooks.LogLevelLoadEnd();
         LiveProfilerHooks.PlayLevelStart(levelProxy);
     }
+
+    /// <summary>The board's logic is built over the piece templates ahead, so that the opening only takes it.</summary>
+    public override void PrepareOpening() => KeptBoardSimulation.OfTheGame.Prepare(PieceTemplates());
+
+    IEntityPrefabDatabase PieceTemplates() => entityPrefabDatabase
+        ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase).");
 
     /// <summary>The goal box of screens without a safe area: its content sits in the plain box, just in front of it.</summary>
     public void HandleSafeArea()

@@ -17,6 +17,12 @@ public abstract class GameBoardBase : Behaviour
 
     public abstract void Initialize(ILevelProxy level, Camera? mainCamera, UIView gameView);
 
+    /// <summary>
+    /// On the template, while the screen fades out before a level: readies what the opening of a board made from it
+    /// can have ahead, showing nothing. A board that has nothing to ready does nothing.
+    /// </summary>
+    public virtual void PrepareOpening() { }
+
     public abstract void Destroy();
 
     public abstract void Step(float dt);

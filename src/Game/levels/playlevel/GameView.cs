@@ -48,6 +48,9 @@ public sealed class GameView : ExtensibleView<IGameViewExtension>, IRebuildableB
         return board;
     }
 
+    /// <summary>On the template: readies what its boards' openings can have before the screen is theirs (see <see cref="GameBoardBase.PrepareOpening"/>).</summary>
+    public void PrepareBoardOpening() => boardPrefab?.PrepareOpening();
+
     public void RebuildFromEditor() => board?.RebuildFromEditor();
 
     /// <summary>The pause button's receiver method, wired by the template.</summary>

@@ -84,12 +84,17 @@ public sealed class PlayLevelImplementation : IPlayLevelImplementation, IPrepare
         assetSelector = new PlayLevelAssetSelector(assetModel, playFlowContext);
     }
 
-    /// <summary>While the screen fades out: the level read and the game view's templates loaded, a frame each, so that building the board is all the black frame does.</summary>
+    /// <summary>
+    /// While the screen fades out: the level read, the game view's templates loaded and what its board's opening can
+    /// have ahead readied, a frame each, so that building the board is all the black frame does.
+    /// </summary>
     public IEnumerator PrepareScreen()
     {
         LoadedLevel();
         yield return null;
-        assetModel.LoadGameView();
+        var view = assetModel.LoadGameView();
+        yield return null;
+        view.PrepareBoardOpening();
     }
 
     public void CreateViews(ILevelStartInfo? levelStartInfo)
