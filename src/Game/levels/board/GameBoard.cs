@@ -135,8 +135,24 @@ public sealed class GameBoard : GameBoardBase
         LiveProfilerHooks.PlayLevelStart(levelProxy);
     }
 
-    /// <summary>The board's logic is built over the piece templates ahead, so that the opening only takes it.</summary>
-    public override void PrepareOpening() => KeptBoardSimulation.OfTheGame.Prepare(PieceTemplates());
+    /// <summary>
+    /// The board's logic is built over the piece templates ahead, so that the opening only takes it; logic built anew
+    /// then loads the level once, in the next frame, so that the opening finds its code run and its stocks filled.
+    /// </summary>
+    public override IEnumerator PrepareOpening(ILevelProxy levelProxy)
+    {
+        var pieces = PieceTemplates();
+        if (KeptBoardSimulation.OfTheGame.Keeps(pieces))
+        {
+            yield break;
+        }
+        KeptBoardSimulation.OfTheGame.Prepare(pieces);
+        yield return null;
+        if (levelProxy.LevelAsset is NormalLevel normal)
+        {
+            KeptBoardSimulation.OfTheGame.Rehearse(pieces, normal, levelProxy.LevelDifficulty, MatchGroupCap(levelProxy));
+        }
+    }
 
     IEntityPrefabDatabase PieceTemplates() => entityPrefabDatabase
         ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase).");

@@ -45,6 +45,27 @@ public sealed class KeptBoardSimulation
         idle = NewSimulation(database);
     }
 
+    /// <summary>
+    /// Loads the level into the kept simulation built over these templates and clears it again, as a level left
+    /// before any tap would: the first board of a session then finds the loading's code run and its stocks filled.
+    /// A level the board refuses is left for the board's own opening to report.
+    /// </summary>
+    public void Rehearse(IEntityPrefabDatabase database, Level level, LevelDifficulty difficulty, int maxMatchGroupSize)
+    {
+        if (!Keeps(database))
+        {
+            return;
+        }
+        try
+        {
+            idle!.LoadLevel(level, difficulty, level.Seed, maxMatchGroupSize);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        {
+        }
+        Keep(idle!);
+    }
+
     /// <summary>Whether it keeps a simulation built over these templates.</summary>
     public bool Keeps(IEntityPrefabDatabase database) => idle != null && ReferenceEquals(idle.Database, database);
 

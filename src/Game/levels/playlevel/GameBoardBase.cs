@@ -18,10 +18,13 @@ public abstract class GameBoardBase : Behaviour
     public abstract void Initialize(ILevelProxy level, Camera? mainCamera, UIView gameView);
 
     /// <summary>
-    /// On the template, while the screen fades out before a level: readies what the opening of a board made from it
-    /// can have ahead, showing nothing. A board that has nothing to ready does nothing.
+    /// Routine on the template, before a board made from it opens for <paramref name="level"/>: readies, a step a frame,
+    /// what the opening can have ahead, showing nothing. A board that has nothing to ready ends at once.
     /// </summary>
-    public virtual void PrepareOpening() { }
+    public virtual IEnumerator PrepareOpening(ILevelProxy level)
+    {
+        yield break;
+    }
 
     public abstract void Destroy();
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using KestrelUI;
@@ -48,8 +49,11 @@ public sealed class GameView : ExtensibleView<IGameViewExtension>, IRebuildableB
         return board;
     }
 
-    /// <summary>On the template: readies what its boards' openings can have before the screen is theirs (see <see cref="GameBoardBase.PrepareOpening"/>).</summary>
-    public void PrepareBoardOpening() => boardPrefab?.PrepareOpening();
+    /// <summary>Routine on the template: readies what its board's opening for the level can have ahead (see <see cref="GameBoardBase.PrepareOpening"/>).</summary>
+    public IEnumerator PrepareBoardOpening(ILevelProxy level)
+    {
+        if (boardPrefab != null) yield return boardPrefab.PrepareOpening(level);
+    }
 
     public void RebuildFromEditor() => board?.RebuildFromEditor();
 

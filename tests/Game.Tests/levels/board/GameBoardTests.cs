@@ -153,8 +153,8 @@ public sealed class GameBoardTests : EngineTest
         Assert.Equal(first, again);
     }
 
-    // While the screen fades out before a session's first level, the board's logic is built over the template's pieces;
-    // the board then only takes it, and plays on it as on logic built in its opening.
+    // Before a session's first level opens, the board's logic is built over the template's pieces and loads the level
+    // once; the board then only takes it, and plays on it as on logic built in its opening.
     [Fact]
     public void The_logic_readied_while_the_screen_fades_out_is_taken_by_the_board_and_plays_as_logic_built_in_its_opening()
     {
@@ -163,7 +163,9 @@ public sealed class GameBoardTests : EngineTest
         var pieces = template.EntityPrefabDatabase!;
         KeptBoardSimulation.OfTheGame.Take(pieces).Destroy(); // as at a session's first level: no logic kept
 
-        template.PrepareOpening();
+        var level = Game.Tests.board.logic.BoardFixtures.MainLevelWithoutEnd("Level015").Level;
+        var readying = template.PrepareOpening(new FixedLevelProxy(level));
+        while (readying.MoveNext()) { }
 
         Assert.True(KeptBoardSimulation.OfTheGame.Keeps(pieces));
         var (openedOnReadied, _) = PlayAndDescribe("Level015");
