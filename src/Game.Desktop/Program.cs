@@ -103,6 +103,7 @@ public static class Program
         for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested && startingServices is not { IsFaulted: true }; frame++)
             window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();
+        StartupTrace.PeakMemory("peak memory MB through the first level");
         // Local services that failed to start stop the program, as they would have before its window.
         if (startingServices is { IsFaulted: true }) startingServices.GetAwaiter().GetResult();
         return 0;

@@ -34,11 +34,12 @@ public static class StartupTrace
         if (Enabled) Write(FigurePrefix + " " + name + " " + value.ToString("F2", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The peak of the process's resident memory so far, in megabytes.</summary>
-    public static void PeakMemory()
+    /// <summary>The peak of the process's resident memory so far, in megabytes, as the figure <paramref name="name"/>.</summary>
+    public static void PeakMemory(string name)
     {
+        if (!Enabled) return;
         using var process = Process.GetCurrentProcess();
-        Figure("peak memory MB", process.PeakWorkingSet64 / (1024.0 * 1024.0));
+        Figure(name, process.PeakWorkingSet64 / (1024.0 * 1024.0));
     }
 
     static void Write(string line)
@@ -64,7 +65,7 @@ public sealed class StartupTraceProbe : Behaviour
     ScriptedClick? click;
     readonly List<(double Seconds, long Bytes)> mapFrames = new(MeasuredFrames);
     Boot? boot;
-    bool titleSeen, mapReached;
+    bool titleSeen, mapReached, underTheMask;
     int framesOnTheMap, framesMeasuring;
     double lastFrameAt;
     long lastAllocated;
@@ -112,12 +113,17 @@ public sealed class StartupTraceProbe : Behaviour
             click!.Start(scene, skip);
             return;
         }
-        bool masked = AnyMaskDarkensTheScreen();
-        if (framesMeasuring > 0 || masked || framesOnTheMap > MaxFramesWaitingForTheMask) Measure(masked);
+        // Looked for until the measuring begins: the look makes garbage that the measured frames would be charged with.
+        if (framesMeasuring == 0)
+        {
+            underTheMask = AnyMaskDarkensTheScreen();
+            if (!underTheMask && framesOnTheMap <= MaxFramesWaitingForTheMask) return;
+        }
+        Measure();
     }
 
     // After the settling frames, the work and the garbage of each frame; then the figures, the peak memory, and the levels' trace.
-    void Measure(bool masked)
+    void Measure()
     {
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -126,10 +132,10 @@ public sealed class StartupTraceProbe : Behaviour
         if (mapFrames.Count < MeasuredFrames) return;
         var times = mapFrames.Select(f => f.Seconds * 1000.0).Order().ToList();
         var bytes = mapFrames.Select(f => f.Bytes).Order().ToList();
-        string under = masked ? "under the tutorial's mask" : "without the tutorial's mask";
+        string under = underTheMask ? "under the tutorial's mask" : "without the tutorial's mask";
         StartupTrace.Figure($"map frame ms {under}", times[times.Count / 2]);
         StartupTrace.Figure($"map frame bytes {under}", bytes[bytes.Count / 2]);
-        StartupTrace.PeakMemory();
+        StartupTrace.PeakMemory("peak memory MB to the map");
         Enabled = false;
         SceneObject.AddComponent<LevelOpeningTraceProbe>().Begin(boot!, click!);
     }
