@@ -3,11 +3,14 @@ using System.Globalization;
 
 // Times the game's start-up as a player meets it: the built program is launched afresh for each run, in a data
 // folder of its own (a new player each time), with "--startup-trace": it presses Play as soon as the title shows it,
-// skips the first scene on the map, measures the map's frames under the first tutorial's mask and quits. Every phase
-// is read from the program's trace against the moment it was launched and printed as its minimum, median and maximum
-// over the runs, with each phase's share of the way to the map; then the figures the program measured.
+// skips the first scene on the map, measures the map's frames under the first tutorial's mask, then opens the level of
+// the map's play button twice (the session's first level and a later one, from the press on the start view's Play to
+// the first frame that shows the board) and quits. It runs the program as it ships, published with its code compiled
+// ahead, since a start compiles whatever it does not carry. Every phase is read from the program's trace against the
+// moment it was launched and printed as its minimum, median and maximum over the runs, with each phase's share of the
+// way to the map; then the figures the program measured.
 //
-//   dotnet build -c Release src/Game.Desktop
+//   dotnet publish -c Release src/Game.Desktop
 //   xvfb-run -a -s "-screen 0 1280x1280x24" dotnet run -c Release --project bench/Startup.Bench -- [runs] [program]
 
 const string MarkPrefix = "startup-trace ", FigurePrefix = "startup-figure ";
@@ -15,7 +18,7 @@ int runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
 string program = args.Length > 1 ? args[1] : DefaultProgram();
 if (!File.Exists(program))
 {
-    Console.Error.WriteLine($"No built program at {program}: run `dotnet build -c Release src/Game.Desktop` first.");
+    Console.Error.WriteLine($"No published program at {program}: run `dotnet publish -c Release src/Game.Desktop` first.");
     return 1;
 }
 
@@ -97,5 +100,5 @@ static string DefaultProgram()
 {
     string root = AppContext.BaseDirectory;
     while (!File.Exists(Path.Combine(root, "Game.slnx"))) root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("Run the benchmark from inside the checkout.");
-    return Path.Combine(root, "src", "Game.Desktop", "bin", "Release", "net10.0", "Game.Desktop");
+    return Path.Combine(root, "src", "Game.Desktop", "bin", "Release", "net10.0", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "publish", "Game.Desktop");
 }

@@ -14,7 +14,8 @@ namespace Game.Desktop;
 /// build's AUTOMATIC_ASSETBUNDLES_HOST. The local services take the analytics app id, upload key and the crash
 /// service's App-Secret and the ad server's secret from the build settings, and hand back their analytics, count and crash
 /// addresses, the ad server's, the attribution links' and the Graph root as settings.
-/// They start on a worker, beside the window's opening, and the game waits for them only before its boot begins.
+/// They start on a worker, beside the window's opening and the loading view, and the game waits for them in its boot's
+/// first step.
 /// </summary>
 internal static class BackendStart
 {
@@ -67,6 +68,13 @@ internal static class BackendStart
         var host = starting.GetAwaiter().GetResult();
         PointTheGameAt(host);
         return host;
+    }
+
+    /// <summary>Stops the local services <see cref="Begin"/> started, once their start has ended; a start that failed has nothing to stop.</summary>
+    public static void Stop(Task<LocalServicesHost> starting)
+    {
+        ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+        if (starting.IsCompletedSuccessfully) starting.Result.StopAsync().GetAwaiter().GetResult();
     }
 
     /// <summary>Hands the services' addresses to the game as its settings, pins their certificate and makes them its backend.</summary>

@@ -13,8 +13,9 @@ internal sealed class DebugTextOverlay : IWindowOverlay
 
     public void Draw()
     {
+        // Drawn every frame, mostly with nothing to show: that costs no garbage.
+        if (!DebugText.Lines.Any()) return;
         var rows = DebugText.Lines.SelectMany(text => text.Split('\n')).ToList();
-        if (rows.Count == 0) return;
         int top = Raylib.GetScreenHeight() - Margin * 2 - rows.Count * LineHeight;
         Raylib.DrawRectangle(0, top, Raylib.GetScreenWidth(), rows.Count * LineHeight + Margin * 2, new Color(0, 0, 0, 170));
         for (int i = 0; i < rows.Count; i++) Raylib.DrawText(rows[i], Margin, top + Margin + i * LineHeight, FontSize, Color.White);

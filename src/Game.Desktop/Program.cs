@@ -3,6 +3,7 @@ using Engine.Raylib;
 using Pellmoor.Boot;
 using Platform.Android.Desktop;
 using VornikModules.BuildSettings;
+using VornikModules.VornikCloud;
 
 namespace Game.Desktop;
 
@@ -12,11 +13,12 @@ namespace Game.Desktop;
 /// closed, with the boot behaviour starting the game. "--frames N" stops after N frames; "--level-testing" opens
 /// the level designers' list of the main levels instead of the title and the map (refused in a store build). A build that lacks
 /// a build setting stops before the window opens, naming it. The backend (the local services of a local build, or
-/// the build's own address) is chosen before the first frame; against the local services, the network's
+/// the build's own address) is chosen before the window opens; the local services start meanwhile, and the boot
+/// waits for them in its first step. Against the local services, the network's
 /// reachability is what they answer, and F8 switches them offline and back. "--test-area-bundles" and
 /// "--test-streaming" open a developer's bare scene for bundle streaming instead of the game (refused in a store build).
-/// "--startup-trace" prints when each phase of the start-up is reached, presses Play at once and quits on the map, for
-/// the start-up benchmark (refused in a store build).
+/// "--startup-trace" prints when each phase of the start-up is reached, presses Play at once, measures the map, then
+/// opens the first level twice from the map and times each opening, for the start-up benchmark (refused in a store build).
 /// The app package is the folder "Package" that the build puts beside the program.
 /// </summary>
 public static class Program
@@ -56,40 +58,54 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        LocalServices.LocalServicesHost? localServices = null;
+        ReachabilityProbe? reachability = null;
         try
         {
             using var window = RaylibWindow.Open(540, 960, "Garden Blast");
             StartupTrace.Mark("window");
-            if (startingServices != null) localServices = BackendStart.Finish(startingServices);
-            StartupTrace.Mark("local-services");
             if (window == null)
             {
                 Console.Error.WriteLine("The game needs a display to open its window; without one, run it under xvfb-run (see the README).");
                 return 1;
             }
-            using var reachability = localServices == null ? null : ReachabilityProbe.Start(localServices.BaseAddress);
-            return Run(window, frameLimit, levelTesting, mapEditor, testScene, localServices);
+            // The boot begins while the local services start; its first step waits for them.
+            if (startingServices != null)
+                BackendConnection.ChooseWhenReady(() =>
+                {
+                    var localServices = BackendStart.Finish(startingServices);
+                    StartupTrace.Mark("local-services");
+                    window.AddOverlay(new OfflineSwitchOverlay(localServices));
+                    reachability = ReachabilityProbe.Start(localServices.BaseAddress);
+                });
+            return Run(window, frameLimit, levelTesting, mapEditor, testScene, startingServices);
         }
         finally
         {
-            localServices?.StopAsync().GetAwaiter().GetResult();
+            reachability?.Dispose();
+            if (startingServices != null) BackendStart.Stop(startingServices);
         }
     }
 
-    static int Run(RaylibWindow window, int frameLimit, bool levelTesting, bool mapEditor, string? testScene, LocalServices.LocalServicesHost? localServices)
+    static int Run(RaylibWindow window, int frameLimit, bool levelTesting, bool mapEditor, string? testScene, Task<LocalServices.LocalServicesHost>? startingServices)
     {
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
         window.AddOverlay(new DeveloperConsoleWindow(new RaylibConsoleKeyboard()));
         window.AddOverlay(new PurchaseConfirmationOverlay());
-        if (localServices != null) window.AddOverlay(new OfflineSwitchOverlay(localServices));
         ShippedPackage.Use();
-        if (testScene != null) StreamingTestScenes.Open(testScene);
+        if (testScene != null)
+        {
+            // A bare scene has no boot to wait for the backend, and streams from it at once.
+            BackendConnection.WaitUntilChosen();
+            StreamingTestScenes.Open(testScene);
+        }
         else StartGame(levelTesting, mapEditor);
-        for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested; frame++)
+        for (int frame = 0; frame < frameLimit && !window.ShouldClose && !AppInfo.IsQuitRequested && startingServices is not { IsFaulted: true }; frame++)
             window.RunFrame(AppInfo.TargetFrameRate);
         FrameLoop.NotifyQuit();
+        StartupTrace.PeakMemory("peak memory MB through the first level");
+        // Local services that failed to start stop the program, as they would have before its window.
+        if (startingServices is { IsFaulted: true }) startingServices.GetAwaiter().GetResult();
         return 0;
     }
 

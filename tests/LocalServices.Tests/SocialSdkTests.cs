@@ -39,6 +39,18 @@ public sealed class SocialSdkTests : IAsyncLifetime
         return answers;
     }
 
+    [Fact]
+    public async Task Steps_with_nothing_on_its_way_make_no_garbage()
+    {
+        SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Accept);
+        Assert.Single(await RunUntilAnswered<SocialLoginResult>(done => SocialNetworkSdk.LogInWithReadPermissions(["public_profile"], done)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) SocialNetworkSdk.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(LoginChoice.Accept, false, false)]
     [InlineData(LoginChoice.Cancel, true, false)]

@@ -103,6 +103,8 @@ public static partial class SocialNetworkSdk
     /// <summary>Advances the logins and dialogs on their way: once a frame, by a scene object, or by a test.</summary>
     public static void Step()
     {
+        // Most frames have nothing on its way, and make no copy of the list.
+        if (Running.Count == 0) return;
         foreach (var step in Running.ToList())
             if (step()) Running.Remove(step);
     }

@@ -67,9 +67,11 @@ internal sealed class VornikRequest : IVornikRequest, IRequestEvents
         yield return InternalRun(create(), priority, guid, callback);
     }
 
+    bool RequestsPaused => pauseRequests != null && pauseRequests();
+
     IEnumerator WaitWhilePauseRequests()
     {
-        while (pauseRequests != null && pauseRequests()) yield return null;
+        while (RequestsPaused) yield return null;
     }
 
     IEnumerator EnterQueue(RequestPriority priority, Guid guid)
@@ -113,7 +115,8 @@ internal sealed class VornikRequest : IVornikRequest, IRequestEvents
     {
         while (true)
         {
-            yield return WaitWhilePauseRequests();
+            // A frame with nothing to wait for makes no routine: the disposal runs every frame of the game.
+            if (RequestsPaused) yield return WaitWhilePauseRequests();
             int done = wwwsToDispose.FindIndex(w => w.IsDone);
             if (done >= 0)
             {

@@ -144,6 +144,8 @@ public sealed partial class Boot
 
     BootFoundation Step0CrashReportingAndPools()
     {
+        // The crash reporter is the first to read the backend's addresses; the local services may still be starting.
+        VornikModules.VornikCloud.BackendConnection.WaitUntilChosen();
         var crashReporter = BuildCrashReporting();
         var viewManager = KeepViewManager();
         var foundation = new BootFoundation(

@@ -34,11 +34,12 @@ public static class StartupTrace
         if (Enabled) Write(FigurePrefix + " " + name + " " + value.ToString("F2", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The peak of the process's resident memory so far, in megabytes.</summary>
-    public static void PeakMemory()
+    /// <summary>The peak of the process's resident memory so far, in megabytes, as the figure <paramref name="name"/>.</summary>
+    public static void PeakMemory(string name)
     {
+        if (!Enabled) return;
         using var process = Process.GetCurrentProcess();
-        Figure("peak memory MB", process.PeakWorkingSet64 / (1024.0 * 1024.0));
+        Figure(name, process.PeakWorkingSet64 / (1024.0 * 1024.0));
     }
 
     static void Write(string line)
@@ -51,24 +52,20 @@ public static class StartupTrace
 /// <summary>
 /// Plays the player of a start-up trace: presses Play as soon as the title shows it and marks the title and the map;
 /// then skips a new player's first scene, waits for the menu tutorial's mask over the map, measures the map's frames
-/// under it and quits. Input comes from a scripted source, so nothing the real mouse does counts.
+/// under it and hands over to the level openings' trace (<see cref="LevelOpeningTraceProbe"/>). Input comes from a scripted source, so nothing the real mouse does counts.
 /// </summary>
 public sealed class StartupTraceProbe : Behaviour
 {
-    // A button settles into its place a few frames after its view shows.
-    const int FramesBeforeAClick = 10;
     const int SettlingFrames = 60;
     const int MeasuredFrames = 240;
     // A map without the tutorial's mask after this long is measured as it is.
     const int MaxFramesWaitingForTheMask = 1200;
 
     readonly ScriptedInputSource input = new();
+    ScriptedClick? click;
     readonly List<(double Seconds, long Bytes)> mapFrames = new(MeasuredFrames);
     Boot? boot;
-    UIView? clickedView;
-    SceneObject? clickedButton;
-    int framesToTheClick = -1;
-    bool titleSeen, mapReached;
+    bool titleSeen, mapReached, underTheMask;
     int framesOnTheMap, framesMeasuring;
     double lastFrameAt;
     long lastAllocated;
@@ -77,13 +74,14 @@ public sealed class StartupTraceProbe : Behaviour
     {
         boot = GetComponent<Boot>();
         Input.Source = input;
+        click = new ScriptedClick(input);
     }
 
     protected override void Update()
     {
         var ui = boot?.UIController;
         if (ui == null) return;
-        if (framesToTheClick >= 0) Click();
+        if (click!.Running) click.Step();
         else if (!titleSeen) WatchForTheTitle(ui);
         else if (!mapReached) WatchForTheMap();
         else OnTheMap(ui);
@@ -94,7 +92,7 @@ public sealed class StartupTraceProbe : Behaviour
         if (ui.TopView is not BootPresentationView { startButton: { ActiveInHierarchy: true } play } title || ui.AnyViewsAnimating) return;
         titleSeen = true;
         StartupTrace.Mark("title");
-        StartClick(title, play);
+        click!.Start(title, play);
     }
 
     // The map counts as reached in the first frame its state leads the game with nothing drawn over it.
@@ -112,15 +110,20 @@ public sealed class StartupTraceProbe : Behaviour
         framesOnTheMap++;
         if (framesMeasuring == 0 && ui.TopView is DialogOverlayView { skipButton: { ActiveInHierarchy: true } skip } scene && !ui.AnyViewsAnimating)
         {
-            StartClick(scene, skip);
+            click!.Start(scene, skip);
             return;
         }
-        bool masked = AnyMaskDarkensTheScreen();
-        if (framesMeasuring > 0 || masked || framesOnTheMap > MaxFramesWaitingForTheMask) Measure(masked);
+        // Looked for until the measuring begins: the look makes garbage that the measured frames would be charged with.
+        if (framesMeasuring == 0)
+        {
+            underTheMask = AnyMaskDarkensTheScreen();
+            if (!underTheMask && framesOnTheMap <= MaxFramesWaitingForTheMask) return;
+        }
+        Measure();
     }
 
-    // After the settling frames, the work and the garbage of each frame; then the figures, the peak memory, and the program quits.
-    void Measure(bool masked)
+    // After the settling frames, the work and the garbage of each frame; then the figures, the peak memory, and the levels' trace.
+    void Measure()
     {
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -129,12 +132,12 @@ public sealed class StartupTraceProbe : Behaviour
         if (mapFrames.Count < MeasuredFrames) return;
         var times = mapFrames.Select(f => f.Seconds * 1000.0).Order().ToList();
         var bytes = mapFrames.Select(f => f.Bytes).Order().ToList();
-        string under = masked ? "under the tutorial's mask" : "without the tutorial's mask";
+        string under = underTheMask ? "under the tutorial's mask" : "without the tutorial's mask";
         StartupTrace.Figure($"map frame ms {under}", times[times.Count / 2]);
         StartupTrace.Figure($"map frame bytes {under}", bytes[bytes.Count / 2]);
-        StartupTrace.PeakMemory();
-        AppInfo.Quit();
+        StartupTrace.PeakMemory("peak memory MB to the map");
         Enabled = false;
+        SceneObject.AddComponent<LevelOpeningTraceProbe>().Begin(boot!, click!);
     }
 
     // A mask overlay darkens the screen while its overlay camera draws.
@@ -143,28 +146,5 @@ public sealed class StartupTraceProbe : Behaviour
         foreach (var renderer in SceneRegistry.FindObjectsOfType<MaskOverlayRenderer>())
             if (renderer.SceneObject.Name == MaskOverlay.OverlayCameraName && renderer.IsActiveAndEnabled && renderer.GetComponent<Camera>() is { Enabled: true }) return true;
         return false;
-    }
-
-    void StartClick(UIView view, SceneObject button)
-    {
-        (clickedView, clickedButton) = (view, button);
-        framesToTheClick = FramesBeforeAClick;
-    }
-
-    // The pointer arrives on the button a frame before it presses, and lifts the frame after, as a mouse click does.
-    void Click()
-    {
-        framesToTheClick--;
-        if (framesToTheClick == 2 && clickedView!.ViewCamera is { } camera)
-        {
-            var screen = camera.WorldToScreenPoint(clickedButton!.Transform.Position);
-            input.MousePosition = new System.Numerics.Vector2(screen.X, screen.Y);
-        }
-        else if (framesToTheClick == 1) input.MouseButtonsHeld = 1;
-        else if (framesToTheClick == 0)
-        {
-            input.MouseButtonsHeld = 0;
-            framesToTheClick = -1;
-        }
     }
 }

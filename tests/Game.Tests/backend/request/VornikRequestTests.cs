@@ -35,6 +35,18 @@ public sealed class VornikRequestTests : EngineTest
     }
 
     [Fact]
+    public void An_idle_runners_frames_make_no_garbage()
+    {
+        Build(withPause: true);
+        Frames.Step(Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) Frames.Step(Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_runner_without_a_slot_is_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => Build(maxRequests: 0));

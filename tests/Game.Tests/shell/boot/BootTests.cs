@@ -54,6 +54,18 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void A_backend_still_starting_is_waited_for_in_step_0_after_the_loading_view_shows_and_before_crash_reporting_reads_its_addresses()
+    {
+        var chosen = new List<(int Step, bool LoadingViewShown, bool CrashReporting)>();
+        VornikModules.VornikCloud.BackendConnection.ChooseWhenReady(() =>
+            chosen.Add((boot.CurrentStep, SceneRegistry.FindObjectOfType<LoadingView>() != null, Pellmoor.Boot.Boot.CrashReporter != null)));
+
+        RunUntilStep(1);
+
+        Assert.Equal([(0, true, false)], chosen);
+    }
+
+    [Fact]
     public void A_step_that_throws_ends_start_up_and_no_later_step_runs()
     {
         EffectPool.CreateInstance(false); // step 0 makes the single effect pool, so it now fails

@@ -26,6 +26,8 @@ public sealed class MenuTutorialEngine : IMenuTutorialEngine
     readonly List<IMenuTutorialDefinition> readyTutorials = new();
     readonly List<IUIView> viewStack = new();
     readonly List<IRunningTutorial> deadTutorialsThisFrame = new();
+    // The running tutorials as the frame began, kept between frames so the pass makes no garbage.
+    readonly List<IRunningTutorial> tutorialsThisFrame = new();
     readonly IMenuTutorialModel model;
     readonly IRunningTutorialFactory tutorialFactory;
     readonly IUserSettings userSettings;
@@ -139,12 +141,14 @@ public sealed class MenuTutorialEngine : IMenuTutorialEngine
 
     void CheckRunningTutorials()
     {
-        foreach (var tutorial in model.RunningTutorials.ToArray())
+        tutorialsThisFrame.AddRange(model.RunningTutorials);
+        foreach (var tutorial in tutorialsThisFrame)
         {
             if (tutorial.Step()) continue;
             tutorial.Stop();
             deadTutorialsThisFrame.Add(tutorial);
         }
+        tutorialsThisFrame.Clear();
         bool recorded = false;
         foreach (var tutorial in deadTutorialsThisFrame)
         {

@@ -78,6 +78,21 @@ public sealed class MenuTutorialEngineTests : MenuTutorialTest
     }
 
     [Fact]
+    public void A_frame_of_a_running_tutorial_makes_no_garbage()
+    {
+        factory.StepsToRun = 100;
+        Engine(On("Shop", "shop"));
+        ShowView("Shop");
+        Frames.Step(0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames.Step(10, 0.02f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["start shop"], log);
+    }
+
+    [Fact]
     public void Only_the_top_view_counts_and_only_at_view_events_so_a_condition_that_turns_true_later_waits_for_the_next_event()
     {
         var condition = new TestCondition { Active = false };
