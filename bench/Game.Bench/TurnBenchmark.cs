@@ -10,8 +10,11 @@ namespace Game.Bench;
 /// <see cref="Turn"/> is the game's case: each player's board takes the simulation the player's last level left, as
 /// the game board does, and every iteration opens each player's next level on it outside the measurement; the setup
 /// plays each player's first level of the session. <see cref="TurnOnANewSimulation"/> plays the same games on a
-/// simulation made for each level, as the game board did before it kept one. The reference blast plays its own recorded game in the same run as the baseline, so
-/// that the figure that counts is the ratio of the medians, a turn each. Allocated is per turn.
+/// simulation made for each level, as the game board did before it kept one. <see cref="TurnOfASessionsSecondLevel"/> is
+/// the second level of a new session: each player's first level (another game) is played on a new kept simulation in
+/// the setup, so its Allocated is what a turn makes once the game has warmed up on one level. The reference blast plays
+/// its own recorded game in the same run as the baseline, so that the figure that counts is the ratio of the medians, a
+/// turn each. Allocated is per turn.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -32,6 +35,7 @@ public class TurnBenchmark
     readonly KeptBoardSimulation[] sessions = new KeptBoardSimulation[Players * GameCount];
     readonly LevelSimulationBlast[] boards = new LevelSimulationBlast[Players * GameCount];
     readonly LevelSimulationBlast[] newBoards = new LevelSimulationBlast[Players * GameCount];
+    readonly LevelSimulationBlast[] secondLevels = new LevelSimulationBlast[Players * GameCount];
     int level;
     RecordedGame[] games = null!;
     ReferenceBlast reference = null!;
@@ -89,7 +93,26 @@ public class TurnBenchmark
         moves = 0;
     }
 
-    [IterationCleanup(Targets = [nameof(Turn), nameof(TurnOnANewSimulation)])]
+    [IterationSetup(Target = nameof(TurnOfASessionsSecondLevel))]
+    public void OpenSecondLevelsOfNewSessions()
+    {
+        for (int i = 0; i < secondLevels.Length; i++)
+        {
+            secondLevels[i]?.Destroy();
+            var session = new KeptBoardSimulation();
+            var first = session.Take(BenchBoard.Templates());
+            var firstGame = GameOf(i + 1);
+            BenchBoard.Open(first, firstGame.Level, firstGame.Seed);
+            firstGame.Replay(first, spendMove);
+            session.Keep(first);
+            secondLevels[i] = session.Take(BenchBoard.Templates());
+            var game = GameOf(i);
+            BenchBoard.Open(secondLevels[i], game.Level, game.Seed);
+        }
+        moves = 0;
+    }
+
+    [IterationCleanup(Targets = [nameof(Turn), nameof(TurnOnANewSimulation), nameof(TurnOfASessionsSecondLevel)])]
     public void CheckEveryTurnWasPlayed()
     {
         if (moves != TurnsPerInvoke)
@@ -115,6 +138,9 @@ public class TurnBenchmark
     [Benchmark(OperationsPerInvoke = TurnsPerInvoke)]
     public int TurnOnANewSimulation() => Play(newBoards);
 
+    [Benchmark(OperationsPerInvoke = TurnsPerInvoke)]
+    public int TurnOfASessionsSecondLevel() => Play(secondLevels);
+
     int Play(LevelSimulationBlast[] simulations)
     {
         for (int i = 0; i < simulations.Length; i++)
@@ -124,7 +150,7 @@ public class TurnBenchmark
         return moves;
     }
 
-    // Each player moves on to another game at every iteration.
+    // Each player moves on to another game at every iteration; a session's first level is the game after its second's.
     RecordedGame GameOf(int board) => games[(board + level) % games.Length];
 
     void SpendMove() => moves++;

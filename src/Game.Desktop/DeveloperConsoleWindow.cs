@@ -10,7 +10,7 @@ namespace Game.Desktop;
 /// Enter runs the typed line, Tab completes the next argument from its choices. Without a console (a player's
 /// build) it draws nothing and F1 does nothing.
 /// </summary>
-internal sealed class DeveloperConsoleWindow : IWindowOverlay
+internal sealed class DeveloperConsoleWindow(IConsoleKeyboard keyboard) : IWindowOverlay
 {
     const int FontSize = 18, LineHeight = 22, Margin = 8;
     readonly StringBuilder typed = new();
@@ -24,7 +24,7 @@ internal sealed class DeveloperConsoleWindow : IWindowOverlay
     {
         var console = Console;
         if (console == null) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) console.Toggle();
+        if (keyboard.WasPressed(Engine.Key.F1)) console.Toggle();
         if (!console.IsOpen) return;
         ReadTyping(console);
 
@@ -39,11 +39,11 @@ internal sealed class DeveloperConsoleWindow : IWindowOverlay
 
     void ReadTyping(DeveloperConsole console)
     {
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        for (int c = keyboard.NextTypedCharacter(); c != 0; c = keyboard.NextTypedCharacter())
             if (c is >= 32 and <= 0x10FFFF) typed.Append(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) && typed.Length > 0) typed.Length--;
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) Complete(console);
-        if (!Raylib.IsKeyPressed(KeyboardKey.Enter)) return;
+        if (keyboard.WasPressed(Engine.Key.Backspace) && typed.Length > 0) typed.Length--;
+        if (keyboard.WasPressed(Engine.Key.Tab)) Complete(console);
+        if (!keyboard.WasPressed(Engine.Key.Enter)) return;
         console.Execute(typed.ToString());
         typed.Clear();
     }

@@ -90,7 +90,7 @@ public static class Program
     {
         DesktopActivityEvents.Attach();
         window.AddOverlay(new DebugTextOverlay());
-        window.AddOverlay(new DeveloperConsoleWindow());
+        window.AddOverlay(new DeveloperConsoleWindow(new RaylibConsoleKeyboard()));
         window.AddOverlay(new PurchaseConfirmationOverlay());
         ShippedPackage.Use();
         if (testScene != null)

@@ -81,6 +81,24 @@ public sealed class GraphTests : IAsyncLifetime
         Assert.Null(ErrorCode((await Get("me/permissions?access_token=" + token)).Answer));
     }
 
+    [Theory]
+    [InlineData("""{"code":2}""")]
+    [InlineData("""{"unauthorized":true}""")]
+    public async Task A_call_answered_with_a_switched_error_deletes_nothing(string control)
+    {
+        var token = (string)(await service.Social("login"))["accessToken"]!;
+        var id = (string)(await service.Control("incoming-request", new JsonObject { ["type"] = "life" }))["request"]!;
+        await service.Control("graph-error", (JsonObject)JsonNode.Parse(control)!);
+
+        Assert.NotNull(ErrorCode((await Get(id + "?method=DELETE&access_token=" + token)).Answer));
+        var batch = new JsonArray(new JsonObject { ["method"] = "DELETE", ["relative_url"] = "v2.12/" + id });
+        using (var batched = await service.Http.PostAsync("/graph/v2.12/", new FormUrlEncodedContent([KeyValuePair.Create("batch", batch.ToJsonString()), KeyValuePair.Create("access_token", token)])))
+            Assert.NotNull(ErrorCode(JsonNode.Parse(await batched.Content.ReadAsStringAsync())!));
+
+        await service.Control("graph-error");
+        Assert.Equal([id], (await service.Control("app-requests", new JsonObject()))["requests"]!.AsArray().Select(r => (string)r!["id"]!));
+    }
+
     [Fact]
     public async Task Unknown_and_expired_tokens_are_code_190_and_ids_not_shaped_as_graph_ids_are_refused()
     {
@@ -148,5 +166,9 @@ public sealed class GraphTests : IAsyncLifetime
 
         Assert.Equal(["askforlives", "life"], requests.Select(r => (string)JsonNode.Parse((string)r!["data"]!)!["t"]!).Order());
         Assert.All(requests, r => Assert.NotEmpty((string)JsonNode.Parse((string)r!["data"]!)!["c"]!));
+        // The control lists what the player still has; a deleted request leaves the list.
+        Assert.Equal(requests.Select(r => (string)r!["id"]!), (await service.Control("app-requests", new JsonObject()))["requests"]!.AsArray().Select(r => (string)r!["id"]!));
+        await Get((string)requests[0]!["id"]! + "?method=DELETE&access_token=" + token);
+        Assert.Equal([(string)requests[1]!["id"]!], (await service.Control("app-requests", new JsonObject()))["requests"]!.AsArray().Select(r => (string)r!["id"]!));
     }
 }

@@ -99,4 +99,26 @@ public sealed class SocialSdkTests : IAsyncLifetime
         var inbox = JsonNode.Parse(await service.Http.GetStringAsync("/graph/v2.12/me/apprequests?access_token=" + friendToken))!["data"]!.AsArray();
         Assert.Equal(sent.RequestId + "_100000000000002", (string)inbox.Single()!["id"]!);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_app_request_to_chosen_friends_is_sent_only_once_the_player_confirms_them_in_the_dialog(bool confirmed)
+    {
+        SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Accept);
+        await RunUntilAnswered<SocialLoginResult>(done => SocialNetworkSdk.LogInWithReadPermissions(["public_profile"], done));
+        IReadOnlyList<RequestCandidate> offered = [];
+        SocialNetworkSdk.FriendPicker = (candidates, most, picked) =>
+        {
+            offered = candidates;
+            picked(confirmed ? [.. candidates.Take(most).Select(c => c.Id)] : null);
+        };
+
+        var sent = Assert.Single(await RunUntilAnswered<SocialAppRequestResult>(done =>
+            SocialNetworkSdk.AppRequest("Ask", ["100000000000003", "100000000000002"], null, null, null, """{"t":"askforlives"}""", "Ask for Lives", done)));
+
+        Assert.Equal([("100000000000003", "Rowan Field"), ("100000000000002", "Ivy Marsh")], offered.Select(c => (c.Id, c.Name)));
+        Assert.Equal(!confirmed, sent.Cancelled);
+        Assert.Equal(confirmed ? ["100000000000003", "100000000000002"] : [], sent.To);
+    }
 }

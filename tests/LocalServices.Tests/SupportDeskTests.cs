@@ -156,4 +156,31 @@ public sealed class SupportDeskTests : IAsyncLifetime
         await player.Call(Support + "set-conversation-read", new JsonObject { ["read"] = true });
         Assert.Equal(0, (int)(await player.Call(Support + "check-unread"))["unread"]!);
     }
+    [Fact]
+    public async Task A_portuguese_device_gets_the_agents_replies_translated_and_each_notice_counts_only_what_shows_by_its_time()
+    {
+        var device = player.Device();
+        device["systemLanguage"] = "Portuguese";
+        Assert.Equal(0, Code(await player.Call("/devices/v1/create-or-update", new JsonObject { ["device"] = device })));
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        await service.Control("clock", new JsonObject { ["time"] = now });
+        // The first message is answered in an hour, the second in a minute.
+        await service.Control("support-reply-delay", new JsonObject { ["seconds"] = 3600 });
+        Assert.Equal(0, Code(await player.Call(Support + "submit", Submitted("The pond is empty"))));
+        await service.Control("support-reply-delay", new JsonObject { ["seconds"] = 60 });
+        Assert.Equal(0, Code(await player.Call(Support + "submit", Submitted("And the frogs left"))));
+
+        await service.Control("clock", new JsonObject { ["time"] = now + 60 });
+        using var poll = await service.Http.PostAsync("/push-standin/v1/notices", new StringContent("""{"playerId":"push-1"}"""));
+        // The greeting and the minute's answer; the answer still an hour away is not counted yet.
+        Assert.Equal("""[{"event":"newSupportMessage","unreadMessages":"2"}]""", JsonNode.Parse(await poll.Content.ReadAsStringAsync())!["notices"]!.ToJsonString());
+        var answer = (await Messages(player))[^1]!;
+        Assert.Equal(("Thanks for the details. Our gardeners are on it; we will write again as soon as we know more.",
+            "Obrigado pelos detalhes. Os nossos jardineiros estão a tratar disso; escreveremos assim que soubermos mais."),
+            ((string)answer["body"]!, (string)answer["bodyTranslated"]!));
+
+        var desk = await service.Control("support-conversation", new JsonObject { ["deviceUid"] = player.DeviceUid });
+        Assert.Equal(["support", "user", "user", "support"], desk["messages"]!.AsArray().Select(m => (string)m!["sender"]!));
+        Assert.Empty(desk["uploads"]!.AsArray());
+    }
 }

@@ -137,12 +137,14 @@ public static class Resources
     }
 
     /// <summary>
-    /// Frees what nothing uses any more: destroyed engine objects' memory is collected. Done when it returns; routines
+    /// Frees what nothing uses any more: destroyed engine objects' memory is collected beside the game, in the
+    /// background, so the frame that asks goes on at once (screens that tear down their characters ask in the black
+    /// frame of a screen change, and a full collection there is seen as a longer wait). Done when it returns; routines
     /// may wait on it like on any other operation.
     /// </summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         return DoneOperation.Instance;
     }
 

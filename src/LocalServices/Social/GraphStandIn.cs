@@ -47,7 +47,9 @@ internal sealed partial class GraphStandIn(ServiceDatabase database, ServiceCloc
         var path = (string?)context.GetRouteValue("path") ?? "";
         var query = context.Request.Query.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         var token = Value(query, "access_token") ?? Value(form, "access_token");
-        var (status, answer) = await database.RunAsync(db => Answer(db, token, context.Request.Method, path, query, form));
+        // A call answered with the switched error changes nothing, as a failed call of the real Graph.
+        var (status, answer) = switches.GraphFault != null ? (200, new JsonObject())
+            : await database.RunAsync(db => Answer(db, token, context.Request.Method, path, query, form));
         await WriteAsync(context, status, answer);
     }
 
@@ -61,7 +63,7 @@ internal sealed partial class GraphStandIn(ServiceDatabase database, ServiceCloc
             await WriteAsync(context, 200, Error(100, "The parameter batch must be a JSON array of one to fifty requests."));
             return;
         }
-        var answers = await database.RunAsync(db => new JsonArray([.. entries.Select(entry =>
+        JsonNode answers = switches.GraphFault != null ? new JsonObject() : await database.RunAsync(db => new JsonArray([.. entries.Select(entry =>
         {
             var (status, answer) = BatchEntry(db, token, entry as JsonObject);
             return (JsonNode)new JsonObject { ["code"] = status, ["body"] = answer.ToJsonString() };

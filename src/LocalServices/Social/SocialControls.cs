@@ -5,7 +5,8 @@ namespace LocalServices.Social;
 
 /// <summary>
 /// The test controls of the social network: the Graph's error switch, a token for any seeded player, the friends'
-/// answer delay, and requests from seeded friends to the desktop's player (the developer's way to fill the inbox).
+/// answer delay, requests from seeded friends to the desktop's player (the developer's way to fill the inbox), and
+/// the requests a player has received and not yet deleted.
 /// </summary>
 internal sealed class SocialControls(ServiceDatabase database, ServiceClock clock, string playerId, Func<long> tokenLifetimeSeconds, SocialSwitches switches)
 {
@@ -40,6 +41,11 @@ internal sealed class SocialControls(ServiceDatabase database, ServiceClock cloc
             var request = AppRequests.SendGameRequest(db, from, playerId, type, clock.NowSeconds);
             return (200, new JsonObject { ["request"] = request + "_" + playerId });
         }),
+        // {"playerId"?: the desktop's player by default}: the delivered requests, as the Graph lists them to that player.
+        ["app-requests"] = async body => (200, await database.RunAsync(db => new JsonObject
+        {
+            ["requests"] = AppRequests.Received(db, Json.Text(body["playerId"]) ?? playerId, clock.NowSeconds),
+        })),
     };
 
     static (int, JsonObject) Done() => (200, new JsonObject { ["ok"] = true });

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using LocalServices.Backend.Endpoints;
 using LocalServices.FileStorage;
 using LocalServices.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace LocalServices.Support;
 
@@ -20,6 +21,8 @@ internal sealed class SupportControls(ServiceDatabase database, ServiceClock clo
             Interlocked.Exchange(ref replyDelaySeconds, Math.Max(0, seconds));
             return Task.FromResult<(int, JsonObject)>((200, new JsonObject { ["ok"] = true }));
         },
+        ["support-conversation"] = async body => await database.RunAsync(db => Json.Text(body["deviceUid"]) is { } deviceUid
+            ? (200, Conversation(db, deviceUid)) : Invalid("deviceUid is required")),
         // {"deviceUid", "body", "bodyTranslated"?, "context"?, "attachments"?: [{"name", "amount"}], "backup"?: true,
         // "files"?: ["pdf" | "mp4" | "png" | "gif"]}; the backup holds the user settings of the device's user.
         ["support-message"] = async body => await database.RunAsync(db =>
@@ -53,6 +56,15 @@ internal sealed class SupportControls(ServiceDatabase database, ServiceClock clo
                 backup == null ? null : "pending", backup, backup == null ? null : SupportMessages.Time(now)), push: true);
             return (200, new JsonObject { ["messageId"] = id });
         }),
+    };
+
+    // {"deviceUid"}: the device's conversation as the desk shows it now, and the device's uploads.
+    JsonObject Conversation(SqliteTransaction db, string deviceUid) => new()
+    {
+        ["messages"] = new JsonArray([.. SupportMessages.Shown(db, deviceUid, clock.NowSeconds).Select(m => (JsonNode)SupportMessages.ToJson(m, "", ""))]),
+        ["uploads"] = new JsonArray([.. db.Query(
+            "SELECT u.object_key, u.content_type, u.size FROM uploads u JOIN upload_grants g ON g.key = u.grant_key WHERE g.device_uid = $d ORDER BY u.uploaded_at, u.object_key",
+            r => (JsonNode)new JsonObject { ["objectKey"] = r.GetString(0), ["contentType"] = r.GetString(1), ["size"] = r.GetInt64(2) }, ("$d", deviceUid))]),
     };
 
     static (int, JsonObject) Invalid(string message) => (400, new JsonObject { ["error"] = message });

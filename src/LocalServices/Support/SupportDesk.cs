@@ -25,6 +25,14 @@ internal sealed class SupportDesk(Func<string> baseAddress, Func<long> replyDela
         "We have passed this on to the team. Thank you for your patience!",
     ];
 
+    // The agents write in English; the desk translates their replies for players whose device speaks Portuguese.
+    static readonly string[] CannedRepliesInPortuguese =
+    [
+        "Obrigado por nos escrever! Estamos a analisar o caso e responderemos em breve.",
+        "Obrigado pelos detalhes. Os nossos jardineiros estão a tratar disso; escreveremos assim que soubermos mais.",
+        "Passámos isto à equipa. Obrigado pela sua paciência!",
+    ];
+
     public void AddTo(Dictionary<string, EndpointHandler> endpoints)
     {
         endpoints[Path + "get-all"] = GetAll;
@@ -74,8 +82,10 @@ internal sealed class SupportDesk(Func<string> baseAddress, Func<long> replyDela
             Json.Text(message["context"]), true, [], stored, null, null, null), push: false);
         var written = (long)call.Db.Scalar("SELECT COUNT(*) FROM support_messages WHERE device_uid = $d AND sender = 'user'", ("$d", call.DeviceUid))!;
         long replyAt = call.Now + replyDelaySeconds();
+        int reply = (int)((written - 1) % CannedReplies.Length);
+        var language = call.Db.Scalar("SELECT system_language FROM devices WHERE uid = $d", ("$d", call.DeviceUid)) as string;
         SupportMessages.Add(call.Db, call.DeviceUid, new SupportMessage("", replyAt, replyAt, "support", SupportMessages.SupportName, null,
-            CannedReplies[(written - 1) % CannedReplies.Length], null, null, false, [], [], null, null, null), push: true);
+            CannedReplies[reply], language == "Portuguese" ? CannedRepliesInPortuguese[reply] : null, null, false, [], [], null, null, null), push: true);
         return EndpointResult.Ok(new JsonObject { ["_id"] = id, ["conversationId"] = conversation });
     }
 

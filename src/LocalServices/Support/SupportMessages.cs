@@ -31,7 +31,7 @@ internal static class SupportMessages
         return id;
     }
 
-    /// <summary>Stores a message (a new id is given to it); a support message also queues a push notice with the device's unread count.</summary>
+    /// <summary>Stores a message (a new id is given to it); a support message also queues a push notice with the device's unread count at its time.</summary>
     public static string Add(SqliteTransaction db, string deviceUid, SupportMessage message, bool push)
     {
         var id = DeviceAndUserEndpoints.NewId();
@@ -47,7 +47,9 @@ internal static class SupportMessages
             ("$modified", message.BackupModified));
         if (push && message.Sender == "support")
         {
-            var unread = (long)db.Scalar("SELECT COUNT(*) FROM support_messages WHERE device_uid = $d AND sender = 'support' AND read = 0", ("$d", deviceUid))!;
+            // What the player will find unread when the notice arrives: answers due later are not there yet.
+            var unread = (long)db.Scalar("SELECT COUNT(*) FROM support_messages WHERE device_uid = $d AND sender = 'support' AND read = 0 AND shown_at <= $at",
+                ("$d", deviceUid), ("$at", message.ShownAt))!;
             PushNotices.Queue(db, deviceUid, new JsonObject
             {
                 ["event"] = "newSupportMessage", ["unreadMessages"] = unread.ToString(CultureInfo.InvariantCulture),

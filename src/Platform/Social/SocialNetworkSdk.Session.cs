@@ -67,7 +67,10 @@ public static partial class SocialNetworkSdk
     /// </summary>
     public static Action<IReadOnlyList<string>, Action<LoginChoice>> LoginDialog { get; set; } = SocialDialogs.AskLogin;
 
-    /// <summary>The app-request dialog's friend picker: the friends it may offer, the most it may pick, and where to hand the picked ids (null when cancelled).</summary>
+    /// <summary>
+    /// The app-request dialog's friend picker: the friends it may offer (the receivers the game chose, for the player
+    /// to confirm), the most it may pick, and where to hand the picked ids (null when cancelled).
+    /// </summary>
     public static Action<IReadOnlyList<RequestCandidate>, int, Action<IReadOnlyList<string>?>> FriendPicker { get; set; } = SocialDialogs.PickFriends;
 
     public static bool IsInitialized => initialized;
@@ -178,11 +181,6 @@ public static partial class SocialNetworkSdk
             callback(new SocialAppRequestResult(null, [], false, "Not logged in to the social network."));
             return;
         }
-        if (to is { Count: > 0 })
-        {
-            Register(message, to, data, callback);
-            return;
-        }
         var token = CurrentAccessToken!.TokenString;
         var friends = WebRequest.Get(BaseAddress + GraphRoot + GraphVersion + "/me/friends?fields=id,name,installed&access_token=" + Uri.EscapeDataString(token));
         Running.Add(() =>
@@ -195,8 +193,13 @@ public static partial class SocialNetworkSdk
                     callback(new SocialAppRequestResult(null, [], false, friends.Error));
                     return true;
                 }
-                var candidates = ReadCandidates(friends.Text).Where(f => (installed == null || f.Installed == installed) && !excluded.Contains(f.Id)).ToList();
-                FriendPicker(candidates, maxRecipients is > 0 ? maxRecipients.Value : 50, picked =>
+                var known = ReadCandidates(friends.Text);
+                // The dialog shows either way: the given receivers for the player to confirm, or the friends to pick among.
+                var candidates = to is { Count: > 0 }
+                    ? [.. to.Select(id => known.Find(f => f.Id == id) ?? new RequestCandidate(id, id, false))]
+                    : known.Where(f => (installed == null || f.Installed == installed) && !excluded.Contains(f.Id)).ToList();
+                int most = to is { Count: > 0 } ? to.Count : maxRecipients is > 0 ? maxRecipients.Value : 50;
+                FriendPicker(candidates, most, picked =>
                 {
                     if (picked is not { Count: > 0 }) callback(new SocialAppRequestResult(null, [], true, null));
                     else Register(message, [.. picked], data, callback);

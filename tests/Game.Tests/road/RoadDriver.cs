@@ -250,6 +250,20 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
     /// <summary>A mouse click on the middle of <paramref name="target"/>, as the view's camera shows it.</summary>
     public void Click(IUIView view, SceneObject target) => ClickAt(ScreenPoint(view, target));
 
+    /// <summary>Types <paramref name="text"/> on the keyboard in one frame, then presses Enter with <paramref name="heldWithEnter"/> held, as the player finishes an entry.</summary>
+    public void TypeAndEnter(string text, params Key[] heldWithEnter)
+    {
+        input.Type(text);
+        Step(1);
+        foreach (var key in heldWithEnter) input.HoldKey(key);
+        Step(1);
+        input.HoldKey(Key.Enter);
+        Step(1);
+        input.ReleaseKey(Key.Enter);
+        foreach (var key in heldWithEnter) input.ReleaseKey(key);
+        Step(1);
+    }
+
     /// <summary>Moves to a screen point, then presses and releases the primary button there, a frame each, as the player's mouse does.</summary>
     void ClickAt(Vector2 screen)
     {
@@ -270,6 +284,15 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
             claimsHeld--;
         }
         ClaimDailyRewardOnTheWay();
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for a frame, as a press of the keyboard.</summary>
+    public void PressKey(Key key)
+    {
+        input.HoldKey(key);
+        Step(1);
+        input.ReleaseKey(key);
+        Step(1);
     }
 
     public T Find<T>(string what) where T : Component =>

@@ -104,7 +104,12 @@ namespace VornikModules.DeviceSynchronization
             var request = requestFactory.CreateCreateOrUpdateDeviceRequest(new CreateOrUpdateDeviceParameters { Device = deviceInfo }, RequestPriority.Default);
             yield return request.Execute();
             var response = request.GetResponse();
-            if (response.WasSuccessful()) result.value = new SynchronizationResult { DeviceData = response.GetResult(), DeviceHash = deviceInfoHashBuilder.BuildHash(deviceInfo) };
+            if (!response.WasSuccessful()) yield break;
+            var registered = new SynchronizationResult { DeviceData = response.GetResult(), DeviceHash = deviceInfoHashBuilder.BuildHash(deviceInfo) };
+            // Without a stored device no device request can be signed: the first record is taken at once, not kept for
+            // the next change of screen, which may be long in coming. An update of a stored device waits as usual.
+            if (persistedStateHandler.GetCachedDevice() == null) OnNewData(registered);
+            else result.value = registered;
         }
 
         public override void OnNewData(SynchronizationResult? data)

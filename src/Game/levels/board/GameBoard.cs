@@ -110,8 +110,7 @@ public sealed class GameBoard : GameBoardBase
         HandleSafeArea();
         session = new LevelSession(levelProxy);
         session.MovesChanged += OnMovesChanged;
-        simulation = KeptBoardSimulation.OfTheGame.Take(entityPrefabDatabase
-            ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase)."));
+        simulation = KeptBoardSimulation.OfTheGame.Take(PieceTemplates());
         if (simulation.ShuffleSystem != null)
         {
             simulation.ShuffleSystem.ShuffleStarted += OnShuffleStarted;
@@ -135,6 +134,28 @@ public sealed class GameBoard : GameBoardBase
         LiveProfilerHooks.LogLevelLoadEnd();
         LiveProfilerHooks.PlayLevelStart(levelProxy);
     }
+
+    /// <summary>
+    /// The board's logic is built over the piece templates ahead, so that the opening only takes it; logic built anew
+    /// then loads the level once, in the next frame, so that the opening finds its code run and its stocks filled.
+    /// </summary>
+    public override IEnumerator PrepareOpening(ILevelProxy levelProxy)
+    {
+        var pieces = PieceTemplates();
+        if (KeptBoardSimulation.OfTheGame.Keeps(pieces))
+        {
+            yield break;
+        }
+        KeptBoardSimulation.OfTheGame.Prepare(pieces);
+        yield return null;
+        if (levelProxy.LevelAsset is NormalLevel normal)
+        {
+            KeptBoardSimulation.OfTheGame.Rehearse(pieces, normal, levelProxy.LevelDifficulty, MatchGroupCap(levelProxy));
+        }
+    }
+
+    IEntityPrefabDatabase PieceTemplates() => entityPrefabDatabase
+        ?? throw new InvalidOperationException("The game board's template has no piece templates (EntityPrefabDatabase).");
 
     /// <summary>The goal box of screens without a safe area: its content sits in the plain box, just in front of it.</summary>
     public void HandleSafeArea()

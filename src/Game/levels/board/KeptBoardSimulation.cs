@@ -20,13 +20,57 @@ public sealed class KeptBoardSimulation
     /// <summary>The kept simulation when it was built over these templates, else a new one; either way it is the caller's until kept again.</summary>
     public LevelSimulationBlast Take(IEntityPrefabDatabase database)
     {
+        bool fits = Keeps(database);
         var taken = idle;
         idle = null;
-        if (taken != null && ReferenceEquals(taken.Database, database))
+        if (fits)
         {
-            return taken;
+            return taken!;
         }
         taken?.Destroy();
+        return NewSimulation(database);
+    }
+
+    /// <summary>
+    /// Builds a simulation over these templates and keeps it, unless the kept one was built over them: what a level's
+    /// opening does while the screen fades out, so that its board only takes it.
+    /// </summary>
+    public void Prepare(IEntityPrefabDatabase database)
+    {
+        if (Keeps(database))
+        {
+            return;
+        }
+        idle?.Destroy();
+        idle = NewSimulation(database);
+    }
+
+    /// <summary>
+    /// Loads the level into the kept simulation built over these templates and clears it again, as a level left
+    /// before any tap would: the first board of a session then finds the loading's code run and its stocks filled.
+    /// A level the board refuses is left for the board's own opening to report.
+    /// </summary>
+    public void Rehearse(IEntityPrefabDatabase database, Level level, LevelDifficulty difficulty, int maxMatchGroupSize)
+    {
+        if (!Keeps(database))
+        {
+            return;
+        }
+        try
+        {
+            idle!.LoadLevel(level, difficulty, level.Seed, maxMatchGroupSize);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        {
+        }
+        Keep(idle!);
+    }
+
+    /// <summary>Whether it keeps a simulation built over these templates.</summary>
+    public bool Keeps(IEntityPrefabDatabase database) => idle != null && ReferenceEquals(idle.Database, database);
+
+    static LevelSimulationBlast NewSimulation(IEntityPrefabDatabase database)
+    {
         var simulation = new LevelSimulationBlast();
         LevelSimulationBase.IsEditorMode = false;
         simulation.Initialize(database);
@@ -34,13 +78,16 @@ public sealed class KeptBoardSimulation
     }
 
     /// <summary>
-    /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared and what the
-    /// visuals left in its world let go. A simulation kept before is given up.
+    /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared, what the
+    /// visuals left in its world let go, and its pieces freed for the next level. A simulation kept before is given up.
     /// </summary>
     public void Keep(LevelSimulationBlast simulation)
     {
         simulation.World.Clear();
         BlastVisualLevelSimulation.ReleaseFromLogic(simulation.World);
+        // Nothing holds the cleared board any more: freed here, the next level is built of its pieces and its
+        // first tap does not free a whole board.
+        simulation.World.ReleaseEarlierTurns();
         if (idle != null && !ReferenceEquals(idle, simulation))
         {
             idle.Destroy();

@@ -14,7 +14,7 @@ internal sealed class AssetModel : IAssetModel
 
     public GameView CreateGameView() => SceneObject.Instantiate(Template<GameView>(GameViewPath));
 
-    public void LoadGameView() => Template<GameView>(GameViewPath);
+    public GameView LoadGameView() => Template<GameView>(GameViewPath);
 
     public LevelPauseView GetLevelPauseView() => Template<LevelPauseView>(LevelPauseViewPath);
 

@@ -17,6 +17,15 @@ public abstract class GameBoardBase : Behaviour
 
     public abstract void Initialize(ILevelProxy level, Camera? mainCamera, UIView gameView);
 
+    /// <summary>
+    /// Routine on the template, before a board made from it opens for <paramref name="level"/>: readies, a step a frame,
+    /// what the opening can have ahead, showing nothing. A board that has nothing to ready ends at once.
+    /// </summary>
+    public virtual IEnumerator PrepareOpening(ILevelProxy level)
+    {
+        yield break;
+    }
+
     public abstract void Destroy();
 
     public abstract void Step(float dt);

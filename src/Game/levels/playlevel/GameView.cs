@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using KestrelUI;
@@ -46,6 +47,12 @@ public sealed class GameView : ExtensibleView<IGameViewExtension>, IRebuildableB
             throw;
         }
         return board;
+    }
+
+    /// <summary>Routine on the template: readies what its board's opening for the level can have ahead (see <see cref="GameBoardBase.PrepareOpening"/>).</summary>
+    public IEnumerator PrepareBoardOpening(ILevelProxy level)
+    {
+        if (boardPrefab != null) yield return boardPrefab.PrepareOpening(level);
     }
 
     public void RebuildFromEditor() => board?.RebuildFromEditor();

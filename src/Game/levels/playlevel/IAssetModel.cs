@@ -7,8 +7,8 @@ public interface IAssetModel
 {
     GameView CreateGameView();
 
-    /// <summary>Reads the game view's template, and the templates it names, without making a copy: the next copy is quick.</summary>
-    void LoadGameView();
+    /// <summary>Reads the game view's template, and the templates it names, without making a copy: the next copy is quick. Gives the template itself.</summary>
+    GameView LoadGameView();
 
     /// <summary>The template itself, not a copy: the UI controller makes the copy it shows.</summary>
     LevelPauseView GetLevelPauseView();

@@ -24,6 +24,7 @@ public sealed class PlayLevelImplementation : IPlayLevelImplementation, IPrepare
     readonly IFlowStack flowStack;
     readonly Fiber playFiber = new(FiberBucket.Manual);
     readonly Fiber boardStepFiber = new(FiberBucket.Update);
+    readonly Fiber readyingFiber = new(FiberBucket.Update);
     GameView? gameView;
     ILevelProxy? currentLevel;
     bool isPaused;
@@ -82,14 +83,36 @@ public sealed class PlayLevelImplementation : IPlayLevelImplementation, IPrepare
     {
         currentLevel = levelProxy;
         assetSelector = new PlayLevelAssetSelector(assetModel, playFlowContext);
+        readyingFiber.Start(ReadyWhileTheStartViewWaits());
     }
 
-    /// <summary>While the screen fades out: the level read and the game view's templates loaded, a frame each, so that building the board is all the black frame does.</summary>
+    /// <summary>
+    /// While the screen fades out: the level read, the game view's templates loaded and what its board's opening can
+    /// have ahead readied, a frame each, so that building the board is all the black frame does. What the start view's
+    /// wait readied already is not done again.
+    /// </summary>
     public IEnumerator PrepareScreen()
+    {
+        readyingFiber.Terminate();
+        return Ready();
+    }
+
+    // The start view shows for as long as the player reads it: once it has settled in, the same readying runs there, and
+    // the fade-out finds it done (a session's first level has the most to ready).
+    IEnumerator ReadyWhileTheStartViewWaits()
+    {
+        do yield return null;
+        while (uiController.AnyViewsAnimating);
+        yield return Ready();
+    }
+
+    IEnumerator Ready()
     {
         LoadedLevel();
         yield return null;
-        assetModel.LoadGameView();
+        var view = assetModel.LoadGameView();
+        yield return null;
+        if (LoadedLevel() != null) yield return view.PrepareBoardOpening(currentLevel!);
     }
 
     public void CreateViews(ILevelStartInfo? levelStartInfo)

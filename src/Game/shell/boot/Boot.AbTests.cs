@@ -7,11 +7,13 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     // Step 18: the A/B tests, refreshed once the boot completes, and the coin pack test that answers its type.
-    void BuildAbTests()
+    void BuildAbTests(PlatformServices platform)
     {
-        var abTestModel = AbTestSystemBuilder.Build(gameCoreBasics!.Analytics, applicationLifeCycleEvents!, CloudSystem!.targetingParametersHandler,
-            CloudSystem.cloudResponseEvents, CloudSystem.requestMetaDataDecoratorRegistry, new UserSettingsGetter<ActiveTestsPersistableState>(userSettings!),
-            CloudSystem.requestFactory);
+        calls.Record();
+        var cloud = platform.Cloud;
+        var abTestModel = AbTestSystemBuilder.Build(platform.Basics.Analytics, platform.LifeCycleEvents, cloud.targetingParametersHandler,
+            cloud.cloudResponseEvents, cloud.requestMetaDataDecoratorRegistry, new UserSettingsGetter<ActiveTestsPersistableState>(platform.UserSettings),
+            cloud.requestFactory);
         CoinPackAbTestSystemBuilder.Build(abTestModel, ShopManager.Instance!);
     }
 }

@@ -4,18 +4,16 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    IAftermathRunner? aftermathRunner;
-    AftermathImplementationFactory? aftermathImplementationFactory;
-
-    internal IAftermathRunner? AftermathRunner => aftermathRunner;
+    internal IAftermathRunner? AftermathRunner => stages.Features?.Aftermath.Runner;
 
     // Step 14 begins with the end-of-level aftermath: leftover moves become power pieces, and coins are won.
-    void Step14Features()
+    AftermathServices BuildAftermath(PlatformServices platform, MapServices map)
     {
-        var extras = puzzleCoreExtras!;
-        aftermathImplementationFactory = new AftermathImplementationFactory();
-        aftermathRunner = AftermathSystemBuilder.Build(levelPlaying!.PlayFlowEvents, mainLevels!.LevelCompletedSequenceFactory,
-            extras.UIController, extras.VisualInventory, aftermathImplementationFactory, new CoinAftermathRules());
-        BuildFeatures();
+        calls.Record();
+        var extras = platform.Extras;
+        var implementationFactory = new AftermathImplementationFactory();
+        var runner = AftermathSystemBuilder.Build(platform.PlayFlowEvents, map.MainLevels.LevelCompletedSequenceFactory, extras.UIController,
+            extras.VisualInventory, implementationFactory, new CoinAftermathRules());
+        return new AftermathServices(implementationFactory, runner);
     }
 }

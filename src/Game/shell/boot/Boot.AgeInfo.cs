@@ -6,9 +6,11 @@ namespace Pellmoor.Boot;
 public sealed partial class Boot
 {
     // Last in step 20: the start-up waits until the player has answered, before the first screen.
-    IEnumerator AgeInformationPopup()
+    IEnumerator AgeInformationPopup(PlatformServices platform)
     {
+        calls.Record();
         AgeInfoTemplateTypes.Register();
-        return new AgeInfoManager(viewManager!, gameCoreBasics!.Analytics, new AgeInfoProvider(gameCoreBasics.ConfigurationManager)).TryShowPopup();
+        var basics = platform.Basics;
+        return new AgeInfoManager(platform.ViewManager, basics.Analytics, new AgeInfoProvider(basics.ConfigurationManager)).TryShowPopup();
     }
 }

@@ -6,17 +6,23 @@ namespace Pellmoor.Boot;
 /// <summary>The audio's part of the start-up: the switches the settings use (step 4) and the audio itself (step 10).</summary>
 public sealed partial class Boot
 {
-    AudioToggle? audioToggle;
-    AudioSystem? audioSystem;
+    internal IAudioToggle? AudioToggle => stages.GameCore?.AudioToggle;
+    internal AudioSystem? AudioSystem => stages.Map?.Audio;
 
-    internal IAudioToggle? AudioToggle => audioToggle;
-    internal AudioSystem? AudioSystem => audioSystem;
-
-    void BuildAudioToggle() => audioToggle = new AudioToggle();
-
-    void BuildAudio()
+    AudioToggle BuildAudioToggle()
     {
-        audioSystem = AudioSystemBuilder.Build(FullScreenManager!, UIController!, VisualInventory!);
-        audioToggle!.InjectAudioListener(audioSystem.AudioStateListener);
+        calls.Record();
+        return new AudioToggle();
+    }
+
+    (AudioSystem, StoryAudio) BuildAudio(PlatformServices platform)
+    {
+        calls.Record();
+        var extras = platform.Extras;
+        var audio = AudioSystemBuilder.Build(platform.FullScreenManager, extras.UIController, extras.VisualInventory);
+        // The story puts its scripts' music on the game's music stack.
+        var storyAudio = new StoryAudio(audio.MusicTrackStack);
+        platform.GameCore.AudioToggle.InjectAudioListener(audio.AudioStateListener);
+        return (audio, storyAudio);
     }
 }

@@ -5,9 +5,11 @@ namespace Pellmoor.Boot;
 /// <summary>Step 14's behaviour enabler: the unlocked behaviour ids, which switch optional scene content on.</summary>
 public sealed partial class Boot
 {
-    BehaviourEnablerSystem? behaviourEnabler;
+    internal BehaviourEnablerSystem? BehaviourEnabler => stages.Features?.BehaviourEnabler;
 
-    internal BehaviourEnablerSystem? BehaviourEnabler => behaviourEnabler;
-
-    void BuildBehaviourEnabler() => behaviourEnabler = BehaviourEnablerSystemBuilder.Build(userSettings!, gameCoreBasics!.Analytics);
+    BehaviourEnablerSystem BuildBehaviourEnabler(PlatformServices platform)
+    {
+        calls.Record();
+        return BehaviourEnablerSystemBuilder.Build(platform.UserSettings, platform.Basics.Analytics);
+    }
 }

@@ -1,6 +1,5 @@
 using Platform.Social;
 using VornikModules.AccountModule;
-using VornikModules.AdjustIo;
 using VornikModules.AppleSignin;
 using VornikModules.AppleSynchronization;
 using VornikModules.BuildSettings;
@@ -12,88 +11,126 @@ using VornikModules.GameCore.Cloud;
 using VornikModules.InstallTimeTracking;
 using VornikModules.ProfileSynchronization;
 using VornikModules.FacebookSynchronization;
-using VornikModules.Social;
 using VornikModules.SystemInfoHelperModule;
 using VornikModules.UserSynchronization;
 using VornikModules.VornikCloud;
+using VornikModules.VornikRequest;
+using VornikModules.FacebookAppRequests;
+using VornikModules.GameCore;
+using VornikModules.Boot;
+using VornikModules.TesselMap;
+using Vornik;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    internal static ISystemInfo? SystemInfo { get; private set; }
-    internal static IInstallTime? InstallTime { get; private set; }
+    internal static ISystemInfo? SystemInfo => running?.stages.Core?.Backend.SystemInfo;
+    internal static IInstallTime? InstallTime => running?.stages.Core?.Backend.InstallTime;
 
     /// <summary>The backend client: the request catalogue and the services around it; made in step 1.</summary>
-    internal static VornikCloudSystem? CloudSystem { get; private set; }
+    internal static VornikCloudSystem? CloudSystem => running?.stages.Core?.Backend.Cloud;
 
     /// <summary>The synchronizer of the data sets the backend keeps for the player, its delivery and its events; made in step 1.</summary>
-    internal static CloudSynchronizableSystem? CloudSynchronizableSystem { get; private set; }
+    internal static CloudSynchronizableSystem? CloudSynchronizableSystem => running?.stages.Core?.Backend.Synchronizable;
 
     /// <summary>The friends the backend last gave, with their public settings; made in step 1.</summary>
-    internal static FriendsSynchronizationSystem? Friends { get; private set; }
+    internal static FriendsSynchronizationSystem? Friends => running?.stages.Core?.Backend.Friends;
 
-    ExternalAccountsSynchronizationSystem? externalAccounts;
-    UserSynchronizationSystem? users;
-    DeviceSynchronizationSystem? devices;
-    ProfileSynchronizationSystem? profiles;
+    internal IAccount? Account => stages.Core?.Accounts.Account;
 
-    internal IAccount? Account => account;
-
-    static void BuildSystemInformationAndInstallTime()
+    (ISystemInfo, IInstallTime) BuildSystemInformationAndInstallTime()
     {
-        SystemInfo = SystemInfoHelperSystemBuilder.Build();
-        InstallTime = InstallTimeBuilder.Build();
+        calls.Record();
+        return (SystemInfoHelperSystemBuilder.Build(), InstallTimeBuilder.Build());
     }
 
     // The backend is the address the program chose before the first frame: CLOUD_URL, or the local services it started.
-    static void BuildCloudSystem() =>
-        CloudSystem = VornikCloudSystemBuilder.Build(BackendConnection.Host, Constants.SHARED_GAME_SECRET, RequestSystem!.vornikRequest, InstallTime!, SystemInfo!);
+    VornikCloudSystem BuildCloudSystem(VornikRequestSystem requests, IInstallTime installTime, ISystemInfo systemInfo)
+    {
+        calls.Record();
+        return VornikCloudSystemBuilder.Build(BackendConnection.Host, Constants.SHARED_GAME_SECRET, requests.vornikRequest, installTime, systemInfo);
+    }
 
-    static void BuildCloudSynchronizableSystem() =>
-        CloudSynchronizableSystem = CloudSynchronizableSystemBuilder.Build(CloudSystem!.authenticationProviderRepository);
+    CloudSynchronizableSystem BuildCloudSynchronizableSystem(VornikCloudSystem cloud)
+    {
+        calls.Record();
+        return CloudSynchronizableSystemBuilder.Build(cloud.authenticationProviderRepository);
+    }
 
-    static void BuildFriendsSynchronization() =>
-        Friends = FriendsSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer);
+    FriendsSynchronizationSystem BuildFriendsSynchronization(VornikCloudSystem cloud, CloudSynchronizableSystem synchronizable)
+    {
+        calls.Record();
+        return FriendsSynchronizationSystemBuilder.Build(cloud.requestFactory, synchronizable.cloudSynchronizer);
+    }
 
-    void BuildExternalAccountsSynchronization() =>
-        externalAccounts = ExternalAccountsSynchronizationSystemBuilder.Build(gameCoreBasics!.Analytics,
-            adjustIoSystem!.AdjustIoAnalyticsReporter);
+    ExternalAccountsSynchronizationSystem BuildExternalAccountsSynchronization(GameCoreBasicsSystem basics, AttributionServices attribution)
+    {
+        calls.Record();
+        return ExternalAccountsSynchronizationSystemBuilder.Build(basics.Analytics, attribution.AdjustIo.AdjustIoAnalyticsReporter);
+    }
 
     // Right after the external accounts, whose registry the Apple account type would join on a platform that offers it.
-    void BuildAppleSignIn()
+    void BuildAppleSignIn(IApplicationLifeCycleEvents lifeCycleEvents, ExternalAccountsSynchronizationSystem externalAccounts)
     {
-        var apple = AppleSigninSystemBuilder.Build(applicationLifeCycleEvents!);
-        AppleSynchronizationSystemBuilder.Build(externalAccounts!.externalAccountRegistry, apple.appleSignin, apple.appleEvents);
+        calls.Record();
+        var apple = AppleSigninSystemBuilder.Build(lifeCycleEvents);
+        AppleSynchronizationSystemBuilder.Build(externalAccounts.externalAccountRegistry, apple.appleSignin, apple.appleEvents);
     }
 
-    void BuildUserSynchronization() =>
-        users = UserSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer,
-            CloudSystem.authenticationProviderRepository, CloudSystem.contextDecorator, externalAccounts!.externalAccountRepository);
+    UserSynchronizationSystem BuildUserSynchronization(BackendServices backend, ExternalAccountsSynchronizationSystem externalAccounts)
+    {
+        calls.Record();
+        var cloud = backend.Cloud;
+        return UserSynchronizationSystemBuilder.Build(cloud.requestFactory, backend.Synchronizable.cloudSynchronizer, cloud.authenticationProviderRepository,
+            cloud.contextDecorator, externalAccounts.externalAccountRepository);
+    }
 
     // The social network signs in at the same services as the backend: on the desktop, the local services' stand-in.
-    void BuildSocialNetworkSynchronization()
+    FacebookSynchronizationSystem BuildSocialNetworkSynchronization(FacebookClient facebookClient, LoginSynchronizer loginSynchronizer,
+        LogoutSynchronizer logoutSynchronizer, GameCoreBasicsSystem basics, ExternalAccountsSynchronizationSystem externalAccounts, BackendServices backend)
     {
+        calls.Record();
         SocialNetworkSdk.BaseAddress = BackendConnection.Host;
-        facebookSynchronization = FacebookSynchronizationSystemBuilder.Build(facebookClient!, loginSynchronizer, logoutSynchronizer, gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController,
-            externalAccounts!.externalAccountRegistry, CloudSynchronizableSystem!.cloudSynchronizer, Constants.FACEBOOK_APP_DISPLAY_NAME);
+        return FacebookSynchronizationSystemBuilder.Build(facebookClient, loginSynchronizer, logoutSynchronizer, basics.SpinnerViewController,
+            basics.BasicDialogViewController, externalAccounts.externalAccountRegistry, backend.Synchronizable.cloudSynchronizer,
+            Constants.FACEBOOK_APP_DISPLAY_NAME);
     }
 
-    void BuildDeviceSynchronization() =>
-        devices = DeviceSynchronizationSystemBuilder.Build(CloudSystem!.requestFactory, gameCoreBasics!.PushNotification,
-            CloudSystem.authenticationProviderRepository, CloudSynchronizableSystem!.cloudSynchronizer, CloudSystem.targetingParametersHandler);
+    DeviceSynchronizationSystem BuildDeviceSynchronization(BackendServices backend, GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        var cloud = backend.Cloud;
+        return DeviceSynchronizationSystemBuilder.Build(cloud.requestFactory, basics.PushNotification, cloud.authenticationProviderRepository,
+            backend.Synchronizable.cloudSynchronizer, cloud.targetingParametersHandler);
+    }
 
-    void BuildProfileSynchronization() =>
-        profiles = ProfileSynchronizationSystemBuilder.Build(CloudSynchronizableSystem!.cloudSynchronizer, CloudSystem!.requestFactory, gameCoreBasics!.Analytics);
+    ProfileSynchronizationSystem BuildProfileSynchronization(BackendServices backend, GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        return ProfileSynchronizationSystemBuilder.Build(backend.Synchronizable.cloudSynchronizer, backend.Cloud.requestFactory, basics.Analytics);
+    }
 
-    void BuildAccount() =>
-        account = AccountSystemBuilder.Build(users!, devices!, Friends!, profiles!, externalAccounts!.externalAccountRepository,
-            gameCoreBasics!.SpinnerViewController, gameCoreBasics.BasicDialogViewController).account;
+    IAccount BuildAccount(UserSynchronizationSystem users, DeviceSynchronizationSystem devices, FriendsSynchronizationSystem friends,
+        ProfileSynchronizationSystem profiles, ExternalAccountsSynchronizationSystem externalAccounts, GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        return AccountSystemBuilder.Build(users, devices, friends, profiles, externalAccounts.externalAccountRepository, basics.SpinnerViewController,
+            basics.BasicDialogViewController).account;
+    }
 
-    void BuildProfileSynchronizeTrigger() => _ = new ProfileSynchronizeTrigger(userSettings!, profiles!.ProfileSynchronizer);
+    void BuildProfileSynchronizeTrigger(UserSettingsManager userSettings, ProfileSynchronizationSystem profiles)
+    {
+        calls.Record();
+        _ = new ProfileSynchronizeTrigger(userSettings, profiles.ProfileSynchronizer);
+    }
 
     // Step 10, right after the map and the story: runs start on the game's events and deliver behind screen changes.
-    void BuildCloudSynchronizationController() =>
-        _ = new CloudSynchronizationController(CloudSynchronizableSystem!.cloudSynchronizer, FullScreenManager!, mapSystem!.Story.Events,
-            applicationLifeCycleEvents!, CloudSynchronizableSystem.dataDistributor, devices!.deviceRegistrator);
+    void BuildCloudSynchronizationController(PlatformServices platform, TesselMapSystem map)
+    {
+        calls.Record();
+        var synchronizable = platform.Backend.Synchronizable;
+        _ = new CloudSynchronizationController(synchronizable.cloudSynchronizer, platform.FullScreenManager, map.Story.Events, platform.LifeCycleEvents,
+            synchronizable.dataDistributor, platform.Core.Accounts.Devices.deviceRegistrator);
+    }
 }

@@ -1,37 +1,51 @@
-using VornikModules.Configurations;
+using VornikModules.GameCore;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.LocationHub;
+using VornikModules.Placements;
+using VornikModules.Boot;
 using VornikModules.EndOfContent;
 using VornikModules.BuildSettings;
 using VornikModules.LiveVersion;
 using VornikModules.LiveVersionManagerForPlacements;
 using VornikModules.PuzzleGames.AskForNotification;
-using VornikModules.Social;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    LiveVersionSystem? liveVersion;
-    AskForNotificationSystem? askForNotification;
-
-    internal LiveVersionSystem? LiveVersion => liveVersion;
-    internal AskForNotificationSystem? AskForNotification => askForNotification;
+    internal LiveVersionSystem? LiveVersion => stages.Placements?.LiveVersion;
+    internal AskForNotificationSystem? AskForNotification => stages.Map?.AskForNotification;
 
     // Step 3: whether the installed build is behind the store, before anything offers an update.
-    void BuildLiveVersion() => liveVersion = LiveVersionSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, Constants.ITUNES_ID);
+    LiveVersionSystem BuildLiveVersion(GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        return LiveVersionSystemBuilder.Build(basics.ConfigurationManager, Constants.ITUNES_ID);
+    }
 
     // Step 3: the update popup, which runs where the "Placements" configuration lists it.
-    void BuildLiveVersionPlacementPopups() =>
-        LiveVersionManagerForPlacementsSystemBuilder.Build(liveVersion!.LiveVersionManager, liveVersion.AssetModel, placementSystem!.PlacementRunnableRegistry,
-            applicationLifeCycleEvents!);
+    void BuildLiveVersionPlacementPopups(LiveVersionSystem liveVersion, PlacementSystem placements, IApplicationLifeCycleEvents lifeCycleEvents)
+    {
+        calls.Record();
+        LiveVersionManagerForPlacementsSystemBuilder.Build(liveVersion.LiveVersionManager, liveVersion.AssetModel, placements.PlacementRunnableRegistry,
+            lifeCycleEvents);
+    }
 
     // Step 10: the notification prompt, after the main levels whose progress times it.
-    void BuildAskForNotifications() =>
-        askForNotification = AskForNotificationSystemBuilder.Build(mainLevels!.MainLevelsManager, gameCoreBasics!.ConfigurationManager,
-            placementSystem!.PlacementRunnableRegistry, gameCoreBasics.PushNotification);
+    AskForNotificationSystem BuildAskForNotifications(PlatformServices platform, MainLevelsForTesselSystem mainLevels)
+    {
+        calls.Record();
+        var basics = platform.Basics;
+        return AskForNotificationSystemBuilder.Build(mainLevels.MainLevelsManager, basics.ConfigurationManager, platform.PlacementRunnables,
+            basics.PushNotification);
+    }
 
     // Step 14, after the location hub, whose end of the story it shows.
-    void BuildEndOfContent() =>
-        _ = EndOfContentSystemBuilder.Build(mainLevels!.MainLevelsManager, liveVersion!.LiveVersionManager, UIController!,
-            askForNotification!.AskForNotifications, new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager),
-            locationHub!.BrowseTasksFactory, featureManager: featureManagerSystem!.FeatureManager);
+    void BuildEndOfContent(PlatformServices platform, MapServices map, ILocationHubSystem locationHub)
+    {
+        calls.Record();
+        _ = EndOfContentSystemBuilder.Build(map.MainLevelsManager, platform.Placements.LiveVersion.LiveVersionManager, platform.Extras.UIController,
+            map.AskForNotification.AskForNotifications, platform.Play.LikeUs.Config,
+            locationHub.BrowseTasksFactory, featureManager: map.FeatureManager);
+    }
 }

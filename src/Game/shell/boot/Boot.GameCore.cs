@@ -1,4 +1,5 @@
-using VornikModules.AccountModule;
+using VornikModules.CrashReporting;
+using VornikModules.LocationHub;
 using VornikModules.AdjustIo;
 using VornikModules.GameCore;
 
@@ -6,24 +7,29 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    AdjustEventConstants? adjustEventConstants;
-    GameCoreBasicsSystem? gameCoreBasics;
-    IAccount? account;
+    internal GameCoreBasicsSystem? GameCoreBasics => stages.Core?.Basics;
 
-    internal GameCoreBasicsSystem? GameCoreBasics => gameCoreBasics;
-
-    AdjustIoSystem? adjustIoSystem;
-
-    void BuildAttribution()
+    // One tracker for the level and progression events of steps 10 and 12.
+    AttributionServices BuildAttribution()
     {
-        adjustEventConstants = new AdjustEventConstants();
-        adjustIoSystem = AdjustIoSystemBuilder.Build(adjustEventConstants);
+        calls.Record();
+        var eventConstants = new AdjustEventConstants();
+        var tracking = new AdjustTracking();
+        return new AttributionServices(eventConstants, tracking, AdjustIoSystemBuilder.Build(eventConstants));
     }
 
-    // In step 10, once the story and the level playing exist.
-    void BuildAdjustProgressionEvents() =>
-        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(storySystem!.Events, levelPlaying!.PlayFlowEvents, adjustEventConstants!, new AdjustTracking());
+    // Last in step 10, once the story and the level playing exist.
+    void BuildAdjustProgressionEvents(PlatformServices platform, IStorySystemLocationHub story)
+    {
+        calls.Record();
+        _ = new VornikModules.GameCore.AdjustIoForTessel.AdjustProgressionEventsLogger(story.Events, platform.PlayFlowEvents,
+            platform.Core.Attribution.EventConstants, platform.Core.Attribution.Tracking);
+    }
 
-    void BuildGameCoreBasics() => gameCoreBasics = GameCoreExtrasSystemBuilder.BuildBasics(adjustEventConstants!,
-        CloudSystem!.requestFactory, CloudSynchronizableSystem!.cloudSynchronizer, CrashReporter);
+    GameCoreBasicsSystem BuildGameCoreBasics(AttributionServices attribution, BackendServices backend, ICrashReporter crashReporter)
+    {
+        calls.Record();
+        return GameCoreExtrasSystemBuilder.BuildBasics(attribution.EventConstants, backend.Requests.vornikRequest, backend.Cloud.requestFactory,
+            backend.Synchronizable.cloudSynchronizer, crashReporter);
+    }
 }

@@ -1,29 +1,30 @@
+using VornikModules.GameCore;
 using VornikModules.GamePerformance;
 using VornikModules.GamePerformance.TesselMap;
 using VornikModules.LiveProfiling;
-using VornikModules.TesselMap.Areas;
 
 namespace Pellmoor.Boot;
 
 /// <summary>The performance tiers (step 1) and the live profiler (step 21).</summary>
 public sealed partial class Boot
 {
-    GamePerformanceSystem? gamePerformance;
-    IMapAreaLODProvider? mapAreaLodProvider;
-
-    internal GamePerformanceSystem? GamePerformance => gamePerformance;
+    internal GamePerformanceSystem? GamePerformance => stages.Core?.Performance.GamePerformance;
 
     // The map's setup and the area limits are set before the map is built in step 10, which reads them.
-    void BuildGamePerformance()
+    PerformanceServices BuildGamePerformance(GameCoreBasicsSystem basics)
     {
-        gamePerformance = GamePerformanceSystemBuilder.Build(gameCoreBasics!.ConfigurationManager);
-        mapAreaLodProvider = new MapAreaLodProvider(gamePerformance.DeviceCategorization, gamePerformance.Config);
+        calls.Record();
+        var gamePerformance = GamePerformanceSystemBuilder.Build(basics.ConfigurationManager);
+        var mapAreaLod = new MapAreaLodProvider(gamePerformance.DeviceCategorization, gamePerformance.Config);
         TesselMapGamePerformance.ApplyToBrackwaterSetup(gamePerformance);
+        return new PerformanceServices(gamePerformance, mapAreaLod);
     }
 
-    void BuildLiveProfiler()
+    void BuildLiveProfiler(PlatformServices platform)
     {
-        LiveProfilerSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, applicationLifeCycleEvents!, gameCoreBasics.Analytics, SystemInfo!);
-        _ = new PellmoorLiveProfiling(UIController!, levelPlaying!.PlayFlowEvents);
+        calls.Record();
+        var basics = platform.Basics;
+        LiveProfilerSystemBuilder.Build(basics.ConfigurationManager, platform.LifeCycleEvents, basics.Analytics, platform.Backend.SystemInfo);
+        _ = new PellmoorLiveProfiling(platform.Extras.UIController, platform.PlayFlowEvents);
     }
 }

@@ -1,3 +1,4 @@
+using VornikModules.GameCore;
 using VornikModules.Configurations;
 using VornikModules.GameSessions;
 
@@ -5,12 +6,13 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    GameSessionManager? gameSessionManager;
+    internal IGameSessionManager? GameSessionManager => stages.GameSessions;
 
-    internal IGameSessionManager? GameSessionManager => gameSessionManager;
-
-    void CreateGameSessionManager() =>
-        gameSessionManager = VornikModules.GameSessions.GameSessionManager.CreateInstance(new GameSessionManagerProvider(gameCoreBasics!.ConfigurationManager));
+    VornikModules.GameSessions.GameSessionManager CreateGameSessionManager(GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        return VornikModules.GameSessions.GameSessionManager.CreateInstance(new GameSessionManagerProvider(basics.ConfigurationManager));
+    }
 
     /// <summary>The session tuning from the configuration; a return to the app may always start a session.</summary>
     internal sealed class GameSessionManagerProvider(IConfigurationManager configurationManager) : IGameSessionManagerProvider

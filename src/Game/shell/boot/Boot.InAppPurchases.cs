@@ -1,3 +1,7 @@
+using KestrelUI;
+using Vornik;
+using VornikModules.Boot;
+using VornikModules.GameCore;
 using Code.DeferredPurchases;
 using Fibers;
 using VornikModules.InAppPurchase;
@@ -8,18 +12,27 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    IInAppPurchaseSystem? inAppPurchases;
-
     // Step 1: the store the coin shop sells its packs through.
-    void BuildInAppPurchases() => inAppPurchases = InAppPurchaseSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, userSettings!, gameCoreBasics.Analytics,
-        viewManager!, applicationLifeCycleEvents!);
+    IInAppPurchaseSystem BuildInAppPurchases(GameCoreBasicsSystem basics, UserSettingsManager userSettings, UIViewManager viewManager,
+        IApplicationLifeCycleEvents lifeCycleEvents)
+    {
+        calls.Record();
+        return InAppPurchaseSystemBuilder.Build(basics.ConfigurationManager, userSettings, basics.Analytics, viewManager, lifeCycleEvents);
+    }
 
     // Step 15: the popup of purchases completed outside their session, at every idle map.
-    void BuildDeferredPurchasesPopup() =>
-        placementSystem!.PlacementRunnableRegistry.RegisterRunnable(
-            new DeferredPurchasesPlacements(inAppPurchases!.PersistedCompletedDeferredPurchases, gameCoreBasics!.InventoryManager),
+    void BuildDeferredPurchasesPopup(PlatformServices platform)
+    {
+        calls.Record();
+        platform.PlacementRunnables.RegisterRunnable(
+            new DeferredPurchasesPlacements(platform.Core.InAppPurchases.PersistedCompletedDeferredPurchases, platform.Basics.InventoryManager),
             PlacementIdentifier.MapIdle, PlacementBehavior.Unskippable);
+    }
 
     // Step 20, after boot completed: the store's products again, now that the configuration of this run is in.
-    void RunStoreProductUpdate() => FiberCtrl.Pool.Run(inAppPurchases!.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), false);
+    void RunStoreProductUpdate(IInAppPurchaseSystem inAppPurchases)
+    {
+        calls.Record();
+        FiberCtrl.Pool.Run(inAppPurchases.Store.UpdateStoreProducts(new EnumeratorResult<IResult>()), false);
+    }
 }

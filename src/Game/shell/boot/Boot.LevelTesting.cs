@@ -1,4 +1,3 @@
-using VornikModules.Boot;
 using VornikModules.GameCore.MainLevelsForTessel;
 
 namespace Pellmoor.Boot;
@@ -12,11 +11,11 @@ public sealed partial class Boot
     public bool StartsLevelTesting { get; set; }
 
     // Step 21, in place of the boot presentation.
-    LevelTestingFlow CreateLevelTestingFlow()
+    LevelTestingFlow CreateLevelTestingFlow(PlatformServices platform)
     {
         LevelTestingTemplateTypes.Register();
-        var database = ManagerRepository.Get<LevelDatabaseCollection>().GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)
+        var database = platform.Bundles.LevelDatabases.GetLevelDatabase<MainLevelDatabase>(MapIdentifier.Main)
             ?? throw new InvalidOperationException("The main level database is missing, so there are no levels to test.");
-        return new LevelTestingFlow(UIController!, database, puzzleCoreExtras!.PlayLevelFactory);
+        return new LevelTestingFlow(platform.Extras.UIController, database, platform.Extras.PlayLevelFactory);
     }
 }

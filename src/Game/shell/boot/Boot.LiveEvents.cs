@@ -1,3 +1,4 @@
+using VornikModules.TesselMap.MapSystem;
 using Pellmoor.Levels.Views;
 using VornikModules.PuzzleGames.LevelRush;
 using VornikModules.TesselGame.HotStreakTessel;
@@ -8,64 +9,83 @@ namespace Pellmoor.Boot;
 /// <summary>Step 14's live events: the level rush, the hot streak and the themed story events.</summary>
 public sealed partial class Boot
 {
-    ILevelRushTesselSystem? levelRush;
-    IHotStreakTesselSystem? hotStreak;
-    IThemedStoryEventSystem? themedStory;
+    internal ILevelRushTesselSystem? LevelRush => stages.Features?.LevelRush;
+    internal IHotStreakTesselSystem? HotStreak => stages.Features?.HotStreak;
+    internal IThemedStoryEventSystem? ThemedStory => stages.Features?.ThemedStory;
 
-    internal ILevelRushTesselSystem? LevelRush => levelRush;
-    internal IHotStreakTesselSystem? HotStreak => hotStreak;
-    internal IThemedStoryEventSystem? ThemedStory => themedStory;
-
-    void BuildLevelRush()
+    ILevelRushTesselSystem BuildLevelRush(PlatformServices platform, MapServices map)
     {
-        levelRush = LevelRushTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, new LevelRushNotificationProvider(), mainLevels!.MainLevelsManager,
-            gameCoreBasics!.ConfigurationManager, userSettings!, levelPlaying!.PlayFlowEvents, mainLevels.LevelCompletedSequenceFactory,
-            gameCoreBasics.InventoryManager, UIController!, RewardSystem!, ButtonAreaSystem!.Model);
-        _ = new LevelRushResourceInstantiatorController(featureManagerSystem.FeatureManager, levelRush.LevelRushFeatureHandler);
+        calls.Record();
+        var basics = platform.Basics;
+        var extras = platform.Extras;
+        var levelRush = LevelRushTesselSystemBuilder.Build(map.FeatureManager, new LevelRushNotificationProvider(), map.MainLevelsManager,
+            basics.ConfigurationManager, platform.UserSettings, platform.PlayFlowEvents, map.MainLevels.LevelCompletedSequenceFactory,
+            basics.InventoryManager, extras.UIController, extras.RewardSystem, extras.ButtonAreaSystem.Model);
+        _ = new LevelRushResourceInstantiatorController(map.FeatureManager, levelRush.LevelRushFeatureHandler);
+        return levelRush;
     }
 
-    // The reward view joins the main levels' level-completed sequences, after the streak has counted the level's end.
-    void BuildHotStreak()
+    IHotStreakTesselSystem BuildHotStreak(PlatformServices platform, MapServices map)
     {
-        var extras = puzzleCoreExtras!;
+        calls.Record();
+        var basics = platform.Basics;
+        var extras = platform.Extras;
+        var boosters = platform.GameCore.Boosters;
         HotStreakTemplateTypes.Register();
-        hotStreak = HotStreakTesselSystemBuilder.Build(featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager, levelPlaying!.PlayFlowEvents,
-            extras.PlayLevelFactory, boosterSystem!.Model, boosterSystem.FlowFactory, gameCoreBasics!.ConfigurationManager,
-            placementSystem!.PlacementRunnableRegistry, userSettings!, extras.VisualInventory, extras.QuitConsequencesController, viewManager!,
-            extras.ButtonAreaSystem.Model, new HotStreakNotificationProvider(), gameCoreBasics.Analytics);
-        hotStreak.RewardController.RegisterLevelCompletedSequenceHandler(mainLevels.LevelCompletedSequenceFactory);
+        var hotStreak = HotStreakTesselSystemBuilder.Build(map.FeatureManager, map.MainLevelsManager, platform.PlayFlowEvents,
+            extras.PlayLevelFactory, boosters.Model, boosters.FlowFactory, basics.ConfigurationManager, platform.PlacementRunnables, platform.UserSettings,
+            extras.VisualInventory, extras.QuitConsequencesController, platform.ViewManager, extras.ButtonAreaSystem.Model, new HotStreakNotificationProvider(),
+            basics.Analytics);
+        return hotStreak;
+    }
+
+    // Step 14.20, before the one-life league: the streak's reward view joins the main levels' level-completed sequences,
+    // after the streak has counted the level's end.
+    void RegisterHotStreakLevelCompletedSequenceHandler(MapServices map, IHotStreakTesselSystem hotStreak)
+    {
+        calls.RecordItem(hotStreak.RewardController.GetType().Name);
+        hotStreak.RewardController.RegisterLevelCompletedSequenceHandler(map.MainLevels.LevelCompletedSequenceFactory);
     }
 
     // Step 14.5: no themed event is ever scheduled in this build; its services stand so that the game around them runs as it would.
-    void BuildThemedStory()
+    IThemedStoryEventSystem BuildThemedStory(PlatformServices platform, MapServices map)
     {
-        var story = storySystem!;
-        var extras = puzzleCoreExtras!;
-        var handler = new ThemedStoryEasterFeatureHandler(userSettings!, featureManagerSystem!.FeatureManager, mainLevels!.MainLevelsManager);
-        themedStory = ThemedStoryEventSystemBuilder.Build(new ThemedStoryEventInputs(handler, story.StorylineProgressionCollection, story.Events,
+        calls.Record();
+        var story = map.Story;
+        var mapSystem = map.Map;
+        var basics = platform.Basics;
+        var handler = new ThemedStoryEasterFeatureHandler(platform.UserSettings, map.FeatureManager, map.MainLevelsManager);
+        return ThemedStoryEventSystemBuilder.Build(new ThemedStoryEventInputs(handler, story.StorylineProgressionCollection, story.Events,
             story.EventNotifier, story.NewTaskButtonHandler, story.BrowseTasksDisplayControllerFactory, story.StoryRewardsFactory, story.StoryControllerFactory,
-            storyTaskMapRestorer!, mapSystem!.MainMapStateFactory, mapSystem.ChoosePropControllerFactory, mapSystem.Areas.Downloader,
-            mapSystem.Areas.MapAssetsDownloader, extras.UIController, BackButtonListener!, FlowStack!, FullScreenManager!, userSettings!,
-            gameCoreBasics!.ConfigurationManager, gameCoreBasics.Analytics));
+            map.TaskMapRestorer, mapSystem.MainMapStateFactory, mapSystem.ChoosePropControllerFactory, mapSystem.Areas.Downloader,
+            mapSystem.Areas.MapAssetsDownloader, platform.Extras.UIController, platform.Extras.ViewBackButtonListener, platform.FlowStack,
+            platform.FullScreenManager, platform.UserSettings, basics.ConfigurationManager, basics.Analytics));
     }
 
     // Step 14.11, after end of content: the premium looks of bought offer tiers, and the chapter-limit reason of the event's task list.
-    void BuildPremiumPropUnlocker()
+    void BuildPremiumPropUnlocker(MapServices map, IThemedStoryEventSystem themedStory)
     {
-        var props = mapSystem!.Props;
-        _ = new PremiumPropUnlocker(props.Model, props.DatabaseFactory, mapSystem.Story.Events, themedStory!.OfferPurchaseModel,
+        calls.Record();
+        var mapSystem = map.Map;
+        var props = mapSystem.Props;
+        _ = new PremiumPropUnlocker(props.Model, props.DatabaseFactory, mapSystem.Story.Events, themedStory.OfferPurchaseModel,
             mapSystem.Story.StorylineProgressionCollection, themedStory.SetupCollection);
         _ = new ThemedChapterLimitReasonLabelController(themedStory.Activation, themedStory.SetupCollection);
     }
 
     // Steps 14.21 and 14.22: the event's tutorials wait for its assets and the map's popups; the level-start view gets its assets.
-    void BuildThemedStoryTutorialsAndLevelStartView()
+    void BuildThemedStoryTutorialsAndLevelStartView(IThemedStoryEventSystem themedStory, MenuTutorialServices menuTutorial,
+        MapIdlePlacementInvoker mapIdlePlacementInvoker)
     {
-        _ = new ThemedStoryTutorialActivator(themedStory!.Activation, themedStory.AssetFactory, menuTutorial!.Model, mapIdlePlacementInvoker!);
+        calls.Record();
+        _ = new ThemedStoryTutorialActivator(themedStory.Activation, themedStory.AssetFactory, menuTutorial.MenuTutorial.Model, mapIdlePlacementInvoker);
         _ = new MainLevelStartViewController(themedStory.AssetFactory);
     }
 
     // Step 15.3
-    void BuildLevelsAndStarsSynchronizer() =>
-        _ = new LevelsAndStarsSynchronizer(themedStory!.LevelPlayer, themedStory.Activation, gameCoreBasics!.InventoryManager, FullScreenManager!);
+    void BuildLevelsAndStarsSynchronizer(PlatformServices platform, IThemedStoryEventSystem themedStory)
+    {
+        calls.Record();
+        _ = new LevelsAndStarsSynchronizer(themedStory.LevelPlayer, themedStory.Activation, platform.Basics.InventoryManager, platform.FullScreenManager);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using KestrelUI;
 using Vornik.MainProgression;
 using VornikModules.BackButton;
@@ -14,15 +13,15 @@ using VornikModules.FullScreen;
 using VornikModules.GameCore;
 using VornikModules.GameCore.UI;
 using VornikModules.LocalStorage;
+using VornikModules.LevelDatabaseForPuzzleCoreCommon;
 using Pellmoor.Levels.Views;
 
 namespace Pellmoor.Boot;
 
 /// <summary>
 /// The start-up routine. Every step builds within its own frame and yields one frame, so the loading bar moves
-/// each frame; steps 19 and 20 wait for a nested routine. Builders of subsystems that are not in the game yet
-/// are named seams below, each called where its step calls it, so that the subsystem is wired in there when it
-/// lands. An exception from any step ends the routine: nothing later runs and nothing is retried.
+/// each frame; steps 19 and 20 wait for a nested routine. Each step takes what the steps before it returned and
+/// returns what it built. An exception from any step ends the routine: nothing later runs and nothing is retried.
 /// </summary>
 public sealed partial class Boot
 {
@@ -34,89 +33,150 @@ public sealed partial class Boot
     /// <summary>The button-area category of the social buttons and the inbox.</summary>
     internal const string TopRightCategory = "TopRight";
 
-    UIViewManager? viewManager;
-    PuzzleCoreCommon? puzzleCoreCommon;
-    IPuzzleCoreExtrasSystem? puzzleCoreExtras;
-    LocalNotificationsSystem? localNotifications;
+    readonly BootStages stages = new();
+    readonly StartupCallLog calls = new();
 
     /// <summary>The step last started, 0 to 21; -1 before the routine starts.</summary>
     internal int CurrentStep { get; private set; } = -1;
 
-    internal bool LoadFinished { get; private set; }
+    /// <summary>Everything the start-up built; null until its last step has run.</summary>
+    internal BootedGame? Built { get; private set; }
 
-    internal IFlowStack? FlowStack => puzzleCoreCommon?.FlowStack;
-    internal IFullScreenManager? FullScreenManager => puzzleCoreCommon?.FullScreenManager;
-    internal IPuzzleCoreExtrasSystem? PuzzleCoreExtras => puzzleCoreExtras;
-    internal IUIController? UIController => puzzleCoreExtras?.UIController;
-    internal IMainProgressionModelWriter? MainProgression => puzzleCoreExtras?.MainProgression;
-    internal IButtonAreaSystem? ButtonAreaSystem => puzzleCoreExtras?.ButtonAreaSystem;
-    internal IVisualInventory? VisualInventory => puzzleCoreExtras?.VisualInventory;
-    internal IRewardSystem? RewardSystem => puzzleCoreExtras?.RewardSystem;
-    internal IViewBackButtonListener? BackButtonListener => puzzleCoreExtras?.ViewBackButtonListener;
-    internal LocalNotificationsSystem? LocalNotifications => localNotifications;
+    internal bool LoadFinished => Built != null;
+
+    /// <summary>The start-up's builders in the order they ran.</summary>
+    internal IReadOnlyList<string> StartupCalls => calls;
+
+    internal IFlowStack? FlowStack => stages.Screens?.FlowStack;
+    internal IFullScreenManager? FullScreenManager => stages.Screens?.FullScreenManager;
+    internal IPuzzleCoreExtrasSystem? PuzzleCoreExtras => stages.GameCore?.Extras;
+    internal IUIController? UIController => PuzzleCoreExtras?.UIController;
+    internal IMainProgressionModelWriter? MainProgression => PuzzleCoreExtras?.MainProgression;
+    internal IButtonAreaSystem? ButtonAreaSystem => PuzzleCoreExtras?.ButtonAreaSystem;
+    internal IVisualInventory? VisualInventory => PuzzleCoreExtras?.VisualInventory;
+    internal IRewardSystem? RewardSystem => PuzzleCoreExtras?.RewardSystem;
+    internal IViewBackButtonListener? BackButtonListener => PuzzleCoreExtras?.ViewBackButtonListener;
+    internal LocalNotificationsSystem? LocalNotifications => stages.LocalNotifications;
 
     /// <summary>The 22 start-up steps. <paramref name="changeLoadingTextCallback"/> sets the loading view's text; the start-up never uses it.</summary>
     public IEnumerator Load(Action<string> changeLoadingTextCallback)
     {
         ArgumentNullException.ThrowIfNull(changeLoadingTextCallback);
-        for (int step = 0; step <= 21; step++)
-        {
-            CurrentStep = step;
-            StartupTrace.Mark("step " + step);
-            var wait = RunStep(step);
-            if (wait != null) yield return wait;
-            if (step < 21) yield return null;
-        }
-        LoadFinished = true;
+        running = this;
+        Begin(0);
+        var foundation = stages.Foundation = Step0CrashReportingAndPools();
+        yield return null;
+        Begin(1);
+        var core = stages.Core = Step1BackendAccountsAndSettings(foundation);
+        yield return null;
+        Begin(2);
+        var screens = stages.Screens = Step2ScreenServices(foundation);
+        yield return null;
+        Begin(3);
+        var placements = stages.Placements = Step3PlacementsAndLiveVersion(foundation, core);
+        yield return null;
+        Begin(4);
+        var gameCore = stages.GameCore = Step4GameCoreExtras(foundation, core, screens);
+        yield return null;
+        Begin(5); // a frame for the engine to catch up before level playing is built
+        yield return null;
+        Begin(6);
+        var play = stages.Play = Step6LevelPlayingAndSocial(foundation, core, screens, gameCore);
+        yield return null;
+        Begin(7);
+        var bundles = stages.Bundles = Step7BundlesAndLevelDatabases(foundation, core, play);
+        yield return null;
+        Begin(8);
+        var inboxes = stages.Inboxes = Step8ProfileViewsAndInboxes(core, screens, gameCore, bundles);
+        yield return null;
+        Begin(9);
+        var sessions = stages.GameSessions = Step9GameSessions(core, inboxes);
+        var platform = new PlatformServices(foundation, core, screens, placements, gameCore, play, bundles, inboxes, sessions);
+        yield return null;
+        Begin(10);
+        var map = stages.Map = Step10MapStoryAndFeatureManager(platform);
+        yield return null;
+        Begin(11);
+        var menuTutorial = stages.MenuTutorial = Step11TargetingAndMenuTutorial(platform, map);
+        yield return null;
+        Begin(12);
+        BuildLevelAnalytics(platform, map);
+        yield return null;
+        Begin(13);
+        RegisterMainLevelsEventDecorator(platform, map);
+        yield return null;
+        Begin(14);
+        var features = stages.Features = Step14Features(platform, map, menuTutorial);
+        yield return null;
+        Begin(15);
+        Step15AnalyticsDecoratorAndPurchasePopups(platform, map, features);
+        yield return null;
+        Begin(16);
+        var mainMapState = stages.MainMapState = Step16ReviewAndMainMapState(platform, map);
+        yield return null;
+        Begin(17);
+        var presentation = stages.BootPresentationFlow = CreateBootPresentationFlow(platform.Extras, platform.FlowStack, mainMapState);
+        yield return null;
+        Begin(18);
+        var ads = stages.Ads = Step18DailyRewardAdsAndAbTests(platform, map);
+        yield return null;
+        Begin(19);
+        var areaDownload = Step19MainStorylineArea(map);
+        if (areaDownload != null) yield return areaDownload;
+        yield return null;
+        Begin(20);
+        var (notifications, agePopup) = Step20BootCompleted(platform, map);
+        stages.LocalNotifications = notifications;
+        yield return agePopup;
+        yield return null;
+        Begin(21);
+        var game = new BootedGame(platform, map, menuTutorial, features, mainMapState, presentation, ads, notifications);
+        Step21FirstFlow(game);
+        Built = game;
         StartupTrace.Mark("boot-finished");
     }
 
-    // The step's nested routine to wait for, or null.
-    IEnumerator? RunStep(int step)
+    void Begin(int step)
     {
-        switch (step)
-        {
-            case 0: Step0CrashReportingAndPools(); break;
-            case 1: Step1BackendAccountsAndSettings(); break;
-            case 2: Step2ScreenServices(); break;
-            case 3: Step3PlacementsAndLiveVersion(); break;
-            case 4: Step4GameCoreExtras(); break;
-            case 5: break; // a frame for the engine to catch up before level playing is built
-            case 6: Step6LevelPlayingAndSocial(); break;
-            case 7: Step7BundlesAndLevelDatabases(); break;
-            case 8: Step8ProfileViewsAndInboxes(); break;
-            case 9: Step9GameSessions(); break;
-            case 10: Step10MapStoryAndFeatureManager(); break;
-            case 11: Step11TargetingAndMenuTutorial(); break;
-            case 12: Step12LevelAnalytics(); break;
-            case 13: Step13MainLevelsAnalytics(); break;
-            case 14: Step14Features(); break;
-            case 15: Step15AnalyticsDecoratorAndPurchasePopups(); break;
-            case 16: Step16ReviewAndMainMapState(); break;
-            case 17: Step17BootPresentation(); break;
-            case 18: Step18DailyRewardAdsAndAbTests(); break;
-            case 19: return Step19MainStorylineArea();
-            case 20: return Step20BootCompleted();
-            case 21: Step21FirstFlow(); break;
-        }
-        return null;
+        CurrentStep = step;
+        StartupTrace.Mark("step " + step);
     }
 
-    void Step0CrashReportingAndPools()
+    BootFoundation Step0CrashReportingAndPools()
     {
         // The crash reporter is the first to read the backend's addresses; the local services may still be starting.
         VornikModules.VornikCloud.BackendConnection.WaitUntilChosen();
-        BuildCrashReporting();
-        viewManager = UIViewManager.Instance
-            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+        var crashReporter = BuildCrashReporting();
+        var viewManager = KeepViewManager();
+        var foundation = new BootFoundation(
+            repository ?? throw new InvalidOperationException("The boot base registers the managers before the start-up runs."),
+            applicationLifeCycleEvents ?? throw new InvalidOperationException("The boot base hands over the life-cycle events before the start-up runs."),
+            localizationRuntime ?? throw new InvalidOperationException("BootCompleted builds the localization runtime before the start-up runs."),
+            crashReporter, viewManager);
+        // The device storage's once-a-frame and on-pause writes: without them no saved change would reach the disk.
         VornikPlayerPrefs.Configure(null);
         SpineTemplateTypes.Register();
         TweenTemplateTypes.Register();
         CompanionTemplateTypes.Register();
+        CreateEffectPool();
+        return foundation;
+    }
+
+    UIViewManager KeepViewManager()
+    {
+        calls.Record();
+        return UIViewManager.Instance
+            ?? throw new InvalidOperationException("The view manager must exist before the start-up steps run; BootCompleted creates it.");
+    }
+
+    // Every pool preloads its effects.
+    void CreateEffectPool()
+    {
+        calls.Record();
         EffectPool.CreateInstance(true);
     }
 
-    void Step1BackendAccountsAndSettings()
+    CoreServices Step1BackendAccountsAndSettings(BootFoundation foundation)
     {
         try
         {
@@ -126,117 +186,159 @@ public sealed partial class Boot
         {
             // Raised on purpose: it shows in a debugger that start-up got this far.
         }
-        BuildAttribution();
-        BuildCloudRequestBlocker();
-        BuildRequestSystem(RequestTimeoutSeconds, InteractiveRequestTimeoutSeconds, MaxConcurrentRequests);
-        BuildSystemInformationAndInstallTime();
-        BuildCloudSystem();
-        BuildCloudSynchronizableSystem();
-        BuildFriendsSynchronization();
-        BuildGameCoreBasics();
-        BuildFacebookClient();
-        BuildRequestDiagnostics();
-        BuildExternalAccountsSynchronization();
-        BuildAppleSignIn();
-        BuildUserSynchronization();
-        BuildSocialAppRequests();
-        BuildLoginAndLogoutSynchronizers();
-        BuildSocialNetworkSynchronization();
-        BuildDeviceSynchronization();
-        BuildProfileSynchronization();
-        BuildAccount();
-        BuildUserSettings();
-        BuildProfileSynchronizeTrigger();
-        BuildInAppPurchases();
-        BuildGamePerformance();
-        BuildUILibrary();
+        var lifeCycle = foundation.LifeCycleEvents;
+        var attribution = BuildAttribution();
+        var blocker = BuildCloudRequestBlocker();
+        var requests = BuildRequestSystem(blocker, RequestTimeoutSeconds, InteractiveRequestTimeoutSeconds, MaxConcurrentRequests);
+        var (systemInfo, installTime) = BuildSystemInformationAndInstallTime();
+        var cloud = BuildCloudSystem(requests, installTime, systemInfo);
+        var synchronizable = BuildCloudSynchronizableSystem(cloud);
+        var friends = BuildFriendsSynchronization(cloud, synchronizable);
+        var backend = new BackendServices(blocker, requests, systemInfo, installTime, cloud, synchronizable, friends);
+        var basics = BuildGameCoreBasics(attribution, backend, foundation.CrashReporter);
+        var facebookClient = basics.FacebookClient;
+        BuildRequestDiagnostics(requests, basics);
+        var externalAccounts = BuildExternalAccountsSynchronization(basics, attribution);
+        BuildAppleSignIn(lifeCycle, externalAccounts);
+        var users = BuildUserSynchronization(backend, externalAccounts);
+        var appRequests = BuildSocialAppRequests(facebookClient, basics, lifeCycle, users);
+        var (loginSynchronizer, logoutSynchronizer) = BuildLoginAndLogoutSynchronizers(appRequests);
+        var socialNetwork = BuildSocialNetworkSynchronization(facebookClient, loginSynchronizer, logoutSynchronizer, basics, externalAccounts, backend);
+        var devices = BuildDeviceSynchronization(backend, basics);
+        var profiles = BuildProfileSynchronization(backend, basics);
+        var account = BuildAccount(users, devices, friends, profiles, externalAccounts, basics);
+        var accounts = new AccountServices(facebookClient, externalAccounts, users, appRequests, socialNetwork, devices, profiles, account);
+        var userSettings = BuildUserSettings(backend, account, lifeCycle, basics);
+        BuildProfileSynchronizeTrigger(userSettings, profiles);
+        var inAppPurchases = BuildInAppPurchases(basics, userSettings, foundation.ViewManager, lifeCycle);
+        var performance = BuildGamePerformance(basics);
+        BuildUILibrary(basics);
+        return new CoreServices(attribution, backend, basics, accounts, userSettings, inAppPurchases, performance);
     }
 
-    void Step2ScreenServices()
+    ScreenServices Step2ScreenServices(BootFoundation foundation)
     {
-        var transition = BuildMapFullScreenTransition();
-        puzzleCoreCommon = PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager!);
-        repository!.Register<IFlowStack>(puzzleCoreCommon.FlowStack, typeof(IFlowStack));
+        var transition = BuildMapFullScreenTransition(foundation.ViewManager);
+        var common = BuildScreenServices(transition, foundation.ViewManager);
+        RegisterFlowStack(foundation.Repository, common.FlowStack);
+        return new ScreenServices(transition, common);
     }
 
-    void Step3PlacementsAndLiveVersion()
+    PuzzleCoreCommon BuildScreenServices(VornikModules.TesselMap.TesselMapFullScreenTransition transition, UIViewManager viewManager)
     {
-        BuildPlacements();
-        BuildLiveVersion();
-        BuildLiveVersionPlacementPopups();
+        calls.Record();
+        return PuzzleCoreCommonBuilder.BuildCommon(transition, viewManager);
     }
 
-    void Step4GameCoreExtras()
+    void RegisterFlowStack(ManagerRepository repository, IFlowStack flowStack)
     {
-        BuildAudioToggle();
-        BuildBoosterImplementation();
-        puzzleCoreExtras = GameCoreExtrasSystemBuilder.BuildExtras(FullScreenManager!, viewManager!, FlowStack!, gameCoreBasics!, userSettings!, account!,
-            inAppPurchases!);
-        BuildBoosterSystem();
-        gameCoreBasics!.TimeStampManager.BeginUpdateLoop();
+        calls.Record();
+        repository.Register<IFlowStack>(flowStack, typeof(IFlowStack));
     }
 
-    void Step6LevelPlayingAndSocial()
+    PlacementServices Step3PlacementsAndLiveVersion(BootFoundation foundation, CoreServices core)
+    {
+        var placements = BuildPlacements(core.Basics, foundation.ViewManager);
+        var liveVersion = BuildLiveVersion(core.Basics);
+        BuildLiveVersionPlacementPopups(liveVersion, placements, foundation.LifeCycleEvents);
+        return new PlacementServices(placements, liveVersion);
+    }
+
+    GameCoreServices Step4GameCoreExtras(BootFoundation foundation, CoreServices core, ScreenServices screens)
+    {
+        var audioToggle = BuildAudioToggle();
+        var boosterImplementation = BuildBoosterImplementation();
+        var extras = BuildGameCoreExtras(foundation, core, screens);
+        var boosters = BuildBoosterSystem(extras, screens, core, boosterImplementation);
+        StartTimeStampUpdateLoop(core.Basics);
+        return new GameCoreServices(audioToggle, extras, boosters);
+    }
+
+    IPuzzleCoreExtrasSystem BuildGameCoreExtras(BootFoundation foundation, CoreServices core, ScreenServices screens)
+    {
+        calls.Record();
+        return GameCoreExtrasSystemBuilder.BuildExtras(screens.FullScreenManager, foundation.ViewManager, screens.FlowStack, core.Basics, core.UserSettings,
+            core.Accounts.Account, core.InAppPurchases);
+    }
+
+    void StartTimeStampUpdateLoop(GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        basics.TimeStampManager.BeginUpdateLoop();
+    }
+
+    LevelPlayingServices Step6LevelPlayingAndSocial(BootFoundation foundation, CoreServices core, ScreenServices screens, GameCoreServices gameCore)
     {
         // The game view's template names the game board's, whose behaviours and assets must be known to load it.
         GameBoardTemplateTypes.Register();
         LevelViewsTemplateTypes.Register();
-        BuildLevelPlaying();
-        RegisterCloudRequestBlockerForPlayFlows();
-        CreateGameBoardLevelNumberController();
-        ListenBoosterUnlocksThenBoosterRunner();
-        BuildPlatformAuthenticationViews();
-        BuildSocial(TopRightCategory);
+        var levelPlaying = BuildLevelPlaying(gameCore.Extras, screens, foundation.ViewManager);
+        RegisterCloudRequestBlockerForPlayFlows(core.Backend.RequestBlocker, levelPlaying);
+        CreateGameBoardLevelNumberController(levelPlaying);
+        ListenBoosterUnlocksThenBoosterRunner(gameCore.Boosters, levelPlaying);
+        var authentication = BuildPlatformAuthenticationViews(core.Accounts, foundation.ViewManager);
+        var likeUs = BuildSocial(core, screens, gameCore.Extras, authentication, TopRightCategory);
+        return new LevelPlayingServices(levelPlaying, likeUs);
     }
 
-    void Step7BundlesAndLevelDatabases()
+    BundleServices Step7BundlesAndLevelDatabases(BootFoundation foundation, CoreServices core, LevelPlayingServices play)
     {
-        BuildAssetBundles();
-        BuildManagedAssetBundles();
-        BuildLevelDatabaseCollection();
-        foreach (var map in LevelDatabaseMaps) RegisterLevelDatabaseUpdateListener(map);
-        BuildLocalizationBundleHandler();
+        var (assetBundles, automaticBundles) = BuildAssetBundles(core, foundation.CrashReporter);
+        var managedBundles = BuildManagedAssetBundles(core.Backend.RequestBlocker, assetBundles);
+        var levelDatabases = BuildLevelDatabaseCollection(foundation.Repository, managedBundles, core.Basics);
+        var updateListener = new LevelDatabaseUpdateListener(managedBundles.ManagedAssetBundleManager!, play.LevelPlaying.PlayFlowEvents, levelDatabases);
+        foreach (var map in LevelDatabaseMaps) RegisterLevelDatabaseUpdateListener(updateListener, map);
+        BuildLocalizationBundleHandler(foundation.Localization, managedBundles);
+        return new BundleServices(assetBundles, automaticBundles, managedBundles, levelDatabases);
     }
 
-    // The built-in databases answer until a managed bundle brings a newer one.
-    void BuildLevelDatabaseCollection() =>
-        repository!.Register(new LevelDatabaseCollection(ManagedAssetBundles!.ManagedAssetBundleManager, gameCoreBasics!.Analytics));
-
-    void Step8ProfileViewsAndInboxes()
+    InboxServices Step8ProfileViewsAndInboxes(CoreServices core, ScreenServices screens, GameCoreServices gameCore, BundleServices bundles)
     {
-        BuildProfileViews();
-        BuildInbox();
-        BuildGameInboxes(TopRightCategory);
-        CreateInboxSynchronizeTrigger();
+        var profileViews = BuildProfileViews(core, gameCore.Extras, bundles);
+        var inbox = BuildInbox(core.Backend);
+        var gameInboxes = BuildGameInboxes(core, screens, gameCore.Extras, inbox, profileViews, TopRightCategory);
+        CreateInboxSynchronizeTrigger(core.Accounts.AppRequests, inbox);
+        return new InboxServices(profileViews, inbox, gameInboxes);
     }
 
-    void Step9GameSessions()
+    VornikModules.GameSessions.GameSessionManager Step9GameSessions(CoreServices core, InboxServices inboxes)
     {
-        CreateGameSessionManager();
-        RetryAvatarDownloadOnNewSessions();
+        var sessions = CreateGameSessionManager(core.Basics);
+        RetryAvatarDownloadOnNewSessions(inboxes.ProfileViews, sessions);
+        return sessions;
     }
 
-    IEnumerator? Step19MainStorylineArea()
+    IEnumerator? Step19MainStorylineArea(MapServices map)
     {
-        StartActiveTaskImageDownloads();
-        return MainStorylineAreaDownloadFlow();
+        StartActiveTaskImageDownloads(map);
+        return MainStorylineAreaDownloadFlow(map);
     }
 
-    IEnumerator? Step20BootCompleted()
+    // The local notifications, and the age popup to wait for.
+    (LocalNotificationsSystem, IEnumerator) Step20BootCompleted(PlatformServices platform, MapServices map)
     {
-        DownloadActiveChapterTaskIcons();
-        BuildLocalNotifications();
+        DownloadActiveChapterTaskIcons(map);
+        var notifications = BuildLocalNotifications(platform);
+        RaiseBootCompleted(platform.LifeCycleEvents);
+        RunStoreProductUpdate(platform.Core.InAppPurchases);
+        BuildNameables(platform);
+        return (notifications, AgeInformationPopup(platform));
+    }
+
+    // Subscribers to the boot's own event hear it before those of the life-cycle event.
+    void RaiseBootCompleted(IApplicationLifeCycleEvents lifeCycleEvents)
+    {
+        calls.Record();
         OnBootCompleted();
-        applicationLifeCycleEvents!.BootWasCompleted();
-        RunStoreProductUpdate();
-        BuildNameables();
-        return AgeInformationPopup();
+        lifeCycleEvents.BootWasCompleted();
     }
 
     // With the lives reminder, rescheduled on every change of the lives.
-    void BuildLocalNotifications()
+    LocalNotificationsSystem BuildLocalNotifications(PlatformServices platform)
     {
-        localNotifications = LocalNotificationsSystemBuilder.Build(gameCoreBasics!.Analytics);
-        _ = new LocalLivesNotification(localNotifications.LocalNotificationScheduler, puzzleCoreExtras!.LivesManager);
+        calls.Record();
+        var notifications = LocalNotificationsSystemBuilder.Build(platform.Basics.Analytics);
+        _ = new LocalLivesNotification(notifications.LocalNotificationScheduler, platform.Extras.LivesManager);
+        return notifications;
     }
 }

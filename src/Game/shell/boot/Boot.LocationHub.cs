@@ -1,7 +1,4 @@
-using VornikModules.Configurations;
 using VornikModules.LocationHub;
-using VornikModules.Social;
-using VornikModules.TesselMap.Story;
 using VornikModules.TesselMap.Story.Storylines;
 using VornikModules.ThemedStory;
 
@@ -9,26 +6,26 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    ILocationHubSystem? locationHub;
-
-    internal ILocationHubSystem? LocationHub => locationHub;
+    internal ILocationHubSystem? LocationHub => stages.Features?.LocationHub;
 
     // Step 14: the hub behind the map's tasks button. A main-storyline list's play-level answer starts the next
     // main level; the other storylines' lists start nothing.
-    void BuildLocationHub()
+    ILocationHubSystem BuildLocationHub(PlatformServices platform, MapServices map, IThemedStoryEventSystem themedStory)
     {
-        var story = storySystem!;
-        var extras = puzzleCoreExtras!;
-        locationHub = LocationHubSystemBuilder.Build(extras.UIController, story.StoryRewardsFactory, story.BrowseTasksDisplayControllerFactory, story.Events,
-            story.EventNotifier, extras.ButtonAreaSystem.Model, FlowStack!, story.StorylineProgressionCollection,
-            new ThemedStoryLocations(themedStory!.StorylineCompletionModel, themedStory.SetupCollection, themedStory.ThemedStoryAvailability, themedStory.StoryLocationSwitch),
-            liveVersion!.LiveVersionManager, featureManagerSystem!.FeatureManager, askForNotification!.AskForNotifications,
-            new ConfigGetter<SocialConfig>(gameCoreBasics!.ConfigurationManager), story.MainBrowseTasksFlowContext, gameCoreBasics.ConfigurationManager,
-            gameCoreBasics.Analytics);
-        var mainLevelsManager = mainLevels!.MainLevelsManager;
+        calls.Record();
+        var story = map.Story;
+        var extras = platform.Extras;
+        var basics = platform.Basics;
+        var locationHub = LocationHubSystemBuilder.Build(extras.UIController, story.StoryRewardsFactory, story.BrowseTasksDisplayControllerFactory, story.Events,
+            story.EventNotifier, extras.ButtonAreaSystem.Model, platform.FlowStack, story.StorylineProgressionCollection,
+            new ThemedStoryLocations(themedStory.StorylineCompletionModel, themedStory.SetupCollection, themedStory.ThemedStoryAvailability, themedStory.StoryLocationSwitch),
+            platform.Placements.LiveVersion.LiveVersionManager, map.FeatureManager, map.AskForNotification.AskForNotifications,
+            platform.Play.LikeUs.Config, story.MainBrowseTasksFlowContext, basics.ConfigurationManager, basics.Analytics);
+        var mainLevelsManager = map.MainLevelsManager;
         locationHub.BrowseTasksFactory.OnCreated += flow =>
         {
             if (flow.StorylineProgression.StorylineId == StorylineDatabase.Main) flow.PlayLevelClicked += mainLevelsManager.StartNextLevel;
         };
+        return locationHub;
     }
 }

@@ -1,3 +1,6 @@
+using VornikModules.AssetBundles;
+using VornikModules.GameCore;
+using VornikModules.GameCore.Cloud;
 using VornikModules.Boot;
 using VornikModules.LevelDatabaseForPuzzleCoreCommon;
 using VornikModules.Localization;
@@ -8,22 +11,34 @@ namespace Pellmoor.Boot;
 /// <summary>Step 7's managed bundles: the level databases of the maps and the translations, refreshed from the backend.</summary>
 public sealed partial class Boot
 {
-    LevelDatabaseUpdateListener? levelDatabaseUpdateListener;
-
-    internal static ManagedAssetBundleSystem? ManagedAssetBundles { get; private set; }
+    internal static ManagedAssetBundleSystem? ManagedAssetBundles => running?.stages.Bundles?.ManagedBundles;
 
     // Nothing is loaded or handed out while a level is played.
-    static void BuildManagedAssetBundles() =>
-        ManagedAssetBundles = ManagedAssetBundleSystemBuilder.Build(CloudRequestBlocker!.ShouldRequestsBeBlocked, AssetBundleSystem!.AssetBundleDownloader,
-            AssetBundleSystem.AvailableAssetBundleHandler);
-
-    void RegisterLevelDatabaseUpdateListener(string map)
+    ManagedAssetBundleSystem BuildManagedAssetBundles(CloudRequestBlocker requestBlocker, AssetBundleSystem assetBundles)
     {
-        levelDatabaseUpdateListener ??= new LevelDatabaseUpdateListener(ManagedAssetBundles!.ManagedAssetBundleManager!, levelPlaying!.PlayFlowEvents,
-            ManagerRepository.Get<LevelDatabaseCollection>());
-        levelDatabaseUpdateListener.RegisterFor(map);
+        calls.Record();
+        return ManagedAssetBundleSystemBuilder.Build(requestBlocker.ShouldRequestsBeBlocked, assetBundles.AssetBundleDownloader,
+            assetBundles.AvailableAssetBundleHandler);
     }
 
-    void BuildLocalizationBundleHandler() =>
-        LocalizationSystemBuilder.BuildAssetBundleHandler(localizationRuntime!, ManagedAssetBundles!.ManagedAssetBundleManager!);
+    // The built-in databases answer until a managed bundle brings a newer one.
+    LevelDatabaseCollection BuildLevelDatabaseCollection(ManagerRepository repository, ManagedAssetBundleSystem managedBundles, GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        var levelDatabases = new LevelDatabaseCollection(managedBundles.ManagedAssetBundleManager, basics.Analytics);
+        repository.Register(levelDatabases);
+        return levelDatabases;
+    }
+
+    void RegisterLevelDatabaseUpdateListener(LevelDatabaseUpdateListener listener, string map)
+    {
+        calls.Record();
+        listener.RegisterFor(map);
+    }
+
+    void BuildLocalizationBundleHandler(ILocalizationRuntime localization, ManagedAssetBundleSystem managedBundles)
+    {
+        calls.Record();
+        LocalizationSystemBuilder.BuildAssetBundleHandler(localization, managedBundles.ManagedAssetBundleManager!);
+    }
 }

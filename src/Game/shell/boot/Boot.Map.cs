@@ -1,6 +1,10 @@
+using KestrelUI;
+using VornikModules.Flows;
+using VornikModules.GameCore.Audio;
+using VornikModules.GameCore.MainLevelsForTessel;
+using VornikModules.GameCore.StreamingAssets;
 using System.Collections;
 using Fibers;
-using VornikModules.TesselStory;
 using VornikModules.FullScreen;
 using VornikModules.TesselMap;
 using VornikModules.TesselMap.Areas;
@@ -15,54 +19,57 @@ namespace Pellmoor.Boot;
 /// <summary>The map's part of the start-up: its transition (step 2), its module (step 10) and its state (step 16).</summary>
 public sealed partial class Boot
 {
-    TesselMapFullScreenTransition? mapTransition;
-    TesselMapSystem? mapSystem;
-    IStorySystemLocationHub? storySystem;
-    StoryTaskMapRestorer? storyTaskMapRestorer;
-    MainMapState? mainMapState;
+    internal TesselMapSystem? MapSystem => stages.Map?.Map;
+    internal MainMapState? MainMapState => stages.MainMapState;
 
-    internal TesselMapSystem? MapSystem => mapSystem;
-    internal MainMapState? MainMapState => mainMapState;
-
-    IFullScreenTransition BuildMapFullScreenTransition()
+    TesselMapFullScreenTransition BuildMapFullScreenTransition(UIViewManager viewManager)
     {
-        var view = viewManager!;
-        return mapTransition = new TesselMapFullScreenTransition(view, () => view.CloseAll());
+        calls.Record();
+        return new TesselMapFullScreenTransition(viewManager, () => viewManager.CloseAll());
     }
 
-    void BuildTesselMap()
+    // The props and the story first, then the map's areas and the map over them.
+    (TesselMapSystem, IStorySystemLocationHub, StoryTaskMapRestorer) BuildTesselMap(PlatformServices platform, StoryAudio storyAudio,
+        MainLevelsForTesselSystem mainLevels, StreamingAssetsSystem streamingAssets)
     {
+        calls.Record();
         MapTemplateTypes.Register();
         StoryTemplateTypes.Register();
         AreaTemplateTypes.Register();
-        // The audio system's music stack comes with the game's music; the story puts its tracks on this one meanwhile.
-        var storyAudio = new StoryAudio(audioSystem!.MusicTrackStack);
-        var restorer = storyTaskMapRestorer = new StoryTaskMapRestorer();
-        var props = PropsSystemBuilder.Build(userSettings!);
+        var restorer = new StoryTaskMapRestorer();
+        var userSettings = platform.UserSettings;
+        var props = PropsSystemBuilder.Build(userSettings);
         var propsDatabase = props.DatabaseFactory.Create();
-        var extras = puzzleCoreExtras!;
-        var story = StorySystemBuilderLocationHub.Build(FlowStack!, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings!,
-            props.Model, propsDatabase, gameCoreBasics!.ConfigurationManager, mapTransition!, extras.ShopViewFlowFactory);
-        var areas = MapAreaSystemBuilder.Build(UIController!, AutomaticAssetBundlesSystem?.Downloader, story.TaskRunner, gameCoreBasics.Analytics, props.Model,
-                StreamingAssetsSystem?.DownloadController, mapAreaLodProvider)
+        var extras = platform.Extras;
+        var basics = platform.Basics;
+        var mapTransition = platform.Screens.MapTransition;
+        var story = StorySystemBuilderLocationHub.Build(platform.FlowStack, extras.VisualInventory, extras.UIController, extras.ButtonAreaSystem.Model, userSettings,
+            props.Model, propsDatabase, basics.ConfigurationManager, mapTransition, extras.ShopViewFlowFactory);
+        var areas = MapAreaSystemBuilder.Build(extras.UIController, platform.Bundles.AutomaticBundles.Downloader, story.TaskRunner, basics.Analytics, props.Model,
+                streamingAssets.DownloadController, platform.Core.Performance.MapAreaLod)
             ?? throw new InvalidOperationException($"The map's area scene database \"{MapAreaSceneDatabase.RESOURCES_PATH}\" is missing from the resources.");
-        mapSystem = TesselMapSystemBuilder.Build(FlowStack!, FullScreenManager!, userSettings!, gameCoreBasics.Analytics, UIController!,
-            BackButtonListener!, areas, story, props, restorer, storyAudio, mainLevels!.MainLevelsManager, mapTransition!);
-        storySystem = story;
+        var map = TesselMapSystemBuilder.Build(platform.FlowStack, platform.FullScreenManager, userSettings, basics.Analytics, extras.UIController,
+            extras.ViewBackButtonListener, areas, story, props, restorer, storyAudio, mainLevels.MainLevelsManager, mapTransition);
+        return (map, story, restorer);
     }
 
     // Step 19: only a chapter shipped inside the app fetches its pictures ahead; later chapters come with their areas.
-    void StartActiveTaskImageDownloads()
+    void StartActiveTaskImageDownloads(MapServices map)
     {
-        var progressions = mapSystem!.Story.StorylineProgressionCollection;
+        calls.Record();
+        var progressions = map.Map.Story.StorylineProgressionCollection;
         if (!BrackwaterSetup.Get.StreamingSettings.IsChapterLocal(progressions.GetMainStorylineProgression().CurrentChapter)) return;
         new StoryImageDownloaderInitiator(progressions).InitiateDownloadOfImagesInActiveTasks();
     }
 
     // Step 19: the start-up waits until the main storyline's current chapter has its areas and pictures.
-    IEnumerator? MainStorylineAreaDownloadFlow() =>
-        mapSystem!.Areas.DownloadFlowFactory?.CreateFlow(mapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression()) is { } flow
+    IEnumerator? MainStorylineAreaDownloadFlow(MapServices map)
+    {
+        calls.Record();
+        var mapSystem = map.Map;
+        return mapSystem.Areas.DownloadFlowFactory?.CreateFlow(mapSystem.Story.StorylineProgressionCollection.GetMainStorylineProgression()) is { } flow
             ? RunInThisFrame(flow) : null;
+    }
 
     // Runs the flow nested, so that with nothing to download the step still takes a single frame.
     static IEnumerator RunInThisFrame(IFiberRunnable flow)
@@ -71,8 +78,12 @@ public sealed partial class Boot
         yield return flow.Run();
     }
 
-    void CreateMainMapState() => mainMapState = mapSystem!.MainMapStateFactory.CreateState();
+    MainMapState CreateMainMapState(MapServices map)
+    {
+        calls.Record();
+        return map.Map.MainMapStateFactory.CreateState();
+    }
 
     // When the boot presentation ends: the main map state becomes the only flow.
-    void PushMainMapState() => FlowStack!.Push(mainMapState!);
+    static void PushMainMapState(IFlowStack flowStack, MainMapState mainMapState) => flowStack.Push(mainMapState);
 }

@@ -1,5 +1,4 @@
 using Engine;
-using VornikModules.TesselMap;
 using VornikModules.TesselMap.MapEditor;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.Story;
@@ -16,9 +15,9 @@ public sealed partial class Boot
     public bool StartsMapEditor { get; set; }
 
     // Step 21, in place of the boot presentation.
-    void StartMapEditor()
+    void StartMapEditor(MapServices map)
     {
-        var main = mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+        var main = map.Map.Story.StorylineProgressionCollection.GetMainStorylineProgression();
         var task = main.GetActiveTasks().FirstOrDefault() ?? main.AllTasks.FirstOrDefault()
             ?? throw new InvalidOperationException("The main storyline has no task for the map editor to play.");
         var boot = new SceneObject("MapEditorBoot").AddComponent<MapEditorBoot>();
@@ -31,8 +30,10 @@ public sealed partial class Boot
     /// <summary>The running game's map and story, with a story controller of its own, for the map editor harness.</summary>
     internal IMapEditorBootDependencies BuildMapEditorDependencies()
     {
-        var controller = mainMapState!.MainMapController;
-        var storylines = mapSystem!.Story.StorylineProgressionCollection;
+        var game = Built ?? throw new InvalidOperationException("The map editor's harness needs a game that has finished starting.");
+        var controller = game.MainMapState.MainMapController;
+        var mapSystem = game.Map.Map;
+        var storylines = mapSystem.Story.StorylineProgressionCollection;
         var story = mapSystem.Story.StoryControllerFactory.CreateController(controller, storylines.GetAllStorylines());
         return new MapEditorDependencies(controller, story, storylines);
     }

@@ -1,3 +1,4 @@
+using Vornik.MainProgression;
 using Engine;
 using VornikModules.GameCore.MenuTutorial;
 using VornikModules.TesselMap.Story.Storylines;
@@ -7,18 +8,40 @@ namespace Pellmoor.Boot;
 /// <summary>Step 11: the main storyline's progression, the player's place for the backend's targeting, and the menu tutorial with the start-up's two conditions.</summary>
 public sealed partial class Boot
 {
-    IStorylineProgression? mainStorylineProgression;
-    MenuTutorialSystem? menuTutorial;
+    internal MenuTutorialSystem? MenuTutorial => stages.MenuTutorial?.MenuTutorial;
 
-    internal MenuTutorialSystem? MenuTutorial => menuTutorial;
-
-    void Step11TargetingAndMenuTutorial()
+    MenuTutorialServices Step11TargetingAndMenuTutorial(PlatformServices platform, MapServices map)
     {
-        mainStorylineProgression = mapSystem!.Story.StorylineProgressionCollection.GetMainStorylineProgression();
-        CloudSystem!.targetingParametersHandler.RegisterTargetingParametersProvider(
-            new ClientTargetingParametersProvider(mainLevels!.MainLevelsManager, mainStorylineProgression, () => AppInfo.OperatingSystemDescription));
-        menuTutorial = MenuTutorialSystemBuilder.Build(UIController!, userSettings!);
-        menuTutorial.ConditionRegistry.AddCondition(new IntroCompleted(mainStorylineProgression, MainProgression!));
-        menuTutorial.ConditionRegistry.AddCondition(new FirstLevelCompleted(mainStorylineProgression, MainProgression!));
+        var mainStoryline = KeepMainStorylineProgression(map);
+        RegisterClientTargetingParametersProvider(platform, map, mainStoryline);
+        var menuTutorial = BuildMenuTutorial(platform);
+        AddMenuTutorialConditions(menuTutorial, mainStoryline, platform.Extras.MainProgression);
+        return new MenuTutorialServices(mainStoryline, menuTutorial);
+    }
+
+    IStorylineProgression KeepMainStorylineProgression(MapServices map)
+    {
+        calls.Record();
+        return map.Map.Story.StorylineProgressionCollection.GetMainStorylineProgression();
+    }
+
+    void RegisterClientTargetingParametersProvider(PlatformServices platform, MapServices map, IStorylineProgression mainStoryline)
+    {
+        calls.Record();
+        platform.Cloud.targetingParametersHandler.RegisterTargetingParametersProvider(
+            new ClientTargetingParametersProvider(map.MainLevelsManager, mainStoryline, () => AppInfo.OperatingSystemDescription));
+    }
+
+    MenuTutorialSystem BuildMenuTutorial(PlatformServices platform)
+    {
+        calls.Record();
+        return MenuTutorialSystemBuilder.Build(platform.Extras.UIController, platform.UserSettings);
+    }
+
+    void AddMenuTutorialConditions(MenuTutorialSystem menuTutorial, IStorylineProgression mainStoryline, IMainProgressionModelWriter mainProgression)
+    {
+        calls.Record();
+        menuTutorial.ConditionRegistry.AddCondition(new IntroCompleted(mainStoryline, mainProgression));
+        menuTutorial.ConditionRegistry.AddCondition(new FirstLevelCompleted(mainStoryline, mainProgression));
     }
 }

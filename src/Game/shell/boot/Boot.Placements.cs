@@ -1,14 +1,17 @@
+using KestrelUI;
+using VornikModules.GameCore;
 using VornikModules.Placements;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    PlacementSystem? placementSystem;
-
-    internal PlacementSystem? PlacementSystem => placementSystem;
+    internal PlacementSystem? PlacementSystem => stages.Placements?.Placements;
 
     // Step 3: the popup placements, before the modules that put their popups there.
-    void BuildPlacements() =>
-        placementSystem = PlacementSystemBuilder.Build(gameCoreBasics!.ConfigurationManager, viewManager!, gameCoreBasics.Analytics);
+    PlacementSystem BuildPlacements(GameCoreBasicsSystem basics, UIViewManager viewManager)
+    {
+        calls.Record();
+        return PlacementSystemBuilder.Build(basics.ConfigurationManager, viewManager, basics.Analytics);
+    }
 }

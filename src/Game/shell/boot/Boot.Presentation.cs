@@ -1,29 +1,38 @@
+using VornikModules.Flows;
+using VornikModules.GameCore;
+using VornikModules.TesselMap.MapSystem;
 using VornikModules.BootPresentation;
 
 namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    IBootPresentationFlow? bootPresentationFlow;
+    internal IBootPresentationFlow? BootPresentationFlow => stages.BootPresentationFlow;
 
-    internal IBootPresentationFlow? BootPresentationFlow => bootPresentationFlow;
-
-    // Start-up gives no intro template, so the first screen is the title with its start button.
-    void Step17BootPresentation() =>
-        bootPresentationFlow = puzzleCoreExtras!.BootPresentation.CreateFlow<IntroView>(OnBootPresentationDone, null);
-
-    void Step21FirstFlow()
+    // Start-up gives no intro template, so the first screen is the title with its start button. When the presentation
+    // ends, every flow goes, the presentation included, and the main map state becomes the only one.
+    IBootPresentationFlow CreateBootPresentationFlow(IPuzzleCoreExtrasSystem extras, IFlowStack flowStack, MainMapState mainMapState)
     {
-        if (StartsMapEditor) StartMapEditor();
-        else FlowStack!.Push(StartsLevelTesting ? CreateLevelTestingFlow() : bootPresentationFlow!);
-        BuildDeveloperCommands();
-        BuildLiveProfiler();
+        calls.Record();
+        return extras.BootPresentation.CreateFlow<IntroView>(() =>
+        {
+            flowStack.TerminateAll();
+            PushMainMapState(flowStack, mainMapState);
+        }, null);
     }
 
-    // Every flow goes, the presentation included; the map then becomes the only one.
-    void OnBootPresentationDone()
+    void Step21FirstFlow(BootedGame game)
     {
-        FlowStack!.TerminateAll();
-        PushMainMapState();
+        PushFirstFlow(game);
+        BuildDeveloperCommands(game);
+        BuildLiveProfiler(game.Platform);
+    }
+
+    void PushFirstFlow(BootedGame game)
+    {
+        calls.Record();
+        var platform = game.Platform;
+        if (StartsMapEditor) StartMapEditor(game.Map);
+        else platform.FlowStack.Push(StartsLevelTesting ? CreateLevelTestingFlow(platform) : game.BootPresentationFlow);
     }
 }

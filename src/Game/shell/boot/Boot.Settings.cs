@@ -1,18 +1,20 @@
+using VornikModules.UserSupport;
 using Vornik.GameCore.Settings;
-using VornikModules.Boot;
 
 namespace Pellmoor.Boot;
 
 /// <summary>The settings' part of step 14: the settings button, the audio switches and the settings view.</summary>
 public sealed partial class Boot
 {
-    SettingsSystem? settingsSystem;
-
-    internal SettingsSystem? SettingsSystem => settingsSystem;
+    internal SettingsSystem? SettingsSystem => stages.Features?.Settings;
 
     // The support button shows the unread badge and opens the conversation.
-    void BuildSettings() =>
-        settingsSystem = SettingsSystemBuilder.Build(FlowStack!, ButtonAreaSystem!.Model, UIController!, audioToggle!,
-            gameCoreBasics!.ConfigurationManager, userSupport!.Conversations, userSupport.UnreadMessages, userSupport.ControllerFactory,
-            ManagerRepository.Get<LevelDatabaseCollection>());
+    SettingsSystem BuildSettings(PlatformServices platform, UserSupportSystem userSupport)
+    {
+        calls.Record();
+        var extras = platform.Extras;
+        return SettingsSystemBuilder.Build(platform.FlowStack, extras.ButtonAreaSystem.Model, extras.UIController, platform.GameCore.AudioToggle,
+            platform.Basics.ConfigurationManager, userSupport.Conversations, userSupport.UnreadMessages, userSupport.ControllerFactory,
+            platform.Bundles.LevelDatabases);
+    }
 }

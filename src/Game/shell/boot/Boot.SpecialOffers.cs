@@ -1,4 +1,3 @@
-using VornikModules.Placements;
 using VornikModules.SpecialOffers;
 using VornikModules.SpecialOffers.Views;
 using VornikModules.SpecialOffersForButtonArea;
@@ -8,18 +7,19 @@ namespace Pellmoor.Boot;
 /// <summary>Step 14's special offers: the feature type, their popups at idle maps, their map buttons and their reward view.</summary>
 public sealed partial class Boot
 {
-    SpecialOffersSystem? specialOffers;
+    internal SpecialOffersSystem? SpecialOffers => stages.Features?.SpecialOffers;
 
-    internal SpecialOffersSystem? SpecialOffers => specialOffers;
-
-    void BuildSpecialOffers()
+    SpecialOffersSystem BuildSpecialOffers(PlatformServices platform, MapServices map)
     {
-        var extras = puzzleCoreExtras!;
-        specialOffers = SpecialOffersSystemBuilder.Build(inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products, inAppPurchases.DeferredPurchaseNotifier,
-            featureManagerSystem!.FeatureManager,
-            gameCoreBasics!.Analytics, new SpecialOffersMainProgressionProvider(extras.MainProgression), gameCoreBasics.ConfigurationManager,
-            placementSystem!.PlacementRunnableRegistry, gameCoreBasics.InventoryManager, extras.ShopManager, PlacementIdentifier.MapIdle, new SupportedItems());
-        _ = SpecialOffersForButtonAreaSystemBuilder.Build(specialOffers, extras.ButtonAreaSystem.Model, FullScreenManager!, viewManager!);
+        calls.Record();
+        var extras = platform.Extras;
+        var basics = platform.Basics;
+        var inAppPurchases = platform.Core.InAppPurchases;
+        var specialOffers = SpecialOffersSystemBuilder.Build(inAppPurchases.PurchaseFlowFactory, inAppPurchases.Products, inAppPurchases.DeferredPurchaseNotifier,
+            map.FeatureManager, basics.Analytics, new SpecialOffersMainProgressionProvider(extras.MainProgression), basics.ConfigurationManager,
+            platform.PlacementRunnables, basics.InventoryManager, extras.ShopManager, PlacementIdentifier.MapIdle, new SupportedItems());
+        _ = SpecialOffersForButtonAreaSystemBuilder.Build(specialOffers, extras.ButtonAreaSystem.Model, platform.FullScreenManager, platform.ViewManager);
         _ = new SpecialOfferRewardViewExtensionController(extras.RewardSystem);
+        return specialOffers;
     }
 }

@@ -5,17 +5,19 @@ namespace Pellmoor.Boot;
 /// <summary>Step 14's tier offers: the feature type, its popup at idle maps, its side button and its downloaded views.</summary>
 public sealed partial class Boot
 {
-    ITierOffersSystem? tierOffers;
+    internal ITierOffersSystem? TierOffers => stages.Features?.TierOffers;
 
-    internal ITierOffersSystem? TierOffers => tierOffers;
-
-    void BuildTierOffers()
+    ITierOffersSystem BuildTierOffers(PlatformServices platform, MapServices map)
     {
-        var extras = puzzleCoreExtras!;
-        tierOffers = TierOffersSystemBuilder.Build(featureManagerSystem!.FeatureManager, extras.VisualInventory, gameCoreBasics!.ConfigurationManager, userSettings!,
-            FlowStack!, extras.RewardsFactory, inAppPurchases!.PurchaseFlowFactory, inAppPurchases.Products,
-            inAppPurchases.DeferredPurchaseNotifier, viewManager!, placementSystem!.PlacementRunnableRegistry,
-            extras.ButtonAreaSystem.Model, FullScreenManager!, extras.MainProgression, AssetBundleSystem!.AssetBundleDownloader,
-            AssetBundleSystem.AvailableAssetBundleHandler, extras.ShopManager, gameCoreBasics.Analytics);
+        calls.Record();
+        var extras = platform.Extras;
+        var basics = platform.Basics;
+        var inAppPurchases = platform.Core.InAppPurchases;
+        var assetBundles = platform.Bundles.AssetBundles;
+        return TierOffersSystemBuilder.Build(map.FeatureManager, extras.VisualInventory, basics.ConfigurationManager, platform.UserSettings,
+            platform.FlowStack, extras.RewardsFactory, inAppPurchases.PurchaseFlowFactory, inAppPurchases.Products,
+            inAppPurchases.DeferredPurchaseNotifier, platform.ViewManager, platform.PlacementRunnables,
+            extras.ButtonAreaSystem.Model, platform.FullScreenManager, extras.MainProgression, assetBundles.AssetBundleDownloader,
+            assetBundles.AvailableAssetBundleHandler, extras.ShopManager, basics.Analytics);
     }
 }

@@ -1,3 +1,6 @@
+using VornikModules.AccountModule;
+using VornikModules.Boot;
+using VornikModules.GameCore;
 using Vornik;
 using VornikModules.GameCore.Lives;
 using VornikModules.Configurations;
@@ -10,22 +13,26 @@ namespace Pellmoor.Boot;
 
 public sealed partial class Boot
 {
-    UserSettingsManager? userSettings;
+    internal IUserSettings? UserSettings => stages.Core?.UserSettings;
 
-    internal IUserSettings? UserSettings => userSettings;
-
-    void BuildUserSettings() =>
-        userSettings = UserSettingsSystemBuilder.Build(CloudSystem!.requestFactory, Friends!.friendsCache, account!, applicationLifeCycleEvents!,
-            CloudSynchronizableSystem!.cloudSynchronizer,
-            manager => DefaultSettings(manager, gameCoreBasics!.ConfigurationManager.GetConfig<LivesConfig>()),
+    UserSettingsManager BuildUserSettings(BackendServices backend, IAccount account, IApplicationLifeCycleEvents lifeCycleEvents, GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        return UserSettingsSystemBuilder.Build(backend.Cloud.requestFactory, backend.Friends.friendsCache, account, lifeCycleEvents,
+            backend.Synchronizable.cloudSynchronizer, manager => DefaultSettings(manager, basics.ConfigurationManager.GetConfig<LivesConfig>()),
             PatchUpUserSettings);
+    }
 
     // Last in step 14: the configuration, the main levels and the user settings all exist by then.
-    void BuildUserSettingsBackup() =>
-        UserSettingsBackupSystemBuilder.Build(CloudSynchronizableSystem!.cloudSynchronizer,
-            new UserSettingsBackupProvider(userSettings!, new ConfigGetter<UserSettingsBackupManager.Configuration>(gameCoreBasics!.ConfigurationManager),
-                gameCoreBasics.BasicDialogViewController),
-            mainLevels!.MainLevelsManager, gameCoreBasics.TimeStampManager, CloudSystem!.requestFactory);
+    void BuildUserSettingsBackup(PlatformServices platform, MapServices map)
+    {
+        calls.Record();
+        var basics = platform.Basics;
+        UserSettingsBackupSystemBuilder.Build(platform.CloudSynchronizer,
+            new UserSettingsBackupProvider(platform.UserSettings, new ConfigGetter<UserSettingsBackupManager.Configuration>(basics.ConfigurationManager),
+                basics.BasicDialogViewController),
+            map.MainLevelsManager, basics.TimeStampManager, platform.Cloud.requestFactory);
+    }
 
     /// <summary>A new player's first values, written straight into the inventory section: no stars, full lives.</summary>
     internal static void DefaultSettings(IUserSettings settings, LivesConfig? livesConfig)

@@ -4,6 +4,7 @@ using Fibers;
 using KestrelUI;
 using Pellmoor.Loading;
 using VornikModules.Boot;
+using VornikModules.GameCore;
 using VornikModules.GameCore.ViewStackAnimation;
 using VornikModules.Localization;
 
@@ -24,6 +25,9 @@ public sealed partial class Boot : BootBase
     /// <summary>28 days.</summary>
     public const int AssetCacheExpirationSeconds = 2_419_200;
 
+    // The start-up that runs or ran last, whose shared systems the static accessors give.
+    static Boot? running;
+
     ManagerRepository? repository;
     IApplicationLifeCycleEvents? applicationLifeCycleEvents;
     ILocalizationRuntime? localizationRuntime;
@@ -34,9 +38,7 @@ public sealed partial class Boot : BootBase
         {
             OnBootCompleted = delegate { };
             // The systems of a start that has ended are none of the next start's.
-            (SystemInfo, InstallTime, CloudSystem, CloudSynchronizableSystem, Friends) = (null, null, null, null, null);
-            (CrashReporter, AssetBundleSystem, AutomaticAssetBundlesSystem, StreamingAssetsSystem, ManagedAssetBundles) = (null, null, null, null, null);
-            (RequestSystem, CloudRequestBlocker) = (null, null);
+            running = null;
         };
     }
 
@@ -80,6 +82,13 @@ public sealed partial class Boot : BootBase
         yield return loadingView.Load(Load(loadingView.SetLoadingText), LoadingBarSteps);
         loadingView.Close(0);
         VornikModules.LiveProfiling.LiveProfilerHooks.LogBootComplete();
+    }
+
+    // Last in step 1: from here on every view that comes and goes is reported to analytics.
+    void BuildUILibrary(GameCoreBasicsSystem basics)
+    {
+        calls.Record();
+        KestrelUISystemBuilder.Build(basics.Analytics);
     }
 
     /// <summary>Logging is configured by each transport as it registers; the boot adds nothing.</summary>

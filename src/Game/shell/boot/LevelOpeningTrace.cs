@@ -70,9 +70,9 @@ public sealed class LevelOpeningTraceProbe : Behaviour
 
     IEnumerator OpenLevels()
     {
-        yield return OpenTheLevel("the session's first level");
+        yield return OpenTheLevel("session's first level");
         yield return LeaveTheLevel();
-        yield return OpenTheLevel("a later level");
+        yield return OpenTheLevel("later level");
     }
 
     IEnumerator OpenTheLevel(string which)
@@ -96,7 +96,7 @@ public sealed class LevelOpeningTraceProbe : Behaviour
             lastFrameAt = now;
         }
         StartupTrace.Figure($"level opening ms, {which}", (lastFrameAt - Seconds(playPressedAt)) * 1000.0);
-        StartupTrace.Figure($"level opening's longest frame ms, {which}", longestFrame * 1000.0);
+        StartupTrace.Figure($"opening's longest frame ms, {which}", longestFrame * 1000.0);
     }
 
     // From the map through its play button; the day's reward that may come up on the way is claimed first.

@@ -97,9 +97,7 @@ internal sealed class FullScreenManager : IFullScreenManager
     {
         var info = new ChangeInfo(Top, target);
         yield return preChange.InvokeAll(info);
-        yield return target is IPreparesScreen preparing
-            ? FiberHelper.RunParallel(transition.TransitionOut(), preparing.PrepareScreen())
-            : transition.TransitionOut();
+        yield return target is IPreparesScreen preparing ? TransitionOutWhilePreparing(preparing) : transition.TransitionOut();
 
         var shown = Top;
         if (shown != null)
@@ -116,6 +114,22 @@ internal sealed class FullScreenManager : IFullScreenManager
         yield return transition.TransitionIn();
         yield return postChange.InvokeAll(info);
         Top?.ScreenReady();
+    }
+
+    // The preparation steps beside the fade, and the change goes on in the step in which the later of the two ends:
+    // every frame spent waiting after both is a frame more of black screen.
+    IEnumerator TransitionOutWhilePreparing(IPreparesScreen target)
+    {
+        var fade = new Fiber(FiberBucket.Manual);
+        var preparation = new Fiber(FiberBucket.Manual);
+        fade.Start(transition.TransitionOut());
+        preparation.Start(target.PrepareScreen());
+        yield return new Fiber.OnExit(() =>
+        {
+            fade.Terminate();
+            preparation.Terminate();
+        });
+        while (fade.Step() | preparation.Step()) yield return null;
     }
 
     void ChangeCurrent(IFullScreenOwner? target)

@@ -7,8 +7,8 @@ namespace VornikModules.UserSupport.ViewComponents;
 
 /// <summary>
 /// The unread-messages badge on the menu buttons that lead to user support: it shows how many messages wait, and
-/// hides when all that wait are engagement gifts, which their own popup announces. Until it is bound to the support
-/// services it reports nothing; a count of none leaves it as it was.
+/// hides when all that wait are engagement gifts, which their own popup announces, and when nothing waits any more (the
+/// player has read them). Until it is bound to the support services it reports nothing.
 /// </summary>
 public sealed class MessagesBadgeBehaviour : Behaviour
 {
@@ -42,8 +42,8 @@ public sealed class MessagesBadgeBehaviour : Behaviour
 
     void Display(int count)
     {
-        if (count < 1 || badge == null) return;
-        bool announced = unreadMessages.GetNewMessagesAvailableOnServer().Any(m => m.Context != MessageContext.FACEBOOK);
+        if (badge == null) return;
+        bool announced = count > 0 && unreadMessages.GetNewMessagesAvailableOnServer().Any(m => m.Context != MessageContext.FACEBOOK);
         badge.SceneObject.SetActive(announced);
         if (announced && label != null) label.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

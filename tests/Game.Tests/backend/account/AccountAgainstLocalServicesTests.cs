@@ -28,11 +28,11 @@ public sealed class AccountAgainstLocalServicesTests : StorageTest
         public int GetSecondsSinceFirstInstall() => 1;
     }
 
-    async Task<LocalServicesHost> Start()
+    async Task<LocalServicesHost> Start(string? controlToken = null)
     {
         var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
         {
-            DataDirectory = Path.Combine(UserFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret,
+            DataDirectory = Path.Combine(UserFolder, "local-services"), SharedGameSecret = CloudFixture.SharedSecret, ControlToken = controlToken,
         });
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         SocialNetworkSdk.BaseAddress = host.BaseAddress;
@@ -139,6 +139,33 @@ public sealed class AccountAgainstLocalServicesTests : StorageTest
         // data set found the device already up to date.
         Assert.Contains("Info CloudSynchronization: Synchronizing UserRegistrator", logger.Lines);
         Assert.Contains("Info CloudSynchronization: DeviceRegistrator had no result.", logger.Lines);
+        Assert.True(rig.Account.HasValidCloudDevice());
+    }
+
+    // The boot's registration failed (no network at start); the next new-session run registers the device, and the
+    // game can sign its device requests from then on, not only after the next change of screen.
+    [Fact]
+    public async Task A_device_first_registered_by_a_new_session_run_is_valid_once_the_run_ends()
+    {
+        const string token = "device-registration";
+        await using var host = await Start(token);
+        await using var controls = Game.Tests.Analytics.Logging.CollectorsFixture.Attach(host, token);
+        var logger = new RecordingLogger();
+        var rig = new AccountRig(Client(host, SystemInfoHelper.DeviceID), logger);
+        var lifeCycle = new CloudSynchronizationControllerTests.LifeCycle();
+        new CloudSynchronizationController(rig.Synchronization.cloudSynchronizer, System.Reflection.DispatchProxy.Create<IFullScreenManager, CloudSynchronizationControllerTests.Screens>(),
+            new StoryEvents(), lifeCycle, rig.Synchronization.dataDistributor, rig.Devices.deviceRegistrator, logger);
+        int completed = 0;
+        rig.Synchronization.synchronizationEvents.SynchronizationCompleted += () => completed++;
+
+        await controls.Control("faults", """{"path": "/devices/v1/create-or-update", "transportFailure": true}""");
+        lifeCycle.BootWasCompleted();
+        CloudFixture.StepUntil(Frames, () => completed == 1);
+        Assert.False(rig.Account.HasValidCloudDevice());
+
+        await controls.Control("clear-faults");
+        lifeCycle.Resume();
+        CloudFixture.StepUntil(Frames, () => completed == 2);
         Assert.True(rig.Account.HasValidCloudDevice());
     }
 

@@ -65,6 +65,39 @@ public class ChangedMembersTests
         Assert.Equal(new[] { 2, 0 }, Walk(changed, _ => { }));
     }
 
+    // A level's turns refill the board: readied as the level loads, as many members again join, are marked and are
+    // walked without the lists growing in a turn.
+    [Fact]
+    public void Readied_for_as_many_members_again_it_takes_them_marked_and_walked_without_garbage()
+    {
+        var changed = new ChangedMembers<Member>();
+        var members = Enumerable.Range(0, 40).Select(name => new Member(name)).ToArray();
+        for (int i = 0; i < 20; i++)
+        {
+            changed.Join(members[i], ref members[i].Mark);
+        }
+        changed.ReserveAsManyAgain();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (int i = 20; i < 40; i++)
+        {
+            changed.Join(members[i], ref members[i].Mark);
+        }
+        for (int i = 39; i >= 0; i--)
+        {
+            changed.Mark(ref members[i].Mark);
+        }
+        changed.BeginWalk();
+        int walked = 0;
+        while (changed.TryTakeNext(out var member, out int join))
+        {
+            walked += member.Mark.TryTake(join) ? 1 : 0;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, walked);
+    }
+
     static List<int> Walk(ChangedMembers<Member> changed, Action<Member> lookAt)
     {
         var seen = new List<int>();

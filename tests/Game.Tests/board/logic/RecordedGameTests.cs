@@ -39,6 +39,17 @@ public class RecordedGameTests : EngineTest
         Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
     }
 
+    // The game keeps a level's board logic for the next level, which is then built of the whole cleared board.
+    [Theory]
+    [InlineData("Level059", 13, "Level039")]
+    [InlineData("Level035", 11, "Level059")]
+    public void A_recorded_game_replays_the_same_on_the_board_logic_kept_from_another_level(string levelName, int seed, string playedBefore)
+    {
+        string played = Play(levelName, seed, playedBefore, kept: true);
+
+        Game.Tests.Board.RecordFiles.AssertSameAsRecord(RecordsFolder, levelName, played, "recorded-");
+    }
+
     static string RecordsFolder => Path.Combine(Path.GetDirectoryName(BoardFixtures.LevelsFolder)!, "..", "..",
         "tests", "Game.Tests", "board", "logic", "RecordedGames");
 
@@ -46,12 +57,18 @@ public class RecordedGameTests : EngineTest
     /// Plays the level with its goals out of reach: each turn taps a piece, drawn by the seed, among those that
     /// fire (groups of two or more and power pieces, in world order), and writes down what happened.
     /// </summary>
-    static string Play(string levelName, int seed, string? playedBefore = null)
+    static string Play(string levelName, int seed, string? playedBefore = null, bool kept = false)
     {
         var (simulation, level) = BoardFixtures.MainLevelWithoutEnd(levelName);
         if (playedBefore != null)
         {
             PlayTurns(simulation, BoardFixtures.MainLevelWithoutEnd(playedBefore).Level, seed + 1, new StringBuilder());
+        }
+        if (kept)
+        {
+            var keeper = new KeptBoardSimulation();
+            keeper.Keep(simulation);
+            Assert.Same(simulation, keeper.Take(simulation.Database));
         }
         var log = new StringBuilder();
         simulation.PieceCreated += piece => log.Append(" +").Append(piece.GetComponent<Identifiable>()?.Id ?? "?");

@@ -134,6 +134,99 @@ public class ReuseTests
         Assert.NotSame(piece, world.CreateEntity());
     }
 
+    // A level's turns refill what they clear: readied with the board, the world has a board's worth of spares, however
+    // few the last level left, and their lists have the room the board's own pieces took.
+    [Fact]
+    public void A_world_readied_for_turns_makes_a_whole_new_board_of_spares_without_a_new_object()
+    {
+        var hitTypes = new List<Hittable.HitTypeInfo> { new() { Type = Hittable.HitType.Cluster }, new() { Type = Hittable.HitType.Power } };
+        var board = Enumerable.Range(0, 5).Select(_ =>
+        {
+            var piece = world.CreateEntity();
+            piece.AddComponent<Hittable>().HitTypes = hitTypes;
+            piece.AddComponent<Colorable>().Color = Colorable.ColorType.Red;
+            return piece;
+        }).ToList();
+        world.RunActions();
+        world.PrepareForTurns();
+        var refills = new Entity[board.Count];
+        var model = board[0].GetComponent<Hittable>()!;
+        int madeBefore = Entity.CreateDetached().GetHashCode();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        for (int i = 0; i < refills.Length; i++)
+        {
+            refills[i] = world.CreateEntity();
+            refills[i].AddComponent<Hittable>().CloneInternal(model);
+            refills[i].AddComponent<Colorable>();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        Assert.All(refills, refill =>
+        {
+            Assert.DoesNotContain(refill, board);
+            Assert.True(refill.GetHashCode() < madeBefore, "a refill is a new entity");
+            Assert.True(refill.GetComponent<Hittable>()!.GetHashCode() < madeBefore, "a refill has a new Hittable");
+            Assert.True(refill.GetComponent<Colorable>()!.GetHashCode() < madeBefore, "a refill has a new Colorable");
+            Assert.Equal(2, refill.GetComponent<Hittable>()!.HitTypes.Count);
+        });
+        Assert.Equal(0, bytes);
+    }
+
+    // A merge or a spread may make a piece of a kind the board holds none of.
+    [Fact]
+    public void A_world_readied_with_the_templates_makes_a_few_pieces_of_a_kind_the_board_lacks_of_spare_components()
+    {
+        var database = BoardKit.Database(("Rocket", [("BoardPosition", "{}"), ("Hittable", "{\"HitTypes\":[{\"Type\":2},{\"Type\":1}]}"), ("Power", "{}")]));
+        database.CreateCache();
+        world.PrepareForTurns(database);
+        int madeBefore = Entity.CreateDetached().GetHashCode();
+
+        var rockets = Enumerable.Range(0, 4).Select(_ =>
+        {
+            var rocket = world.CreateEntity();
+            database.FindPrefab("Rocket")!.AddAsPiece(rocket);
+            return rocket;
+        }).ToList();
+
+        Assert.All(rockets.SelectMany(rocket => rocket.GetComponents()), component =>
+            Assert.True(component.GetHashCode() < madeBefore, $"a rocket has a new {component.GetType().Name}"));
+        Assert.All(rockets, rocket => Assert.Equal(2, rocket.GetComponent<Hittable>()!.HitTypes.Count));
+    }
+
+    // A turn hands out whichever freed Hittable is on top, one of a plain piece included, for a power piece's hit types.
+    [Fact]
+    public void Once_readied_every_freed_hittable_takes_any_templates_hit_types_without_garbage()
+    {
+        var plain = world.CreateEntity();
+        var freed = plain.AddComponent<Hittable>();
+        world.RunActions();
+        plain.Remove();
+        world.RunActions();
+        world.ReleaseEarlierTurns();
+        var database = BoardKit.Database(("Rocket", [("Hittable", "{\"HitTypes\":[{\"Type\":2},{\"Type\":1},{\"Type\":3}]}")]));
+        database.CreateCache();
+        world.PrepareForTurns(database);
+        var rocket = database.FindPrefab("Rocket")!.GetLogicComponent<Hittable>()!;
+        var taken = new Hittable[4];
+        for (int i = 0; i < taken.Length; i++)
+        {
+            taken[i] = world.CreateEntity().AddComponent<Hittable>();
+        }
+        var bytes = new long[taken.Length];
+
+        for (int i = 0; i < taken.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            taken[i].CloneInternal(rocket);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(new long[taken.Length], bytes);
+        Assert.Same(freed, taken[^1]);
+        Assert.All(taken, hittable => Assert.Equal(3, hittable.HitTypes.Count));
+    }
+
     [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {

@@ -1,4 +1,5 @@
 using ECS;
+using Engine;
 using Match3.Logic;
 using VornikModules.GameCore.MainLevelsForTessel;
 using VornikModules.GameCore.PlayLevel;
@@ -150,6 +151,25 @@ public sealed class GameBoardTests : EngineTest
 
         Assert.Same(firstLogic, againLogic);
         Assert.Equal(first, again);
+    }
+
+    // Before a session's first level opens, the board's logic is built over the template's pieces and loads the level
+    // once; the board then only takes it, and plays on it as on logic built in its opening.
+    [Fact]
+    public void The_logic_readied_while_the_screen_fades_out_is_taken_by_the_board_and_plays_as_logic_built_in_its_opening()
+    {
+        var (builtInTheOpening, _) = PlayAndDescribe("Level015");
+        var template = Resources.Load<SceneObject>(GameBoardRig.Template)!.GetComponent<GameBoard>()!;
+        var pieces = template.EntityPrefabDatabase!;
+        KeptBoardSimulation.OfTheGame.Take(pieces).Destroy(); // as at a session's first level: no logic kept
+
+        var level = Game.Tests.board.logic.BoardFixtures.MainLevelWithoutEnd("Level015").Level;
+        var readying = template.PrepareOpening(new FixedLevelProxy(level));
+        while (readying.MoveNext()) { }
+
+        Assert.True(KeptBoardSimulation.OfTheGame.Keeps(pieces));
+        var (openedOnReadied, _) = PlayAndDescribe("Level015");
+        Assert.Equal(builtInTheOpening, openedOnReadied);
     }
 
     (string Description, LevelSimulationBlast Logic) PlayAndDescribe(string levelName)

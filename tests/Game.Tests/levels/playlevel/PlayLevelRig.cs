@@ -230,7 +230,7 @@ internal sealed class TestAssets(IAssetModel assets, GameBoardBase board) : IAss
         return view;
     }
 
-    public void LoadGameView() => assets.LoadGameView();
+    public GameView LoadGameView() => assets.LoadGameView();
 
     public LevelPauseView GetLevelPauseView() => assets.GetLevelPauseView();
 

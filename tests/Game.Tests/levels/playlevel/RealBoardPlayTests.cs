@@ -23,6 +23,24 @@ public sealed class RealBoardPlayTests : EngineTest
         Input.Source = mouse;
     }
 
+    // While a session's first level waits on its start view, the board's logic is readied, so the fade-out finds it done.
+    [Fact]
+    public void The_board_logic_is_readied_while_the_level_waits_to_be_played()
+    {
+        var pieces = new AssetModel().LoadGameView().boardPrefab!.GetComponent<GameBoard>()!.EntityPrefabDatabase!;
+        var game = (PlayLevelImplementation)rig.Factory.CreatePlayLevelImplementor();
+        game.Initialize(new FixedLevelProxy(rig.Level), rig.Context);
+        Assert.False(KeptBoardSimulation.OfTheGame.Keeps(pieces));
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Frames.Step(1, 1f / 60f);
+            Fibers.FiberCtrl.ForceUpdate(); // the game's fibers, as each frame steps them
+        }
+
+        Assert.True(KeptBoardSimulation.OfTheGame.Keeps(pieces));
+    }
+
     [Fact]
     public void A_click_on_two_reds_wins_the_level_and_the_attempt_records_its_star()
     {

@@ -48,6 +48,19 @@ internal sealed class LevelScreen : IFlow, IFullScreenOwner
     public void ScreenReady() { }
 }
 
+/// <summary>A screen that tells when it acquires the display.</summary>
+internal sealed class ScreenNotingItsStep(Action acquired) : IFullScreenOwner
+{
+    public IEnumerator ScreenAcquired()
+    {
+        acquired();
+        yield break;
+    }
+
+    public void ScreenLost() { }
+    public void ScreenReady() { }
+}
+
 /// <summary>Another map screen: the themed map hands the display back to the main map.</summary>
 internal sealed class OtherMapScreen : IMapState
 {
@@ -292,6 +305,26 @@ public sealed class MapScreenTests : EngineTest
         Assert.Equal("Main", map.TileRenderer.ZoneId);
         Assert.NotNull(map.GUICamera);
         Assert.Contains("story created", story.Log);
+    }
+
+    // Leaving the map for a level, its part of the change holds the black screen up for no frame.
+    [Fact]
+    public void The_maps_part_of_a_change_to_another_screen_ends_in_the_step_it_begins()
+    {
+        int step = 0, midChangeBegan = -1, acquiredAt = -1;
+        fullScreenManager.MidChange.Register(_ => Noting(() => midChangeBegan = step)); // runs just before the map's part
+        PushedState();
+
+        var fiber = new Fibers.Fiber(fullScreenManager.Push(new ScreenNotingItsStep(() => acquiredAt = step)), Fibers.FiberBucket.Manual);
+        for (; step < 600 && fiber.Step(); step++) Frames.Step();
+
+        Assert.Equal(midChangeBegan, acquiredAt);
+    }
+
+    static IEnumerator Noting(Action note)
+    {
+        note();
+        yield break;
     }
 
     [Fact]

@@ -139,6 +139,25 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void The_whole_start_up_synchronizes_the_social_account_and_support_with_the_cloud_and_offers_the_sign_out_button()
+    {
+        Frames.Step(40, 1f / 60f);
+        Assert.True(boot.LoadFinished);
+        var registered = ((VornikModules.CloudSynchronization.CloudSynchronizer)Pellmoor.Boot.Boot.CloudSynchronizableSystem!.cloudSynchronizer).Registered;
+        Assert.Single(registered.OfType<VornikModules.FacebookSynchronization.FacebookCloudSynchronizable>());
+        Assert.Single(registered.OfType<VornikModules.Inbox.ProfileInboxSynchronizer>());
+        Assert.Single(registered.OfType<VornikModules.UserSupport.Cloud.UserSupportSynchronizer>());
+
+        // An area made for the sign-out template gets its button, so the start-up registered it.
+        var area = new SceneObject("SignOutArea").AddComponent<VornikModules.GameCore.ButtonArea.ButtonArea>();
+        area.prefab = Resources.Load<SceneObject>("Social/FacebookLogoutButton");
+        var created = new List<VornikModules.GameCore.ButtonArea.ButtonAreaButton>();
+        boot.ButtonAreaSystem!.Model.ButtonCreated += created.Add;
+        boot.ButtonAreaSystem.Model.PushArea(area);
+        Assert.NotNull(Assert.Single(created).GetComponent<VornikModules.Social.SocialLogoutButton>());
+    }
+
+    [Fact]
     public void From_step_7_the_level_databases_answer_through_the_repository()
     {
         RunUntilStep(6);
@@ -199,6 +218,21 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void From_step_1_on_the_views_that_come_and_go_are_reported_to_analytics()
+    {
+        RunUntilStep(2);
+        var shown = new List<string>();
+        boot.GameCoreBasics!.Analytics.EventLogged += (name, definition, record) =>
+        {
+            if (name == "viewShown") shown.AddRange(definition.EventParams.Where(p => record.ContainsKey(p.ParamName)).Select(p => $"{record[p.ParamName]}"));
+        };
+
+        Frames.Step(40, 1f / 60f);
+
+        Assert.Contains(shown, name => name.Contains("BootPresentation", StringComparison.Ordinal)); // the title, shown by the first flow
+    }
+
+    [Fact]
     public void Progress_coins_and_lives_survive_closing_the_game_and_starting_it_again()
     {
         Frames.Step(40, 1f / 60f);
@@ -208,12 +242,7 @@ public sealed class BootTests : EngineTest
         boot.PuzzleCoreExtras!.LivesManager.UseLifeIfNotUnlimited("");
         FrameLoop.NotifyQuit(); // the window closes: pending saves are written
 
-        EngineRuntime.Reset();
-        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
-        AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
-        var again = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
-        again.ApplicationSettings = new RecordedSettings();
-        Frames.Step(40, 1f / 60f);
+        var again = StartAgain();
 
         Assert.True(again.LoadFinished);
         Assert.Equal(3, again.MainProgression!.Progress);
@@ -234,11 +263,46 @@ public sealed class BootTests : EngineTest
     }
 
     [Fact]
+    public void The_start_up_log_names_each_builder_as_it_runs_from_crash_reporting_to_the_live_profiler_and_a_second_start_logs_the_same()
+    {
+        Frames.Step(40, 1f / 60f);
+        var calls = boot.StartupCalls.ToList();
+
+        Assert.Same(boot.MainMapState, boot.Built!.MainMapState);
+        Assert.Equal("BuildCrashReporting", calls[0]);
+        Assert.Equal("BuildLiveProfiler", calls[^1]);
+        // The level databases' listener is registered once for each map; every other builder runs once.
+        Assert.Equal(Pellmoor.Boot.Boot.LevelDatabaseMaps.Length, calls.Count(c => c == "RegisterLevelDatabaseUpdateListener"));
+        Assert.Empty(calls.Where(c => c != "RegisterLevelDatabaseUpdateListener").GroupBy(c => c).Where(g => g.Count() > 1).Select(g => g.Key));
+        // The feature types are registered in one call: one entry each, side by side.
+        int first = calls.FindIndex(c => c.StartsWith("RegisterFeatureHandlers/", StringComparison.Ordinal));
+        Assert.Equal(10, calls.Skip(first).TakeWhile(c => c.StartsWith("RegisterFeatureHandlers/", StringComparison.Ordinal)).Count());
+        Assert.Equal("RegisterFeatureHandlers/LevelRushFeatureHandler", calls[first]);
+        Assert.True(calls.IndexOf("RaiseBootCompleted") < calls.IndexOf("AgeInformationPopup"));
+
+        var again = StartAgain();
+
+        Assert.Equal(calls, again.StartupCalls);
+    }
+
+    [Fact]
     public void The_game_runs_with_multi_touch_on()
     {
         boot.ApplicationSettings = new EngineApplicationSettings();
         RunUntilStep(0);
         Assert.True(AppInfo.MultiTouchEnabled);
+    }
+
+    // A second start in the same process over the same data folders, run to its end.
+    Pellmoor.Boot.Boot StartAgain()
+    {
+        EngineRuntime.Reset();
+        AppInfo.PersistentDataPath = Path.Combine(UserFolder, "Data");
+        AppInfo.TemporaryCachePath = Path.Combine(UserFolder, "Cache");
+        var again = new SceneObject("Boot").AddComponent<Pellmoor.Boot.Boot>();
+        again.ApplicationSettings = new RecordedSettings();
+        Frames.Step(40, 1f / 60f);
+        return again;
     }
 
     void RunUntilStep(int step)

@@ -65,6 +65,9 @@ public class FullScreenManagerTests
 
         var order = log.Where(entry => !entry.StartsWith("step", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "pre top=A", "out", "C.prepare+", "C.prepare-", "A.lost", "fullyOut", "mid top=C", "C.acquired", "in", "post top=C", "C.ready" }, order);
+        // The old screen goes in the step the preparation ends, with no frame of black screen waiting after it.
+        Assert.Equal(log.IndexOf("step 3"), log.IndexOf("C.prepare-") - 1);
+        Assert.Equal(log.IndexOf("C.prepare-") + 1, log.IndexOf("A.lost"));
     }
 
     [Fact]

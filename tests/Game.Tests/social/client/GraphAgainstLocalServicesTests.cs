@@ -33,6 +33,7 @@ public sealed class GraphAgainstLocalServicesTests : StorageTest
         CertificatePins.Pin(new Uri(host.BaseAddress), host.CertificateSha256);
         SocialNetworkSdk.BaseAddress = host.BaseAddress;
         SocialNetworkSdk.LoginDialog = (_, chosen) => chosen(LoginChoice.Accept);
+        SocialNetworkSdk.FriendPicker = (offered, most, picked) => picked([.. offered.Take(most).Select(f => f.Id)]); // the player sends to those offered
         SocialNetworkSdk.LogOut();
         SocialNetworkSdk.Init(() => { });
         var runner = VornikRequestSystemBuilder.Build(new VornikRequestConfiguration(30, 10, 2)).vornikRequest;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Engine.Networking;
 using Fibers;
 using Game.Tests.Backend.Account;
@@ -110,6 +111,8 @@ public sealed class FriendListScreenshotTests : StorageTest
         items[0].Clicked(default);
         items[1].Clicked(default);
         friendView.AskForLivesClicked(default);
+        Until(() => NativeAlerts.Current?.Message == $"To: {items[0].GetUser()!.Name}, {items[1].GetUser()!.Name}");
+        NativeAlerts.Click("Send");
         Until(() => flow.IsTerminated);
 
         var answer = Assert.Single(sender.Answers);

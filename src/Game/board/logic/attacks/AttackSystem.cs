@@ -231,6 +231,31 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
 
     protected internal override void EarlierTurnsReleased() => entriesHandedOut = 0;
 
+    /// <summary>How many hits a turn's waves may queue for each cell of the board, blasts and power pieces together.</summary>
+    const int HitsPerCell = 4;
+
+    // Room for a turn that hits every cell a few times, made while the level loads rather than in the turn.
+    protected internal override void PrepareForTurns()
+    {
+        int cells = cellLookup.Entities.Count;
+        int hits = HitsPerCell * cells;
+        while (entries.Count < entriesHandedOut + hits)
+        {
+            entries.Add(new CellAttack(null, null, default, 0f, false));
+        }
+        attackQueue.EnsureCapacity(hits);
+        if (sortKeys.Length < hits)
+        {
+            sortKeys = new QueueOrder[hits];
+            sortedAttacks = new CellAttack[hits];
+        }
+        attackingObjects.EnsureCapacity(cells);
+        attackingObjectsIterator.EnsureCapacity(cells);
+        raycastResult.EnsureCapacity(cells);
+        chosenCells.EnsureCapacity(cells);
+        cellElementAttackers.EnsureCapacity(cells);
+    }
+
     /// <summary>A delay entry: no attacker, no cell.</summary>
     CellAttack NewEntry(Attacker? attacker, Hittable.HitType hitType, float attackTime)
     {

@@ -35,6 +35,8 @@ public sealed class CellElementAlignerSystem : ECS.System
 
     protected internal override void WorldCleared() => changed.Clear();
 
+    protected internal override void PrepareForTurns() => changed.ReserveAsManyAgain();
+
     protected internal override void Update(float dt)
     {
         if (!changed.AnyWaiting)

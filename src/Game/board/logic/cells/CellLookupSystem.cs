@@ -74,6 +74,15 @@ public sealed class CellLookupSystem : ECS.System
 
     public Cell? TryGetCellInActiveRegion(Point position) => TryGetCellAtPosition(position) is { } cell && cell.IsInActiveRegion() ? cell : null;
 
+    // The level's grid is made while it loads, not at the first turn's first lookup.
+    protected internal override void PrepareForTurns()
+    {
+        if (gridStale)
+        {
+            BuildGrid();
+        }
+    }
+
     void BuildGrid()
     {
         gridStale = false;

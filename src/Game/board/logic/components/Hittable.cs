@@ -4,7 +4,7 @@ using VornikModules.Json;
 namespace Match3.Logic;
 
 /// <summary>A piece that attacks can hit, and the hit types it accepts (all of them when the list is empty).</summary>
-public sealed class Hittable : Component<Hittable>, IReusableComponent
+public sealed class Hittable : Component<Hittable>, IKeepsTemplateRoom
 {
     public enum HitType
     {

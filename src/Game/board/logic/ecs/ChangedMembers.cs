@@ -169,6 +169,30 @@ internal sealed class ChangedMembers<T> where T : class
         return false;
     }
 
+    /// <summary>
+    /// Room for as many members again as the table has places, to be marked and walked, made while a level loads rather
+    /// than in a turn. Free places count too: a level's members may join only at its first update.
+    /// </summary>
+    public void ReserveAsManyAgain()
+    {
+        int room = 2 * placeCount;
+        if (waiting.Length < room)
+        {
+            Array.Resize(ref waiting, room);
+        }
+        // A walk takes over every entry that waits.
+        if (walking.Length < waiting.Length)
+        {
+            Array.Resize(ref walking, waiting.Length);
+        }
+        if (members.Length < room)
+        {
+            Array.Resize(ref members, room);
+            Array.Resize(ref memberJoins, room);
+            Array.Resize(ref freePlaces, room);
+        }
+    }
+
     public void Clear()
     {
         waitingCount = 0;

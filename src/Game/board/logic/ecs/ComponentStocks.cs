@@ -20,6 +20,23 @@ internal struct ComponentStocks
         stock.Items[stock.Count++] = new StoredComponent(component);
     }
 
+    public readonly int Count(int id) => stocks == null ? 0 : stocks[id].Count;
+
+    /// <summary>Room for that many of the id without growing.</summary>
+    public void Reserve(int id, int count)
+    {
+        stocks ??= new Stock[ComponentHelper.NumberOfComponents];
+        ref var stock = ref stocks[id];
+        if ((stock.Items?.Length ?? 0) < count)
+        {
+            Array.Resize(ref stock.Items, count);
+        }
+    }
+
+    /// <summary>The freed components of the id, last freed last.</summary>
+    public readonly ReadOnlySpan<StoredComponent> Of(int id) =>
+        stocks == null || stocks[id].Items == null ? default : stocks[id].Items.AsSpan(0, stocks[id].Count);
+
     public readonly Component? TryPop(int id)
     {
         if (stocks == null)

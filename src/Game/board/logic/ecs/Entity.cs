@@ -347,6 +347,23 @@ public sealed partial class Entity : IEntity
         }
     }
 
+    /// <summary>Adds one to the count of each slot that holds a component.</summary>
+    internal void CountComponents(Span<int> counts)
+    {
+        for (int id = filledComponents.NextAfter(-1); id >= 0; id = filledComponents.NextAfter(id))
+        {
+            counts[id]++;
+        }
+    }
+
+    /// <summary>The next slot after <paramref name="after"/> that holds a component, or −1.</summary>
+    internal int NextFilledSlot(int after) => filledComponents.NextAfter(after);
+
+    internal Component ComponentIn(int id) => components[id].Value!;
+
+    /// <summary>Finds now the walk its removal will take, for the systems as they stand.</summary>
+    internal void FindRemoval() => world!.Removal(enabledSlots);
+
     int NextSlotToRemove(int after) => filledComponents.Union(enabledComponents).NextAfter(after);
 
     /// <summary>

@@ -57,6 +57,28 @@ public sealed class EntityPrefab
         return entity.GetComponent<Identifiable>()!;
     }
 
+    /// <summary>
+    /// Readies the world for pieces of this template: the walks of their slots into their systems and out again are
+    /// found, and the world holds at least <paramref name="spares"/> freed components of each of its slots, shaped by
+    /// a copy of the template's own; of a kind that keeps a template's room, every freed one is.
+    /// </summary>
+    internal void Prepare(World world, int spares)
+    {
+        ThrowIfNoCache();
+        world.FindJoiningAndRemoval(slots);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            for (int spare = 0; spare < spares; spare++)
+            {
+                world.StockUp(slots[i], templates[i], spares);
+            }
+            if (templates[i] is IKeepsTemplateRoom)
+            {
+                world.ShapeStock(slots[i], templates[i]!);
+            }
+        }
+    }
+
     void ThrowIfNoCache()
     {
         if (!cacheBuilt)

@@ -146,6 +146,9 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
         entities.Add(entity);
     }
 
+    /// <summary>Room for that many places without growing.</summary>
+    internal void Reserve(int places) => entities.EnsureCapacity(places);
+
     /// <summary>How many places of the world's list, empty ones included, follow the entity's.</summary>
     internal int PlacesAfter(Entity entity) => entities.Count - 1 - entity.WorldIndex;
 

@@ -135,6 +135,9 @@ public abstract class System : ISystem
 
     protected internal virtual void WorldCleared() { }
 
+    /// <summary>A level's board is built: room for the turns to come is made now, not in a turn. See <see cref="World.PrepareForTurns"/>.</summary>
+    protected internal virtual void PrepareForTurns() { }
+
     /// <summary>What earlier turns left behind may be reused now; see <see cref="World.ReleaseEarlierTurns"/>.</summary>
     protected internal virtual void EarlierTurnsReleased() { }
 

@@ -184,6 +184,98 @@ public sealed class World : IWorld
         departedComponents.Clear();
     }
 
+    /// <summary>
+    /// Readies the world, once a level's board is built, for the turns to come: freed objects topped up to a board's
+    /// worth (as many entities as the board has, and of each reusable component as many as the board holds, each
+    /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
+    /// need), room in the world's list for a new board beside it, the walks of the board's pieces out of their
+    /// systems found, every template readied for the few pieces of it a turn may make though the board holds none
+    /// (see <see cref="EntityPrefab.Prepare"/>), and every system readied. A turn frees and makes pieces by the
+    /// board's worth at most, so it then makes nothing new however few the last level left.
+    /// </summary>
+    public void PrepareForTurns(IEntityPrefabDatabase? templates = null)
+    {
+        Span<int> onBoard = stackalloc int[ComponentHelper.NumberOfComponents];
+        var board = view;
+        for (int i = 0; i < board.Count; i++)
+        {
+            board[i].CountComponents(onBoard);
+            board[i].FindRemoval();
+        }
+        for (int id = 0; id < onBoard.Length; id++)
+        {
+            // Room for the stock to take back a whole board besides what it holds.
+            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id] + SparesOfEveryTemplate);
+        }
+        // The board and a whole new one beside it, while the places the old one left are not closed up yet.
+        board.Reserve(2 * board.Count);
+        for (int missing = board.Count - reusableEntities.Count; missing > 0; missing--)
+        {
+            reusableEntities.Push(new Entity(this));
+        }
+        for (int i = 0; i < board.Count; i++)
+        {
+            var entity = board[i];
+            for (int id = entity.NextFilledSlot(-1); id >= 0; id = entity.NextFilledSlot(id))
+            {
+                StockUp(id, entity.ComponentIn(id), onBoard[id]);
+            }
+        }
+        if (templates != null)
+        {
+            foreach (var (_, template) in templates.IterateEntities())
+            {
+                template.Prepare(this, SparesOfEveryTemplate);
+            }
+        }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].PrepareForTurns();
+        }
+    }
+
+    /// <summary>How many pieces of a kind the board holds none of a turn may make: a merge's or a spread's few.</summary>
+    const int SparesOfEveryTemplate = 4;
+
+    /// <summary>One more freed component of the id, shaped by the model, while the stock holds fewer than the count.</summary>
+    internal void StockUp(int id, Component? model, int count)
+    {
+        if (reusableComponents.Count(id) >= count || model is { IsReusable: false })
+        {
+            return;
+        }
+        var spare = ComponentHelper.CreateComponent(id);
+        if (!spare.IsReusable)
+        {
+            return;
+        }
+        if (model != null)
+        {
+            spare.CloneInternal(model);
+        }
+        if (spare.TryResetForReuse())
+        {
+            reusableComponents.Push(id, spare);
+        }
+    }
+
+    /// <summary>Gives every freed component of the id the room a copy of the model takes (see <see cref="IKeepsTemplateRoom"/>).</summary>
+    internal void ShapeStock(int id, Component model)
+    {
+        foreach (var stored in reusableComponents.Of(id))
+        {
+            stored.Value!.CloneInternal(model);
+            stored.Value.TryResetForReuse();
+        }
+    }
+
+    /// <summary>Finds now the walks a piece whose slots are enabled in that order takes into its systems and out again.</summary>
+    internal void FindJoiningAndRemoval(ReadOnlySpan<int> ids)
+    {
+        var joining = Joining(EnabledSlots.None, ids);
+        Removal(joining.After(ids.Length));
+    }
+
     /// <summary>A free component of that id for a new slot, or none.</summary>
     internal Component? TakeReusableComponent(int id) =>
         HandsOutFreedObjects ? reusableComponents.TryPop(id) : null;

@@ -79,6 +79,15 @@ public sealed class CollectSlotCollectSystem : ECS.System
 
     protected internal override void WorldCleared() => recordsStale = true;
 
+    // Room for the slots' records, taken at the first collect of the level's first turn.
+    protected internal override void PrepareForTurns()
+    {
+        if (records.Length < Entities.Count)
+        {
+            records = new SlotRecord[Entities.Count];
+        }
+    }
+
     static bool Counts(Entity entity, in CollectGoal.Criteria criteria)
     {
         var condition = entity.GetComponent<CollectCondition>();

@@ -27,6 +27,8 @@ public sealed class BlastGravitySystem : GravitySystemBase
 
     protected internal override void WorldCleared() => mayFall.Clear();
 
+    protected internal override void PrepareForTurns() => mayFall.ReserveAsManyAgain();
+
     protected internal override void Update(float dt)
     {
         AnyFalling = false;

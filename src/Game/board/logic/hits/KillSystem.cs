@@ -32,6 +32,8 @@ public sealed class KillSystem : ECS.System
 
     protected internal override void WorldCleared() => changed.Clear();
 
+    protected internal override void PrepareForTurns() => changed.ReserveAsManyAgain();
+
     protected internal override void Update(float dt)
     {
         if (!changed.AnyWaiting)

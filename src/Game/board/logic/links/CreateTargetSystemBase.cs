@@ -20,6 +20,9 @@ public abstract class CreateTargetSystemBase : ECS.System
 
     protected internal override void EntityRemoved(Entity entity) => isDirty = true;
 
+    // The markers went with the cleared board: removing them again later would remove whatever piece reuses them.
+    protected internal override void WorldCleared() => cellToTarget.Clear();
+
     protected internal override void Update(float dt)
     {
         if (!isDirty)

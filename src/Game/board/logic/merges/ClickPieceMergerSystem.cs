@@ -64,6 +64,8 @@ public sealed class ClickPieceMergerSystem : ECS.System
         powered.Remove(place);
     }
 
+    protected internal override void PrepareForTurns() => members.ReserveAsManyAgain();
+
     protected internal override void WorldCleared()
     {
         members.Clear();

@@ -106,6 +106,7 @@ public abstract class LevelSimulationBase
             PostLevelDeserialization(level, difficulty, seed, maxMatchGroupSize);
             World.Update(0);
         }
+        World.PrepareForTurns(Database);
     }
 
     /// <summary>

@@ -120,6 +120,8 @@ public sealed class SpawnerSystem : ECS.System
 
     protected internal override void WorldCleared() => toLookAt.Clear();
 
+    protected internal override void PrepareForTurns() => toLookAt.ReserveAsManyAgain();
+
     /// <summary>One piece at most per free spawner cell; every free cell draws, even when nothing will be eligible.</summary>
     protected internal override void Update(float dt)
     {

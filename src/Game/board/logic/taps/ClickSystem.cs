@@ -73,6 +73,8 @@ public sealed class ClickSystem : ECS.System
 
     protected internal override void WorldCleared() => members.Clear();
 
+    protected internal override void PrepareForTurns() => members.ReserveAsManyAgain();
+
     /// <summary>A member's position changed (only the one standing in a member's slot knows this system).</summary>
     internal void Moved(BoardPosition position)
     {

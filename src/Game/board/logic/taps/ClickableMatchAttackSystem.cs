@@ -92,6 +92,8 @@ public sealed class ClickableMatchAttackSystem : ECS.System
 
         protected internal override void WorldCleared() => members.Clear();
 
+        protected internal override void PrepareForTurns() => members.ReserveAsManyAgain();
+
         /// <summary>
         /// Starts every member of the tapped piece's group, in member order, each as it is reached: a start that
         /// changes a label is seen by the rest of the walk.

@@ -134,6 +134,25 @@ public sealed class ColorableMatchSystem : ECS.System
         floodEveryMember = true;
     }
 
+    // Gone members stay in the row until they are half of it, and a turn's refills join meanwhile.
+    protected internal override void PrepareForTurns()
+    {
+        if (members.Length < 4 * memberCount)
+        {
+            Array.Resize(ref members, 4 * memberCount);
+        }
+        // A turn's floods reach each member once, and the refills beside them; a turn may break or clear every group.
+        if (nodes.Length < 2 * memberCount)
+        {
+            Array.Resize(ref nodes, 2 * memberCount);
+        }
+        departures.EnsureCapacity(memberCount);
+        brokenGroups.EnsureCapacity(memberCount);
+        spareGroups.EnsureCapacity(memberCount);
+        seeds.EnsureCapacity(2 * memberCount);
+        recheck.EnsureCapacity(memberCount);
+    }
+
     protected internal override void Update(float dt)
     {
         if (gravitySystem.AnyFalling || !isDirty)

@@ -48,6 +48,16 @@ internal sealed class KeyedMemberPlaces<TLink, TKey> where TLink : class where T
     /// <summary>Another component was put into the member's slot: it links the member from now on.</summary>
     public void Relink(int place, TLink link) => members.Relink(place, link);
 
+    /// <summary>See <see cref="MemberPlaces{TLink,TData}.ReserveAsManyAgain"/>.</summary>
+    public void ReserveAsManyAgain()
+    {
+        members.ReserveAsManyAgain();
+        if (keys.Length < members.Capacity)
+        {
+            Array.Resize(ref keys, members.Capacity);
+        }
+    }
+
     public void Clear()
     {
         members.Clear();

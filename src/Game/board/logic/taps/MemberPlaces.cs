@@ -52,6 +52,17 @@ internal sealed class MemberPlaces<TLink, TData> where TLink : class where TData
     /// <summary>Another component was put into the member's slot: it links the member from now on.</summary>
     public void Relink(int place, TLink link) => entries[place].Link = link;
 
+    /// <summary>Room for as many members again as have places now, made while a level loads rather than in a turn.</summary>
+    public void ReserveAsManyAgain()
+    {
+        int places = 2 * Used;
+        if (entries.Length < places)
+        {
+            Array.Resize(ref entries, places);
+        }
+        free.EnsureCapacity(places);
+    }
+
     public void Clear()
     {
         Array.Clear(entries, 0, Used);

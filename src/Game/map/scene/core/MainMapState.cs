@@ -172,7 +172,8 @@ public sealed class MainMapState : IMainMapState
     }
 
     // Returning from another map screen (the themed map): the main zone, its camera and its story state come back.
-    IEnumerator? OnMidChange(ChangeInfo change)
+    // A routine that ends in its first step: a hook that returned none would hold every change's black screen a frame.
+    IEnumerator OnMidChange(ChangeInfo change)
     {
         if (change.NextOwner == this && change.PreviousOwner != this && change.PreviousOwner is IMapState)
         {
@@ -180,7 +181,7 @@ public sealed class MainMapState : IMainMapState
             mainMapController.ReassignCameraFunction();
             RestoreStateFromLastPlayedTask();
         }
-        return null;
+        yield break;
     }
 
     // The runner runs only while the map is idle, which is only while this visit's story controller exists.

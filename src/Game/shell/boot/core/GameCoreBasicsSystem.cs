@@ -13,7 +13,7 @@ public sealed class GameCoreBasicsSystem
 {
     public GameCoreBasicsSystem(IAnalytics analytics, IConfigurationManager configurationManager, InventoryManager inventoryManager,
         IUnlimitedItems unlimitedItems, IUnlimitedItemsAnalytics unlimitedItemsAnalytics, IBasicDialogViewController basicDialogViewController,
-        ISpinnerViewController spinnerViewController, TimeStampManager timeStampManager, IPushNotification pushNotification)
+        ISpinnerViewController spinnerViewController, TimeStampManager timeStampManager, IPushNotification pushNotification, FacebookClient facebookClient)
     {
         Analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         ConfigurationManager = configurationManager ?? throw new ArgumentNullException(nameof(configurationManager));
@@ -24,6 +24,7 @@ public sealed class GameCoreBasicsSystem
         SpinnerViewController = spinnerViewController ?? throw new ArgumentNullException(nameof(spinnerViewController));
         TimeStampManager = timeStampManager ?? throw new ArgumentNullException(nameof(timeStampManager));
         PushNotification = pushNotification ?? throw new ArgumentNullException(nameof(pushNotification));
+        FacebookClient = facebookClient ?? throw new ArgumentNullException(nameof(facebookClient));
     }
 
     public IAnalytics Analytics { get; }
@@ -35,4 +36,5 @@ public sealed class GameCoreBasicsSystem
     public IUnlimitedItems UnlimitedItems { get; }
     public IUnlimitedItemsAnalytics UnlimitedItemsAnalytics { get; }
     public IPushNotification PushNotification { get; }
+    public FacebookClient FacebookClient { get; }
 }

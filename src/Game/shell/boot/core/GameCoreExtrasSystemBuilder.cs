@@ -21,7 +21,11 @@ using VornikModules.Configurations;
 using VornikModules.Inventory;
 using VornikModules.PushNotifications;
 using VornikModules.TimeStamps;
+using VornikModules.VornikCloud;
 using VornikModules.VornikCloud.Api;
+using VornikModules.VornikRequest;
+using VornikModules.Facebook;
+using VornikModules.Facebook.Plugins;
 
 namespace VornikModules.GameCore;
 
@@ -29,23 +33,33 @@ namespace VornikModules.GameCore;
 public static class GameCoreExtrasSystemBuilder
 {
     /// <summary>
-    /// The configuration (its stored or built-in copy, refreshed by the backend's synchronization), the analytics client,
-    /// the inventory with its unlimited items, the shared dialogs, the time stamps and the push service's client. An app build version that
-    /// is not a whole number stops start-up here.
+    /// The social network's client, the push service's client, the configuration (its stored or built-in copy, refreshed
+    /// by the backend's synchronization), the analytics client, the inventory with its unlimited items, the shared dialogs
+    /// and the time stamps. An app build version that is not a whole number stops start-up here.
     /// </summary>
-    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants, IRequestFactory requestFactory, ICloudSynchronizer cloudSynchronizer,
-        VornikModules.CrashReporting.ICrashReporter? crashReporter = null)
+    public static GameCoreBasicsSystem BuildBasics(AdjustEventConstants adjustEventConstants, IVornikRequest requestTransport, IRequestFactory requestFactory,
+        ICloudSynchronizer cloudSynchronizer, VornikModules.CrashReporting.ICrashReporter? crashReporter = null)
     {
         ArgumentNullException.ThrowIfNull(adjustEventConstants);
+        var facebookClient = BuildFacebookClient(requestTransport);
+        var pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
         var configurationManager = new ConfigurationManager(requestFactory, cloudSynchronizer);
         var versionCode = int.Parse(SystemInfoHelper.BundleVersion, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var analytics = VornikAnalytics.CreateInstance(Constants.VORNIK_ANALYTICS_APP_ID, SystemInfoHelper.BundleShortVersion, versionCode,
             SystemInfoHelper.DeviceID, new ConfigGetter<VornikAnalytics.Config>(configurationManager).Get(), crashReporter);
         var timeStampManager = new TimeStampManager();
         var inventory = InventorySystemBuilder.Build(analytics, new AdjustInventoryTracking(adjustEventConstants), timeStampManager, new UnlimitedItemsProvider());
-        var pushNotification = new PushNotificationManager(Constants.PUSH_NOTIFICATION_APP_ID, Constants.GCM_SENDER_ID);
         return new GameCoreBasicsSystem(analytics, configurationManager, inventory.InventoryManager, inventory.UnlimitedItems,
-            inventory.UnlimitedItemsAnalytics, new BasicDialogViewController(), new SpinnerViewController(), timeStampManager, pushNotification);
+            inventory.UnlimitedItemsAnalytics, new BasicDialogViewController(), new SpinnerViewController(), timeStampManager, pushNotification,
+            facebookClient);
+    }
+
+    // A local build's Graph is the local services' stand-in.
+    static FacebookClient BuildFacebookClient(IVornikRequest requestTransport)
+    {
+        var graphRoot = Constants.FACEBOOK_GRAPH_ROOT.Length > 0 ? Constants.FACEBOOK_GRAPH_ROOT : BackendConnection.Host + "/graph/";
+        FacebookAndroid.PluginClassName = Constants.FACEBOOK_PLUGIN_CLASS_NAME;
+        return new FacebookClient(requestTransport, new FacebookSettings(graphRoot, Constants.FACEBOOK_OPENGRAPH_VERSION, Constants.FACEBOOK_APP_NAMESPACE));
     }
 
     /// <summary>

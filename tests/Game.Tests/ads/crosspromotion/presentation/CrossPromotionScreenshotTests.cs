@@ -55,7 +55,7 @@ public sealed class CrossPromotionScreenshotTests : EngineTest
         UIComponentTemplateTypes.Register();
         ViewFactory.RegisterTemplateTypes();
         var analytics = new Game.Tests.Ui.Views.UISystem.RecordingAnalytics();
-        var clock = new FrameClock(Frames);
+        var clock = new PlaybackClock();
         var interstitialAds = new QueuedAds();
         var videoAds = new QueuedAds();
 

@@ -63,11 +63,3 @@ internal sealed class QueuedAds : ICrossPromotionAdRetriever, ICrossPromotionAdU
 
     public void UpdateCrossPromotionAd() => Updates++;
 }
-
-/// <summary>UTC time that moves with the engine's manual clock, so frame steps are the time the controllers see.</summary>
-internal sealed class FrameClock(FrameStepper frames) : IVornikDateTime
-{
-    static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    public DateTime UtcNow => Start.AddSeconds(frames.Clock.Seconds);
-}

@@ -37,7 +37,7 @@ public sealed class RewardedVideoPresentationTests : EngineTest
         UIComponentTemplateTypes.Register();
         ViewFactory.RegisterTemplateTypes();
         var viewFactory = new RewardedVideoViewFactory(new ViewFactory(), new SpinnerViewController(), new BasicDialogViewController());
-        var controllers = new RewardedVideoControllerFactory(ads, ads, viewFactory, views, new CrossPromotionAnalyticsEventFactory(AdType.Rewarded, new CrossPromotionAnalyticsDataFactory(new ScreenOrientationGetter(), new AdCreativeSelector(new ScreenOrientationGetter()))), analytics, new Fiber(), new FrameClock(Frames));
+        var controllers = new RewardedVideoControllerFactory(ads, ads, viewFactory, views, new CrossPromotionAnalyticsEventFactory(AdType.Rewarded, new CrossPromotionAnalyticsDataFactory(new ScreenOrientationGetter(), new AdCreativeSelector(new ScreenOrientationGetter()))), analytics, new Fiber(), new PlaybackClock());
         provider = new RewardedVideoProvider(ads, ads, controllers);
 
         // Three pictures at one every ten seconds: thirty seconds of video.

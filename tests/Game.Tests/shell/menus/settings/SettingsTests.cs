@@ -65,7 +65,7 @@ public sealed class SettingsTests : SettingsTest
     }
 
     [Fact]
-    public void The_settings_and_help_buttons_carry_the_unread_badge_and_engagement_gifts_alone_hide_it()
+    public void The_settings_and_help_buttons_carry_the_unread_badge_and_engagement_gifts_alone_or_nothing_unread_hide_it()
     {
         Unread.Arrive(2);
         Build();
@@ -73,11 +73,12 @@ public sealed class SettingsTests : SettingsTest
         var badge = ButtonIn(map, "SettingsArea")!.GetComponent<MessagesBadgeBehaviour>()!;
         Assert.True(badge.badge!.SceneObject.ActiveSelf);
         Assert.Equal("2", badge.label!.text);
-        // No count leaves the badge as it was.
-        Unread.Arrive(0);
-        Assert.True(badge.badge.SceneObject.ActiveSelf);
-        Assert.Equal("2", badge.label.text);
         Unread.Arrive(2, VornikModules.UserSupport.Model.MessageContext.FACEBOOK);
+        Assert.False(badge.badge.SceneObject.ActiveSelf);
+        Unread.Arrive(3);
+        Assert.Equal(("3", true), (badge.label.text, badge.badge.SceneObject.ActiveSelf));
+        // Read, nothing waits: the badge goes.
+        Unread.Arrive(0);
         Assert.False(badge.badge.SceneObject.ActiveSelf);
 
         var help = ButtonIn(OpenSettings(map), "Panel/SupportArea")!.GetComponent<MessagesBadgeBehaviour>()!;

@@ -31,7 +31,7 @@ public static partial class RewardedVideoSystemBuilder
             analyticsDataFactory, userProgressProvider);
         var viewFactory = new RewardedVideoViewFactory(templateViewFactory, spinner, dialogs);
         var controllerFactory = new RewardedVideoControllerFactory(slot.Retriever, slot.Updater, viewFactory, viewPresenter, slot.EventFactory, analytics, new Fiber(),
-            new VornikDateTime());
+            new PlaybackClock());
         rewardedVideoPresenter.RegisterRewardedVideoProvider(new RewardedVideoProvider(slot.Retriever, slot.Updater, controllerFactory));
     }
 }

@@ -1,0 +1,72 @@
+using ECS;
+using Game.Tests.board.logic;
+using Match3.Logic;
+
+namespace Game.Tests.levels.board;
+
+/// <summary>The board logic a level leaves is the next level's, readied for its turns while it loads.</summary>
+public class KeptBoardSimulationTests : EngineTest
+{
+    const int Turns = 30;
+
+    // The session's first level warms the board logic up; the next one, of other pieces (slime, a bomb), makes nothing
+    // in its turns: its spares, walks and the systems' room were made while it loaded. A session played before warms
+    // the process (code run once, the runtime's caches), as the game's own start does.
+    [Fact]
+    public void The_turns_of_a_sessions_second_level_make_no_garbage()
+    {
+        var (warmUp, first) = BoardFixtures.MainLevelWithoutEnd("Level039");
+        var second = BoardFixtures.MainLevelWithoutEnd("Level058").Level;
+        // Taps drawn on boards of their own, which also run every piece of code once in this process.
+        var firstTaps = DrawTaps(warmUp, first, 7);
+        var secondTaps = DrawTaps(warmUp, second, 5);
+        var earlier = new KeptBoardSimulation();
+        var played = earlier.Take(warmUp.Database);
+        Play(played, first, 7, firstTaps);
+        earlier.Keep(played);
+        Play(earlier.Take(warmUp.Database), second, 5, secondTaps);
+        var session = new KeptBoardSimulation();
+        var simulation = session.Take(warmUp.Database);
+        Play(simulation, first, 7, firstTaps);
+        session.Keep(simulation);
+        simulation = session.Take(warmUp.Database);
+
+        simulation.LoadLevel(second, LevelDifficulty.Normal, 5, 0);
+        simulation.Step(0f);
+        var bytes = new long[secondTaps.Length];
+        for (int i = 0; i < secondTaps.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            simulation.Simulate(secondTaps[i], null);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(new long[secondTaps.Length], bytes);
+    }
+
+    static void Play(LevelSimulationBlast simulation, NormalLevel level, int seed, Point[] taps)
+    {
+        simulation.LoadLevel(level, LevelDifficulty.Normal, seed, 0);
+        simulation.Step(0f);
+        foreach (var tap in taps)
+        {
+            simulation.Simulate(tap, null);
+        }
+    }
+
+    static Point[] DrawTaps(LevelSimulationBlast simulation, NormalLevel level, int seed)
+    {
+        simulation.LoadLevel(level, LevelDifficulty.Normal, seed, 0);
+        simulation.Step(0f);
+        var draw = new System.Random(seed);
+        var taps = new Point[Turns];
+        for (int turn = 0; turn < Turns; turn++)
+        {
+            var playable = simulation.World.Entities.Where(e => e.HasComponent<CellElement>()
+                && e.GetComponent<Matchable>() is { } m && (m.GroupSize >= 2 || e.HasComponent<Power>())).ToList();
+            taps[turn] = playable[draw.Next(playable.Count)].GetComponent<BoardPosition>()!.Position;
+            simulation.Simulate(taps[turn], null);
+        }
+        return taps;
+    }
+}
