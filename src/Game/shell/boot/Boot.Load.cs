@@ -139,7 +139,7 @@ public sealed partial class Boot
     void Begin(int step)
     {
         CurrentStep = step;
-        StartupTrace.Mark("step " + step);
+        StartupTrace.Mark("step", step);
     }
 
     BootFoundation Step0CrashReportingAndPools()

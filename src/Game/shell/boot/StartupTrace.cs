@@ -29,6 +29,12 @@ public static class StartupTrace
         Write(MarkPrefix + " " + now.ToString("F3", CultureInfo.InvariantCulture) + " " + phase);
     }
 
+    /// <summary>A numbered phase, such as a start-up step; its name is only built while tracing.</summary>
+    public static void Mark(string phase, int number)
+    {
+        if (Enabled) Mark(phase + " " + number.ToString(CultureInfo.InvariantCulture));
+    }
+
     public static void Figure(string name, double value)
     {
         if (Enabled) Write(FigurePrefix + " " + name + " " + value.ToString("F2", CultureInfo.InvariantCulture));
