@@ -3,6 +3,7 @@ using Engine;
 using KestrelUI;
 using VornikModules.GameCore.UI;
 using VornikModules.GameCore.PlayLevel;
+using VornikModules.PlayLevel.Consequences;
 using Match3.Logic;
 using Pellmoor.Levels.Views;
 using VornikModules.BootPresentation;
@@ -379,6 +380,22 @@ internal sealed class RoadDriver(ScreenshotScene? scene, ScriptedInputSource inp
         RunUntil(() => SceneRegistry.FindObjectOfType<MainLevelStartView>() != null && !UI.AnyViewsAnimating, "the level start view");
         Run(10);
         return Find<MainLevelStartView>("the level start view");
+    }
+
+    /// <summary>Opens a level, plays one move and leaves it through the pause menu's exit and the abandon view's button.</summary>
+    public void AbandonALevelAfterOneMove()
+    {
+        var start = OpenLevelStartView();
+        Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
+        var board = WaitForPlay();
+        PlayOneMove(board);
+        RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
+        var game = Find<GameView>("the game view");
+        Click(game, game.pauseButton!.SceneObject);
+        var pause = WaitForTopView<LevelPauseView>("the pause view");
+        Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
+        var abandon = WaitForTopView<AbandonLevelView>("the abandon view");
+        Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
     }
 
     /// <summary>A new player's first visit of the map opens with the first task's intro: the skip button ends it.</summary>

@@ -216,17 +216,7 @@ public sealed class ShopRoadTests : EngineTest
         DevelopmentStoreControl.ApprovePending();
         road.RunUntil(() => inventory.Coins == 1200, "the approved pack's coins", 120);
         // A level left after one move brings the map back to the screen, and with it an idle moment.
-        var start = road.OpenLevelStartView();
-        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
-        var board = road.WaitForPlay();
-        road.PlayOneMove(board);
-        road.RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
-        var game = road.Find<GameView>("the game view");
-        road.Click(game, game.pauseButton!.SceneObject);
-        var pause = road.WaitForTopView<LevelPauseView>("the pause view");
-        road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
-        var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
-        road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
+        road.AbandonALevelAfterOneMove();
         var popup = road.WaitForTopView<DeferredPurchaseView>("the deferred purchase's popup", 1800);
         road.RunUntil(() => !road.UI.AnyViewsAnimating, "the popup in place");
         road.Picture("shop-deferred-popup");

@@ -191,17 +191,7 @@ public sealed class SocialFriendsRoadTests : EngineTest
 
     static void AbandonALevel(RoadDriver road)
     {
-        var start = road.OpenLevelStartView();
-        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
-        var board = road.WaitForPlay();
-        road.PlayOneMove(board);
-        road.RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
-        var game = road.Find<GameView>("the game view");
-        road.Click(game, game.pauseButton!.SceneObject);
-        var pause = road.WaitForTopView<LevelPauseView>("the pause view");
-        road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
-        var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
-        road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
+        road.AbandonALevelAfterOneMove();
         WaitForTheMap(road, "the map after abandoning a level");
     }
 

@@ -106,17 +106,7 @@ public sealed class SurveyRoadTests : EngineTest
         Assert.False(featureManager.CanActivateFeature(surveys));
         bool idleRan = false, asked = false;
         road.Boot.UIController!.ViewCreated += view => asked |= view is SurveyIntroductionView;
-        var start = road.OpenLevelStartView();
-        road.Click(start, start.InfoContainer!.Find("PlayButton")!.SceneObject);
-        var board = road.WaitForPlay();
-        road.PlayOneMove(board);
-        road.RunUntil(() => board.IsBoardInteractable, "the board after one move", 900);
-        var game = road.Find<GameView>("the game view");
-        road.Click(game, game.pauseButton!.SceneObject);
-        var pause = road.WaitForTopView<LevelPauseView>("the pause view");
-        road.Click(pause, pause.SceneObject.Transform.Find("Panel/ExitButton")!.SceneObject);
-        var abandon = road.WaitForTopView<AbandonLevelView>("the abandon view");
-        road.Click(abandon, abandon.SceneObject.Transform.Find("Panel/AbandonButton")!.SceneObject);
+        road.AbandonALevelAfterOneMove();
         road.RunUntil(() => (idleRan |= road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning) && !road.Boot.MapIdlePlacementInvoker.PlacementIsRunning
             && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the next idle map's placement run", 2400);
         Assert.False(asked, "The survey asked again at the next idle map.");
