@@ -93,6 +93,13 @@ public static class Resources
         SettingsAssetLoader.Read(json, SettingsAssetLoader.ReadAs(typeof(T)), name) as T;
 
     /// <summary>
+    /// Reads settings assets of the classes <paramref name="resolver"/> knows (a generated JSON context) with its
+    /// build-time readers, which spares the start-up the first read's look at the classes. Other classes read as before.
+    /// </summary>
+    public static void AddGeneratedSettingsReaders(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver resolver) =>
+        SettingsAssetLoader.AddGeneratedReaders(resolver);
+
+    /// <summary>
     /// Every asset of type <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for
     /// all), in ordinal order of their paths. Files that fail to load are logged and left out.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -9,12 +10,21 @@ namespace Engine;
 /// allowed, and a member the class does not have is an error, so a misspelt setting is not silently lost.
 /// A class whose subclasses share one folder declares them with <see cref="JsonDerivedTypeAttribute"/>; each
 /// file then names its class in "$type", and loading asks for the base class or any of the subclasses.
+/// Classes whose readers were generated at build time (<see cref="AddGeneratedReaders"/>) are read by those; any
+/// other class is read by looking at its members when it is first read, which costs a noticeable part of the
+/// start-up for the first asset.
 /// </summary>
 internal static class SettingsAssetLoader
 {
     public const string Extension = ".asset";
 
-    static readonly JsonSerializerOptions options = new()
+    static readonly List<IJsonTypeInfoResolver> generated = [EngineSettingsAssetReaders.Default];
+
+    /// <summary>The rules settings assets are read with now: the build-time readers added so far, then looking at the class.</summary>
+    public static JsonSerializerOptions ReadOptions { get; private set; } = WithGenerated();
+
+    /// <summary>The reading rules of settings assets, with <paramref name="resolver"/> describing the classes.</summary>
+    public static JsonSerializerOptions Options(IJsonTypeInfoResolver resolver) => new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
@@ -23,7 +33,21 @@ internal static class SettingsAssetLoader
         AllowOutOfOrderMetadataProperties = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = resolver,
     };
+
+    /// <summary>
+    /// Reads the classes <paramref name="resolver"/> knows (a generated <see cref="JsonSerializerContext"/>) with
+    /// its build-time readers from now on; the rest are still read by looking at their members.
+    /// </summary>
+    public static void AddGeneratedReaders(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        generated.Add(resolver);
+        ReadOptions = WithGenerated();
+    }
+
+    static JsonSerializerOptions WithGenerated() => Options(JsonTypeInfoResolver.Combine([.. generated, new DefaultJsonTypeInfoResolver()]));
 
     /// <summary>
     /// The loader for assets of <paramref name="type"/>. A subclass of a class that declares its subclasses is
@@ -41,9 +65,12 @@ internal static class SettingsAssetLoader
     static object? Load(string fullPath, Type type) => Read(File.ReadAllBytes(fullPath), type, Path.GetFileNameWithoutExtension(fullPath));
 
     /// <summary>The JSON of a settings asset read as <paramref name="type"/>, named <paramref name="name"/>; fails with a <see cref="JsonException"/>.</summary>
-    public static object? Read(ReadOnlySpan<byte> json, Type type, string name)
+    public static object? Read(ReadOnlySpan<byte> json, Type type, string name) => Read(json, type, name, ReadOptions);
+
+    /// <summary>The same, read with <paramref name="readOptions"/> from <see cref="Options"/>.</summary>
+    public static object? Read(ReadOnlySpan<byte> json, Type type, string name, JsonSerializerOptions readOptions)
     {
-        var asset = JsonSerializer.Deserialize(json, type, options);
+        var asset = JsonSerializer.Deserialize(json, type, readOptions);
         if (asset is DataAsset data) data.Name = name;
         return asset;
     }

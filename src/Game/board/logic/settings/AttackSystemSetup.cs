@@ -6,7 +6,7 @@ namespace Match3;
 public sealed class AttackSystemSetup
 {
     [JsonInclude]
-    List<string> allOfColorAttackIdWhitelist = new() { "Cookie", "Cage" };
+    internal List<string> allOfColorAttackIdWhitelist = new() { "Cookie", "Cage" };
 
     /// <summary>
     /// The piece ids through which a colour attack reaches a cell: a cell holding pieces with ids qualifies only

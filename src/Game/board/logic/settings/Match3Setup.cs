@@ -14,10 +14,10 @@ public sealed class Match3Setup : SingletonAsset<Match3Setup>
     public bool diagonalGravity;
 
     [JsonInclude]
-    PowerMatchDatabase powerMatchDatabase = new();
+    internal PowerMatchDatabase powerMatchDatabase = new();
 
     [JsonInclude]
-    AttackSystemSetup attackSystemSetup = new();
+    internal AttackSystemSetup attackSystemSetup = new();
 
     public AnimationCurves animationCurves = new();
 

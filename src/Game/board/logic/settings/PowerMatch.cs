@@ -7,13 +7,13 @@ namespace Match3;
 public sealed class PowerMatch
 {
     [JsonInclude]
-    string firstId = "";
+    internal string firstId = "";
 
     [JsonInclude]
-    string secondId = "";
+    internal string secondId = "";
 
     [JsonInclude]
-    string result = "";
+    internal string result = "";
 
     public PowerMatch() { }
 
