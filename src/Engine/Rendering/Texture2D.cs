@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// A texture whose pixels live in memory, readable and writable. Pixel (0, 0) is the bottom-left corner,
 /// rows run upwards, like texture coordinates. Changes reach the graphics device after <see cref="Apply"/>.
-/// An image read from a file or a bundle lets go of its pixels once the device holds them and decodes its image
-/// again when it is read: most images are only ever drawn, and their pixels would otherwise be kept twice.
+/// An image read from a file or a bundle is decoded when first drawn or read, and lets go of its pixels once the
+/// device holds them, decoding them again when read: most images are only ever drawn, some never, and their
+/// pixels would otherwise be kept twice.
 /// </summary>
 public sealed class Texture2D : Texture
 {
@@ -48,10 +49,10 @@ public sealed class Texture2D : Texture
     internal ReadOnlySpan<Color32> Pixels => Readable;
     internal Span<Color32> WritablePixels => Changing;
 
-    /// <summary>Whether the pixels are in memory now (an uploaded image's are decoded again when read).</summary>
+    /// <summary>Whether the pixels are in memory now (an image's are decoded when needed).</summary>
     internal bool HoldsPixels => pixels != null;
 
-    Color32[] Readable => pixels ??= DecodeAgain();
+    Color32[] Readable => pixels ??= DecodeImage();
 
     /// <summary>The pixels for a change: from then on they are no longer the image's and are kept.</summary>
     Color32[] Changing
@@ -64,10 +65,14 @@ public sealed class Texture2D : Texture
         }
     }
 
-    Color32[] DecodeAgain()
+    /// <summary>The image's pixels; an image whose header read well but whose data does not decode stays clear.</summary>
+    Color32[] DecodeImage()
     {
-        var image = ImageCodec.Decode(imageData, out var error) ?? throw new InvalidOperationException($"Texture '{Name}' could not decode its image again: {error}.");
-        return TakeImage(image);
+        var image = ImageCodec.Decode(imageData, out var error);
+        if (image != null) return TakeImage(image);
+        EngineLog.Warning($"Texture '{Name}' could not be decoded: {error}; it stays clear.");
+        imageData = null;
+        return new Color32[width * height];
     }
 
     public Color GetPixel(int x, int y) => Readable[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
@@ -213,13 +218,18 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// As <see cref="FromImage"/>, keeping <paramref name="data"/> (which nothing may change afterwards) so that
-    /// the pixels can be let go once uploaded.
+    /// A texture of the image in <paramref name="data"/> (which nothing may change afterwards), of the size its
+    /// header gives, decoded when first needed; null (with a warning) when the header is not one this engine reads.
     /// </summary>
     internal static Texture2D? FromOwnedImage(byte[] data, string name)
     {
-        var texture = FromImage(data, name);
-        if (texture != null) texture.imageData = data;
+        if (ImageCodec.ReadSize(data, out var error) is not var (w, h))
+        {
+            EngineLog.Warning($"Texture '{name}' could not be read: {error}.");
+            return null;
+        }
+        var texture = new Texture2D(1, 1) { Name = name, width = w, height = h, pixels = null, imageData = data, fromImage = true };
+        texture.ContentVersion++;
         return texture;
     }
 

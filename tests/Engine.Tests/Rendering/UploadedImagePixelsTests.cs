@@ -1,10 +1,8 @@
 namespace Engine.Tests.Rendering;
 
-public sealed class UploadedImagePixelsTests : IDisposable
+public sealed class UploadedImagePixelsTests : EngineTest
 {
     static readonly Color32 Left = new(255, 0, 0), Right = new(0, 0, 255, 128);
-
-    public void Dispose() => Texture.GlobalMipmapLimit = 0;
 
     /// <summary>A 2 x 1 image, red then half-clear blue, as its encoded bytes.</summary>
     static byte[] TwoPixelPng()
@@ -45,19 +43,36 @@ public sealed class UploadedImagePixelsTests : IDisposable
     }
 
     [Fact]
-    public void Images_read_from_files_are_let_go_once_uploaded()
+    public void Images_read_from_files_are_decoded_only_when_needed()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"uploaded-{Guid.NewGuid():N}.png");
+        var path = Path.Combine(UserFolder, "two.png");
+        Directory.CreateDirectory(UserFolder);
         File.WriteAllBytes(path, TwoPixelPng());
-        try
-        {
-            var texture = Texture2D.FromImageFile(path)!;
-            texture.PixelsUploaded();
 
-            Assert.False(texture.HoldsPixels);
-            Assert.Equal(Left, (Color32)texture.GetPixel(0, 0));
-        }
-        finally { File.Delete(path); }
+        var texture = Texture2D.FromImageFile(path)!;
+
+        Assert.Equal(("two", 2, 1), (texture.Name, texture.Width, texture.Height));
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(Left, (Color32)texture.GetPixel(0, 0));
+        texture.PixelsUploaded();
+        Assert.False(texture.HoldsPixels);
+    }
+
+    [Fact]
+    public void An_image_whose_header_reads_but_whose_data_is_cut_short_stays_clear_with_a_warning()
+    {
+        var png = TwoPixelPng();
+        int imageData = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        var log = new LogRecorder();
+
+        var texture = Texture2D.FromOwnedImage(png[..(imageData + 2)], "cut")!;
+        var pixels = texture.GetPixels32();
+        texture.PixelsUploaded();
+
+        Assert.Equal(new[] { default(Color32), default }, pixels);
+        Assert.Equal(1, log.Count(LogKind.Warning));
+        Assert.True(texture.HoldsPixels);
+        Assert.Null(Texture2D.FromOwnedImage([1, 2, 3], "not an image"));
     }
 
     [Fact]
