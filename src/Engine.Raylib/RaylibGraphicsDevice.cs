@@ -290,6 +290,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 }
             }
             (gpu.Width, gpu.Height, gpu.Version, gpu.MipmapLimit) = (width, height, texture.ContentVersion, Texture.GlobalMipmapLimit);
+            texture.PixelsUploaded();
         }
         ApplySampling(gpu, texture);
         return gpu;

@@ -81,7 +81,7 @@ public static class AssetBundleArchive
             var bytes = Take(entries, file);
             object? asset = type switch
             {
-                "texture" => Keep(made, Texture2D.FromImage(bytes, assetName) ?? throw new BundleFault($"asset '{assetName}' is not a PNG or JPEG image")),
+                "texture" => Keep(made, Texture2D.FromOwnedImage(bytes, assetName) ?? throw new BundleFault($"asset '{assetName}' is not a PNG or JPEG image")),
                 "text" => new TextAsset(assetName, bytes),
                 "template" => null,
                 _ => throw new BundleFault($"wrong manifest: asset '{assetName}' has the unknown type '{type}'"),

@@ -16,27 +16,51 @@ internal static class ImageCodec
     /// <summary>The most memory one decoded image may take (8192 x 8192 pixels of 4 bytes).</summary>
     public const long MaxDecodedBytes = 256L * 1024 * 1024;
 
+    /// <summary>The size an image declares, read from its header alone, or null (with the reason) as <see cref="Decode"/> refuses it.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data, out string? error)
+    {
+        using var encoded = OpenCodec(data, out var codec, out error);
+        using (codec)
+            return codec == null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
     public static DecodedImage? Decode(ReadOnlySpan<byte> data, out string? error)
     {
+        using var encoded = OpenCodec(data, out var codec, out error);
+        using (codec)
+            return codec == null ? null : Decode(codec, out error);
+    }
+
+    static SKData? OpenCodec(ReadOnlySpan<byte> data, out SKCodec? codec, out string? error)
+    {
+        codec = null;
         error = null;
         if (data.IsEmpty)
         {
             error = "the data is empty";
             return null;
         }
-        using var encoded = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(encoded);
+        var encoded = SKData.CreateCopy(data);
+        codec = SKCodec.Create(encoded);
         if (codec == null)
         {
             error = "the data is not a PNG, JPEG or WebP image";
-            return null;
+            return encoded;
         }
         int width = codec.Info.Width, height = codec.Info.Height;
         if (width < 1 || height < 1 || width > Texture2D.MaxSize || height > Texture2D.MaxSize || 4L * width * height > MaxDecodedBytes)
         {
             error = $"the image declares {width} x {height} pixels; at most {Texture2D.MaxSize} on a side and {MaxDecodedBytes >> 20} MB decoded are read";
-            return null;
+            codec.Dispose();
+            codec = null;
         }
+        return encoded;
+    }
+
+    static DecodedImage? Decode(SKCodec codec, out string? error)
+    {
+        error = null;
+        int width = codec.Info.Width, height = codec.Info.Height;
 
         var pixels = new Color32[width * height];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>
 /// A texture whose pixels live in memory, readable and writable. Pixel (0, 0) is the bottom-left corner,
 /// rows run upwards, like texture coordinates. Changes reach the graphics device after <see cref="Apply"/>.
+/// An image read from a file or a bundle is decoded when first drawn or read, and lets go of its pixels once the
+/// device holds them, decoding them again when read: most images are only ever drawn, some never, and their
+/// pixels would otherwise be kept twice.
 /// </summary>
 public sealed class Texture2D : Texture
 {
@@ -12,7 +15,8 @@ public sealed class Texture2D : Texture
 
     int width;
     int height;
-    Color32[] pixels;
+    Color32[]? pixels;
+    byte[]? imageData; // the encoded image the pixels are decoded from, while they are unchanged
     bool fromImage;
     (int Version, int Limit, int Width, int Height, Color32[] Pixels)? reduced;
 
@@ -42,28 +46,66 @@ public sealed class Texture2D : Texture
     public TextureFormat Format { get; } = TextureFormat.RGBA32;
     public int MipmapCount { get; } = 1;
 
-    internal ReadOnlySpan<Color32> Pixels => pixels;
-    internal Span<Color32> WritablePixels => pixels;
+    internal ReadOnlySpan<Color32> Pixels => Readable;
+    internal Span<Color32> WritablePixels => Changing;
 
-    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    /// <summary>Whether the pixels are in memory now (an image's are decoded when needed).</summary>
+    internal bool HoldsPixels => pixels != null;
+
+    Color32[] Readable => pixels ??= DecodeImage();
+
+    /// <summary>The pixels for a change: from then on they are no longer the image's and are kept.</summary>
+    Color32[] Changing
+    {
+        get
+        {
+            var own = Readable;
+            imageData = null;
+            return own;
+        }
+    }
+
+    /// <summary>The image's pixels; an image whose header read well but whose data does not decode stays clear.</summary>
+    Color32[] DecodeImage()
+    {
+        var image = ImageCodec.Decode(imageData, out var error);
+        if (image != null) return TakeImage(image);
+        EngineLog.Warning($"Texture '{Name}' could not be decoded: {error}; it stays clear.");
+        imageData = null;
+        return new Color32[width * height];
+    }
+
+    public Color GetPixel(int x, int y) => Readable[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = color;
+        Changing[y * width + x] = color;
     }
 
     /// <summary>A copy of every pixel, rows from the bottom.</summary>
-    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Readable.Clone();
 
     public void SetPixels32(ReadOnlySpan<Color32> source)
     {
-        if (source.Length != pixels.Length)
-            throw new ArgumentException($"Expected {pixels.Length} pixels for a {width} x {height} texture, got {source.Length}.", nameof(source));
-        source.CopyTo(pixels);
+        var own = Changing;
+        if (source.Length != own.Length)
+            throw new ArgumentException($"Expected {own.Length} pixels for a {width} x {height} texture, got {source.Length}.", nameof(source));
+        source.CopyTo(own);
     }
 
-    public void Fill(Color32 color) => Array.Fill(pixels, color);
+    public void Fill(Color32 color) => Array.Fill(Changing, color);
+
+    /// <summary>
+    /// Called by the device once it holds the current pixels: an image that is still as decoded drops them
+    /// (and its reduced copy), since it can decode them again.
+    /// </summary>
+    internal void PixelsUploaded()
+    {
+        if (imageData == null) return;
+        pixels = null;
+        reduced = null;
+    }
 
     /// <summary>Hands the current pixels to the graphics device.</summary>
     public void Apply() => ContentVersion++;
@@ -75,6 +117,7 @@ public sealed class Texture2D : Texture
         width = newWidth;
         height = newHeight;
         pixels = new Color32[newWidth * newHeight];
+        imageData = null;
         ContentVersion++;
     }
 
@@ -90,12 +133,19 @@ public sealed class Texture2D : Texture
         if (image == null) return false;
         width = image.Width;
         height = image.Height;
-        pixels = image.Pixels;
+        pixels = TakeImage(image);
+        imageData = null;
         fromImage = true;
-        if (Format == TextureFormat.RGB24)
-            for (int i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
         ContentVersion++;
         return true;
+    }
+
+    Color32[] TakeImage(DecodedImage image)
+    {
+        var decoded = image.Pixels;
+        if (Format == TextureFormat.RGB24)
+            for (int i = 0; i < decoded.Length; i++) decoded[i] = decoded[i] with { A = 255 };
+        return decoded;
     }
 
     /// <summary>
@@ -108,7 +158,7 @@ public sealed class Texture2D : Texture
         if (!fromImage || limit == 0)
         {
             (deviceWidth, deviceHeight) = (width, height);
-            return pixels;
+            return Readable;
         }
         if (reduced is not { } r || r.Version != ContentVersion || r.Limit != limit)
         {
@@ -134,6 +184,7 @@ public sealed class Texture2D : Texture
 
     Color32[] Downsample(int w, int h)
     {
+        var source = Readable;
         var result = new Color32[w * h];
         for (int y = 0; y < h; y++)
         {
@@ -145,7 +196,7 @@ public sealed class Texture2D : Texture
                 for (int sy = y0; sy < y1; sy++)
                     for (int sx = x0; sx < x1; sx++)
                     {
-                        var c = pixels[sy * width + sx];
+                        var c = source[sy * width + sx];
                         r += c.R; g += c.G; b += c.B; a += c.A;
                     }
                 long n = (long)(x1 - x0) * (y1 - y0);
@@ -155,7 +206,7 @@ public sealed class Texture2D : Texture
         return result;
     }
 
-    public byte[] EncodeToPng() => ImageCodec.EncodePng(width, height, pixels);
+    public byte[] EncodeToPng() => ImageCodec.EncodePng(width, height, Readable);
 
     /// <summary>A texture from PNG, JPEG or WebP data, or null (with a warning saying why) when the data cannot be read.</summary>
     public static Texture2D? FromImage(ReadOnlySpan<byte> data, string name)
@@ -164,6 +215,22 @@ public sealed class Texture2D : Texture
         if (texture.LoadImage(data, out var error)) return texture;
         EngineLog.Warning($"Texture '{name}' could not be read: {error}.");
         return null;
+    }
+
+    /// <summary>
+    /// A texture of the image in <paramref name="data"/> (which nothing may change afterwards), of the size its
+    /// header gives, decoded when first needed; null (with a warning) when the header is not one this engine reads.
+    /// </summary>
+    internal static Texture2D? FromOwnedImage(byte[] data, string name)
+    {
+        if (ImageCodec.ReadSize(data, out var error) is not var (w, h))
+        {
+            EngineLog.Warning($"Texture '{name}' could not be read: {error}.");
+            return null;
+        }
+        var texture = new Texture2D(1, 1) { Name = name, width = w, height = h, pixels = null, imageData = data, fromImage = true };
+        texture.ContentVersion++;
+        return texture;
     }
 
     /// <summary>A texture from an image file named after the file, or null (with a warning) when it cannot be read.</summary>
@@ -176,7 +243,7 @@ public sealed class Texture2D : Texture
             EngineLog.Warning($"Texture file '{path}' could not be read: {e.Message}");
             return null;
         }
-        return FromImage(data, Path.GetFileNameWithoutExtension(path));
+        return FromOwnedImage(data, Path.GetFileNameWithoutExtension(path));
     }
 
     static Texture2D MakeWhite()
