@@ -12,10 +12,11 @@ public class KeptBoardSimulationTests : EngineTest
     // The session's first level warms the board logic up; the next one makes nothing in its turns: its spares, walks
     // and the systems' room were made while it loaded. A session played before warms the process (code run once, the
     // runtime's caches), as the game's own start does. The second levels: of other pieces (slime, a bomb); of a
-    // board that fills a system's member list to the brim.
+    // board that fills a system's member list to the brim; of larger groups than the first's.
     [Theory]
     [InlineData("Level039", 7, "Level058", 5)]
     [InlineData("Level015", 11, "Level039", 7)]
+    [InlineData("Level035", 13, "Level015", 11)]
     public void The_turns_of_a_sessions_second_level_make_no_garbage(string firstName, int firstSeed, string secondName, int secondSeed)
     {
         var (warmUp, first) = BoardFixtures.MainLevelWithoutEnd(firstName);
