@@ -9,29 +9,33 @@ public class KeptBoardSimulationTests : EngineTest
 {
     const int Turns = 30;
 
-    // The session's first level warms the board logic up; the next one, of other pieces (slime, a bomb), makes nothing
-    // in its turns: its spares, walks and the systems' room were made while it loaded. A session played before warms
-    // the process (code run once, the runtime's caches), as the game's own start does.
-    [Fact]
-    public void The_turns_of_a_sessions_second_level_make_no_garbage()
+    // The session's first level warms the board logic up; the next one makes nothing in its turns: its spares, walks
+    // and the systems' room were made while it loaded. A session played before warms the process (code run once, the
+    // runtime's caches), as the game's own start does. The second levels: of other pieces (slime, a bomb); of a
+    // board that fills a system's member list to the brim; of larger groups than the first's.
+    [Theory]
+    [InlineData("Level039", 7, "Level058", 5)]
+    [InlineData("Level015", 11, "Level039", 7)]
+    [InlineData("Level035", 13, "Level015", 11)]
+    public void The_turns_of_a_sessions_second_level_make_no_garbage(string firstName, int firstSeed, string secondName, int secondSeed)
     {
-        var (warmUp, first) = BoardFixtures.MainLevelWithoutEnd("Level039");
-        var second = BoardFixtures.MainLevelWithoutEnd("Level058").Level;
+        var (warmUp, first) = BoardFixtures.MainLevelWithoutEnd(firstName);
+        var second = BoardFixtures.MainLevelWithoutEnd(secondName).Level;
         // Taps drawn on boards of their own, which also run every piece of code once in this process.
-        var firstTaps = DrawTaps(warmUp, first, 7);
-        var secondTaps = DrawTaps(warmUp, second, 5);
+        var firstTaps = DrawTaps(warmUp, first, firstSeed);
+        var secondTaps = DrawTaps(warmUp, second, secondSeed);
         var earlier = new KeptBoardSimulation();
         var played = earlier.Take(warmUp.Database);
-        Play(played, first, 7, firstTaps);
+        Play(played, first, firstSeed, firstTaps);
         earlier.Keep(played);
-        Play(earlier.Take(warmUp.Database), second, 5, secondTaps);
+        Play(earlier.Take(warmUp.Database), second, secondSeed, secondTaps);
         var session = new KeptBoardSimulation();
         var simulation = session.Take(warmUp.Database);
-        Play(simulation, first, 7, firstTaps);
+        Play(simulation, first, firstSeed, firstTaps);
         session.Keep(simulation);
         simulation = session.Take(warmUp.Database);
 
-        simulation.LoadLevel(second, LevelDifficulty.Normal, 5, 0);
+        simulation.LoadLevel(second, LevelDifficulty.Normal, secondSeed, 0);
         simulation.Step(0f);
         var bytes = new long[secondTaps.Length];
         for (int i = 0; i < secondTaps.Length; i++)

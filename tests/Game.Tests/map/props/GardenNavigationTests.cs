@@ -57,6 +57,27 @@ public sealed class GardenNavigationTests : EngineTest
         Assert.All(far, p => Assert.Equal(70f, p.Y));
     }
 
+    [Fact]
+    public void The_steps_of_a_walk_make_no_garbage()
+    {
+        _ = new StoryRig();
+        var walk = new MapNavigationCalculator3d().PathFind(Door, BehindTheHouse, Vector3.UnitX, false, () => 100f, (_, _) => { }, (_, _) => { }, false);
+        var fiber = new Fibers.Fiber(walk, Fibers.FiberBucket.Manual);
+        fiber.Step(); // finds the way
+
+        long bytes = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            Frames.Step(0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool walking = fiber.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(walking);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
     void Walk(System.Collections.IEnumerator walk)
     {
         var fiber = new Fibers.Fiber(walk, Fibers.FiberBucket.Manual);

@@ -146,8 +146,8 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
         entities.Add(entity);
     }
 
-    /// <summary>Room for that many places without growing.</summary>
-    internal void Reserve(int places) => entities.EnsureCapacity(places);
+    /// <summary>Room for as many entities again as it holds, without growing.</summary>
+    internal void ReserveAsManyAgain() => entities.EnsureCapacity(2 * Count);
 
     /// <summary>How many places of the world's list, empty ones included, follow the entity's.</summary>
     internal int PlacesAfter(Entity entity) => entities.Count - 1 - entity.WorldIndex;

@@ -190,8 +190,9 @@ public sealed class World : IWorld
     /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
     /// need), room in the world's list for a new board beside it, the walks of the board's pieces out of their
     /// systems found, every template readied for the few pieces of it a turn may make though the board holds none
-    /// (see <see cref="EntityPrefab.Prepare"/>), and every system readied. A turn frees and makes pieces by the
-    /// board's worth at most, so it then makes nothing new however few the last level left.
+    /// (see <see cref="EntityPrefab.Prepare"/>), and every system readied, its member list with room for as many
+    /// again. A turn frees and makes pieces by the board's worth at most, so it then makes nothing new however few the
+    /// last level left.
     /// </summary>
     public void PrepareForTurns(IEntityPrefabDatabase? templates = null)
     {
@@ -208,7 +209,7 @@ public sealed class World : IWorld
             reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id] + SparesOfEveryTemplate);
         }
         // The board and a whole new one beside it, while the places the old one left are not closed up yet.
-        board.Reserve(2 * board.Count);
+        board.ReserveAsManyAgain();
         for (int missing = board.Count - reusableEntities.Count; missing > 0; missing--)
         {
             reusableEntities.Push(new Entity(this));
@@ -230,6 +231,8 @@ public sealed class World : IWorld
         }
         for (int i = 0; i < systems.Count; i++)
         {
+            // A turn may bring in a system's new members before its old ones leave.
+            systems[i].Members?.ReserveAsManyAgain();
             systems[i].PrepareForTurns();
         }
     }

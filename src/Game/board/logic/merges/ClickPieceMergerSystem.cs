@@ -64,7 +64,13 @@ public sealed class ClickPieceMergerSystem : ECS.System
         powered.Remove(place);
     }
 
-    protected internal override void PrepareForTurns() => members.ReserveAsManyAgain();
+    protected internal override void PrepareForTurns()
+    {
+        members.ReserveAsManyAgain();
+        // However large the merges of earlier levels were, one of this board may take in every member.
+        group.EnsureCapacity(members.Used);
+        merged.EnsureCapacity(members.Used);
+    }
 
     protected internal override void WorldCleared()
     {

@@ -92,7 +92,12 @@ public sealed class ClickableMatchAttackSystem : ECS.System
 
         protected internal override void WorldCleared() => members.Clear();
 
-        protected internal override void PrepareForTurns() => members.ReserveAsManyAgain();
+        protected internal override void PrepareForTurns()
+        {
+            members.ReserveAsManyAgain();
+            // However large the groups of earlier levels were, one of this board may take in every member.
+            found.EnsureCapacity(members.Used);
+        }
 
         /// <summary>
         /// Starts every member of the tapped piece's group, in member order, each as it is reached: a start that

@@ -15,6 +15,9 @@ internal sealed class KeyedMemberPlaces<TLink, TKey> where TLink : class where T
 
     public int Changes { get; private set; }
 
+    /// <summary>See <see cref="MemberPlaces{TLink,TData}.Used"/>.</summary>
+    public int Used => members.Used;
+
     public Entity? PieceAt(int place) => members.PieceAt(place);
 
     public long JoinOf(int place) => members.JoinOf(place);

@@ -86,7 +86,7 @@ public sealed class MapNavigationCalculator3d : INavigationCalculator, IMapPathf
                 // Standing still would hold the story waiting on this walk for ever: go straight to the end instead.
                 if (step <= 0f)
                 {
-                    Log.Warning("MapNavigation", () => $"A walk to {destination} was asked at speed {step}; it ends at its target at once.");
+                    WarnStalled(destination, step);
                     moved(corners[^1], ignoreTargetDirection ? direction : targetDirection);
                     yield break;
                 }
@@ -96,6 +96,10 @@ public sealed class MapNavigationCalculator3d : INavigationCalculator, IMapPathf
         }
         if (!ignoreTargetDirection) moved(corners[^1], targetDirection);
     }
+
+    // Apart from the walk so that its message's captures are made only when it is logged, not at every step.
+    static void WarnStalled(Vector3 destination, float speed) =>
+        Log.Warning("MapNavigation", () => $"A walk to {destination} was asked at speed {speed}; it ends at its target at once.");
 
     public bool TryFindClosestPositionOnNavMesh(Vector3 position, out Vector3 foundPosition)
     {
