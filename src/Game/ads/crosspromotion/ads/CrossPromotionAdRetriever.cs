@@ -35,6 +35,22 @@ public interface ICrossPromotionAdRetriever
     void RequestNewPromotion();
 }
 
+public static class CrossPromotionAdShows
+{
+    /// <summary>The ad a show takes, with the next one asked for at once; with none presentable, the updater is asked to bring one.</summary>
+    public static ICrossPromotionAd? TakeForShow(this ICrossPromotionAdRetriever retriever, ICrossPromotionAdUpdater updater)
+    {
+        var ad = retriever.GetPresentablePromotion();
+        if (ad == null)
+        {
+            updater.UpdateCrossPromotionAd();
+            return null;
+        }
+        retriever.RequestNewPromotion();
+        return ad;
+    }
+}
+
 /// <summary>
 /// Holds one ad of its type at a time: the stored one from the last run at first, then each new one the ad server
 /// hands out, whose creatives it starts caching at once. A request that brings no ad leaves it without one.

@@ -22,14 +22,9 @@ public sealed class InterstitialViewController(ICrossPromotionAdRetriever retrie
 
     public bool ShowViewIfPossible(AdGroupContext context)
     {
-        var ad = retriever.GetPresentablePromotion();
-        if (ad == null)
-        {
-            updater.UpdateCrossPromotionAd();
-            return false;
-        }
         // The next ad starts coming at once; this show keeps its own.
-        retriever.RequestNewPromotion();
+        var ad = retriever.TakeForShow(updater);
+        if (ad == null) return false;
         isShowing = true;
         var view = viewFactory.CreateInterstitialView();
         view.Initialize(ad);

@@ -47,13 +47,8 @@ public sealed class RewardedVideoViewController(ICrossPromotionAdRetriever retri
 
     public bool ShowViewIfPossible(AdGroupContext context)
     {
-        var ad = retriever.GetPresentablePromotion();
-        if (ad == null)
-        {
-            updater.UpdateCrossPromotionAd();
-            return false;
-        }
-        retriever.RequestNewPromotion();
+        var ad = retriever.TakeForShow(updater);
+        if (ad == null) return false;
         isShowing = true;
         videoAborted = false;
         rewatchVideo = false;
