@@ -185,6 +185,45 @@ public class SpawningTests : EngineTest
     }
 
     [Fact]
+    public void A_board_cap_counts_the_pieces_made_in_the_same_update_and_those_killed_recoloured_or_reused_since()
+    {
+        var board = new TestBoard().Cells(3, 1).SpawnType(BoardKit.Cookie, Data(Red));
+        LastSpawnType(board).boardMax = 2;
+        var simulation = board.Load();
+        simulation.Step(0);
+        simulation.Step(0);
+        // The three cells draw in one update: the third finds the two made before it.
+        Assert.Equal(new[] { Red, Red }, Colours());
+
+        Reds()[0].Remove();
+        Settle();
+        Assert.Equal(new[] { Red, Red }, Colours());
+
+        Reds()[0].GetComponent<Colorable>()!.Color = Green;
+        Settle();
+        Assert.Equal(new[] { Red, Red, Green }, Colours());
+
+        // The killed pieces are freed and made again.
+        simulation.World.ReleaseEarlierTurns();
+        Reds().ForEach(red => red.Remove());
+        simulation.Simulate(null, null);
+        Assert.Equal(new[] { Red, Red, Green }, Colours());
+
+        void Settle()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                simulation.Step(0);
+            }
+        }
+
+        List<Entity> Reds() => board.Pieces(BoardKit.Cookie).Where(piece => piece.GetComponent<Colorable>()!.Color == Red).ToList();
+
+        Colorable.ColorType[] Colours() =>
+            board.Pieces(BoardKit.Cookie).Select(piece => piece.GetComponent<Colorable>()!.Color).Order().ToArray();
+    }
+
+    [Fact]
     public void Prevented_cells_never_spawn_and_a_disabled_location_never_offers_its_type()
     {
         var board = new TestBoard().Add(BoardKit.Cell, 0, 0, "\"Cell\":{\"preventSpawning\":true}").Add(BoardKit.Cell, 1, 0)

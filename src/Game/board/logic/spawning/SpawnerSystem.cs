@@ -8,6 +8,8 @@ public sealed class SpawnerSystem : ECS.System
 {
     readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
     readonly Predicate<Spawner.SpawnType> isEligible;
+    // The board's counts as the draws of one update ask for them: between two draws only a spawn changes the board.
+    readonly ElementCounts onBoard = new();
     // The spawner cells to look at in the next update, in member order. A cell found blocked, or blocked by the piece
     // it has just made, stays blocked, and its update would do nothing, until an element comes or goes or a layer
     // changes (a piece's cage comes with it and never goes while it stands on a cell): the cell itself then asks to be
@@ -46,37 +48,8 @@ public sealed class SpawnerSystem : ECS.System
     /// <summary>A move was made: the per-move caps start over.</summary>
     public void ResetTypeCounters() => typeCounters.Clear();
 
-    /// <summary>
-    /// Elements of the template id anywhere in the world (falling, caged or new ones too); with the colour check,
-    /// only those of that colour, where Random accepts every coloured element.
-    /// </summary>
-    public int CountEntitiesWithId(string id, Colorable.ColorType color, bool shouldCheckForColor)
-    {
-        int count = 0;
-        var entities = World.Entities;
-        for (int i = 0; i < entities.Count; i++)
-        {
-            var entity = entities[i];
-            if (!entity.HasComponent<CellElement>()
-                || !string.Equals(entity.GetComponent<Identifiable>()?.Id, id, StringComparison.Ordinal))
-            {
-                continue;
-            }
-            if (shouldCheckForColor)
-            {
-                var colorable = entity.GetComponent<Colorable>();
-                if (colorable == null || (color != Colorable.ColorType.Random && colorable.Color != color))
-                {
-                    continue;
-                }
-            }
-            count++;
-        }
-        return count;
-    }
-
-    /// <summary>Whether the type may spawn now; asked once for every type of the weighted choice.</summary>
-    public bool IsEligible(Spawner.SpawnType type)
+    // Whether the type may spawn now; asked once for every type of the weighted choice.
+    bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
         if (type.MaxPerTurn >= 1 && typeCounters.TryGetValue(id, out int spawned) && spawned >= type.MaxPerTurn)
@@ -99,7 +72,7 @@ public sealed class SpawnerSystem : ECS.System
                 }
                 break;
         }
-        return type.BoardMax < 1 || CountEntitiesWithId(id, type.Color, type.HasColor) < type.BoardMax;
+        return type.BoardMax < 1 || OnBoard(id, type.Color, type.HasColor) < type.BoardMax;
     }
 
     protected override void SetComponentTypes(ComponentList list) =>
@@ -127,6 +100,8 @@ public sealed class SpawnerSystem : ECS.System
     {
         AnySpawing = false;
         updates++;
+        // The other systems have changed the board since the last update.
+        onBoard.Forget();
         if (membersChanged)
         {
             // New members may have their spawner and layer replaced later in the same update (the top cells'), so
@@ -181,6 +156,7 @@ public sealed class SpawnerSystem : ECS.System
         {
             return false;
         }
+        onBoard.Forget();
         string id = type.Type.Id;
         CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
         spawner.SpawnedInARow++;
@@ -242,6 +218,8 @@ public sealed class SpawnerSystem : ECS.System
         return false;
     }
 
+    int OnBoard(string id, Colorable.ColorType color, bool checkColor) => onBoard.Get(World, id, color, checkColor);
+
     bool AnyGoalWantsMore(Spawner.SpawnType type)
     {
         var goals = GoalSystem.Entities;
@@ -257,7 +235,7 @@ public sealed class SpawnerSystem : ECS.System
                 return true;
             }
             var goalColor = goals[i].GetComponent<Colorable>()?.Color ?? Colorable.ColorType.Red;
-            if (CountEntitiesWithId(type.Type.Id, goalColor, type.HasColor) < goal.AmountLeft)
+            if (OnBoard(type.Type.Id, goalColor, type.HasColor) < goal.AmountLeft)
             {
                 return true;
             }
@@ -275,7 +253,7 @@ public sealed class SpawnerSystem : ECS.System
             return false;
         }
         var pieceColor = HittableSpawnerSystem.GetSpawnPieceColor(spawner.PieceToSpawn.Id);
-        return CountEntitiesWithId(spawner.PieceToSpawn.Id, pieceColor?.Color ?? Colorable.ColorType.Red, pieceColor != null)
+        return OnBoard(spawner.PieceToSpawn.Id, pieceColor?.Color ?? Colorable.ColorType.Red, pieceColor != null)
             < goal.AmountLeft;
     }
 }
