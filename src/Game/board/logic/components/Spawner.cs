@@ -37,9 +37,9 @@ public sealed class Spawner : Component<Spawner>
     /// <summary>
     /// The weighted choice among the types that pass: the first whose running weight reaches sum × marker (so a
     /// boundary goes to the earlier type); none when nothing passes or the weights add up to nothing. The predicate
-    /// is asked once per type, so it must answer from the board as it stands.
+    /// is asked once per type, so it must answer from the board as it stands; without one every type passes.
     /// </summary>
-    public SpawnType? GetSpawnType(float normalizedMarker, Predicate<SpawnType> predicate)
+    public SpawnType? GetSpawnType(float normalizedMarker, Predicate<SpawnType>? predicate)
     {
         var types = SpawnTypes;
         if (types.Count == 0)
@@ -50,7 +50,7 @@ public sealed class Spawner : Component<Spawner>
         float sum = 0f;
         for (int i = 0; i < passes.Length; i++)
         {
-            passes[i] = predicate(types[i]);
+            passes[i] = predicate == null || predicate(types[i]);
             if (passes[i])
             {
                 sum += types[i].Weight;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using ECS;
 
 namespace Match3.Logic;
@@ -6,7 +5,7 @@ namespace Match3.Logic;
 /// <summary>Fills free spawner cells with new pieces chosen by weighted spawn types, and counts spawns per move.</summary>
 public sealed class SpawnerSystem : ECS.System
 {
-    readonly Dictionary<string, int> typeCounters = new(StringComparer.Ordinal);
+    readonly SpawnsThisMove spawnsThisMove = new();
     readonly Predicate<Spawner.SpawnType> isEligible;
     // The board's counts as the draws of one update ask for them: between two draws only a spawn changes the board.
     readonly ElementCounts onBoard = new();
@@ -43,16 +42,14 @@ public sealed class SpawnerSystem : ECS.System
 
     internal LevelSimulationBase Simulation { get; }
 
-    internal IReadOnlyDictionary<string, int> TypeCounters => typeCounters;
-
     /// <summary>A move was made: the per-move caps start over.</summary>
-    public void ResetTypeCounters() => typeCounters.Clear();
+    public void ResetTypeCounters() => spawnsThisMove.Clear();
 
     // Whether the type may spawn now; asked once for every type of the weighted choice.
     bool IsEligible(Spawner.SpawnType type)
     {
         string id = type.Type.Id;
-        if (type.MaxPerTurn >= 1 && typeCounters.TryGetValue(id, out int spawned) && spawned >= type.MaxPerTurn)
+        if (type.MaxPerTurn >= 1 && spawnsThisMove.Of(id) >= type.MaxPerTurn)
         {
             return false;
         }
@@ -73,6 +70,21 @@ public sealed class SpawnerSystem : ECS.System
                 break;
         }
         return type.BoardMax < 1 || OnBoard(id, type.Color, type.HasColor) < type.BoardMax;
+    }
+
+    // Most levels offer every type always: their choice then asks nothing of the board.
+    static bool MayWithholdAType(Spawner spawner)
+    {
+        var types = spawner.SpawnTypes;
+        for (int i = 0; i < types.Count; i++)
+        {
+            var type = types[i];
+            if (type.MaxPerTurn >= 1 || type.BoardMax >= 1 || type.Behaviour != Spawner.SpawnBehaviour.Always)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected override void SetComponentTypes(ComponentList list) =>
@@ -151,14 +163,14 @@ public sealed class SpawnerSystem : ECS.System
             return true;
         }
         float marker = Random.Value;
-        var type = spawner.GetSpawnType(marker, isEligible);
+        var type = spawner.GetSpawnType(marker, MayWithholdAType(spawner) ? isEligible : null);
         if (type == null)
         {
             return false;
         }
         onBoard.Forget();
         string id = type.Type.Id;
-        CollectionsMarshal.GetValueRefOrAddDefault(typeCounters, id, out _)++;
+        spawnsThisMove.Add(id);
         spawner.SpawnedInARow++;
         var piece = CreatePiece(id, entity.GetComponent<BoardPosition>()!.Position);
         var element = piece?.GetComponent<CellElement>();
