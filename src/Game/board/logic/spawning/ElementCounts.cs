@@ -4,14 +4,14 @@ namespace Match3.Logic;
 
 /// <summary>
 /// How many elements of a template id the world holds, as the refill's caps and goals ask for them: each count is
-/// walked for once and kept until the owner forgets them all, when the board may have changed.
+/// walked for once, then kept until the owner forgets them all because the board may have changed.
 /// </summary>
 internal sealed class ElementCounts
 {
     // A level caps a handful of types; room for them is made once.
     readonly List<Entry> kept = new(8);
 
-    /// <summary>The count of the walk, kept from an earlier ask with the same answer where there was one.</summary>
+    /// <summary>What <see cref="Walk"/> counts, walked for only when no ask since the last forgetting found it.</summary>
     public int Get(World world, string id, Colorable.ColorType color, bool checkColor)
     {
         // Without the colour check the colour plays no part: asks that differ only in it share a count.
