@@ -203,11 +203,6 @@ public sealed class World : IWorld
             board[i].CountComponents(onBoard);
             board[i].FindRemoval();
         }
-        for (int id = 0; id < onBoard.Length; id++)
-        {
-            // Room for the stock to take back a whole board besides what it holds.
-            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id] + SparesOfEveryTemplate);
-        }
         // The board and a whole new one beside it, while the places the old one left are not closed up yet.
         board.ReserveAsManyAgain();
         for (int missing = board.Count - reusableEntities.Count; missing > 0; missing--)
@@ -231,6 +226,11 @@ public sealed class World : IWorld
             {
                 template.Prepare(this, boardsWorth);
             }
+        }
+        for (int id = 0; id < onBoard.Length; id++)
+        {
+            // Room for the stock, topped up, to take back a whole board besides what it holds.
+            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id]);
         }
         for (int i = 0; i < systems.Count; i++)
         {
