@@ -88,6 +88,12 @@ public sealed class KeptBoardSimulation
         // Nothing holds the cleared board any more: freed here, the next level is built of its pieces and its
         // first tap does not free a whole board.
         simulation.World.ReleaseEarlierTurns();
+        // The cleared board's components took only their own pieces' room: given every template's now, the next
+        // board is built of ones that take a copy of any template, in its turns too, without growing.
+        foreach (var (_, template) in simulation.Database.IterateEntities())
+        {
+            template.ShapeStock(simulation.World);
+        }
         if (idle != null && !ReferenceEquals(idle, simulation))
         {
             idle.Destroy();

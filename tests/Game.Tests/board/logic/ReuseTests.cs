@@ -227,6 +227,30 @@ public class ReuseTests
         Assert.All(taken, hittable => Assert.Equal(3, hittable.HitTypes.Count));
     }
 
+    // A booster fills an attacker's own list: the reset empties it in place, but leaves alone one a copy holds too.
+    [Fact]
+    public void A_reset_attacker_empties_its_own_areas_in_place_unless_a_copy_holds_them()
+    {
+        var filled = new Attacker();
+        var own = filled.Areas;
+        filled.Areas.Add(new Attacker.AttackArea());
+        var shared = new Attacker();
+        shared.Areas.Add(new Attacker.AttackArea());
+        var copy = new Attacker();
+        copy.CloneInternal(shared);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        filled.TryResetForReuse();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        shared.TryResetForReuse();
+
+        Assert.Equal(0, bytes);
+        Assert.Same(own, filled.Areas);
+        Assert.Empty(filled.Areas);
+        Assert.Empty(shared.Areas);
+        Assert.Single(copy.Areas);
+    }
+
     [Fact]
     public void A_world_that_keeps_no_departed_pieces_makes_every_piece_new()
     {

@@ -1,4 +1,5 @@
 using ECS;
+using Engine;
 using Game.Tests.board.logic;
 using Match3.Logic;
 
@@ -7,33 +8,42 @@ namespace Game.Tests.levels.board;
 /// <summary>The board logic a level leaves is the next level's, readied for its turns while it loads.</summary>
 public class KeptBoardSimulationTests : EngineTest
 {
-    const int Turns = 30;
+    const int Turns = 40;
 
     // The session's first level warms the board logic up; the next one makes nothing in its turns: its spares, walks
     // and the systems' room were made while it loaded. A session played before warms the process (code run once, the
     // runtime's caches), as the game's own start does. The second levels: of other pieces (slime, a bomb); of a
-    // board that fills a system's member list to the brim; of larger groups than the first's.
+    // board that fills a system's member list to the brim; of larger groups than the first's. Then the same on the
+    // game's own piece templates, whose merges make power pieces: of caged pieces freed to take hits; of more power
+    // pieces at once than the first level left; of components the first level's board made only for its own pieces.
     [Theory]
-    [InlineData("Level039", 7, "Level058", 5)]
-    [InlineData("Level015", 11, "Level039", 7)]
-    [InlineData("Level035", 13, "Level015", 11)]
-    public void The_turns_of_a_sessions_second_level_make_no_garbage(string firstName, int firstSeed, string secondName, int secondSeed)
+    [InlineData("Levels/PieceTemplates", "Level039", 7, "Level058", 5)]
+    [InlineData("Levels/PieceTemplates", "Level015", 11, "Level039", 7)]
+    [InlineData("Levels/PieceTemplates", "Level035", 13, "Level015", 11)]
+    [InlineData("Board/PieceTemplates", "Level015", 11, "Level039", 7)]
+    [InlineData("Board/PieceTemplates", "Level035", 13, "Level015", 11)]
+    [InlineData("Board/PieceTemplates", "Level058", 5, "Level035", 13)]
+    [InlineData("Board/PieceTemplates", "Level039", 7, "Level058", 5)]
+    public void The_turns_of_a_sessions_second_level_make_no_garbage(string templatesPath, string firstName, int firstSeed, string secondName, int secondSeed)
     {
-        var (warmUp, first) = BoardFixtures.MainLevelWithoutEnd(firstName);
+        var templates = Templates(templatesPath);
+        var warmUp = new LevelSimulationBlast();
+        warmUp.Initialize(templates);
+        var first = BoardFixtures.MainLevelWithoutEnd(firstName).Level;
         var second = BoardFixtures.MainLevelWithoutEnd(secondName).Level;
         // Taps drawn on boards of their own, which also run every piece of code once in this process.
         var firstTaps = DrawTaps(warmUp, first, firstSeed);
         var secondTaps = DrawTaps(warmUp, second, secondSeed);
         var earlier = new KeptBoardSimulation();
-        var played = earlier.Take(warmUp.Database);
+        var played = earlier.Take(templates);
         Play(played, first, firstSeed, firstTaps);
         earlier.Keep(played);
-        Play(earlier.Take(warmUp.Database), second, secondSeed, secondTaps);
+        Play(earlier.Take(templates), second, secondSeed, secondTaps);
         var session = new KeptBoardSimulation();
-        var simulation = session.Take(warmUp.Database);
+        var simulation = session.Take(templates);
         Play(simulation, first, firstSeed, firstTaps);
         session.Keep(simulation);
-        simulation = session.Take(warmUp.Database);
+        simulation = session.Take(templates);
 
         simulation.LoadLevel(second, LevelDifficulty.Normal, secondSeed, 0);
         simulation.Step(0f);
@@ -46,6 +56,12 @@ public class KeptBoardSimulationTests : EngineTest
         }
 
         Assert.Equal(new long[secondTaps.Length], bytes);
+    }
+
+    static EntityPrefabDatabase Templates(string path)
+    {
+        Assert.True(EntityPrefabDatabaseFile.TryRead(Resources.Load<TextAsset>(path)!.Text, out var templates, out string error), error);
+        return templates!;
     }
 
     static void Play(LevelSimulationBlast simulation, NormalLevel level, int seed, Point[] taps)

@@ -180,6 +180,9 @@ public abstract class CageSystem : ECS.System
         HasNothingToDo = true;
     }
 
+    // One turn may break every cage of the board.
+    protected internal override void PrepareForTurns() => cellsRemoved.EnsureCapacity(Entities.Count);
+
     protected internal override void WorldCleared()
     {
         cellsAdded.Clear();

@@ -43,8 +43,10 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
 
     public event Action<Attacker>? AttackFinished;
 
-    // The list a new attacker starts with; templates' lists are shared instead, by Clone.
+    // The list a new attacker starts with; templates' lists are shared instead, by Clone. Whether a copy took this
+    // one's own list as well: it then holds these areas too, and a reset leaves them to it.
     List<AttackArea> ownAreas;
+    bool ownAreasShared;
 
     public Attacker() => Areas = ownAreas = new List<AttackArea>();
 
@@ -107,14 +109,24 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
     /// <summary>The 5 × 5 square without its four corners: 21 cells.</summary>
     public void CreateSingleBombArea() => AppendPowerArea(2, static (x, y) => !(Math.Abs(x) == 2 && Math.Abs(y) == 2));
 
-    /// <summary>All pieces of one template share its area list, which the board never changes.</summary>
-    /// <summary>Starts over with its own empty list again; one that was filled meanwhile is replaced.</summary>
+    /// <summary>
+    /// Starts over with its own empty list again: the one filled meanwhile (a booster's areas) is emptied, unless a
+    /// copy holds it too, which keeps it.
+    /// </summary>
     public override bool TryResetForReuse()
     {
         if (ownAreas.Count > 0)
         {
-            ownAreas = new List<AttackArea>();
+            if (ownAreasShared)
+            {
+                ownAreas = new List<AttackArea>();
+            }
+            else
+            {
+                ownAreas.Clear();
+            }
         }
+        ownAreasShared = false;
         Areas = ownAreas;
         (PowerAttackDisabled, Delay, AcceptedStamp) = (false, 0f, 0);
         attacked.Clear();
@@ -123,10 +135,12 @@ public sealed class Attacker : Component<Attacker>, IReusableComponent
         return true;
     }
 
+    /// <summary>All pieces of one template share its area list, which the board never changes.</summary>
     public override void Clone(Attacker source)
     {
         PowerAttackDisabled = source.PowerAttackDisabled;
         Areas = source.Areas;
+        source.ownAreasShared |= ReferenceEquals(source.Areas, source.ownAreas);
     }
 
     void AppendPowerArea(int reach, Func<int, int, bool> keep)

@@ -361,8 +361,36 @@ public sealed partial class Entity : IEntity
 
     internal Component ComponentIn(int id) => components[id].Value!;
 
-    /// <summary>Finds now the walk its removal will take, for the systems as they stand.</summary>
-    internal void FindRemoval() => world!.Removal(enabledSlots);
+    /// <summary>
+    /// Finds now the walk its removal will take, for the systems as they stand. The slots it holds disabled may be
+    /// enabled in a turn, in any order (a caged piece takes hits again when its cage breaks, then falls and matches
+    /// once the cage is gone), so every step that enables one of them is found too, with the removal after it.
+    /// </summary>
+    internal void FindRemoval() => FindEnablingsAndRemovals(enabledSlots, -1, 0);
+
+    // Reaches each set of the disabled slots once, through its slots in id order, and takes every step out of it; up to
+    // a few slots at a time, so that a piece holding many back costs the load no more than a few sets' worth.
+    void FindEnablingsAndRemovals(EnabledSlots slots, int after, int enabled)
+    {
+        world!.Removal(slots);
+        if (enabled == DisabledSlotsEnabledTogether)
+        {
+            return;
+        }
+        for (int id = filledComponents.NextAfter(-1); id >= 0; id = filledComponents.NextAfter(id))
+        {
+            if (!slots.Mask.Contains(id))
+            {
+                var next = world.Step(slots, id, true).Next;
+                if (id > after)
+                {
+                    FindEnablingsAndRemovals(next, id, enabled + 1);
+                }
+            }
+        }
+    }
+
+    const int DisabledSlotsEnabledTogether = 3;
 
     int NextSlotToRemove(int after) => filledComponents.Union(enabledComponents).NextAfter(after);
 

@@ -72,6 +72,16 @@ public sealed class EntityPrefab
             {
                 world.StockUp(slots[i], templates[i], spares);
             }
+        }
+        ShapeStock(world);
+    }
+
+    /// <summary>Gives every freed component the world holds of a kind that keeps a template's room this template's room.</summary>
+    internal void ShapeStock(World world)
+    {
+        ThrowIfNoCache();
+        for (int i = 0; i < slots.Length; i++)
+        {
             if (templates[i] is IKeepsTemplateRoom)
             {
                 world.ShapeStock(slots[i], templates[i]!);

@@ -146,8 +146,8 @@ public sealed class ReadOnlyEntities : IReadOnlyList<Entity>
         entities.Add(entity);
     }
 
-    /// <summary>Room for as many entities again as it holds, without growing.</summary>
-    internal void ReserveAsManyAgain() => entities.EnsureCapacity(2 * Count);
+    /// <summary>Room for as many entities again as it holds, and for at least that many, without growing.</summary>
+    internal void ReserveAsManyAgain(int atLeast = 0) => entities.EnsureCapacity(Math.Max(2 * Count, atLeast));
 
     /// <summary>How many places of the world's list, empty ones included, follow the entity's.</summary>
     internal int PlacesAfter(Entity entity) => entities.Count - 1 - entity.WorldIndex;

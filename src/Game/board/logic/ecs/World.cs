@@ -189,10 +189,10 @@ public sealed class World : IWorld
     /// worth (as many entities as the board has, and of each reusable component as many as the board holds, each
     /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
     /// need), room in the world's list for a new board beside it, the walks of the board's pieces out of their
-    /// systems found, every template readied for the few pieces of it a turn may make though the board holds none
-    /// (see <see cref="EntityPrefab.Prepare"/>), and every system readied, its member list with room for as many
-    /// again. A turn frees and makes pieces by the board's worth at most, so it then makes nothing new however few the
-    /// last level left.
+    /// systems found, every template readied for a board's worth of its pieces, which the turns may make though the
+    /// board holds none (see <see cref="EntityPrefab.Prepare"/>), and every system readied, its member list with room
+    /// for as many again and for a board's worth. A turn frees and makes pieces by the board's worth at most, so it
+    /// then makes nothing new however few the last level left.
     /// </summary>
     public void PrepareForTurns(IEntityPrefabDatabase? templates = null)
     {
@@ -202,11 +202,6 @@ public sealed class World : IWorld
         {
             board[i].CountComponents(onBoard);
             board[i].FindRemoval();
-        }
-        for (int id = 0; id < onBoard.Length; id++)
-        {
-            // Room for the stock to take back a whole board besides what it holds.
-            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id] + SparesOfEveryTemplate);
         }
         // The board and a whole new one beside it, while the places the old one left are not closed up yet.
         board.ReserveAsManyAgain();
@@ -222,22 +217,30 @@ public sealed class World : IWorld
                 StockUp(id, entity.ComponentIn(id), onBoard[id]);
             }
         }
+        // Merges make power pieces turn after turn and slime spreads: pieces of a kind the board holds none of may
+        // come to fill it.
+        int boardsWorth = Math.Max(SparesOfEveryTemplate, board.Count);
         if (templates != null)
         {
             foreach (var (_, template) in templates.IterateEntities())
             {
-                template.Prepare(this, SparesOfEveryTemplate);
+                template.Prepare(this, boardsWorth);
             }
+        }
+        for (int id = 0; id < onBoard.Length; id++)
+        {
+            // Room for the stock, topped up, to take back a whole board besides what it holds.
+            reusableComponents.Reserve(id, reusableComponents.Count(id) + 2 * onBoard[id]);
         }
         for (int i = 0; i < systems.Count; i++)
         {
             // A turn may bring in a system's new members before its old ones leave.
-            systems[i].Members?.ReserveAsManyAgain();
+            systems[i].Members?.ReserveAsManyAgain(boardsWorth);
             systems[i].PrepareForTurns();
         }
     }
 
-    /// <summary>How many pieces of a kind the board holds none of a turn may make: a merge's or a spread's few.</summary>
+    /// <summary>How many pieces of a kind the board holds none of a turn may make on a board of fewer entities.</summary>
     const int SparesOfEveryTemplate = 4;
 
     /// <summary>One more freed component of the id, shaped by the model, while the stock holds fewer than the count.</summary>

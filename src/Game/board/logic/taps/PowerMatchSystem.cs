@@ -55,6 +55,20 @@ public sealed class PowerMatchSystem : ECS.System
         isDirty = true;
     }
 
+    // Merges may fill the board with power pieces: room for as many members as it holds entities.
+    protected internal override void PrepareForTurns()
+    {
+        int room = World.Entities.Count;
+        if (members.Length < room)
+        {
+            Array.Resize(ref members, room);
+        }
+        if (counts.Length < room)
+        {
+            counts = new int[room];
+        }
+    }
+
     protected internal override void WorldCleared()
     {
         Array.Clear(members, 0, memberCount);
