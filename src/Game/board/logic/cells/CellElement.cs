@@ -174,8 +174,11 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     internal void RaiseSupportChanged()
     {
+        // The member is read first: that read proves the element there, so the mark's needs no check of its own,
+        // which would touch one more line of an element that is seldom in the cache.
+        var member = ColorMember;
         FallMark.Changed();
-        ColorMember?.SupportChanged();
+        member?.SupportChanged();
         supportChanged.Invoke(this);
     }
 
