@@ -113,21 +113,30 @@ public class GravityTests : EngineTest
         PieceLayerChanged,
     }
 
-    /// <summary>A resting piece is looked at again whenever what holds it up changes, though it did not move itself.</summary>
+    /// <summary>
+    /// A resting piece is looked at again whenever what holds it up changes, though it did not move itself; so is a
+    /// piece that has only just landed, before gravity looked at it in its new cell.
+    /// </summary>
     [Theory]
-    [InlineData(SupportChange.BlockRemoved)]
-    [InlineData(SupportChange.BlockLayerChanged)]
-    [InlineData(SupportChange.PieceLayerChanged)]
-    public void A_resting_piece_falls_once_what_holds_it_up_changes(SupportChange change)
+    [InlineData(SupportChange.BlockRemoved, false)]
+    [InlineData(SupportChange.BlockLayerChanged, false)]
+    [InlineData(SupportChange.PieceLayerChanged, false)]
+    [InlineData(SupportChange.BlockRemoved, true)]
+    [InlineData(SupportChange.BlockLayerChanged, true)]
+    [InlineData(SupportChange.PieceLayerChanged, true)]
+    public void A_resting_piece_falls_once_what_holds_it_up_changes(SupportChange change, bool justLanded)
     {
         var board = NewBoard().Cells(1, 3).Add("Block", 0, 0).Piece(0, 2);
         var simulation = board.Load();
-        simulation.Simulate(null, null);
         var piece = board.Pieces(BoardKit.Cookie).Single();
         var block = board.Pieces("Block").Single();
-        Assert.Equal(new Point(0, 1), TestBoard.PositionOf(piece));
-        simulation.Simulate(null, null);
-        Assert.Equal(new Point(0, 1), TestBoard.PositionOf(piece));
+        // The load's own update is the step that lands the piece on the block.
+        Assert.Equal((new Point(0, 1), true), (TestBoard.PositionOf(piece), Gravity(board).AnyFalling));
+        if (!justLanded)
+        {
+            simulation.Simulate(null, null);
+            Assert.Equal(new Point(0, 1), TestBoard.PositionOf(piece));
+        }
 
         switch (change)
         {

@@ -359,11 +359,11 @@ public sealed class Cell : Component<Cell>
     /// <summary>What stands on the cells that lead into this one may fall now: one of its layers may have freed up.</summary>
     internal void SupportOfElementsAboveChanged()
     {
-        if (firstCellAbove == null)
+        if (firstCellAbove is not { } above)
         {
             return;
         }
-        firstCellAbove.SupportOfElementsChanged();
+        above.SupportOfElementsChanged();
         if (moreCellsAbove != null)
         {
             for (int i = 0; i < moreCellsAbove.Count; i++)

@@ -26,7 +26,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Listeners<CellElement> supportChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
-    // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
+    // Both hear of the element's moves through them (gravity not of its own steps), gravity of its support changes
+    // too, before any listener does.
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
 
@@ -76,48 +77,56 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     public Cell? Cell
     {
         get => cell;
-        set
+        set => MoveTo(value, tellGravity: true);
+    }
+
+    /// <summary>Gravity's own step: gravity itself decides whether to look at the element again.</summary>
+    internal void FallTo(Cell below) => MoveTo(below, tellGravity: false);
+
+    void MoveTo(Cell? value, bool tellGravity)
+    {
+        if (value == cell)
         {
-            if (value == cell)
+            return;
+        }
+        if (cell != null)
+        {
+            if (IsMega)
             {
-                return;
-            }
-            if (cell != null)
-            {
-                if (IsMega)
-                {
-                    WalkCovered(cell, removeFromCell ??= covered => covered.RemoveElement(this));
-                }
-                else
-                {
-                    cell.RemoveElement(this);
-                }
-            }
-            var old = cell;
-            cell = value;
-            if (value == null)
-            {
-                // Off every cell nothing asks for the layer; a piece's removal empties its layer slot after this.
-                layerState = LayerState.Unknown;
+                WalkCovered(cell, removeFromCell ??= covered => covered.RemoveElement(this));
             }
             else
             {
-                Index = value.ElementCount;
-                if (IsMega)
-                {
-                    WalkCovered(value, addToCell ??= covered => covered.AddElement(this));
-                }
-                else
-                {
-                    value.AddElement(this);
-                }
+                cell.RemoveElement(this);
             }
-            FallMark.Changed();
-            AlignMark.Changed();
-            ColorMember?.CellChanged();
-            cellChanged.Invoke(this);
-            CellChangedWithOld?.Invoke(this, old, value);
         }
+        var old = cell;
+        cell = value;
+        if (value == null)
+        {
+            // Off every cell nothing asks for the layer; a piece's removal empties its layer slot after this.
+            layerState = LayerState.Unknown;
+        }
+        else
+        {
+            Index = value.ElementCount;
+            if (IsMega)
+            {
+                WalkCovered(value, addToCell ??= covered => covered.AddElement(this));
+            }
+            else
+            {
+                value.AddElement(this);
+            }
+        }
+        if (tellGravity)
+        {
+            FallMark.Changed();
+        }
+        AlignMark.Changed();
+        ColorMember?.CellChanged();
+        cellChanged.Invoke(this);
+        CellChangedWithOld?.Invoke(this, old, value);
     }
 
     [JsonSerializable("size")]
@@ -165,8 +174,11 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
 
     internal void RaiseSupportChanged()
     {
+        // The member is read first: that read proves the element there, so the mark's needs no check of its own,
+        // which would touch one more line of an element that is seldom in the cache.
+        var member = ColorMember;
         FallMark.Changed();
-        ColorMember?.SupportChanged();
+        member?.SupportChanged();
         supportChanged.Invoke(this);
     }
 

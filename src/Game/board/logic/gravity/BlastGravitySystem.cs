@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using ECS;
 
 namespace Match3.Logic;
@@ -39,7 +40,6 @@ public sealed class BlastGravitySystem : GravitySystemBase
         mayFall.BeginWalk();
         while (mayFall.TryTakeNext(out var element, out int join))
         {
-            // A moved element is marked again by its own move, and is looked at in the next step.
             if (element.FallMark.TryTake(join) && ApplyGravity(element.Entity, element))
             {
                 AnyFalling = true;
@@ -49,8 +49,27 @@ public sealed class BlastGravitySystem : GravitySystemBase
 
     public override bool ApplyGravity(Entity entity) => ApplyGravity(entity, entity.GetComponent<CellElement>()!);
 
+    /// <summary>
+    /// A moved element is looked at in the next step only where it could fall on from its new cell: one that landed
+    /// is marked again by the change of its support that frees it, as any element at rest is.
+    /// </summary>
     bool ApplyGravity(Entity entity, CellElement element)
     {
+        if (!TryFindCellBelow(entity, element, out var anchorBelow))
+        {
+            return false;
+        }
+        element.FallTo(anchorBelow);
+        if (TryFindCellBelow(entity, element, out _))
+        {
+            element.FallMark.Changed();
+        }
+        return true;
+    }
+
+    static bool TryFindCellBelow(Entity entity, CellElement element, [NotNullWhen(true)] out Cell? anchorBelow)
+    {
+        anchorBelow = null;
         var anchor = element.Cell;
         if (anchor == null)
         {
@@ -58,33 +77,25 @@ public sealed class BlastGravitySystem : GravitySystemBase
         }
         // A member always has a layer; the slot is read only where the element could not tell it.
         int layer = element.TryGetLayer(out int own) ? own : entity.GetComponent<CellLayer>()!.Layer;
-        Cell? anchorBelow;
         if (element.Size.X == 1)
         {
             // The bottom row of a piece one cell wide is its anchor cell.
             anchorBelow = anchor.GravityCellBelow;
-            if (!CanFallInto(anchorBelow, layer))
+            return CanFallInto(anchorBelow, layer);
+        }
+        element.BeginIterateHorizontal();
+        for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
+        {
+            var below = cell.GravityCellBelow;
+            if (!CanFallInto(below, layer))
             {
+                anchorBelow = null;
                 return false;
             }
+            anchorBelow ??= below;
         }
-        else
-        {
-            anchorBelow = null;
-            element.BeginIterateHorizontal();
-            for (var cell = element.IterateHorizontal(); cell != null; cell = element.IterateHorizontal())
-            {
-                var below = cell.GravityCellBelow;
-                if (!CanFallInto(below, layer))
-                {
-                    return false;
-                }
-                anchorBelow ??= below;
-            }
-        }
-        element.Cell = anchorBelow;
-        return true;
+        return anchorBelow != null;
     }
 
-    static bool CanFallInto(Cell? below, int layer) => below != null && !below.HasElementWithLayer(layer);
+    static bool CanFallInto([NotNullWhen(true)] Cell? below, int layer) => below != null && !below.HasElementWithLayer(layer);
 }
