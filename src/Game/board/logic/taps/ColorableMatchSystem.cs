@@ -25,7 +25,8 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
     // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
-    // gone members are closed up once they are half of the list: each closing copies every member.
+    // gone members are closed up once they are an eighth of the list: the walk passes every gone member after its
+    // start, which costs about as much as labelling a member, and a closing moves each run of kept members at once.
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
@@ -134,7 +135,7 @@ public sealed class ColorableMatchSystem : ECS.System
         floodEveryMember = true;
     }
 
-    // Gone members stay in the row until they are half of it, and a turn's refills join meanwhile.
+    // Gone members stay in the row until they are an eighth of it, and a turn's refills join meanwhile.
     protected internal override void PrepareForTurns()
     {
         if (members.Length < 4 * memberCount)
@@ -443,7 +444,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         (labelling, walkedCount, walkedEntries) = (false, counter, memberCount);
         departures.Clear();
-        if (goneCount * 2 > memberCount)
+        if (goneCount * 8 > memberCount)
         {
             DropGone();
         }
@@ -454,15 +455,24 @@ public sealed class ColorableMatchSystem : ECS.System
         return fits;
     }
 
+    // Each run of kept members moves in one copy: a member copied alone costs a write barrier for each reference.
     void DropGone()
     {
         int kept = 0;
-        for (int i = 0; i < memberCount; i++)
+        for (int i = 0; i < memberCount;)
         {
-            if (!members[i].IsGone)
+            if (members[i].IsGone)
             {
-                members[kept++] = members[i];
+                i++;
+                continue;
             }
+            int run = i;
+            while (i < memberCount && !members[i].IsGone)
+            {
+                i++;
+            }
+            members.AsSpan(run, i - run).CopyTo(members.AsSpan(kept));
+            kept += i - run;
         }
         Array.Clear(members, kept, memberCount - kept);
         (memberCount, goneCount, walkedEntries) = (kept, 0, kept);
