@@ -30,6 +30,8 @@ public sealed class ColorableMatchSystem : ECS.System
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
+    // Where the earliest gone member stands: the members before it stay where they are at a closing.
+    int firstGone = int.MaxValue;
     // Join numbers of the members that left since the last label walk.
     readonly List<int> departures = new();
     // Per group, by its index: what the label walk needs of it, and apart from that where its pieces stand among the
@@ -123,7 +125,7 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void WorldCleared()
     {
         Array.Clear(members, 0, memberCount);
-        (memberCount, goneCount, walkedCount, walkedEntries, firstChange) = (0, 0, 0, 0, 0);
+        (memberCount, goneCount, firstGone, walkedCount, walkedEntries, firstChange) = (0, 0, int.MaxValue, 0, 0, 0);
         departures.Clear();
         for (int i = 0; i < recheck.Count; i++)
         {
@@ -436,7 +438,7 @@ public sealed class ColorableMatchSystem : ECS.System
             if (next < departures.Count && member.Join == departures[next])
             {
                 (member.IsGone, next) = (true, next + 1);
-                goneCount++;
+                (goneCount, firstGone) = (goneCount + 1, Math.Min(firstGone, i));
                 continue;
             }
             member.Counted = counter;
@@ -458,8 +460,8 @@ public sealed class ColorableMatchSystem : ECS.System
     // Each run of kept members moves in one copy: a member copied alone costs a write barrier for each reference.
     void DropGone()
     {
-        int kept = 0;
-        for (int i = 0; i < memberCount;)
+        int kept = firstGone;
+        for (int i = firstGone; i < memberCount;)
         {
             if (members[i].IsGone)
             {
@@ -475,7 +477,7 @@ public sealed class ColorableMatchSystem : ECS.System
             kept += i - run;
         }
         Array.Clear(members, kept, memberCount - kept);
-        (memberCount, goneCount, walkedEntries) = (kept, 0, kept);
+        (memberCount, goneCount, firstGone, walkedEntries) = (kept, 0, int.MaxValue, kept);
     }
 
     // Inlined into the walk: it runs for every member of every pass.
