@@ -26,7 +26,7 @@ public sealed class ColorableMatchSystem : ECS.System
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
     // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
     // gone members are closed up once they are an eighth of the list: the walk passes every gone member after its
-    // start, which costs about as much as labelling a member, and a closing moves each run of kept members at once.
+    // start, at about half the cost of labelling one, and a closing moves each run of kept members at once.
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
