@@ -25,10 +25,13 @@ public sealed class ColorableMatchSystem : ECS.System
     readonly List<Matchable> seeds = new();
     // The members in member order (which is join order), so that a pass walks no entity's slots to find them. A
     // member that leaves is marked gone by the next label walk, which finds it by its join number; the places of
-    // gone members are closed up once they are half of the list: each closing copies every member.
+    // gone members are closed up once they are an eighth of the list: the walk passes every gone member after its
+    // start, at about half the cost of labelling one, and a closing moves each run of kept members at once.
     Member[] members = new Member[16];
     int memberCount;
     int goneCount;
+    // Where the earliest gone member stands: the members before it stay where they are at a closing.
+    int firstGone = int.MaxValue;
     // Join numbers of the members that left since the last label walk.
     readonly List<int> departures = new();
     // Per group, by its index: what the label walk needs of it, and apart from that where its pieces stand among the
@@ -122,7 +125,7 @@ public sealed class ColorableMatchSystem : ECS.System
     protected internal override void WorldCleared()
     {
         Array.Clear(members, 0, memberCount);
-        (memberCount, goneCount, walkedCount, walkedEntries, firstChange) = (0, 0, 0, 0, 0);
+        (memberCount, goneCount, firstGone, walkedCount, walkedEntries, firstChange) = (0, 0, int.MaxValue, 0, 0, 0);
         departures.Clear();
         for (int i = 0; i < recheck.Count; i++)
         {
@@ -134,7 +137,7 @@ public sealed class ColorableMatchSystem : ECS.System
         floodEveryMember = true;
     }
 
-    // Gone members stay in the row until they are half of it, and a turn's refills join meanwhile.
+    // Gone members stay in the row until they are an eighth of it, and a turn's refills join meanwhile.
     protected internal override void PrepareForTurns()
     {
         if (members.Length < 4 * memberCount)
@@ -435,7 +438,7 @@ public sealed class ColorableMatchSystem : ECS.System
             if (next < departures.Count && member.Join == departures[next])
             {
                 (member.IsGone, next) = (true, next + 1);
-                goneCount++;
+                (goneCount, firstGone) = (goneCount + 1, Math.Min(firstGone, i));
                 continue;
             }
             member.Counted = counter;
@@ -443,7 +446,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         (labelling, walkedCount, walkedEntries) = (false, counter, memberCount);
         departures.Clear();
-        if (goneCount * 2 > memberCount)
+        if (goneCount * 8 > memberCount)
         {
             DropGone();
         }
@@ -454,18 +457,27 @@ public sealed class ColorableMatchSystem : ECS.System
         return fits;
     }
 
+    // Each run of kept members moves in one copy: a member copied alone costs a write barrier for each reference.
     void DropGone()
     {
-        int kept = 0;
-        for (int i = 0; i < memberCount; i++)
+        int kept = firstGone;
+        for (int i = firstGone; i < memberCount;)
         {
-            if (!members[i].IsGone)
+            if (members[i].IsGone)
             {
-                members[kept++] = members[i];
+                i++;
+                continue;
             }
+            int run = i;
+            while (i < memberCount && !members[i].IsGone)
+            {
+                i++;
+            }
+            members.AsSpan(run, i - run).CopyTo(members.AsSpan(kept));
+            kept += i - run;
         }
         Array.Clear(members, kept, memberCount - kept);
-        (memberCount, goneCount, walkedEntries) = (kept, 0, kept);
+        (memberCount, goneCount, firstGone, walkedEntries) = (kept, 0, int.MaxValue, kept);
     }
 
     // Inlined into the walk: it runs for every member of every pass.
