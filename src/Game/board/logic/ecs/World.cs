@@ -29,6 +29,8 @@ public sealed class World : IWorld
     List<System>[]? systemsByComponent;
     // Every set of enabled slots this world's entities have had, for the systems as they stand now.
     readonly Dictionary<ComponentMask, EnabledSlots> enabledSlots = new();
+    // The one of them with no slot enabled.
+    EnabledSlots? noSlots;
     // Starts above the version of EnabledSlots.None, so every entity finds its slots here at its first step.
     int systemsVersion = 1;
     // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
@@ -83,7 +85,15 @@ public sealed class World : IWorld
     /// <summary>The walk that enabling the slots in that order takes, for the systems as they stand now.</summary>
     internal SlotWalk Joining(EnabledSlots from, ReadOnlySpan<int> ids) => Current(from).Joining(this, ids);
 
-    EnabledSlots Current(EnabledSlots slots) => slots.SystemsVersion == systemsVersion ? slots : EnabledSlotsFor(slots.Mask);
+    EnabledSlots Current(EnabledSlots slots)
+    {
+        if (slots.SystemsVersion == systemsVersion)
+        {
+            return slots;
+        }
+        // Every new piece starts with no slot enabled: its first steps are found without a lookup.
+        return slots.Mask.IsEmpty ? noSlots ??= EnabledSlotsFor(default) : EnabledSlotsFor(slots.Mask);
+    }
 
     /// <summary>Changes whenever systems are added or moved: steps found before lead to the wrong systems.</summary>
     internal int SystemsVersion => systemsVersion;
@@ -103,6 +113,7 @@ public sealed class World : IWorld
     {
         systemsByComponent = null;
         enabledSlots.Clear();
+        noSlots = null;
         systemsVersion++;
     }
 
