@@ -127,20 +127,15 @@ internal sealed class SlotWalk
 {
     readonly int[] ids;
     readonly Membership[] memberships;
-    // Per step, where its systems end in the row.
-    readonly int[] ends;
-    // Per step, the slots after it: their mask, and the shared object that stands for them.
-    readonly ComponentMask[] masks;
-    readonly EnabledSlots[] slots;
+    // Per step, where its systems end in the row and the slots after it, side by side: a step reads them together.
+    readonly StepEnd[] ends;
 
-    SlotWalk(EnabledSlots from, int[] ids, Membership[] memberships, int[] ends, ComponentMask[] masks, EnabledSlots[] slots)
+    SlotWalk(EnabledSlots from, int[] ids, Membership[] memberships, StepEnd[] ends)
     {
         From = from;
         this.ids = ids;
         this.memberships = memberships;
         this.ends = ends;
-        this.masks = masks;
-        this.slots = slots;
     }
 
     public EnabledSlots From { get; }
@@ -152,9 +147,7 @@ internal sealed class SlotWalk
     public static SlotWalk Create(World world, EnabledSlots from, ReadOnlySpan<int> ids, bool enabled)
     {
         var memberships = new List<Membership>();
-        var ends = new int[ids.Length];
-        var masks = new ComponentMask[ids.Length];
-        var slots = new EnabledSlots[ids.Length];
+        var ends = new StepEnd[ids.Length];
         var current = from;
         for (int i = 0; i < ids.Length; i++)
         {
@@ -164,11 +157,9 @@ internal sealed class SlotWalk
                 memberships.AddRange(step.Systems);
                 current = step.Next;
             }
-            ends[i] = memberships.Count;
-            masks[i] = current.Mask;
-            slots[i] = current;
+            ends[i] = new StepEnd(memberships.Count, current);
         }
-        return new SlotWalk(from, ids.ToArray(), memberships.ToArray(), ends, masks, slots);
+        return new SlotWalk(from, ids.ToArray(), memberships.ToArray(), ends);
     }
 
     public bool Takes(ReadOnlySpan<int> order) => order.SequenceEqual(ids);
@@ -185,16 +176,24 @@ internal sealed class SlotWalk
     }
 
     /// <summary>The slots after that many steps.</summary>
-    public EnabledSlots After(int steps) => steps == 0 ? From : slots[steps - 1];
+    public EnabledSlots After(int steps) => steps == 0 ? From : ends[steps - 1].Slots;
 
     /// <summary>The enabled slots' mask after the step (numbered from 0).</summary>
-    public ref readonly ComponentMask MaskAfter(int step) => ref masks[step];
+    public ref readonly ComponentMask MaskAfter(int step) => ref ends[step].Mask;
 
-    public int Start(int step) => step == 0 ? 0 : ends[step - 1];
+    public int Start(int step) => step == 0 ? 0 : ends[step - 1].End;
 
-    public int End(int step) => ends[step];
+    public int End(int step) => ends[step].End;
 
     public Membership this[int index] => memberships[index];
+
+    // The slots after a step, their mask beside them, and where the step's systems end in the row.
+    readonly struct StepEnd(int end, EnabledSlots slots)
+    {
+        public readonly ComponentMask Mask = slots.Mask;
+        public readonly EnabledSlots Slots = slots;
+        public readonly int End = end;
+    }
 }
 
 /// <summary>The systems one slot's enabling or disabling adds the entity to or takes it out of, and the slots after it.</summary>

@@ -180,20 +180,21 @@ public sealed class World : IWorld
                 reusableEntities.Push(entity);
             }
         }
-        departedEntities.Clear();
-        if (departedComponents.Count == 0)
-        {
-            return;
-        }
         foreach (var departed in departedComponents)
         {
-            if (departed.Component.IsReusable && departed.Component.BelongsTo(departed.Entity) && departed.Component.TryResetForReuse())
+            if (departed.Component.IsReusable && LeftWithItsEntity(departed) && departed.Component.TryResetForReuse())
             {
                 reusableComponents.Push(departed.Id, departed.Component);
             }
         }
+        departedEntities.Clear();
         departedComponents.Clear();
     }
+
+    // Whether the component still belongs to the entity it left with, which a component that joined another piece
+    // since does not. A removal that threw never let its entity depart: its components are not reused then.
+    bool LeftWithItsEntity(DepartedComponent departed) =>
+        departed.EntityPlace < departedEntities.Count && departed.Component.BelongsTo(departedEntities[departed.EntityPlace]);
 
     /// <summary>
     /// Readies the world, once a level's board is built, for the turns to come: freed objects topped up to a board's
@@ -299,15 +300,17 @@ public sealed class World : IWorld
     /// class allows. That is asked only at the release, which reads the component anyway, and not here, where nothing
     /// else may read it.
     /// </summary>
-    internal void ComponentDeparted(Entity entity, int id, Component component)
+    internal void ComponentDeparted(int id, Component component)
     {
         if (KeepsDepartedEntities)
         {
-            departedComponents.Add(new DepartedComponent(entity, id, component));
+            // Its entity departs next, once its last slot is emptied: the place it takes among the departed stands for
+            // it, one reference fewer to store for every component a removal frees.
+            departedComponents.Add(new DepartedComponent(departedEntities.Count, id, component));
         }
     }
 
-    readonly record struct DepartedComponent(Entity Entity, int Id, Component Component);
+    readonly record struct DepartedComponent(int EntityPlace, int Id, Component Component);
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
     public T AddSystem<T>(T system) where T : System
