@@ -528,6 +528,10 @@ public sealed class World : IWorld
         int version = systemsVersion;
         for (int i = 0; i < called.Systems.Length; i++)
         {
+            if (called.Idle[i])
+            {
+                continue;
+            }
             call.Call(called.Systems[i]);
             if (systemsVersion != version)
             {
@@ -546,13 +550,21 @@ public sealed class World : IWorld
     SystemsCalled FindSystemsCalled<TCall>(TCall call) where TCall : struct, ISystemCall
     {
         var places = Enumerable.Range(0, systems.Count).Where(i => call.TakesPart(systems[i])).ToArray();
-        return new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, systemsVersion);
+        var called = new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, new bool[places.Length], systemsVersion);
+        for (int i = 0; i < called.Systems.Length; i++)
+        {
+            call.Found(called.Systems[i], called.Idle, i);
+        }
+        return called;
     }
 
     // One kind of call the world makes on its systems; a struct, so that each kind's walk calls the systems directly.
     interface ISystemCall
     {
         bool TakesPart(System system);
+
+        /// <summary>The system takes part at that place of the walk, whose row of idle flags it may keep.</summary>
+        void Found(System system, bool[] idle, int place);
 
         void Call(System system);
     }
@@ -561,6 +573,9 @@ public sealed class World : IWorld
     {
         public bool TakesPart(System system) => system.Updates;
 
+        public void Found(System system, bool[] idle, int place) => system.KeepIdleFlagIn(idle, place);
+
+        // The walk passes over the systems its row says are idle; those met after a change of the systems are asked.
         public void Call(System system)
         {
             if (!system.HasNothingToDo)
@@ -574,11 +589,15 @@ public sealed class World : IWorld
     {
         public bool TakesPart(System system) => system.ReleasesEarlierTurns;
 
+        // Every system that frees anything is called: its row stays all false.
+        public void Found(System system, bool[] idle, int place) { }
+
         public void Call(System system) => system.EarlierTurnsReleased();
     }
 
-    // The systems that take part in one kind of call, with their places in the update order they were found for.
-    sealed record SystemsCalled(System[] Systems, int[] Places, int SystemsVersion);
+    // The systems that take part in one kind of call, with their places in the update order they were found for, and
+    // for each whether it has nothing to do: a row the walk reads instead of every system.
+    sealed record SystemsCalled(System[] Systems, int[] Places, bool[] Idle, int SystemsVersion);
 
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()
