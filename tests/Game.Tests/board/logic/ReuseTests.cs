@@ -61,6 +61,21 @@ public class ReuseTests
     }
 
     [Fact]
+    public void A_freed_component_that_joined_another_piece_before_the_release_stays_with_it()
+    {
+        var freed = Enumerable.Range(0, 3).Select(_ => RemovedPiece().Health).ToList();
+        var keeper = world.CreateEntity();
+        keeper.AddComponent(ComponentHelper.Id<Health>.Value, freed[1]);
+        world.ReleaseEarlierTurns();
+
+        var handedOut = Enumerable.Range(0, 3).Select(_ => world.CreateEntity().AddComponent<Health>()).ToList();
+
+        Assert.Equal(new[] { freed[2], freed[0] }, handedOut.Take(2));
+        Assert.DoesNotContain(handedOut[2], freed);
+        Assert.Same(freed[1], keeper.GetComponent<Health>());
+    }
+
+    [Fact]
     public void Freed_pieces_are_handed_out_only_while_the_world_hands_them_out()
     {
         var (old, _) = RemovedPiece();

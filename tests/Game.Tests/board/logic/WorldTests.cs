@@ -267,6 +267,31 @@ public class WorldTests
     }
 
     [Fact]
+    public void Pieces_whose_runs_of_slots_share_a_key_each_take_their_own_run()
+    {
+        // Two orders of slots that the runs found from no slots are kept under one key for.
+        int[] first = [0, 31];
+        int[] second = [1, 0];
+        Assert.Equal(SlotWalk.KeyOf(first), SlotWalk.KeyOf(second));
+        var one = world.CreateEntity();
+        var other = world.CreateEntity();
+        foreach (int id in first)
+        {
+            one.AddComponent(id);
+        }
+        world.RunActions();
+        foreach (int id in second)
+        {
+            other.AddComponent(id);
+        }
+        world.RunActions();
+
+        Assert.True(one.MatchTypes(first));
+        Assert.True(other.MatchTypes(second));
+        Assert.False(other.MatchTypes([31]));
+    }
+
+    [Fact]
     public void Clear_empties_every_system_then_tells_each_once_then_raises_cleared()
     {
         var first = world.AddSystem(RecordingSystem.Of<Health>());
@@ -497,6 +522,24 @@ public class WorldTests
         Assert.Equal(1, waiting.UpdatesRun);
 
         waker.OnUpdated = waiting.GiveWork;
+        world.Update(0);
+        Assert.Equal(2, waiting.UpdatesRun);
+    }
+
+    [Fact]
+    public void A_system_with_nothing_to_do_stays_passed_over_and_can_be_woken_after_the_systems_change()
+    {
+        var waiting = world.AddSystem(new WaitingSystem());
+        world.Update(0);
+        Assert.Equal(1, waiting.UpdatesRun);
+
+        var waker = world.AddSystem(RecordingSystem.Of<Health>());
+        world.Update(0);
+        Assert.Equal(1, waiting.UpdatesRun);
+
+        waker.OnUpdated = waiting.GiveWork;
+        world.Update(0);
+        world.MoveSystemToEnd<WaitingSystem>();
         world.Update(0);
         Assert.Equal(2, waiting.UpdatesRun);
     }

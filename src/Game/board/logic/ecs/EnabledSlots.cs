@@ -10,13 +10,14 @@ internal sealed class EnabledSlots
     /// <summary>No slot enabled, outside every world's systems: where every entity starts.</summary>
     public static readonly EnabledSlots None = new(default, 0);
 
-    // The steps taken from here so far, oldest first: entities of one template mostly take one, so a short chain
-    // is found at once and stays small.
-    SlotStep? steps;
+    // The steps taken from here so far, oldest first, each under the slot it enables or disables (which of the two
+    // follows from whether these slots have it): entities of one template mostly take one, so it is found at once.
+    KeyedRow<SlotStep> steps = new();
     // Every step that removing an entity with these slots takes, laid end to end; found at the first such removal.
     SlotWalk? removal;
-    // The runs of enablings taken from here so far, each laid end to end.
-    SlotWalk? joins;
+    // The runs of enablings taken from here so far, each laid end to end, under a key of its slots: a new piece finds
+    // its template's run among every template's here.
+    KeyedRow<SlotWalk> joins = new();
 
     public EnabledSlots(ComponentMask mask, int systemsVersion)
     {
@@ -32,24 +33,15 @@ internal sealed class EnabledSlots
     /// <summary>The step that turns the slot to <paramref name="enabled"/>; it must differ from what these slots have.</summary>
     public SlotStep Step(World world, int id, bool enabled)
     {
-        SlotStep? last = null;
-        for (var step = steps; step != null; step = step.Other)
+        for (int i = 0; i < steps.Count; i++)
         {
-            if (step.Id == id)
+            if (steps.KeyAt(i) == id)
             {
-                return step;
+                return steps[i];
             }
-            last = step;
         }
         var created = CreateStep(world, id, enabled);
-        if (last == null)
-        {
-            steps = created;
-        }
-        else
-        {
-            last.Other = created;
-        }
+        steps.Add(id, created);
         return created;
     }
 
@@ -69,24 +61,16 @@ internal sealed class EnabledSlots
     /// <summary>The steps that enable the slots in that order; pieces of one template all take the same.</summary>
     public SlotWalk Joining(World world, ReadOnlySpan<int> ids)
     {
-        SlotWalk? last = null;
-        for (var walk = joins; walk != null; walk = walk.Other)
+        int key = SlotWalk.KeyOf(ids);
+        for (int i = 0; i < joins.Count; i++)
         {
-            if (walk.Takes(ids))
+            if (joins.KeyAt(i) == key && joins[i].Takes(ids))
             {
-                return walk;
+                return joins[i];
             }
-            last = walk;
         }
         var created = SlotWalk.Create(world, this, ids, true);
-        if (last == null)
-        {
-            joins = created;
-        }
-        else
-        {
-            last.Other = created;
-        }
+        joins.Add(key, created);
         return created;
     }
 
@@ -105,7 +89,7 @@ internal sealed class EnabledSlots
             }
         }
         ChangeSharedListsOnce(memberships, enabled);
-        return new SlotStep(id, memberships.Where(m => m.Hearer != null || m.Members != null).ToArray(), world.EnabledSlotsFor(mask));
+        return new SlotStep(memberships.Where(m => m.Hearer != null || m.Members != null).ToArray(), world.EnabledSlotsFor(mask));
     }
 
     // A list that systems of equal requirements share is joined at the first of them and left at the last, so that
@@ -143,26 +127,18 @@ internal sealed class SlotWalk
 {
     readonly int[] ids;
     readonly Membership[] memberships;
-    // Per step, where its systems end in the row.
-    readonly int[] ends;
-    // Per step, the slots after it: their mask, and the shared object that stands for them.
-    readonly ComponentMask[] masks;
-    readonly EnabledSlots[] slots;
+    // Per step, where its systems end in the row and the slots after it, side by side: a step reads them together.
+    readonly StepEnd[] ends;
 
-    SlotWalk(EnabledSlots from, int[] ids, Membership[] memberships, int[] ends, ComponentMask[] masks, EnabledSlots[] slots)
+    SlotWalk(EnabledSlots from, int[] ids, Membership[] memberships, StepEnd[] ends)
     {
         From = from;
         this.ids = ids;
         this.memberships = memberships;
         this.ends = ends;
-        this.masks = masks;
-        this.slots = slots;
     }
 
     public EnabledSlots From { get; }
-
-    /// <summary>The next walk found from the same slots.</summary>
-    public SlotWalk? Other { get; set; }
 
     /// <summary>
     /// Turns the slots to <paramref name="enabled"/> in the given order; a slot that already is so is a step that
@@ -171,9 +147,7 @@ internal sealed class SlotWalk
     public static SlotWalk Create(World world, EnabledSlots from, ReadOnlySpan<int> ids, bool enabled)
     {
         var memberships = new List<Membership>();
-        var ends = new int[ids.Length];
-        var masks = new ComponentMask[ids.Length];
-        var slots = new EnabledSlots[ids.Length];
+        var ends = new StepEnd[ids.Length];
         var current = from;
         for (int i = 0; i < ids.Length; i++)
         {
@@ -183,48 +157,58 @@ internal sealed class SlotWalk
                 memberships.AddRange(step.Systems);
                 current = step.Next;
             }
-            ends[i] = memberships.Count;
-            masks[i] = current.Mask;
-            slots[i] = current;
+            ends[i] = new StepEnd(memberships.Count, current);
         }
-        return new SlotWalk(from, ids.ToArray(), memberships.ToArray(), ends, masks, slots);
+        return new SlotWalk(from, ids.ToArray(), memberships.ToArray(), ends);
     }
 
     public bool Takes(ReadOnlySpan<int> order) => order.SequenceEqual(ids);
 
+    /// <summary>A number of the slots in their order: walks of equal slots have equal ones, and most others differ.</summary>
+    public static int KeyOf(ReadOnlySpan<int> ids)
+    {
+        int key = ids.Length;
+        foreach (int id in ids)
+        {
+            key = key * 31 + id;
+        }
+        return key;
+    }
+
     /// <summary>The slots after that many steps.</summary>
-    public EnabledSlots After(int steps) => steps == 0 ? From : slots[steps - 1];
+    public EnabledSlots After(int steps) => steps == 0 ? From : ends[steps - 1].Slots;
 
     /// <summary>The enabled slots' mask after the step (numbered from 0).</summary>
-    public ref readonly ComponentMask MaskAfter(int step) => ref masks[step];
+    public ref readonly ComponentMask MaskAfter(int step) => ref ends[step].Mask;
 
-    public int Start(int step) => step == 0 ? 0 : ends[step - 1];
+    public int Start(int step) => step == 0 ? 0 : ends[step - 1].End;
 
-    public int End(int step) => ends[step];
+    public int End(int step) => ends[step].End;
 
     public Membership this[int index] => memberships[index];
+
+    // The slots after a step, their mask beside them, and where the step's systems end in the row.
+    readonly struct StepEnd(int end, EnabledSlots slots)
+    {
+        public readonly ComponentMask Mask = slots.Mask;
+        public readonly EnabledSlots Slots = slots;
+        public readonly int End = end;
+    }
 }
 
 /// <summary>The systems one slot's enabling or disabling adds the entity to or takes it out of, and the slots after it.</summary>
 internal sealed class SlotStep
 {
-    public SlotStep(int id, Membership[] systems, EnabledSlots next)
+    public SlotStep(Membership[] systems, EnabledSlots next)
     {
-        Id = id;
         Systems = systems;
         Next = next;
     }
-
-    /// <summary>The slot it enables or disables: which of the two follows from whether the slots before it have it.</summary>
-    public int Id { get; }
 
     /// <summary>In update order.</summary>
     public Membership[] Systems { get; }
 
     public EnabledSlots Next { get; }
-
-    /// <summary>The next step taken from the same slots.</summary>
-    public SlotStep? Other { get; set; }
 }
 
 /// <summary>

@@ -8,12 +8,13 @@ namespace ECS;
 /// </summary>
 public sealed partial class Entity : IEntity
 {
-    ComponentSlots components;
     // A bit per component id: whether the slot holds a component, so a removal and a reuse look only at those.
+    // Declared before the slots, so that they stand beside the entity's other fields rather than behind every slot.
     ComponentMask filledComponents;
     // A bit per component id: whether the slot is enabled; kept here as well so that the many slots a removal passes
     // over are checked without reaching for the shared state.
     ComponentMask enabledComponents;
+    ComponentSlots components;
     // The same slots with the systems that enabling or disabling one more adds the entity to or takes it out of.
     EnabledSlots enabledSlots = EnabledSlots.None;
     readonly World? world;
@@ -276,7 +277,7 @@ public sealed partial class Entity : IEntity
                 SetSlot(id, null);
                 if (component != null)
                 {
-                    world.ComponentDeparted(this, id, component);
+                    world.ComponentDeparted(id, component);
                 }
             }
         }

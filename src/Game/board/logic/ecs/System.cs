@@ -36,7 +36,32 @@ public abstract class System : ISystem
     /// Set by a system whose <see cref="Update"/> would change nothing until it takes new work, and cleared when it
     /// takes some: the world skips its updates meanwhile, so the many systems a board has no pieces for cost nothing.
     /// </summary>
-    protected internal bool HasNothingToDo { get; protected set; }
+    protected internal bool HasNothingToDo
+    {
+        get => hasNothingToDo;
+        protected set
+        {
+            hasNothingToDo = value;
+            if (idleFlags != null)
+            {
+                idleFlags[idlePlace] = value;
+            }
+        }
+    }
+
+    bool hasNothingToDo;
+    // The world's row of these flags for its walk over the updating systems, which passes over the idle ones without
+    // reaching for each of them; none until the world first walks this system.
+    bool[]? idleFlags;
+    int idlePlace;
+
+    /// <summary>Keeps <see cref="HasNothingToDo"/> in the world's row as well, at that place, from now on.</summary>
+    internal void KeepIdleFlagIn(bool[] flags, int place)
+    {
+        idleFlags = flags;
+        idlePlace = place;
+        flags[place] = hasNothingToDo;
+    }
 
     /// <summary>Whether the system's class keeps anything to free in <see cref="EarlierTurnsReleased"/>.</summary>
     internal bool ReleasesEarlierTurns { get; }

@@ -29,6 +29,8 @@ public sealed class World : IWorld
     List<System>[]? systemsByComponent;
     // Every set of enabled slots this world's entities have had, for the systems as they stand now.
     readonly Dictionary<ComponentMask, EnabledSlots> enabledSlots = new();
+    // The one of them with no slot enabled.
+    EnabledSlots? noSlots;
     // Starts above the version of EnabledSlots.None, so every entity finds its slots here at its first step.
     int systemsVersion = 1;
     // Per component id, the watch of the entities its components asked to be looked at again; only where one is kept.
@@ -83,7 +85,15 @@ public sealed class World : IWorld
     /// <summary>The walk that enabling the slots in that order takes, for the systems as they stand now.</summary>
     internal SlotWalk Joining(EnabledSlots from, ReadOnlySpan<int> ids) => Current(from).Joining(this, ids);
 
-    EnabledSlots Current(EnabledSlots slots) => slots.SystemsVersion == systemsVersion ? slots : EnabledSlotsFor(slots.Mask);
+    EnabledSlots Current(EnabledSlots slots)
+    {
+        if (slots.SystemsVersion == systemsVersion)
+        {
+            return slots;
+        }
+        // Every new piece starts with no slot enabled: its first steps are found without a lookup.
+        return slots.Mask.IsEmpty ? noSlots ??= EnabledSlotsFor(default) : EnabledSlotsFor(slots.Mask);
+    }
 
     /// <summary>Changes whenever systems are added or moved: steps found before lead to the wrong systems.</summary>
     internal int SystemsVersion => systemsVersion;
@@ -103,6 +113,7 @@ public sealed class World : IWorld
     {
         systemsByComponent = null;
         enabledSlots.Clear();
+        noSlots = null;
         systemsVersion++;
     }
 
@@ -169,20 +180,21 @@ public sealed class World : IWorld
                 reusableEntities.Push(entity);
             }
         }
-        departedEntities.Clear();
-        if (departedComponents.Count == 0)
-        {
-            return;
-        }
         foreach (var departed in departedComponents)
         {
-            if (departed.Component.IsReusable && departed.Component.BelongsTo(departed.Entity) && departed.Component.TryResetForReuse())
+            if (departed.Component.IsReusable && LeftWithItsEntity(departed) && departed.Component.TryResetForReuse())
             {
                 reusableComponents.Push(departed.Id, departed.Component);
             }
         }
+        departedEntities.Clear();
         departedComponents.Clear();
     }
+
+    // Whether the component still belongs to the entity it left with, which a component that joined another piece
+    // since does not. A removal that threw never let its entity depart: its components are not reused then.
+    bool LeftWithItsEntity(DepartedComponent departed) =>
+        departed.EntityPlace < departedEntities.Count && departed.Component.BelongsTo(departedEntities[departed.EntityPlace]);
 
     /// <summary>
     /// Readies the world, once a level's board is built, for the turns to come: freed objects topped up to a board's
@@ -291,15 +303,17 @@ public sealed class World : IWorld
     /// class allows. That is asked only at the release, which reads the component anyway, and not here, where nothing
     /// else may read it.
     /// </summary>
-    internal void ComponentDeparted(Entity entity, int id, Component component)
+    internal void ComponentDeparted(int id, Component component)
     {
         if (KeepsDepartedEntities)
         {
-            departedComponents.Add(new DepartedComponent(entity, id, component));
+            // Its entity departs next, once its last slot is emptied: the place it takes among the departed stands for
+            // it, one reference fewer to store for every component a removal frees.
+            departedComponents.Add(new DepartedComponent(departedEntities.Count, id, component));
         }
     }
 
-    readonly record struct DepartedComponent(Entity Entity, int Id, Component Component);
+    readonly record struct DepartedComponent(int EntityPlace, int Id, Component Component);
 
     /// <summary>Appends the system to the update order. It receives no entities that are already enabled.</summary>
     public T AddSystem<T>(T system) where T : System
@@ -517,6 +531,10 @@ public sealed class World : IWorld
         int version = systemsVersion;
         for (int i = 0; i < called.Systems.Length; i++)
         {
+            if (called.Idle[i])
+            {
+                continue;
+            }
             call.Call(called.Systems[i]);
             if (systemsVersion != version)
             {
@@ -535,13 +553,21 @@ public sealed class World : IWorld
     SystemsCalled FindSystemsCalled<TCall>(TCall call) where TCall : struct, ISystemCall
     {
         var places = Enumerable.Range(0, systems.Count).Where(i => call.TakesPart(systems[i])).ToArray();
-        return new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, systemsVersion);
+        var called = new SystemsCalled(places.Select(i => systems[i]).ToArray(), places, new bool[places.Length], systemsVersion);
+        for (int i = 0; i < called.Systems.Length; i++)
+        {
+            call.Found(called.Systems[i], called.Idle, i);
+        }
+        return called;
     }
 
     // One kind of call the world makes on its systems; a struct, so that each kind's walk calls the systems directly.
     interface ISystemCall
     {
         bool TakesPart(System system);
+
+        /// <summary>The system takes part at that place of the walk, whose row of idle flags it may keep.</summary>
+        void Found(System system, bool[] idle, int place);
 
         void Call(System system);
     }
@@ -550,6 +576,9 @@ public sealed class World : IWorld
     {
         public bool TakesPart(System system) => system.Updates;
 
+        public void Found(System system, bool[] idle, int place) => system.KeepIdleFlagIn(idle, place);
+
+        // The walk passes over the systems its row says are idle; those met after a change of the systems are asked.
         public void Call(System system)
         {
             if (!system.HasNothingToDo)
@@ -563,11 +592,15 @@ public sealed class World : IWorld
     {
         public bool TakesPart(System system) => system.ReleasesEarlierTurns;
 
+        // Every system that frees anything is called: its row stays all false.
+        public void Found(System system, bool[] idle, int place) { }
+
         public void Call(System system) => system.EarlierTurnsReleased();
     }
 
-    // The systems that take part in one kind of call, with their places in the update order they were found for.
-    sealed record SystemsCalled(System[] Systems, int[] Places, int SystemsVersion);
+    // The systems that take part in one kind of call, with their places in the update order they were found for, and
+    // for each whether it has nothing to do: a row the walk reads instead of every system.
+    sealed record SystemsCalled(System[] Systems, int[] Places, bool[] Idle, int SystemsVersion);
 
     /// <summary>Removes every entity, settles the removals, tells every system, then raises <see cref="Cleared"/>.</summary>
     public void Clear()
