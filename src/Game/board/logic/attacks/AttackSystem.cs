@@ -701,8 +701,9 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var layer = target.GetComponent<CellLayer>();
-        if (layer != null && WasHitThisPass(hittable, element, layer.Layer) && !hittable.HasMutipleHits(attack.HitType))
+        // The element keeps its piece's layer, which spares a read of the layer component for every element reached.
+        bool layered = element.TryGetLayer(out int layer);
+        if (layered && WasHitThisPass(hittable, element, layer) && !hittable.HasMutipleHits(attack.HitType))
         {
             return;
         }
@@ -728,9 +729,9 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             trigger.Attacker = targetAttacker;
             attackQueue.Add(trigger);
         }
-        if (layer != null)
+        if (layered)
         {
-            MarkHitThisPass(hittable, element, layer.Layer);
+            MarkHitThisPass(hittable, element, layer);
         }
     }
 
