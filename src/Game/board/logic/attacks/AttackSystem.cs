@@ -196,22 +196,35 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
+        // The ordered head's entries no later than every entry after it stay where they are (none, where a time is
+        // not a number).
+        float earliestAfter = attackQueue[firstOutOfOrder].AttackTime;
+        for (int i = firstOutOfOrder + 1; i < count; i++)
+        {
+            earliestAfter = Math.Min(earliestAfter, attackQueue[i].AttackTime);
+        }
+        int start = firstOutOfOrder;
+        while (start > 0 && !(attackQueue[start - 1].AttackTime <= earliestAfter))
+        {
+            start--;
+        }
         if (sortKeys.Length < count)
         {
             sortKeys = new QueueOrder[count * 2];
             sortedAttacks = new CellAttack[count * 2];
         }
-        for (int i = 0; i < count; i++)
+        for (int i = start; i < count; i++)
         {
             sortKeys[i] = new QueueOrder(attackQueue[i].AttackTime, i);
             sortedAttacks[i] = attackQueue[i];
         }
-        Array.Sort(sortKeys, sortedAttacks, 0, count);
-        for (int i = 0; i < count; i++)
+        // Only the keys move while sorting: they hold no references, so no swap goes through the collector's barrier.
+        Array.Sort(sortKeys, start, count - start);
+        for (int i = start; i < count; i++)
         {
-            attackQueue[i] = sortedAttacks[i];
-            sortedAttacks[i] = null!;
+            attackQueue[i] = sortedAttacks[sortKeys[i].Index];
         }
+        Array.Clear(sortedAttacks, start, count - start);
     }
 
     /// <summary>
