@@ -53,6 +53,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     Attacker? currentAttacker;
     // Whether the attacker being expanded is a magic piece, found out once when a hit first needs it.
     MagicCheck currentIsMagic;
+    // The colour of the attacker being expanded, taken once: its neighbour hits ask for it at every cell and element.
+    Colorable? currentColor;
     bool hitInfosBeingIterated;
 
     /// <summary>Takes the colour-attack whitelist from the board settings; without them, the default setup.</summary>
@@ -308,7 +310,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        (currentAttacker, currentIsMagic) = (attacker, MagicCheck.Unknown);
+        (currentAttacker, currentIsMagic, currentColor) = (attacker, MagicCheck.Unknown, entity.GetComponent<Colorable>());
         try
         {
             float startTime = info.Time + attacker.Delay;
@@ -344,7 +346,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         finally
         {
-            (currentAttacker, currentIsMagic) = (null, MagicCheck.Unknown);
+            (currentAttacker, currentIsMagic, currentColor) = (null, MagicCheck.Unknown, null);
         }
     }
 
@@ -666,7 +668,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         if (attack.HitType == Hittable.HitType.Neighbor)
         {
-            if (attack.Attacker.Entity.GetComponent<Colorable>() is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
+            if (currentColor is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
             {
                 return;
             }
@@ -697,8 +699,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var attackerEntity = attack.Attacker.Entity;
-        if (attack.HitType == Hittable.HitType.Neighbor && attackerEntity.GetComponent<Colorable>() is { } attackerColor)
+        if (attack.HitType == Hittable.HitType.Neighbor && currentColor is { } attackerColor)
         {
             if (target.GetComponent<Colorable>() is { } targetColor && targetColor.Color != attackerColor.Color)
             {
@@ -720,7 +721,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attackerEntity)
+        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attack.Attacker.Entity)
         {
             bool alongRows = direction is Rotatable.DirectionType.Left or Rotatable.DirectionType.Right;
             if (alongRows ? rotatable.IsHorizontal : rotatable.IsVertical)
