@@ -186,11 +186,8 @@ public class AttackSystemTests : EngineTest
         Assert.NotEmpty(afterRelease.Intersect(third));
     }
 
-    [Theory]
-    [InlineData(new[] { 0f, 0.3f, 0.5f }, new[] { 0.3f, 0.2f })]
-    [InlineData(new[] { 0.2f, 0.2000001f }, new[] { 0.2f })]
-    [InlineData(new[] { 0.5f, 0f, 0.3f }, new[] { 0.3f, 0.2f })]
-    public void Each_forward_step_of_hit_time_is_reported(float[] times, float[] steps)
+    /// <summary>A launcher with one power area per time, each aimed at its own box along the row, fired.</summary>
+    static HitLog FireTimedAreas(float[] times)
     {
         var areas = Areas(times.Select((time, i) => Area(HitType.Power, Point(i + 1, 0), time: time)).ToArray());
         var board = Row(times.Length + 1, ("Timer", Launcher(areas))).Add("Timer", 0, 0);
@@ -200,14 +197,34 @@ public class AttackSystemTests : EngineTest
         }
         board.Load();
         var log = new HitLog(board);
-
         Fire(board, 0, 0, "Timer");
+        return log;
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0.3f, 0.5f }, new[] { 0.3f, 0.2f })]
+    [InlineData(new[] { 0.2f, 0.2000001f }, new[] { 0.2f })]
+    [InlineData(new[] { 0.5f, 0f, 0.3f }, new[] { 0.3f, 0.2f })]
+    public void Each_forward_step_of_hit_time_is_reported(float[] times, float[] steps)
+    {
+        var log = FireTimedAreas(times);
 
         Assert.Equal(steps.Length, log.Steps.Count);
         for (int i = 0; i < steps.Length; i++)
         {
             Assert.Equal(steps[i], log.Steps[i], 5);
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0.1f, 0.1f }, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 0.3f, 0.1f, 0.2f }, new[] { 2, 3, 1 })]
+    [InlineData(new[] { 0f, 0.2f, 0.5f, 0.2f, 0.1f, 0f }, new[] { 1, 6, 5, 2, 4, 3 })]
+    public void Hits_land_in_time_order_and_those_of_one_time_in_the_order_they_were_queued(float[] times, int[] order)
+    {
+        var log = FireTimedAreas(times);
+
+        Assert.Equal(order, log.Hits.Select(hit => hit.At.X));
     }
 
     [Theory]

@@ -53,6 +53,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     Attacker? currentAttacker;
     // Whether the attacker being expanded is a magic piece, found out once when a hit first needs it.
     MagicCheck currentIsMagic;
+    // The colour of the attacker being expanded, taken once: its neighbour hits ask for it at every cell and element.
+    Colorable? currentColor;
     bool hitInfosBeingIterated;
 
     /// <summary>Takes the colour-attack whitelist from the board settings; without them, the default setup.</summary>
@@ -196,22 +198,35 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
+        // The ordered head's entries no later than every entry after it stay where they are (none, where a time is
+        // not a number).
+        float earliestAfter = attackQueue[firstOutOfOrder].AttackTime;
+        for (int i = firstOutOfOrder + 1; i < count; i++)
+        {
+            earliestAfter = Math.Min(earliestAfter, attackQueue[i].AttackTime);
+        }
+        int start = firstOutOfOrder;
+        while (start > 0 && !(attackQueue[start - 1].AttackTime <= earliestAfter))
+        {
+            start--;
+        }
         if (sortKeys.Length < count)
         {
             sortKeys = new QueueOrder[count * 2];
             sortedAttacks = new CellAttack[count * 2];
         }
-        for (int i = 0; i < count; i++)
+        for (int i = start; i < count; i++)
         {
             sortKeys[i] = new QueueOrder(attackQueue[i].AttackTime, i);
             sortedAttacks[i] = attackQueue[i];
         }
-        Array.Sort(sortKeys, sortedAttacks, 0, count);
-        for (int i = 0; i < count; i++)
+        // Only the keys move while sorting: they hold no references, so no swap goes through the collector's barrier.
+        Array.Sort(sortKeys, start, count - start);
+        for (int i = start; i < count; i++)
         {
-            attackQueue[i] = sortedAttacks[i];
-            sortedAttacks[i] = null!;
+            attackQueue[i] = sortedAttacks[sortKeys[i].Index];
         }
+        Array.Clear(sortedAttacks, start, count - start);
     }
 
     /// <summary>
@@ -295,7 +310,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        (currentAttacker, currentIsMagic) = (attacker, MagicCheck.Unknown);
+        (currentAttacker, currentIsMagic, currentColor) = (attacker, MagicCheck.Unknown, entity.GetComponent<Colorable>());
         try
         {
             float startTime = info.Time + attacker.Delay;
@@ -331,7 +346,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         finally
         {
-            (currentAttacker, currentIsMagic) = (null, MagicCheck.Unknown);
+            (currentAttacker, currentIsMagic, currentColor) = (null, MagicCheck.Unknown, null);
         }
     }
 
@@ -653,7 +668,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         if (attack.HitType == Hittable.HitType.Neighbor)
         {
-            if (attack.Attacker.Entity.GetComponent<Colorable>() is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
+            if (currentColor is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
             {
                 return;
             }
@@ -684,8 +699,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var attackerEntity = attack.Attacker.Entity;
-        if (attack.HitType == Hittable.HitType.Neighbor && attackerEntity.GetComponent<Colorable>() is { } attackerColor)
+        if (attack.HitType == Hittable.HitType.Neighbor && currentColor is { } attackerColor)
         {
             if (target.GetComponent<Colorable>() is { } targetColor && targetColor.Color != attackerColor.Color)
             {
@@ -701,12 +715,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var layer = target.GetComponent<CellLayer>();
-        if (layer != null && WasHitThisPass(hittable, element, layer.Layer) && !hittable.HasMutipleHits(attack.HitType))
+        // The element keeps its piece's layer, which spares a read of the layer component for every element reached.
+        bool layered = element.TryGetLayer(out int layer);
+        if (layered && WasHitThisPass(hittable, element, layer) && !hittable.HasMutipleHits(attack.HitType))
         {
             return;
         }
-        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attackerEntity)
+        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attack.Attacker.Entity)
         {
             bool alongRows = direction is Rotatable.DirectionType.Left or Rotatable.DirectionType.Right;
             if (alongRows ? rotatable.IsHorizontal : rotatable.IsVertical)
@@ -728,9 +743,9 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             trigger.Attacker = targetAttacker;
             attackQueue.Add(trigger);
         }
-        if (layer != null)
+        if (layered)
         {
-            MarkHitThisPass(hittable, element, layer.Layer);
+            MarkHitThisPass(hittable, element, layer);
         }
     }
 
