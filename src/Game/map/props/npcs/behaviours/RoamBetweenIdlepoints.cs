@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Fibers;
 using VornikModules.TesselMap.MapSystem;
 using VornikModules.TesselMap.MapSystem.Navigation;
 using VornikModules.TesselMap.MapSystem.NPCs;
-using VornikModules.TesselMap.MapSystem.NPCs.Behaviours;
 
 /// <summary>
 /// Wanders between the idle points of its tag: walks to one drawn at random, plays its idle animations in a shuffled
