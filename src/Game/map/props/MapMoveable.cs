@@ -28,6 +28,9 @@ public sealed class MapMoveable : MapComponent
     const float SmoothMaxRadius = 1000f;
     const float SmoothMaxSpeed = 1000f;
 
+    // Yielded to drop a routine's exit hook once it has done its work; one for all, as it holds nothing.
+    static readonly Fiber.OnExit NoExitHook = new(null!);
+
     /// <summary>Base speed in map units per second.</summary>
     public float movementSpeed = 10f;
 
@@ -112,7 +115,7 @@ public sealed class MapMoveable : MapComponent
                 if (!isStartingMovement) Transform.Position = target;
             });
             yield return strategy.Move(Transform.Position, target, Direction, TargetDirection, MovementSpeed);
-            yield return new Fiber.OnExit(null!);
+            yield return NoExitHook;
             yield break;
         }
         yield return new Fiber.OnExit(() =>
@@ -131,7 +134,7 @@ public sealed class MapMoveable : MapComponent
             },
             (total, covered) => Moved(this, total, covered),
             disablePathfinding);
-        yield return new Fiber.OnExit(null!);
+        yield return NoExitHook;
     }
 
     public void StopMoving()
