@@ -41,11 +41,11 @@ for (int i = 0; i < marks.Count; i++)
     Console.WriteLine($"{marks[i],-16} {values.Min(),8:F0} {medians[i],10:F0} {values.Max(),8:F0}   {lasts,13} {share,6}");
 }
 Console.WriteLine();
-Console.WriteLine($"{"figure",-48} {"min",9} {"median",9} {"max",9}");
+Console.WriteLine($"{"figure",-56} {"min",9} {"median",9} {"max",9}");
 foreach (var figure in traces[0].Figures.Keys.Where(k => traces.All(t => t.Figures.ContainsKey(k))))
 {
     var values = traces.Select(t => t.Figures[figure]).ToList();
-    Console.WriteLine($"{figure,-48} {values.Min(),9:F2} {Median(values),9:F2} {values.Max(),9:F2}");
+    Console.WriteLine($"{figure,-56} {values.Min(),9:F2} {Median(values),9:F2} {values.Max(),9:F2}");
 }
 return 0;
 

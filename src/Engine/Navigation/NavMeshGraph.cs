@@ -14,6 +14,12 @@ internal sealed class NavMeshGraph
     readonly int[] areas;
     readonly int[] neighbours; // per triangle edge (i, i+1): the triangle beyond it, or -1
     readonly Vector3[] centres;
+    // The search's working state, kept from path to path so that finding a way makes no garbage.
+    readonly float[] searchCost;
+    readonly int[] searchParent;
+    readonly PriorityQueue<int, float> open = new();
+    readonly List<int> route = new();
+    readonly List<(Vector3 Left, Vector3 Right)> portals = new();
 
     public NavMeshGraph(NavMeshData data)
     {
@@ -28,6 +34,8 @@ internal sealed class NavMeshGraph
             areas[t] = Math.Clamp(data.GetArea(t), 0, NavMesh.AreaCount - 1);
             centres[t] = (V(t, 0) + V(t, 1) + V(t, 2)) / 3f;
         }
+        searchCost = new float[count];
+        searchParent = new int[count];
         neighbours = new int[count * 3];
         Array.Fill(neighbours, -1);
         var edges = new Dictionary<(int, int), int>();
@@ -114,26 +122,27 @@ internal sealed class NavMeshGraph
     /// <summary>The corners of the shortest way from source (on triangle <paramref name="from"/>) to target (on <paramref name="to"/>).</summary>
     public bool FindPath(int from, int to, Vector3 source, Vector3 target, int mask, float[] costs, List<Vector3> corners)
     {
-        var route = Search(from, to, target, mask, costs);
-        if (route == null) return false;
-        var portals = new List<(Vector3 Left, Vector3 Right)>(route.Count + 1) { (source, source) };
+        if (!Search(from, to, target, mask, costs)) return false;
+        portals.Clear();
+        portals.Add((source, source));
         for (int i = 0; i + 1 < route.Count; i++) portals.Add(Portal(route[i], route[i + 1]));
         portals.Add((target, target));
         Funnel(portals, corners);
         return true;
     }
 
-    List<int>? Search(int from, int to, Vector3 target, int mask, float[] costs)
+    // Fills the route with the triangles from one to the other; false when no way joins them.
+    bool Search(int from, int to, Vector3 target, int mask, float[] costs)
     {
         float cheapest = float.MaxValue;
         for (int a = 0; a < costs.Length; a++)
             if (InMask(a, mask)) cheapest = MathF.Min(cheapest, costs[a]);
-        var cost = new float[Count];
-        var parent = new int[Count];
+        var cost = searchCost;
+        var parent = searchParent;
         Array.Fill(cost, float.MaxValue);
         cost[from] = 0f;
         parent[from] = -1;
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         open.Enqueue(from, 0f);
         while (open.TryDequeue(out int t, out float priority))
         {
@@ -150,11 +159,11 @@ internal sealed class NavMeshGraph
                 open.Enqueue(next, step + Vector3.Distance(centres[next], target) * cheapest);
             }
         }
-        if (cost[to] == float.MaxValue) return null;
-        var route = new List<int>();
+        if (cost[to] == float.MaxValue) return false;
+        route.Clear();
         for (int t = to; t >= 0; t = parent[t]) route.Add(t);
         route.Reverse();
-        return route;
+        return true;
     }
 
     // The edge shared by two neighbouring triangles, as its left and right ends seen crossing it from the first.

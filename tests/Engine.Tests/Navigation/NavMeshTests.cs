@@ -52,6 +52,24 @@ public sealed class NavMeshTests : EngineTest
     }
 
     [Fact]
+    public void Ways_found_one_after_another_make_no_garbage_and_each_is_its_own()
+    {
+        NavMesh.AddNavMeshData(Grid("####", "   #", "   #", "   #"));
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new(5, 0, 5), new(35, 0, 35), NavMesh.AllAreas, path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool round = NavMesh.CalculatePath(new(35, 0, 35), new(5, 0, 5), NavMesh.AllAreas, path);
+        int roundCorners = path.Corners.Count;
+        bool straight = NavMesh.CalculatePath(new(1, 0, 1), new(39, 0, 9), NavMesh.AllAreas, path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.True(round && straight);
+        Assert.Equal(3, roundCorners);
+        Assert.Equal(2, path.Corners.Count);
+    }
+
+    [Fact]
     public void An_expensive_area_is_walked_round_when_a_cheaper_way_exists()
     {
         // A ring of ground round a hole; the left side is area 3.

@@ -74,16 +74,7 @@ public static class FiberHelper
     /// Waits seconds of scaled game time counted from the frame after it starts; zero or less, or an instant
     /// run (<see cref="InstantTime"/>), ends at once.
     /// </summary>
-    public static IEnumerator Wait(float duration, WaitFlag flags = default)
-    {
-        float remaining = duration;
-        for (bool first = true; ; first = false)
-        {
-            if (!first) remaining -= Time.DeltaTime;
-            if (remaining <= 0f || InstantTime.Active || Interrupted(flags)) yield break;
-            yield return null;
-        }
-    }
+    public static IEnumerator Wait(float duration, WaitFlag flags = default) => new RestartableWait(flags).For(duration);
 
     /// <summary>Waits seconds of real time, whatever the game's time scale; an instant run ends it at once.</summary>
     public static IEnumerator WaitForRealtime(float duration, WaitFlag flags = default)
@@ -104,7 +95,7 @@ public static class FiberHelper
         }
     }
 
-    static bool Interrupted(WaitFlag flags) =>
+    internal static bool Interrupted(WaitFlag flags) =>
         flags == WaitFlag.StopOnMouseDown && (Input.GetMouseButton(0) || Input.TouchCount > 0);
 
     static List<Fiber> StartManualFibers(IEnumerable<IEnumerator> routines)

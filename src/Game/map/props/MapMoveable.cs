@@ -28,6 +28,9 @@ public sealed class MapMoveable : MapComponent
     const float SmoothMaxRadius = 1000f;
     const float SmoothMaxSpeed = 1000f;
 
+    // Yielded to drop a routine's exit hook once it has done its work; one for all, as it holds nothing.
+    static readonly Fiber.OnExit NoExitHook = new(null!);
+
     /// <summary>Base speed in map units per second.</summary>
     public float movementSpeed = 10f;
 
@@ -44,6 +47,12 @@ public sealed class MapMoveable : MapComponent
     [NotCloned] Vector3 moveTarget;
     [NotCloned] bool isStartingMovement;
     [NotCloned] Vector3 followOffset;
+    // Made at the first walk and kept, so that later walks start with less garbage.
+    [NotCloned] Fiber.OnTerminate? raiseTerminated;
+    [NotCloned] Fiber.OnExit? raiseStopped;
+    [NotCloned] Func<float>? readSpeed;
+    [NotCloned] Action<Vector3, Vector3>? placeOnWalk;
+    [NotCloned] Action<float, float>? raiseMoved;
 
     public event Action<MapMoveable, Vector3> DirectionChanged = delegate { };
     public event Action<MapMoveable> MovementStarted = delegate { };
@@ -96,8 +105,8 @@ public sealed class MapMoveable : MapComponent
     public IEnumerator MoveToPosManually(Vector3 target, Vector3 targetDirection, bool ignoreTargetDirection, bool disablePathfinding)
     {
         MovementStarted(this);
-        yield return new Fiber.OnTerminate(() => MovementTerminated(this));
-        yield return new Fiber.OnExit(() => MovementStopped(this));
+        yield return raiseTerminated ??= new Fiber.OnTerminate(() => MovementTerminated(this));
+        yield return raiseStopped ??= new Fiber.OnExit(() => MovementStopped(this));
         if (Vector3.Distance(Transform.Position, target) < ArrivedDistance) yield break;
         yield return InnerMove(target, targetDirection, ignoreTargetDirection, disablePathfinding);
     }
@@ -112,7 +121,7 @@ public sealed class MapMoveable : MapComponent
                 if (!isStartingMovement) Transform.Position = target;
             });
             yield return strategy.Move(Transform.Position, target, Direction, TargetDirection, MovementSpeed);
-            yield return new Fiber.OnExit(null!);
+            yield return NoExitHook;
             yield break;
         }
         yield return new Fiber.OnExit(() =>
@@ -123,15 +132,15 @@ public sealed class MapMoveable : MapComponent
         });
         var map = OwnerMap ?? throw new InvalidOperationException($"The movable \"{SceneObject.Name}\" moves before it is on a map.");
         yield return map.Navigation.Pathfinding<Vector3>().PathFind(Transform.Position, target, targetDirection, ignoreTargetDirection,
-            () => MovementSpeed,
-            (position, heading) =>
-            {
-                Transform.Position = position;
-                Direction = heading;
-            },
-            (total, covered) => Moved(this, total, covered),
+            readSpeed ??= () => MovementSpeed, placeOnWalk ??= PlaceOnWalk, raiseMoved ??= (total, covered) => Moved(this, total, covered),
             disablePathfinding);
-        yield return new Fiber.OnExit(null!);
+        yield return NoExitHook;
+    }
+
+    void PlaceOnWalk(Vector3 position, Vector3 heading)
+    {
+        Transform.Position = position;
+        Direction = heading;
     }
 
     public void StopMoving()

@@ -141,6 +141,8 @@ public sealed class StartupTraceProbe : Behaviour
         string under = underTheMask ? "under the tutorial's mask" : "without the tutorial's mask";
         StartupTrace.Figure($"map frame ms {under}", times[times.Count / 2]);
         StartupTrace.Figure($"map frame bytes {under}", bytes[bytes.Count / 2]);
+        StartupTrace.Figure($"map frames making garbage {under}", bytes.Count(b => b > 0));
+        StartupTrace.Figure($"map frame most bytes {under}", bytes[^1]);
         StartupTrace.PeakMemory("peak memory MB to the map");
         Enabled = false;
         SceneObject.AddComponent<LevelOpeningTraceProbe>().Begin(boot!, click!);

@@ -342,6 +342,7 @@ namespace VornikModules.TierOffers.Controllers
 
         public UILabel? timeLeftLabel;
         [NotCloned] readonly Fiber fiber = new();
+        [NotCloned] readonly RestartableWait second = new();
         [NotCloned] ITierOffersActivation? activation;
 
         public void Initialize(ITierOffersActivation activation)
@@ -351,14 +352,17 @@ namespace VornikModules.TierOffers.Controllers
             fiber.Start(UpdateEverySecond());
         }
 
+        // A hidden countdown is left as it is (reading the offer's time makes garbage) and brought up to date when it shows.
         IEnumerator UpdateEverySecond()
         {
             while (true)
             {
-                yield return FiberHelper.Wait(1f);
-                UpdateText();
+                yield return second.For(1f);
+                if (IsActiveAndEnabled) UpdateText();
             }
         }
+
+        protected override void OnEnable() => UpdateText();
 
         void UpdateText()
         {

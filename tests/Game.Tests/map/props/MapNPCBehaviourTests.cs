@@ -337,6 +337,50 @@ public sealed class MapNPCBehaviourTests : EngineTest
         Assert.Equal(points[0].Location.Position, cat.Transform.Position);
     }
 
+    // Steps of a tenth of a second after the warm-up steps: the bytes the characters' steps made, leaving out the steps
+    // in which one of them began a walk (the walk's own start makes garbage in the movable and the way's search).
+    long GarbageOfStepsBetweenWalks(MapNPC character, int warmUp, int count, out int walks)
+    {
+        int started = 0;
+        character.SceneObject.GetComponent<MapMoveable>()!.MovementStarted += _ => started++;
+        Steps(warmUp);
+        (long bytes, walks) = (0, 0);
+        for (int i = 0; i < count; i++)
+        {
+            Frames.Step(0.1f);
+            int startedBefore = started;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Map.NPCController.Step();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (started == startedBefore) bytes += made;
+            else walks++;
+        }
+        return bytes;
+    }
+
+    [Fact]
+    public void A_roamers_picks_waits_and_arrivals_make_no_garbage_after_its_first_walk()
+    {
+        IdlePoints(("garden", new Vector3(-60, 0, 0)), ("garden", new Vector3(60, 0, 0)), ("garden", new Vector3(0, 0, 60)));
+        var cat = Character("cat", Vector3.Zero, Roamer(wait: 0.3f));
+        Load();
+
+        Assert.Equal(0, GarbageOfStepsBetweenWalks(cat, warmUp: 10, count: 300, out int walks));
+        Assert.True(walks > 10, $"only {walks} walks");
+    }
+
+    [Fact]
+    public void A_visitor_looking_every_half_second_for_a_built_prop_makes_no_garbage_after_its_first_look()
+    {
+        IdlePoints();
+        PropPoint("bench", new Vector3(200, 0, 0)); // not built
+        var visitor = Visitor(new Vector3(120, 0, 0));
+        Load();
+
+        Assert.Equal(0, GarbageOfStepsBetweenWalks(visitor, warmUp: 1, count: 100, out int walks));
+        Assert.Equal(0, walks);
+    }
+
     MapPropIdlePointData PropPoint(string prop, Vector3 offset)
     {
         var point = new MapPropIdlePointData { PropId = prop, Location = new Location(Camera + offset, 90f) };

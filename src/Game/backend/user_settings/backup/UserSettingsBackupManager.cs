@@ -61,6 +61,8 @@ public sealed class UserSettingsBackupManager : IUserSettingsBackup
     readonly Fiber requestFiber = new();
     readonly Fiber checkFiber = new();
     readonly Fiber timerFiber = new();
+    // The checker's, kept so that its check every second makes no garbage.
+    readonly RestartableWait checkWait = new();
     // Not stored: after a restart a backup is due again only after a full interval or with a full synchronization.
     bool needToUpload;
 
@@ -96,7 +98,7 @@ public sealed class UserSettingsBackupManager : IUserSettingsBackup
         while (provider.GetConfiguration()?.Enabled == true)
         {
             if (needToUpload && BackupEnabled && requestFiber.IsTerminated) requestFiber.Start(Upload(provider.GetUserSettingsAsJson()));
-            yield return FiberHelper.Wait(CheckPeriodSeconds);
+            yield return checkWait.For(CheckPeriodSeconds);
         }
     }
 

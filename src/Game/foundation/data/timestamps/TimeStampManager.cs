@@ -24,6 +24,7 @@ public sealed partial class TimeStampManager : SingleInstance<TimeStampManager>,
     // Reused by every update pass.
     readonly List<string> removed = new();
     readonly List<KeyValuePair<string, TimeStamp>> ranOut = new();
+    readonly RestartableWait updateWait = new();
     bool needSave;
     bool updateLoopStarted;
 
@@ -88,7 +89,7 @@ public sealed partial class TimeStampManager : SingleInstance<TimeStampManager>,
         while (true)
         {
             var noted = Now;
-            yield return FiberHelper.Wait(UpdateIntervalSeconds);
+            yield return updateWait.For(UpdateIntervalSeconds);
             UpdatePass(noted);
         }
     }

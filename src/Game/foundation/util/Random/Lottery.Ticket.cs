@@ -1,7 +1,7 @@
 public partial class Lottery<T>
 {
-    /// <summary>One item of a lottery with its weight; made by the lottery and never shared.</summary>
-    public sealed class Ticket
+    /// <summary>One item of a lottery with its weight; a value, so that a lottery refilled after a clear makes no garbage.</summary>
+    public readonly struct Ticket
     {
         public readonly T obj;
         public readonly float weightedChance;

@@ -18,6 +18,9 @@ public sealed class MapNavigationCalculator3d : INavigationCalculator, IMapPathf
     public const int pathAreaIndex = 3;
     const float SnapDistance = 500f;
 
+    // The mesh's answer, kept from search to search; each path is handed out as a list of its own.
+    readonly NavMeshPath found = new();
+
     public void Initialize(MapCollisions collisions) { }
 
     /// <summary>The build of a mesh from the walkable objects of the area templates, which only the authoring tools have.</summary>
@@ -56,8 +59,7 @@ public sealed class MapNavigationCalculator3d : INavigationCalculator, IMapPathf
 
     public List<Vector3>? GetPath(Vector3 start, Vector3 destination)
     {
-        var path = new NavMeshPath();
-        return NavMesh.CalculatePath(start, destination, NavMesh.AllAreas, path) ? new List<Vector3>(path.Corners) : null;
+        return NavMesh.CalculatePath(start, destination, NavMesh.AllAreas, found) ? new List<Vector3>(found.Corners) : null;
     }
 
     public IEnumerator PathFind(Vector3 start, Vector3 destination, Vector3 targetDirection, bool ignoreTargetDirection, Func<float> speed,

@@ -22,6 +22,9 @@ public sealed class RoamBetweenIdlepoints : MapBehaviour<MapMoveable>
     [NotCloned] List<MapIdlepointData> idlePoints = new();
     [NotCloned] Map3DModel? model;
     [NotCloned] readonly List<int> idleIndicies = new();
+    // Kept from pass to pass, so that a character roaming for ever makes no garbage.
+    [NotCloned] readonly Lottery<MapIdlepointData> candidates = new();
+    [NotCloned] readonly RestartableWait wait = new();
 
     public override float Weight => 1f;
 
@@ -55,8 +58,12 @@ public sealed class RoamBetweenIdlepoints : MapBehaviour<MapMoveable>
             target = RandomIdlePoint(target);
             if (target != null)
                 yield return Component!.MoveToPosManually(target.Location.Position, target.Location.Direction, false, false);
-            if (idleAnimations.Length > 0) yield return PlayNextIdleAnimation();
-            else yield return FiberHelper.Wait(GlobalRandom.Range(minWaitDuration, maxWaitDuration));
+            if (idleAnimations.Length == 0) yield return wait.For(GlobalRandom.Range(minWaitDuration, maxWaitDuration));
+            else if (TryNextIdleAnimation(out string name, out float hold))
+            {
+                yield return model!.PlayAnimation(name, new Vector2(-1f, 0f), name, 0, false);
+                yield return wait.For(hold);
+            }
             // A pass that neither walked, animated nor waited would spin within one frame.
             if (Time.FrameCount == passStart) yield return null;
         }
@@ -64,24 +71,29 @@ public sealed class RoamBetweenIdlepoints : MapBehaviour<MapMoveable>
 
     MapIdlepointData? RandomIdlePoint(MapIdlepointData? excluded)
     {
-        var lottery = new Lottery<MapIdlepointData>();
+        candidates.Clear();
         foreach (var point in idlePoints)
-            if (point.IdlePointTag == idleTag && point != excluded) lottery.Add(1f, point);
-        return lottery.PickRandomItem(false);
+            if (point.IdlePointTag == idleTag && point != excluded) candidates.Add(1f, point);
+        return candidates.PickRandomItem(false);
     }
 
-    IEnumerator PlayNextIdleAnimation()
+    /// <summary>
+    /// The next idle animation of the shuffled round and how long to hold it, less the blend into the next; none while
+    /// the model has no animator, or when the drawn animation is missing from it.
+    /// </summary>
+    bool TryNextIdleAnimation(out string name, out float hold)
     {
-        if (model?.Animator is not { } animator) yield break;
+        (name, hold) = ("", 0f);
+        if (model?.Animator is not { } animator) return false;
         if (idleIndicies.Count == 0)
         {
             for (int i = 0; i < idleAnimations.Length; i++) idleIndicies.Add(i);
             idleIndicies.Shuffle();
         }
-        string name = idleAnimations[idleIndicies[^1]];
+        name = idleAnimations[idleIndicies[^1]];
         idleIndicies.RemoveAt(idleIndicies.Count - 1);
-        if (animator[name] is not { } state) yield break;
-        yield return model.PlayAnimation(name, new Vector2(-1f, 0f), name, 0, false);
-        yield return FiberHelper.Wait(state.Length - BlendDuration);
+        if (animator[name] is not { } state) return false;
+        hold = state.Length - BlendDuration;
+        return true;
     }
 }

@@ -21,23 +21,50 @@ public sealed class RoamBetweenProps : MapBehaviour<MapMoveable, MapSpeaker>
     public float baseWeight;
 
     [Engine.NotCloned] readonly HashSet<MapPropIdlePointData> alreadyVisitiedPoints = new();
+    // Kept from walk to walk, so that a visitor roaming for ever makes no garbage.
+    [Engine.NotCloned] readonly Lottery<MapPropIdlePointData> candidates = new();
+    [Engine.NotCloned] readonly RestartableWait wait = new();
+    [Engine.NotCloned] readonly Fiber walk = new(FiberBucket.Manual);
+    [Engine.NotCloned] Fiber.OnExit? stopWalkOnExit;
 
     public override float Weight => baseWeight;
 
     public override IEnumerator Act(Map map)
     {
+        // Leaving the act mid-walk, for any reason, stops the character where it stands.
+        yield return stopWalkOnExit ??= new Fiber.OnExit(StopWalk);
+        var moveable = Component1!;
         while (true)
         {
             if (ChoosePoint(map) is not { } point)
             {
                 alreadyVisitiedPoints.Clear();
-                yield return FiberHelper.Wait(RetryDelay);
+                yield return wait.For(RetryDelay);
                 continue;
             }
             alreadyVisitiedPoints.Add(point);
-            var arrived = new EnumeratorResult<bool>();
-            yield return WalkTo(map, point, arrived);
-            if (arrived.value) yield return FiberHelper.Wait(StayDuration);
+            bool arrived = false;
+            if (map.Navigation.Pathfinding<Vector3>().TryFindClosestPositionOnNavMesh(point.Location.Position, out var target))
+            {
+                walk.Start(moveable.MoveToPosManually(target, point.Location.Direction, false, false));
+                while (true)
+                {
+                    CameraBox.ApplySpeed(map, moveable);
+                    if (!walk.Step())
+                    {
+                        arrived = true;
+                        break;
+                    }
+                    yield return null;
+                    if (Vector3.Distance(point.Location.Position, map.Camera.Position) > AbandonDistance)
+                    {
+                        moveable.MovementSpeedMultiplier = 1f;
+                        StopWalk();
+                        break;
+                    }
+                }
+            }
+            if (arrived) yield return wait.For(StayDuration);
             else
             {
                 alreadyVisitiedPoints.Clear();
@@ -50,38 +77,18 @@ public sealed class RoamBetweenProps : MapBehaviour<MapMoveable, MapSpeaker>
     {
         var camera = map.Camera.Position;
         var position = NPC!.Transform.Position;
-        var lottery = new Lottery<MapPropIdlePointData>();
+        candidates.Clear();
         foreach (var point in map.MapIdlePoints.GetPropIdlePoints())
         {
             var spot = point.Location.Position;
             if (alreadyVisitiedPoints.Contains(point) || map.PropsModel.GetPropSkin(point.PropId) == -1 || Vector3.Distance(spot, camera) >= CameraReach) continue;
-            lottery.Add(Vector3.Distance(spot, position) < CameraReach ? NearWeight : FarWeight, point);
+            candidates.Add(Vector3.Distance(spot, position) < CameraReach ? NearWeight : FarWeight, point);
         }
-        return lottery.PickRandomItem(false);
+        return candidates.PickRandomItem(false);
     }
 
-    IEnumerator WalkTo(Map map, MapPropIdlePointData point, EnumeratorResult<bool> arrived)
+    void StopWalk()
     {
-        if (!map.Navigation.Pathfinding<Vector3>().TryFindClosestPositionOnNavMesh(point.Location.Position, out var target)) yield break;
-        var moveable = Component1!;
-        var walk = new Fiber(FiberBucket.Manual);
-        walk.Start(moveable.MoveToPosManually(target, point.Location.Direction, false, false));
-        // Leaving the walk for any reason stops the character where it stands.
-        yield return new Fiber.OnExit(() => CameraBox.StopWhereItStands(moveable, walk));
-        while (true)
-        {
-            CameraBox.ApplySpeed(map, moveable);
-            if (!walk.Step())
-            {
-                arrived.value = true;
-                yield break;
-            }
-            yield return null;
-            if (Vector3.Distance(point.Location.Position, map.Camera.Position) > AbandonDistance)
-            {
-                moveable.MovementSpeedMultiplier = 1f;
-                yield break;
-            }
-        }
+        if (!walk.IsTerminated) CameraBox.StopWhereItStands(Component1!, walk);
     }
 }
