@@ -35,7 +35,7 @@ internal sealed class ElementCounts
     /// Elements of the template id anywhere in the world (falling, caged or new ones too); with the colour check,
     /// only those of that colour, where Random accepts every coloured element.
     /// </summary>
-    public static int Walk(World world, string id, Colorable.ColorType color, bool checkColor)
+    static int Walk(World world, string id, Colorable.ColorType color, bool checkColor)
     {
         int count = 0;
         var entities = world.Entities;
