@@ -62,7 +62,9 @@ public static class StartupTrace
 /// </summary>
 public sealed class StartupTraceProbe : Behaviour
 {
-    const int SettlingFrames = 60;
+    // Long enough for the mask's fade-in and the task bubble that shows with it, which are no steady frames; counted
+    // in frames, a fast machine measured part of the fade.
+    const double SettlingSeconds = 1.5;
     const int MeasuredFrames = 240;
     // A map without the tutorial's mask after this long is measured as it is.
     const int MaxFramesWaitingForTheMask = 1200;
@@ -73,7 +75,7 @@ public sealed class StartupTraceProbe : Behaviour
     Boot? boot;
     bool titleSeen, mapReached, underTheMask;
     int framesOnTheMap, framesMeasuring;
-    double lastFrameAt;
+    double lastFrameAt, measuringSince;
     long lastAllocated;
 
     protected override void Awake()
@@ -133,7 +135,8 @@ public sealed class StartupTraceProbe : Behaviour
     {
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (framesMeasuring++ > SettlingFrames) mapFrames.Add((now - lastFrameAt, allocated - lastAllocated));
+        if (framesMeasuring++ == 0) measuringSince = now;
+        else if (now - measuringSince > SettlingSeconds) mapFrames.Add((now - lastFrameAt, allocated - lastAllocated));
         (lastFrameAt, lastAllocated) = (now, allocated);
         if (mapFrames.Count < MeasuredFrames) return;
         var times = mapFrames.Select(f => f.Seconds * 1000.0).Order().ToList();

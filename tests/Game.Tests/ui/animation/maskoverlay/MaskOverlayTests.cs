@@ -150,6 +150,20 @@ public sealed class MaskOverlayTests : EngineTest
     }
 
     [Fact]
+    public void The_buffer_camera_waking_for_a_redraw_and_sleeping_again_makes_no_garbage()
+    {
+        FadeIn();
+        // The first wake makes the renderer's hook, once.
+        Buffer.SceneObject.SetActive(true);
+        Buffer.SceneObject.SetActive(false);
+        Frames.Step(Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Buffer.SceneObject.SetActive(true);
+        Buffer.SceneObject.SetActive(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_overlay_pass_fills_its_view_with_the_mask_through_the_multiplying_shader()
     {
         FadeIn();
