@@ -201,6 +201,44 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_removal_whose_hearer_throws_leaves_the_slots_it_passed_disabled_and_later_changes_step_on_from_there()
+    {
+        var both = world.AddSystem(RecordingSystem.Of<BoardPosition, Health>());
+        var elements = world.AddSystem(RecordingSystem.Of<CellElement>());
+        bool thrown = false;
+        elements.OnRemoved = _ =>
+        {
+            if (!thrown)
+            {
+                thrown = true;
+                throw new InvalidOperationException("boom");
+            }
+        };
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        entity.AddComponent<CellElement>();
+        entity.AddComponent<BoardPosition>();
+        world.RunActions();
+
+        // Slots go in id order: the position's takes the entity out of both, the element's hearer throws.
+        entity.Remove();
+        Assert.Throws<InvalidOperationException>(world.RunActions);
+        Assert.Empty(both.Entities);
+        Assert.False(entity.IsComponentEnabled<BoardPosition>());
+        Assert.True(entity.IsComponentEnabled<CellElement>());
+
+        entity.SetComponentEnabled<CellElement>(false);
+        entity.SetComponentEnabled<Health>(false);
+        world.RunActions();
+
+        // Had the failed walk not kept its place, the health slot would take the entity out of both a second time.
+        Assert.Single(both.Log, "removed");
+        Assert.Equal(2, elements.Log.Count(entry => entry == "removed"));
+        Assert.Empty(elements.Entities);
+        Assert.False(entity.IsComponentEnabled<Health>());
+    }
+
+    [Fact]
     public void Systems_are_told_of_a_removal_at_the_first_of_their_types_in_id_order()
     {
         var both = world.AddSystem(RecordingSystem.Of<CellElement, BoardPosition>());
