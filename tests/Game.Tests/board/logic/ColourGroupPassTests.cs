@@ -69,6 +69,36 @@ public class ColourGroupPassTests : EngineTest
         Assert.Empty(oracle.Mismatches);
     }
 
+    /// <summary>
+    /// A settled board's group systems wait for a change; made dirty, they label their pieces again at the next update,
+    /// putting back a label something else wrote meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Groups_made_dirty_on_a_settled_board_are_labelled_again_at_the_next_update(bool power)
+    {
+        var board = new TestBoard(AttackKit.Database()).Cells(3, 1).Piece(0, 0).Piece(1, 0).Add(AttackKit.Rocket, 2, 0);
+        var simulation = board.Load();
+        var matchable = board.PieceAt(power ? 2 : 0, 0).GetComponent<Matchable>()!;
+        var labelled = (matchable.MatchGroup, matchable.GroupSize);
+        matchable.GroupSize = 9;
+        simulation.Step(0);
+        Assert.Equal(9, matchable.GroupSize);
+
+        if (power)
+        {
+            simulation.World.GetSystem<PowerMatchSystem>()!.MakeDirty();
+        }
+        else
+        {
+            simulation.ColorableMatchSystem.MakeDirty();
+        }
+        simulation.Step(0);
+
+        Assert.Equal(labelled, (matchable.MatchGroup, matchable.GroupSize));
+    }
+
     /// <summary>Cutting the link between two cells splits their group at the next pass, though no piece moved.</summary>
     [Fact]
     public void Cut_cell_links_split_a_group_at_the_next_pass()

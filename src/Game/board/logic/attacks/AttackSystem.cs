@@ -95,6 +95,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         if (!fromHit || AnyAreaFires(attacker, true, CurrentAttackerIsMagic()))
         {
             attackingObjects.Add(new KeyValuePair<Entity, AttackingInfo>(attacker.Entity, new AttackingInfo(time, fromHit, currentAttacker)));
+            HasNothingToDo = false;
         }
         attacker.AcceptedStamp = acceptedStamp;
         return true;
@@ -128,6 +129,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     {
         if (attackingObjects.Count == 0)
         {
+            HasNothingToDo = true;
             return;
         }
         attackQueue.Clear();
@@ -146,6 +148,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         SortQueueByTime();
         ApplyQueue();
         cellElementAttackers.Clear();
+        // Idle until an attacker starts: the world passes over the updates in between.
+        HasNothingToDo = attackingObjects.Count == 0;
     }
 
     void ApplyQueue()

@@ -46,12 +46,13 @@ public sealed class Spawner : Component<Spawner>
         {
             return null;
         }
-        Span<bool> passes = types.Count <= MaxTypesOnStack ? stackalloc bool[types.Count] : new bool[types.Count];
+        // Without a predicate every type passes, and no answers are kept.
+        Span<bool> passes = predicate == null ? default
+            : types.Count <= MaxTypesOnStack ? stackalloc bool[types.Count] : new bool[types.Count];
         float sum = 0f;
-        for (int i = 0; i < passes.Length; i++)
+        for (int i = 0; i < types.Count; i++)
         {
-            passes[i] = predicate == null || predicate(types[i]);
-            if (passes[i])
+            if (predicate == null || (passes[i] = predicate(types[i])))
             {
                 sum += types[i].Weight;
             }
@@ -62,9 +63,9 @@ public sealed class Spawner : Component<Spawner>
         }
         float target = Math.Clamp(sum * normalizedMarker, 0f, sum);
         float running = 0f;
-        for (int i = 0; i < passes.Length; i++)
+        for (int i = 0; i < types.Count; i++)
         {
-            if (!passes[i])
+            if (predicate != null && !passes[i])
             {
                 continue;
             }

@@ -9,10 +9,14 @@ public sealed class CollectSlotAssignSystem : ECS.System
     Predicate<CollectGoal> isCollectGoalUnassigned = static _ => true;
     readonly Action<CollectSlot, CollectGoal?, CollectGoal?> onCurrentGoalChanged;
     // Raised by every change that can make a slot take another goal: a slot or goal joining or leaving, a slot's goal,
-    // a goal's size or amount. Until then every slot keeps what it holds, so the update looks at none of them.
-    bool slotsToLookAt = true;
+    // a goal's size or amount. Until then every slot keeps what it holds, so the world passes over the updates.
+    bool SlotsToLookAt
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
 
-    public CollectSlotAssignSystem() => onCurrentGoalChanged = (_, _, _) => slotsToLookAt = true;
+    public CollectSlotAssignSystem() => onCurrentGoalChanged = (_, _, _) => SlotsToLookAt = true;
 
     /// <summary>The goals by <see cref="CollectGoal.Order"/>; appended to the world when this system initializes.</summary>
     public CollectGoalCollection Goals => collectGoals ?? throw new InvalidOperationException(
@@ -94,7 +98,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         entity.GetComponent<CollectSlot>()!.CurrentGoalChanged += onCurrentGoalChanged;
-        slotsToLookAt = true;
+        SlotsToLookAt = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -102,17 +106,17 @@ public sealed class CollectSlotAssignSystem : ECS.System
         var slot = entity.GetComponent<CollectSlot>()!;
         slot.CurrentGoal = null;
         slot.CurrentGoalChanged -= onCurrentGoalChanged;
-        slotsToLookAt = true;
+        SlotsToLookAt = true;
     }
 
     protected internal override void Update(float dt)
     {
-        if (!slotsToLookAt)
+        if (!SlotsToLookAt)
         {
             return;
         }
         // Lowered before the walk, so that a change the walk's own assignments set off is looked at next time.
-        slotsToLookAt = false;
+        SlotsToLookAt = false;
         var entities = Entities;
         for (int i = 0; i < entities.Count; i++)
         {
@@ -130,7 +134,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
         public CollectGoalCollection(CollectSlotAssignSystem assigner)
         {
             this.assigner = assigner;
-            onGoalChanged = _ => assigner.slotsToLookAt = true;
+            onGoalChanged = _ => assigner.SlotsToLookAt = true;
         }
 
         public IReadOnlyList<CollectGoal> Goals => goals;
@@ -162,7 +166,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
             goals.Insert(index, goal);
             goal.AmountChanged += onGoalChanged;
             goal.GoalChanged += onGoalChanged;
-            assigner.slotsToLookAt = true;
+            assigner.SlotsToLookAt = true;
         }
 
         protected internal override void EntityRemoved(Entity entity)
@@ -171,7 +175,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
             goals.Remove(goal);
             goal.AmountChanged -= onGoalChanged;
             goal.GoalChanged -= onGoalChanged;
-            assigner.slotsToLookAt = true;
+            assigner.SlotsToLookAt = true;
         }
     }
 }

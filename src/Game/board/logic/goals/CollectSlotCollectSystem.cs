@@ -22,6 +22,8 @@ public sealed class CollectSlotCollectSystem : ECS.System
 
     public void OnEntityCollected(Entity entity)
     {
+        // Its slots stay as they are while it is offered to each goal: they are looked up once, their values at each goal.
+        var piece = new Piece(entity);
         for (int i = 0; ; i++)
         {
             // Looked at before every slot: a listener of the last count may have given a slot another goal.
@@ -34,7 +36,7 @@ public sealed class CollectSlotCollectSystem : ECS.System
                 break;
             }
             var record = records[i];
-            if (record.Goal != null && Counts(entity, record.Criteria))
+            if (record.Goal != null && piece.Counts(record.Criteria))
             {
                 record.Goal.Amount++;
                 record.Goal.InvokeCollectGoal(entity);
@@ -44,7 +46,7 @@ public sealed class CollectSlotCollectSystem : ECS.System
         EntityCollected?.Invoke(entity);
     }
 
-    public bool CollectedEntityMatchWithCollectGoal(Entity entity, CollectGoal goal) => Counts(entity, goal.GetCriteria());
+    public bool CollectedEntityMatchWithCollectGoal(Entity entity, CollectGoal goal) => new Piece(entity).Counts(goal.GetCriteria());
 
     /// <summary>Whether some slot's current goal would count the piece.</summary>
     public bool DoesEntityContributeTowardsGoal(Entity entity)
@@ -88,16 +90,21 @@ public sealed class CollectSlotCollectSystem : ECS.System
         }
     }
 
-    static bool Counts(Entity entity, in CollectGoal.Criteria criteria)
+    /// <summary>What a goal reads of a piece it may count.</summary>
+    readonly struct Piece(Entity entity)
     {
-        var condition = entity.GetComponent<CollectCondition>();
-        if (condition != null && !condition.Match())
+        readonly CollectCondition? condition = entity.GetComponent<CollectCondition>();
+        readonly Colorable? colorable = entity.GetComponent<Colorable>();
+        readonly Identifiable? identity = entity.GetComponent<Identifiable>();
+
+        public bool Counts(in CollectGoal.Criteria criteria)
         {
-            return false;
+            if (condition != null && !condition.Match())
+            {
+                return false;
+            }
+            return criteria.Match(identity?.Id ?? "", colorable != null, colorable?.Color ?? Colorable.ColorType.Red);
         }
-        var colorable = entity.GetComponent<Colorable>();
-        return criteria.Match(entity.GetComponent<Identifiable>()?.Id ?? "", colorable != null,
-            colorable?.Color ?? Colorable.ColorType.Red);
     }
 
     void TakeRecords()

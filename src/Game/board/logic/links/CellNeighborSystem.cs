@@ -22,25 +22,34 @@ public sealed class CellNeighborSystem : ECS.System
     readonly Dictionary<Point, int> indexInRow = new();
     readonly Dictionary<Point, Entity> entranceCellAt = new();
     readonly Dictionary<Point, Entity> entranceCellByExit = new();
-    bool isDirty;
+    // Idle while clean: the world passes over the updates that would find nothing to do.
+    bool IsDirty
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
 
-    public CellNeighborSystem(IGravitySystem gravitySystem) => this.gravitySystem = gravitySystem;
+    public CellNeighborSystem(IGravitySystem gravitySystem)
+    {
+        this.gravitySystem = gravitySystem;
+        IsDirty = false;
+    }
 
-    public void MakeDirty() => isDirty = true;
+    public void MakeDirty() => IsDirty = true;
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<BoardPosition>().Add<Cell>();
 
-    protected internal override void EntityAdded(Entity entity) => isDirty = true;
+    protected internal override void EntityAdded(Entity entity) => IsDirty = true;
 
-    protected internal override void EntityRemoved(Entity entity) => isDirty = true;
+    protected internal override void EntityRemoved(Entity entity) => IsDirty = true;
 
     protected internal override void Update(float dt)
     {
-        if (!isDirty)
+        if (!IsDirty)
         {
             return;
         }
-        isDirty = false;
+        IsDirty = false;
         RefreshNeighbors();
     }
 

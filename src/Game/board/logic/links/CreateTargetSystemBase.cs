@@ -7,29 +7,34 @@ public abstract class CreateTargetSystemBase : ECS.System
 {
     /// <summary>The marker entity of each marked cell entity.</summary>
     protected readonly Dictionary<Entity, Entity> cellToTarget = new();
-    bool isDirty;
+    // Idle while clean: the world passes over the updates that would find nothing to do.
+    bool IsDirty
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
 
     /// <summary>Marks the cell when it qualifies, recording its marker in <see cref="cellToTarget"/>.</summary>
     public abstract void AddValidCellToTarget(Entity cellEntity, Cell cell);
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Cell>().Add<BoardPosition>();
 
-    protected internal override void Initialize(World owner) => isDirty = false;
+    protected internal override void Initialize(World owner) => IsDirty = false;
 
-    protected internal override void EntityAdded(Entity entity) => isDirty = true;
+    protected internal override void EntityAdded(Entity entity) => IsDirty = true;
 
-    protected internal override void EntityRemoved(Entity entity) => isDirty = true;
+    protected internal override void EntityRemoved(Entity entity) => IsDirty = true;
 
     // The markers went with the cleared board: removing them again later would remove whatever piece reuses them.
     protected internal override void WorldCleared() => cellToTarget.Clear();
 
     protected internal override void Update(float dt)
     {
-        if (!isDirty)
+        if (!IsDirty)
         {
             return;
         }
-        isDirty = false;
+        IsDirty = false;
         foreach (var marker in cellToTarget.Values)
         {
             marker.Remove();

@@ -186,7 +186,9 @@ public abstract class LevelSimulationBase
         }
     }
 
-    public string GetSpawnOverride(string id) => spawnOverrides.TryGetValue(id, out var replacement) ? replacement : id;
+    // Most boards have no override, and then a made piece hashes no id for one.
+    public string GetSpawnOverride(string id) =>
+        spawnOverrides.Count > 0 && spawnOverrides.TryGetValue(id, out var replacement) ? replacement : id;
 
     /// <summary>
     /// Gives every piece whose colour is still Random a spawn colour, in entity order, so a seed gives one board. Only

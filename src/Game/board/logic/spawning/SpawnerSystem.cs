@@ -217,12 +217,16 @@ public sealed class SpawnerSystem : ECS.System
 
     static bool IsBlocked(Cell cell, int layer)
     {
+        // The layer first: a piece in the spawner's layer is what blocks it nearly always, and the cell keeps its
+        // elements' layers, which gravity asks for anyway.
+        if (cell.HasElementWithLayer(layer))
+        {
+            return true;
+        }
         var elements = cell.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            var entity = elements[i].Entity;
-            // The layer first: a piece in the spawner's layer is what blocks it nearly always, and both are plain reads.
-            if (entity.GetComponent<CellLayer>()?.Layer == layer || entity.HasComponent<Cage>())
+            if (elements[i].Entity.HasComponent<Cage>())
             {
                 return true;
             }

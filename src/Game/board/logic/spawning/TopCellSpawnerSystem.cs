@@ -34,7 +34,11 @@ public sealed class TopCellSpawnerSystem : ECS.System
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Cell>().Add<BoardPosition>();
 
-    protected internal override void EntityAdded(Entity entity) => objectsToAddSpawnersTo.Add(entity);
+    protected internal override void EntityAdded(Entity entity)
+    {
+        objectsToAddSpawnersTo.Add(entity);
+        HasNothingToDo = false;
+    }
 
     protected internal override void EntityRemoved(Entity entity) => objectsToAddSpawnersTo.Remove(entity);
 
@@ -63,6 +67,8 @@ public sealed class TopCellSpawnerSystem : ECS.System
             entity.AddComponent<CellLayer>().Layer = 0;
         }
         objectsToAddSpawnersTo.Clear();
+        // Idle until a cell joins: the world passes over the updates in between.
+        HasNothingToDo = true;
     }
 
     /// <summary>The spawn types stay until the next level load replaces them.</summary>

@@ -18,7 +18,12 @@ public sealed class ClickableMatchAttackSystem : ECS.System
     MatchableAttackSystem? matchableAttackSystem;
     Matchable? matched;
 
-    public ClickableMatchAttackSystem() => onClicked = OnClicked;
+    public ClickableMatchAttackSystem()
+    {
+        onClicked = OnClicked;
+        // Idle until a tap fires: the world passes over the updates in between.
+        HasNothingToDo = true;
+    }
 
     /// <summary>Raised once per tap that fires, with the tapped piece.</summary>
     public event Action<Matchable>? AttackActivated;
@@ -42,6 +47,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         }
         var tapped = matched;
         matched = null;
+        HasNothingToDo = true;
         matchableAttackSystem!.AttackGroup(tapped);
         AttackActivated?.Invoke(tapped);
     }
@@ -59,6 +65,7 @@ public sealed class ClickableMatchAttackSystem : ECS.System
         if (groupFires || clickable.Entity.HasComponent<Power>() && tapped.GroupSize >= 2)
         {
             matched = tapped;
+            HasNothingToDo = false;
         }
     }
 

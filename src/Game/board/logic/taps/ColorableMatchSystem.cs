@@ -63,14 +63,23 @@ public sealed class ColorableMatchSystem : ECS.System
     // The members up to this join took their place among the matchable attackers at a walk; a change there since is
     // heard, and the later members take theirs at the next walk.
     int placedJoins;
-    bool isDirty;
+    // Idle while clean: the world passes over the updates that would find nothing to do.
+    bool IsDirty
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
     bool floodEveryMember = true;
     bool metOneWayTouch;
     // A listener of a label written in the walk changed a member's power, label or listeners: the walk stops there.
     bool labelling;
     bool changedWhileLabelling;
 
-    public ColorableMatchSystem(IGravitySystem gravitySystem) => this.gravitySystem = gravitySystem;
+    public ColorableMatchSystem(IGravitySystem gravitySystem)
+    {
+        this.gravitySystem = gravitySystem;
+        IsDirty = false;
+    }
 
     /// <summary>The largest group size shown to merges and visuals; 0 or less for no cap. Taps still fire whole groups.</summary>
     public int MaxGroupSize
@@ -89,7 +98,7 @@ public sealed class ColorableMatchSystem : ECS.System
     /// <summary>Recomputes every group at the next chance.</summary>
     public void MakeDirty()
     {
-        isDirty = true;
+        IsDirty = true;
         floodEveryMember = true;
     }
 
@@ -108,7 +117,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         members[memberCount++] = new Member(matchable, joins, matchable.IsPower, matchable.TellsMatchGroup, matchable.TellsGroupSize);
         Seed(matchable);
-        isDirty = true;
+        IsDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -119,7 +128,7 @@ public sealed class ColorableMatchSystem : ECS.System
         matchable.LeaveColorGroups();
         Break(matchable.ColorGroup);
         matchable.WriteGroupSize(0);
-        isDirty = true;
+        IsDirty = true;
     }
 
     protected internal override void WorldCleared()
@@ -158,11 +167,11 @@ public sealed class ColorableMatchSystem : ECS.System
 
     protected internal override void Update(float dt)
     {
-        if (gravitySystem.AnyFalling || !isDirty)
+        if (gravitySystem.AnyFalling || !IsDirty)
         {
             return;
         }
-        isDirty = false;
+        IsDirty = false;
         Recheck();
         if (floodEveryMember || !FloodSeeds() || !Label())
         {
@@ -260,7 +269,7 @@ public sealed class ColorableMatchSystem : ECS.System
     /// <summary>A member moved: a pass runs when nothing falls.</summary>
     internal void CellChanged(Matchable member)
     {
-        isDirty = true;
+        IsDirty = true;
         Seed(member);
     }
 

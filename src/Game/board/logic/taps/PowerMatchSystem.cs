@@ -18,11 +18,20 @@ public sealed class PowerMatchSystem : ECS.System
     int[] counts = new int[1];
     // A piece is in a group of this pass when its mark equals the pass number.
     int pass;
-    bool isDirty;
+    // Idle while clean: the world passes over the updates that would find nothing to do.
+    bool IsDirty
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
 
-    public PowerMatchSystem() => onCellChanged = _ => isDirty = true;
+    public PowerMatchSystem()
+    {
+        onCellChanged = _ => IsDirty = true;
+        IsDirty = false;
+    }
 
-    public void MakeDirty() => isDirty = true;
+    public void MakeDirty() => IsDirty = true;
 
     protected override void SetComponentTypes(ComponentList list) => list.Add<Power>().Add<Matchable>().Add<CellElement>();
 
@@ -35,7 +44,7 @@ public sealed class PowerMatchSystem : ECS.System
             Array.Resize(ref members, memberCount * 2);
         }
         members[memberCount++] = new Member(entity.GetComponent<Matchable>()!, element);
-        isDirty = true;
+        IsDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -52,7 +61,7 @@ public sealed class PowerMatchSystem : ECS.System
         members[--memberCount] = default;
         // Its power may be on the way out of its slot, which the colour groups keep track of.
         matchable.PowerSlotMayHaveChanged();
-        isDirty = true;
+        IsDirty = true;
     }
 
     // Merges may fill the board with power pieces: room for as many members as it holds entities.
@@ -77,11 +86,11 @@ public sealed class PowerMatchSystem : ECS.System
 
     protected internal override void Update(float dt)
     {
-        if (!isDirty)
+        if (!IsDirty)
         {
             return;
         }
-        isDirty = false;
+        IsDirty = false;
         pass++;
         if (counts.Length < memberCount)
         {
