@@ -214,11 +214,7 @@ public class WorldTests
                 throw new InvalidOperationException("boom");
             }
         };
-        var entity = world.CreateEntity();
-        entity.AddComponent<Health>();
-        entity.AddComponent<CellElement>();
-        entity.AddComponent<BoardPosition>();
-        world.RunActions();
+        var entity = JoinedPieceWithHealthElementAndPosition();
 
         // Slots go in id order: the position's takes the entity out of both, the element's hearer throws.
         entity.Remove();
@@ -249,11 +245,7 @@ public class WorldTests
         elements.OnRemoved = e => seen.Add($"element: position {Has<BoardPosition>(e)}, element {Has<CellElement>(e)}");
         health.OnRemoved = e => seen.Add(
             $"health: position {Has<BoardPosition>(e)}, element {Has<CellElement>(e)}, health {Has<Health>(e)}");
-        var entity = world.CreateEntity();
-        entity.AddComponent<Health>();
-        entity.AddComponent<CellElement>();
-        entity.AddComponent<BoardPosition>();
-        world.RunActions();
+        var entity = JoinedPieceWithHealthElementAndPosition();
 
         entity.Remove();
         world.RunActions();
@@ -701,6 +693,17 @@ public class WorldTests
     }
 
     static bool Has<T>(Entity entity) where T : class, IComponent => entity.GetComponent<T>() != null;
+
+    // A piece of three slots, already joined to the systems.
+    Entity JoinedPieceWithHealthElementAndPosition()
+    {
+        var entity = world.CreateEntity();
+        entity.AddComponent<Health>();
+        entity.AddComponent<CellElement>();
+        entity.AddComponent<BoardPosition>();
+        world.RunActions();
+        return entity;
+    }
 
     int CountScheduled() => world.PendingActionCount;
 
