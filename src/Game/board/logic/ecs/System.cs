@@ -52,6 +52,16 @@ public abstract class System : ISystem
     bool hasNothingToDo;
     // The world's row of these flags for its walk over the updating systems, which passes over the idle ones without
     // reaching for each of them; none until the world first walks this system.
+    /// <summary>
+    /// The same flag the other way round, for a system that keeps a mark of work waiting: raising it wakes the system,
+    /// lowering it lets the world pass over its updates.
+    /// </summary>
+    protected bool IsDirty
+    {
+        get => !HasNothingToDo;
+        set => HasNothingToDo = !value;
+    }
+
     bool[]? idleFlags;
     int idlePlace;
 

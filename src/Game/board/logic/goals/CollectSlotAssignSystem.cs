@@ -8,15 +8,9 @@ public sealed class CollectSlotAssignSystem : ECS.System
     CollectGoalCollection? collectGoals;
     Predicate<CollectGoal> isCollectGoalUnassigned = static _ => true;
     readonly Action<CollectSlot, CollectGoal?, CollectGoal?> onCurrentGoalChanged;
-    // Raised by every change that can make a slot take another goal: a slot or goal joining or leaving, a slot's goal,
-    // a goal's size or amount. Until then every slot keeps what it holds, so the world passes over the updates.
-    bool SlotsToLookAt
-    {
-        get => !HasNothingToDo;
-        set => HasNothingToDo = !value;
-    }
-
-    public CollectSlotAssignSystem() => onCurrentGoalChanged = (_, _, _) => SlotsToLookAt = true;
+    // Dirty after every change that can make a slot take another goal: a slot or goal joining or leaving, a slot's
+    // goal, a goal's size or amount. Until then every slot keeps what it holds, so the world passes over the updates.
+    public CollectSlotAssignSystem() => onCurrentGoalChanged = (_, _, _) => IsDirty = true;
 
     /// <summary>The goals by <see cref="CollectGoal.Order"/>; appended to the world when this system initializes.</summary>
     public CollectGoalCollection Goals => collectGoals ?? throw new InvalidOperationException(
@@ -98,7 +92,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
     protected internal override void EntityAdded(Entity entity)
     {
         entity.GetComponent<CollectSlot>()!.CurrentGoalChanged += onCurrentGoalChanged;
-        SlotsToLookAt = true;
+        IsDirty = true;
     }
 
     protected internal override void EntityRemoved(Entity entity)
@@ -106,17 +100,17 @@ public sealed class CollectSlotAssignSystem : ECS.System
         var slot = entity.GetComponent<CollectSlot>()!;
         slot.CurrentGoal = null;
         slot.CurrentGoalChanged -= onCurrentGoalChanged;
-        SlotsToLookAt = true;
+        IsDirty = true;
     }
 
     protected internal override void Update(float dt)
     {
-        if (!SlotsToLookAt)
+        if (!IsDirty)
         {
             return;
         }
         // Lowered before the walk, so that a change the walk's own assignments set off is looked at next time.
-        SlotsToLookAt = false;
+        IsDirty = false;
         var entities = Entities;
         for (int i = 0; i < entities.Count; i++)
         {
@@ -134,7 +128,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
         public CollectGoalCollection(CollectSlotAssignSystem assigner)
         {
             this.assigner = assigner;
-            onGoalChanged = _ => assigner.SlotsToLookAt = true;
+            onGoalChanged = _ => assigner.IsDirty = true;
         }
 
         public IReadOnlyList<CollectGoal> Goals => goals;
@@ -166,7 +160,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
             goals.Insert(index, goal);
             goal.AmountChanged += onGoalChanged;
             goal.GoalChanged += onGoalChanged;
-            assigner.SlotsToLookAt = true;
+            assigner.IsDirty = true;
         }
 
         protected internal override void EntityRemoved(Entity entity)
@@ -175,7 +169,7 @@ public sealed class CollectSlotAssignSystem : ECS.System
             goals.Remove(goal);
             goal.AmountChanged -= onGoalChanged;
             goal.GoalChanged -= onGoalChanged;
-            assigner.SlotsToLookAt = true;
+            assigner.IsDirty = true;
         }
     }
 }

@@ -22,12 +22,6 @@ public sealed class CellNeighborSystem : ECS.System
     readonly Dictionary<Point, int> indexInRow = new();
     readonly Dictionary<Point, Entity> entranceCellAt = new();
     readonly Dictionary<Point, Entity> entranceCellByExit = new();
-    // Idle while clean: the world passes over the updates that would find nothing to do.
-    bool IsDirty
-    {
-        get => !HasNothingToDo;
-        set => HasNothingToDo = !value;
-    }
 
     public CellNeighborSystem(IGravitySystem gravitySystem)
     {

@@ -7,12 +7,6 @@ public abstract class CreateTargetSystemBase : ECS.System
 {
     /// <summary>The marker entity of each marked cell entity.</summary>
     protected readonly Dictionary<Entity, Entity> cellToTarget = new();
-    // Idle while clean: the world passes over the updates that would find nothing to do.
-    bool IsDirty
-    {
-        get => !HasNothingToDo;
-        set => HasNothingToDo = !value;
-    }
 
     /// <summary>Marks the cell when it qualifies, recording its marker in <see cref="cellToTarget"/>.</summary>
     public abstract void AddValidCellToTarget(Entity cellEntity, Cell cell);

@@ -63,12 +63,6 @@ public sealed class ColorableMatchSystem : ECS.System
     // The members up to this join took their place among the matchable attackers at a walk; a change there since is
     // heard, and the later members take theirs at the next walk.
     int placedJoins;
-    // Idle while clean: the world passes over the updates that would find nothing to do.
-    bool IsDirty
-    {
-        get => !HasNothingToDo;
-        set => HasNothingToDo = !value;
-    }
     bool floodEveryMember = true;
     bool metOneWayTouch;
     // A listener of a label written in the walk changed a member's power, label or listeners: the walk stops there.

@@ -18,12 +18,6 @@ public sealed class PowerMatchSystem : ECS.System
     int[] counts = new int[1];
     // A piece is in a group of this pass when its mark equals the pass number.
     int pass;
-    // Idle while clean: the world passes over the updates that would find nothing to do.
-    bool IsDirty
-    {
-        get => !HasNothingToDo;
-        set => HasNothingToDo = !value;
-    }
 
     public PowerMatchSystem()
     {
