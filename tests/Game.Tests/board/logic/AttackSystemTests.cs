@@ -371,6 +371,30 @@ public class AttackSystemTests : EngineTest
         Assert.Equal(beadHit, log.WasHit(2, 0, "Bead"));
     }
 
+    [Theory]
+    [InlineData(Colorable.ColorType.Red, true)]
+    [InlineData(Colorable.ColorType.Blue, false)]
+    public void A_random_attacker_hits_its_neighbours_with_the_colour_its_colour_attack_took(Colorable.ColorType beadColor, bool beadHit)
+    {
+        // The bead takes neighbour hits only, so only the painter's neighbour area can reach it.
+        var bead = new[]
+        {
+            ("BoardPosition", "{}"), ("CellElement", "{}"), ("CellLayer", "{\"Layer\":0}"), ("Colorable", "{\"Color\":0}"),
+            ("Health", "{\"Hitpoints\":9}"), ("Hittable", AttackKit.HitTypes(HitType.Neighbor)),
+        };
+        var painter = Launcher(Areas(Area(HitType.Power, Target(TargetType.AllOfColorOrRandomColor)), Area(HitType.Neighbor, Point(1, 0))),
+            ("Colorable", "{\"Color\":6}"));
+        var board = Row(4, ("Bead", bead), ("Painter", painter)).Add("Painter", 0, 0).Add("Bead", 1, 0, BoardKit.Color(beadColor))
+            .Piece(2, 0).Piece(3, 0);
+        board.Load();
+        var log = new HitLog(board);
+
+        Fire(board, 0, 0, "Painter");
+
+        Assert.True(log.WasHit(2, 0, BoardKit.Cookie));
+        Assert.Equal(beadHit, log.WasHit(1, 0, "Bead"));
+    }
+
     static (string, string)[] Seeker(int count) => Launcher(Areas(Area(HitType.Power, Target(TargetType.HelpfulRandom, count: count))));
 
     static readonly (string, string)[] GemComponents =

@@ -53,8 +53,9 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
     Attacker? currentAttacker;
     // Whether the attacker being expanded is a magic piece, found out once when a hit first needs it.
     MagicCheck currentIsMagic;
-    // The colour of the attacker being expanded, taken once: its neighbour hits ask for it at every cell and element.
-    Colorable? currentColor;
+    // The colour of the attacker being expanded (none without a Colorable), taken once: its neighbour hits ask for it at
+    // every cell and element.
+    Colorable.ColorType? currentColor;
     bool hitInfosBeingIterated;
 
     /// <summary>Takes the colour-attack whitelist from the board settings; without them, the default setup.</summary>
@@ -314,7 +315,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        (currentAttacker, currentIsMagic, currentColor) = (attacker, MagicCheck.Unknown, entity.GetComponent<Colorable>());
+        (currentAttacker, currentIsMagic, currentColor) = (attacker, MagicCheck.Unknown, ColorOf(entity, element));
         try
         {
             float startTime = info.Time + attacker.Delay;
@@ -406,6 +407,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
                     if (own.Color == Colorable.ColorType.Random)
                     {
                         own.Color = MostCommonAttackableColor();
+                        currentColor = own.Color;
                     }
                     ColorAttack(entity, in attack, own.Color);
                 }
@@ -672,7 +674,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         if (attack.HitType == Hittable.HitType.Neighbor)
         {
-            if (currentColor is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor.Color))
+            if (currentColor is { } attackerColor && HoldsOnlyOtherColours(cell, attackerColor))
             {
                 return;
             }
@@ -705,11 +707,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         }
         if (attack.HitType == Hittable.HitType.Neighbor && currentColor is { } attackerColor)
         {
-            if (target.GetComponent<Colorable>() is { } targetColor && targetColor.Color != attackerColor.Color)
+            if (ColorOf(target, element) is { } targetColor && targetColor != attackerColor)
             {
                 return;
             }
-            if (target.GetComponent<MultiColorable>() is { } colors && !colors.HasColor(attackerColor.Color))
+            if (target.GetComponent<MultiColorable>() is { } colors && !colors.HasColor(attackerColor))
             {
                 return;
             }
@@ -767,6 +769,13 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             cellElementAttackers.Add((element, layer));
         }
     }
+
+    /// <summary>
+    /// The piece's colour; none without a Colorable. The groups keep each member's colour on its element, which the
+    /// attack has at hand, so a member's Colorable need not be read.
+    /// </summary>
+    static Colorable.ColorType? ColorOf(Entity piece, CellElement element) =>
+        element.ColorMember != null ? element.ColorMemberColor : piece.GetComponent<Colorable>()?.Color;
 
     /// <summary>
     /// Whether every element on the cell is a colour-group piece of another colour: the colour rule turns each of them
