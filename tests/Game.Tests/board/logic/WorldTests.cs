@@ -575,6 +575,21 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_system_with_nothing_to_do_is_passed_over_in_a_pass_where_the_systems_change_before_it()
+    {
+        var waiting = world.AddSystem(new WaitingSystem());
+        world.Update(0);
+        var late = RecordingSystem.Of<Health>();
+        world.AddSystem(new SpawningSystem(world, late, duringUpdate: true));
+        world.MoveSystemToEnd<WaitingSystem>();
+
+        world.Update(0);
+
+        Assert.Equal(1, waiting.UpdatesRun);
+        Assert.Equal(new[] { "update" }, late.Log);
+    }
+
+    [Fact]
     public void Move_system_to_end_puts_systems_of_that_type_last_in_their_order()
     {
         var a = world.AddSystem(RecordingSystem.Of<Cell>());

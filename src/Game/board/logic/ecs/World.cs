@@ -540,7 +540,7 @@ public sealed class World : IWorld
             {
                 for (int next = called.Places[i] + 1; next < systems.Count; next++)
                 {
-                    if (call.TakesPart(systems[next]))
+                    if (call.TakesPart(systems[next]) && !call.IsIdle(systems[next]))
                     {
                         call.Call(systems[next]);
                     }
@@ -569,6 +569,9 @@ public sealed class World : IWorld
         /// <summary>The system takes part at that place of the walk, whose row of idle flags it may keep.</summary>
         void Found(System system, bool[] idle, int place);
 
+        /// <summary>Whether a system met after a change of the systems, which the walk's row does not cover, is passed over.</summary>
+        bool IsIdle(System system);
+
         void Call(System system);
     }
 
@@ -578,14 +581,10 @@ public sealed class World : IWorld
 
         public void Found(System system, bool[] idle, int place) => system.KeepIdleFlagIn(idle, place);
 
-        // The walk passes over the systems its row says are idle; those met after a change of the systems are asked.
-        public void Call(System system)
-        {
-            if (!system.HasNothingToDo)
-            {
-                system.Update(dt);
-            }
-        }
+        // The walk's row keeps this flag for the systems it covers: the walk reads the row, not the system.
+        public bool IsIdle(System system) => system.HasNothingToDo;
+
+        public void Call(System system) => system.Update(dt);
     }
 
     readonly struct ReleaseCall : ISystemCall
@@ -594,6 +593,8 @@ public sealed class World : IWorld
 
         // Every system that frees anything is called: its row stays all false.
         public void Found(System system, bool[] idle, int place) { }
+
+        public bool IsIdle(System system) => false;
 
         public void Call(System system) => system.EarlierTurnsReleased();
     }
