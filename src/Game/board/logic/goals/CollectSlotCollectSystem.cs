@@ -81,14 +81,8 @@ public sealed class CollectSlotCollectSystem : ECS.System
 
     protected internal override void WorldCleared() => recordsStale = true;
 
-    // Room for the slots' records, taken at the first collect of the level's first turn.
-    protected internal override void PrepareForTurns()
-    {
-        if (records.Length < Entities.Count)
-        {
-            records = new SlotRecord[Entities.Count];
-        }
-    }
+    // The board is built: the slots' records are taken now, so that the level's first collection finds them taken.
+    protected internal override void PrepareForTurns() => TakeRecords();
 
     /// <summary>What a goal reads of a piece it may count.</summary>
     readonly struct Piece(Entity entity)
