@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     CameraPass? current;
     Blend blend;
     int screenWidth, screenHeight, frames;
+    bool drewInPass, handedOverEarly;
 
     public RaylibGraphicsDevice() => textureId = t => EnsureTexture(t).Id;
 
@@ -49,11 +50,13 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
         blend = Blend.None;
+        handedOverEarly = false;
     }
 
     public void BeginPass(in CameraPass pass)
     {
         current = pass;
+        drewInPass = false;
         Bind(pass);
         var v = pass.Viewport;
         if (pass.ClearBlends) LayOverViewport(pass);
@@ -94,6 +97,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var indices = mesh.TriangleSpan(subMesh);
         if (indices.Length == 0) return;
+        drewInPass = true;
         SetBlend(BlendOf(material));
         bool ownProgram = BeginProgram(material);
         var mainTexture = renderer != null ? renderer.TextureFor(material, Material.MainTextureProperty) : material.MainTexture;
@@ -152,7 +156,20 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.SetTexture(texture);
     }
 
-    public void EndPass() => current = null;
+    /// <summary>
+    /// The frame's first pass that drew on the screen (the map or the board under everything, most of the frame's
+    /// pixels) goes to the driver at once, so that a software renderer fills it while the passes above are prepared.
+    /// </summary>
+    public void EndPass()
+    {
+        if (current is { Target: null } && drewInPass && !handedOverEarly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            handedOverEarly = true;
+        }
+        current = null;
+    }
 
     public void Blit(Texture source, RenderTexture? destination, Material? material)
     {

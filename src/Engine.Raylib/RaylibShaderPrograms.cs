@@ -18,11 +18,13 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
 
     /// <summary>
     /// Makes the material's shader the one raylib draws with and hands it the material's properties; false for the
-    /// unlit colour shaders (and for a program that failed to compile), which raylib's default shader draws.
-    /// The batch is flushed first, so earlier draws keep their own uniforms.
+    /// unlit colour shaders, for a shader that its material's values make plain (the map's shaders by day), and for
+    /// a program that failed to compile, all of which raylib's default shader draws, in the batch under way.
+    /// Otherwise the batch is flushed first, so earlier draws keep their own uniforms.
     /// </summary>
     public bool Use(Material material, Func<Texture, uint> textureId)
     {
+        if (material.Shader.PlainAtZero is { } plain && FloatOf(material, plain) <= 0f) return false;
         var program = ProgramFor(material.Shader);
         if (program == null) return false;
         Rlgl.DrawRenderBatchActive();

@@ -91,7 +91,8 @@ public sealed class Shader
     static readonly string[] none = Array.Empty<string>();
 
     // Read from the material when it sets them, else from the global values of the same names.
-    static readonly string[] MapFloats = { "_NightBlend" };
+    const string NightBlend = "_NightBlend";
+    static readonly string[] MapFloats = { NightBlend };
     static readonly string[] MapColours = { "_NightColorR", "_NightColorG", "_NightColorB" };
     static readonly string[] MapTextures = { "_LightTexture" };
     static readonly string[] MapRevealVectors = { "_NightColorR", "_NightColorG", "_NightColorB", "_QuadSize", "_QuadTexCoords" };
@@ -110,10 +111,10 @@ public sealed class Shader
         new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
         new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
         new(MaskOverlayName, ShaderBlendMode.Multiply),
-        new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
-        new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
+        new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures, plainAtZero: NightBlend),
+        new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures, plainAtZero: NightBlend),
         new(MapPropSelectedName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_GlowStrength" }, vectors: MapColours, textures: MapTextures),
-        new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures),
+        new(MapProjectedImageNonTransparentName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures, plainAtZero: NightBlend),
         new(MapRevealName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_RevealPosition" }, vectors: MapRevealVectors,
             textures: MapTextures, matrices: new[] { "_QuadSpace" }),
         new(MapCoverageName, ShaderBlendMode.Alpha, floats: new[] { "_NightBlend", "_MaxHeight" }, vectors: MapCoverageVectors, textures: MapTextures),
@@ -123,8 +124,10 @@ public sealed class Shader
         new(RevealName, ShaderBlendMode.Alpha, floats: new[] { RevealAmountProperty }),
     };
 
-    Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null, string[]? matrices = null)
+    Shader(string name, ShaderBlendMode blend, string[]? floats = null, string[]? vectors = null, string[]? textures = null, string[]? matrices = null,
+        string? plainAtZero = null)
     {
+        PlainAtZero = plainAtZero;
         Name = name;
         Blend = blend;
         FloatProperties = floats ?? none;
@@ -147,6 +150,12 @@ public sealed class Shader
 
     /// <summary>Matrix properties the shader reads (the identity when a material does not set them).</summary>
     public IReadOnlyList<string> MatrixProperties { get; }
+
+    /// <summary>
+    /// The float property at whose value of 0 or below the shader draws exactly what the unlit transparent shader
+    /// draws, so a device may draw it as that one: the map's night blend, by day. Null for a shader without one.
+    /// </summary>
+    public string? PlainAtZero { get; }
 
     /// <summary>The render queue of materials that do not set their own.</summary>
     public int RenderQueue => Engine.RenderQueue.Transparent;
