@@ -17,9 +17,6 @@ namespace Game.Bench;
 /// turn each. Allocated is per turn.
 /// </summary>
 [MemoryDiagnoser]
-// The game runs its collector without a background thread (Game.Desktop), which makes every reference a turn stores
-// cheaper: measured the same way.
-[GcConcurrent(false)]
 [InvocationCount(1)]
 [MedianRatioColumn]
 public class TurnBenchmark
