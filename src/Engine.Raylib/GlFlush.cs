@@ -5,7 +5,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// OpenGL's glFlush, which raylib does not offer: hands the driver what is drawn so far without waiting for it. A
 /// software renderer starts filling those pixels then, while the rest of the frame is still being prepared. Does
-/// nothing where the window's OpenGL library is not found under its Linux name: there the frame is filled at the swap, as before.
+/// nothing where the window's OpenGL library is not found under its Linux name: there the frame is filled at the
+/// swap, as before.
 /// </summary>
 internal static unsafe class GlFlush
 {
