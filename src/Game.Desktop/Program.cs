@@ -39,6 +39,8 @@ public static class Program
         }
         StartupTrace.Enabled = startupTrace;
         StartupTrace.Mark("main");
+        // The settings assets' readers are made beside the window's opening; the loading view reads the first ones.
+        _ = Resources.PrepareSettingsReaders();
         Task<LocalServices.LocalServicesHost>? startingServices;
         try
         {

@@ -100,6 +100,12 @@ public static class Resources
         SettingsAssetLoader.AddGeneratedReaders(resolver);
 
     /// <summary>
+    /// Makes the build-time readers' class readers on a worker (see <see cref="AddGeneratedSettingsReaders"/>), so the
+    /// start-up's first settings assets read sooner; the reads themselves stay on the main thread.
+    /// </summary>
+    public static Task PrepareSettingsReaders() => SettingsAssetLoader.PrepareGeneratedReaders();
+
+    /// <summary>
     /// Every asset of type <typeparamref name="T"/> in <paramref name="folder"/> and its subfolders ("" for
     /// all), in ordinal order of their paths. Files that fail to load are logged and left out.
     /// </summary>

@@ -47,6 +47,50 @@ internal static class SettingsAssetLoader
         ReadOptions = WithGenerated();
     }
 
+    /// <summary>
+    /// Makes, on a worker, the reader of every class the build-time readers were written for, so that the start-up's
+    /// first read of each finds it made.
+    /// </summary>
+    public static Task PrepareGeneratedReaders()
+    {
+        var options = ReadOptions;
+        var roots = generated.SelectMany(resolver => SerializableTypes(resolver.GetType())).ToList();
+        return Task.Run(() => Prepare(options, roots));
+    }
+
+    /// <summary>The classes a generated JSON context was written for.</summary>
+    internal static IEnumerable<Type> SerializableTypes(Type context) =>
+        context.GetCustomAttributesData()
+            .Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
+            .Select(a => (Type)a.ConstructorArguments[0].Value!);
+
+    /// <summary>
+    /// Makes the readers of <paramref name="roots"/> and of every class met inside them: members, items, keys and
+    /// declared subclasses. A class whose reader cannot be made is left for its read, which reports it as before.
+    /// </summary>
+    internal static void Prepare(JsonSerializerOptions options, IEnumerable<Type> roots)
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(roots);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type)) continue;
+            JsonTypeInfo info;
+            try
+            {
+                info = options.GetTypeInfo(type);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                continue;
+            }
+            foreach (var property in info.Properties) pending.Push(property.PropertyType);
+            if (info.ElementType != null) pending.Push(info.ElementType);
+            if (info.KeyType != null) pending.Push(info.KeyType);
+            foreach (var derived in info.PolymorphismOptions?.DerivedTypes ?? []) pending.Push(derived.DerivedType);
+        }
+    }
+
     static JsonSerializerOptions WithGenerated() => Options(JsonTypeInfoResolver.Combine([.. generated, new DefaultJsonTypeInfoResolver()]));
 
     /// <summary>

@@ -17,12 +17,8 @@ public sealed class SettingsAssetReadersTests
     static readonly JsonSerializerOptions generatedOnly =
         SettingsAssetLoader.Options(JsonTypeInfoResolver.Combine(EngineSettingsAssetReaders.Default, SettingsAssetReaders.Default));
 
-    static IEnumerable<Type> Classes(Type context) =>
-        context.GetCustomAttributesData()
-            .Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
-            .Select(a => (Type)a.ConstructorArguments[0].Value!);
-
-    static readonly Type[] classes = [.. Classes(typeof(EngineSettingsAssetReaders)), .. Classes(typeof(SettingsAssetReaders))];
+    static readonly Type[] classes =
+        [.. SettingsAssetLoader.SerializableTypes(typeof(EngineSettingsAssetReaders)), .. SettingsAssetLoader.SerializableTypes(typeof(SettingsAssetReaders))];
 
     static string[] ShippedAssets() =>
         [.. Directory.GetFiles(ResourceRootLocator.Find(), "*" + SettingsAssetLoader.Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
@@ -66,6 +62,64 @@ public sealed class SettingsAssetReadersTests
     {
         var reader = SettingsAssetLoader.ReadOptions.GetTypeInfo(type).OriginatingResolver;
         Assert.True(reader is SettingsAssetReaders or EngineSettingsAssetReaders, $"{type.Name} is read by {reader}");
+    }
+
+    [Fact]
+    public void PreparingMakesTheReadersOfEveryClassMetInsideTheRoots()
+    {
+        var asked = new RecordingResolver();
+        SettingsAssetLoader.Prepare(SettingsAssetLoader.Options(asked), [typeof(PreparedRoot)]);
+        Assert.Subset(asked.Types, new HashSet<Type> { typeof(PreparedRoot), typeof(PreparedMember), typeof(PreparedItem), typeof(PreparedKey), typeof(PreparedBase), typeof(PreparedSubclass) });
+    }
+
+    [Fact]
+    public void AClassWhoseReaderCannotBeMadeFailsAtItsReadAfterPreparing()
+    {
+        var options = SettingsAssetLoader.Options(new DefaultJsonTypeInfoResolver());
+        SettingsAssetLoader.Prepare(options, [typeof(ClashingNames), typeof(PreparedMember)]);
+        Assert.Throws<InvalidOperationException>(() => SettingsAssetLoader.Read("{}"u8, typeof(ClashingNames), "clash", options));
+        Assert.Throws<InvalidOperationException>(() => SettingsAssetLoader.Read("{}"u8, typeof(ClashingNames), "clash", options));
+        Assert.Equal(3, ((PreparedMember)SettingsAssetLoader.Read("""{ "count": 3 }"""u8, typeof(PreparedMember), "member", options)!).Count);
+    }
+
+    sealed class RecordingResolver : IJsonTypeInfoResolver
+    {
+        readonly DefaultJsonTypeInfoResolver inner = new();
+        public HashSet<Type> Types { get; } = [];
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            Types.Add(type);
+            return inner.GetTypeInfo(type, options);
+        }
+    }
+
+    public sealed class PreparedRoot
+    {
+        public PreparedMember Member = new();
+        public List<PreparedItem> Items = [];
+        public Dictionary<PreparedKey, int> ByKey = [];
+        public PreparedBase? Shape;
+    }
+
+    public sealed class PreparedMember
+    {
+        public int Count;
+    }
+
+    public sealed class PreparedItem;
+
+    public enum PreparedKey { One }
+
+    [JsonDerivedType(typeof(PreparedSubclass), "sub")]
+    public class PreparedBase;
+
+    public sealed class PreparedSubclass : PreparedBase;
+
+    public sealed class ClashingNames
+    {
+        public int Size;
+        [JsonPropertyName("Size")] public int Other;
     }
 
     static (object? Asset, string? Error) TryRead(byte[] json, Type type, JsonSerializerOptions options)
