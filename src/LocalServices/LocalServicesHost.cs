@@ -113,8 +113,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     static async Task<LocalServicesHost> StartOnAsync(LocalServicesOptions options, ContentManifest manifest, ServiceLog log, int port)
     {
         var clock = new ServiceClock();
-        var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
         var certificate = LoopbackCertificate.Create(DateTimeOffset.UtcNow, [AttributionLinks.ClickHost, AttributionLinks.ImpressionHost]);
+        var readingRoots = LoopbackCertificate.ReadTrustedRootsAsync(certificate);
+        var database = ServiceDatabase.Open(options.DataDirectory, clock, log);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
@@ -129,6 +130,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         host.Route(options, manifest, clock, log);
         try
         {
+            await readingRoots;
             await app.StartAsync();
         }
         catch

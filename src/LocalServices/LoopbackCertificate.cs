@@ -27,6 +27,25 @@ internal static class LoopbackCertificate
         return X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null);
     }
 
+    /// <summary>
+    /// Builds <paramref name="certificate"/>'s chain on a worker: the first chain a process builds reads every root the
+    /// system trusts, and Kestrel builds one when it starts listening, so that reading is done beside the rest of the start.
+    /// A chain that cannot be built is left for Kestrel's own, which reports it.
+    /// </summary>
+    public static Task ReadTrustedRootsAsync(X509Certificate2 certificate) => Task.Run(() =>
+    {
+        using var chain = new X509Chain();
+        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
+        chain.ChainPolicy.DisableCertificateDownloads = true;
+        try
+        {
+            chain.Build(certificate);
+        }
+        catch (CryptographicException)
+        {
+        }
+    });
+
     /// <summary>The SHA-256 of the certificate's DER bytes as lower-case hex: what the game pins.</summary>
     public static string Fingerprint(X509Certificate2 certificate) => Convert.ToHexStringLower(certificate.GetCertHash(HashAlgorithmName.SHA256));
 }
