@@ -23,18 +23,7 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
     public void The_overlay_darkens_the_view_except_an_oval_hole_over_the_button()
     {
         using var scene = ScreenshotScene.Open(output, "mask overlay", Width, Height);
-        var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
-        var view = TestViews.Create("Menu", new Vector2(Width, Height), Sky);
-        var quad = TestViews.AddPanel(view.Transform, "PlayButton", new Vector2(100f, 50f), new Vector2(0f, -80f), ButtonGreen);
-        quad.SceneObject.AddComponent<UIButton>();
-        manager.ShowViewInstance(view);
-        Frames.Step(10, 1f / 60f);
-
-        var overlay = new MaskOverlay();
-        overlay.Initialize();
-        overlay.Alpha = 0.75f;
-        overlay.SetDepthAboveView(view);
-        overlay.AddCutout("tutorial").SetOvalShapeFromMesh(quad);
+        var overlay = MenuUnderTheOverlay(0.75f);
         overlay.Enable("tutorial");
         Frames.Step(40, 1f / 60f);
         Assert.Equal(1f, overlay.EnabledProgress);
@@ -60,17 +49,7 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
     public void The_flat_dim_around_the_holes_gives_the_pixels_of_one_pass_through_the_whole_mask()
     {
         using var scene = ScreenshotScene.Open(output, "mask overlay split", Width, Height);
-        var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
-        var view = TestViews.Create("Menu", new Vector2(Width, Height), Sky);
-        var button = TestViews.AddPanel(view.Transform, "PlayButton", new Vector2(100f, 50f), new Vector2(-30f, -80f), ButtonGreen);
-        manager.ShowViewInstance(view);
-        Frames.Step(10, 1f / 60f);
-
-        var overlay = new MaskOverlay();
-        overlay.Initialize();
-        overlay.Alpha = 0.6f;
-        overlay.SetDepthAboveView(view);
-        overlay.AddCutout("tutorial").SetOvalShapeFromMesh(button);
+        var overlay = MenuUnderTheOverlay(0.6f);
         var rectangle = overlay.AddCutout("tutorial");
         rectangle.ViewportPosition = new Vector2(0.7f, 0.75f);
         rectangle.ViewportSize = new Vector2(0.4f, 0.2f);
@@ -95,6 +74,24 @@ public sealed class MaskOverlayScreenshotTests : EngineTest
         Assert.True(darkened > Width * Height / 2, $"Only {darkened} pixels are darkened: the reference did not draw.");
         Assert.Equal(0, different);
         SceneObject.Destroy(onePass);
+    }
+
+    // A sky-blue menu with a green button under an overlay of that darkness with an oval hole over the button, not yet enabled.
+    MaskOverlay MenuUnderTheOverlay(float alpha)
+    {
+        var manager = UIViewManager.CreateInstance(null, false, 10, 0.6f);
+        var view = TestViews.Create("Menu", new Vector2(Width, Height), Sky);
+        var button = TestViews.AddPanel(view.Transform, "PlayButton", new Vector2(100f, 50f), new Vector2(0f, -80f), ButtonGreen);
+        button.SceneObject.AddComponent<UIButton>();
+        manager.ShowViewInstance(view);
+        Frames.Step(10, 1f / 60f);
+
+        var overlay = new MaskOverlay();
+        overlay.Initialize();
+        overlay.Alpha = alpha;
+        overlay.SetDepthAboveView(view);
+        overlay.AddCutout("tutorial").SetOvalShapeFromMesh(button);
+        return overlay;
     }
 
     // A camera like the overlay's, multiplying its whole view by the mask in one textured quad.
