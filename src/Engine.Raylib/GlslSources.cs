@@ -88,6 +88,14 @@ internal static class GlslSources
         }
         """;
 
+    // Drawn with a multiplying blend, as the mask is: the colour alone, no texture read.
+    public const string MaskOverlayFlat = FragmentHeader + """
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     // Drawn with a multiplying blend: the screen below is multiplied by the mask's grey.
     public const string MaskOverlay = FragmentHeader + """
         void main()
@@ -213,6 +221,7 @@ internal static class GlslSources
         Shader.MaskOverlayBlobName => MaskOverlayBlob,
         Shader.MaskOverlayNoVertexColorName => MaskOverlayNoVertexColor,
         Shader.MaskOverlayName => MaskOverlay,
+        Shader.MaskOverlayFlatName => MaskOverlayFlat,
         Shader.MapPropName or Shader.MapProjectedImageName or Shader.MapProjectedImageNonTransparentName => MapProp,
         Shader.MapPropSelectedName => MapPropSelected,
         Shader.BlurPassName => BlurPass,

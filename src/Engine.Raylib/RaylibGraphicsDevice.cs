@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -22,11 +23,14 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public RenderTexture2D Target; // for render textures
         public bool IsTarget;
         public int Version, Width, Height, MipmapLimit;
+        public bool Opaque; // an image with no pixel below full alpha
         public FilterMode Filter = (FilterMode)(-1);
         public TextureWrapMode Wrap = (TextureWrapMode)(-1);
     }
 
-    enum Blend { None, Alpha, Additive, Premultiplied, Multiply, Copy }
+    // Opaque writes without blending: an alpha blend of a fully opaque fragment gives the fragment itself, and a
+    // software renderer fills much faster when it need not read what is below.
+    enum Blend { None, Alpha, Additive, Premultiplied, Multiply, Copy, Opaque }
 
     readonly Dictionary<int, GpuTexture> textures = new();
     readonly RaylibShaderPrograms programs = new();
@@ -34,6 +38,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     readonly List<int> sweep = new();
     CameraPass? current;
     Blend blend;
+    bool blending = true;
     int screenWidth, screenHeight, frames;
     bool drewInPass, handedOverEarly;
 
@@ -98,14 +103,19 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var indices = mesh.TriangleSpan(subMesh);
         if (indices.Length == 0) return;
         drewInPass = true;
-        SetBlend(BlendOf(material));
-        bool ownProgram = BeginProgram(material);
         var mainTexture = renderer != null ? renderer.TextureFor(material, Material.MainTextureProperty) : material.MainTexture;
-        uint texture = mainTexture is { } t ? EnsureTexture(t).Id : Rlgl.GetTextureIdDefault();
+        var gpuTexture = mainTexture is { } t ? EnsureTexture(t) : null;
+        uint texture = gpuTexture?.Id ?? Rlgl.GetTextureIdDefault();
         var tint = renderer != null ? renderer.ColorFor(material, Material.ColorProperty) : material.Color;
         var vertices = mesh.VertexSpan;
         var uvs = mesh.UvSpan;
         var colors = mesh.ColorSpan;
+        var blendOfMaterial = BlendOf(material);
+        // raylib's default shader gives the texel times the colours, so an opaque image under opaque colours stays opaque.
+        bool opaque = blendOfMaterial == Blend.Alpha && gpuTexture is { Opaque: true } && programs.DrawsPlain(material) && IsOpaque(tint, colors, indices);
+        // Before the program: a change of blending draws the batch, which unbinds the textures a program was handed.
+        SetBlend(opaque ? Blend.Opaque : blendOfMaterial);
+        bool ownProgram = BeginProgram(material);
         for (int start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
             int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
@@ -114,7 +124,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             for (int i = start; i < start + count; i++)
             {
                 int index = indices[i];
-                Color32 c = index < colors.Length ? colors[index] * tint : tint;
+                Color32 c = VertexColor(index, colors, tint);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
                 Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -126,6 +136,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.SetTexture(0);
         if (ownProgram) EndProgram();
     }
+
+    /// <summary>Whether every vertex's colour, as the draw hands it to raylib, is at full alpha.</summary>
+    static bool IsOpaque(Color tint, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices)
+    {
+        foreach (int index in indices)
+            if (VertexColor(index, colors, tint).A != 255) return false;
+        return true;
+    }
+
+    static Color32 VertexColor(int index, ReadOnlySpan<Color> colors, Color tint) => index < colors.Length ? colors[index] * tint : tint;
 
     static Blend BlendOf(Material material) => material.Shader.Blend switch
     {
@@ -260,6 +280,14 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (mode == blend) return;
         blend = mode;
+        if (blending != (mode != Blend.Opaque))
+        {
+            // raylib sets blending at once, not per batch: what is batched must be drawn under the old setting first.
+            Rlgl.DrawRenderBatchActive();
+            blending = !blending;
+            if (blending) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+        }
         switch (mode)
         {
             // Alpha is written as "over", so render textures keep a usable alpha channel.
@@ -275,6 +303,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             case Blend.Multiply:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.DST_COLOR, Rlgl.ZERO, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 break;
+            case Blend.Opaque:
+                return;
             default:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 break;
@@ -307,10 +337,23 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 }
             }
             (gpu.Width, gpu.Height, gpu.Version, gpu.MipmapLimit) = (width, height, texture.ContentVersion, Texture.GlobalMipmapLimit);
+            gpu.Opaque = AllOpaque(source);
             texture.PixelsUploaded();
         }
         ApplySampling(gpu, texture);
         return gpu;
+    }
+
+    static bool AllOpaque(ReadOnlySpan<Color32> pixels)
+    {
+        var words = MemoryMarshal.Cast<Color32, uint>(pixels); // R, G, B, A in memory: alpha is the high byte
+        var alpha = new Vector<uint>(0xFF000000u);
+        int i = 0;
+        for (; i <= words.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            if (!Vector.EqualsAll(new Vector<uint>(words[i..]) & alpha, alpha)) return false;
+        for (; i < words.Length; i++)
+            if ((words[i] & 0xFF000000u) != 0xFF000000u) return false;
+        return true;
     }
 
     GpuTexture EnsureTarget(RenderTexture texture)

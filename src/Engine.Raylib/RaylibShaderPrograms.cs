@@ -24,9 +24,8 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
     /// </summary>
     public bool Use(Material material, Func<Texture, uint> textureId)
     {
-        if (material.Shader.PlainAtZero is { } plain && FloatOf(material, plain) <= 0f) return false;
-        var program = ProgramFor(material.Shader);
-        if (program == null) return false;
+        if (DrawsPlain(material)) return false;
+        var program = ProgramFor(material.Shader)!;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(program.Gpu.Id, program.Gpu.Locs);
         var shader = material.Shader;
@@ -45,6 +44,10 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
             Raylib_cs.Raylib.SetShaderValueMatrix(program.Gpu, program.Matrices[i], System.Numerics.Matrix4x4.Transpose(material.GetMatrix(shader.MatrixProperties[i])));
         return true;
     }
+
+    /// <summary>Whether raylib's default shader draws the material (see <see cref="Use"/>).</summary>
+    public bool DrawsPlain(Material material) =>
+        (material.Shader.PlainAtZero is { } plain && FloatOf(material, plain) <= 0f) || ProgramFor(material.Shader) == null;
 
     // A material's own value wins; without one the shader sees the global value of that name.
     static float FloatOf(Material material, string name) => material.HasProperty(name) ? material.GetFloat(name) : ShaderGlobals.GetFloat(name);

@@ -43,6 +43,9 @@ public sealed class Shader
     /// <summary>Multiplies what is already drawn by the main texture's colour: white leaves it, black darkens it fully.</summary>
     public const string MaskOverlayName = "MaskOverlay";
 
+    /// <summary>Multiplies what is already drawn by the vertex colour times the material's colour: the mask's flat dim, with no texture to read.</summary>
+    public const string MaskOverlayFlatName = "MaskOverlay_Flat";
+
     /// <summary>
     /// The map's images and props: the texture times the vertex colour, darkened towards the night colours by the
     /// global "_NightBlend" and lit again where the global "_LightTexture" (the lights drawn through the same view) is bright.
@@ -111,6 +114,7 @@ public sealed class Shader
         new(MaskOverlayBlobName, ShaderBlendMode.Alpha),
         new(MaskOverlayNoVertexColorName, ShaderBlendMode.Alpha),
         new(MaskOverlayName, ShaderBlendMode.Multiply),
+        new(MaskOverlayFlatName, ShaderBlendMode.Multiply),
         new(MapPropName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures, plainAtZero: NightBlend),
         new(MapProjectedImageName, ShaderBlendMode.Alpha, floats: MapFloats, vectors: MapColours, textures: MapTextures, plainAtZero: NightBlend),
         new(MapPropSelectedName, ShaderBlendMode.Alpha, floats: new[] { NightBlend, "_GlowStrength" }, vectors: MapColours, textures: MapTextures),

@@ -9,8 +9,9 @@ namespace Vornik;
 /// <summary>
 /// Darkens the screen except for soft-edged holes. A small buffer camera draws the mask (grey for the darkness,
 /// white where the holes are) only when something changed, and an overlay camera above the views multiplies the
-/// screen by it. Users switch it on and off with named requests and it fades as a whole; both cameras sleep
-/// while it is dark by no more than a thousandth.
+/// screen by it: by the mask's texture around the holes, and by its flat grey everywhere else, which reads no
+/// texture and so fills much faster. Users switch it on and off with named requests and it fades as a whole; both
+/// cameras sleep while it is dark by no more than a thousandth.
 /// </summary>
 public sealed class MaskOverlay
 {
@@ -32,6 +33,8 @@ public sealed class MaskOverlay
 
     Material? blobMaterial;
     Material? overlayMaterial;
+    Material? flatOverlayMaterial;
+    MaskOverlaySheet? sheet;
     SceneObject? renderBufferCameraObject;
     RenderTexture? renderBuffer;
     Camera? renderBufferCamera;
@@ -151,6 +154,8 @@ public sealed class MaskOverlay
 
         overlayMaterial = MaskOverlayResources.LoadOverlayMaterial();
         overlayMaterial.MainTexture = renderBuffer;
+        flatOverlayMaterial = MaskOverlayResources.LoadFlatOverlayMaterial();
+        sheet = new MaskOverlaySheet();
     }
 
     // A view from -1 to 1 (times the aspect across) of the plane one unit ahead, where the shapes are drawn.
@@ -239,13 +244,16 @@ public sealed class MaskOverlay
         overlayCamera?.SceneObject.SetActive(false);
         SceneObject.Destroy(blobMaterial);
         SceneObject.Destroy(overlayMaterial);
+        SceneObject.Destroy(flatOverlayMaterial);
+        SceneObject.Destroy(sheet?.Mesh);
         if (renderBuffer != null) renderBuffer.Release();
         SceneObject.Destroy(renderBuffer);
         SceneObject.Destroy(renderBufferCameraObject);
         SceneObject.Destroy(overlayCamera?.SceneObject);
         SceneObject.Destroy(blobMesh);
         SceneObject.Destroy(blobRectangleMesh);
-        blobMaterial = overlayMaterial = null;
+        blobMaterial = overlayMaterial = flatOverlayMaterial = null;
+        sheet = null;
         renderBuffer = null;
         renderBufferCameraObject = null;
         renderBufferCamera = overlayCamera = null;
@@ -297,6 +305,7 @@ public sealed class MaskOverlay
     {
         if (wantsRefresh > 0)
             foreach (var cutout in cutouts) cutout.Refresh();
+        var holes = Rect.Zero;
         foreach (var cutout in cutouts)
         {
             var mesh = cutout.Oval ? blobMesh! : blobRectangleMesh!;
@@ -304,15 +313,36 @@ public sealed class MaskOverlay
             var size = cutout.ViewportSize;
             var placement = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(2f * position.X - 1f, 2f * position.Y - 1f, 1f);
             Graphics.DrawMeshNow(mesh, placement, blobMaterial!);
+            // The blob meshes span half a unit each way, so a hole covers a quarter of its device size each way of its centre.
+            var covered = Rect.FromCenter(position, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2f);
+            holes = holes.Width > 0f ? holes.Encapsulate(covered) : covered;
         }
+        sheet!.Frame(TexelsAround(holes));
+        flatOverlayMaterial!.Color = renderBufferCamera!.BackgroundColor;
         renderBufferCameraObject!.SetActive(wantsRefresh > 0);
         if (wantsRefresh > 0) wantsRefresh--;
     }
 
+    /// <summary>
+    /// The holes' area widened to whole texels of the mask and one more on each side, which the screen's filtered
+    /// reads of the texels at the holes' rim reach; within the mask, or empty.
+    /// </summary>
+    static Rect TexelsAround(Rect holes)
+    {
+        if (holes.Width <= 0f || holes.Height <= 0f) return Rect.Zero;
+        var area = Rect.MinMax(TexelBelow(holes.XMin), TexelBelow(holes.YMin), TexelAbove(holes.XMax), TexelAbove(holes.YMax));
+        return area.Width > 0f && area.Height > 0f ? area : Rect.Zero;
+    }
+
+    static float TexelBelow(float at) => Math.Clamp(MathF.Floor(at * BufferSize) - 1f, 0f, BufferSize) / BufferSize;
+
+    static float TexelAbove(float at) => Math.Clamp(MathF.Ceiling(at * BufferSize) + 1f, 0f, BufferSize) / BufferSize;
+
     void RenderOverlay()
     {
         var placement = Matrix4x4.CreateScale(2f * overlayCamera!.Aspect, 2f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 1f);
-        Graphics.DrawMeshNow(blobMesh!, placement, overlayMaterial!);
+        if (sheet!.Holes.Width > 0f) Graphics.DrawMeshNow(sheet.Mesh, placement, overlayMaterial!, MaskOverlaySheet.HolesSubMesh);
+        Graphics.DrawMeshNow(sheet.Mesh, placement, flatOverlayMaterial!, MaskOverlaySheet.FlatSubMesh);
     }
 
     static T RequireInitialized<T>(T? engineObject) where T : EngineObject =>

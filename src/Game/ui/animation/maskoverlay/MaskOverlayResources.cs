@@ -27,6 +27,8 @@ public static class MaskOverlayResources
 
     public static Material LoadOverlayMaterial() => new(Shader.Get(Shader.MaskOverlayName)) { Name = Shader.MaskOverlayName };
 
+    public static Material LoadFlatOverlayMaterial() => new(Shader.Get(Shader.MaskOverlayFlatName)) { Name = Shader.MaskOverlayFlatName };
+
     static Texture2D Decode(string base64, string name)
     {
         var texture = Texture2D.FromImage(Convert.FromBase64String(base64), name)

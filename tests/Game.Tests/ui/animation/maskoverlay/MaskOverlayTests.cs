@@ -163,14 +163,70 @@ public sealed class MaskOverlayTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    List<RecordedDraw> OverlayDraws() =>
+        device.Calls.Where(c => c.Kind == RecordedDrawKind.Mesh && ReferenceEquals(c.Pass.Camera, Overlay)).ToList();
+
     [Fact]
-    public void The_overlay_pass_fills_its_view_with_the_mask_through_the_multiplying_shader()
+    public void The_overlay_pass_multiplies_its_view_by_the_flat_grey_and_by_the_mask_only_around_the_holes()
     {
         FadeIn();
-        var draw = device.Calls.Single(c => c.Kind == RecordedDrawKind.Mesh && ReferenceEquals(c.Pass.Camera, Overlay));
-        Assert.Equal(Matrix4x4.CreateScale(2f * Overlay.Aspect, 2f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 1f), draw.LocalToWorld);
-        Assert.Equal(Shader.MaskOverlayName, draw.Material!.Shader.Name);
-        Assert.Same(overlay.RenderBuffer, draw.Material.MainTexture);
+        var placement = Matrix4x4.CreateScale(2f * Overlay.Aspect, 2f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 1f);
+        var flat = Assert.Single(OverlayDraws());
+        Assert.Equal(placement, flat.LocalToWorld);
+        Assert.Equal(Shader.MaskOverlayFlatName, flat.Material!.Shader.Name);
+        Assert.Null(flat.Material.MainTexture);
+        Assert.Equal(Buffer.BackgroundColor, flat.Material.Color);
+        Assert.Equal(MaskOverlaySheet.FlatSubMesh, flat.SubMesh);
+        AssertCovers(flat.Mesh!, flat.SubMesh, new Rect(0f, 0f, 1f, 1f)); // no holes: all of the view is flat
+
+        // Holes covering x 0.3 to 0.5 and y 0.6 to 0.9 of the view, widened to whole texels of the 256 x 256 mask and one more.
+        var oval = overlay.AddCutout(null);
+        (oval.Oval, oval.ViewportPosition, oval.ViewportSize) = (true, new Vector2(0.35f, 0.7f), new Vector2(0.2f, 0.4f));
+        var rectangle = overlay.AddCutout(null);
+        (rectangle.ViewportPosition, rectangle.ViewportSize) = (new Vector2(0.45f, 0.85f), new Vector2(0.2f, 0.2f));
+        Frames.Step(Step);
+        var draws = OverlayDraws();
+        Assert.Equal(2, draws.Count);
+        var holes = draws.Single(d => d.SubMesh == MaskOverlaySheet.HolesSubMesh);
+        Assert.Equal(Shader.MaskOverlayName, holes.Material!.Shader.Name);
+        Assert.Same(overlay.RenderBuffer, holes.Material.MainTexture);
+        Assert.Equal(placement, holes.LocalToWorld);
+        var area = Rect.MinMax(MathF.Floor(0.3f * 256f - 1f) / 256f, MathF.Floor(0.6f * 256f - 1f) / 256f, MathF.Ceiling(0.5f * 256f + 1f) / 256f, MathF.Ceiling(0.9f * 256f + 1f) / 256f);
+        AssertCovers(holes.Mesh!, holes.SubMesh, area);
+        AssertCovers(holes.Mesh!, MaskOverlaySheet.FlatSubMesh, new Rect(0f, 0f, 1f, 1f), area);
+
+        // A hole off the view's edge is clamped to it; none left leaves only the flat draw.
+        (oval.ViewportPosition, rectangle.ViewportPosition) = (new Vector2(-0.02f, 0.7f), new Vector2(-0.02f, 0.85f));
+        Frames.Step(Step);
+        Assert.Equal(0f, OverlayDraws().Single(d => d.SubMesh == MaskOverlaySheet.HolesSubMesh).Mesh!.Uv.Min(uv => uv.X));
+        overlay.RemoveAllCutoutsFromLayer(null);
+        Frames.Step(Step);
+        Assert.Equal(MaskOverlaySheet.FlatSubMesh, Assert.Single(OverlayDraws()).SubMesh);
+    }
+
+    /// <summary>
+    /// The submesh's triangles cover the outer rectangle but for the inner one, exactly once, with texture coordinates
+    /// that are the unit quad's (centred on the origin) at the same place.
+    /// </summary>
+    static void AssertCovers(Mesh mesh, int subMesh, Rect outer, Rect? inner = null)
+    {
+        var vertices = mesh.Vertices;
+        var uvs = mesh.Uv;
+        var triangles = mesh.GetTriangles(subMesh);
+        float covered = 0f;
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            Vector2 a = uvs[triangles[i]], b = uvs[triangles[i + 1]], c = uvs[triangles[i + 2]];
+            covered += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+            foreach (int index in triangles.AsSpan(i, 3))
+            {
+                Assert.Equal(new Vector3(uvs[index].X - 0.5f, uvs[index].Y - 0.5f, 0f), vertices[index]);
+                Assert.InRange(uvs[index].X, outer.XMin, outer.XMax);
+                Assert.InRange(uvs[index].Y, outer.YMin, outer.YMax);
+            }
+        }
+        float expected = outer.Width * outer.Height - (inner is { } hole ? hole.Width * hole.Height : 0f);
+        Assert.Equal(expected, covered, 1e-5f);
     }
 
     [Fact]
