@@ -111,11 +111,13 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var uvs = mesh.UvSpan;
         var colors = mesh.ColorSpan;
         var blendOfMaterial = BlendOf(material);
+        bool plain = programs.DrawsPlain(material);
         // raylib's default shader gives the texel times the colours, so an opaque image under opaque colours stays opaque.
-        bool opaque = blendOfMaterial == Blend.Alpha && gpuTexture is { Opaque: true } && programs.DrawsPlain(material) && IsOpaque(tint, colors, indices);
+        bool opaque = blendOfMaterial == Blend.Alpha && plain && gpuTexture is { Opaque: true } && IsOpaque(tint, colors, indices);
         // Before the program: a change of blending draws the batch, which unbinds the textures a program was handed.
         SetBlend(opaque ? Blend.Opaque : blendOfMaterial);
-        bool ownProgram = BeginProgram(material);
+        bool ownProgram = !plain;
+        if (ownProgram) programs.Use(material, textureId);
         for (int start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
             int count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
@@ -156,7 +158,13 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     };
 
     /// <summary>Switches to the material's own program, if its shader has one, in a batch of its own.</summary>
-    bool BeginProgram(Material material) => programs.Use(material, textureId);
+    // False for a material raylib's default shader draws, which needs no program of its own.
+    bool BeginProgram(Material material)
+    {
+        if (programs.DrawsPlain(material)) return false;
+        programs.Use(material, textureId);
+        return true;
+    }
 
     static void EndProgram()
     {

@@ -17,14 +17,12 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
     readonly Dictionary<Shader, Program?> programs = new();
 
     /// <summary>
-    /// Makes the material's shader the one raylib draws with and hands it the material's properties; false for the
-    /// unlit colour shaders, for a shader that its material's values make plain (the map's shaders by day), and for
-    /// a program that failed to compile, all of which raylib's default shader draws, in the batch under way.
-    /// Otherwise the batch is flushed first, so earlier draws keep their own uniforms.
+    /// Makes the shader of a material that is not drawn plain (see <see cref="DrawsPlain"/>) the one raylib draws
+    /// with and hands it the material's properties; the batch is flushed first, so earlier draws keep their own
+    /// uniforms.
     /// </summary>
-    public bool Use(Material material, Func<Texture, uint> textureId)
+    public void Use(Material material, Func<Texture, uint> textureId)
     {
-        if (DrawsPlain(material)) return false;
         var program = ProgramFor(material.Shader)!;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(program.Gpu.Id, program.Gpu.Locs);
@@ -42,10 +40,12 @@ internal sealed unsafe class RaylibShaderPrograms : IDisposable
         // Transposed as the device's projection is: the GLSL multiplies column vectors.
         for (int i = 0; i < program.Matrices.Length; i++)
             Raylib_cs.Raylib.SetShaderValueMatrix(program.Gpu, program.Matrices[i], System.Numerics.Matrix4x4.Transpose(material.GetMatrix(shader.MatrixProperties[i])));
-        return true;
     }
 
-    /// <summary>Whether raylib's default shader draws the material (see <see cref="Use"/>).</summary>
+    /// <summary>
+    /// Whether raylib's default shader draws the material, in the batch under way: the unlit colour shaders, a shader
+    /// that its material's values make plain (the map's shaders by day), and a program that failed to compile.
+    /// </summary>
     public bool DrawsPlain(Material material) =>
         (material.Shader.PlainAtZero is { } plain && FloatOf(material, plain) <= 0f) || ProgramFor(material.Shader) == null;
 

@@ -15,13 +15,11 @@ public sealed class MaskOverlaySheet
 
     readonly Vector3[] vertices = new Vector3[Side * Side];
     readonly Vector2[] uvs = new Vector2[Side * Side];
-    readonly float[] columns = new float[Side];
-    readonly float[] rows = new float[Side];
 
     public MaskOverlaySheet()
     {
         Mesh = new Mesh { Name = "MaskOverlaySheet" };
-        Frame(new Rect(0f, 0f, 0f, 0f));
+        Frame(Rect.Zero);
         var colors = new Color[Side * Side];
         Array.Fill(colors, Color.White);
         Mesh.SetColors(colors);
@@ -45,8 +43,8 @@ public sealed class MaskOverlaySheet
     public void Frame(Rect holes)
     {
         Holes = holes;
-        (columns[0], columns[1], columns[2], columns[3]) = (0f, holes.XMin, holes.XMax, 1f);
-        (rows[0], rows[1], rows[2], rows[3]) = (0f, holes.YMin, holes.YMax, 1f);
+        ReadOnlySpan<float> columns = [0f, holes.XMin, holes.XMax, 1f];
+        ReadOnlySpan<float> rows = [0f, holes.YMin, holes.YMax, 1f];
         for (int row = 0; row < Side; row++)
             for (int column = 0; column < Side; column++)
             {
