@@ -136,11 +136,8 @@ internal sealed class ChangedMembers<T> where T : class
     /// <summary>Starts a walk over what waits, in join order.</summary>
     public void BeginWalk()
     {
-        if (walking.Length < waitingCount)
-        {
-            walking = new Entry[waiting.Length];
-        }
-        waiting.AsSpan(0, waitingCount).CopyTo(walking);
+        // The waiting row becomes the walk, and the rows trade places rather than copy: what the last walk left is done.
+        (walking, waiting) = (waiting, walking);
         (walkingCount, waitingCount) = (waitingCount, 0);
         SortByJoin(walking.AsSpan(0, walkingCount));
         cursor = 0;
@@ -180,7 +177,7 @@ internal sealed class ChangedMembers<T> where T : class
         {
             Array.Resize(ref waiting, room);
         }
-        // A walk takes over every entry that waits.
+        // A walk takes over the waiting row itself, so both rows need the room.
         if (walking.Length < waiting.Length)
         {
             Array.Resize(ref walking, waiting.Length);
