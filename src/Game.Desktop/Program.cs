@@ -41,6 +41,7 @@ public static class Program
         StartupTrace.Mark("main");
         // The settings assets' readers are made beside the window's opening; the loading view reads the first ones.
         _ = Resources.PrepareSettingsReaders();
+        _ = BootLookups.PrepareInBackground();
         Task<LocalServices.LocalServicesHost>? startingServices;
         try
         {

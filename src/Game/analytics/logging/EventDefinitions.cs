@@ -1,4 +1,5 @@
 using System.Reflection;
+using VornikModules.RuntimeTools;
 
 namespace VornikModules.Analytics;
 
@@ -17,6 +18,8 @@ public sealed class EventDefinitions
         (typeof(string), "s_param", 100),
     ];
 
+    static readonly Lazy<EventDefinitions> ofGame = new(static () => new EventDefinitions(AssemblyUtilities.GetPlayAssembly()));
+
     readonly Dictionary<Type, EventDefinition> definitions = new();
 
     /// <summary>The definitions of the event classes among <paramref name="types"/>.</summary>
@@ -28,8 +31,8 @@ public sealed class EventDefinitions
                 definitions[type] = Generate(type);
     }
 
-    /// <summary>The definitions of the game's own event classes.</summary>
-    public static EventDefinitions OfGame() => new(typeof(EventDefinitions).Assembly.GetTypes());
+    /// <summary>The definitions of the game's own event classes, built once: nothing changes them once built.</summary>
+    public static EventDefinitions OfGame() => ofGame.Value;
 
     public EventDefinition GetEventDefinition(Type eventType) =>
         definitions.TryGetValue(eventType, out var definition)

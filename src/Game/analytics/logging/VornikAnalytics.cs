@@ -37,7 +37,6 @@ public partial class VornikAnalytics : IAnalytics
     internal const string EventsKeyPrefix = "VornikAnalyticsEvents_";
     const string UploadingEventsKeyPrefix = "VornikAnalyticsUploadingEvents_";
     static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    static readonly Lazy<EventDefinitions> gameEventDefinitions = new(EventDefinitions.OfGame);
 
     static IAnalytics? singleInstance;
 
@@ -119,7 +118,7 @@ public partial class VornikAnalytics : IAnalytics
 
     /// <summary>Makes the one client every module logs through, with its daily counts; a second call throws. Without a crash reporter no run counts as crashed.</summary>
     public static VornikAnalytics CreateInstance(string appId, string versionName, int versionCode, string userId, Config? config, ICrashReporter? crashReporter = null) =>
-        CreateInstance(appId, versionName, versionCode, userId, config, new ClientServices(new VornikDateTime(), gameEventDefinitions.Value, crashReporter,
+        CreateInstance(appId, versionName, versionCode, userId, config, new ClientServices(new VornikDateTime(), EventDefinitions.OfGame(), crashReporter,
             static setup => VornikModules.Analytics.EventVerification.EventVerificationSystemBuilder.Build(setup.Balancer, setup.ServicePath,
                 setup.CountStorageKey, setup.PackageStorageKey, setup.UserId)));
 

@@ -7,6 +7,12 @@ namespace VornikModules.Configurations;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class ConfigProviderAttribute : Attribute
 {
+    static readonly Lazy<KeyValuePair<Type, ConfigProviderAttribute>[]> classesInAssembly = new(static () =>
+        AssemblyUtilities.GetPlayAssembly()
+            .Select(static type => KeyValuePair.Create(type, type.GetCustomAttribute<ConfigProviderAttribute>(inherit: false)!))
+            .Where(static pair => pair.Value != null)
+            .ToArray());
+
     public ConfigProviderAttribute(string key)
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("A configuration section needs a name.", nameof(key));
@@ -16,12 +22,6 @@ public sealed class ConfigProviderAttribute : Attribute
     /// <summary>The section's name in the document, such as "LivesConfig".</summary>
     public string Name { get; }
 
-    /// <summary>Every class of the game that carries the attribute, with its attribute.</summary>
-    public static Dictionary<Type, ConfigProviderAttribute> CollectClassesInAssembly()
-    {
-        var found = new Dictionary<Type, ConfigProviderAttribute>();
-        foreach (var type in AssemblyUtilities.GetPlayAssembly())
-            if (type.GetCustomAttribute<ConfigProviderAttribute>(inherit: false) is { } attribute) found.Add(type, attribute);
-        return found;
-    }
+    /// <summary>Every class of the game that carries the attribute, with its attribute: looked for once, a new dictionary each call.</summary>
+    public static Dictionary<Type, ConfigProviderAttribute> CollectClassesInAssembly() => new(classesInAssembly.Value);
 }

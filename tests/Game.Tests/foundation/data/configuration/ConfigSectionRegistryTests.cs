@@ -48,6 +48,14 @@ public sealed class ConfigSectionRegistryTests : ConfigurationTest
         Assert.Equal(ConfigProviderAttribute.CollectClassesInAssembly().Count, sections.Count);
     }
 
+    [Fact]
+    public void The_games_sections_are_found_once_and_each_caller_gets_a_table_of_its_own()
+    {
+        ConfigProviderAttribute.CollectClassesInAssembly().Clear();
+
+        Assert.Contains(typeof(GamePerformanceConfig), ConfigProviderAttribute.CollectClassesInAssembly().Keys);
+    }
+
     /// <summary>
     /// The game's sections and the classes that read them: once a subsystem brings its class, it must read its
     /// section, or the game would run on none of its tuning.
