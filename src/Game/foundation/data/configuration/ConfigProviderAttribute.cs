@@ -8,10 +8,12 @@ namespace VornikModules.Configurations;
 public sealed class ConfigProviderAttribute : Attribute
 {
     static readonly Lazy<KeyValuePair<Type, ConfigProviderAttribute>[]> classesInAssembly = new(static () =>
-        AssemblyUtilities.GetPlayAssembly()
-            .Select(static type => KeyValuePair.Create(type, type.GetCustomAttribute<ConfigProviderAttribute>(inherit: false)!))
-            .Where(static pair => pair.Value != null)
-            .ToArray());
+    [
+        .. from type in AssemblyUtilities.GetPlayAssembly()
+           let attribute = type.GetCustomAttribute<ConfigProviderAttribute>(inherit: false)
+           where attribute != null
+           select KeyValuePair.Create(type, attribute),
+    ]);
 
     public ConfigProviderAttribute(string key)
     {
