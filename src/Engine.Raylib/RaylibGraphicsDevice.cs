@@ -42,10 +42,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     int screenWidth, screenHeight, frames;
     bool drewInPass, handedOverEarly;
 
+    // The window's drawing context is current on the thread that opened it only; drawn from any other, a frame
+    // goes nowhere or into a context a closed window left on that thread.
+    readonly int drawingThread = Environment.CurrentManagedThreadId;
+
     public RaylibGraphicsDevice() => textureId = t => EnsureTexture(t).Id;
 
     public void BeginFrame(int width, int height)
     {
+        if (Environment.CurrentManagedThreadId != drawingThread)
+            throw new InvalidOperationException($"The window draws on the thread that opened it ({drawingThread}), not on thread {Environment.CurrentManagedThreadId}.");
         (screenWidth, screenHeight) = (width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

@@ -34,14 +34,15 @@ internal sealed class ReachabilityProbe : IDisposable
 
     void Apply() => AppInfo.InternetReachability = reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
+    // The loop runs beside the game on the thread pool, whichever thread started it.
     async Task RunAsync()
     {
         while (!stopping.IsCancellationRequested)
         {
-            reachable = await Ask();
+            reachable = await Ask().ConfigureAwait(false);
             try
             {
-                await Task.Delay(Interval, stopping.Token);
+                await Task.Delay(Interval, stopping.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
@@ -54,7 +55,7 @@ internal sealed class ReachabilityProbe : IDisposable
     {
         try
         {
-            using var response = await http.GetAsync(probe, stopping.Token);
+            using var response = await http.GetAsync(probe, stopping.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

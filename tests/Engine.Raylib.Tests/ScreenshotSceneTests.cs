@@ -4,7 +4,7 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// A screenshot test that cannot open its window never passes: it is reported skipped, or fails where the
-/// environment asks for a display, as CI does.
+/// environment asks for a display, as CI does. A test draws only on the thread that opened its window.
 /// </summary>
 public sealed class ScreenshotSceneTests : EngineTest
 {
@@ -57,4 +57,33 @@ public sealed class ScreenshotSceneTests : EngineTest
             Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
     }
+
+    // Drawn from another thread, a frame went nowhere or into a closed window's context, which has crashed the host.
+    [SkippableFact]
+    public void A_frame_begun_on_another_thread_than_the_windows_is_refused_before_it_draws()
+    {
+        using var scene = ScreenshotScene.Open(output, "drawing thread", 64, 64);
+        var device = Graphics.Device;
+        Exception? refused = null;
+        var other = new Thread(() => refused = Record.Exception(() => device.BeginFrame(64, 64)));
+        other.Start();
+        other.Join();
+
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Contains("The window draws on the thread that opened it", refused.Message);
+    }
+
+    [SkippableFact]
+    public void An_async_test_resumes_on_its_windows_thread_after_every_await() => OnTheWindowsThread.Run(async () =>
+    {
+        using var scene = ScreenshotScene.Open(output, "awaiting", 64, 64);
+        int windowThread = Environment.CurrentManagedThreadId;
+
+        await Task.Run(() => Thread.Sleep(20));
+        Assert.Equal(windowThread, Environment.CurrentManagedThreadId);
+        await Task.Delay(20);
+        Assert.Equal(windowThread, Environment.CurrentManagedThreadId);
+        Graphics.Device.BeginFrame(64, 64);
+        Graphics.Device.EndFrame();
+    });
 }

@@ -23,7 +23,7 @@ public sealed class AreaDownloadRoadTests : EngineTest
     public AreaDownloadRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task A_missing_area_is_downloaded_before_the_map_and_offline_the_player_retries_once_back_online()
+    public void A_missing_area_is_downloaded_before_the_map_and_offline_the_player_retries_once_back_online() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var server = await ContentServerFixture.StartAsync(UserFolder, CopyShippedContent, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
@@ -58,7 +58,7 @@ public sealed class AreaDownloadRoadTests : EngineTest
         road.RunUntil(() => road.Boot.FlowStack!.Top is MainMapState && road.Boot.FullScreenManager!.Top is MainMapState, "the map after Play");
         road.Run(60);
         road.Picture("area-map");
-    }
+    });
 
     // The content server of the program: the shipped automatic bundles and files.
     internal static void CopyShippedContent(string folder)

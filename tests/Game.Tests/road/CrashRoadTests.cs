@@ -59,7 +59,7 @@ public sealed class CrashRoadTests : EngineTest
     }
 
     [SkippableFact]
-    public async Task An_exception_in_a_fiber_is_logged_announced_and_ends_the_game_and_the_next_start_sends_it()
+    public void An_exception_in_a_fiber_is_logged_announced_and_ends_the_game_and_the_next_start_sends_it() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         Constants.Use(BuildSettingsLoader.Load([], _ => null));
@@ -99,7 +99,7 @@ public sealed class CrashRoadTests : EngineTest
         Assert.Contains("A routine of the map failed", JsonText.Write(document));
         var crashed = await WaitForEvent(services, "gameCrashedLastSession");
         Assert.Matches("^[0-9a-f-]{36}$", (string)crashed["s_param1"]!);
-    }
+    });
 
     async Task<JsonObject> WaitForEvent(CollectorsFixture services, string name)
     {

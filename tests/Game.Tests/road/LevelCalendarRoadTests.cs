@@ -27,7 +27,7 @@ public sealed class LevelCalendarRoadTests : EngineTest
     public LevelCalendarRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_calendar_introduces_itself_at_the_idle_map_and_the_next_won_level_opens_its_first_day()
+    public void The_calendar_introduces_itself_at_the_idle_map_and_the_next_won_level_opens_its_first_day() => OnTheWindowsThread.Run(async () =>
     {
         var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await StartServices();
@@ -101,7 +101,7 @@ public sealed class LevelCalendarRoadTests : EngineTest
         road.Picture("calendar-day-1-given");
         Assert.Equal(coins + 40, road.Boot.GameCoreBasics.InventoryManager.Coins);
         scene.Dispose();
-    }
+    });
 
     static bool IntroductionShowing(RoadDriver road) => road.UI.TopView is LevelCalendarInfoView && !road.UI.AnyViewsAnimating;
 

@@ -87,7 +87,7 @@ public sealed class RoadSyncTests : EngineTest
     }
 
     [SkippableFact]
-    public async Task A_new_player_plays_on_the_backend_signs_in_and_finds_the_progress_again_on_a_new_device()
+    public void A_new_player_plays_on_the_backend_signs_in_and_finds_the_progress_again_on_a_new_device() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await Services.StartAsync(Path.Combine(UserFolder, "local-services"));
@@ -228,7 +228,7 @@ public sealed class RoadSyncTests : EngineTest
         var online = Restart(scene, services, emptyDevice: false);
         online.WaitForTopView<BootPresentationView>("the title screen with the backend back");
         online.RunUntil(() => (int)StoredSettings(services, user)!["privateSettings"]!["userProgression"]!["progress"]! == 3, "the pending patch at the service", 1800);
-    }
+    });
 
     // What a new process would be, on this device or an emptied one: the engine reset, the same window and services.
     RoadDriver Restart(ScreenshotScene scene, Services services, bool emptyDevice)

@@ -27,7 +27,7 @@ public sealed class ServedLevelsRoadTests : EngineTest
     static readonly Point[] CutCorners = [new(0, 0), new(1, 0), new(0, 1), new(6, 6), new(5, 6), new(6, 5)];
 
     [SkippableFact]
-    public async Task After_a_sync_the_second_level_is_played_as_the_content_server_serves_it()
+    public void After_a_sync_the_second_level_is_played_as_the_content_server_serves_it() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await StartServices();
@@ -67,7 +67,7 @@ public sealed class ServedLevelsRoadTests : EngineTest
 
         road.PlayToTheEnd(board);
         road.RunUntil(() => road.Boot.MainProgression!.Progress == 2, "the served level won", 3600);
-    }
+    });
 
     // The red, blue, green and yellow of the pieces, which neither the board's cells nor its gold frame have.
     static bool IsPieceColoured(Color32 c) => Screenshot.IsRed(c) || (c.B > 200 && c.R < 120) || (c.G > 170 && c.R < 130 && c.B < 110) || (c.R > 235 && c.G > 180 && c.B < 80);

@@ -31,7 +31,7 @@ public sealed class ShopRoadTests : EngineTest
     public ShopRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task A_pack_bought_through_the_store_lands_its_coins_a_cancelled_one_gives_none_and_a_pack_bought_for_the_continue_pays_it()
+    public void A_pack_bought_through_the_store_lands_its_coins_a_cancelled_one_gives_none_and_a_pack_bought_for_the_continue_pays_it() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         // The local services as the program starts them, in the test's folder beside the game's data, with their test controls open.
@@ -159,7 +159,7 @@ public sealed class ShopRoadTests : EngineTest
         WaitForUploads(road, (VornikAnalytics)road.Boot.GameCoreBasics!.Analytics);
         var first = (await Collected(services)).Skip(before).First();
         Assert.Equal(("gameEnded", firstSession), ((string)first["eventName"]!, (string?)first["sessionId"]));
-    }
+    });
 
     const string ControlToken = "road-shop";
 

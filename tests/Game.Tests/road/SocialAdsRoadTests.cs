@@ -61,7 +61,7 @@ public sealed class SocialAdsRoadTests : EngineTest
     }
 
     [SkippableFact]
-    public async Task The_hub_shows_the_house_games_and_the_consoles_video_plays_to_its_end_card_and_plays_again_after_an_abort()
+    public void The_hub_shows_the_house_games_and_the_consoles_video_plays_to_its_end_card_and_plays_again_after_an_abort() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         Constants.Use(BuildSettingsLoader.Load([], name => name == "GAME_DEVELOPMENT_BUILD" ? "true" : null));
@@ -177,5 +177,5 @@ public sealed class SocialAdsRoadTests : EngineTest
         Assert.Equal(["rewardedVideoImpression", "rewardedVideoImpression", "rewardedVideoCompleted"], logged.Select(e => e.Name));
         // A watched video grants nothing in this build: the console's reward is a name and an amount of 0 for the report.
         Assert.Equal(owned, Owned(road));
-    }
+    });
 }

@@ -28,7 +28,7 @@ public sealed class SocialFriendsRoadTests : EngineTest
     public SocialFriendsRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task A_signed_in_player_asks_a_friend_for_a_life_and_claims_the_answer_in_the_inbox()
+    public void A_signed_in_player_asks_a_friend_for_a_life_and_claims_the_answer_in_the_inbox() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
@@ -181,7 +181,7 @@ public sealed class SocialFriendsRoadTests : EngineTest
         Assert.True(road.Find<SocialLoginButton>("the sign-in button").SceneObject.ActiveInHierarchy);
         Assert.False(signOut.SceneObject.ActiveInHierarchy);
         Assert.False(road.Boot.AppRequests.CooldownRepository.GetCooldown("askforlives", Ivy).IsActive());
-    }
+    });
 
     static void WaitForTheMap(RoadDriver road, string what)
     {

@@ -21,7 +21,7 @@ public sealed class SpecialOfferRoadTests : EngineTest
     public SpecialOfferRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_starter_offer_pops_up_at_the_idle_map_is_bought_in_the_store_and_pays_its_items()
+    public void The_starter_offer_pops_up_at_the_idle_map_is_bought_in_the_store_and_pays_its_items() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
@@ -78,5 +78,5 @@ public sealed class SpecialOfferRoadTests : EngineTest
         Assert.Null(road.Boot.FeatureManager!.GetActivatedFeature(road.Boot.SpecialOffers!.FeatureHandler, "special-offer-starter"));
         Assert.Null(SceneRegistry.FindObjectOfType<SpecialOfferButton>());
         road.Picture("special-offer-bought");
-    }
+    });
 }

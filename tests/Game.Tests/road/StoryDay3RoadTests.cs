@@ -22,7 +22,7 @@ namespace Game.Tests.Road;
 public sealed class StoryDay3RoadTests(ITestOutputHelper output) : EngineTest
 {
     [SkippableFact]
-    public async Task Day_three_downloads_the_pond_meadow_and_its_first_task_offers_the_birdhouse()
+    public void Day_three_downloads_the_pond_meadow_and_its_first_task_offers_the_birdhouse() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var server = await ContentServerFixture.StartAsync(UserFolder, AreaDownloadRoadTests.CopyShippedContent, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
@@ -97,7 +97,7 @@ public sealed class StoryDay3RoadTests(ITestOutputHelper output) : EngineTest
         road.Picture("day3-done");
         Assert.Equal(3, road.Boot.MapSystem.Props.Model.GetPropSkin("birdhouse"));
         Assert.Equal(["MendJetty"], main.GetActiveTasks().Select(t => t.id));
-    }
+    });
 
     // The pale flowers on the meadow's grass; the garden's lawn has next to none.
     static bool IsMeadowFlower(Color32 c) => c.R > 235 && c.G > 225 && c.B > 100;

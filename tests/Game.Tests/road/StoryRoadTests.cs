@@ -22,7 +22,7 @@ public sealed class StoryRoadTests : EngineTest
     public StoryRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_lamps_task_plays_its_bars_message_picture_iris_and_celebration_in_the_window()
+    public void The_lamps_task_plays_its_bars_message_picture_iris_and_celebration_in_the_window() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         // The content server is up, so the story's picture streams in; the backend is not, so the player's state stays as set here.
@@ -159,7 +159,7 @@ public sealed class StoryRoadTests : EngineTest
         road.Picture("tea-day-two");
         Assert.Equal("Day 2", dayTwo.chapterNameLabel!.text);
         Assert.Equal(["Water the flower beds"], dayTwo.BrowseTasksDisplay!.Rows.Select(r => r.title!.text));
-    }
+    });
 
     async Task<LocalServices.LocalServicesHost> StartContentServer()
     {

@@ -30,7 +30,7 @@ public sealed class SupportRoadTests : EngineTest
     public SupportRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task A_player_writes_to_support_sends_a_picture_and_reads_the_agents_translated_reply()
+    public void A_player_writes_to_support_sends_a_picture_and_reads_the_agents_translated_reply() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         // A Portuguese device: the desk translates its agents' English replies for it.
@@ -154,7 +154,7 @@ public sealed class SupportRoadTests : EngineTest
         var closed = road.Picture("social-conversation-closed");
         Assert.True(road.CountAround(closed, settings, help.badge.SceneObject, new(15, 15), c => c.R > 180 && c.G < 100 && c.B < 100) < 20,
             "A red badge is still drawn on the Help button.");
-    }
+    });
 
     // Waited for on the test's own thread: the window's drawing belongs to it.
     static JsonObject Control(CollectorsFixture services, string route, string body) => services.Control(route, body).GetAwaiter().GetResult();

@@ -23,7 +23,7 @@ public sealed class SurveyRoadTests : EngineTest
     public SurveyRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_scheduled_survey_is_answered_at_the_idle_map_its_reward_reaches_the_inventory_and_it_does_not_ask_again()
+    public void The_scheduled_survey_is_answered_at_the_idle_map_its_reward_reaches_the_inventory_and_it_does_not_ask_again() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", 540, 960);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
@@ -110,5 +110,5 @@ public sealed class SurveyRoadTests : EngineTest
         road.RunUntil(() => (idleRan |= road.Boot.MapIdlePlacementInvoker!.PlacementIsRunning) && !road.Boot.MapIdlePlacementInvoker.PlacementIsRunning
             && road.UI.TopView is MainMapButtonsView && !road.UI.AnyViewsAnimating, "the next idle map's placement run", 2400);
         Assert.False(asked, "The survey asked again at the next idle map.");
-    }
+    });
 }

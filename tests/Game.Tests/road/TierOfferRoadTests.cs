@@ -23,7 +23,7 @@ public sealed class TierOfferRoadTests : EngineTest
     public TierOfferRoadTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_spring_offer_downloads_its_views_pops_up_and_its_free_tier_pays_out_of_a_bronze_gift()
+    public void The_spring_offer_downloads_its_views_pops_up_and_its_free_tier_pays_out_of_a_bronze_gift() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "road", Width, Height);
         await using var services = await RoadSyncTests.Services.StartAsync(Path.Combine(UserFolder, "local-services"));
@@ -75,5 +75,5 @@ public sealed class TierOfferRoadTests : EngineTest
         road.RunUntil(() => road.UI.TopView is TierOffersView && !road.UI.AnyViewsAnimating, "the offer again after the gift", 1800);
         Assert.Equal(coins + 100, inventory.Coins); // the gift only showed them
         road.Picture("tier-offer-after-bronze");
-    }
+    });
 }

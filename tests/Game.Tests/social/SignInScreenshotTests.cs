@@ -34,7 +34,7 @@ public sealed class SignInScreenshotTests : StorageTest
     static bool IsPaper(Engine.Color32 c) => c.R > 200 && c.G > 180 && c.B > 120;
 
     [SkippableFact]
-    public async Task The_player_signs_in_with_the_social_network_and_out_again_and_sees_each_result()
+    public void The_player_signs_in_with_the_social_network_and_out_again_and_sees_each_result() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "sign-in", 320, 480);
         await using var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
@@ -95,5 +95,5 @@ public sealed class SignInScreenshotTests : StorageTest
         Frames.Step(30, Frame);
         Assert.True(signOut.IsTerminated);
         Assert.False(rig.Account.IsUserLoggedIn());
-    }
+    });
 }

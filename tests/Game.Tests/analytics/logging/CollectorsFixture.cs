@@ -62,9 +62,10 @@ internal sealed class CollectorsFixture : IAsyncDisposable
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/test-control/v1/" + route) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         request.Headers.Add("x-test-control-token", token);
-        using var response = await http.SendAsync(request);
+        // Without the caller's context: a test that waits for the answer on its own thread must not wait for that thread.
+        using var response = await http.SendAsync(request).ConfigureAwait(false);
         Assert.True(response.IsSuccessStatusCode, $"control {route} answered {(int)response.StatusCode}");
-        return JsonText.ReadObject(await response.Content.ReadAsStringAsync())!;
+        return JsonText.ReadObject(await response.Content.ReadAsStringAsync().ConfigureAwait(false))!;
     }
 
     /// <summary>Every stored record with the collector that took it, in arrival order.</summary>

@@ -21,7 +21,7 @@ public sealed class AreaScreenshotTests(ITestOutputHelper output) : EngineTest
     const int Width = 360, Height = 640;
 
     [SkippableFact]
-    public async Task Panning_the_map_streams_in_the_areas_that_come_into_view()
+    public void Panning_the_map_streams_in_the_areas_that_come_into_view() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "map-areas", Width, Height);
         await using var server = await ContentServerFixture.StartAsync(UserFolder, folder =>
@@ -59,7 +59,7 @@ public sealed class AreaScreenshotTests(ITestOutputHelper output) : EngineTest
         // The pond meadow's own ground, sprinkled with pale flowers, covers the garden's lawn where it is loaded; the
         // garden's lawn, trees and beds have next to no such pale spots.
         Assert.True(MeadowFlowers(eastPicture) > MeadowFlowers(westPicture) + 20, "The pond meadow's ground is not drawn in the east view.");
-    }
+    });
 
     static int MeadowFlowers(Screenshot picture)
     {

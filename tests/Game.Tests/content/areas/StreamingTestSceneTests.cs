@@ -117,7 +117,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
     }
 
     [Fact]
-    public async Task L_loads_the_streaming_asset_onto_the_picture_and_U_takes_it_off()
+    public void L_loads_the_streaming_asset_onto_the_picture_and_U_takes_it_off() => OnTheWindowsThread.Run(async () =>
     {
         await using var server = await ContentServerFixture.StartAsync(UserFolder, ShipOldGardenPicture, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
         OpenScene(StreamingTestScenes.StreamingAssets);
@@ -135,7 +135,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
         Press(Key.L);
         StepUntil(() => picture.Material!.MainTexture != null, "the picture from the cache");
         Assert.Equal((texture.Width, texture.Height), (((Texture2D)picture.Material!.MainTexture!).Width, ((Texture2D)picture.Material!.MainTexture!).Height));
-    }
+    });
 
     static void ShipOldGardenPicture(string folder) => File.Copy(RepoPaths.Asset("ContentServer/automatic/story-image-old-garden.assetbundle"),
         Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "automatic")).FullName, "story-image-old-garden.assetbundle"));
@@ -163,7 +163,7 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
     }
 
     [SkippableFact]
-    public async Task The_streaming_scene_shows_the_picture_once_L_loads_it()
+    public void The_streaming_scene_shows_the_picture_once_L_loads_it() => OnTheWindowsThread.Run(async () =>
     {
         using var window = ScreenshotScene.Open(output, "streaming test scene", Width, Height);
         await using var server = await ContentServerFixture.StartAsync(UserFolder, ShipOldGardenPicture, gameId: Constants.AUTOMATIC_ASSETBUNDLES_GAME_NAME);
@@ -178,5 +178,5 @@ public sealed class StreamingTestSceneTests(ITestOutputHelper output) : EngineTe
         static bool White(Color32 c) => c.R > 245 && c.G > 245 && c.B > 245;
         Assert.True(blank.Count(-60, -60, 60, 60, White) > 14000, "the picture's square is not drawn before its asset comes");
         Assert.True(shown.Count(-60, -60, 60, 60, White) < 7200, "the streamed picture is not on the square");
-    }
+    });
 }

@@ -53,7 +53,7 @@ public sealed class FriendListScreenshotTests : StorageTest
     public FriendListScreenshotTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
-    public async Task The_friend_list_shows_the_social_networks_friends_and_asking_two_sends_one_request_to_both()
+    public void The_friend_list_shows_the_social_networks_friends_and_asking_two_sends_one_request_to_both() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "friend list", 320, 480);
         await using var host = await LocalServicesHost.StartAsync(new LocalServicesOptions
@@ -118,5 +118,5 @@ public sealed class FriendListScreenshotTests : StorageTest
         var answer = Assert.Single(sender.Answers);
         Assert.True(answer.DidCompleteWithoutError);
         Assert.Equal([items[0].GetUser()!.Id!, items[1].GetUser()!.Id!], answer.AppRequestResult!.To);
-    }
+    });
 }

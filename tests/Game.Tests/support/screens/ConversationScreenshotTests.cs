@@ -17,7 +17,7 @@ public sealed class ConversationScreenshotTests(ITestOutputHelper output) : Conv
     const int Width = 320, Height = 480;
 
     [SkippableFact]
-    public async Task The_conversation_shows_the_greeting_a_translated_support_bubble_a_file_and_the_picture_the_player_sent()
+    public void The_conversation_shows_the_greeting_a_translated_support_bubble_a_file_and_the_picture_the_player_sent() => OnTheWindowsThread.Run(async () =>
     {
         using var scene = ScreenshotScene.Open(output, "support conversation", Width, Height);
         await StartDesk();
@@ -47,5 +47,5 @@ public sealed class ConversationScreenshotTests(ITestOutputHelper output) : Conv
         Frames.Step(2, 1f / 30f);
         var top = scene.Capture("support-conversation-top.png");
         Assert.True(top.Count(-Width / 2, 0, Width / 2, Height / 2, c => c.R > 200 && c.G > 180 && c.B > 120) > 2000); // the paper panel
-    }
+    });
 }
