@@ -284,11 +284,11 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         return entry;
     }
 
-    CellAttack NewEntry(in Aim aim)
+    /// <summary>A hit (with the hit piece) or a trigger (with the hit attacker) of the aim.</summary>
+    CellAttack NewEntry(in Aim aim, Attacker attacker, Hittable? hittable)
     {
         var entry = TakeEntry();
-        entry.Set(aim.Attacker, aim.TargetCell, aim.HitType, aim.AttackTime, aim.DamageMaxHitPoints);
-        (entry.FromTarget, entry.Direction) = (aim.FromTarget, aim.Direction);
+        entry.Set(attacker, aim.TargetCell, aim.HitType, aim.AttackTime, aim.DamageMaxHitPoints, aim.FromTarget, aim.Direction, hittable);
         return entry;
     }
 
@@ -322,14 +322,18 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
             var rotatable = entity.GetComponent<Rotatable>();
             bool turned = rotatable != null && !rotatable.IsHorizontal;
             var position = entity.GetComponent<BoardPosition>()!.Position;
-            foreach (var area in attacker.Areas)
+            var areas = attacker.Areas;
+            for (int a = 0; a < areas.Count; a++)
             {
+                var area = areas[a];
                 if (!attacker.IsAreaEnabled(area) || !Fires(area, info.FromHit, hitByMagic))
                 {
                     continue;
                 }
-                foreach (var target in area.Targets)
+                var targets = area.Targets;
+                for (int t = 0; t < targets.Count; t++)
                 {
+                    var target = targets[t];
                     var start = position + (turned ? target.Point.Rotate() : target.Point);
                     var attack = new Aim(attacker, cellLookup.TryGetCellAtPosition(start), area.Type, startTime + area.Delay,
                         area.DamageMaxHitPoints, target);
@@ -357,8 +361,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
 
     static bool AnyAreaFires(Attacker attacker, bool fromHit, bool hitByMagic)
     {
-        foreach (var area in attacker.Areas)
+        var areas = attacker.Areas;
+        for (int a = 0; a < areas.Count; a++)
         {
+            var area = areas[a];
             if (attacker.IsAreaEnabled(area) && Fires(area, fromHit, hitByMagic))
             {
                 return true;
@@ -727,7 +733,8 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        if (target.GetComponent<Rotatable>() is { } rotatable && attack.Direction is { } direction && target != attack.Attacker.Entity)
+        // Only line attacks carry a direction, so most hits need not read the piece's Rotatable.
+        if (attack.Direction is { } direction && target.GetComponent<Rotatable>() is { } rotatable && target != attack.Attacker.Entity)
         {
             bool alongRows = direction is Rotatable.DirectionType.Left or Rotatable.DirectionType.Right;
             if (alongRows ? rotatable.IsHorizontal : rotatable.IsVertical)
@@ -740,14 +747,10 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         {
             return;
         }
-        var hit = NewEntry(in attack);
-        hit.Hittable = hittable;
-        attackQueue.Add(hit);
+        attackQueue.Add(NewEntry(in attack, attack.Attacker, hittable));
         if (targetAttacker != null && AddAttacker(targetAttacker, true, attack.AttackTime))
         {
-            var trigger = NewEntry(in attack);
-            trigger.Attacker = targetAttacker;
-            attackQueue.Add(trigger);
+            attackQueue.Add(NewEntry(in attack, targetAttacker, null));
         }
         if (layered)
         {

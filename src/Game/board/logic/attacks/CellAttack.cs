@@ -29,17 +29,21 @@ public sealed class CellAttack
 
     public bool DamageMaxHitPoints { get; set; }
 
-    /// <summary>Makes this entry as new as the first constructor would, so a scratch entry can be reused.</summary>
-    public void Set(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints)
+    /// <summary>
+    /// Makes this entry as new as the first constructor would, or gives it the rest of its values too, so a scratch
+    /// entry can be reused with each field written once.
+    /// </summary>
+    public void Set(Attacker? attacker, Cell? targetCell, Hittable.HitType hitType, float attackTime, bool damageMaxHitPoints,
+        Attacker.AttackTarget? fromTarget = null, Rotatable.DirectionType? direction = null, Hittable? hittable = null)
     {
         Attacker = attacker;
         TargetCell = targetCell;
         HitType = hitType;
         AttackTime = attackTime;
         DamageMaxHitPoints = damageMaxHitPoints;
-        FromTarget = null;
-        Direction = null;
-        Hittable = null;
+        FromTarget = fromTarget;
+        Direction = direction;
+        Hittable = hittable;
     }
 
     public void CopyFrom(CellAttack other)
