@@ -431,6 +431,7 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         placedJoins = joins;
         (labelling, changedWhileLabelling) = (true, false);
+        int nextDeparture = DepartureAt(next);
         for (int i = start; i < memberCount; i++)
         {
             ref var member = ref members[i];
@@ -438,10 +439,11 @@ public sealed class ColorableMatchSystem : ECS.System
             {
                 continue;
             }
-            if (next < departures.Count && member.Join == departures[next])
+            if (member.Join == nextDeparture)
             {
-                (member.IsGone, next) = (true, next + 1);
+                member.IsGone = true;
                 (goneCount, firstGone) = (goneCount + 1, Math.Min(firstGone, i));
+                nextDeparture = DepartureAt(++next);
                 continue;
             }
             member.Counted = counter;
@@ -459,6 +461,9 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         return fits;
     }
+
+    // Joins start at 1, so no member matches once the departures are passed.
+    int DepartureAt(int index) => index < departures.Count ? departures[index] : 0;
 
     // Each run of kept members moves in one copy: a member copied alone costs a write barrier for each reference.
     void DropGone()
@@ -488,9 +493,10 @@ public sealed class ColorableMatchSystem : ECS.System
     bool Label(ref Member member, int counter)
     {
         // A group that was dissolved since the member's last label changed its generation: look up its new one.
-        if (member.Group < 0 || groupLabels[member.Group].Generation != member.Generation)
+        int group = member.Group;
+        if (group < 0 || groupLabels[group].Generation != member.Generation)
         {
-            int group = member.Matchable!.ColorGroup;
+            group = member.Matchable!.ColorGroup;
             if (group == Matchable.NoGroup)
             {
                 member.Group = -1;
@@ -506,9 +512,9 @@ public sealed class ColorableMatchSystem : ECS.System
         }
         int id = 0;
         int size = 0;
-        if (member.Group >= 0)
+        if (group >= 0)
         {
-            ref var label = ref groupLabels[member.Group];
+            ref var label = ref groupLabels[group];
             // The group's first member gives it its id: a group that kept its pieces knows which one that is, and one
             // flooded anew takes the first the walk meets. Chosen by a mask, all ones when the group's first member came
             // earlier: a branch would guess wrong at about every third member, and the JIT makes one of a condition.
