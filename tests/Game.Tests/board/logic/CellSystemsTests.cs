@@ -166,6 +166,27 @@ public class CellSystemsTests : EngineTest
     }
 
     [Fact]
+    public void A_piece_that_falls_into_a_cell_with_no_position_yet_is_aligned_once_the_cell_has_one()
+    {
+        world.AddSystem(new BlastGravitySystem());
+        var upper = CellAt(0, 1);
+        var bare = world.CreateEntity();
+        var lower = bare.AddComponent<Cell>();
+        upper.GetComponent<Cell>()!.SetGravityNeighbor(bare, up: false);
+        var piece = PieceOn(upper.GetComponent<Cell>()!);
+        piece.AddComponent<CellLayer>();
+        piece.AddComponent<Gravity>();
+        world.Update(0);
+        world.Update(0);
+        Assert.Same(lower, piece.GetComponent<CellElement>()!.Cell);
+        Assert.Equal(new Point(0, 1), piece.GetComponent<BoardPosition>()!.Position);
+
+        bare.AddComponent<BoardPosition>().Position = new Point(0, 0);
+        world.Update(0);
+        Assert.Equal(new Point(0, 0), piece.GetComponent<BoardPosition>()!.Position);
+    }
+
+    [Fact]
     public void A_cells_neighbour_cells_follow_its_links_as_they_change()
     {
         var cell = CellAt(0, 0).GetComponent<Cell>()!;

@@ -26,8 +26,8 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     Listeners<CellElement> supportChanged;
 
     // Where the element stands in gravity's and the aligner's member order, and whether they still have to look at it.
-    // Both hear of the element's moves through them (gravity not of its own steps), gravity of its support changes
-    // too, before any listener does.
+    // Both hear of the element's moves through them, gravity of its support changes too, before any listener does.
+    // Neither hears of gravity's own steps: gravity decides itself, and such a step aligns the piece at once.
     internal MemberMark<CellElement> FallMark;
     internal MemberMark<CellElement> AlignMark;
 
@@ -77,13 +77,17 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
     public Cell? Cell
     {
         get => cell;
-        set => MoveTo(value, tellGravity: true);
+        set => MoveTo(value, gravityStep: false);
     }
 
-    /// <summary>Gravity's own step: gravity itself decides whether to look at the element again.</summary>
-    internal void FallTo(Cell below) => MoveTo(below, tellGravity: false);
+    /// <summary>
+    /// Gravity's own step: gravity itself decides whether to look at the element again, and the piece takes its new
+    /// cell's position now, while the element is at hand, rather than in the aligner's walk (nothing between the two
+    /// reads a piece's position).
+    /// </summary>
+    internal void FallTo(Cell below) => MoveTo(below, gravityStep: true);
 
-    void MoveTo(Cell? value, bool tellGravity)
+    void MoveTo(Cell? value, bool gravityStep)
     {
         if (value == cell)
         {
@@ -119,14 +123,36 @@ public sealed class CellElement : Component<CellElement>, IReusableComponent
                 value.AddElement(this);
             }
         }
-        if (tellGravity)
+        if (!gravityStep)
         {
             FallMark.Changed();
+            AlignMark.Changed();
         }
-        AlignMark.Changed();
         ColorMember?.CellChanged();
         cellChanged.Invoke(this);
         CellChangedWithOld?.Invoke(this, old, value);
+        if (gravityStep && !Align())
+        {
+            AlignMark.Changed();
+        }
+    }
+
+    /// <summary>
+    /// Gives the piece's position its anchor cell's while the aligner keeps it there; false while that cell has no
+    /// position yet.
+    /// </summary>
+    internal bool Align()
+    {
+        if (cell == null || AlignedPosition == null)
+        {
+            return true;
+        }
+        if (!cell.TryGetPosition(out var cellPosition))
+        {
+            return false;
+        }
+        AlignedPosition.Align(cellPosition);
+        return true;
     }
 
     [JsonSerializable("size")]

@@ -4,7 +4,8 @@ namespace Match3.Logic;
 
 /// <summary>
 /// Keeps every piece reporting the position of its anchor cell. Only pieces whose cell or position changed since
-/// the last update are looked at, in member order; cells do not move once their pieces stand on them.
+/// the last update are looked at, in member order; cells do not move once their pieces stand on them. A gravity step
+/// aligns its piece itself, and leaves it to this system only while the new cell has no position.
 /// </summary>
 [ECS.KeepsNoMemberList]
 public sealed class CellElementAlignerSystem : ECS.System
@@ -20,7 +21,7 @@ public sealed class CellElementAlignerSystem : ECS.System
         var position = entity.GetComponent<BoardPosition>()!;
         (element.AlignedPosition, position.AlignedElement) = (position, element);
         changed.Join(element, ref element.AlignMark);
-        if (!Align(element))
+        if (!element.Align())
         {
             Mark(element);
         }
@@ -46,28 +47,13 @@ public sealed class CellElementAlignerSystem : ECS.System
         changed.BeginWalk();
         while (changed.TryTakeNext(out var element, out int join))
         {
-            if (element.AlignMark.TryTake(join) && !Align(element))
+            if (element.AlignMark.TryTake(join) && !element.Align())
             {
                 Mark(element);
             }
         }
     }
 
+    // A piece whose cell has no position yet is tried again in every update until it has.
     void Mark(CellElement element) => changed.Mark(ref element.AlignMark);
-
-    /// <summary>False while the piece's cell has no position yet: it is tried again in every update until it has.</summary>
-    bool Align(CellElement element)
-    {
-        var cell = element.Cell;
-        if (cell == null)
-        {
-            return true;
-        }
-        if (!cell.TryGetPosition(out var cellPosition))
-        {
-            return false;
-        }
-        element.AlignedPosition!.Align(cellPosition);
-        return true;
-    }
 }
