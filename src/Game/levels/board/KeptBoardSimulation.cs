@@ -79,7 +79,8 @@ public sealed class KeptBoardSimulation
 
     /// <summary>
     /// Takes back a simulation whose board is done, its visuals already torn down: its board is cleared, what the
-    /// visuals left in its world let go, and its pieces freed for the next level. A simulation kept before is given up.
+    /// visuals left in its world let go, and its pieces freed for the next level, which takes them in the order they were
+    /// made. A simulation kept before is given up.
     /// </summary>
     public void Keep(LevelSimulationBlast simulation)
     {
@@ -94,6 +95,7 @@ public sealed class KeptBoardSimulation
         {
             template.ShapeStock(simulation.World);
         }
+        simulation.World.SortFreedObjectsOldestFirst();
         if (idle != null && !ReferenceEquals(idle, simulation))
         {
             idle.Destroy();

@@ -60,6 +60,35 @@ public class ReuseTests
         Assert.DoesNotContain(handedOut[9], freed);
     }
 
+    // A board built after the sort takes each piece's components from one earlier piece, made together with it.
+    [Fact]
+    public void Sorted_freed_pieces_and_components_come_back_in_the_order_they_were_made()
+    {
+        var made = Enumerable.Range(0, 3).Select(_ =>
+        {
+            var piece = world.CreateEntity();
+            return (Piece: piece, Health: piece.AddComponent<Health>(), Colorable: piece.AddComponent<Colorable>());
+        }).ToList();
+        world.RunActions();
+        foreach (int i in new[] { 1, 2, 0 })
+        {
+            made[i].Piece.Remove();
+        }
+        world.RunActions();
+        world.ReleaseEarlierTurns();
+
+        world.SortFreedObjectsOldestFirst();
+        var again = made.Select(_ =>
+        {
+            var piece = world.CreateEntity();
+            return (Piece: piece, Health: piece.AddComponent<Health>(), Colorable: piece.AddComponent<Colorable>());
+        }).ToList();
+
+        Assert.Equal(made, again);
+        var later = world.CreateEntity();
+        Assert.DoesNotContain(later, made.Select(m => m.Piece));
+    }
+
     [Fact]
     public void A_freed_component_that_joined_another_piece_before_the_release_stays_with_it()
     {

@@ -22,6 +22,9 @@ public abstract class Component : IComponent
 
     public override int GetHashCode() => hash;
 
+    /// <summary>Grows with every component made: those made one after another have numbers one after another.</summary>
+    internal int MadeAs => hash;
+
     public bool BelongsTo(Entity owner) => ReferenceEquals(entity, owner);
 
     /// <summary>

@@ -55,6 +55,16 @@ internal struct ComponentStocks
         return component;
     }
 
+    /// <summary>Every id's freed components handed out from now on in the order they were made, the first made first.</summary>
+    public readonly void SortOldestFirst()
+    {
+        for (int id = 0; stocks != null && id < stocks.Length; id++)
+        {
+            // The last item is handed out first.
+            stocks[id].Items.AsSpan(0, stocks[id].Count).Sort(static (a, b) => b.Value!.MadeAs.CompareTo(a.Value!.MadeAs));
+        }
+    }
+
     public void Clear() => stocks = null;
 
     struct Stock

@@ -45,6 +45,9 @@ public sealed partial class Entity : IEntity
 
     public override int GetHashCode() => hash;
 
+    /// <summary>Grows with every entity made.</summary>
+    internal int MadeAs => hash;
+
     // Read everywhere in every turn: kept inlined, which the slot's struct would otherwise talk the compiler out of.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class, IComponent => (T?)(IComponent?)components[ComponentHelper.Id<T>.Value].Value;

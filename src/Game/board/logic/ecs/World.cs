@@ -197,6 +197,26 @@ public sealed class World : IWorld
         departed.EntityPlace < departedEntities.Count && departed.Component.BelongsTo(departedEntities[departed.EntityPlace]);
 
     /// <summary>
+    /// Hands out the freed entities and components from now on in the order they were made, the first made first, as
+    /// a new board is built of them. A board's pieces were made one after another, each with its components, so these
+    /// stand side by side in memory as they were made; handed out in that order, each piece of the next board has its
+    /// components close together again, instead of taking whatever the turns last freed of each kind from all over a
+    /// board. Its turns then reach for far fewer memory lines and pages.
+    /// </summary>
+    public void SortFreedObjectsOldestFirst()
+    {
+        reusableComponents.SortOldestFirst();
+        var entities = reusableEntities.ToArray();
+        // Pushed the last made first, so that the first made stands on top.
+        Array.Sort(entities, static (a, b) => b.MadeAs.CompareTo(a.MadeAs));
+        reusableEntities.Clear();
+        foreach (var entity in entities)
+        {
+            reusableEntities.Push(entity);
+        }
+    }
+
+    /// <summary>
     /// Readies the world, once a level's board is built, for the turns to come: freed objects topped up to a board's
     /// worth (as many entities as the board has, and of each reusable component as many as the board holds, each
     /// shaped by a copy of one on the board and reset, so that its lists already have the room the level's pieces
