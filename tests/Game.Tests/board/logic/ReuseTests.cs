@@ -64,11 +64,12 @@ public class ReuseTests
     [Fact]
     public void Sorted_freed_pieces_and_components_come_back_in_the_order_they_were_made()
     {
-        var made = Enumerable.Range(0, 3).Select(_ =>
+        (Entity Piece, Health Health, Colorable Colorable) MakePiece()
         {
             var piece = world.CreateEntity();
-            return (Piece: piece, Health: piece.AddComponent<Health>(), Colorable: piece.AddComponent<Colorable>());
-        }).ToList();
+            return (piece, piece.AddComponent<Health>(), piece.AddComponent<Colorable>());
+        }
+        var made = Enumerable.Range(0, 3).Select(_ => MakePiece()).ToList();
         world.RunActions();
         foreach (int i in new[] { 1, 2, 0 })
         {
@@ -78,11 +79,7 @@ public class ReuseTests
         world.ReleaseEarlierTurns();
 
         world.SortFreedObjectsOldestFirst();
-        var again = made.Select(_ =>
-        {
-            var piece = world.CreateEntity();
-            return (Piece: piece, Health: piece.AddComponent<Health>(), Colorable: piece.AddComponent<Colorable>());
-        }).ToList();
+        var again = made.Select(_ => MakePiece()).ToList();
 
         Assert.Equal(made, again);
         var later = world.CreateEntity();
