@@ -261,7 +261,7 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         int hits = HitsPerCell * cells;
         while (entries.Count < entriesHandedOut + hits)
         {
-            entries.Add(new CellAttack(null, null, default, 0f, false));
+            entries.Add(BlankEntry());
         }
         attackQueue.EnsureCapacity(hits);
         if (sortKeys.Length < hits)
@@ -292,11 +292,14 @@ public sealed class AttackSystem : ECS.System, IAttackSystem
         return entry;
     }
 
+    // Every field is written again when the entry is handed out.
+    static CellAttack BlankEntry() => new(null, null, default, 0f, false);
+
     CellAttack TakeEntry()
     {
         if (entriesHandedOut == entries.Count)
         {
-            entries.Add(new CellAttack(null, null, default, 0f, false));
+            entries.Add(BlankEntry());
         }
         return entries[entriesHandedOut++];
     }
