@@ -21,7 +21,8 @@ public sealed class World : IWorld
     readonly List<System> systems = new();
     // Entities that left the world wait here until the owner says nobody can be looking at them any more.
     readonly List<Entity> departedEntities = new();
-    readonly Stack<Entity> reusableEntities = new();
+    // A stack whose top is the end, so that a sort orders it where it stands.
+    readonly List<Entity> reusableEntities = new();
     readonly List<DepartedComponent> departedComponents = new();
     // Per component id, objects free for reuse.
     ComponentStocks reusableComponents;
@@ -159,9 +160,16 @@ public sealed class World : IWorld
     /// <summary>A new entity at the end of the world's order: a freed one when the world hands them out, else a new one.</summary>
     public Entity CreateEntity()
     {
-        var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? reusableEntities.Pop() : new Entity(this);
+        var entity = HandsOutFreedObjects && reusableEntities.Count > 0 ? TakeFreedEntity() : new Entity(this);
         entity.Order = nextOrder++;
         view.AddAtPlace(entity);
+        return entity;
+    }
+
+    Entity TakeFreedEntity()
+    {
+        var entity = reusableEntities[^1];
+        reusableEntities.RemoveAt(reusableEntities.Count - 1);
         return entity;
     }
 
@@ -177,7 +185,7 @@ public sealed class World : IWorld
         {
             if (entity.TryResetForReuse())
             {
-                reusableEntities.Push(entity);
+                reusableEntities.Add(entity);
             }
         }
         foreach (var departed in departedComponents)
@@ -206,14 +214,8 @@ public sealed class World : IWorld
     public void SortFreedObjectsOldestFirst()
     {
         reusableComponents.SortOldestFirst();
-        var entities = reusableEntities.ToArray();
-        // Pushed the last made first, so that the first made stands on top.
-        Array.Sort(entities, static (a, b) => b.MadeAs.CompareTo(a.MadeAs));
-        reusableEntities.Clear();
-        foreach (var entity in entities)
-        {
-            reusableEntities.Push(entity);
-        }
+        // The first made at the end, which is handed out first.
+        CollectionsMarshal.AsSpan(reusableEntities).Sort(static (a, b) => b.MadeAs.CompareTo(a.MadeAs));
     }
 
     /// <summary>
@@ -239,7 +241,7 @@ public sealed class World : IWorld
         board.ReserveAsManyAgain();
         for (int missing = board.Count - reusableEntities.Count; missing > 0; missing--)
         {
-            reusableEntities.Push(new Entity(this));
+            reusableEntities.Add(new Entity(this));
         }
         for (int i = 0; i < board.Count; i++)
         {
