@@ -58,7 +58,11 @@ internal struct ComponentStocks
     /// <summary>Every id's freed components handed out from now on in the order they were made, the first made first.</summary>
     public readonly void SortOldestFirst()
     {
-        for (int id = 0; stocks != null && id < stocks.Length; id++)
+        if (stocks == null)
+        {
+            return;
+        }
+        for (int id = 0; id < stocks.Length; id++)
         {
             // The last item is handed out first.
             stocks[id].Items.AsSpan(0, stocks[id].Count).Sort(static (a, b) => b.Value!.MadeAs.CompareTo(a.Value!.MadeAs));
