@@ -3,7 +3,8 @@ using Engine.Skeletal;
 
 namespace Engine.Tests.Skeletal;
 
-public sealed class SkeletonPoseTests
+// Its skeletons stand in the engine's scene: they wait for the other engine tests.
+public sealed class SkeletonPoseTests : EngineTest
 {
     [Theory]
     // skeleton scale x, upper inherits rotation, upper inherits scale, root scale, where the lower bone lands

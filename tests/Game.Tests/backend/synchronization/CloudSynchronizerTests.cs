@@ -9,7 +9,8 @@ using VornikModules.VornikCloud.RequestManagement;
 
 namespace Game.Tests.Backend.Synchronization;
 
-public sealed class CloudSynchronizerTests
+// Its runs start on the per-frame fiber controller, which is the engine's: they wait for the other engine tests.
+public sealed class CloudSynchronizerTests : EngineTest
 {
     /// <summary>A data set that takes a number of frames and leaves the next of its scripted results.</summary>
     internal abstract class ScriptedSet(AuthenticationMode mode, SynchronizationFrequency frequency, List<string> journal) : CloudSynchronizable<string>

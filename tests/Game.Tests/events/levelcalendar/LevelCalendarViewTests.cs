@@ -2,7 +2,8 @@ using VornikModules.LevelCalendar;
 
 namespace Game.Tests.Events.LevelCalendar;
 
-public sealed class LevelCalendarViewTests
+// Its views stand in the engine's scene: they wait for the other engine tests.
+public sealed class LevelCalendarViewTests : EngineTest
 {
     [Theory]
     [InlineData(0, "a")]
